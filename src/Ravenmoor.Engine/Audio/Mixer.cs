@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Audio;
+
+public sealed class Mixer
+{
+    internal void Update() { }
+}

@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Input;
+
+public sealed class InputHub
+{
+    internal void Update() { }
+}

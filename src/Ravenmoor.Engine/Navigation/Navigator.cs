@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Navigation;
+
+public sealed class Navigator
+{
+    internal void Step() { }
+}

@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Physics;
+
+public sealed class PhysicsWorld
+{
+    internal void Step() { }
+}

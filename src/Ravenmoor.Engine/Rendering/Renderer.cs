@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Rendering;
+
+public sealed class Renderer
+{
+    internal void Update() { }
+}

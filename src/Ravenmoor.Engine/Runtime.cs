@@ -1,0 +1,126 @@
+namespace Ravenmoor.Engine;
+
+/// <summary>
+/// One peer's whole world. Nothing in the engine or the game is really static: it lives in the runtime that is
+/// current on the thread, so that several peers can step side by side in one process.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? _current;
+
+    private bool _isDisposed;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Random = new Random(options.Seed);
+        using var scope = Enter();
+
+        Assets = new AssetStore(options.Content);
+
+        Input = new InputHub();
+
+        Network = new NetworkSession();
+
+        Physics = new PhysicsWorld();
+        Navigation = new Navigator();
+
+        Tweens = new Tweener();
+
+        Ui = new UiSystem();
+
+        Renderer = new Renderer();
+
+        Audio = new Mixer();
+    }
+
+    public static Runtime Current =>
+        _current ?? throw new InvalidOperationException("No runtime is current on this thread; call Enter first.");
+
+    public event Action<LogEntry>? Logged;
+
+    public RuntimeOptions Options { get; }
+    public ContentLibrary Content => Options.Content;
+    public Clock Clock { get; } = new();
+    public Random Random { get; set; }
+    public SceneTree Scene { get; } = new();
+    public AssetStore Assets { get; }
+    public InputHub Input { get; }
+    public NetworkSession Network { get; }
+    public PhysicsWorld Physics { get; }
+    public Navigator Navigation { get; }
+    public Tweener Tweens { get; }
+    public UiSystem Ui { get; }
+    public Renderer Renderer { get; }
+    public Mixer Audio { get; }
+
+    /// <summary>Set by <see cref="Quit"/>. Whoever steps the runtime then disposes of it.</summary>
+    public bool WantsToQuit { get; private set; }
+
+    internal Scheduler Scheduler { get; } = new();
+    internal RoutineRunner Routines { get; } = new();
+
+    /// <summary>Makes this the current runtime until the scope is disposed of.</summary>
+    public Scope Enter()
+    {
+        var scope = new Scope(_current);
+        _current = this;
+        return scope;
+    }
+
+    /// <summary>Runs one frame of game logic.</summary>
+    public void Step(float seconds)
+    {
+        using var scope = Enter();
+        Clock.Advance(seconds);
+        Scene.ContinueLoading();
+        Input.Update();
+        Network.Receive();
+        Scheduler.RunStarts();
+
+        while (Clock.NextPhysicsStep())
+        {
+            Scheduler.Run(Hooks.PhysicsStep);
+            Navigation.Step();
+            Physics.Step();
+            Scheduler.RunStarts();
+        }
+
+        Ui.HandleInput();
+        Scheduler.RunStarts();
+        Scheduler.Run(Hooks.Update);
+        Routines.Resume(atEndOfFrame: false);
+        Tweens.Update();
+        Scheduler.RunStarts();
+        Scheduler.Run(Hooks.LateUpdate);
+        Routines.Resume(atEndOfFrame: true);
+        Scheduler.RunDestructions();
+
+        Ui.Layout();
+        Renderer.Update();
+        Audio.Update();
+        Network.Send();
+    }
+
+    public void Quit() => WantsToQuit = true;
+
+    /// <summary>Ends the game: every component hears of the quit, then all nodes are destroyed.</summary>
+    public void Dispose()
+    {
+        if (_isDisposed)
+            return;
+        _isDisposed = true;
+        using var scope = Enter();
+        Scene.AnnounceQuit();
+        Network.Dispose();
+        Scene.Clear(includePersistent: true);
+    }
+
+    internal void Write(LogEntry entry) => Logged?.Invoke(entry);
+
+    public readonly struct Scope(Runtime? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
+    }
+}

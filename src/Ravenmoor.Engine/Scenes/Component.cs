@@ -1,0 +1,91 @@
+namespace Ravenmoor.Engine;
+
+/// <summary>
+/// A piece of behaviour on a node. Its life runs: create, enable, (network spawn,) start, then updates, and at last
+/// disable and destroy. A hook that throws is logged and the frame goes on.
+/// </summary>
+public abstract partial class Component : SceneObject
+{
+    [Authored]
+    private bool _enabled = true;
+
+    protected Component() => Traits = ComponentTraits.Of(GetType());
+
+    public Node Node { get; internal set; } = null!;
+
+    public string Name => Node.Name;
+
+    /// <summary>The node's place in the world.</summary>
+    public Vector2 Position
+    {
+        get => Node.Position;
+        set => Node.Position = value;
+    }
+
+    /// <summary>A disabled component gets no updates, but its routines run on.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            SyncRunning();
+        }
+    }
+
+    /// <summary>Enabled on a node that is active in the scene: true between OnEnable and OnDisable.</summary>
+    public bool IsRunning { get; private set; }
+
+    internal ComponentTraits Traits { get; }
+
+    public T? Get<T>()
+        where T : class => Node.Get<T>();
+
+    public T Require<T>()
+        where T : class => Node.Require<T>();
+
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class => Node.GetInChildren<T>(includeInactive);
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
+        where T : class => Node.GetAllInChildren<T>(includeInactive);
+
+    public T? GetInParents<T>()
+        where T : class => Node.GetInParents<T>();
+
+    /// <summary>
+    /// Runs the routine up to its first wait at once, and the rest over the coming frames. It ends early when this
+    /// component is destroyed or its node is deactivated; on an inactive node it never begins.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Runtime.Current.Routines.Start(this, steps);
+
+    public void StopAllRoutines() => RoutineEpoch++;
+
+    public override string ToString() => $"{GetType().Name} on {Node?.Name}";
+
+    /// <summary>Once, when the node first is active in the scene. Authored fields are set by then.</summary>
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>Once, before the first update: after whoever made this has finished setting it up.</summary>
+    protected virtual void OnStart() { }
+
+    protected virtual void OnPhysicsStep() { }
+
+    protected virtual void OnUpdate() { }
+
+    /// <summary>After all updates, routines and tweens of the frame.</summary>
+    protected virtual void OnLateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    /// <summary>Only for a component that was created.</summary>
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The game is about to close; everything is still in place.</summary>
+    protected virtual void OnQuit() { }
+
+    /// <summary>The node's world pose changed. Comes again only once the pose has been read, so just make a note.</summary>
+    private protected virtual void OnMoved() { }
+}

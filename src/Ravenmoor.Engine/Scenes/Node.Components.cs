@@ -1,0 +1,97 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
+namespace Ravenmoor.Engine;
+
+// Lookups take a class or an interface. Those that descend go in tree order, this node first, and pass over
+// nodes that are about to be destroyed.
+public sealed partial class Node
+{
+    private readonly List<Component> _components = [];
+
+    public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
+
+    public T Add<T>()
+        where T : Component, new() => Add(new T());
+
+    /// <summary>Attaches a new component; on an active node its creation and enable hooks run at once.</summary>
+    public T Add<T>(T component)
+        where T : Component
+    {
+        component.Node = this;
+        component.IsDoomed = IsDoomed;
+        _components.Add(component);
+        _isWatched |= component.Traits.Overrides(Hooks.Moved);
+        if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
+        {
+            component.Create();
+            component.SyncRunning();
+        }
+        return component;
+    }
+
+    public T? Get<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                return match;
+        }
+        return null;
+    }
+
+    public bool TryGet<T>([NotNullWhen(true)] out T? component)
+        where T : class => (component = Get<T>()) is not null;
+
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException($"{this} has no {typeof(T).Name}.");
+
+    public List<T> GetAll<T>()
+        where T : class => [.. _components.OfType<T>()];
+
+    /// <summary>The nearest on this node or above it.</summary>
+    public T? GetInParents<T>()
+        where T : class => Get<T>() ?? Parent?.GetInParents<T>();
+
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (Get<T>() is { } own)
+            return own;
+        foreach (var child in _children)
+        {
+            if (child.IsSearched(includeInactive) && child.GetInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        List<T> found = [];
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Adds to a list of the caller's, for code that runs every frame.</summary>
+    public void CollectInChildren<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+        foreach (var child in _children)
+        {
+            if (child.IsSearched(includeInactive))
+                child.CollectInChildren(found, includeInactive);
+        }
+    }
+
+    internal bool IsSearched(bool includeInactive) => !IsDoomed && (includeInactive || _active);
+
+    internal void Detach(Component component) => _components.Remove(component);
+}

@@ -1,0 +1,206 @@
+namespace Ravenmoor.Engine;
+
+// A node is scaled, rotated in the plane, turned out of the plane (yaw, pitch) and then moved. The view is flat,
+// so a turn out of the plane only foreshortens: a yaw of 180 mirrors the node and all beneath it.
+public sealed partial class Node
+{
+    private Vector2 _localPosition;
+    private Vector2 _localScale = Vector2.One;
+    private float _localRotation;
+    private float _localYaw;
+    private float _localPitch;
+
+    private Matrix3x2 _shape = Matrix3x2.Identity;
+    private Matrix3x2 _toWorld;
+    private bool _isPoseStale = true;
+    private bool _isWatched;
+
+    private Vector2 _stepTravel;
+    private int _travelStep = -1;
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition)
+                return;
+            _localPosition = value;
+            _travelStep = -1;
+            InvalidatePose();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set => Reshape(ref _localScale, value);
+    }
+
+    /// <summary>Degrees anticlockwise in the plane. Never wrapped, so it can be tweened past 360.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => Reshape(ref _localRotation, value);
+    }
+
+    /// <summary>Degrees about the upright axis.</summary>
+    public float LocalYaw
+    {
+        get => _localYaw;
+        set => Reshape(ref _localYaw, value);
+    }
+
+    /// <summary>Degrees about the level axis.</summary>
+    public float LocalPitch
+    {
+        get => _localPitch;
+        set => Reshape(ref _localPitch, value);
+    }
+
+    public Vector2 Position
+    {
+        get => ToWorld.Translation;
+        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+    }
+
+    /// <summary>The rotation in the world, measured before any mirroring.</summary>
+    public float Rotation
+    {
+        get => InheritedRotation + _localRotation;
+        set => LocalRotation = value - InheritedRotation;
+    }
+
+    public float Yaw
+    {
+        get => (Parent?.Yaw ?? 0f) + _localYaw;
+        set => LocalYaw = value - (Parent?.Yaw ?? 0f);
+    }
+
+    public float Pitch
+    {
+        get => (Parent?.Pitch ?? 0f) + _localPitch;
+        set => LocalPitch = value - (Parent?.Pitch ?? 0f);
+    }
+
+    /// <summary>The product of all scales down to this node.</summary>
+    public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * _localScale;
+
+    /// <summary>Where its own x axis points in the world. Setting it rotates the node and undoes any mirroring.</summary>
+    public Vector2 Right
+    {
+        get => Vector2.FromAngle(Rotation) * Foreshortening(Yaw, Pitch);
+        set => (Yaw, Pitch, Rotation) = (0f, 0f, value.Angle);
+    }
+
+    /// <summary>Where its own y axis points in the world; set like <see cref="Right"/>.</summary>
+    public Vector2 Up
+    {
+        get => Vector2.FromAngle(Rotation).Perpendicular * Foreshortening(Yaw, Pitch);
+        set => Right = -value.Perpendicular;
+    }
+
+    public Matrix3x2 ToWorld
+    {
+        get
+        {
+            if (_isPoseStale)
+            {
+                _isPoseStale = false;
+                _shape.Translation = _localPosition;
+                _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
+            }
+            return _toWorld;
+        }
+    }
+
+    /// <summary>Where it is drawn: up to one physics step behind, so that stepped motion looks smooth.</summary>
+    public Vector2 DrawnPosition => Position + DrawOffset(Runtime.Current.Clock);
+
+    private float InheritedRotation
+    {
+        get
+        {
+            if (Parent is null)
+                return 0f;
+            var flips = Foreshortening(_localYaw, _localPitch);
+            return flips.X * flips.Y < 0f ? -Parent.Rotation : Parent.Rotation;
+        }
+    }
+
+    private (Vector2 Position, float Yaw, float Pitch, float Rotation, Vector2 Scale) WorldPose
+    {
+        get => (Position, Yaw, Pitch, Rotation, Scale);
+        set
+        {
+            (Position, Yaw, Pitch, Rotation) = (value.Position, value.Yaw, value.Pitch, value.Rotation);
+            var scale = value.Scale / (Parent?.Scale ?? Vector2.One);
+            if (scale.HasFiniteParts)
+                LocalScale = scale;
+        }
+    }
+
+    public Vector2 PointToWorld(Vector2 local) => Vector2.Transform(local, ToWorld);
+
+    /// <summary>A node scaled down to nothing has no inside; it then counts as unscaled.</summary>
+    public Vector2 PointToLocal(Vector2 world)
+    {
+        var shape = ToWorld;
+        var offset = world - shape.Translation;
+        shape.Translation = Vector2.Zero;
+        return Matrix3x2.Invert(shape, out var inverse) ? Vector2.Transform(offset, inverse) : offset;
+    }
+
+    /// <summary>Moves it during a physics step so that drawing glides there; setting the position jumps.</summary>
+    public void StepTo(Vector2 position)
+    {
+        var step = Runtime.Current.Clock.PhysicsSteps;
+        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
+        Position = position;
+        (_stepTravel, _travelStep) = (travel, step);
+    }
+
+    internal Vector2 DrawOffset(Clock clock)
+    {
+        var travel = Vector2.Zero;
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node._travelStep == clock.PhysicsSteps)
+                travel += node._stepTravel;
+        }
+        return travel * (clock.StepBlend - 1f);
+    }
+
+    // CosPi is exact at half turns, so a mirrored node keeps its size to the bit.
+    private static Vector2 Foreshortening(float yaw, float pitch) =>
+        yaw == 0f && pitch == 0f ? Vector2.One : new Vector2(float.CosPi(yaw / 180f), float.CosPi(pitch / 180f));
+
+    private void Reshape<T>(ref T part, T value)
+        where T : IEquatable<T>
+    {
+        if (part.Equals(value))
+            return;
+        part = value;
+        var turn = Vector2.FromAngle(_localRotation);
+        var flat = Foreshortening(_localYaw, _localPitch);
+        var x = turn * flat * _localScale.X;
+        var y = turn.Perpendicular * flat * _localScale.Y;
+        _shape = new Matrix3x2(x.X, x.Y, y.X, y.Y, 0f, 0f);
+        InvalidatePose();
+    }
+
+    private void InvalidatePose()
+    {
+        // Whatever lies beneath a stale node is stale already.
+        if (_isPoseStale)
+            return;
+        _isPoseStale = true;
+        if (_isWatched)
+        {
+            foreach (var component in _components)
+                component.NotifyMoved();
+        }
+        foreach (var child in _children)
+            child.InvalidatePose();
+    }
+}

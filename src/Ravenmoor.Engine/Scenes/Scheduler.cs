@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+
+namespace Ravenmoor.Engine;
+
+[InlineArray(3)]
+internal struct HookSlots
+{
+    private int _first;
+}
+
+/// <summary>Calls the per-frame hooks of the components that override them, and carries out destruction.</summary>
+internal sealed class Scheduler
+{
+    private readonly HookList[] _lists = [new(Hooks.Update, 0), new(Hooks.LateUpdate, 1), new(Hooks.PhysicsStep, 2)];
+    private readonly PriorityQueue<Component, (int Order, long Arrival)> _starts = new();
+    private readonly Queue<SceneObject> _doomed = new();
+    private readonly PriorityQueue<SceneObject, double> _doomedLater = new();
+    private long _arrivals;
+
+    public void Add(Component component)
+    {
+        foreach (var list in _lists)
+            list.Add(component);
+    }
+
+    public void Remove(Component component)
+    {
+        foreach (var list in _lists)
+            list.Remove(component);
+    }
+
+    public void Run(Hooks hook)
+    {
+        foreach (var list in _lists)
+        {
+            if (list.Hook == hook)
+                list.Run();
+        }
+    }
+
+    public void QueueStart(Component component) => _starts.Enqueue(component, (component.Traits.Order, _arrivals++));
+
+    public void RunStarts()
+    {
+        while (_starts.TryDequeue(out var component, out _))
+            component.Start();
+    }
+
+    public void DestroyAtEndOfFrame(SceneObject target) => _doomed.Enqueue(target);
+
+    public void DestroyAt(double time, SceneObject target) => _doomedLater.Enqueue(target, time);
+
+    public void RunDestructions()
+    {
+        var now = Runtime.Current.Clock.Now;
+        while (_doomedLater.TryPeek(out _, out var time) && time <= now)
+            _doomedLater.Dequeue().Destroy();
+        while (_doomed.TryDequeue(out var target))
+        {
+            if (!target.IsGone)
+                target.DestroyNow();
+        }
+    }
+
+    /// <summary>Components in run order. Leavers leave a hole, so the list may change while it is being walked.</summary>
+    private sealed class HookList(Hooks hook, int slot)
+    {
+        private readonly List<Component?> _members = [];
+        private bool _hasHoles;
+        private bool _isUnsorted;
+        private int _highestOrder = int.MinValue;
+
+        public Hooks Hook => hook;
+
+        public void Add(Component component)
+        {
+            if (!component.Traits.Overrides(hook))
+                return;
+            component.Slots[slot] = _members.Count;
+            _members.Add(component);
+            _isUnsorted |= component.Traits.Order < _highestOrder;
+            _highestOrder = Math.Max(_highestOrder, component.Traits.Order);
+        }
+
+        public void Remove(Component component)
+        {
+            if (!component.Traits.Overrides(hook))
+                return;
+            _members[component.Slots[slot]] = null;
+            _hasHoles = true;
+        }
+
+        public void Run()
+        {
+            if (_hasHoles || _isUnsorted)
+                Tidy();
+            for (int i = 0, count = _members.Count; i < count; i++)
+            {
+                if (_members[i] is not { IsReadyForUpdates: true } component)
+                    continue;
+                try
+                {
+                    component.Run(hook);
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, component);
+                }
+            }
+        }
+
+        // An insertion sort that closes the holes as it goes: stable, and near linear on an almost sorted list.
+        private void Tidy()
+        {
+            var kept = 0;
+            for (var i = 0; i < _members.Count; i++)
+            {
+                if (_members[i] is not { } component)
+                    continue;
+                var place = kept++;
+                for (; _isUnsorted && place > 0 && _members[place - 1]!.Traits.Order > component.Traits.Order; place--)
+                    Put(_members[place - 1]!, place);
+                if (place != i)
+                    Put(component, place);
+            }
+            _members.RemoveRange(kept, _members.Count - kept);
+            _hasHoles = _isUnsorted = false;
+        }
+
+        private void Put(Component component, int place)
+        {
+            _members[place] = component;
+            component.Slots[slot] = place;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ravenmoor.Engine.Text;
+
+public sealed class Localizer;

@@ -1,0 +1,6 @@
+namespace Ravenmoor.Engine.Tweens;
+
+public sealed class Tweener
+{
+    internal void Update() { }
+}

@@ -1,0 +1,8 @@
+namespace Ravenmoor.Engine.UI;
+
+public sealed class UiSystem
+{
+    internal void HandleInput() { }
+
+    internal void Layout() { }
+}

@@ -1,0 +1,190 @@
+namespace Ravenmoor.Tests.Engine;
+
+public sealed class SceneTests
+{
+    [Fact]
+    public void Hooks_run_in_order_and_destruction_waits_for_the_end_of_the_frame()
+    {
+        using var peer = new Peer();
+        var node = Node.Create("A");
+        node.Active = false;
+        var diarist = node.Add<Diarist>();
+        Assert.Empty(Diary.Take());
+
+        node.Active = true;
+        peer.Step();
+        Assert.Equal(["A create", "A enable", "A start", "A update", "A late"], Diary.Take());
+
+        node.Destroy();
+        Assert.True(diarist.Exists());
+        Assert.Null(SceneTree.Current.Find<Diarist>());
+        peer.Step();
+        Assert.Equal(["A disable", "A destroy"], Diary.Take());
+        Assert.False(diarist.Exists() || node.Exists());
+    }
+
+    [Fact]
+    public void A_scene_creates_all_before_starting_any_and_only_persistent_nodes_outlive_it()
+    {
+        const string Scenes = """
+            First: { scene: 0, children: { A: { Diarist: {} }, B: { EarlyDiarist: {} }, C: { active: false, EagerDiarist: {} } } }
+            Second: { scene: 1 }
+            """;
+        using var peer = new Peer(TestContent.Only(("scenes/all.yaml", Scenes)));
+        var load = SceneTree.Current.Load(0);
+        peer.RunUntil(() => load.IsDone);
+        Assert.Equal(
+            [
+                "B create",
+                "A create",
+                "C create",
+                "B enable",
+                "A enable",
+                "B start",
+                "C start",
+                "A start",
+                "B update",
+                "A update",
+            ],
+            Diary.Take()[..10]
+        );
+
+        SceneTree.Current.Find<EarlyDiarist>()!.Node.IsPersistent = true;
+        load = SceneTree.Current.Load(1);
+        peer.RunUntil(() => load.IsDone);
+        Assert.Equal("B", Assert.Single(SceneTree.Current.Roots).Name);
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        using var peer = new Peer { ToleratesErrors = true };
+        Node.Create("Bad").Add<Thrower>();
+        Node.Create("Good").Add<Diarist>();
+
+        peer.Step();
+
+        Assert.Contains("Thrower on Bad", Assert.Single(peer.TakeErrors()));
+        Assert.Contains("Good update", Diary.Take());
+    }
+
+    [Fact]
+    public void Routines_nest_obey_the_pause_and_end_with_their_node()
+    {
+        using var peer = new Peer();
+        var owner = Node.Create("A").Add<Diarist>();
+        var stage = 0;
+        var routine = owner.StartRoutine(Outer());
+        Assert.Equal(1, stage);
+
+        Time.Scale = 0f;
+        peer.RunFor(3f);
+        Assert.Equal(2, stage);
+
+        Time.Scale = 1f;
+        owner.Enabled = false;
+        peer.RunFor(1.1f);
+        Assert.Equal(3, stage);
+
+        owner.Node.Active = false;
+        owner.Node.Active = true;
+        peer.RunFor(2f);
+        Assert.Equal((3, false), (stage, routine.IsRunning));
+
+        IEnumerator<Wait> Outer()
+        {
+            yield return Wait.Until(() => true);
+            yield return Wait.For(Inner());
+            for (; ; stage++)
+                yield return Wait.Seconds(1f);
+        }
+
+        IEnumerator<Wait> Inner()
+        {
+            stage = 1;
+            yield return Wait.RealSeconds(1f);
+            stage = 2;
+        }
+    }
+
+    [Fact]
+    public void A_mirrored_parent_mirrors_its_children_and_reparenting_keeps_the_pose()
+    {
+        using var peer = new Peer();
+        var body = Node.Create("Body", localPosition: new Vector2(10_000, 10_000));
+        var hand = Node.Create("Hand", body, new Vector2(1, 0));
+        hand.LocalRotation = 30f;
+        (body.LocalYaw, body.LocalScale) = (180f, new Vector2(2f));
+        var tip = hand.PointToWorld(Vector2.UnitX);
+
+        Assert.Equal(new Vector2(9_998, 10_000), hand.Position);
+        Assert.Equal(150f, hand.Right.Angle, 3);
+
+        hand.SetParent(null);
+        Assert.Equal(tip, hand.PointToWorld(Vector2.UnitX));
+        hand.SetParent(body);
+        hand.Right = Vector2.FromAngle(45f);
+        Assert.Equal(45f, hand.Position.DirectionTo(hand.PointToWorld(new Vector2(100, 0))).Angle, 1);
+    }
+
+    [Fact]
+    public void Stepped_motion_is_drawn_evenly_between_physics_steps()
+    {
+        using var peer = new Peer();
+        var walker = Node.Create("Walker").Add<Walker>().Node;
+        peer.Step(5);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = walker.DrawnPosition.X;
+            peer.Step();
+            Assert.Equal(Peer.FrameSeconds, walker.DrawnPosition.X - before, 4);
+        }
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("Oops");
+    }
+
+    private sealed class Walker : Component
+    {
+        protected override void OnPhysicsStep() => Node.StepTo(Position + Vector2.UnitX * Time.Delta);
+    }
+}
+
+internal sealed class Diary : List<string>
+{
+    public static List<string> Take()
+    {
+        var diary = Runtime.State<Diary>();
+        List<string> lines = [.. diary];
+        diary.Clear();
+        return lines;
+    }
+}
+
+public class Diarist : Component
+{
+    protected override void OnCreate() => Note("create");
+
+    protected override void OnEnable() => Note("enable");
+
+    protected override void OnStart() => Note("start");
+
+    protected override void OnUpdate() => Note("update");
+
+    protected override void OnLateUpdate() => Note("late");
+
+    protected override void OnDisable() => Note("disable");
+
+    protected override void OnDestroy() => Note("destroy");
+
+    private void Note(string hook) => Runtime.State<Diary>().Add($"{Name} {hook}");
+}
+
+[RunOrder(-1)]
+public sealed class EarlyDiarist : Diarist;
+
+[Eager]
+public sealed class EagerDiarist : Diarist;

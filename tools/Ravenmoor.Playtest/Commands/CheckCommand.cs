@@ -1,0 +1,27 @@
+using System.CommandLine;
+
+namespace Ravenmoor.Playtest;
+
+public static class CheckCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("check", "Loads all content and builds every template.");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
+    {
+        using var peer = new Peer();
+        List<string> errors = [.. ContentCheck.Run(), .. peer.TakeErrors()];
+        errors.ForEach(Report.Progress);
+
+        // Broken content cannot be counted.
+        var counts = errors.Count == 0 ? Count(peer.Runtime) : [];
+        return Report.Finish(new { errors = errors.Count, counts }, errors.Count == 0);
+    }
+
+    private static Dictionary<string, int> Count(Runtime runtime) =>
+        new() { ["assets"] = runtime.Assets.All<Asset>().Count, ["templates"] = runtime.Content.Templates.Count() };
+}
