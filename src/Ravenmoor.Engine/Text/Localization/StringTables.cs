@@ -1,0 +1,78 @@
+namespace Ravenmoor.Engine.Text;
+
+/// <summary>A language the game can be shown in.</summary>
+/// <param name="Code">Its folder under content/strings.</param>
+/// <param name="Name">What its speakers call it.</param>
+public sealed record Locale(string Code, string Name);
+
+/// <summary>Every string of every locale. The first locale is complete; the others fall back on it.</summary>
+public sealed class StringTables : IContentCatalog<StringTables>, IValidated
+{
+    private readonly Dictionary<Locale, Lazy<Dictionary<string, ContentValue>>> _tables;
+
+    private StringTables(ContentLibrary library)
+    {
+        var listed = library.Files(Source + "locales.yaml").SelectMany(file => file.Yaml.Entries);
+        Locales =
+        [
+            .. listed
+                .Select(entry => new Locale(entry.Key.Text, entry.Value.Text))
+                .DefaultIfEmpty(new("en", "English")),
+        ];
+        _tables = Locales.ToDictionary(
+            locale => locale,
+            locale => new Lazy<Dictionary<string, ContentValue>>(() => Read(library, locale))
+        );
+    }
+
+    public static string Source => "strings/";
+
+    public IReadOnlyList<Locale> Locales { get; }
+
+    public IReadOnlyCollection<string> Keys => Complete.Keys;
+
+    private Dictionary<string, ContentValue> Complete => _tables[Locales[0]].Value;
+
+    public static StringTables Load(ContentLibrary library) => new(library);
+
+    public bool Contains(string key) => Complete.ContainsKey(key);
+
+    public string? Find(Locale locale, string key) =>
+        (_tables[locale].Value.GetValueOrDefault(key) ?? Complete.GetValueOrDefault(key))?.Text;
+
+    public IEnumerable<string> Problems()
+    {
+        var formatter = new StringFormatter();
+        foreach (var (key, value) in _tables.Values.SelectMany(table => table.Value))
+        {
+            if (!Contains(key))
+                yield return value
+                    .Error($"'{key}' has no {Locales[0].Name} text{Spelling.Suggestion(key, Keys)}")
+                    .Message;
+            if (!formatter.IsWellFormed(value.Text))
+                yield return value.Error($"'{key}' has a broken {{placeholder}}").Message;
+        }
+    }
+
+    private static Dictionary<string, ContentValue> Read(ContentLibrary library, Locale locale)
+    {
+        Dictionary<string, ContentValue> table = [];
+        foreach (var file in library.Files($"{Source}{locale.Code}/", ".yaml"))
+            Add("", file.Yaml);
+        return table;
+
+        void Add(string prefix, ContentValue group)
+        {
+            foreach (var (name, value) in group.Entries)
+            {
+                var key = prefix + name.Text;
+                if (value.Kind == ValueKind.Map)
+                    Add(key + ".", value);
+                else if (value.Kind != ValueKind.Text)
+                    throw name.Error($"'{key}' needs a text; put it in quotes");
+                else if (!table.TryAdd(key, value))
+                    throw name.Error($"'{key}' is already defined at {table[key].File}:{table[key].Line}");
+            }
+        }
+    }
+}

@@ -1,3 +1,0 @@
-namespace Ravenmoor.Engine.Text;
-
-public sealed class Localizer;
