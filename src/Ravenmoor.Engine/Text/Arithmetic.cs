@@ -35,7 +35,7 @@ public static partial class Arithmetic
         var fractional = WholeNumber.Replace(expression, "$0.0");
         try
         {
-            var result = new Expression(fractional, ExpressionOptions.NoCache, CultureInfo.InvariantCulture).Evaluate();
+            var result = new Expression(fractional, cultureInfo: CultureInfo.InvariantCulture).Evaluate();
             return result is IConvertible number ? number.ToDouble(CultureInfo.InvariantCulture) : double.NaN;
         }
         catch (Exception exception) when (exception is NCalcException or InvalidOperationException)
