@@ -28,9 +28,9 @@ public sealed partial class Runtime : IDisposable
 
         Tweens = new Tweener();
 
-        Ui = new UiSystem();
-
         Renderer = new Renderer();
+
+        Ui = new UiSystem();
 
         Audio = new Mixer();
     }

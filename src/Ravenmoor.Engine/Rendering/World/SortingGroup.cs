@@ -1,0 +1,13 @@
+namespace Ravenmoor.Engine.Rendering;
+
+/// <summary>Sorts all visuals beneath it as one thing that stands where this node is. The outermost group counts.</summary>
+public sealed class SortingGroup : Component
+{
+    [Authored]
+    public int Order { get; set; } = Visual.StandingOrder;
+
+    /// <summary>Keeps the members of two groups at one height from mingling.</summary>
+    internal int Serial { get; private set; }
+
+    protected override void OnCreate() => Serial = Runtime.Current.Renderer.Visuals.NextSerial();
+}

@@ -1,0 +1,39 @@
+namespace Ravenmoor.Engine.Rendering;
+
+/// <summary>Something that cameras see. Higher orders cover lower ones; within an order, what is lower on the screen is in front.</summary>
+public abstract class Visual : Component
+{
+    /// <summary>The order of creatures, props and all else that stands on the ground.</summary>
+    public const int StandingOrder = 4;
+
+    /// <summary>Inside a <see cref="SortingGroup"/> it only orders the group's members.</summary>
+    [Authored]
+    public int Order { get; set; } = StandingOrder;
+
+    /// <summary>Keeps its own colours in any light, and is drawn above all that is lit.</summary>
+    [Authored]
+    public bool Unlit { get; set; }
+
+    /// <summary>The upright box around it in the world.</summary>
+    public Rect WorldBounds => LocalBounds.Transformed(Node.ToWorld);
+
+    internal VisualGrid.Entry Filing;
+
+    /// <summary>Holds all that it draws, in the node's coordinates. Call <see cref="BoundsChanged"/> when that changes.</summary>
+    protected abstract Rect LocalBounds { get; }
+
+    /// <summary>The list is set to the node's coordinates, and its state is put back afterwards.</summary>
+    protected internal abstract void Draw(DrawList list, Camera camera);
+
+    protected void BoundsChanged()
+    {
+        if (IsRunning)
+            Runtime.Current.Renderer.Visuals.Refile(this);
+    }
+
+    protected override void OnEnable() => BoundsChanged();
+
+    protected override void OnDisable() => Runtime.Current.Renderer.Visuals.Remove(this);
+
+    private protected override void OnMoved() => BoundsChanged();
+}
