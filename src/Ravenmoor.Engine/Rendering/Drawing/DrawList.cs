@@ -71,7 +71,12 @@ public sealed partial class DrawList
         (Target, Background) = (target, background);
         _quads.Clear();
         _batches.Clear();
-        _state = new State { Transform = Matrix3x2.Identity, Tint = Color.White, Clip = new Rect(Vector2.Zero, size) };
+        _state = new State
+        {
+            Transform = Matrix3x2.Identity,
+            Tint = Color.White,
+            Clip = new Rect(Vector2.Zero, size),
+        };
     }
 
     // Not quite a half: pivots put many corners exactly there, where float error would round them either way.
@@ -85,7 +90,13 @@ public sealed partial class DrawList
             return;
 
         var values = _state.Material is null ? null : _state.Values;
-        if (Batches is not [.., var last] || last.Texture != texture || last.Material != _state.Material || last.Values != values || last.Clip != _state.Clip)
+        if (
+            Batches is not [.., var last]
+            || last.Texture != texture
+            || last.Material != _state.Material
+            || last.Values != values
+            || last.Clip != _state.Clip
+        )
             _batches.Add(new Batch(_quads.Count, texture, _state.Material, values, _state.Clip));
         _quads.Add(quad);
     }

@@ -30,7 +30,11 @@ public sealed partial class Material : IAuthoredValue<Material>
         }
         foreach (Match uniform in UniformLine().Matches(file.Text))
         {
-            var parts = uniform.Groups[2].Value.Split(',').Select(text => float.Parse(text, CultureInfo.InvariantCulture)).ToArray();
+            var parts = uniform
+                .Groups[2]
+                .Value.Split(',')
+                .Select(text => float.Parse(text, CultureInfo.InvariantCulture))
+                .ToArray();
             if (parts is [var r, var g, var b, var a])
                 Defaults.Set(uniform.Groups[1].Value, new Color(r, g, b, a));
             else
@@ -60,7 +64,10 @@ public sealed partial class Material : IAuthoredValue<Material>
     [GeneratedRegex(@"^// blending: (\w+)")]
     private static partial Regex BlendingLine();
 
-    [GeneratedRegex(@"^uniform (?:float|vec4) (\w+) = (?:vec4\()?(-?[\d.]+(?:, -?[\d.]+)*)\)?;", RegexOptions.Multiline)]
+    [GeneratedRegex(
+        @"^uniform (?:float|vec4) (\w+) = (?:vec4\()?(-?[\d.]+(?:, -?[\d.]+)*)\)?;",
+        RegexOptions.Multiline
+    )]
     private static partial Regex UniformLine();
 }
 

@@ -6,6 +6,7 @@ public static class RectGeometry
     public static Rect Transformed(this Rect area, in Matrix3x2 by) =>
         Rect.Around(
             Vector2.Transform(area.Center, by),
-            Vector2.Abs(new Vector2(by.M11, by.M12) * area.Width) + Vector2.Abs(new Vector2(by.M21, by.M22) * area.Height)
+            Vector2.Abs(new Vector2(by.M11, by.M12) * area.Width)
+                + Vector2.Abs(new Vector2(by.M21, by.M22) * area.Height)
         );
 }

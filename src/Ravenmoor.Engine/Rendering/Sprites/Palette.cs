@@ -38,7 +38,9 @@ internal readonly record struct SourceLine(ContentFile File, int Number, string[
     public static IEnumerable<SourceLine> AllIn(ContentFile file) =>
         file
             .Text.Split('\n')
-            .Select((text, index) => new SourceLine(file, index + 1, text.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+            .Select(
+                (text, index) => new SourceLine(file, index + 1, text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            )
             .Where(line => line.Words is not [['#', ..], ..]);
 
     public ContentException Error(string problem) => File.Error(Number, problem);

@@ -14,7 +14,10 @@ internal sealed class SpriteDraft
     private readonly Palette _palette;
     private readonly string[] _ownOptions;
     private readonly Dictionary<string, string> _options = [];
-    private readonly List<List<SourceLine>> _blocks = [[]];
+    private readonly List<List<SourceLine>> _blocks =
+    [
+        [],
+    ];
     private SpriteDraft? _copied;
 
     public SpriteDraft(string name, SourceLine header, Palette palette, string[] options, string[] defaults)
@@ -23,7 +26,9 @@ internal sealed class SpriteDraft
         foreach (var option in defaults.Concat(options).Select(option => option.Split('=', 2)))
         {
             if (!Finishing.Contains(option[0]) && !Shaping.Contains(option[0]))
-                throw header.Error($"unknown option '{option[0]}'{Spelling.Suggestion(option[0], [.. Finishing, .. Shaping])}");
+                throw header.Error(
+                    $"unknown option '{option[0]}'{Spelling.Suggestion(option[0], [.. Finishing, .. Shaping])}"
+                );
             _options[option[0]] = option.ElementAtOrDefault(1) ?? "";
         }
     }
@@ -50,7 +55,13 @@ internal sealed class SpriteDraft
     public SpriteDraft CopyOf(SpriteDraft original, string name)
     {
         var inherited = original._options.Where(option => Finishing.Contains(option.Key));
-        return new SpriteDraft(name, Header, _palette, _ownOptions, [.. inherited.Select(option => $"{option.Key}={option.Value}")])
+        return new SpriteDraft(
+            name,
+            Header,
+            _palette,
+            _ownOptions,
+            [.. inherited.Select(option => $"{option.Key}={option.Value}")]
+        )
         {
             _copied = original,
         };
@@ -70,7 +81,9 @@ internal sealed class SpriteDraft
                 "top" => new Vector2(0.5f, 1f),
                 "left" => new Vector2(0f, 0.5f),
                 "right" => new Vector2(1f, 0.5f),
-                _ => Numbers("pivot") is [var x, var y] ? new Vector2(x + margin, y + margin) / size : throw Bad("pivot"),
+                _ => Numbers("pivot") is [var x, var y]
+                    ? new Vector2(x + margin, y + margin) / size
+                    : throw Bad("pivot"),
             },
             Border = Array.ConvertAll(Numbers("border"), width => (int)width + margin) switch
             {
@@ -108,7 +121,13 @@ internal sealed class SpriteDraft
                     throw row.Error($"'{uneven}' is {uneven.Length} wide, but '{Name}' is {width}");
             }
             for (var frame = 0; frame < count; frame++)
-                frames.Add(Bitmap.Paint(width, height, (x, y) => _palette.ColorOf(block[^(y + 1)].Words[frame][x], block[^(y + 1)])));
+                frames.Add(
+                    Bitmap.Paint(
+                        width,
+                        height,
+                        (x, y) => _palette.ColorOf(block[^(y + 1)].Words[frame][x], block[^(y + 1)])
+                    )
+                );
         }
         return [.. frames];
     }
@@ -139,7 +158,9 @@ internal sealed class SpriteDraft
             "odd" => half.Width * 2 - 1,
             _ => throw Bad("mirror"),
         };
-        return width == half.Width ? half : Bitmap.Paint(width, half.Height, (x, y) => half[Math.Min(x, width - 1 - x), y]);
+        return width == half.Width
+            ? half
+            : Bitmap.Paint(width, half.Height, (x, y) => half[Math.Min(x, width - 1 - x), y]);
     }
 
     private Bitmap Flipped(Bitmap frame) =>
@@ -162,7 +183,8 @@ internal sealed class SpriteDraft
             _ => throw Bad("turn"),
         };
 
-        static Bitmap Quarter(Bitmap frame) => Bitmap.Paint(frame.Height, frame.Width, (x, y) => frame[y, frame.Height - 1 - x]);
+        static Bitmap Quarter(Bitmap frame) =>
+            Bitmap.Paint(frame.Height, frame.Width, (x, y) => frame[y, frame.Height - 1 - x]);
     }
 
     private Bitmap[] Sequence(Bitmap[] frames)
@@ -177,7 +199,11 @@ internal sealed class SpriteDraft
         };
 
         static Bitmap Sunk(Bitmap frame, int waist) =>
-            Bitmap.Paint(frame.Width, frame.Height, (x, y) => y >= waist || (y == waist - 1 && frame.At(x, waist) != 0) ? frame.At(x, y + 1) : frame[x, y]);
+            Bitmap.Paint(
+                frame.Width,
+                frame.Height,
+                (x, y) => y >= waist || (y == waist - 1 && frame.At(x, waist) != 0) ? frame.At(x, y + 1) : frame[x, y]
+            );
     }
 
     private string? Option(string key) => _options.GetValueOrDefault(key) is { } value and not "no" ? value : null;

@@ -15,7 +15,9 @@ public sealed class SpriteFiles : ISpriteSource
         foreach (var draft in drafts.SelectMany(draft => Resolve(draft, families, depth: 0)))
         {
             if (finished.TryGetValue(draft.Name, out var first))
-                throw draft.Header.Error($"'{draft.Name}' is already drawn at {first.Header.File.Path}:{first.Header.Number}");
+                throw draft.Header.Error(
+                    $"'{draft.Name}' is already drawn at {first.Header.File.Path}:{first.Header.Number}"
+                );
             finished[draft.Name] = draft;
         }
         return finished.Values.Select(draft => draft.Finish());
@@ -58,12 +60,17 @@ public sealed class SpriteFiles : ISpriteSource
 
         var family = Atlas.FamilyOf(name);
         var originals = families[family]
-            .Where(other => other != draft && (other.Name == name || other.Name == family || (name == family && !draft.Name.Contains('.'))))
+            .Where(other =>
+                other != draft
+                && (other.Name == name || other.Name == family || (name == family && !draft.Name.Contains('.')))
+            )
             .SelectMany(other => Resolve(other, families, depth + 1))
             .Where(other => name == family || other.Name == name)
             .ToList();
         return originals is []
-            ? throw draft.Header.Error($"unknown sprite '{name}'{Spelling.Suggestion(name, families.Select(other => other.Key))}")
+            ? throw draft.Header.Error(
+                $"unknown sprite '{name}'{Spelling.Suggestion(name, families.Select(other => other.Key))}"
+            )
             : originals.ConvertAll(original => draft.CopyOf(original, draft.Name + original.Name[name.Length..]));
     }
 }
