@@ -1,0 +1,7 @@
+namespace Ravenmoor.PlayerSystem;
+
+public enum PlayerControlScheme
+{
+    MouseKeyboard = 0,
+    Gamepad = 1,
+}
