@@ -98,7 +98,6 @@ public sealed partial class Runtime : IDisposable
         Scheduler.RunDestructions();
 
         Ui.Layout();
-        Renderer.Update();
         Audio.Update();
         Network.Send();
     }

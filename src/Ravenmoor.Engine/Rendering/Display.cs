@@ -33,6 +33,12 @@ public sealed class Display
     public Sprite? Cursor { get; set; }
     public bool ShowsCursor { get; set; } = true;
 
+    /// <summary>Where to draw the <see cref="Cursor"/> into the frame, on a system that cannot show it by itself.</summary>
+    public Vector2? DrawnCursorAt { get; set; }
+
+    /// <summary>Screen pixels to one of the cursor's.</summary>
+    public int CursorZoom => Math.Max(1, (int)(Size.Y / 360f));
+
     /// <summary>Anything but a web address is refused: the system would as readily run a program.</summary>
     public void OpenLink(string address)
     {

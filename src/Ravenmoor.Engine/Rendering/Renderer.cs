@@ -17,6 +17,7 @@ public sealed partial class Renderer
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<DrawList> _lists = [];
+    private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
 
     public Display Display { get; } = new();
@@ -31,7 +32,15 @@ public sealed partial class Renderer
     public ReadOnlySpan<DrawList> Draw()
     {
         _lists.Clear();
-        _screen.Begin(target: null, Display.Size, Color.Black);
+        _lists.AddRange(_photographs);
+        _photographs.Clear();
+
+        _cameras.Sort(static (a, b) => (a.Order, a.Serial).CompareTo((b.Order, b.Serial)));
+        _screen.Begin(target: null, Display.Size, _cameras is [var first, ..] ? first.Background : Color.Black);
+        for (var i = 0; i < _cameras.Count; i++)
+            DrawView(_cameras[i], NeedsBackground(i));
+
+        _screen.Zoom = Display.CursorZoom;
         foreach (var overlay in Overlays)
         {
             foreach (var camera in _cameras)
@@ -42,14 +51,50 @@ public sealed partial class Renderer
             }
         }
         foreach (var overlay in Overlays)
+        {
+            using var saved = _screen.Save();
             overlay.DrawOverAll(_screen);
+        }
+        DrawCursor();
         _lists.Add(_screen);
         return CollectionsMarshal.AsSpan(_lists);
     }
 
-    internal void Add(Camera camera) => _cameras.Add(camera);
+    internal void Add(Camera camera)
+    {
+        camera.Serial = Visuals.NextSerial();
+        _cameras.Add(camera);
+    }
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Update() { }
+    internal Sprite Photograph(Camera camera)
+    {
+        var list = camera.Film.Begin(camera.PixelRect.Size, camera.Background);
+        FindVisuals(camera);
+        DrawStageOf(camera, DrawStage.Lit, list, Matrix3x2.CreateTranslation(-camera.PixelRect.Min));
+        DrawStageOf(camera, DrawStage.Unlit, list, Matrix3x2.CreateTranslation(-camera.PixelRect.Min));
+        if (!_photographs.Contains(list))
+            _photographs.Add(list);
+        return camera.Film.Picture;
+    }
+
+    // The screen starts out in the first camera's colour, which spares most views a fill of their own.
+    private bool NeedsBackground(int index)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (_cameras[i].Viewport.Overlaps(_cameras[index].Viewport))
+                return true;
+        }
+        return _cameras[index].Background != _cameras[0].Background;
+    }
+
+    private void DrawCursor()
+    {
+        if (Display is not { ShowsCursor: true, Cursor: { } cursor, DrawnCursorAt: { } at })
+            return;
+        var size = cursor.Size * Display.CursorZoom;
+        _screen.Draw(cursor, new Rect(at - cursor.Pivot * size, size), Color.White);
+    }
 }

@@ -6,7 +6,7 @@ namespace Ravenmoor.Engine.Rendering;
 public readonly record struct Quad(Vector2 Corner, Vector2 Across, Vector2 Up, Rect Region, uint Tint);
 
 /// <summary>Quads that the GPU draws in one go. They run up to the start of the next batch.</summary>
-public readonly record struct Batch(int Start, Texture Texture, Material? Material, MaterialValues? Values, Rect Clip);
+public readonly record struct Batch(int Start, Texture Texture, Material? Material, MaterialValues? Values, Rect Clip, float Zoom);
 
 /// <summary>
 /// Quads in the order they are drawn, for the screen or a texture. Set the state, then draw; a <c>using</c> of
@@ -39,6 +39,12 @@ public sealed partial class DrawList
     /// <summary>Nothing is drawn outside it. In pixels of the target.</summary>
     public ref Rect Clip => ref _state.Clip;
 
+    /// <summary>Pixels of the target to one pixel of art, for materials that draw shapes of their own.</summary>
+    public ref float Zoom => ref _state.Zoom;
+
+    /// <summary>While a camera's visuals are drawn: from offsets in the world to pixels of the target.</summary>
+    internal Matrix3x2 World { get; set; }
+
     public Saved Save() => new(this);
 
     /// <summary>Moves into a child's coordinates, given their pose within the present ones.</summary>
@@ -52,6 +58,12 @@ public sealed partial class DrawList
 
     public void Draw(Texture texture, Rect region, Rect area, Color color)
     {
+        if (_state.Material is { HasMargin: true })
+        {
+            var texel = area.Size / region.Size;
+            (region, area) = (region.Grown(1f), new Rect(area.Min - texel, area.Size + texel * 2f));
+        }
+
         ref var to = ref _state.Transform;
         var corner = Vector2.Transform(area.Min, to);
         var across = new Vector2(to.M11, to.M12) * area.Width;
@@ -74,7 +86,7 @@ public sealed partial class DrawList
         _state = new State
         {
             Transform = Matrix3x2.Identity,
-            Tint = Color.White,
+            Tint = Color.White, Zoom = 1f,
             Clip = new Rect(Vector2.Zero, size),
         };
     }
@@ -95,9 +107,9 @@ public sealed partial class DrawList
             || last.Texture != texture
             || last.Material != _state.Material
             || last.Values != values
-            || last.Clip != _state.Clip
+            || last.Clip != _state.Clip || last.Zoom != _state.Zoom
         )
-            _batches.Add(new Batch(_quads.Count, texture, _state.Material, values, _state.Clip));
+            _batches.Add(new Batch(_quads.Count, texture, _state.Material, values, _state.Clip, _state.Zoom));
         _quads.Add(quad);
     }
 
@@ -115,5 +127,6 @@ public sealed partial class DrawList
         public Material? Material;
         public MaterialValues? Values;
         public Rect Clip;
+        public float Zoom;
     }
 }

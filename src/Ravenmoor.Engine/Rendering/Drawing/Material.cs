@@ -8,6 +8,9 @@ public enum Blending
     Alpha,
     Add,
 
+    /// <summary>Adds less the brighter it is already, so that overlaps never burn out.</summary>
+    Screen,
+
     /// <summary>Mid grey changes nothing, so that it can brighten as well as darken.</summary>
     Multiply,
 
@@ -22,6 +25,7 @@ public sealed partial class Material : IAuthoredValue<Material>
     {
         File = file;
         Name = Path.GetFileNameWithoutExtension(file.Path);
+        HasMargin = file.Text.Contains("// margin\n");
         if (BlendingLine().Match(file.Text) is { Success: true } line)
         {
             Blending = Enum.TryParse<Blending>(line.Groups[1].Value, out var blending)
@@ -46,6 +50,9 @@ public sealed partial class Material : IAuthoredValue<Material>
     public ContentFile File { get; }
     public Blending Blending { get; }
 
+    /// <summary>It draws one pixel beyond the edges of a sprite.</summary>
+    public bool HasMargin { get; }
+
     /// <summary>Every value that the shader takes, as it is for an object that does not set it.</summary>
     public MaterialValues Defaults { get; } = new();
 
@@ -61,7 +68,7 @@ public sealed partial class Material : IAuthoredValue<Material>
 
     public override string ToString() => Name;
 
-    [GeneratedRegex(@"^// blending: (\w+)")]
+    [GeneratedRegex(@"^// blending: (\w+)", RegexOptions.Multiline)]
     private static partial Regex BlendingLine();
 
     [GeneratedRegex(

@@ -21,7 +21,9 @@ public sealed class Atlas : IContentCatalog<Atlas>
 {
     private const string BlankName = "blank";
     private const int Width = 2048;
-    private const int Gap = 1;
+
+    // Room for a material to draw one pixel beyond a sprite and look one further.
+    private const int Gap = 2;
 
     private readonly Dictionary<string, Sprite> _sprites = [];
     private readonly ILookup<string, Sprite> _families;

@@ -11,9 +11,6 @@ public class Texture(int width, int height)
     public int Width => width;
     public int Height => height;
 
-    /// <summary>Blurs when it is enlarged, instead of showing its pixels.</summary>
-    public bool IsSmooth { get; init; }
-
     /// <summary>Moves on when the pixels have changed.</summary>
     public int Version { get; protected set; }
 

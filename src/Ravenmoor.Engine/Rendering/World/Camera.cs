@@ -1,5 +1,14 @@
 namespace Ravenmoor.Engine.Rendering;
 
+public enum PostEffect
+{
+    /// <summary>Darkens the corners a little.</summary>
+    Default,
+    LowEnd,
+    Drunk,
+    WeakDrunk,
+}
+
 /// <summary>Shows the world around its node in a part of the screen. Rotating the node rolls the view.</summary>
 public sealed partial class Camera : Component
 {
@@ -25,11 +34,20 @@ public sealed partial class Camera : Component
     [Authored]
     public int Order { get; set; }
 
+    [Authored]
+    public PostEffect Effect { get; set; }
+
+    /// <summary>A camera with this draws nothing to the screen, only a <see cref="Photograph"/> of so many pixels.</summary>
+    [Authored]
+    public Vector2? PictureSize { get; init; }
+
     /// <summary>The viewport in whole pixels.</summary>
     public Rect PixelRect
     {
         get
         {
+            if (PictureSize is { } size)
+                return new Rect(Vector2.Zero, size);
             var screen = Display.Current.Size;
             return Rect.Between(Vector2.Round(Viewport.Min * screen), Vector2.Round(Viewport.Max * screen));
         }
@@ -56,6 +74,12 @@ public sealed partial class Camera : Component
             .Transformed(Matrix3x2.CreateRotation(Node.Rotation * Maths.DegToRad))
             .Moved(Eye);
 
+    internal int Serial { get; set; }
+    internal Surface LightMap => field ??= new();
+
+    /// <summary>Where the world is drawn when it does not go straight to the screen.</summary>
+    internal Surface Film => field ??= new();
+
     /// <summary>The point of the world in the middle of the view.</summary>
     internal Vector2 Eye => Node.DrawnPosition;
 
@@ -70,7 +94,17 @@ public sealed partial class Camera : Component
     public Vector2 ScreenToWorld(Vector2 pixel) =>
         Eye + ((pixel - Vector2.Round(PixelRect.Center)) / PixelsPerUnit).Rotated(Node.Rotation);
 
-    protected override void OnEnable() => Runtime.Current.Renderer.Add(this);
+    /// <summary>
+    /// Takes a picture of the world as it is at this moment, without lights; the camera need not be running. The sprite
+    /// is the same one each time, and shows the latest picture.
+    /// </summary>
+    public Sprite Photograph() => Runtime.Current.Renderer.Photograph(this);
+
+    protected override void OnEnable()
+    {
+        if (PictureSize is null)
+            Runtime.Current.Renderer.Add(this);
+    }
 
     protected override void OnDisable() => Runtime.Current.Renderer.Remove(this);
 }

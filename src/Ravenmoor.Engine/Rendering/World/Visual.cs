@@ -1,5 +1,12 @@
 namespace Ravenmoor.Engine.Rendering;
 
+internal enum DrawStage
+{
+    Lit,
+    Light,
+    Unlit,
+}
+
 /// <summary>Something that cameras see. Higher orders cover lower ones; within an order, what is lower on the screen is in front.</summary>
 public abstract class Visual : Component
 {
@@ -15,15 +22,21 @@ public abstract class Visual : Component
     public bool Unlit { get; set; }
 
     /// <summary>The upright box around it in the world.</summary>
-    public Rect WorldBounds => LocalBounds.Transformed(Node.ToWorld);
+    public virtual Rect WorldBounds => LocalBounds.Transformed(Node.ToWorld);
 
     internal VisualGrid.Entry Filing;
+
+    internal virtual DrawStage Stage => Unlit ? DrawStage.Unlit : DrawStage.Lit;
 
     /// <summary>Holds all that it draws, in the node's coordinates. Call <see cref="BoundsChanged"/> when that changes.</summary>
     protected abstract Rect LocalBounds { get; }
 
     /// <summary>The list is set to the node's coordinates, and its state is put back afterwards.</summary>
     protected internal abstract void Draw(DrawList list, Camera camera);
+
+    /// <summary>Sets the list to offsets in the world from where the node is drawn, free of its rotation and scale.</summary>
+    protected static void UseWorldAxes(DrawList list) =>
+        list.Transform = list.World with { Translation = list.Transform.Translation };
 
     protected void BoundsChanged()
     {

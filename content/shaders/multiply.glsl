@@ -1,0 +1,5 @@
+// Lays the light map over the world.
+// blending: Multiply
+vec4 shade() {
+    return texel();
+}
