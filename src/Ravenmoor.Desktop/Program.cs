@@ -1,1 +1,48 @@
-return 0;
+using Ravenmoor;
+using Ravenmoor.Desktop;
+
+if (Launch.ReadSettings(args) is not { } settings)
+    return Fail("Settings are given as \"--name value\".");
+
+try
+{
+    Play(settings);
+    return 0;
+}
+catch (Exception exception) when (exception is ContentException or DirectoryNotFoundException)
+{
+    return Fail($"Ravenmoor cannot run: {exception.Message}");
+}
+
+static void Play(Dictionary<string, string> settings)
+{
+    var content = RavenmoorGame.LoadContent();
+    Launch.WarmUp(content);
+
+    using var window = new GameWindow();
+    using var runtime = RavenmoorGame.Start(
+        new RuntimeOptions
+        {
+            Content = content,
+            DataFolder = Launch.DataFolder,
+            Seed = Random.Shared.Next(),
+            Today = DateOnly.FromDateTime(DateTime.Now),
+            LaunchSettings = settings,
+        }
+    );
+    runtime.Logged += entry => Console.Error.WriteLine(entry);
+    runtime.Renderer.Display.LinkOpened += Launch.OpenInBrowser;
+    window.Attach(runtime);
+
+    while (!window.WantsToClose && !runtime.WantsToQuit)
+    {
+        runtime.Step(window.FrameSeconds);
+        window.Present(runtime);
+    }
+}
+
+static int Fail(string reason)
+{
+    Console.Error.WriteLine(reason);
+    return 1;
+}

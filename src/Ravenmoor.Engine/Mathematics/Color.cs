@@ -16,6 +16,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromRgb(uint rgb, float alpha = 1f) =>
         new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
 
+    public static Color FromPacked(uint packed) =>
+        new((packed & 255) / 255f, (packed >> 8 & 255) / 255f, (packed >> 16 & 255) / 255f, (packed >> 24) / 255f);
+
     /// <summary>Reads "rrggbb" or "rrggbbaa" in either case, with or without a leading '#'.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {

@@ -83,7 +83,7 @@ public sealed class SpriteAnimator : Component, IValidated
             {
                 if (!clip.Loops)
                 {
-                    Finish();
+                    EndState();
                     return;
                 }
                 (_position, _framesBegun) = (_position - _framesBegun, 0);
@@ -103,7 +103,7 @@ public sealed class SpriteAnimator : Component, IValidated
         }
     }
 
-    private void Finish()
+    private void EndState()
     {
         var state = State;
         _clip = null;

@@ -1,0 +1,21 @@
+using System.Text.Json;
+
+namespace Ravenmoor.Playtest;
+
+/// <summary>One stretch of the tour, which starts a game of its own and takes some shots. Every subclass is found and run.</summary>
+public abstract class TourLeg
+{
+    /// <summary>"main-menu" for a class called MainMenuLeg.</summary>
+    public string Name => JsonNamingPolicy.KebabCaseLower.ConvertName(GetType().Name).Replace("-leg", "");
+
+    public static List<TourLeg> All() =>
+        [
+            .. typeof(TourLeg)
+                .Assembly.GetTypes()
+                .Where(type => type.IsSubclassOf(typeof(TourLeg)) && !type.IsAbstract)
+                .Select(type => (TourLeg)Activator.CreateInstance(type)!)
+                .OrderBy(leg => leg.Name),
+        ];
+
+    public abstract void Run(Tour tour);
+}
