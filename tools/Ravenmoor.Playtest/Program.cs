@@ -1,5 +1,10 @@
 using System.CommandLine;
 using Ravenmoor.Playtest;
 
-var root = new RootCommand("Drives Ravenmoor from outside.") { CheckCommand.Create() };
+var root = new RootCommand("Drives Ravenmoor from outside.")
+{
+    CheckCommand.Create(),
+    SheetsCommand.Create(),
+    TourCommand.Create(),
+};
 return root.Parse(args).Invoke();

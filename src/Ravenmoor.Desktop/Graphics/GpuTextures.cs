@@ -21,7 +21,13 @@ internal sealed unsafe class GpuTextures
         if (copy.Framebuffer == 0)
         {
             copy.Framebuffer = Rlgl.LoadFramebuffer();
-            Rlgl.FramebufferAttach(copy.Framebuffer, copy.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(
+                copy.Framebuffer,
+                copy.Id,
+                Raylib_cs.FramebufferAttachType.ColorChannel0,
+                Raylib_cs.FramebufferAttachTextureType.Texture2D,
+                0
+            );
         }
         return copy.Framebuffer;
     }

@@ -28,7 +28,14 @@ public sealed partial class GameWindow
     private static List<(int Width, int Height)> ResolutionsThatFit()
     {
         var monitor = MonitorSize;
-        return [.. CommonResolutions.Where(size => size.Width <= monitor.Width && size.Height <= monitor.Height).Append(monitor).Distinct().Order()];
+        return
+        [
+            .. CommonResolutions
+                .Where(size => size.Width <= monitor.Width && size.Height <= monitor.Height)
+                .Append(monitor)
+                .Distinct()
+                .Order(),
+        ];
     }
 
     private static void Toggle(WindowMode mode)
@@ -52,7 +59,10 @@ public sealed partial class GameWindow
         var height = Maths.Clamp(resolution.Height, LeastHeight, monitor.Height);
         var corner = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
         Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((int)corner.X + (monitor.Width - width) / 2, (int)corner.Y + (monitor.Height - height) / 2);
+        Raylib.SetWindowPosition(
+            (int)corner.X + (monitor.Width - width) / 2,
+            (int)corner.Y + (monitor.Height - height) / 2
+        );
         Toggle(mode);
         (_mode, _resolution) = (mode, resolution);
     }

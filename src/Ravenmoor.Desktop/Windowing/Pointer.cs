@@ -15,12 +15,15 @@ internal sealed class Pointer
         {
             _applied = wanted;
             Raylib.ShowCursor();
-            _isDrawnByUs = display is { ShowsCursor: true, Cursor: { } sprite } && !(_applied.HasFocus && X11Cursor.TryShow(sprite, display.CursorZoom));
+            _isDrawnByUs =
+                display is { ShowsCursor: true, Cursor: { } sprite }
+                && !(_applied.HasFocus && X11Cursor.TryShow(sprite, display.CursorZoom));
             if (_isDrawnByUs || !display.ShowsCursor)
                 Raylib.HideCursor();
         }
 
         var mouse = Raylib.GetMousePosition();
-        display.DrawnCursorAt = _isDrawnByUs && Raylib.IsCursorOnScreen() ? new Vector2(mouse.X, display.Size.Y - mouse.Y) : null;
+        display.DrawnCursorAt =
+            _isDrawnByUs && Raylib.IsCursorOnScreen() ? new Vector2(mouse.X, display.Size.Y - mouse.Y) : null;
     }
 }

@@ -68,5 +68,14 @@ internal static unsafe partial class X11Cursor
     private static partial nuint XcursorImageLoadCursor(nint server, CursorImage* image);
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct CursorImage(int Version, int Size, int Width, int Height, int HotX, int HotY, int Delay, nint Pixels);
+    private readonly record struct CursorImage(
+        int Version,
+        int Size,
+        int Width,
+        int Height,
+        int HotX,
+        int HotY,
+        int Delay,
+        nint Pixels
+    );
 }

@@ -51,13 +51,24 @@ public sealed partial class Renderer
     {
         var ambient = AmbientFor(camera);
         var hasVignette = camera.Effect != PostEffect.LowEnd;
-        if (_sorted is [] || (ambient == Vector3.One && !hasVignette && !_sorted.Exists(static key => key.Stage == DrawStage.Light)))
+        if (
+            _sorted is []
+            || (ambient == Vector3.One && !hasVignette && !_sorted.Exists(static key => key.Stage == DrawStage.Light))
+        )
             return null;
 
         var viewport = camera.PixelRect;
-        var list = camera.LightMap.Begin(viewport.Size / LightMapPixel, new Color(ambient.X / 2f, ambient.Y / 2f, ambient.Z / 2f));
+        var list = camera.LightMap.Begin(
+            viewport.Size / LightMapPixel,
+            new Color(ambient.X / 2f, ambient.Y / 2f, ambient.Z / 2f)
+        );
         list.Material = Material.Named("light");
-        DrawStageOf(camera, DrawStage.Light, list, Matrix3x2.CreateTranslation(-viewport.Min) * Matrix3x2.CreateScale(1f / LightMapPixel));
+        DrawStageOf(
+            camera,
+            DrawStage.Light,
+            list,
+            Matrix3x2.CreateTranslation(-viewport.Min) * Matrix3x2.CreateScale(1f / LightMapPixel)
+        );
         if (hasVignette)
         {
             list.Material = Material.Named("vignette");
@@ -73,7 +84,8 @@ public sealed partial class Renderer
         foreach (var light in GlobalLights)
         {
             if (camera.Layers.Contains(light.Node.Layer))
-                sum = (sum ?? Vector3.Zero) + new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                sum =
+                    (sum ?? Vector3.Zero) + new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         return sum ?? Vector3.One;
     }

@@ -78,8 +78,15 @@ public sealed partial class Renderer
     private static Vector2 ToPixels(Vector2 point, double scale) =>
         new((float)Math.Floor(point.X * scale + 0.51), (float)Math.Floor(point.Y * scale + 0.51));
 
-    private readonly record struct SortKey(DrawStage Stage, int Order, Vector2 Anchor, int Owner, int InnerOrder, int Serial, int Index)
-        : IComparable<SortKey>
+    private readonly record struct SortKey(
+        DrawStage Stage,
+        int Order,
+        Vector2 Anchor,
+        int Owner,
+        int InnerOrder,
+        int Serial,
+        int Index
+    ) : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
             Order != other.Order ? Order.CompareTo(other.Order)

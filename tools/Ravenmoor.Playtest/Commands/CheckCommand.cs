@@ -23,5 +23,12 @@ public static class CheckCommand
     }
 
     private static Dictionary<string, int> Count(Runtime runtime) =>
-        new() { ["assets"] = runtime.Assets.All<Asset>().Count, ["templates"] = runtime.Content.Templates.Count() };
+        new()
+        {
+            ["assets"] = runtime.Assets.All<Asset>().Count,
+            ["templates"] = runtime.Content.Templates.Count(),
+            ["sprites"] = Atlas
+                .Current.ByFile.Where(file => file.Key.EndsWith(SpriteFiles.Extension))
+                .Sum(file => file.Count()),
+        };
 }

@@ -9,7 +9,8 @@ public static class SheetsCommand
         var folder = new Argument<string>("DIR") { Description = "Where the files go." };
         var only = new Option<string>("--only")
         {
-            Description = "Only files whose path, or sprites whose name, begins so: sprites/creatures, creatures, goblin.",
+            Description =
+                "Only files whose path, or sprites whose name, begins so: sprites/creatures, creatures, goblin.",
             DefaultValueFactory = _ => "",
         };
         var command = new Command("sheets", "Saves a labelled contact sheet of each sprite file.") { folder, only };
@@ -36,10 +37,13 @@ public static class SheetsCommand
 
     private static IEnumerable<string> SaveSprites(string folder, string only)
     {
-        foreach (var file in Peer.GameContent.Catalog<Atlas>().ByFile.Where(file => file.Key.EndsWith(SpriteFiles.Extension)))
+        foreach (
+            var file in Peer.GameContent.Catalog<Atlas>().ByFile.Where(file => file.Key.EndsWith(SpriteFiles.Extension))
+        )
         {
             var name = file.Key[Atlas.Source.Length..];
-            var sprites = file.Where(sprite => new[] { file.Key, name, sprite.Name }.Any(text => text.StartsWith(only))).ToList();
+            var sprites = file.Where(sprite => new[] { file.Key, name, sprite.Name }.Any(text => text.StartsWith(only)))
+                .ToList();
             if (sprites is [])
                 continue;
             foreach (var (index, page) in ContactSheet.Pages(sprites).Index())

@@ -8,7 +8,10 @@ public static class TourCommand
     public static Command Create()
     {
         var folder = new Argument<string>("DIR") { Description = "Where the pictures go." };
-        var only = new Option<string?>("--only") { Description = "One leg by its name, or the shots whose names begin so." };
+        var only = new Option<string?>("--only")
+        {
+            Description = "One leg by its name, or the shots whose names begin so.",
+        };
         var size = new Option<(int Width, int Height)>("--size")
         {
             Description = "The window's size as WxH.",
@@ -16,7 +19,13 @@ public static class TourCommand
             Arity = ArgumentArity.ExactlyOne,
             CustomParser = given =>
             {
-                if (given.Tokens[0].Value.Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) && width > 0 && height > 0)
+                if (
+                    given.Tokens[0].Value.Split('x') is [var w, var h]
+                    && int.TryParse(w, out var width)
+                    && int.TryParse(h, out var height)
+                    && width > 0
+                    && height > 0
+                )
                     return (width, height);
                 given.AddError("A size is written like 1280x720.");
                 return default;
@@ -44,12 +53,16 @@ public static class TourCommand
             }
             catch (Exception exception)
             {
-                Report.Progress($"{leg.Name} failed: {(exception is ContentException ? exception.Message : exception)}");
+                Report.Progress(
+                    $"{leg.Name} failed: {(exception is ContentException ? exception.Message : exception)}"
+                );
                 errors++;
             }
         }
         if (shots is [] && errors == 0)
-            Report.Progress($"No leg or shot is called '{only}'. The legs: {string.Join(", ", legs.Select(leg => leg.Name))}.");
+            Report.Progress(
+                $"No leg or shot is called '{only}'. The legs: {string.Join(", ", legs.Select(leg => leg.Name))}."
+            );
         return Report.Finish(new { shots, errors }, errors == 0 && shots.Count > 0);
     }
 }

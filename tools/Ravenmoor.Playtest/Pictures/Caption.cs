@@ -19,8 +19,14 @@ internal static class Caption
             7 * Zoom,
             (x, y) =>
             {
-                var (letter, column, row) = (Letters.IndexOf(char.ToLowerInvariant(text[x / Zoom / 4])), x / Zoom % 4, 6 - y / Zoom);
-                return letter >= 0 && column < 3 && row < 5 && ((Shapes[letter][row] - '0') >> (2 - column) & 1) == 1 ? uint.MaxValue : 0;
+                var (letter, column, row) = (
+                    Letters.IndexOf(char.ToLowerInvariant(text[x / Zoom / 4])),
+                    x / Zoom % 4,
+                    6 - y / Zoom
+                );
+                return letter >= 0 && column < 3 && row < 5 && ((Shapes[letter][row] - '0') >> (2 - column) & 1) == 1
+                    ? uint.MaxValue
+                    : 0;
             }
         );
 }

@@ -47,7 +47,11 @@ internal static class ContactSheet
         var card = Bitmap.Paint(width, sprite.Height * zoom + LabelHeight, (x, y) => Over(label.At(x, y), Paper));
         foreach (var (index, frame) in sprite.Frames.Select(frame => frame.ToBitmap()).Index())
         {
-            var enlarged = Bitmap.Paint(frame.Width * zoom, frame.Height * zoom, (x, y) => Over(frame[x / zoom, y / zoom], Mat));
+            var enlarged = Bitmap.Paint(
+                frame.Width * zoom,
+                frame.Height * zoom,
+                (x, y) => Over(frame[x / zoom, y / zoom], Mat)
+            );
             card.Paste(enlarged, index * stride, LabelHeight);
         }
         return card;

@@ -6,7 +6,11 @@ public static class Png
 {
     public static unsafe void Save(Bitmap picture, string path)
     {
-        var topDown = Bitmap.Paint(picture.Width, picture.Height, (x, y) => picture[x, picture.Height - 1 - y] | 0xff000000);
+        var topDown = Bitmap.Paint(
+            picture.Width,
+            picture.Height,
+            (x, y) => picture[x, picture.Height - 1 - y] | 0xff000000
+        );
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (uint* pixels = topDown.Pixels)

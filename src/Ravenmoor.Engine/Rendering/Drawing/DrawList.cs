@@ -6,7 +6,14 @@ namespace Ravenmoor.Engine.Rendering;
 public readonly record struct Quad(Vector2 Corner, Vector2 Across, Vector2 Up, Rect Region, uint Tint);
 
 /// <summary>Quads that the GPU draws in one go. They run up to the start of the next batch.</summary>
-public readonly record struct Batch(int Start, Texture Texture, Material? Material, MaterialValues? Values, Rect Clip, float Zoom);
+public readonly record struct Batch(
+    int Start,
+    Texture Texture,
+    Material? Material,
+    MaterialValues? Values,
+    Rect Clip,
+    float Zoom
+);
 
 /// <summary>
 /// Quads in the order they are drawn, for the screen or a texture. Set the state, then draw; a <c>using</c> of
@@ -86,7 +93,8 @@ public sealed partial class DrawList
         _state = new State
         {
             Transform = Matrix3x2.Identity,
-            Tint = Color.White, Zoom = 1f,
+            Tint = Color.White,
+            Zoom = 1f,
             Clip = new Rect(Vector2.Zero, size),
         };
     }
@@ -107,7 +115,8 @@ public sealed partial class DrawList
             || last.Texture != texture
             || last.Material != _state.Material
             || last.Values != values
-            || last.Clip != _state.Clip || last.Zoom != _state.Zoom
+            || last.Clip != _state.Clip
+            || last.Zoom != _state.Zoom
         )
             _batches.Add(new Batch(_quads.Count, texture, _state.Material, values, _state.Clip, _state.Zoom));
         _quads.Add(quad);

@@ -56,7 +56,9 @@ public sealed partial class Particles
     private bool IsLocal => _attached || IsOnCanvas;
 
     private float Reach =>
-        Travel(_life.Y) * MathF.Max(MathF.Abs(_speed.X), MathF.Abs(_speed.Y)) + MathF.Abs(_gravity) * _life.Y * _life.Y / 2f + 0.5f;
+        Travel(_life.Y) * MathF.Max(MathF.Abs(_speed.X), MathF.Abs(_speed.Y))
+        + MathF.Abs(_gravity) * _life.Y * _life.Y / 2f
+        + 0.5f;
 
     /// <summary>Adds particles at once, whether it is playing or not.</summary>
     public void Emit(int count)
@@ -68,7 +70,9 @@ public sealed partial class Particles
         for (var i = 0; i < count && Count < MostAtOnce; i++)
         {
             var distance = Radius * (_fromRim ? 1f : MathF.Sqrt(dice.Roll()));
-            var place = Vector2.FromAngle(dice.Roll() * 360f) * distance + _box * new Vector2(dice.Roll() - 0.5f, dice.Roll() - 0.5f);
+            var place =
+                Vector2.FromAngle(dice.Roll() * 360f) * distance
+                + _box * new Vector2(dice.Roll() - 0.5f, dice.Roll() - 0.5f);
             var heading = Vector2.FromAngle(_direction + _spread * (dice.Roll() - 0.5f));
             var particle = new Particle
             {
@@ -110,7 +114,9 @@ public sealed partial class Particles
     private float Travel(float age) => _drag == 0f ? age : (1f - MathF.Exp(-_drag * age)) / _drag;
 
     private Vector2 PlaceOf(in Particle particle) =>
-        particle.Origin + particle.Velocity * Travel(particle.Age) - new Vector2(0f, _gravity * particle.Age * particle.Age / 2f);
+        particle.Origin
+        + particle.Velocity * Travel(particle.Age)
+        - new Vector2(0f, _gravity * particle.Age * particle.Age / 2f);
 
     private struct Particle
     {

@@ -23,7 +23,9 @@ public sealed class SpriteFamily : IAuthoredValue<SpriteFamily>
     {
         var atlas = library.Catalog<Atlas>();
         var family = new SpriteFamily(value.Text, atlas);
-        return family._states.Count > 0 ? family : throw value.Unknown("sprite family", atlas.Names.Select(Atlas.FamilyOf));
+        return family._states.Count > 0
+            ? family
+            : throw value.Unknown("sprite family", atlas.Names.Select(Atlas.FamilyOf));
     }
 
     public override string ToString() => Name;

@@ -12,10 +12,12 @@ public sealed partial class Camera
     private float _shakeDuration = 1f;
 
     /// <summary>Moves only the picture, so that aiming and whatever is pinned to the screen hold still.</summary>
-    internal Vector2 ShakeOffset => _kick * (ShakeLeft * ShakeLeft * float.CosPi(2f * SwingsPerShake * (1f - ShakeLeft)));
+    internal Vector2 ShakeOffset =>
+        _kick * (ShakeLeft * ShakeLeft * float.CosPi(2f * SwingsPerShake * (1f - ShakeLeft)));
 
     // In real time, or a pause would leave the view askew.
-    private float ShakeLeft => 1f - Maths.Clamp01((float)(Runtime.Current.Clock.RealNow - _shakeStart) / _shakeDuration);
+    private float ShakeLeft =>
+        1f - Maths.Clamp01((float)(Runtime.Current.Clock.RealNow - _shakeStart) / _shakeDuration);
 
     /// <summary>Throws the view by up to one world unit and lets it swing back. It does not cut short a stronger shake.</summary>
     public void Shake(Vector2 kick, float duration)

@@ -108,7 +108,10 @@ public sealed class SpriteRenderer : Visual, ISpriteHolder
         {
             var height = (row + 0.5f) / rows * 2f - 1f;
             var half = MathF.Round(MathF.Sqrt(1f - height * height) * Shadow / 2f / Pixel) * Pixel;
-            list.Fill(new Rect(-half, (row - rows / 2 + 1) * Pixel, half * 2f, Pixel), ShadowColor.WithAlpha(ShadowColor.A * Alpha));
+            list.Fill(
+                new Rect(-half, (row - rows / 2 + 1) * Pixel, half * 2f, Pixel),
+                ShadowColor.WithAlpha(ShadowColor.A * Alpha)
+            );
         }
     }
 }
