@@ -1,6 +1,96 @@
 namespace Ravenmoor.Engine.Tweens;
 
+/// <summary>Plays one runtime's tweens, oldest first: of two that move one value, the later has the last word.</summary>
 public sealed class Tweener
 {
-    internal void Update() { }
+    private readonly List<Motion> _motions = [];
+    private readonly Stack<ValueMotion> _spareValues = [];
+    private readonly Stack<SequenceMotion> _spareSequences = [];
+    private uint _seed;
+
+    internal ValueMotion BeginValue(object? target, float seconds) => Begin(_spareValues, target, seconds);
+
+    internal SequenceMotion BeginSequence(object? owner) => Begin(_spareSequences, owner, 0f);
+
+    internal uint NextSeed() => ++_seed;
+
+    internal void StopMoving(object target)
+    {
+        foreach (var motion in _motions)
+        {
+            if (motion.Target == target && motion is ValueMotion { Channel: not null, Sequence: null })
+                motion.Stop();
+        }
+    }
+
+    internal void StopAllWithin(Node root)
+    {
+        foreach (var motion in _motions)
+        {
+            var node = motion.Target as Node ?? (motion.Target as Component)?.Node;
+            if (!motion.IsAlive || node is null || !node.IsWithin(root))
+                continue;
+            var whole = motion;
+            while (whole.Sequence is { Target: null } sequence)
+                whole = sequence;
+            whole.Stop();
+        }
+    }
+
+    internal void Update()
+    {
+        var clock = Runtime.Current.Clock;
+        // Those that callbacks start now begin in the next frame.
+        for (int i = 0, count = _motions.Count; i < count; i++)
+        {
+            if (_motions[i] is { IsAlive: true, Sequence: null } motion)
+                Advance(motion, motion.UsesRealTime ? clock.RealDelta : clock.Delta);
+        }
+        RecycleEnded();
+    }
+
+    private static void Advance(Motion motion, float seconds)
+    {
+        try
+        {
+            if (motion.HasLostTarget)
+                motion.Stop();
+            else if (seconds > 0f && !motion.IsPaused)
+                motion.Advance(seconds);
+        }
+        catch (Exception exception)
+        {
+            motion.Stop();
+            Log.Exception(exception, motion.Target);
+        }
+    }
+
+    private T Begin<T>(Stack<T> spares, object? target, float seconds)
+        where T : Motion, new()
+    {
+        var motion = spares.TryPop(out var spare) ? spare : new T();
+        motion.Begin(target, seconds);
+        _motions.Add(motion);
+        return motion;
+    }
+
+    private void RecycleEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _motions.Count; i++)
+        {
+            var motion = _motions[i];
+            if (motion.IsAlive)
+            {
+                _motions[kept++] = motion;
+                continue;
+            }
+            motion.Clear();
+            if (motion is ValueMotion value)
+                _spareValues.Push(value);
+            else
+                _spareSequences.Push((SequenceMotion)motion);
+        }
+        _motions.RemoveRange(kept, _motions.Count - kept);
+    }
 }

@@ -1,0 +1,75 @@
+namespace Ravenmoor.Engine.Tweens;
+
+/// <summary>Plays other motions at set times.</summary>
+internal sealed class SequenceMotion : Motion
+{
+    private readonly List<(Tween Tween, double Start, double End)> _parts = [];
+    private double _lastStart;
+    private double _time;
+
+    /// <summary>With no owner of its own, it goes when any of the things that it moves does.</summary>
+    public override bool HasLostTarget
+    {
+        get
+        {
+            if (Target is not null)
+                return base.HasLostTarget;
+            foreach (var part in _parts)
+            {
+                if (part.Tween.Motion is { HasLostTarget: true })
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    public void Add(Tween tween, bool besideLast)
+    {
+        if (tween.Motion is not { } part)
+            return;
+        if (part.Sequence is not null || part == this)
+            throw new InvalidOperationException("A tween can be part of one other sequence only.");
+        part.Sequence = this;
+        if (!besideLast)
+            _lastStart = Duration;
+        _parts.Add((tween, _lastStart, _lastStart + part.Length));
+        Duration = Math.Max(Duration, _parts[^1].End);
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        _parts.Clear();
+        (_lastStart, _time) = (0.0, 0.0);
+    }
+
+    protected override void Show(double time)
+    {
+        var isBackwards = time < _time;
+        _time = time;
+        for (var i = 0; i < _parts.Count && IsAlive; i++)
+        {
+            var (tween, start, end) = _parts[isBackwards ? _parts.Count - 1 - i : i];
+            if (tween.Motion is not { HasLostTarget: false } part)
+                continue;
+            if (isBackwards && end == start && time <= start)
+                part.Rewind();
+            else
+                part.Seek(time >= end ? part.Length : time - start);
+        }
+    }
+
+    protected override void OnRewind()
+    {
+        _time = 0.0;
+        foreach (var part in _parts)
+            part.Tween.Motion?.Rewind();
+    }
+
+    protected override void End()
+    {
+        base.End();
+        foreach (var part in _parts)
+            part.Tween.Stop();
+    }
+}
