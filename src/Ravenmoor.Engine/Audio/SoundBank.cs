@@ -7,23 +7,42 @@ public sealed class SoundBank : IContentCatalog<SoundBank>
 
     private SoundBank(ContentLibrary library)
     {
-        Effects = [.. Entries(library, "effects/").Select(entry => new EffectClip(entry.Name, entry.Body))];
-        foreach (var clip in Effects)
-            _clips.Add(clip.Name, clip);
+        var instruments = Entries(library, "instruments")
+            .ToDictionary(entry => entry.Key, entry => new Instrument(entry.Value));
+        var effects = Entries(library, "effects/");
+        var songs = Entries(library, "music/");
+        Effects = [.. effects.Select(entry => Add(new EffectClip(entry.Key, entry.Value), entry.Value))];
+        Music =
+        [
+            .. songs.Select(entry =>
+                Add(new Song(entry.Key, Song.Inherit(entry.Key, songs), instruments), entry.Value)
+            ),
+        ];
     }
 
     public static string Source => "audio/";
 
     public IReadOnlyList<SoundClip> Effects { get; }
+    public IReadOnlyList<SoundClip> Music { get; }
+
+    public SoundClip this[string name] => _clips[name];
 
     public static SoundBank Load(ContentLibrary library) => new(library);
 
     internal SoundClip Get(ContentValue name) =>
         _clips.GetValueOrDefault(name.Text) ?? throw name.Unknown("sound", _clips.Keys);
 
-    private static IEnumerable<(string Name, ContentValue Body)> Entries(ContentLibrary library, string folder) =>
-        library
-            .Files(Source + folder, ".yaml")
-            .SelectMany(file => file.Yaml.Entries)
-            .Select(e => (e.Key.Text, e.Value));
+    private static OrderedDictionary<string, ContentValue> Entries(ContentLibrary library, string prefix)
+    {
+        OrderedDictionary<string, ContentValue> entries = [];
+        foreach (var (name, body) in library.Files(Source + prefix, ".yaml").SelectMany(file => file.Yaml.Entries))
+        {
+            if (!entries.TryAdd(name.Text, body))
+                throw name.Error($"'{name.Text}' is already defined in {entries[name.Text].File}");
+        }
+        return entries;
+    }
+
+    private SoundClip Add(SoundClip clip, ContentValue origin) =>
+        _clips.TryAdd(clip.Name, clip) ? clip : throw origin.Error($"'{clip.Name}' is already an effect");
 }

@@ -27,6 +27,8 @@ public static class CheckCommand
         {
             ["assets"] = runtime.Assets.All<Asset>().Count,
             ["templates"] = runtime.Content.Templates.Count(),
+            ["sounds"] = runtime.Content.Catalog<SoundBank>().Effects.Count,
+            ["music"] = runtime.Content.Catalog<SoundBank>().Music.Count,
             ["sprites"] = Atlas
                 .Current.ByFile.Where(file => file.Key.EndsWith(SpriteFiles.Extension))
                 .Sum(file => file.Count()),

@@ -32,19 +32,19 @@ internal sealed class Ambience
         );
 
     /// <param name="channel">Each has a room of a slightly different size, which is what makes reverb sound wide.</param>
-    public void Apply(float[] samples, int channel = 0)
+    public void Apply(Span<float> samples, int channel = 0)
     {
         if (_echoDelay > 0f)
         {
             var delay = Recording.FramesIn(_echoDelay);
             for (var i = delay; i < samples.Length; i++)
-                samples[i] += samples[i - delay] * _echoFeedback;
+                samples[i] += samples[i - delay] * _echoFeedback + Signal.Floor;
         }
         if (_reverb > 0f)
             Signal.Add(samples, Reflections(samples, channel * 38), _reverb * 0.4f);
     }
 
-    private static float[] Reflections(float[] dry, int stretch)
+    private static float[] Reflections(ReadOnlySpan<float> dry, int stretch)
     {
         var wet = new float[dry.Length];
         foreach (var delay in WallDelays)
