@@ -1,6 +1,73 @@
 namespace Ravenmoor.Engine.Physics;
 
-public sealed class PhysicsWorld
+/// <summary>One runtime's colliders and bodies. The same calls in the same order always give the same results.</summary>
+public sealed partial class PhysicsWorld
 {
-    internal void Step() { }
+    private readonly List<ShapeCollider> _moved = [];
+    private readonly BodyMover _mover;
+    private int _lastLife;
+
+    internal PhysicsWorld()
+    {
+        _mover = new BodyMover(this);
+        Touches = new TouchTracker(this);
+    }
+
+    public static PhysicsWorld Current => Runtime.Current.Physics;
+
+    internal BroadPhase BroadPhase { get; } = new();
+    internal List<TilemapCollider> Tilemaps { get; } = [];
+    internal Roster<PhysicsBody> Bodies { get; } = new();
+    internal TouchTracker Touches { get; }
+
+    private CollisionTable Table => field ??= Runtime.Current.Content.Catalog<CollisionTable>();
+
+    internal void Step()
+    {
+        // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
+        foreach (var body in Bodies.Members)
+        {
+            body.Travel = Vector2.Zero;
+            if (body.Kind == BodyKind.Kinematic)
+                body.Arrive(body.TakeGoal());
+        }
+        foreach (var body in Bodies.Members)
+        {
+            if (body.Kind == BodyKind.Dynamic)
+                _mover.Move(body, body.TakeGoal(), shovesOthers: true);
+        }
+        foreach (var body in Bodies.Members)
+        {
+            if (body.Shove != Vector2.Zero)
+                _mover.Move(body, body.Position, shovesOthers: false);
+        }
+        Refresh();
+        Touches.Step();
+    }
+
+    internal int NextLife() => ++_lastLife;
+
+    internal LayerMask MetBy(Collider collider) => Table.MetBy(collider.Node.Layer);
+
+    internal void QueueRefresh(ShapeCollider collider) => _moved.Add(collider);
+
+    /// <summary>Catches up with every collider that was made, moved or resized.</summary>
+    internal void Refresh()
+    {
+        foreach (var collider in _moved)
+            collider.Refresh();
+        _moved.Clear();
+    }
+
+    /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>
+    internal void CollectNear(Vector2 min, Vector2 max, LayerMask layers, List<Collider> found)
+    {
+        found.Clear();
+        foreach (var tilemap in Tilemaps)
+        {
+            if (layers.Contains(tilemap.Node.Layer))
+                found.Add(tilemap);
+        }
+        BroadPhase.Collect(min, max, layers, found);
+    }
 }

@@ -86,6 +86,6 @@ public abstract partial class Component : SceneObject
     /// <summary>The game is about to close; everything is still in place.</summary>
     protected virtual void OnQuit() { }
 
-    /// <summary>The node's world pose changed. Comes again only once the pose has been read, so just make a note.</summary>
+    /// <summary>The node's world pose or layer changed. Comes again only once the pose has been read, so just make a note.</summary>
     private protected virtual void OnMoved() { }
 }

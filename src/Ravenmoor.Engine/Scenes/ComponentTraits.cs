@@ -24,6 +24,13 @@ internal enum Hooks
     LateUpdate = 1 << 2,
     PhysicsStep = 1 << 3,
     Moved = 1 << 4,
+    OverlapBegin = 1 << 5,
+    OverlapStay = 1 << 6,
+    OverlapEnd = 1 << 7,
+    ContactBegin = 1 << 8,
+    ContactEnd = 1 << 9,
+    AnyOverlap = OverlapBegin | OverlapStay | OverlapEnd,
+    AnyContact = ContactBegin | ContactEnd,
 }
 
 /// <summary>What the engine needs to know of a component class, worked out once.</summary>
@@ -55,6 +62,8 @@ internal sealed class ComponentTraits
     public bool IsEager { get; }
 
     public static ComponentTraits Of(Type type) => Known.GetOrAdd(type, static type => new ComponentTraits(type));
+
+    public Hooks TouchHooks => _overridden & (Hooks.AnyOverlap | Hooks.AnyContact);
 
     public bool Overrides(Hooks anyOf) => (_overridden & anyOf) != 0;
 }

@@ -22,6 +22,7 @@ public sealed partial class Node
         component.IsDoomed = IsDoomed;
         _components.Add(component);
         _isWatched |= component.Traits.Overrides(Hooks.Moved);
+        ListenFor(component.Traits.TouchHooks);
         if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
         {
             component.Create();

@@ -195,12 +195,16 @@ public sealed partial class Node
         if (_isPoseStale)
             return;
         _isPoseStale = true;
-        if (_isWatched)
-        {
-            foreach (var component in _components)
-                component.NotifyMoved();
-        }
+        NotifyWatchers();
         foreach (var child in _children)
             child.InvalidatePose();
+    }
+
+    private void NotifyWatchers()
+    {
+        if (!_isWatched)
+            return;
+        foreach (var component in _components)
+            component.NotifyMoved();
     }
 }

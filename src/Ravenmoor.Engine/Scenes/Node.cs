@@ -17,7 +17,15 @@ public sealed partial class Node : SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>From 0 to 31; decides what it collides with and which cameras see it. See <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            NotifyWatchers();
+        }
+    }
 
     /// <summary>Null for a node at the top of the scene.</summary>
     public Node? Parent { get; private set; }

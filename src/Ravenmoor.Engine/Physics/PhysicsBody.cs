@@ -1,0 +1,95 @@
+namespace Ravenmoor.Engine.Physics;
+
+public enum BodyKind
+{
+    /// <summary>Stopped by solids, and shoves other dynamic bodies by its mass.</summary>
+    Dynamic,
+
+    /// <summary>Goes wherever it is sent; nothing stops or shoves it.</summary>
+    Kinematic,
+
+    Static,
+}
+
+/// <summary>
+/// Moves its node in physics steps, with the colliders on and beneath it. It never turns, falls or bounces.
+/// Setting the node's position instead jumps there, past whatever lies between.
+/// </summary>
+public sealed class PhysicsBody : Component, IRostered, IValidated
+{
+    private Vector2? _target;
+
+    [Authored]
+    public BodyKind Kind { get; set; }
+
+    [Authored]
+    public float Mass { get; set; } = 1f;
+
+    /// <summary>How fast it slows down by itself: at 1 it keeps about a third of its speed after a second.</summary>
+    [Authored]
+    public float Damping { get; set; }
+
+    public Vector2 Velocity { get; set; }
+
+    int IRostered.RosterSlot { get; set; }
+
+    internal List<ShapeCollider> Colliders { get; } = [];
+
+    /// <summary>How far it has come in this physics step.</summary>
+    internal Vector2 Travel { get; set; }
+
+    /// <summary>How far other bodies have pushed it in this step, which it has yet to go.</summary>
+    internal Vector2 Shove { get; set; }
+
+    internal bool IsDynamic => Kind == BodyKind.Dynamic && IsRunning;
+
+    /// <summary>Changes the velocity of a dynamic body at once, by the impulse over its mass.</summary>
+    public void Push(Vector2 impulse)
+    {
+        if (Kind == BodyKind.Dynamic)
+            Velocity += impulse / Mass;
+    }
+
+    /// <summary>
+    /// Heads for a point in the coming physics step, sliding along what is in the way if it is dynamic. For that step
+    /// this takes the place of the velocity, which is kept.
+    /// </summary>
+    public void MoveTo(Vector2 position) => _target = position;
+
+    public IEnumerable<string> Problems() => Mass > 0f ? [] : ["a body's mass must be above 0"];
+
+    /// <summary>Begins a step, and gives the place where it would end it if nothing were in the way.</summary>
+    internal Vector2 TakeGoal()
+    {
+        if (Damping > 0f)
+            Velocity /= 1f + Damping * Time.Step;
+        var goal = _target ?? Position + Velocity * Time.Step;
+        _target = null;
+        return goal.HasFiniteParts ? goal : Position;
+    }
+
+    internal void Arrive(Vector2 position)
+    {
+        if (position == Position)
+            return;
+        Travel += position - Position;
+        Node.StepTo(position);
+    }
+
+    protected override void OnCreate()
+    {
+        // For a body that is added to a node whose colliders are at work already.
+        using var colliders = PooledList<ShapeCollider>.Rent();
+        Node.CollectInChildren(colliders);
+        foreach (var collider in colliders)
+            collider.FindCarrier();
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Current.Bodies.Add(this);
+
+    protected override void OnDisable()
+    {
+        PhysicsWorld.Current.Bodies.Remove(this);
+        (_target, Travel) = (null, Vector2.Zero);
+    }
+}

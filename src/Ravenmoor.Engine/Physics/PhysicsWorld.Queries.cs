@@ -1,0 +1,73 @@
+namespace Ravenmoor.Engine.Physics;
+
+/// <summary>Where a cast first met a collider.</summary>
+/// <param name="Point">The ray's tip, or the swept circle's centre, at that moment.</param>
+public readonly record struct CastHit(Collider Collider, Vector2 Point, float Distance);
+
+// Queries see the world as it is at the call, with all that was made or moved this frame and without what is about to
+// be destroyed. The lists they give are pooled: take them with "using".
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Gives a point some size, so that one on the seam of two tiles is inside them.</summary>
+    internal const float PointRadius = 0.0001f;
+
+    private const float LongestCast = 4096f;
+
+    private readonly List<Collider> _candidates = new(capacity: 256);
+
+    public bool AnyInCircle(Vector2 center, float radius, ColliderFilter filter)
+    {
+        var circle = Outline.Circle(center, MathF.Max(radius, PointRadius));
+        foreach (var collider in Candidates(circle, Vector2.Zero, filter))
+        {
+            if (filter.Accepts(collider) && collider.Overlaps(circle))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The colliders that a circle overlaps; with a radius of 0, those under a point.</summary>
+    public PooledList<Collider> InCircle(Vector2 center, float radius, ColliderFilter filter)
+    {
+        var circle = Outline.Circle(center, MathF.Max(radius, PointRadius));
+        var found = PooledList<Collider>.Rent();
+        foreach (var collider in Candidates(circle, Vector2.Zero, filter))
+        {
+            if (filter.Accepts(collider) && collider.Overlaps(circle))
+                found.Add(collider);
+        }
+        return found;
+    }
+
+    /// <summary>The first of <see cref="CastAll"/>, or null when the way is clear.</summary>
+    public CastHit? Cast(Vector2 from, Vector2 to, ColliderFilter filter, float radius = 0f)
+    {
+        using var hits = CastAll(from, to, filter, radius);
+        return hits.Count > 0 ? hits[0] : null;
+    }
+
+    /// <summary>
+    /// What a ray meets between two points or, given a radius, a circle swept along it: nearest first, each collider
+    /// once. One that it starts in is met at distance 0.
+    /// </summary>
+    public PooledList<CastHit> CastAll(Vector2 from, Vector2 to, ColliderFilter filter, float radius = 0f)
+    {
+        var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
+        var hits = PooledList<CastHit>.Rent();
+        foreach (var collider in Candidates(circle, travel, filter))
+        {
+            if (filter.Accepts(collider) && collider.SweptBy(circle, travel) is { } share)
+                hits.Add(new CastHit(collider, from + travel * share, travel.Length() * share));
+        }
+        hits.Sort(static (a, b) => (a.Distance, a.Collider.Life).CompareTo((b.Distance, b.Collider.Life)));
+        return hits;
+    }
+
+    private List<Collider> Candidates(in Outline outline, Vector2 travel, ColliderFilter filter)
+    {
+        Refresh();
+        var (min, max) = outline.Span(travel);
+        CollectNear(min, max, filter.Layers, _candidates);
+        return _candidates;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Ravenmoor.Engine.Physics;
+
+/// <summary>
+/// Makes every tile of the tilemap on its node a solid square. It keeps no shapes but reads the cells when asked, so
+/// it is never out of date. All the tiles count as one collider, which others hear of; it has no hooks of its own.
+/// </summary>
+public sealed class TilemapCollider : Collider
+{
+    // A long sweep goes in legs of this length, so that it looks only at the cells along its way.
+    private const float Leg = 2f;
+
+    // How far a body that ended up inside the walls looks for a way out, in cells.
+    private const int RescueRange = 4;
+
+    [Authored]
+    private Tilemap _tilemap = null!;
+
+    public override Rect Bounds => Map.Bounds.Area.Moved(Map.Position);
+
+    private Tilemap Map => _tilemap ??= Require<Tilemap>();
+
+    internal override bool Overlaps(in Outline outline)
+    {
+        var local = outline.Moved(-Map.Position);
+        foreach (var cell in CellsUnder(local.Span()))
+        {
+            if (Map[cell] is not null && local.GapTo(Outline.UnitSquare(cell.Center), out _) < 0f)
+                return true;
+        }
+        return false;
+    }
+
+    internal override float? SweptBy(in Outline outline, Vector2 travel)
+    {
+        var local = outline.Moved(-Map.Position);
+        var legs = Math.Max(1, Maths.CeilToInt(travel.Length() / Leg));
+        var first = float.PositiveInfinity;
+        for (var leg = 0; leg < legs && first > (float)leg / legs; leg++)
+        {
+            foreach (var cell in CellsUnder(local.Moved(travel * leg / legs).Span(travel / legs)))
+            {
+                if (Map[cell] is not null && local.Sweep(travel, Outline.UnitSquare(cell.Center)) is { } share)
+                    first = MathF.Min(first, share);
+            }
+        }
+        return first <= 1f ? first : null;
+    }
+
+    internal override void AddBarriers(Vector2 min, Vector2 max, Vector2 origin, List<Barrier> barriers)
+    {
+        var corner = Map.Position;
+        foreach (var cell in CellsUnder((min - corner, max - corner)))
+        {
+            if (Map[cell] is not null)
+                barriers.Add(new Barrier(this, Outline.UnitSquare(cell.Center + (corner - origin))));
+        }
+    }
+
+    /// <summary>For a point inside a tile, the way to the middle of the nearest empty cell; otherwise zero.</summary>
+    internal Vector2 WayOut(Vector2 point)
+    {
+        var local = point - Map.Position;
+        var home = Cell.At(local);
+        if (Map[home] is null)
+            return Vector2.Zero;
+        Vector2? nearest = null;
+        foreach (var cell in new CellRect(home, home).Grown(RescueRange))
+        {
+            var way = cell.Center - local;
+            if (Map[cell] is null && (nearest is not { } best || way.LengthSquared() < best.LengthSquared()))
+                nearest = way;
+        }
+        return nearest ?? Vector2.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.Tilemaps.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        World.Tilemaps.Remove(this);
+    }
+
+    private CellRect CellsUnder((Vector2 Min, Vector2 Max) span) =>
+        CellRect.Covering(span.Min, span.Max).Intersection(Map.Bounds);
+}
