@@ -76,7 +76,9 @@ public sealed partial class PathAgent
     private bool CanWalkStraightTo(Vector2 point)
     {
         var distance = Position.DistanceTo(point);
-        return _graph is null || distance <= Snap || (distance <= SightRange && Sees(point, Navigator.ClearanceFor(Radius)));
+        return _graph is null
+            || distance <= Snap
+            || (distance <= SightRange && Sees(point, Navigator.ClearanceFor(Radius)));
     }
 
     private bool Sees(Vector2 point, float clearance) => _graph?.IsClear(Position, point, clearance) ?? true;

@@ -83,7 +83,8 @@ internal sealed class PathSearch
 
     private Vector2 ToGrid(Vector2 point) => point - _grid.Origin.Corner;
 
-    private void Finish(bool reachesGoal) => (IsBusy, _request.IsDone, _request.ReachesGoal) = (false, true, reachesGoal);
+    private void Finish(bool reachesGoal) =>
+        (IsBusy, _request.IsDone, _request.ReachesGoal) = (false, true, reachesGoal);
 
     private void Expand(int index)
     {
@@ -106,7 +107,12 @@ internal sealed class PathSearch
         ref var visit = ref _visits[index];
         if (visit.Search == _search && (visit.IsExpanded || visit.Cost <= cost))
             return;
-        visit = new Visit { Search = _search, Cost = cost, From = from };
+        visit = new Visit
+        {
+            Search = _search,
+            Cost = cost,
+            From = from,
+        };
         var (across, along) = (Math.Abs(_goal.X - cell.X), Math.Abs(_goal.Y - cell.Y));
         var guess = Math.Max(across, along) * StraightCost + Math.Min(across, along) * (DiagonalCost - StraightCost);
         _frontier.Enqueue(index, cost + guess * GuessPercent / 100);

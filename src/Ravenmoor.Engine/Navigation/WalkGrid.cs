@@ -76,7 +76,11 @@ internal sealed class WalkGrid
                 for (var x = -ring; x <= ring; x += Math.Abs(y) == ring ? 1 : 2 * ring, looked++)
                 {
                     var cell = home + new Cell(x, y);
-                    if (IsOpen(cell) && point.DistanceTo(cell.Center) < least && (region is null || RegionOf(cell) == region))
+                    if (
+                        IsOpen(cell)
+                        && point.DistanceTo(cell.Center) < least
+                        && (region is null || RegionOf(cell) == region)
+                    )
                         (nearest, least) = (cell, point.DistanceTo(cell.Center));
                 }
             }

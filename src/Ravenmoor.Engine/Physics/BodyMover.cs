@@ -30,6 +30,9 @@ internal sealed class BodyMover(PhysicsWorld world)
     // Shallower overlaps are left alone, so that a body at rest stays exactly where it is.
     private const float Tolerance = 0.0005f;
 
+    // Of two overlaps that are equally deep, this makes the nearer shape's count as the deeper.
+    private const float TieBreak = 0.001f;
+
     // Solids this close count as touching, so that a contact does not flicker.
     private const float ContactGap = 0.02f;
 
@@ -117,13 +120,19 @@ internal sealed class BodyMover(PhysicsWorld world)
                 var first = _barriers.Count;
                 other.AddBarriers(min, max, origin, _barriers);
                 foreach (ref var barrier in CollectionsMarshal.AsSpan(_barriers)[first..])
-                    (barrier.Blocked, barrier.BlockedOutline, barrier.Yielding) = (own, own.Outline.Moved(-origin), yielding);
+                    (barrier.Blocked, barrier.BlockedOutline, barrier.Yielding) = (
+                        own,
+                        own.Outline.Moved(-origin),
+                        yielding
+                    );
             }
         }
     }
 
     private static float GapTo(in Barrier barrier, Vector2 offset, out Vector2 away) =>
-        barrier.BlockedOutline.Moved(offset - (barrier.Yielding?.Shove ?? Vector2.Zero)).GapTo(barrier.Outline, out away);
+        barrier
+            .BlockedOutline.Moved(offset - (barrier.Yielding?.Shove ?? Vector2.Zero))
+            .GapTo(barrier.Outline, out away);
 
     /// <summary>Splits each overlap by mass, and gives this body's part of them all.</summary>
     private Vector2 ShareOverlapsWithBodies(Vector2 offset)
@@ -153,11 +162,17 @@ internal sealed class BodyMover(PhysicsWorld world)
     {
         for (var i = 0; i < MostCorrections; i++)
         {
-            var (deepest, way) = (Tolerance, Vector2.Zero);
+            var (highestRank, deepest, way) = (float.NegativeInfinity, 0f, Vector2.Zero);
             foreach (ref var barrier in CollectionsMarshal.AsSpan(_barriers))
             {
-                if (barrier.Yielding is null && -GapTo(barrier, offset, out var away) is var depth && depth > deepest)
-                    (deepest, way) = (depth, away);
+                if (barrier.Yielding is not null)
+                    continue;
+                var depth = -GapTo(barrier, offset, out var away);
+                if (depth <= Tolerance)
+                    continue;
+                var rank = depth - TieBreak * barrier.Outline.Center.DistanceTo(barrier.BlockedOutline.Center + offset);
+                if (rank > highestRank)
+                    (highestRank, deepest, way) = (rank, depth, away);
             }
             if (way == Vector2.Zero)
                 break;

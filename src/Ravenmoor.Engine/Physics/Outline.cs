@@ -7,7 +7,8 @@ internal readonly record struct Outline(Vector2 Center, Vector2 Axis, Vector2 Ha
     public bool IsCircle => HalfSize == Vector2.Zero;
 
     /// <summary>Half the size of the upright rectangle around it.</summary>
-    public Vector2 Reach => IsCircle ? new Vector2(Radius) : new Vector2(ReachAlong(Vector2.UnitX), ReachAlong(Vector2.UnitY));
+    public Vector2 Reach =>
+        IsCircle ? new Vector2(Radius) : new Vector2(ReachAlong(Vector2.UnitX), ReachAlong(Vector2.UnitY));
 
     /// <summary>From its centre to the nearest point of its edge.</summary>
     public float InnerRadius => Radius + MathF.Min(HalfSize.X, HalfSize.Y);

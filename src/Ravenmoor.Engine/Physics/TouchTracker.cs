@@ -107,7 +107,11 @@ internal sealed class TouchTracker(PhysicsWorld world)
                 return;
             listener.Touches.Add(touch);
         }
-        if (hook != Hooks.OverlapBegin || listener.Collider.Carrier is not { } body || body.Travel.Length() <= FastTravel)
+        if (
+            hook != Hooks.OverlapBegin
+            || listener.Collider.Carrier is not { } body
+            || body.Travel.Length() <= FastTravel
+        )
         {
             listener.Report(hook, touch);
             return;

@@ -1,0 +1,115 @@
+using static Ravenmoor.Tests.Engine.Yard;
+
+namespace Ravenmoor.Tests.Engine;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void An_impulse_acts_at_once_by_mass_and_a_move_replaces_the_velocity_for_one_step()
+    {
+        using var peer = Open();
+        var body = Ball(Vector2.Zero, mass: 2f);
+
+        body.Push(new Vector2(12, 0));
+        Assert.Equal(new Vector2(6, 0), body.Velocity);
+        body.MoveTo(new Vector2(0, 0.7f));
+        peer.StepPhysics();
+        Assert.Equal(new Vector2(0, 0.7f), body.Position);
+        peer.StepPhysics(25);
+        AssertNear(new Vector2(3, 0.7f), body.Position);
+
+        body.Damping = 1f;
+        peer.StepPhysics(50);
+        Assert.Equal(6f / MathF.E, body.Velocity.X, tolerance: 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 100000f)]
+    public void A_body_pressed_against_a_wall_slides_over_every_seam(bool isBox, float far)
+    {
+        using var peer = Open();
+        var origin = new Vector2(far);
+        Walls(new string('#', 30), origin);
+        var node = At(origin + new Vector2(1, 1.25f));
+        node.Add<Collider>(
+            isBox ? new BoxCollider { Size = new Vector2(0.5f) } : new CircleCollider { Radius = 0.25f }
+        );
+        var body = node.Add<PhysicsBody>();
+
+        for (var i = 0; i < 200; i++)
+        {
+            body.MoveTo(body.Position + new Vector2(0.09375f, -0.09375f));
+            peer.StepPhysics();
+        }
+
+        AssertNear(origin + new Vector2(19.75f, 1.25f), body.Position, within: 0.05f);
+    }
+
+    [Fact]
+    public void No_speed_or_crush_gets_a_body_out_of_a_closed_room()
+    {
+        using var peer = Open();
+        Walls("#######\n#\n#\n#\n#\n#######");
+        At(new Vector2(6, 3), "Obstacle").Add(new BoxCollider { Size = new Vector2(0.01f, 6f) });
+        var bodies = Enumerable.Range(0, 20).Select(i => Ball(new Vector2(3, 3), 0.1f + i * 0.02f, 1 + i * i)).ToList();
+
+        for (var i = 0; i < 300; i++)
+        {
+            bodies[i % bodies.Count].Velocity = Rng.Direction() * Rng.Range(1f, 2000f);
+            peer.StepPhysics();
+            Assert.All(bodies, body => Assert.True(new Rect(1, 1, 5, 4).Contains(body.Position), $"{body.Position}"));
+        }
+    }
+
+    [Fact]
+    public void Bodies_shove_each_other_by_mass_unless_ignored_or_on_layers_that_do_not_meet()
+    {
+        using var peer = Open();
+        var (light, heavy) = (Ball(new Vector2(0, 0), 0.5f), Ball(new Vector2(0.8f, 0), 0.5f, mass: 3f));
+        light.Require<Collider>().Ignore(heavy.Require<Collider>());
+        var debris = Ball(new Vector2(0.4f, 0));
+        debris.Node.Layer = Layers.Named("Debris");
+        peer.StepPhysics(5);
+        Assert.Equal(Vector2.Zero, light.Position);
+
+        heavy.Require<Collider>().Ignore(light.Require<Collider>(), ignore: false);
+        peer.StepPhysics(5);
+
+        AssertNear(new Vector2(-0.15f, 0), light.Position);
+        AssertNear(new Vector2(0.85f, 0), heavy.Position);
+        Assert.Equal(new Vector2(0.4f, 0), debris.Position);
+    }
+
+    [Fact]
+    public void A_child_collider_stops_its_body_until_the_tile_is_broken()
+    {
+        using var peer = Open();
+        var walls = Walls("...#");
+        var giant = At(new Vector2(0, 0.5f), "Creature").Circle(2f).Node.Add<PhysicsBody>();
+        Node.Create("Feet", giant.Node).Circle(0.25f).Node.Layer = Layers.Named("WallCollider");
+
+        giant.Velocity = new Vector2(10, 0);
+        peer.RunFor(1f);
+        AssertNear(new Vector2(2.75f, 0.5f), giant.Position);
+        Assert.Equal(Vector2.Zero, giant.Velocity);
+
+        walls[new Cell(3, 0)] = null;
+        giant.Velocity = new Vector2(10, 0);
+        peer.RunFor(1f);
+        Assert.True(giant.Position.X > 10f);
+    }
+
+    [Fact]
+    public void A_body_put_inside_the_walls_comes_out_at_the_nearest_opening()
+    {
+        using var peer = Open();
+        Walls("#######\n#######\n#######\n####.##\n#######\n#######\n#######");
+        var body = Ball(new Vector2(3.2f, 3.5f));
+
+        peer.StepPhysics(3);
+
+        Assert.Equal(new Cell(4, 3), Cell.At(body.Position));
+    }
+}

@@ -1,0 +1,90 @@
+using static Ravenmoor.Tests.Engine.Yard;
+
+namespace Ravenmoor.Tests.Engine;
+
+public sealed class QueryTests
+{
+    private static readonly ColliderFilter Everything = ColliderFilter.SolidsAndTriggers;
+
+    [Fact]
+    public void Queries_see_what_was_made_moved_resized_or_destroyed_in_this_frame()
+    {
+        using var peer = Open();
+        var (world, far) = (PhysicsWorld.Current, new Vector2(100000, 100000));
+        var zone = Node.Create("Zone", At(Vector2.Zero)).Circle(1f, isTrigger: true);
+        Assert.True(world.AnyInCircle(Vector2.Zero, 0f, Everything));
+        Assert.False(world.AnyInCircle(Vector2.Zero, 1f, ColliderFilter.Solids));
+        Assert.False(world.AnyInCircle(Vector2.Zero, 1f, Everything.Except(zone.Node.Parent!)));
+
+        zone.Node.Parent!.Position = far;
+        zone.Radius = 50f;
+        Assert.False(world.AnyInCircle(Vector2.Zero, 1f, Everything));
+        Assert.True(world.AnyInCircle(far + new Vector2(50.5f, 0), 1f, Everything));
+
+        zone.Node.Layer = Layers.Named("Zone");
+        Assert.True(world.AnyInCircle(far, 1f, Everything.On(LayerMask.Of("Zone"))));
+        zone.Node.Destroy();
+        Assert.False(world.AnyInCircle(far, 1f, Everything));
+    }
+
+    [Fact]
+    public void A_box_follows_rotation_uneven_scale_and_mirroring_even_while_switched_off()
+    {
+        using var peer = Open();
+        var beam = At(new Vector2(10, 0)).Add(new BoxCollider { Offset = new Vector2(0.5f, 0) });
+        (beam.Node.LocalScale, beam.Node.LocalRotation) = (new Vector2(8, 0.2f), 45f);
+        Assert.True(beam.Contains(new Vector2(15, 5)));
+        Assert.False(beam.Contains(new Vector2(15, 4.7f)));
+
+        beam.Enabled = false;
+        (beam.Node.LocalRotation, beam.Node.LocalYaw) = (0f, 180f);
+        AssertNear(new Vector2(2, -0.1f), beam.Bounds.Min);
+        AssertNear(new Vector2(10, 0.1f), beam.Bounds.Max);
+    }
+
+    [Fact]
+    public void A_cast_lists_its_hits_nearest_first_and_cannot_slip_between_tiles()
+    {
+        using var peer = Open();
+        Walls("........##\n........##");
+        At(new Vector2(5, 1), name: "Crate").Add<BoxCollider>();
+        At(new Vector2(3, 1.9f), name: "Post").Circle(0.5f);
+        At(new Vector2(0, 1), name: "Self").Circle(0.5f);
+        var (from, to) = (new Vector2(0, 1), new Vector2(20, 1));
+
+        using var ray = PhysicsWorld.Current.CastAll(from, to, ColliderFilter.Solids);
+        using var swept = PhysicsWorld.Current.CastAll(from, to, ColliderFilter.Solids, radius: 0.5f);
+
+        Assert.Equal(["Self 0.0", "Crate 4.5", "Walls 8.0"], ray.Select(Describe));
+        Assert.Equal(["Self 0.0", "Post 2.6", "Crate 4.0", "Walls 7.5"], swept.Select(Describe));
+        Assert.Null(PhysicsWorld.Current.Cast(from, new Vector2(7.9f, 1), Everything.On(LayerMask.Of("Wall"))));
+
+        static string Describe(CastHit hit) => $"{hit.Collider.Name} {hit.Distance:F1}";
+    }
+
+    [Fact]
+    public void Casts_and_overlaps_agree_with_feeling_along_point_by_point()
+    {
+        using var peer = Open();
+        var world = PhysicsWorld.Current;
+        List<Collider> all = [Walls("#..#..##\n........\n..#....#\n........\n#...##..").Require<Collider>()];
+        for (var i = 0; i < 40; i++)
+        {
+            var node = At(Rng.InUnitCircle() * 25f);
+            (node.LocalRotation, node.LocalScale) = (Rng.Range(0f, 360f), new Vector2(Rng.Range(0.2f, i / 4f), 1f));
+            all.Add(i % 2 == 0 ? node.Add<BoxCollider>() : node.Circle(0.4f));
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            var (from, to, radius) = (Rng.InUnitCircle() * 15f, Rng.InUnitCircle() * 15f, i % 3 * 0.4f);
+            using (var under = world.InCircle(from, 0f, Everything))
+                Assert.Equal(all.Where(collider => collider.Contains(from)).ToHashSet(), [.. under]);
+
+            var hit = world.Cast(from, to, Everything, radius);
+            for (var walked = 0f; walked < (hit?.Distance ?? from.DistanceTo(to)) - 0.01f; walked += 0.05f)
+                Assert.False(world.AnyInCircle(from.MovedTowards(to, walked), radius - 0.002f, Everything));
+            Assert.True(hit is null || world.AnyInCircle(hit.Value.Point, radius + 0.002f, Everything));
+        }
+    }
+}
