@@ -1,0 +1,12 @@
+namespace Ravenmoor.Core
+{
+    public static partial class RavenmoorStringUtility
+    {
+        public static string ReplaceTags(string input, Player? player) => input;
+    }
+}
+
+namespace Ravenmoor.PlayerSystem
+{
+    public partial class Player;
+}
