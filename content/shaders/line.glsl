@@ -7,7 +7,8 @@ vec4 shade() {
     vec2 size = extent();
     vec2 place = size.x >= size.y ? artPixel() : artPixel().yx;
     float halfWidth = min(size.x, size.y) * 0.5;
-    float side = abs(place.y) / halfWidth + 0.08 * sin(place.x * 0.45 - time * 24.0);
-    vec4 color = side < 0.45 ? _LineInnerColor : _LineOuterColor;
-    return vec4(color.rgb, color.a * _Alpha * (side < 0.8 ? 1.0 : 0.4)) * tint;
+    float side = abs(place.y) / halfWidth;
+    float sheath = 0.85 + 0.15 * sin(place.x * 0.45 - time * 24.0);
+    vec4 color = side < 0.35 ? _LineInnerColor : _LineOuterColor;
+    return vec4(color.rgb, color.a * _Alpha * (side < sheath ? 1.0 : 0.4)) * tint;
 }

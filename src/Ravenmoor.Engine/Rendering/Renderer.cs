@@ -15,6 +15,8 @@ public interface IScreenOverlay
 /// <summary>Turns the scene into draw lists. Nothing here knows of a GPU, so it runs as well without a window.</summary>
 public sealed partial class Renderer
 {
+    private static readonly Color DividerColor = Color.FromRgb(0x0e071b);
+
     private readonly List<Camera> _cameras = [];
     private readonly List<DrawList> _lists = [];
     private readonly List<DrawList> _photographs = [];
@@ -39,6 +41,8 @@ public sealed partial class Renderer
         _screen.Begin(target: null, Display.Size, _cameras is [var first, ..] ? first.Background : Color.Black);
         for (var i = 0; i < _cameras.Count; i++)
             DrawView(_cameras[i], NeedsBackground(i));
+        foreach (var camera in _cameras)
+            DrawDividers(camera.PixelRect);
 
         _screen.Zoom = Display.CursorZoom;
         foreach (var overlay in Overlays)
@@ -88,6 +92,15 @@ public sealed partial class Renderer
                 return true;
         }
         return _cameras[index].Background != _cameras[0].Background;
+    }
+
+    private void DrawDividers(Rect viewport)
+    {
+        const float Width = 4f;
+        if (viewport.X > 0f)
+            _screen.Fill(viewport with { X = viewport.X - Width / 2f, Width = Width }, DividerColor);
+        if (viewport.Y > 0f)
+            _screen.Fill(viewport with { Y = viewport.Y - Width / 2f, Height = Width }, DividerColor);
     }
 
     private void DrawCursor()

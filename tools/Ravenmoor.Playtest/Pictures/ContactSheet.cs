@@ -44,19 +44,20 @@ internal static class ContactSheet
         var label = Caption.Of(sprite.Name);
         var stride = sprite.Width * zoom + FrameGap;
         var width = Math.Max(label.Width, sprite.Frames.Count * stride - FrameGap);
-        var card = Bitmap.Paint(width, sprite.Height * zoom + LabelHeight, (x, y) => Over(label.At(x, y), Paper));
+        var card = Bitmap.Paint(
+            width,
+            sprite.Height * zoom + LabelHeight,
+            (x, y) => Bitmap.Over(label.At(x, y), Paper)
+        );
         foreach (var (index, frame) in sprite.Frames.Select(frame => frame.ToBitmap()).Index())
         {
             var enlarged = Bitmap.Paint(
                 frame.Width * zoom,
                 frame.Height * zoom,
-                (x, y) => Over(frame[x / zoom, y / zoom], Mat)
+                (x, y) => Bitmap.Over(frame[x / zoom, y / zoom], Mat)
             );
             card.Paste(enlarged, index * stride, LabelHeight);
         }
         return card;
     }
-
-    private static uint Over(uint pixel, uint ground) =>
-        Color.Lerp(Color.FromPacked(ground), Color.FromPacked(pixel).WithAlpha(1f), Color.FromPacked(pixel).A).Packed;
 }

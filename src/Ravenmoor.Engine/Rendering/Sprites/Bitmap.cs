@@ -20,6 +20,10 @@ public sealed class Bitmap(int width, int height)
         return bitmap;
     }
 
+    /// <summary>What shows when a pixel is laid over an opaque one.</summary>
+    public static uint Over(uint pixel, uint ground) =>
+        Color.Lerp(Color.FromPacked(ground), Color.FromPacked(pixel).WithAlpha(1f), Color.FromPacked(pixel).A).Packed;
+
     /// <summary>Clear beyond the edges.</summary>
     public uint At(int x, int y) => (uint)x < width && (uint)y < height ? this[x, y] : 0;
 

@@ -1,0 +1,196 @@
+namespace Ravenmoor.Tests.Engine.Rendering;
+
+public sealed class RendererTests : IDisposable
+{
+    private readonly Peer _peer = new();
+    private readonly Camera _camera = Node.Create("Camera").Add<Camera>();
+    private readonly List<Color> _marks = [];
+
+    public void Dispose() => _peer.Dispose();
+
+    [Fact]
+    public void Visuals_sort_by_light_then_order_then_height_and_a_group_sorts_as_one()
+    {
+        var shot = Mark(0f, 5f);
+        shot.Unlit = true;
+        var (near, far, rug) = (Mark(0f, -1f), Mark(0f, 1f), Mark(0f, -3f));
+        rug.Order = 2;
+        var hero = Node.Create("Hero").Add<SortingGroup>().Node;
+        var (hat, boots) = (Mark(0f, 2f, hero), Mark(0f, -2f, hero));
+        hat.Order = 9;
+
+        Assert.Equal(ColorsOf(rug, far, boots, hat, near, shot), Drawn().Select(quad => quad.Tint));
+
+        boots.Node.SetParent(null);
+        Assert.Equal(ColorsOf(rug, far, hat, near, boots, shot), Drawn().Select(quad => quad.Tint));
+    }
+
+    [Fact]
+    public void A_camera_sees_what_is_in_its_view_and_on_its_layers_as_things_change()
+    {
+        // 512 units away, the culling grid has wrapped right round.
+        var carrier = Node.Create("Carrier", localPosition: new Vector2(512f, 0f));
+        var (carried, hidden, leaving, growing) = (Mark(0f, 0f, carrier), Mark(1f, 0f), Mark(2f, 0f), Mark(40f, -1f));
+        hidden.Node.Layer = 25;
+        _camera.Layers = LayerMask.All.Without(25);
+        Assert.Equal(ColorsOf(leaving), Drawn().Select(quad => quad.Tint));
+
+        carrier.Position = Vector2.Zero;
+        leaving.Node.Active = false;
+        growing.Size = new Vector2(80f, 1f);
+        Assert.Equal(ColorsOf(carried, growing), Drawn().Select(quad => quad.Tint));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10000f)]
+    public void A_gliding_camera_opens_no_seams_and_holds_what_it_follows_still(float place)
+    {
+        Mark(place, place + 2f);
+        Mark(place + 1f, place + 2f);
+        var hero = Mark(place, place);
+        Drawn();
+        _peer.Step(10);
+        HashSet<Vector2> heroCorners = [];
+        for (var frame = 1; frame < 200; frame++)
+        {
+            hero.Position = new Vector2(place + frame * 0.0137f, place);
+            _camera.Position = hero.Position - new Vector2(0.3f, 0.2f);
+            _peer.Step();
+
+            var quads = Drawn();
+            Assert.Equal(new Vector2(48f, 0f), quads[0].Across);
+            Assert.Equal(quads[0].Corner + quads[0].Across, quads[1].Corner);
+            heroCorners.Add(quads[2].Corner);
+        }
+        Assert.Single(heroCorners);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 48f)]
+    [InlineData(1920, 1080, 1f, 64f)]
+    [InlineData(1280, 720, 0.5f, 32f)]
+    [InlineData(640, 360, 0.5f, 16f)]
+    public void Zoom_is_whole_and_the_screen_maps_to_the_world_and_back(
+        int width,
+        int height,
+        float share,
+        float pixelsPerUnit
+    )
+    {
+        Display.Current.Size = new Vector2(width, height);
+        _camera.Viewport = new Rect(1f - share, 1f - share, share, share);
+        (_camera.Position, _camera.Node.Rotation) = (new Vector2(100f, 50f), 90f);
+
+        var pixel = _camera.WorldToScreen(new Vector2(100f, 51f));
+
+        Assert.True(pixel.DistanceTo(_camera.PixelRect.Center + new Vector2(pixelsPerUnit, 0f)) < 0.01f);
+        Assert.True(_camera.ScreenToWorld(pixel).DistanceTo(new Vector2(100f, 51f)) < 0.001f);
+    }
+
+    [Fact]
+    public void A_photograph_shows_a_whole_map_as_it_was_and_is_drawn_once()
+    {
+        var map = Ground(new CellRect(Cell.Zero, new Cell(199, 199)));
+        var camera = Node.Create("Map", localPosition: new Vector2(100f))
+            .Add(
+                new Camera
+                {
+                    PictureSize = new Vector2(400f),
+                    HalfHeight = 100f,
+                    WholeZoom = false,
+                }
+            );
+
+        var picture = camera.Photograph();
+        map.Node.Active = false;
+
+        var list = _peer.Runtime.Renderer.Draw()[0];
+        Assert.Same(picture.Texture, list.Target);
+        Assert.Equal(400f * 400f, list.Quads.ToArray().Sum(quad => quad.Across.X * quad.Up.Y));
+        Assert.DoesNotContain(list, _peer.Runtime.Renderer.Draw().ToArray());
+    }
+
+    [Fact]
+    public void Ground_is_repainted_when_a_cell_of_the_next_chunk_laps_over_it()
+    {
+        _camera.Position = new Vector2(8f);
+        var map = Ground(new CellRect(Cell.Zero, new Cell(15, 15)));
+        var texture = _peer.Runtime.Renderer.Draw()[^1].Batches[0].Texture;
+        var (version, before) = (texture.Version, texture.ReadPixels()!.Pixels.ToArray());
+
+        map.Fill(new CellRect(new Cell(16, 0), new Cell(17, 15)), AssetStore.Current.Get<Tile>("DirtTile"));
+        _peer.Runtime.Renderer.Draw();
+
+        Assert.NotEqual(version, texture.Version);
+        var changed = Enumerable
+            .Range(0, before.Length)
+            .Zip(texture.ReadPixels()!.Pixels)
+            .Where(pixel => pixel.Second != before[pixel.First])
+            .ToList();
+        Assert.NotEmpty(changed);
+        Assert.All(changed, pixel => Assert.InRange(pixel.First % texture.Width, 240, 255));
+    }
+
+    [Fact]
+    public void A_busy_scene_is_drawn_without_garbage()
+    {
+        using var peer = new Peer(ToolContent.Library);
+        var bolt = peer.Runtime.Content.Template("Glade").Instantiate().Find("Bolt")!;
+        foreach (var effect in Enum.GetValues<PostEffect>())
+            Node.Create("Camera").Add(new Camera { Effect = effect });
+
+        Play(frames: 600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(frames: 100);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void Play(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                bolt.Position = Vector2.FromAngle(frame * 3.6f) * 3f;
+                peer.Step();
+                peer.Runtime.Renderer.Draw();
+            }
+        }
+    }
+
+    [Fact]
+    public void Only_web_addresses_are_opened()
+    {
+        List<Uri> opened = [];
+        Display.Current.LinkOpened += opened.Add;
+
+        foreach (var address in new[] { "https://example.org/a", "file:///bin/sh", "/bin/sh", "calc.exe" })
+            Display.Current.OpenLink(address);
+
+        Assert.Equal([new Uri("https://example.org/a")], opened);
+        Assert.Equal(3, _peer.TakeErrors().Count);
+    }
+
+    private static IEnumerable<uint> ColorsOf(params SpriteRenderer[] marks) => marks.Select(mark => mark.Color.Packed);
+
+    private static Tilemap Ground(CellRect cells)
+    {
+        var map = Node.Create("Ground").Add<Tilemap>();
+        map.Fill(cells, AssetStore.Current.Get<Tile>("GrassTile"));
+        map.Node.Add<TilemapRenderer>();
+        return map;
+    }
+
+    /// <summary>A square with a colour of its own, by which its quad is known.</summary>
+    private SpriteRenderer Mark(float x, float y, Node? parent = null)
+    {
+        _marks.Add(Color.FromRgb((uint)_marks.Count + 1));
+        return Node.Create("Mark", parent, new Vector2(x, y))
+            .Add(new SpriteRenderer { Sprite = Atlas.Current.Blank, Color = _marks[^1] });
+    }
+
+    private Quad[] Drawn() =>
+        Array.FindAll(
+            _peer.Runtime.Renderer.Draw()[^1].Quads.ToArray(),
+            quad => _marks.Exists(mark => mark.Packed == quad.Tint)
+        );
+}
