@@ -93,6 +93,7 @@ public sealed partial class Runtime : IDisposable
         Routines.Resume(atEndOfFrame: false);
         Tweens.Update();
         Scheduler.RunStarts();
+        Network.RunTicks();
         Scheduler.Run(Hooks.LateUpdate);
         Routines.Resume(atEndOfFrame: true);
         Scheduler.RunDestructions();

@@ -12,6 +12,9 @@ public sealed record RuntimeOptions
     public string Version { get; init; } = "0.0.0";
     public DateOnly Today { get; init; } = new(2026, 6, 1);
 
+    /// <summary>Makes what carries the packets of an online session. A local one never asks.</summary>
+    public Func<ITransport> Transport { get; init; } = () => new UdpTransport();
+
     /// <summary>Settings given at launch as "--name value", which the game may read.</summary>
     public IReadOnlyDictionary<string, string> LaunchSettings { get; init; } = new Dictionary<string, string>();
 }

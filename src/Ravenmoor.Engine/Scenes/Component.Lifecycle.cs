@@ -63,6 +63,9 @@ public abstract partial class Component
         Node.Detach(this);
     }
 
+    /// <summary>Its node is being destroyed; no component on or beneath it has had OnDestroy yet.</summary>
+    internal virtual void PrepareToGo() { }
+
     /// <summary>The last call that a component gets. It still exists while OnDestroy runs.</summary>
     internal void Finish()
     {

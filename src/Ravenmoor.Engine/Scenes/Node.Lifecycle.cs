@@ -45,6 +45,8 @@ public sealed partial class Node
         using (var components = _components.Snapshot())
         {
             foreach (var component in components)
+                component.PrepareToGo();
+            foreach (var component in components)
                 component.Finish();
         }
         using (var children = _children.Snapshot())

@@ -64,6 +64,16 @@ public sealed partial class Wire
         record.NetworkSerialize(this);
     }
 
+    /// <summary>A component by way of its <see cref="NetRef"/>. It arrives as null where the peer does not hold it.</summary>
+    public void Reference<T>(ref T? component)
+        where T : NetComponent
+    {
+        NetRef reference = component;
+        reference.NetworkSerialize(this);
+        if (IsReading)
+            component = reference.Resolve<T>();
+    }
+
     /// <summary>A byte that says whether something follows. Returns what was written or read.</summary>
     public bool Presence(bool isPresent)
     {
@@ -75,13 +85,18 @@ public sealed partial class Wire
     public void Length<T>([NotNull] ref T[]? array)
     {
         array ??= [];
-        var length = array.Length;
-        Raw(ref length);
-        if (IsWriting)
-            return;
-        if (length < 0 || length > Remaining)
-            throw new WireException($"{length} elements cannot fit in {Remaining} bytes");
-        array = length == 0 ? [] : new T[length];
+        var length = Count(array.Length);
+        if (IsReading)
+            array = length == 0 ? [] : new T[length];
+    }
+
+    /// <summary>How many elements follow, in 32 bits. Returns what was written or read.</summary>
+    public int Count(int count)
+    {
+        Raw(ref count);
+        return IsWriting || (count >= 0 && count <= Remaining)
+            ? count
+            : throw new WireException($"{count} elements cannot fit in {Remaining} bytes");
     }
 
     /// <summary>An integer in as few bytes as its size needs: seven bits a byte, with the sign folded in.</summary>
@@ -101,6 +116,15 @@ public sealed partial class Wire
         value = T.CreateTruncating(wide);
         if (long.CreateTruncating(value) != wide)
             throw new WireException("a number is out of range");
+    }
+
+    internal void WriteText(string text) => Value(ref text);
+
+    internal string ReadText()
+    {
+        string? text = null;
+        Value(ref text);
+        return text;
     }
 
     internal void WritePacked(ulong bits)

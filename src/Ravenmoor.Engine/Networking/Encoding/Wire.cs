@@ -55,8 +55,8 @@ public sealed partial class Wire
     /// <summary>Starts writing afresh.</summary>
     internal void Clear() => (_length, _position, IsReading) = (0, 0, false);
 
-    /// <summary>Starts reading what it holds from the beginning.</summary>
-    internal void Rewind() => (_position, IsReading) = (0, true);
+    /// <summary>Starts reading what it holds.</summary>
+    internal void Rewind(int position = 0) => (_position, IsReading) = (position, true);
 
     internal void Load(ReadOnlySpan<byte> bytes)
     {
@@ -67,12 +67,13 @@ public sealed partial class Wire
 
     internal void Append(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Extend(bytes.Length));
 
-    internal ReadOnlySpan<byte> Take(int count)
+    internal ReadOnlySpan<byte> Take(long count)
     {
         if (count < 0 || count > Remaining)
             throw new WireException("it ends too soon");
-        _position += count;
-        return _buffer.AsSpan(_position - count, count);
+        var taken = _buffer.AsSpan(_position, (int)count);
+        _position += taken.Length;
+        return taken;
     }
 
     /// <summary>A value as it lies in memory, which is little-endian wherever .NET runs the game.</summary>
@@ -87,6 +88,16 @@ public sealed partial class Wire
 
     internal T Read<T>()
         where T : unmanaged => MemoryMarshal.Read<T>(Take(Unsafe.SizeOf<T>()));
+
+    /// <summary>Reads the value at the very end, out of turn.</summary>
+    internal T ReadLast<T>()
+        where T : unmanaged
+    {
+        if (Remaining < Unsafe.SizeOf<T>())
+            throw new WireException("it ends too soon");
+        _length -= Unsafe.SizeOf<T>();
+        return MemoryMarshal.Read<T>(_buffer.AsSpan(_length));
+    }
 
     internal void Write<T>(T value)
         where T : unmanaged => MemoryMarshal.Write(Extend(Unsafe.SizeOf<T>()), in value);
