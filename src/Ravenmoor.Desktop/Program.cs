@@ -33,9 +33,11 @@ static void Play(Dictionary<string, string> settings)
     runtime.Logged += entry => Console.Error.WriteLine(entry);
     runtime.Renderer.Display.LinkOpened += Launch.OpenInBrowser;
     window.Attach(runtime);
+    var devices = new DevicePoller(runtime.Input);
 
     while (!window.WantsToClose && !runtime.WantsToQuit)
     {
+        devices.Poll();
         runtime.Step(window.FrameSeconds);
         window.Present(runtime);
     }

@@ -5,16 +5,13 @@ namespace Ravenmoor.Desktop;
 /// <summary>The window library offers only the stock pointers, so a picture is handed to the X server directly.</summary>
 internal static unsafe partial class X11Cursor
 {
-    private const string X11 = "libX11.so.6";
     private const string Xcursor = "libXcursor.so.1";
 
     /// <summary>Gives the pointer to the window that has the focus, which must be ours.</summary>
     public static bool TryShow(Sprite sprite, int zoom)
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Xcursor, out _))
-            return false;
-        var server = glXGetCurrentDisplay();
-        if (server == 0)
+        var server = X11Server.Connection;
+        if (server == 0 || !NativeLibrary.TryLoad(Xcursor, out _))
             return false;
         XGetInputFocus(server, out var window, out _);
         // 0 and 1 stand for "none" and "whatever is under the pointer".
@@ -52,16 +49,13 @@ internal static unsafe partial class X11Cursor
         uint Scaled(uint channel) => (channel & 255) * alpha / 255;
     }
 
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glXGetCurrentDisplay();
-
-    [LibraryImport(X11)]
+    [LibraryImport(X11Server.Library)]
     private static partial void XGetInputFocus(nint server, out nuint window, out int revertTo);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Server.Library)]
     private static partial void XDefineCursor(nint server, nuint window, nuint cursor);
 
-    [LibraryImport(X11)]
+    [LibraryImport(X11Server.Library)]
     private static partial void XFreeCursor(nint server, nuint cursor);
 
     [LibraryImport(Xcursor)]

@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Ravenmoor.Desktop;
+
+/// <summary>
+/// The window library keeps only each mouse button's latest state, which loses a click that begins and ends within
+/// one frame, as a tap on a touchpad can. So button events are noted as they come in from the X server.
+/// </summary>
+internal static unsafe partial class X11Clicks
+{
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+
+    private static readonly ConcurrentQueue<Click> Clicks = new();
+    private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decode;
+
+    /// <summary>Call it once. False where the window is not an X11 one.</summary>
+    public static bool TryListen()
+    {
+        var server = X11Server.Connection;
+        if (server == 0)
+            return false;
+        // Xlib decodes all core events with one function.
+        _decode = XESetWireToEvent(server, ButtonPress, &OnPacket);
+        XESetWireToEvent(server, ButtonRelease, &OnPacket);
+        return true;
+    }
+
+    public static bool TryTake(out Click click) => Clicks.TryDequeue(out click);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnPacket(nint server, nint decoded, Packet* packet)
+    {
+        PointerButton? button = packet->Button switch
+        {
+            1 => PointerButton.Left,
+            2 => PointerButton.Middle,
+            3 => PointerButton.Right,
+            _ => null,
+        };
+        // The top bit of the type only says that another program sent it.
+        if (button is { } known)
+            Clicks.Enqueue(new Click(known, (packet->Type & 0x7f) == ButtonPress, new Vector2(packet->X, packet->Y)));
+        return _decode(server, decoded, packet);
+    }
+
+    [LibraryImport(X11Server.Library)]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> XESetWireToEvent(
+        nint server,
+        int eventType,
+        delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> decode
+    );
+
+    /// <param name="Position">In pixels from the window's top left corner.</param>
+    public readonly record struct Click(PointerButton Button, bool IsDown, Vector2 Position);
+
+    [StructLayout(LayoutKind.Explicit, Size = 32)]
+    private struct Packet
+    {
+        [FieldOffset(0)]
+        public byte Type;
+
+        [FieldOffset(1)]
+        public byte Button;
+
+        [FieldOffset(24)]
+        public short X;
+
+        [FieldOffset(26)]
+        public short Y;
+    }
+}
