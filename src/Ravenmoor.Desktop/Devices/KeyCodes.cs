@@ -5,7 +5,10 @@ namespace Ravenmoor.Desktop;
 /// <summary>The window library's code for each of our keys.</summary>
 internal static class KeyCodes
 {
-    private static readonly (Key Key, KeyboardKey Code)[] Pairs = [.. Enum.GetValues<Key>().Select(key => (key, CodeOf(key)))];
+    private static readonly (Key Key, KeyboardKey Code)[] Pairs =
+    [
+        .. Enum.GetValues<Key>().Select(key => (key, CodeOf(key))),
+    ];
 
     public static ReadOnlySpan<(Key Key, KeyboardKey Code)> All => Pairs;
 

@@ -15,6 +15,13 @@ internal sealed record TweenChannel(Func<ValueMotion, Vector4> Read, Action<Valu
             (motion, value) => write((T)motion.Target!, new Color(value.X, value.Y, value.Z, value.W))
         );
 
+    /// <summary>For the number that the motion's detail names.</summary>
+    public static TweenChannel OfMaterial<T>(Func<T, MaterialValues> valuesOf) =>
+        new(
+            motion => new Vector4(valuesOf((T)motion.Target!).NumberOf((string)motion.Detail!)),
+            (motion, value) => valuesOf((T)motion.Target!).Set((string)motion.Detail!, value.X)
+        );
+
     public Tween Blend(object? target, float to, float seconds, object? detail = null) =>
         new(Begin(target, new Vector4(to), seconds, detail));
 

@@ -1,0 +1,101 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class AnimationTests : IDisposable
+{
+    private static readonly ContentLibrary Content = TestContent.GameWith(
+        ("sprites/test.px", "@blink pivot=bottom\nr y w\n\n@still\nk\n"),
+        (
+            "templates/test.yaml",
+            """
+            TestMachine:
+              SpriteRenderer: {}
+              ObjectAnimation:
+                spriteRenderer: .
+                animationSpeed: 2
+                animations:
+                  - animationName: Roll
+                    frames: blink
+                    transformAnimations: [{ targetTransform: Lever, transformPositions: [[0, 0], [0, 1], [0, 2]] }]
+                  - { animationName: Broken, frames: still }
+              children: { Lever: {} }
+            TestPatrol:
+              TweenAnimation:
+                tweens:
+                  - { tweenType: Move, targetPosition: [1, 0], duration: 0.09 }
+                  - { tweenType: None }
+                  - { tweenType: Move, targetPosition: [2, 0], duration: 0.09 }
+            TestNoMoves: { TweenAnimation: { tweens: [{ tweenType: None }] } }
+            TestHover: { ObjectTween: {}, CircleCollider: { radius: 1 } }
+            TestSpinner: { SpriteRenderer: { sprite: blink }, GraphicsRotator: { rotationSpeed: 90 } }
+            """
+        )
+    );
+
+    private readonly Peer _peer = new(Content);
+
+    public void Dispose() => _peer.Dispose();
+
+    [Fact]
+    public void An_object_steps_its_sprite_and_parts_together_and_a_still_always_shows()
+    {
+        var machine = Make("TestMachine");
+        var (sprite, lever) = (machine.Require<SpriteRenderer>(), machine.Find("Lever")!);
+        var frames = Sprite.Named("blink").Frames;
+        _peer.RunUntil(() => sprite.Sprite == frames[1]);
+
+        machine.Require<ObjectAnimation>().SetAnimation("Unknown");
+        _peer.Step(6);
+        Assert.Equal((frames[2], 2f), (sprite.Sprite, lever.LocalPosition.Y));
+        _peer.Step(6);
+        Assert.Equal((frames[0], 0f), (sprite.Sprite, lever.LocalPosition.Y));
+
+        machine.Require<ObjectAnimation>().SetAnimation("Broken");
+        _peer.Step();
+        Assert.Equal(Sprite.Named("still"), sprite.Sprite);
+    }
+
+    [Fact]
+    public void A_list_of_moves_goes_round_without_a_pause_and_skips_what_is_no_move()
+    {
+        var patrol = Make("TestPatrol");
+        foreach (var x in (float[])[1f, 2f, 1f, 2f])
+        {
+            _peer.Step(6);
+            Assert.Equal(x, patrol.LocalPosition.X);
+        }
+    }
+
+    [Fact]
+    public void A_list_without_a_move_warns_once_and_rests()
+    {
+        Make("TestNoMoves");
+        _peer.Step(5);
+        Assert.Equal("Unsupported tween type: None", Assert.Single(_peer.Notes).Text);
+    }
+
+    [Fact]
+    public void A_thing_swells_under_the_pointer_and_shrinks_back()
+    {
+        var camera = Node.Create("Camera").Add<Camera>();
+        var thing = Make("TestHover");
+
+        _peer.MoveMouse(camera.WorldToScreen(new Vector2(0.5f, 0f)));
+        _peer.RunFor(0.3f);
+        Assert.Equal(1.05f, thing.LocalScale.X);
+
+        _peer.MoveMouse(camera.WorldToScreen(new Vector2(2f, 0f)));
+        _peer.RunFor(0.3f);
+        Assert.Equal(1f, thing.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_spinner_turns_about_its_middle()
+    {
+        var spinner = Make("TestSpinner");
+        _peer.Step(60);
+        Assert.Equal(new Vector2(0.5f), spinner.Require<SpriteRenderer>().Sprite!.Pivot);
+        Assert.Equal(90f, spinner.Rotation, 0.01f);
+    }
+
+    private static Node Make(string template) => Content.Template(template).Instantiate();
+}
