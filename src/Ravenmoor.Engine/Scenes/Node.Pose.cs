@@ -10,6 +10,9 @@ public sealed partial class Node
     private float _localYaw;
     private float _localPitch;
 
+    private Vector2 _origin;
+    private float _zoom = 1f;
+
     private Matrix3x2 _shape = Matrix3x2.Identity;
     private Matrix3x2 _toWorld;
     private bool _isPoseStale = true;
@@ -61,7 +64,7 @@ public sealed partial class Node
     public Vector2 Position
     {
         get => ToWorld.Translation;
-        set => LocalPosition = Parent?.PointToLocal(value) ?? value;
+        set => LocalPosition = (Parent?.PointToLocal(value) ?? value) - _origin;
     }
 
     /// <summary>The rotation in the world, measured before any mirroring.</summary>
@@ -84,7 +87,7 @@ public sealed partial class Node
     }
 
     /// <summary>The product of all scales down to this node.</summary>
-    public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * _localScale;
+    public Vector2 Scale => (Parent?.Scale ?? Vector2.One) * _localScale * _zoom;
 
     /// <summary>Where its own x axis points in the world. Setting it rotates the node and undoes any mirroring.</summary>
     public Vector2 Right
@@ -107,7 +110,7 @@ public sealed partial class Node
             if (_isPoseStale)
             {
                 _isPoseStale = false;
-                _shape.Translation = _localPosition;
+                _shape.Translation = _origin + _localPosition;
                 _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
             }
             return _toWorld;
@@ -116,6 +119,26 @@ public sealed partial class Node
 
     /// <summary>Where it is drawn: up to one physics step behind, so that stepped motion looks smooth.</summary>
     public Vector2 DrawnPosition => Position + DrawOffset(Runtime.Current.Clock);
+
+    /// <summary>The point in the parent that the local position counts from: where UI layout has put the node.</summary>
+    internal Vector2 Origin
+    {
+        get => _origin;
+        set
+        {
+            if (value == _origin)
+                return;
+            _origin = value;
+            InvalidatePose();
+        }
+    }
+
+    /// <summary>A canvas's magnification, kept apart from the local scale so that tweens cannot upset it.</summary>
+    internal float Zoom
+    {
+        get => _zoom;
+        set => Reshape(ref _zoom, value);
+    }
 
     private float InheritedRotation
     {
@@ -134,7 +157,7 @@ public sealed partial class Node
         set
         {
             (Position, Yaw, Pitch, Rotation) = (value.Position, value.Yaw, value.Pitch, value.Rotation);
-            var scale = value.Scale / (Parent?.Scale ?? Vector2.One);
+            var scale = value.Scale / (Parent?.Scale ?? Vector2.One) / _zoom;
             if (scale.HasFiniteParts)
                 LocalScale = scale;
         }
@@ -182,7 +205,7 @@ public sealed partial class Node
             return;
         part = value;
         var turn = Vector2.FromAngle(_localRotation);
-        var flat = Foreshortening(_localYaw, _localPitch);
+        var flat = Foreshortening(_localYaw, _localPitch) * _zoom;
         var x = turn * flat * _localScale.X;
         var y = turn.Perpendicular * flat * _localScale.Y;
         _shape = new Matrix3x2(x.X, x.Y, y.X, y.Y, 0f, 0f);

@@ -93,7 +93,8 @@ public sealed partial class Node : SceneObject
         var pose = WorldPose;
         Unlink();
         Link(parent);
-        if (keepWorldPose)
+        var isLaidOut = _box?.Reanchor() ?? false;
+        if (keepWorldPose && !isLaidOut)
             WorldPose = pose;
         RefreshActivity();
     }

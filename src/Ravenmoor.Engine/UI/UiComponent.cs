@@ -1,0 +1,13 @@
+namespace Ravenmoor.Engine.UI;
+
+/// <summary>A component of a node that lies beneath a <see cref="Canvas"/>.</summary>
+public abstract class UiComponent : Component
+{
+    public Box Box => Node.Box;
+
+    /// <summary>The room that it needs on an axis, if it has a size of its own. The width is settled before the height.</summary>
+    internal virtual Demand? Measure(int axis) => null;
+
+    /// <summary>Its box and all beneath it have their final places for this frame.</summary>
+    internal virtual void LaidOut() { }
+}
