@@ -105,7 +105,7 @@ public sealed partial class Box
         return largest;
     }
 
-    private void PlaceChildren(int axis)
+    internal void PlaceChildren(int axis)
     {
         if (_isResting || _children.Count == 0)
             return;
