@@ -29,6 +29,7 @@ public sealed partial class Runtime : IDisposable
         Tweens = new Tweener();
 
         Renderer = new Renderer();
+        Renderer.Overlays.Add(Ui);
 
         Ui = new UiSystem();
 

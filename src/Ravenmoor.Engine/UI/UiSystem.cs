@@ -1,8 +1,88 @@
 namespace Ravenmoor.Engine.UI;
 
-public sealed class UiSystem
+/// <summary>One runtime's canvases: it hands them input early in the frame, lays them out at its end, and draws them.</summary>
+public sealed partial class UiSystem : IScreenOverlay
 {
-    internal void HandleInput() { }
+    private readonly List<Canvas> _screenCanvases = [];
+    private readonly List<Canvas> _worldCanvases = [];
+    private readonly List<Rect> _views = [];
 
-    internal void Layout() { }
+    public static UiSystem Current => Runtime.Current.Ui;
+
+    /// <summary>The running screen canvases, from the back to the front.</summary>
+    public IReadOnlyList<Canvas> ScreenCanvases => _screenCanvases;
+
+    /// <summary>The topmost box that stops a pointer at a screen position. World canvases never do.</summary>
+    public Box? HitAt(Vector2 pixel)
+    {
+        for (var i = _screenCanvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _screenCanvases[i];
+            if (canvas is { InheritedAlpha: > 0f, InheritsBlocking: true } && canvas.ScreenArea.Contains(pixel))
+            {
+                if (canvas.Box.HitAt(pixel) is { } hit)
+                    return hit;
+            }
+        }
+        return null;
+    }
+
+    void IScreenOverlay.DrawOverView(DrawList list, Camera camera)
+    {
+        var view = camera.View;
+        foreach (var canvas in _worldCanvases)
+        {
+            if (canvas.InheritedAlpha > 0f && canvas.IsIn(view))
+                CanvasPainter.PaintInWorld(list, canvas, camera);
+        }
+    }
+
+    void IScreenOverlay.DrawOverAll(DrawList list)
+    {
+        foreach (var canvas in _screenCanvases)
+        {
+            if (canvas.InheritedAlpha > 0f)
+                CanvasPainter.PaintOnScreen(list, canvas);
+        }
+    }
+
+    internal void Add(Canvas canvas) => ListOf(canvas).Add(canvas);
+
+    internal void Remove(Canvas canvas) => ListOf(canvas).Remove(canvas);
+
+    internal void Layout()
+    {
+        _views.Clear();
+        var cameras = Runtime.Current.Renderer.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            _views.Add(cameras[i].View);
+        Refresh(_screenCanvases);
+        Refresh(_worldCanvases);
+    }
+
+    // Of two with the same order, one that covers the whole screen goes over a player's own.
+    private static int DepthOf(Canvas canvas) => canvas.Order * 2 + (canvas.Camera is null ? 1 : 0);
+
+    private List<Canvas> ListOf(Canvas canvas) => canvas.InWorld ? _worldCanvases : _screenCanvases;
+
+    private void Refresh(List<Canvas> canvases)
+    {
+        // An insertion sort: it keeps equals in order, and costs nothing while no order changes.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            for (var j = i; j > 0 && DepthOf(canvases[j - 1]) > DepthOf(canvases[j]); j--)
+                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
+        }
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            try
+            {
+                canvases[i].Refresh(_views);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, canvases[i]);
+            }
+        }
+    }
 }

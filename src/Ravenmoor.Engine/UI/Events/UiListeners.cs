@@ -1,11 +1,5 @@
 namespace Ravenmoor.Engine.UI;
 
-public enum PointerButton
-{
-    Left,
-    Right,
-}
-
 /// <param name="Focus">Tells whose pointer it is.</param>
 /// <param name="Position">In screen pixels.</param>
 public readonly record struct PointerEvent(UiFocus Focus, Vector2 Position, PointerButton Button = PointerButton.Left);
@@ -53,7 +47,7 @@ public interface ICancelListener
     void OnCancel(UiFocus focus);
 }
 
-internal static class Listeners
+internal static class UiListeners
 {
     /// <summary>Calls the node's running listeners of one kind. One that throws is logged, and the rest still hear.</summary>
     public static void Tell<TListener, TNews>(this Node? node, TNews news, Action<TListener, TNews> call)
