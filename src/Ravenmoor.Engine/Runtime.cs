@@ -29,9 +29,9 @@ public sealed partial class Runtime : IDisposable
         Tweens = new Tweener();
 
         Renderer = new Renderer();
-        Renderer.Overlays.Add(Ui);
 
         Ui = new UiSystem();
+        Renderer.Overlays.Add(Ui);
 
         Audio = new Mixer();
     }

@@ -121,6 +121,15 @@ public sealed partial class TextBlock
         return _wrappedSize.Value.Size;
     }
 
+    /// <summary>Whether it can be drawn in a box of this size without spilling over or breaking a word.</summary>
+    public bool Fits(Vector2 room)
+    {
+        if (Length == 0)
+            return true;
+        ArrangeIn(room);
+        return !Overflows(room);
+    }
+
     /// <summary>Where a caret stands before a character of a one-line text, from the start of the line.</summary>
     public float CaretX(int index)
     {

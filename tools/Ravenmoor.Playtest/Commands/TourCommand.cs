@@ -50,6 +50,8 @@ public static class TourCommand
             {
                 using var tour = new Tour(window, folder, named is [] ? only ?? "" : "", shots);
                 leg.Run(tour);
+                tour.Blemishes.ForEach(Report.Progress);
+                errors += tour.Blemishes.Count;
             }
             catch (Exception exception)
             {

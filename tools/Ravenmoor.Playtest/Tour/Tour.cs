@@ -7,6 +7,9 @@ public sealed class Tour(GameWindow window, string folder, string shotPrefix, Li
 {
     private readonly Stack<Peer> _peers = [];
 
+    /// <summary>What the <see cref="UiAudit"/> found in the shots so far. Each counts as an error.</summary>
+    public List<string> Blemishes { get; } = [];
+
     /// <summary>The game as a player starts it.</summary>
     public Peer StartGame(int seed = 1) => Start(Peer.GameContent, seed, RavenmoorGame.Start);
 
@@ -23,6 +26,7 @@ public sealed class Tour(GameWindow window, string folder, string shotPrefix, Li
             return;
         Png.Save(window.Capture(Runtime.Current), Path.Combine(folder, $"{name}.png"));
         shots.Add(name);
+        Blemishes.AddRange(UiAudit.Problems().Select(problem => $"{name}: {problem}"));
     }
 
     public void Dispose()

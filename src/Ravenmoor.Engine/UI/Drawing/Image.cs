@@ -23,7 +23,7 @@ public enum FillFrom
 }
 
 /// <summary>Shows a sprite. One with a border is nine-sliced over the box; one with several frames plays in real time.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteHolder
 {
     /// <summary>Without one, nothing is drawn.</summary>
     [Authored]

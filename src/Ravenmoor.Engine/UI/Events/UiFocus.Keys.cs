@@ -18,7 +18,10 @@ public sealed partial class UiFocus
 
         if (Selected is TextField { IsEditing: true } field)
         {
-            field.Edit(InputHub.Current.Keyboard, isSubmit, isCancel);
+            field.Node.Tell<TextField, (bool Submit, bool Cancel)>(
+                (isSubmit, isCancel),
+                static (typedInto, ending) => typedInto.Edit(InputHub.Current.Keyboard, ending.Submit, ending.Cancel)
+            );
             isStep &= direction.Y != 0f;
             isSubmit = isCancel = false;
         }
