@@ -10,7 +10,9 @@ public sealed partial class Peer
         return
         [
             .. Runtime
-                .Ui.ScreenCanvases.SelectMany(canvas => canvas.GetAllInChildren<Box>().Where(box => box.Canvas == canvas))
+                .Ui.ScreenCanvases.SelectMany(canvas =>
+                    canvas.GetAllInChildren<Box>().Where(box => box.Canvas == canvas)
+                )
                 .Where(box => box.IsVisible && box.Node.ToWorld.GetDeterminant() != 0f),
         ];
     }
@@ -56,7 +58,8 @@ public sealed partial class Peer
         Step();
     }
 
-    public void Click(string nameOrText, PointerButton button = PointerButton.Left) => Click(RequireBox(nameOrText), button);
+    public void Click(string nameOrText, PointerButton button = PointerButton.Left) =>
+        Click(RequireBox(nameOrText), button);
 
     public void Click(Box box, PointerButton button = PointerButton.Left)
     {

@@ -44,7 +44,8 @@ public static partial class UiAudit
         {
             // What is anchored or moved by hand may overhang its parent on purpose, as a badge does.
             var parent = node.Parent!;
-            isFloating |= node.Box.Anchor is not null || node.LocalPosition != Vector2.Zero || node.LocalScale != Vector2.One;
+            isFloating |=
+                node.Box.Anchor is not null || node.LocalPosition != Vector2.Zero || node.LocalScale != Vector2.One;
             isScrolled |= parent.Get<ScrollView>() is not null;
             if ((parent.Box.Clip || !isFloating) && !Holds(parent.Box.Bounds, bounds, isScrolled))
                 return parent == canvas.Node ? "is off the screen" : $"is cut off: it spills out of {parent.Name}";
@@ -55,7 +56,9 @@ public static partial class UiAudit
     private static bool Holds(Rect outer, Rect inner, bool acrossOnly)
     {
         outer = outer.Grown(1f);
-        return inner.X >= outer.X && inner.Max.X <= outer.Max.X && (acrossOnly || (inner.Y >= outer.Y && inner.Max.Y <= outer.Max.Y));
+        return inner.X >= outer.X
+            && inner.Max.X <= outer.Max.X
+            && (acrossOnly || (inner.Y >= outer.Y && inner.Max.Y <= outer.Max.Y));
     }
 
     [GeneratedRegex(@"</?[A-Za-z][^<>]*>")]

@@ -25,6 +25,9 @@ public enum FillFrom
 /// <summary>Shows a sprite. One with a border is nine-sliced over the box; one with several frames plays in real time.</summary>
 public sealed class Image : Graphic, ISpriteHolder
 {
+    [Authored]
+    private MaterialValues? _values;
+
     /// <summary>Without one, nothing is drawn.</summary>
     [Authored]
     public Sprite? Sprite { get; set; }
@@ -43,12 +46,7 @@ public sealed class Image : Graphic, ISpriteHolder
     public Material? Material { get; set; }
 
     /// <summary>This image's own settings for its material.</summary>
-    [Authored]
-    public MaterialValues Values
-    {
-        get => field ??= new MaterialValues();
-        private set;
-    }
+    public MaterialValues Values => _values ??= new MaterialValues();
 
     [Authored]
     public bool BlocksPointer { get; set; } = true;

@@ -29,7 +29,8 @@ public sealed partial class UiFocus
         UpdateButton(mouse, PointerButton.Left, hit);
         UpdateButton(mouse, PointerButton.Right, hit);
         if (mouse is { Scroll.Y: not 0f and var notches })
-            hit.NearestWith<IScrollListener>().Tell<IScrollListener, float>(notches, static (listener, by) => listener.OnScroll(by));
+            hit.NearestWith<IScrollListener>()
+                .Tell<IScrollListener, float>(notches, static (listener, by) => listener.OnScroll(by));
     }
 
     private void Hover(Node? hit)
@@ -43,12 +44,18 @@ public sealed partial class UiFocus
         foreach (var node in before)
         {
             if (!_hovered.Contains(node))
-                node.Tell<IHoverListener, PointerEvent>(pointer, static (listener, news) => listener.OnPointerExit(news));
+                node.Tell<IHoverListener, PointerEvent>(
+                    pointer,
+                    static (listener, news) => listener.OnPointerExit(news)
+                );
         }
         foreach (var node in _hovered)
         {
             if (!before.Contains(node))
-                node.Tell<IHoverListener, PointerEvent>(pointer, static (listener, news) => listener.OnPointerEnter(news));
+                node.Tell<IHoverListener, PointerEvent>(
+                    pointer,
+                    static (listener, news) => listener.OnPointerEnter(news)
+                );
         }
     }
 
@@ -60,11 +67,17 @@ public sealed partial class UiFocus
         {
             SelectPressed(hit);
             pressed = hit.NearestWith<IPressListener>();
-            pressed.Tell<IPressListener, PointerEvent>(pointer, static (listener, news) => listener.OnPointerDown(news));
+            pressed.Tell<IPressListener, PointerEvent>(
+                pointer,
+                static (listener, news) => listener.OnPointerDown(news)
+            );
         }
         if (mouse?.IsHeld(button) ?? false)
         {
-            pressed.Tell<IPressListener, PointerEvent>(pointer, static (listener, news) => listener.OnPointerHeld(news));
+            pressed.Tell<IPressListener, PointerEvent>(
+                pointer,
+                static (listener, news) => listener.OnPointerHeld(news)
+            );
             return;
         }
         if (pressed is not { } released)

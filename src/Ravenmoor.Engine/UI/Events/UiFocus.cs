@@ -44,7 +44,10 @@ public sealed partial class UiFocus
         if (previous is not null)
         {
             previous.MarkSelected(null);
-            previous.Node.Tell<ISelectionListener, UiFocus>(this, static (listener, focus) => listener.OnDeselect(focus));
+            previous.Node.Tell<ISelectionListener, UiFocus>(
+                this,
+                static (listener, focus) => listener.OnDeselect(focus)
+            );
         }
 
         // A listener may have chosen something else already.

@@ -39,7 +39,9 @@ public readonly record struct Anchor(Vector2 Min, Vector2 Max) : IAuthoredValue<
     public static Anchor Read(ContentValue value, ContentLibrary library)
     {
         if (value.Kind == ValueKind.Text)
-            return Presets.TryGetValue(value.Text, out var preset) ? preset : throw value.Unknown("anchor", Presets.Keys);
+            return Presets.TryGetValue(value.Text, out var preset)
+                ? preset
+                : throw value.Unknown("anchor", Presets.Keys);
         return value.Items.Select(item => item.AsFloat()).ToArray() switch
         {
             [var x, var y] => At(x, y),

@@ -33,7 +33,7 @@ public sealed partial class Box
             _size[axis] = size?[axis] ?? OwnDemand(axis)?.Wanted ?? 0f;
             PlaceChildren(axis);
         }
-        Finish();
+        Conclude();
     }
 
     /// <summary>Gives it a stretch of its parent, margin included.</summary>
@@ -143,13 +143,13 @@ public sealed partial class Box
         PlaceChildren(axis);
     }
 
-    private void Finish()
+    private void Conclude()
     {
         _wasLaidOut = true;
         if (_isResting)
             return;
         foreach (var child in _children)
-            child.Finish();
+            child.Conclude();
         foreach (var part in _parts)
         {
             if (part.Enabled)

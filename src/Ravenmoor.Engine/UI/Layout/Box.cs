@@ -70,7 +70,8 @@ public sealed partial class Box : Component
         get
         {
             var (rect, pose) = (Rect, Node.ToWorld);
-            var reach = Vector2.Abs(new Vector2(pose.M11, pose.M12)) * rect.Width
+            var reach =
+                Vector2.Abs(new Vector2(pose.M11, pose.M12)) * rect.Width
                 + Vector2.Abs(new Vector2(pose.M21, pose.M22)) * rect.Height;
             return Rect.Around(Vector2.Transform(rect.Center, pose), reach);
         }

@@ -13,7 +13,8 @@ internal readonly record struct Extent(float Start, float Length)
     public float At(float fraction) => Start + Length * fraction;
 
     /// <summary>A stretch of another length: at the start for 0, in the middle for 0.5, at the end for 1.</summary>
-    public Extent Aligned(float length, float alignment) => new(Start + MathF.Floor((Length - length) * alignment), length);
+    public Extent Aligned(float length, float alignment) =>
+        new(Start + MathF.Floor((Length - length) * alignment), length);
 }
 
 /// <summary>How much of one axis something would like, and the least that it can be squeezed into.</summary>

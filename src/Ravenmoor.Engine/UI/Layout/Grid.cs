@@ -66,5 +66,6 @@ public sealed class Grid : Arrangement
 
     private int RowsFor(int count) => Maths.CeilToInt(count / (float)ColumnsNow());
 
-    private float Length(int cells, float cell, int axis) => MathF.Max(0f, cells * (cell + Spacing[axis]) - Spacing[axis]);
+    private float Length(int cells, float cell, int axis) =>
+        MathF.Max(0f, cells * (cell + Spacing[axis]) - Spacing[axis]);
 }

@@ -70,7 +70,8 @@ public abstract class LineArrangement : Arrangement
             growth += child.IsArranged ? child.Grow : 0f;
 
         var isTight = room.Length < total.Wanted;
-        var spare = isTight ? MathF.Max(room.Length, total.Least) - total.Wanted
+        var spare =
+            isTight ? MathF.Max(room.Length, total.Least) - total.Wanted
             : growth > 0f ? room.Length - total.Wanted
             : 0f;
         var weights = isTight ? total.Slack : growth;

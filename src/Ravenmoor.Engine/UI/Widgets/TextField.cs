@@ -100,7 +100,8 @@ public sealed class TextField : Widget
         list.Fill(new Rect(x, view.Box.Rect.Y + 1f, 1f, view.Box.Size.Y - 2f).Moved(view.Origin), _label.Color);
     }
 
-    protected override void OnActivate(UiFocus focus) => (IsEditing, _caret, _lastEditAt) = (true, _text.Length, Time.RealNow);
+    protected override void OnActivate(UiFocus focus) =>
+        (IsEditing, _caret, _lastEditAt) = (true, _text.Length, Time.RealNow);
 
     protected override void OnCreate()
     {

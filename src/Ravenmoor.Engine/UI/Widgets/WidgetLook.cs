@@ -25,7 +25,13 @@ public sealed class WidgetLook : IAuthoredValue<WidgetLook>
     {
         var normal = Sprite.Read(value, library);
         var hovered = State("hover") ?? normal;
-        return new(normal, hovered, State("selected") ?? hovered, State("pressed") ?? hovered, State("disabled") ?? normal);
+        return new(
+            normal,
+            hovered,
+            State("selected") ?? hovered,
+            State("pressed") ?? hovered,
+            State("disabled") ?? normal
+        );
 
         Sprite? State(string name) => library.Catalog<Atlas>().Find($"{value.Text}.{name}");
     }

@@ -25,8 +25,9 @@ public sealed class WidgetsLeg : TourLeg
         WidgetsOf("Disabled").ForEach(widget => widget.Interactable = false);
 
         // A player selects one widget at a time, so each of these gets a player of its own.
-        WidgetsOf("Selected").ForEach(widget => UiFocus.For(Node.Create("Player").Add<InputSeat>()).Select(widget));
+        Node.Create("Typist").Add<InputSeat>();
         window.Find("Pressed/Name")!.Require<TextField>().BeginEditing();
+        WidgetsOf("Selected").ForEach(widget => UiFocus.For(Node.Create("Player").Add<InputSeat>()).Select(widget));
         peer.Step();
         tour.Shot("widgets-states");
 
@@ -42,7 +43,10 @@ public sealed class WidgetsLeg : TourLeg
         {
             var camera = Node.Create("Camera").Add<Camera>();
             camera.Background = Meadow;
-            camera.Viewport = new Rect(new Vector2(i % viewsAcross, i / viewsAcross) / viewsAcross, Vector2.One / viewsAcross);
+            camera.Viewport = new Rect(
+                new Vector2(i % viewsAcross, i / viewsAcross) / viewsAcross,
+                Vector2.One / viewsAcross
+            );
             content.Template("WidgetScreens").Instantiate<Canvas>().Camera = camera;
         }
         peer.Step();

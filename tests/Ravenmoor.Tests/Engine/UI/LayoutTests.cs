@@ -1,0 +1,154 @@
+namespace Ravenmoor.Tests.Engine;
+
+public sealed class LayoutTests
+{
+    [Theory]
+    [InlineData("size: [100, 20]", 270, 170, 100, 20)]
+    [InlineData("size: [100, 20], anchor: TopLeft, margin: 6", 6, 334, 100, 20)]
+    [InlineData("size: [31, 21], anchor: BottomRight, margin: [4, 2]", 605, 2, 31, 21)]
+    [InlineData("size: 20, anchor: [0.25, 0.5], pivot: 0", 160, 180, 20, 20)]
+    [InlineData("anchor: Fill, margin: [1, 2, 3, 4]", 1, 4, 636, 354)]
+    [InlineData("anchor: FillTop, height: 30", 0, 330, 640, 30)]
+    [InlineData("anchor: FillWidth, height: 10, maxWidth: 200", 220, 175, 200, 10)]
+    [InlineData("", 0, 0, 640, 360)]
+    public void Anchors_place_a_box(string box, float x, float y, float width, float height)
+    {
+        using var ui = new UiFixture($"A: {{ Box: {{ {box} }} }}");
+        Assert.Equal(new Rect(x, y, width, height), ui.RectOf("A"));
+    }
+
+    [Fact]
+    public void Rows_share_spare_room_skip_the_inactive_and_let_the_anchored_float()
+    {
+        using var ui = new UiFixture(
+            """
+            Bar:
+              Box: { anchor: BottomLeft, width: 107 }
+              Row: { padding: 3, spacing: 2 }
+              children:
+                Fixed: { Box: { size: [20, 10] } }
+                Gone: { active: false, Box: { size: 50 } }
+                One: { Box: { grow: 1 } }
+                Two: { Box: { grow: 2, height: 4 } }
+                Badge: { Box: { anchor: TopRight, size: 40 } }
+            """
+        );
+        Assert.Equal(new Rect(0, 0, 107, 16), ui.RectOf("Bar"));
+        Assert.Equal(new Rect(25, 3, 26, 10), ui.RectOf("Bar/One"));
+        Assert.Equal(new Rect(53, 6, 51, 4), ui.RectOf("Bar/Two"));
+
+        ui["Bar/Fixed"].LocalPosition = new Vector2(0, 5);
+        ui["Bar/Gone"].Active = true;
+        ui["Bar"].Box.LayOutNow();
+        Assert.Equal(new Rect(3, 28, 20, 10), ui.RectOf("Bar/Fixed"));
+    }
+
+    [Fact]
+    public void A_grid_fills_in_reading_order_and_a_newcomer_drops_into_its_cell()
+    {
+        using var ui = new UiFixture(
+            """
+            Cells:
+              Box: { anchor: BottomLeft, width: 25 }
+              Grid: { cell: 10 }
+              children: { A: {}, B: {} }
+            Loose: { Box: { anchor: TopRight, size: 10 } }
+            Other: { Box: { anchor: Left, size: 50 } }
+            """
+        );
+        var loose = ui["Loose"];
+        loose.SetParent(ui["Other"]);
+        ui.Peer.Step();
+        Assert.Equal(new Rect(630, 350, 10, 10), ui.RectOf("Other/Loose"));
+
+        (loose.Box.Anchor, loose.LocalPosition) = (null, Vector2.Zero);
+        loose.SetParent(ui["Cells"]);
+        ui.Peer.Step();
+        Assert.Equal(new Rect(12, 12, 10, 10), ui.RectOf("Cells/B"));
+        Assert.Equal(new Rect(0, 0, 10, 10), ui.RectOf("Cells/Loose"));
+    }
+
+    [Fact]
+    public void A_tooltip_fits_short_words_and_wraps_long_ones_at_any_font_size()
+    {
+        using var ui = new UiFixture("Tip: { base: TooltipFrame, children: { Words: { Label: { text: Hi } } } }");
+        var brief = ui.RectOf("Tip");
+        Assert.InRange(brief.Width, 15, 40);
+
+        ui["Tip/Words"].Require<Label>().Text = string.Join(' ', Enumerable.Repeat("many words", 12));
+        FontScale.Value = 1.2f;
+        ui.Peer.Step();
+        Assert.Equal(190, ui.RectOf("Tip").Width);
+        Assert.True(ui.RectOf("Tip").Height > brief.Height * 2);
+        Assert.Empty(UiAudit.Problems());
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f, 2f)]
+    [InlineData(1366, 768, 1f, 1f, 2f)]
+    [InlineData(1920, 1080, 0.5f, 1f, 1f)]
+    [InlineData(2560, 1440, 0.5f, 0.5f, 2f)]
+    [InlineData(640, 360, 0.5f, 0.5f, 0.5f)]
+    public void A_canvas_fills_its_viewport_at_a_crisp_scale(int width, int height, float across, float up, float scale)
+    {
+        using var ui = new UiFixture("Corner: { Box: { anchor: BottomLeft, size: 10 } }");
+        Display.Current.Size = new Vector2(width, height);
+        var camera = ui.Canvas.Camera = Node.Create("Camera").Add<Camera>();
+        camera.Viewport = new Rect(1f - across, 0f, across, up);
+        ui.Peer.Step();
+
+        Assert.Equal(new Rect(camera.PixelRect.Min, new Vector2(10 * scale)), ui["Corner"].Box.Bounds);
+        Assert.True(ui.Canvas.Size is { X: >= 640, Y: >= 360 });
+        Assert.Equal(
+            new Vector2(3, 4),
+            Vector2.Round(ui.Canvas.UiToWorld(ui.Canvas.WorldToUi(new(3, 4), camera), camera))
+        );
+    }
+
+    [Fact]
+    public void World_canvases_show_to_the_cameras_of_their_layer_and_cost_no_garbage()
+    {
+        using var ui = new UiFixture(
+            """
+            Overhead:
+              Canvas: { inWorld: true }
+              children:
+                Health: { base: Bar, Box: { width: 20 } }
+            Menu: { base: Window, children: { Go: { base: Button, children: { Caption: { Label: { text: Go } } } } } }
+            """
+        );
+        var far = new Vector2(10000, 10000);
+        var camera = Node.Create("Camera", localPosition: far).Add<Camera>();
+        ui.Peer.Hover("Go");
+        var without = ui.Draw().Length;
+        var bars = Enumerable.Range(0, 200).Select(_ => ui["Overhead"].Template!.Instantiate(far)).ToList();
+        ui.Peer.Step(2);
+        Assert.Equal(without + 200 * 18, ui.Draw().Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            ui.Peer.Step();
+            ui.Peer.Runtime.Renderer.Draw();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        bars.ForEach(bar => bar.Layer = Layers.Named("PlayerTwo"));
+        camera.Layers = LayerMask.All.Without(Layers.Named("PlayerTwo"));
+        Assert.Equal(without, ui.Draw().Length);
+    }
+
+    [Theory]
+    [InlineData("Box: { size: [30, 8] }, Label: { text: Far too many words }", "its box is too small")]
+    [InlineData("Box: { height: 4 }, Column: {}, children: { B: { Label: { text: Tall } } }", "spills out of A")]
+    [InlineData("position: [330, 0], Label: { text: Away }", "is off the screen")]
+    [InlineData("Label: { text: <tn>Sword</tn> }", "raw tag")]
+    [InlineData("Label: { text: 'Deals {0} damage' }", "raw placeholder")]
+    public void The_audit_finds_what_cannot_be_read(string node, string problem)
+    {
+        using var ui = new UiFixture($"A: {{ Group: {{}}, {node} }}");
+        Assert.Contains(problem, Assert.Single(UiAudit.Problems()));
+        ui["A"].Require<Group>().Alpha = 0f;
+        Assert.Empty(UiAudit.Problems());
+    }
+}
