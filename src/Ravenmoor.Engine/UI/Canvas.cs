@@ -53,7 +53,7 @@ public sealed partial class Canvas : UiComponent
         InheritedAlpha = 0f;
         if (!IsShown || (InWorld && views.Count > 0 && !IsInAny(views)))
             return;
-        (InheritedAlpha, _, InheritsBlocking) = Group.Over(Node.Parent);
+        (InheritedAlpha, _, InheritsBlocking) = UiGroup.Over(Node.Parent);
         if (InheritedAlpha > 0f)
             LayOut(includeFaded: false);
     }

@@ -26,7 +26,7 @@ internal static class WidgetFinder
         return UiSystem.Current.HitAt(exposed.Box.Bounds.Center) is not { } top
             || top.Node.IsWithin(exposed)
             || exposed.IsWithin(top.Node)
-            || !Group.Over(exposed).BlocksPointer;
+            || !UiGroup.Over(exposed).BlocksPointer;
     }
 
     public static Widget? First(UiFocus focus)

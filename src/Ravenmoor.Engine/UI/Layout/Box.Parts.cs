@@ -7,7 +7,7 @@ public sealed partial class Box
     private readonly List<Box> _children = [];
     private int _knownComponents;
     private Component? _lastKnownComponent;
-    private Group? _group;
+    private UiGroup? _group;
     private Arrangement? _arrangement;
     private bool _isCanvas;
 
@@ -41,7 +41,7 @@ public sealed partial class Box
                 _parts.Add(part);
             HasPointerListener |= component is IHoverListener or IPressListener or IScrollListener;
         }
-        (_group, _arrangement, Widget) = (Get<Group>(), Get<Arrangement>(), Get<Widget>());
+        (_group, _arrangement, Widget) = (Get<UiGroup>(), Get<Arrangement>(), Get<Widget>());
         _isCanvas = Get<Canvas>() is not null;
     }
 

@@ -80,7 +80,7 @@ public sealed partial class Box : Component
     public Canvas? Canvas => GetInParents<Canvas>();
 
     /// <summary>Active, on a canvas that is shown, and not faded out by a group.</summary>
-    public bool IsVisible => Node.IsActiveInScene && Canvas is { IsShown: true } && Group.Over(Node).Alpha > 0f;
+    public bool IsVisible => Node.IsActiveInScene && Canvas is { IsShown: true } && UiGroup.Over(Node).Alpha > 0f;
 
     /// <summary>Whether a point in the space of node positions lies in it. Nothing does once it is scaled to nothing.</summary>
     public bool Contains(Vector2 point) =>

@@ -53,7 +53,7 @@ public class Widget : UiComponent, IHoverListener, IPressListener, ISelectionLis
     public UiFocus? SelectedBy { get; private set; }
 
     /// <summary>Interactable, and neither switched off nor locked by a group.</summary>
-    public bool IsUsable => Interactable && IsRunning && Group.Over(Node).Interactable;
+    public bool IsUsable => Interactable && IsRunning && UiGroup.Over(Node).Interactable;
 
     public WidgetState State =>
         !Interactable ? WidgetState.Disabled

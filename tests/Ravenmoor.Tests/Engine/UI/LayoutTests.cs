@@ -146,9 +146,9 @@ public sealed class LayoutTests
     [InlineData("Label: { text: 'Deals {0} damage' }", "raw placeholder")]
     public void The_audit_finds_what_cannot_be_read(string node, string problem)
     {
-        using var ui = new UiFixture($"A: {{ Group: {{}}, {node} }}");
+        using var ui = new UiFixture($"A: {{ UiGroup: {{}}, {node} }}");
         Assert.Contains(problem, Assert.Single(UiAudit.Problems()));
-        ui["A"].Require<Group>().Alpha = 0f;
+        ui["A"].Require<UiGroup>().Alpha = 0f;
         Assert.Empty(UiAudit.Problems());
     }
 }

@@ -41,7 +41,7 @@ public sealed class UiInputTests
             string.Join(' ', play.Require<SampleEar>().Heard)
         );
 
-        var group = ui["Menu"].Require<Group>();
+        var group = ui["Menu"].Require<UiGroup>();
         group.Interactable = false;
         ui.Peer.Click(play.Position);
         (group.Interactable, group.Alpha) = (true, 0f);

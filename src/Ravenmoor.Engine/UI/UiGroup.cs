@@ -1,7 +1,7 @@
 namespace Ravenmoor.Engine.UI;
 
 /// <summary>Fades and locks everything on and beneath its node. At alpha 0 none of that is drawn, laid out or hit.</summary>
-public sealed class Group : UiComponent
+public sealed class UiGroup : UiComponent
 {
     [Authored]
     public float Alpha { get; set; } = 1f;
@@ -20,7 +20,7 @@ public sealed class Group : UiComponent
         var (alpha, interactable, blocksPointer) = (1f, true, true);
         for (; node is not null; node = node.Parent)
         {
-            if (node.Get<Group>() is not { Enabled: true } group)
+            if (node.Get<UiGroup>() is not { Enabled: true } group)
                 continue;
             alpha *= Maths.Clamp01(group.Alpha);
             interactable &= group.Interactable;
