@@ -55,6 +55,9 @@ internal sealed class AuthoredType
 
     public Dictionary<string, AuthoredMember> Members { get; } = [];
 
+    /// <summary>The member marked <see cref="AuthoredAttribute.Inline"/>, if any.</summary>
+    public AuthoredMember? Inline { get; private set; }
+
     public static AuthoredType Of(Type type) => Known.GetOrAdd(type, static type => new AuthoredType(type));
 
     public static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(AuthoredAttribute));
@@ -71,6 +74,10 @@ internal sealed class AuthoredType
     private void Add(MemberInfo member, Type type, Action<object, object?> set, bool isRequired)
     {
         var key = KeyOf(member.Name);
-        Members.TryAdd(key, new AuthoredMember(key, type, set, isRequired));
+        var authored = new AuthoredMember(key, type, set, isRequired);
+        if (member.GetCustomAttribute<AuthoredAttribute>() is { Inline: true })
+            Inline = authored;
+        else
+            Members.TryAdd(key, authored);
     }
 }

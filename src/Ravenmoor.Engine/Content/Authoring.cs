@@ -6,7 +6,11 @@ namespace Ravenmoor.Engine.Content;
 /// then beneath it, then above it. On a constructor, it picks the one that a list or a single value is passed to.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property | AttributeTargets.Constructor)]
-public sealed class AuthoredAttribute : Attribute;
+public sealed class AuthoredAttribute : Attribute
+{
+    /// <summary>For a dictionary without a key of its own: it takes those of its owner's keys that begin with a capital.</summary>
+    public bool Inline { get; init; }
+}
 
 /// <summary>An immutable value that reads itself from content. One copy is shared by every runtime.</summary>
 public interface IAuthoredValue<TSelf>

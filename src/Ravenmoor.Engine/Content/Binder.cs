@@ -12,7 +12,14 @@ internal sealed class Binder(ContentLibrary library, ReferenceScope? scope = nul
     {
         var authored = AuthoredType.Of(type).Members;
         List<(AuthoredMember Member, ValueMaker)> members = [];
-        foreach (var (key, value) in fields.Entries.Where(entry => !reservedKeys.Contains(entry.Key.Text)))
+        var entries = fields.Entries.Where(entry => !reservedKeys.Contains(entry.Key.Text)).ToList();
+        if (AuthoredType.Of(type).Inline is { } inline)
+        {
+            var taken = entries.FindAll(entry => entry.Key.Text is [>= 'A' and <= 'Z', ..]);
+            entries.RemoveAll(taken.Contains);
+            members.Add((inline, Value(inline.Type, new ContentValue(fields.File, fields.Line, taken))));
+        }
+        foreach (var (key, value) in entries)
         {
             var member = authored.GetValueOrDefault(key.Text) ?? throw key.Unknown($"{type.Name} field", authored.Keys);
             if (member.IsRequired && value.Kind == ValueKind.Nothing)
@@ -141,9 +148,15 @@ internal sealed class Binder(ContentLibrary library, ReferenceScope? scope = nul
         return copy => plan.Fill(plan.Blank(), copy);
     }
 
-    /// <summary>"[Fire, 12]" or a single value: the arguments of the one constructor that takes so many.</summary>
+    /// <summary>"[Fire, 12]" or a single value: the arguments of the one constructor that takes so many, or takes "params".</summary>
     private ValueMaker Constructed(Type type, ContentValue value)
     {
+        if (
+            Constructors(type) is [var sole]
+            && sole.GetParameters() is [var list]
+            && list.IsDefined(typeof(ParamArrayAttribute))
+        )
+            return Call(sole, _ => value);
         var arguments = value.Kind == ValueKind.List ? value.Items : [value];
         var fitting = Constructors(type)
             .Where(constructor =>

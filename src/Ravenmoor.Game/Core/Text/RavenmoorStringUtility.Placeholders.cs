@@ -1,12 +1,6 @@
-namespace Ravenmoor.Core
-{
-    public static partial class RavenmoorStringUtility
-    {
-        public static string ReplaceTags(string input, Player? player) => input;
-    }
-}
+namespace Ravenmoor.Core;
 
-namespace Ravenmoor.PlayerSystem
+public static partial class RavenmoorStringUtility
 {
-    public partial class Player;
+    public static string ReplaceTags(string input, Player? player) => input;
 }

@@ -1,0 +1,3 @@
+namespace Ravenmoor.AI;
+
+public sealed partial class CompanionData : DataAsset;

@@ -1,0 +1,74 @@
+namespace Ravenmoor.Core;
+
+// What the world generator decides about a whole run. The answers depend on the seed alone, never on earlier draws.
+public sealed partial class RandomNumberGenerator
+{
+    public const int TavernLevelIndex = 100;
+    public const int BlacksmithLevelIndex = 101;
+    public const int QuestLevelIndex = 102;
+
+    private const int EarlyStages = 3;
+
+    private static PlayerStageManager Stages => GameManager.Instance.StageManager;
+
+    public bool IsTavernStage(int stageIndex) => GetLocationStages(TavernLevelIndex).Contains(stageIndex);
+
+    public bool IsBlacksmithStage(int stageIndex) => GetLocationStages(BlacksmithLevelIndex).Contains(stageIndex);
+
+    public List<int> GetLocationStages(int locationIndex) => GetLocationStages(locationIndex, Stages.StagesCount);
+
+    /// <summary>
+    /// One early stage; then two later ones for the tavern or one for the blacksmith, as far as the run has room for
+    /// them with no two side by side.
+    /// </summary>
+    public List<int> GetLocationStages(int locationIndex, int stageCount)
+    {
+        var generator = GetForLevel(Seed, locationIndex);
+        List<int> stages = [generator.Range(0, EarlyStages)];
+        var wanted = locationIndex switch
+        {
+            TavernLevelIndex => 3,
+            BlacksmithLevelIndex => 2,
+            _ => 1,
+        };
+        while (stages.Count < wanted && Enumerable.Range(0, stageCount).Skip(EarlyStages).Any(IsFree))
+        {
+            var stage = generator.Range(EarlyStages, stageCount);
+            if (IsFree(stage))
+                stages.Add(stage);
+        }
+        return stages;
+
+        bool IsFree(int stage) => stages.TrueForAll(taken => Math.Abs(taken - stage) > 1);
+    }
+
+    public QuestSettings GetQuestTypeForStage(int stageIndex) => GetQuestStages()[stageIndex];
+
+    public List<QuestSettings> GetQuestStages() => GetQuestStages(Stages.QuestSettings, Stages.StagesCount);
+
+    /// <summary>A weighted pick for each stage, mended so that every kind of quest comes up if there is room.</summary>
+    public List<QuestSettings> GetQuestStages(IReadOnlyList<QuestSettings> choices, int stageCount)
+    {
+        var generator = GetForLevel(Seed, QuestLevelIndex);
+        List<QuestSettings> stages = [];
+        for (var stage = 0; stage < stageCount; stage++)
+        {
+            if (choices.GetRandomItemByWeight(choice => choice.Chance, generator) is { } pick)
+                stages.Add(pick);
+        }
+        EnsureAllQuestTypesPresent(stages, choices);
+        return stages;
+    }
+
+    private static void EnsureAllQuestTypesPresent(List<QuestSettings> stages, IReadOnlyList<QuestSettings> choices)
+    {
+        var missing = choices.Where(choice => !stages.Exists(stage => stage.QuestType == choice.QuestType)).ToList();
+        foreach (var choice in missing)
+        {
+            var commonest = stages.GroupBy(stage => stage.QuestType).MaxBy(group => group.Count());
+            if (commonest is null || commonest.Count() < 2)
+                return;
+            stages[stages.FindLastIndex(stage => stage.QuestType == commonest.Key)] = choice;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Ravenmoor.InventorySystem;
+
+/// <summary>Anything that can be worn or held.</summary>
+public abstract partial class EquipableItem : Item
+{
+    [Authored]
+    private readonly Statistics _stats = new();
+
+    [Authored]
+    private readonly List<WeaponClass> _whitelistWeaponTypes = [];
+
+    [Authored]
+    public EquipmentType EquipmentType { get; }
+
+    [Authored]
+    public ItemSetData? SetData { get; }
+
+    [Authored]
+    public float Weight { get; } = 5f;
+
+    [Authored]
+    public StatIncreaseData StatIncreaseData { get; } = new();
+
+    /// <summary>A copy of the item's sheet.</summary>
+    public Statistics Statistics => new(_stats);
+
+    /// <summary>A new sheet of what it gives its wearer: nothing beside a weapon that its whitelist leaves out.</summary>
+    public virtual Statistics GetStatistics(Player? player, bool useWhitelist) =>
+        useWhitelist
+        && _whitelistWeaponTypes.Count > 0
+        && player?.Equipment.GetSlot(EquipmentType.Primary).Item is WeaponItem held
+        && !_whitelistWeaponTypes.Contains(held.WeaponClass)
+            ? new Statistics()
+            : Statistics;
+
+    /// <summary>A new sheet in which a weapon's damage and speed are what they would be in the player's hands.</summary>
+    public Statistics GetWeaponStats(Player? player)
+    {
+        var sheet = Statistics;
+        if (this is WeaponItem weapon)
+        {
+            sheet.DamageWrapper.Clear();
+            sheet.DamageWrapper.AddDamageData(Statistics.GetWeaponDamageData(player, weapon, default));
+            sheet.SetStat(StatType.AttackSpeed, Statistics.GetWeaponAttackSpeed(player, weapon, default));
+        }
+        return sheet;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Ravenmoor.Progression;
+
+/// <summary>A card offered on gaining a level.</summary>
+public sealed partial class CardData : EditableObject;

@@ -1,0 +1,8 @@
+namespace Ravenmoor.OpenWorldMap;
+
+/// <summary>A tile as the game knows it.</summary>
+public sealed partial class MapTileData : DataAsset
+{
+    [Authored]
+    public Tile Tile { get; private set; } = null!;
+}
