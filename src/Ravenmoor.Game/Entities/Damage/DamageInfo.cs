@@ -117,7 +117,8 @@ public partial struct DamageInfo : INetworkRecord
 
     public readonly bool HasCriticalHit() => Array.Exists(GetDamageData(), static entry => entry.CriticalHit);
 
-    public readonly bool TryGetPlayer([NotNullWhen(true)] out Player? player) => AttackerCreature.TryResolve(out player);
+    public readonly bool TryGetPlayer([NotNullWhen(true)] out Player? player) =>
+        AttackerCreature.TryResolve(out player);
 
     /// <summary>A player's hit with a weapon, as opposed to one of its effects.</summary>
     public readonly bool IsPlayerDamage() => TryGetPlayer(out _) && WeaponID != 0;
@@ -155,7 +156,8 @@ public partial struct DamageInfo : INetworkRecord
         return hash.ToHashCode();
     }
 
-    public override readonly bool Equals(object? other) => other is DamageInfo hit && hit.GetHashCode() == GetHashCode();
+    public override readonly bool Equals(object? other) =>
+        other is DamageInfo hit && hit.GetHashCode() == GetHashCode();
 
     private readonly bool Has(DamageFlagType flag) => (Flags & flag) != 0;
 

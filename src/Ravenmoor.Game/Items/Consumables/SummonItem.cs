@@ -9,5 +9,6 @@ public sealed partial class SummonItem : UsableItem
     [Authored]
     public CharacterData? SummonData { get; }
 
-    public bool IsObjectFromThisItem(DataAsset? data) => data is not null && (data == CompanionData || data == SummonData);
+    public bool IsObjectFromThisItem(DataAsset? data) =>
+        data is not null && (data == CompanionData || data == SummonData);
 }

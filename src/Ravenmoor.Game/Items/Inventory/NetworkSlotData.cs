@@ -1,8 +1,13 @@
 namespace Ravenmoor.InventorySystem;
 
 /// <summary>One occupied slot of an inventory or of equipment, on its way between peers.</summary>
-public record struct NetworkSlotData(EquipmentType EquipmentType, int ItemID, short Amount, byte Index, ItemData ItemData)
-    : INetworkRecord
+public record struct NetworkSlotData(
+    EquipmentType EquipmentType,
+    int ItemID,
+    short Amount,
+    byte Index,
+    ItemData ItemData
+) : INetworkRecord
 {
     public EquipmentType EquipmentType = EquipmentType;
     public int ItemID = ItemID;

@@ -17,7 +17,12 @@ public abstract partial class Item
         (ItemTag.ExecutingHit, [StatType.ExecutingHitChance, StatType.ExecutingHitMultiplier]),
         (
             ItemTag.Summon,
-            [StatType.SummonAttackSpeed, StatType.SummonCapacity, StatType.SummonPower, StatType.SummonBonusesMultiplier]
+            [
+                StatType.SummonAttackSpeed,
+                StatType.SummonCapacity,
+                StatType.SummonPower,
+                StatType.SummonBonusesMultiplier,
+            ]
         ),
         (ItemTag.Aura, [StatType.AuraDamageMultiplier, StatType.AuraRangeMultiplier]),
         (ItemTag.LuckyHit, [StatType.Luck, StatType.LuckyComboChance, StatType.LuckyComboDamage]),
