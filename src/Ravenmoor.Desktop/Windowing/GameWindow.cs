@@ -11,6 +11,14 @@ public sealed partial class GameWindow : IDisposable
     private const int LeastWidth = 640;
     private const int LeastHeight = 360;
 
+    // No display; no OpenGL; too old an OpenGL.
+    private static readonly string[] FatalWarnings =
+    [
+        "GLFW: Failed to initialize",
+        "GLFW: Error: 65542",
+        "GLFW: Error: 65543",
+    ];
+
     private readonly Gpu _gpu;
     private readonly Pointer _pointer = new();
 
@@ -73,7 +81,7 @@ public sealed partial class GameWindow : IDisposable
     private static unsafe void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
         var text = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        if (Array.Exists(FatalWarnings, text.StartsWith))
         {
             Console.Error.WriteLine("Ravenmoor cannot open its window: it needs a display with OpenGL 3.3.");
             Environment.Exit(1);
