@@ -4,6 +4,7 @@ using Ravenmoor.Playtest;
 var root = new RootCommand("Drives Ravenmoor from outside.")
 {
     CheckCommand.Create(),
+    BenchCommand.Create(),
     SheetsCommand.Create(),
     TourCommand.Create(),
 };

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text.Json.Serialization;
+using Ravenmoor.Desktop;
+
+namespace Ravenmoor.Playtest;
+
+/// <param name="Fps">With a window: the rate of whole frames, the GPU's part included.</param>
+public sealed record BenchResult(
+    double Creatures,
+    double Shots,
+    double P50Ms,
+    double P99Ms,
+    double BytesPerFrame,
+    long PeakMB,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] double? Fps
+);
+
+/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage.</summary>
+public static class FrameMeter
+{
+    private const float WarmUpSeconds = 30f;
+    private const float MeasuredSeconds = 60f;
+
+    // Hot code is recompiled in the background, by the wall clock, which play that runs flat out would outrun.
+    private static readonly TimeSpan LeastWarmUp = TimeSpan.FromSeconds(2);
+
+    public static BenchResult Measure(IBenchScene scene, GameWindow? window)
+    {
+        window?.Attach(scene.Peer.Runtime);
+        WarmUp(scene);
+
+        Report.Progress($"Measuring {MeasuredSeconds} s of play...");
+        var frames = new Frame[FramesIn(MeasuredSeconds)];
+        for (var i = 0; i < frames.Length; i++)
+            frames[i] = Run(scene, window);
+
+        var times = frames.Select(frame => frame.Work.TotalMilliseconds).Order().ToArray();
+        using var process = Process.GetCurrentProcess();
+        return new BenchResult(
+            Creatures: Math.Round(frames.Average(frame => frame.Creatures), 1),
+            Shots: Math.Round(frames.Average(frame => frame.Shots), 1),
+            P50Ms: Math.Round(times[times.Length / 2], 3),
+            P99Ms: Math.Round(times[times.Length * 99 / 100], 3),
+            BytesPerFrame: Math.Round(frames.Average(frame => frame.Bytes), 2),
+            PeakMB: process.PeakWorkingSet64 >> 20,
+            Fps: window is null ? null : Math.Round(1.0 / frames.Average(frame => frame.Whole.TotalSeconds), 1)
+        );
+    }
+
+    private static int FramesIn(float seconds) => Maths.RoundToInt(seconds / Peer.FrameSeconds);
+
+    private static void WarmUp(IBenchScene scene)
+    {
+        Report.Progress("Warming up...");
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < FramesIn(WarmUpSeconds) || Stopwatch.GetElapsedTime(start) < LeastWarmUp; i++)
+            Run(scene, window: null);
+        GC.Collect();
+    }
+
+    private static Frame Run(IBenchScene scene, GameWindow? window)
+    {
+        scene.TopUp();
+        var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        scene.Peer.Step();
+        var stepping = Stopwatch.GetElapsedTime(start);
+        scene.Peer.Runtime.Renderer.Draw();
+        var (work, bytes) = (Stopwatch.GetElapsedTime(start), GC.GetAllocatedBytesForCurrentThread() - allocated);
+
+        // The window builds the draw lists again for itself, so a whole frame counts them only there.
+        var presenting = Stopwatch.GetTimestamp();
+        window?.Present(scene.Peer.Runtime);
+        return new Frame(work, stepping + Stopwatch.GetElapsedTime(presenting), bytes, scene.Creatures, scene.Shots);
+    }
+
+    private readonly record struct Frame(TimeSpan Work, TimeSpan Whole, long Bytes, int Creatures, int Shots);
+}
