@@ -111,7 +111,7 @@ internal sealed class BodyMover(PhysicsWorld world)
                 continue;
             var (min, max) = own.Outline.Moved(offset).Span();
             (min, max) = (min - margin, max + margin);
-            world.CollectNear(min, max, world.MetBy(own), _nearby);
+            world.CollectNear(min, max, world.MetBy(own), withTriggers: false, _nearby);
             foreach (var other in _nearby)
             {
                 var yielding = other.Carrier is { IsDynamic: true } carrier ? carrier : null;

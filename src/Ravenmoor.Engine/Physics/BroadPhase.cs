@@ -3,20 +3,23 @@ namespace Ravenmoor.Engine.Physics;
 /// <summary>
 /// Finds the colliders near a rectangle. Each is filed once, under its centre, in the finest of several grids whose
 /// squares are as large as it is. The grids wrap around, so the world has no edge and empty land costs nothing.
+/// Triggers have grids of their own, so that looking for solids never wades through a hail of shots.
 /// </summary>
 internal sealed class BroadPhase
 {
     public const int None = 0;
 
     private const int Side = 128;
+    private const int Sizes = 4;
 
-    private readonly int[] _heads = new int[SquareSizes.Length * Side * Side];
-    private readonly int[] _layersInGrid = new int[SquareSizes.Length];
+    private readonly int[] _heads = new int[2 * Sizes * Side * Side];
+    private readonly int[] _layersInGrid = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
-    private static ReadOnlySpan<float> SquareSizes => [2f, 8f, 64f, 1e9f];
+    /// <summary>For each grid: those of the solids, then those of the triggers.</summary>
+    private static ReadOnlySpan<float> SquareSizes => [2f, 8f, 64f, 1e9f, 2f, 8f, 64f, 1e9f];
 
     /// <summary>Gives it an entry, which is found only once it has been placed.</summary>
     public int Add(ShapeCollider collider)
@@ -34,13 +37,13 @@ internal sealed class BroadPhase
         _free.Push(entry);
     }
 
-    public void Place(int index, Vector2 min, Vector2 max, int layer)
+    public void Place(int index, Vector2 min, Vector2 max, int layer, bool isTrigger)
     {
         ref var entry = ref _entries[index];
         (entry.Min, entry.Max, entry.LayerBit) = (min, max, 1 << layer);
 
-        var (grid, size) = (0, MathF.Max(max.X - min.X, max.Y - min.Y));
-        while (grid < SquareSizes.Length - 1 && size > SquareSizes[grid])
+        var (grid, size) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
+        while (grid % Sizes < Sizes - 1 && size > SquareSizes[grid])
             grid++;
         _layersInGrid[grid] |= entry.LayerBit;
         var square = SquareAt(grid, Cell.At((min + max) / (2f * SquareSizes[grid])));
@@ -52,9 +55,9 @@ internal sealed class BroadPhase
         _entries[entry.Next].Previous = _heads[square] = index;
     }
 
-    public void Collect(Vector2 min, Vector2 max, LayerMask layers, List<Collider> found)
+    public void Collect(Vector2 min, Vector2 max, LayerMask layers, bool withTriggers, List<Collider> found)
     {
-        for (var grid = 0; grid < SquareSizes.Length; grid++)
+        for (var grid = 0; grid < (withTriggers ? 2 * Sizes : Sizes); grid++)
         {
             if ((_layersInGrid[grid] & layers.Bits) == 0)
                 continue;

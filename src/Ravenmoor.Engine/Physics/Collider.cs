@@ -9,7 +9,15 @@ public abstract class Collider : Component
 
     /// <summary>A trigger blocks nothing; it only reports overlaps.</summary>
     [Authored]
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            field = value;
+            OnMoved();
+        }
+    }
 
     /// <summary>The upright rectangle around it in the world, also while it is switched off.</summary>
     public abstract Rect Bounds { get; }

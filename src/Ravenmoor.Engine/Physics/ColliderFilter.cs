@@ -9,7 +9,7 @@ public readonly record struct ColliderFilter
     public static ColliderFilter SolidsAndTriggers => Solids with { SeesTriggers = true };
 
     internal LayerMask Layers { get; private init; }
-    private bool SeesTriggers { get; init; }
+    internal bool SeesTriggers { get; private init; }
     private Node? Excluded { get; init; }
 
     public ColliderFilter On(LayerMask layers) => this with { Layers = layers };
@@ -17,8 +17,8 @@ public readonly record struct ColliderFilter
     /// <summary>Leaves out the colliders on a node and beneath it, such as the asker's own.</summary>
     public ColliderFilter Except(Node node) => this with { Excluded = node };
 
+    /// <summary>The last word on a collider that the broad phase found by <see cref="Layers"/> and kind.</summary>
     internal bool Accepts(Collider collider) =>
-        (SeesTriggers || !collider.IsTrigger)
-        && !collider.IsDoomed
+        !collider.IsDoomed
         && (Excluded is null || !collider.Node.IsWithin(Excluded));
 }

@@ -51,6 +51,12 @@ internal readonly record struct Outline(Vector2 Center, Vector2 Axis, Vector2 Ha
 
     private float GapToPoint(Vector2 point, out Vector2 outward)
     {
+        if (IsCircle)
+        {
+            var apart = point.DistanceTo(Center);
+            outward = apart > 0f ? (point - Center) / apart : Vector2.UnitX;
+            return apart - Radius;
+        }
         var local = ToLocal(point - Center);
         var beyond = Vector2.Abs(local) - HalfSize;
         var outside = Vector2.MaxNative(beyond, Vector2.Zero);

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
     {
         Refresh();
         var (min, max) = outline.Span(travel);
-        CollectNear(min, max, filter.Layers, _candidates);
+        CollectNear(min, max, filter.Layers, filter.SeesTriggers, _candidates);
         return _candidates;
     }
 }

@@ -60,14 +60,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>
-    internal void CollectNear(Vector2 min, Vector2 max, LayerMask layers, List<Collider> found)
+    internal void CollectNear(Vector2 min, Vector2 max, LayerMask layers, bool withTriggers, List<Collider> found)
     {
         found.Clear();
         foreach (var tilemap in Tilemaps)
         {
-            if (layers.Contains(tilemap.Node.Layer))
+            if (layers.Contains(tilemap.Node.Layer) && (withTriggers || !tilemap.IsTrigger))
                 found.Add(tilemap);
         }
-        BroadPhase.Collect(min, max, layers, found);
+        BroadPhase.Collect(min, max, layers, withTriggers, found);
     }
 }

@@ -61,7 +61,7 @@ public abstract class ShapeCollider : Collider
             FindCarrier();
         _outline = Measure();
         var (min, max) = _outline.Span(-Travel);
-        World.BroadPhase.Place(_entry, min, max, Node.Layer);
+        World.BroadPhase.Place(_entry, min, max, Node.Layer, IsTrigger);
     }
 
     internal sealed override bool Overlaps(in Outline outline) =>

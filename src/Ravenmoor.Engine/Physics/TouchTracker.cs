@@ -72,7 +72,7 @@ internal sealed class TouchTracker(PhysicsWorld world)
     {
         var own = listener.Collider;
         var (min, max) = own.Outline.Span(-own.Travel);
-        world.CollectNear(min, max, world.MetBy(own), _nearby);
+        world.CollectNear(min, max, world.MetBy(own), withTriggers: true, _nearby);
         foreach (var other in _nearby)
         {
             if (!(own.IsTrigger || other.IsTrigger) || !own.CanMeet(other))
