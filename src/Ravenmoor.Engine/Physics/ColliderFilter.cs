@@ -19,6 +19,5 @@ public readonly record struct ColliderFilter
 
     /// <summary>The last word on a collider that the broad phase found by <see cref="Layers"/> and kind.</summary>
     internal bool Accepts(Collider collider) =>
-        !collider.IsDoomed
-        && (Excluded is null || !collider.Node.IsWithin(Excluded));
+        !collider.IsDoomed && (Excluded is null || !collider.Node.IsWithin(Excluded));
 }

@@ -56,7 +56,10 @@ public sealed class EngineBench : IBenchScene
         for (var i = 0; i < Outcrops; i++)
         {
             var corner = new Cell(Rng.Range(0, MapSize), Rng.Range(0, MapSize));
-            walls.Fill(new CellRect(corner, corner + new Cell(Rng.Range(0, 5), Rng.Range(0, 5))).Intersection(whole), rock);
+            walls.Fill(
+                new CellRect(corner, corner + new Cell(Rng.Range(0, 5), Rng.Range(0, 5))).Intersection(whole),
+                rock
+            );
         }
 
         var graph = cave.GetInChildren<PathGraph>()!;

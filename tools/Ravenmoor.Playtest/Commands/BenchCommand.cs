@@ -14,7 +14,11 @@ public static class BenchCommand
         };
         scale.Validators.Add(given =>
         {
-            if (given.Tokens is [var token] && float.TryParse(token.Value, out var factor) && factor is not (> 0f and <= 100f))
+            if (
+                given.Tokens is [var token]
+                && float.TryParse(token.Value, out var factor)
+                && factor is not (> 0f and <= 100f)
+            )
                 given.AddError("The scale must be above 0 and at most 100.");
         });
         var window = new Option<bool>("--window") { Description = "Also shows the frames, and reports their rate." };
