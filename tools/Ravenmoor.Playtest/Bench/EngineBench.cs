@@ -2,7 +2,7 @@ namespace Ravenmoor.Playtest;
 
 /// <summary>
 /// The engine alone under the load of a fight: four heroes, each with a camera, roam a cave of 200 by 200 tiles, hounded
-/// by creatures that find their way to them through a hail of shots. Nearly all of it happens in view.
+/// by creatures that find their way to them through a hail of shots.
 /// </summary>
 public sealed class EngineBench : IBenchScene
 {
