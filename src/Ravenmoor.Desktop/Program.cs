@@ -34,6 +34,7 @@ static void Play(Dictionary<string, string> settings)
     runtime.Renderer.Display.LinkOpened += Launch.OpenInBrowser;
     window.Attach(runtime);
     var devices = new DevicePoller(runtime.Input);
+    using var soundCard = SoundCard.Open(runtime);
 
     while (!window.WantsToClose && !runtime.WantsToQuit)
     {

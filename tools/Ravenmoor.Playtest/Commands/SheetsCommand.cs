@@ -10,10 +10,17 @@ public static class SheetsCommand
         var only = new Option<string>("--only")
         {
             Description =
-                "Only files whose path, or sprites whose name, begins so: sprites/creatures, creatures, goblin.",
+                "Only files whose path, or sprites and sounds whose name, begins so: creatures, goblin, music, Hit.",
             DefaultValueFactory = _ => "",
         };
-        var command = new Command("sheets", "Saves a labelled contact sheet of each sprite file.") { folder, only };
+        var command = new Command(
+            "sheets",
+            "Saves a labelled contact sheet of each sprite file, and every sound as a WAV."
+        )
+        {
+            folder,
+            only,
+        };
         command.SetAction(given => Run(given.GetRequiredValue(folder), given.GetRequiredValue(only)));
         return command;
     }
@@ -24,6 +31,7 @@ public static class SheetsCommand
         try
         {
             files.AddRange(SaveSprites(folder, only));
+            files.AddRange(SaveSounds(folder, only));
         }
         catch (ContentException exception)
         {
@@ -33,6 +41,27 @@ public static class SheetsCommand
         if (files is [])
             Report.Progress($"Nothing begins with '{only}'.");
         return Report.Finish(new { files }, files.Count > 0);
+    }
+
+    private static IEnumerable<string> SaveSounds(string folder, string only)
+    {
+        var bank = Peer.GameContent.Catalog<SoundBank>();
+        return Save("effects", bank.Effects).Concat(Save("music", bank.Music));
+
+        IEnumerable<string> Save(string kind, IEnumerable<SoundClip> clips) =>
+            clips
+                .Where(clip => new[] { SoundBank.Source + kind, kind, clip.Name }.Any(text => text.StartsWith(only)))
+                .AsParallel()
+                .AsOrdered()
+                .Select(clip =>
+                {
+                    var path = Path.Combine(
+                        Directory.CreateDirectory(Path.Combine(folder, kind)).FullName,
+                        $"{clip.Name}.wav"
+                    );
+                    clip.Render().SaveWav(path);
+                    return path;
+                });
     }
 
     private static IEnumerable<string> SaveSprites(string folder, string only)

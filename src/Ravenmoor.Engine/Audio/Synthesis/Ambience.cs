@@ -41,7 +41,7 @@ internal sealed class Ambience
                 samples[i] += samples[i - delay] * _echoFeedback + Signal.Floor;
         }
         if (_reverb > 0f)
-            Signal.Add(samples, Reflections(samples, channel * 38), _reverb * 0.4f);
+            Signal.Add(samples, Reflections(samples, channel * 38), _reverb * 0.24f);
     }
 
     private static float[] Reflections(ReadOnlySpan<float> dry, int stretch)

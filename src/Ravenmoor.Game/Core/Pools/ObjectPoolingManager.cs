@@ -1,0 +1,73 @@
+namespace Ravenmoor.Core;
+
+/// <summary>
+/// Lends out the scene's short-lived objects, which are local to this peer. Taking one activates it, at the given
+/// position if there is one; returning it deactivates it. A return to a pool that does not exist is ignored.
+/// </summary>
+[RunOrder(-100)]
+public sealed class ObjectPoolingManager : Component
+{
+    [Authored]
+    private Dictionary<PoolType, Stock> _objectPools = [];
+
+    private readonly Dictionary<PoolType, Pool> _poolDictionary = [];
+    private readonly Dictionary<int, Pool> _projectilePoolDictionary = [];
+    private readonly Dictionary<string, Pool> _objectsPoolDictionary = [];
+
+    public static ObjectPoolingManager Instance => Singleton<ObjectPoolingManager>.Instance;
+
+    /// <summary>Null when the scene has no such pool.</summary>
+    public Node? GetObjectFromPool(PoolType type, Vector2? position = null) =>
+        _poolDictionary.GetValueOrDefault(type)?.GetPooledObject(position);
+
+    /// <inheritdoc cref="GetObjectFromPool(PoolType, Vector2?)"/>
+    public T? GetObjectFromPool<T>(PoolType type, Vector2? position = null)
+        where T : class => GetObjectFromPool(type, position)?.Get<T>();
+
+    /// <summary>The copy is named after its template, and is returned under that name.</summary>
+    public Node GetObjectFromPool(Template template, Vector2? position = null)
+    {
+        if (!_objectsPoolDictionary.TryGetValue(template.Name, out var pool))
+            _objectsPoolDictionary[template.Name] = pool = new Pool(template, Node);
+        return pool.GetPooledObject(position);
+    }
+
+    /// <summary>Null for an id that is not registered.</summary>
+    public Projectile? GetProjectileFromPool(int projectileID, Vector2? position = null)
+    {
+        if (!_projectilePoolDictionary.TryGetValue(projectileID, out var pool))
+        {
+            if (AssetManager.Instance.GetProjectile(projectileID) is not { } template)
+                return null;
+            _projectilePoolDictionary[projectileID] = pool = new Pool(template, Node, usingIndex: true);
+        }
+        return pool.GetPooledObject(position).Require<Projectile>();
+    }
+
+    public void ReturnObjectToPool(PoolType type, Node copy) =>
+        _poolDictionary.GetValueOrDefault(type)?.ReturnObjectToPool(copy);
+
+    public void ReturnObjectToPool(string templateName, Node copy) =>
+        _objectsPoolDictionary.GetValueOrDefault(templateName)?.ReturnObjectToPool(copy);
+
+    public void ReturnProjectileToPool(int projectileID, Node copy) =>
+        _projectilePoolDictionary.GetValueOrDefault(projectileID)?.ReturnObjectToPool(copy);
+
+    protected override void OnCreate()
+    {
+        if (!Singleton<ObjectPoolingManager>.Claim(this))
+            return;
+        foreach (var (type, stock) in _objectPools)
+            _poolDictionary[type] = new Pool(stock.PoolObject, Node);
+    }
+
+    // Not on creation: the copies' own hooks may need the scene's other managers.
+    protected override void OnStart()
+    {
+        foreach (var (type, pool) in _poolDictionary)
+            pool.GeneratePoolObjects(_objectPools[type].PoolAmount);
+    }
+
+    /// <param name="PoolAmount">How many copies are made ahead of need.</param>
+    private sealed record Stock(Template PoolObject, int PoolAmount = 0);
+}

@@ -1,0 +1,14 @@
+namespace Ravenmoor.Core;
+
+/// <summary>Removes an object that was placed for another stage than the current one.</summary>
+public sealed class ObjectStageChecker : Component
+{
+    [Authored]
+    private int _stageIndex;
+
+    protected override void OnStart()
+    {
+        if (GameManager.Instance.StageManager.CurrentStageIndex != _stageIndex)
+            Node.Destroy();
+    }
+}

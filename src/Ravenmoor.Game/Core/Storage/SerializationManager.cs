@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Ravenmoor.Core;
+
+/// <summary>Keeps records as files in the data folder, in the <see cref="SaveFormat"/>. Failures are logged, never thrown.</summary>
+public static partial class SerializationManager
+{
+    private const string Tag = "[SerializationManager]";
+
+    /// <summary>Replaces the file whole or not at all.</summary>
+    /// <param name="folderName">With its trailing slash, such as "Backup/".</param>
+    public static bool Save(string fileName, object data, string folderName = "")
+    {
+        var path = PathOf(folderName + fileName);
+        try
+        {
+            var text = Encoding.UTF8.GetBytes(SaveFormat.Write(data));
+            Directory.CreateDirectory(PathOf(folderName));
+            var draft = path + ".tmp";
+            using (var file = File.Create(draft))
+            {
+                file.Write(text);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{Tag} Failed to save file at {path}: {exception.Message}");
+            return false;
+        }
+        Log.Info($"{Tag} Saved file at {path}");
+        return true;
+    }
+
+    /// <summary>Null when the file is missing or cannot be read.</summary>
+    public static T? Load<T>(string fileName)
+        where T : class
+    {
+        var path = PathOf(fileName);
+        if (IsMissing(path, Log.Info))
+            return null;
+        try
+        {
+            var record = SaveFormat.Read<T>(File.ReadAllText(path));
+            Log.Info($"{Tag} Loaded file from {path}");
+            return record;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{Tag} Failed to load file at {path}: {exception.Message}");
+            return null;
+        }
+    }
+
+    public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public static bool Delete(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (IsMissing(path, Log.Info))
+            return false;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{Tag} Failed to delete file at {path}: {exception.Message}");
+            return false;
+        }
+        Log.Info($"{Tag} Deleted file at {path}");
+        return true;
+    }
+
+    private static string PathOf(string fileName) => $"{Runtime.Current.Options.DataFolder}/{fileName}";
+
+    private static bool IsMissing(string path, Action<string> report)
+    {
+        if (File.Exists(path))
+            return false;
+        report($"{Tag} File not found at {path}");
+        return true;
+    }
+}
