@@ -20,17 +20,18 @@ public sealed class FontBook : IContentCatalog<FontBook>
     {
         if (Drawing("body") is not { } plain)
             return;
-        var fine = Drawing("small")?.Over(plain) ?? plain;
+        var lower = Drawing("compact")?.Over(plain) ?? plain;
+        var small = new FontCut("font_small", Drawing("small")?.Over(lower) ?? lower);
+        var compact = new FontCut("font_compact", lower);
+        var compactBold = new FontCut("font_compact_bold", lower.Bolder());
         var body = Series("body", plain);
         var bold = Series("bold", plain, isBold: true);
-        var small = Series("small", fine, count: 3);
         var heading = Series("heading", Drawing("heading")?.Over(plain.WithTallerLowercase().Bolder()) ?? plain);
-        var smallBold = new FontCut("font_small_bold", small[2].Stature, fine.WithTallerLowercase().Wider().Bolder());
 
-        _faces[Typeface.Body] = (body, [small[0], small[2]]);
-        _faces[Typeface.Bold] = (bold, [smallBold, .. heading]);
-        _faces[Typeface.Small] = (small, body);
-        _faces[Typeface.Heading] = (heading, [smallBold, .. bold[..3]]);
+        _faces[Typeface.Body] = (body, [small, compact]);
+        _faces[Typeface.Bold] = (bold, [compactBold, .. heading]);
+        _faces[Typeface.Small] = ([small], [compact, .. body]);
+        _faces[Typeface.Heading] = (heading, [compactBold, .. bold[..2]]);
 
         FontDrawing? Drawing(string name) =>
             library.Files($"{Source}{name}.txt").Select(FontDrawing.Read).FirstOrDefault();
@@ -70,29 +71,17 @@ public sealed class FontBook : IContentCatalog<FontBook>
         }
     }
 
-    private static FontCut[] Series(string name, FontDrawing drawn, bool isBold = false, int count = 4)
+    private static FontCut[] Series(string name, FontDrawing drawn, bool isBold = false)
     {
         var taller = drawn.WithTallerLowercase();
         var wider = taller.Wider();
-        (float Size, FontDrawing Drawing)[] steps =
-        [
-            (1f, drawn),
-            (1.075f, taller),
-            (1.17f, wider),
-            (1.27f, wider.WithTallerAscenders()),
-        ];
-        return
-        [
-            .. steps[..count]
-                .Select(
-                    (step, index) =>
-                        new FontCut(
-                            $"font_{name}_{index}",
-                            drawn.Capital * step.Size,
-                            isBold ? step.Drawing.Bolder() : step.Drawing
-                        )
-                ),
-        ];
+        return [Cut(100, drawn), Cut(107, taller), Cut(117, wider), Cut(127, wider.WithTallerAscenders())];
+
+        FontCut Cut(int percent, FontDrawing drawing) =>
+            new($"font_{name}_{percent}", isBold ? drawing.Bolder() : drawing)
+            {
+                Stature = drawn.Capital * percent / 100f,
+            };
     }
 }
 

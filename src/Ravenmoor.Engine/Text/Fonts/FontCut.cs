@@ -14,9 +14,9 @@ internal sealed class FontCut
 
     private readonly Dictionary<char, Glyph> _glyphs = [];
 
-    public FontCut(string name, float stature, FontDrawing drawing)
+    public FontCut(string name, FontDrawing drawing)
     {
-        (Name, Stature) = (name, stature);
+        (Name, Stature) = (name, drawing.Capital);
         (Capital, Lowercase, Descent, Space) = (drawing.Capital, drawing.Lowercase, drawing.Descent, drawing.Space);
 
         var shapes = drawing.Characters();
@@ -40,7 +40,7 @@ internal sealed class FontCut
     public string Name { get; }
 
     /// <summary>The height of capitals that it passes for; a cut that is taller but no wider lies between two heights.</summary>
-    public float Stature { get; }
+    public float Stature { get; init; }
     public int Capital { get; }
     public int Lowercase { get; }
     public int Descent { get; }

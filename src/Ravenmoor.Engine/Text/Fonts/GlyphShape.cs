@@ -33,7 +33,10 @@ internal sealed record GlyphShape(int Width, int Bottom, uint[] Rows)
         var seam = Seam(1, Width - 1, Column, preferred: Width / 2);
         var isSymmetric = Enumerable.Range(0, Width).All(x => Column(x) == Column(Width - 1 - x));
         var column = Column(seam);
-        if ((isSymmetric && column != Column(Width / 2)) || (column & column >> 1 & column >> 2) != 0)
+        var crossesAThinStroke = (column & ~Column(seam - 1) & ~Column(seam + 1)) != 0;
+        if (isSymmetric && (column != Column(Width / 2) || crossesAThinStroke))
+            return this;
+        if ((column & column >> 1 & column >> 2) != 0)
             return this;
         var kept = (2u << seam) - 1;
         return new(Width + 1, Bottom, Array.ConvertAll(Rows, row => row & kept | row >> seam << seam + 1));
