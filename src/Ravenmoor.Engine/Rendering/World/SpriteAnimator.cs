@@ -25,6 +25,9 @@ public sealed class SpriteAnimator : Component, IValidated
 
     public event Action<string>? Cued;
 
+    /// <summary>Raised with the name of a state whenever it starts from its first frame.</summary>
+    public event Action<string>? Restarted;
+
     /// <summary>Raised with the name of a state that plays once, when it has.</summary>
     public event Action<string>? Finished;
 
@@ -61,6 +64,7 @@ public sealed class SpriteAnimator : Component, IValidated
         _clip = Family?[state] ?? Family?[SpriteFamily.Idle];
         if (_clip is not null)
             _target.Sprite = _clip.Frames[0];
+        Restarted?.Invoke(state);
     }
 
     public IEnumerable<string> Problems() =>

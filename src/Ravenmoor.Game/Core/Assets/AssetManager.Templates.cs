@@ -38,6 +38,13 @@ public sealed partial class AssetManager
             (second, _) => $"There are two decorations with same name! [{second}]"
         );
 
+    private Dictionary<int, Template> NetworkPrefabsById =>
+        field ??= Index(
+            AssetRegistry.NetworkPrefabs,
+            template => template.Peek<NetworkPrefab>()!.NetworkID,
+            (_, _) => "There are two network prefabs with same name!"
+        );
+
     public NetworkedCollectionWrapper<ProjectileObjectData> ProjectileCollectionWrapper =>
         field ??= new(AssetRegistry.ProjectilesData);
 
@@ -50,6 +57,8 @@ public sealed partial class AssetManager
     public Template? GetTargetingProjectile(int id) => TargetingProjectilesById.GetValueOrDefault(id);
 
     public Template? GetDecorationObject(int id) => DecorationsById.GetValueOrDefault(id);
+
+    public Template? GetNetworkPrefab(int id) => NetworkPrefabsById.GetValueOrDefault(id);
 
     public IReadOnlyList<Template> GetAllSpawnableEntities() => AssetRegistry.SpawnableEntities;
 

@@ -24,6 +24,7 @@ public sealed partial class AssetRegistry : Asset, IValidated
     public IReadOnlyList<Template> Projectiles => field ??= TemplatesWith<Projectile>();
     public IReadOnlyList<Template> TargetingProjectiles => field ??= TemplatesWith<TargetingProjectile>();
     public IReadOnlyList<Template> Decorations => field ??= TemplatesWith<DecorationObject>();
+    public IReadOnlyList<Template> NetworkPrefabs => field ??= TemplatesWith<NetworkPrefab>();
     public IReadOnlyList<Template> NetworkObjects => field ??= TemplatesWith<NetObject>();
 
     public IReadOnlyList<Template> SpawnableEntities =>

@@ -4,4 +4,6 @@ namespace Ravenmoor.CreatureSystem;
 public abstract partial class Entity : NetComponent
 {
     public virtual CreatureData? CreatureData => null;
+
+    public bool DeathVisualsPlayed { get; protected set; }
 }

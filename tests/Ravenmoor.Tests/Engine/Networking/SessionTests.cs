@@ -116,6 +116,30 @@ public sealed class SessionTests
         Assert.True(second.Session.IsServer);
     }
 
+    [Fact]
+    public void A_host_is_found_by_name_and_a_peer_that_falls_silent_is_given_up()
+    {
+        using var host = new Peer(NetSamples.Content, start: NetSamples.Start);
+        host.Session.HostOnline(4, port: 0);
+        using var client = new Peer(NetSamples.Content, start: NetSamples.Start);
+        List<SessionEnd> ends = [];
+        client.Session.Stopped += ends.Add;
+        client.Session.Join(new NetAddress("localhost", host.Session.Port));
+        while (client.Session.IsConnecting)
+        {
+            // The name is looked up on another thread, which needs time of the real kind.
+            System.Threading.Thread.Sleep(20);
+            host.Step();
+            client.Step();
+        }
+        Assert.NotNull(host.Session.PlayerOf(1));
+
+        host.RunUntil(() => host.Session.PlayerOf(1) is null, withinSeconds: 20f);
+        client.RunUntil(() => !client.Session.IsRunning, withinSeconds: 20f);
+
+        Assert.Equal(EndReason.ConnectionLost, Assert.Single(ends).Reason);
+    }
+
     [Theory]
     [InlineData(" castle.example ", "castle.example:24816")]
     [InlineData("10.0.0.7:99", "10.0.0.7:99")]
