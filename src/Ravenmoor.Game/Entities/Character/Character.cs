@@ -9,4 +9,9 @@ public partial class Character : Creature
     public override CreatureData CreatureData => CharacterData;
 
     public bool IsHired { get; set; }
+
+    /// <summary>How fast it walks, in units a second.</summary>
+    public float MovementValue { get; set; }
+
+    public bool IsMoving() => MovementValue > 0.01f;
 }

@@ -4,6 +4,7 @@ public sealed class AnimationTests : IDisposable
 {
     private static readonly ContentLibrary Content = TestContent.GameWith(
         ("sprites/test.px", "@blink pivot=bottom\nr y w\n\n@still\nk\n"),
+        ("data/test.yaml", "TestWalkerData: { class: CharacterData }"),
         (
             "templates/test.yaml",
             """
@@ -24,6 +25,12 @@ public sealed class AnimationTests : IDisposable
                   - { tweenType: Move, targetPosition: [1, 0], duration: 0.09 }
                   - { tweenType: None }
                   - { tweenType: Move, targetPosition: [2, 0], duration: 0.09 }
+            TestWalker:
+              Character: { characterData: TestWalkerData }
+              CreatureEffectManager: {}
+              SpriteRenderer: {}
+              CreatureAnimation: { idleAnimationSprites: still, runAnimationSprites: blink }
+            TestIcon: { Image: {}, UIImageAnimation: { frames: blink } }
             TestNoMoves: { TweenAnimation: { tweens: [{ tweenType: None }] } }
             TestHover: { ObjectTween: {}, CircleCollider: { radius: 1 } }
             TestSpinner: { SpriteRenderer: { sprite: blink }, GraphicsRotator: { rotationSpeed: 90 } }
@@ -52,6 +59,40 @@ public sealed class AnimationTests : IDisposable
         machine.Require<ObjectAnimation>().SetAnimation("Broken");
         _peer.Step();
         Assert.Equal(Sprite.Named("still"), sprite.Sprite);
+    }
+
+    [Fact]
+    public void A_creature_changes_cycle_at_once_and_survives_getting_a_shorter_one()
+    {
+        var walker = Make("TestWalker");
+        var (character, sprite) = (walker.Require<Character>(), walker.Require<SpriteRenderer>());
+        var (run, still) = (Sprite.Named("blink"), Sprite.Named("still"));
+        character.MovementValue = 1f;
+        _peer.RunUntil(() => sprite.Sprite == run.Frames[2]);
+
+        character.MovementValue = 0f;
+        _peer.Step();
+        Assert.Equal(still, sprite.Sprite);
+
+        character.MovementValue = 1f;
+        _peer.RunUntil(() => sprite.Sprite == run.Frames[1]);
+        walker.Require<CreatureAnimation>().OverrideRunAnimation(still);
+        _peer.Step();
+        Assert.Equal(still, sprite.Sprite);
+    }
+
+    [Fact]
+    public void A_picture_animates_and_fades_while_the_game_is_paused()
+    {
+        Time.Scale = 0f;
+        var image = Make("TestIcon").Require<Image>();
+        image.TweenAlpha(0.5f, 0.2f).InRealTime();
+        image.TweenMaterial("_CircleRadius", 1f, 0.2f).InRealTime();
+
+        _peer.RunFor(0.5f);
+
+        Assert.Equal(Sprite.Named("blink").Frames[2], image.Sprite);
+        Assert.Equal((Color.White.WithAlpha(0.5f), 1f), (image.Color, image.Values.NumberOf("_CircleRadius")));
     }
 
     [Fact]
