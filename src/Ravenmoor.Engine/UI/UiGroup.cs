@@ -14,6 +14,9 @@ public sealed class UiGroup : UiComponent
     [Authored]
     public bool BlocksPointer { get; set; } = true;
 
+    public void Set(float alpha, bool interactable, bool blocksPointer) =>
+        (Alpha, Interactable, BlocksPointer) = (alpha, interactable, blocksPointer);
+
     /// <summary>What the groups on a node and above it come to together.</summary>
     internal static (float Alpha, bool Interactable, bool BlocksPointer) Over(Node? node)
     {

@@ -97,6 +97,8 @@ public class Widget : UiComponent, IHoverListener, IPressListener, ISelectionLis
 
     public virtual IEnumerable<string> Problems()
     {
+        if (Get<Widget>() is { } first && first != this)
+            yield return $"{Name} has two widgets; set these fields on its {first.GetType().Name} instead";
         if (Look is not null && (_face ?? Get<Image>()) is null)
             yield return $"{Name} has a look but no Image to show it; add one or name a 'face'";
     }
@@ -125,7 +127,11 @@ public class Widget : UiComponent, IHoverListener, IPressListener, ISelectionLis
 
     protected override void OnCreate() => ShowState();
 
-    protected override void OnDisable() => (_hoveringPointers, _isHeld) = (0, false);
+    protected override void OnDisable()
+    {
+        (_hoveringPointers, _isHeld) = (0, false);
+        SelectedBy?.Select(null);
+    }
 
     private protected bool IsUsedBy(PointerEvent pointer) => pointer.Button == PointerButton.Left && IsUsable;
 
