@@ -27,6 +27,11 @@ public sealed partial class Player : Creature
     public CardInventory CardInventory { get; } = new();
     public PlayerLevelSystem LevelSystem { get; } = new();
 
+    public PlayerInputHandler InputHandler { get; } = new();
+
+    /// <summary>Null for a player on another machine.</summary>
+    public PlayerUI? PlayerUI { get; set; }
+
     /// <summary>Revives used in this run.</summary>
     public int ReviveCount { get; private set; }
 }

@@ -17,7 +17,10 @@ public sealed class ScrollElement : ElementUI
 
     protected override void OnUpdate()
     {
-        if (OwningPlayer is not { InputHandler: { ControlScheme: PlayerControlScheme.Gamepad } input } owner || !Box.IsVisible)
+        if (
+            OwningPlayer is not { InputHandler: { ControlScheme: PlayerControlScheme.Gamepad } input } owner
+            || !Box.IsVisible
+        )
             return;
 
         var currentScroll = Runtime.State<CurrentScroll>();

@@ -62,7 +62,8 @@ public sealed class WindowManager : Component
     }
 
     public bool IsAbleToOpenWindow(Player? player) =>
-        GetPlayerWindowData(player)?.OpenedWindows.Exists(static open => open.Exists() && open.BlockOtherWindows) != true;
+        GetPlayerWindowData(player)?.OpenedWindows.Exists(static open => open.Exists() && open.BlockOtherWindows)
+        != true;
 
     public bool IsAnyWindowOpened(Player? player) => IsAnyVisible(player, except: null);
 

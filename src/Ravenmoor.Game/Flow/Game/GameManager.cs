@@ -14,6 +14,9 @@ public sealed partial class GameManager : NetComponent
     [Authored]
     public UIManager UIManager { get; } = null!;
 
+    /// <summary>In the order they joined.</summary>
+    public List<Player> Players { get; } = [];
+
     public int PlayerCount { get; private set; }
 
     public Player? GetLocalPlayer(int index = 0) => null;

@@ -4,5 +4,11 @@ namespace Ravenmoor.UI;
 public sealed partial class UIManager : Component
 {
     [Authored]
+    public Canvas Canvas { get; } = null!;
+
+    [Authored]
+    public WindowManager WindowManager { get; } = null!;
+
+    [Authored]
     public SelectWorldUI ChallangeMode { get; } = null!;
 }

@@ -14,5 +14,7 @@ public class ExtendedButton : Button
     }
 
     public Label GetText() =>
-        _text ??= GetInChildren<Label>(includeInactive: true) ?? throw new InvalidOperationException($"{Node} has no caption.");
+        _text ??=
+            GetInChildren<Label>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{Node} has no caption.");
 }
