@@ -24,7 +24,10 @@ public static class SaveFormat
         Converters = { new SavedReferences() },
     };
 
-    public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+    private static readonly JsonSerializerOptions OnOneLine = new(Options) { WriteIndented = false };
+
+    public static string Write(object record, bool prettyPrint = true) =>
+        JsonSerializer.Serialize(record, record.GetType(), prettyPrint ? Options : OnOneLine);
 
     /// <exception cref="JsonException">The text is not such a record.</exception>
     public static T Read<T>(string text) =>
