@@ -123,7 +123,7 @@ public sealed class LayoutTests
         var without = ui.Draw().Length;
         var bars = Enumerable.Range(0, 200).Select(_ => ui["Overhead"].Template!.Instantiate(far)).ToList();
         ui.Peer.Step(2);
-        Assert.Equal(without + 200 * 18, ui.Draw().Length);
+        Assert.Equal(without + 200 * 12, ui.Draw().Length);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
