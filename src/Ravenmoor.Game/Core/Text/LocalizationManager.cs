@@ -3,7 +3,7 @@ namespace Ravenmoor.Core;
 /// <summary>The game's words in the selected language. It holds nothing of a scene, so every scene has it.</summary>
 public sealed partial class LocalizationManager
 {
-    private const float FlamableBonusPercent = 50f;
+    private const float FlamableBonusPercent = (Constants.FlamableDamageMultiplier - 1f) * 100f;
 
     private readonly Localizer _strings = Localizer.Current;
 
@@ -37,6 +37,12 @@ public sealed partial class LocalizationManager
                 _ => "",
             }
         );
+
+    public string GetDamageTypeEffectString(DamageType damageType) =>
+        AssetManager.Instance.GetEffectByDamageType(damageType)?.Name ?? "";
+
+    public string GetItemModifierName(ItemModifier itemModifier) =>
+        AssetManager.Instance.ItemModifierDatabase.GetModifier(itemModifier)?.LocalizedName.Text ?? "";
 
     public string GetDescriptionForModifier(DamageModifierType modifierType) =>
         modifierType switch

@@ -20,11 +20,33 @@ public sealed class TextLeg : TourLeg
 
     public override void Run(Tour tour)
     {
-        tour.StartEmpty();
+        var peer = tour.StartEmpty();
         Show(tour, "text-glyphs", Glyphs);
         Show(tour, "text-sizes", Sizes);
         Show(tour, "text-tags", Markup);
         Show(tour, "text-icons", Icons);
+        InTheWorld(tour, peer);
+    }
+
+    private static void InTheWorld(Tour tour, Peer peer)
+    {
+        peer.Runtime.Content.Template("Glade").Instantiate();
+        var camera = peer.Runtime.Content.Template("GladeCamera").Instantiate<Camera>();
+        (string Text, float Size, uint Color)[] samples =
+        [
+            ("+25 <sprite=1>", 64f, 0xffffff),
+            ("Not enough gold", 72f, 0xea323c),
+            ("Level up!", 84f, 0x99e65f),
+            ("128<sprite=13>", 94f, 0xffc825),
+            ("! ?", 144f, 0xffa214),
+        ];
+        foreach (var (index, sample) in samples.Index())
+        {
+            var text = new Node("Text") { Position = camera.Position + new Vector2(0f, 4f - 1.5f * index) }.Add<WorldText>();
+            (text.Text, text.FontSize, text.Color) = (sample.Text, sample.Size, Color.FromRgb(sample.Color));
+        }
+        peer.RunFor(seconds: 1f);
+        tour.Shot("text-world");
     }
 
     private static void Show(Tour tour, string name, Action<Page> write)
