@@ -4,42 +4,47 @@ public static partial class RavenmoorStringUtility
 {
     private const float UsualStandIn = 10f;
 
-    private static readonly IReadOnlyList<StatType> Attributes = [StatType.Strength, StatType.Dexterity, StatType.Intelligence];
+    private static readonly IReadOnlyList<StatType> Attributes =
+    [
+        StatType.Strength,
+        StatType.Dexterity,
+        StatType.Intelligence,
+    ];
 
     private static readonly IReadOnlyList<(string Tag, StatType Stat)> StatPlaceholders =
     [
-("StatDEX", StatType.Dexterity),
-("StatSTR", StatType.Strength),
-("StatINT", StatType.Intelligence),
-("StatMana", StatType.Mana),
-("StatManaRegen", StatType.ManaRegenerationMultiplier),
-("StatArmor", StatType.Armor),
-("StatHealth", StatType.Health),
-("StatDashCount", StatType.DashUsages),
-("StatBombDamageMultiplier", StatType.BombDamageMultiplier),
-("StatDashPower", StatType.DashEffectsPower),
-("DashCooldown", StatType.DashCooldownMultiplier),
-("StatAS", StatType.AttackSpeedMultiplier),
-("StatMS", StatType.MovementSpeedMultiplier),
-("StatCritChance", StatType.CriticalHitChance),
-("StatRevive", StatType.ReviveCount),
-("StatLooting", StatType.Looting),
-("StatFortune", StatType.Fortune),
-("StatKarma", StatType.Karma),
-("StatSummonPower", StatType.SummonPower),
-("StatCloseRangeDamage", StatType.CloseRangeDamageMultiplier),
-("StatEquipmentCapacity", StatType.EquipmentCapacity),
-("StatTickSpeed", StatType.TickSpeed),
-("StatCritPower", StatType.CriticalHitPower),
-("StatLuck", StatType.Luck),
-("StatCurse", StatType.Curse),
-("StatCurseAttackChance", StatType.CurseAttackChance),
-("StatCurseDamage", StatType.CurseDamageMultiplier),
-("StatCompanionDamage", StatType.CompanionDamageMultiplier),
-("StatPotionPower", StatType.PotionPower),
-("StatComboDamage", StatType.ComboDamageMultiplier),
-("ZapCount", StatType.ShockChainCount),
-("CorruptionStackDamage", StatType.CorruptionDamagePerStack),
+        ("StatDEX", StatType.Dexterity),
+        ("StatSTR", StatType.Strength),
+        ("StatINT", StatType.Intelligence),
+        ("StatMana", StatType.Mana),
+        ("StatManaRegen", StatType.ManaRegenerationMultiplier),
+        ("StatArmor", StatType.Armor),
+        ("StatHealth", StatType.Health),
+        ("StatDashCount", StatType.DashUsages),
+        ("StatBombDamageMultiplier", StatType.BombDamageMultiplier),
+        ("StatDashPower", StatType.DashEffectsPower),
+        ("DashCooldown", StatType.DashCooldownMultiplier),
+        ("StatAS", StatType.AttackSpeedMultiplier),
+        ("StatMS", StatType.MovementSpeedMultiplier),
+        ("StatCritChance", StatType.CriticalHitChance),
+        ("StatRevive", StatType.ReviveCount),
+        ("StatLooting", StatType.Looting),
+        ("StatFortune", StatType.Fortune),
+        ("StatKarma", StatType.Karma),
+        ("StatSummonPower", StatType.SummonPower),
+        ("StatCloseRangeDamage", StatType.CloseRangeDamageMultiplier),
+        ("StatEquipmentCapacity", StatType.EquipmentCapacity),
+        ("StatTickSpeed", StatType.TickSpeed),
+        ("StatCritPower", StatType.CriticalHitPower),
+        ("StatLuck", StatType.Luck),
+        ("StatCurse", StatType.Curse),
+        ("StatCurseAttackChance", StatType.CurseAttackChance),
+        ("StatCurseDamage", StatType.CurseDamageMultiplier),
+        ("StatCompanionDamage", StatType.CompanionDamageMultiplier),
+        ("StatPotionPower", StatType.PotionPower),
+        ("StatComboDamage", StatType.ComboDamageMultiplier),
+        ("ZapCount", StatType.ShockChainCount),
+        ("CorruptionStackDamage", StatType.CorruptionDamagePerStack),
     ];
 
     private static readonly IReadOnlyList<(string Tag, float StandIn, Func<Player, float> Read)> OtherPlaceholders =
@@ -73,12 +78,22 @@ public static partial class RavenmoorStringUtility
             : input;
 
     /// <summary>Shows the sum of several stats.</summary>
-    public static string ReplacePlayerStatTag(string input, IReadOnlyList<StatType> statTypes, string tag, Player? player) =>
+    public static string ReplacePlayerStatTag(
+        string input,
+        IReadOnlyList<StatType> statTypes,
+        string tag,
+        Player? player
+    ) =>
         input.Contains(GetStatTag(tag))
-            ? ReplaceTag(input, tag, (InGame(player) is { } hero ? statTypes.Sum(hero.Statistics.GetStat) : UsualStandIn).ToText())
+            ? ReplaceTag(
+                input,
+                tag,
+                (InGame(player) is { } hero ? statTypes.Sum(hero.Statistics.GetStat) : UsualStandIn).ToText()
+            )
             : input;
 
-    public static string ReplaceTag(string input, string tag, string newValue) => input.Replace(GetStatTag(tag), newValue);
+    public static string ReplaceTag(string input, string tag, string newValue) =>
+        input.Replace(GetStatTag(tag), newValue);
 
     public static string GetStatTag(string tag)
     {
@@ -98,7 +113,8 @@ public static partial class RavenmoorStringUtility
             )
         );
 
-        string Line(string color, string label, StatType stat) => $"<{color}>{label}: {stats.GetStat(stat).ToText()}</{color}>";
+        string Line(string color, string label, StatType stat) =>
+            $"<{color}>{label}: {stats.GetStat(stat).ToText()}</{color}>";
     }
 
     private static Player? InGame(Player? player) => Singleton<GameManager>.Existing is null ? null : player.OrNull();
@@ -113,7 +129,9 @@ public static partial class RavenmoorStringUtility
         };
 
     private static float WeaponUpgradeLevel(Player player) =>
-        player.Equipment.GetSlot(EquipmentType.Primary) is var slot && !slot.IsEmpty() ? slot.Wrapper.ItemData.UpgradeLevel : 1;
+        player.Equipment.GetSlot(EquipmentType.Primary) is var slot && !slot.IsEmpty()
+            ? slot.Wrapper.ItemData.UpgradeLevel
+            : 1;
 
     private static int CountEffects(Player player, ItemTag tag) =>
         Math.Max(1, player.EffectManager.GetActiveEffects().Count(effect => effect.HasTag(tag)));

@@ -50,7 +50,9 @@ public class StaticLocalizationText : Component
     {
         if (_currentString.Length == 0)
             _currentString = _localizedString.Format(Arguments);
-        _label.Text = GetCurrentString(UsesGamepadWording() ? _gamepadLocalizedString.Format(Arguments) : _currentString);
+        _label.Text = GetCurrentString(
+            UsesGamepadWording() ? _gamepadLocalizedString.Format(Arguments) : _currentString
+        );
     }
 
     public void UpdateCurrentString(string value)
@@ -72,7 +74,9 @@ public class StaticLocalizationText : Component
     {
         var (before, after) = (string.Concat(_predefiendPrefixes), string.Concat(_predefinedSufixes));
         var isBare = before.Length + after.Length + _suffix.Length == 0;
-        return RavenmoorStringUtility.GetNiceString(isBare ? localizedString : $"{before}{localizedString}{after} {_suffix}");
+        return RavenmoorStringUtility.GetNiceString(
+            isBare ? localizedString : $"{before}{localizedString}{after} {_suffix}"
+        );
     }
 
     protected override void OnEnable()

@@ -77,16 +77,29 @@ public sealed class DescriptionTests : IDisposable
         Assert.Equal("", labels.GetStringForWeaponClass(WeaponClass.Blunt));
 
         static IEnumerable<object[]> ArgumentsFor(Type? type) =>
-            type is null ? [[]]
+            type is null
+                ?
+                [
+                    [],
+                ]
             : type.IsEnum ? Enum.GetValues(type).Cast<object>().Select(value => new[] { value })
-            : [["text"]];
+            :
+            [
+                ["text"],
+            ];
     }
 
     [Fact]
     public void Numbers_and_file_names_are_formatted()
     {
-        Assert.Equal(["4", "0.50", "1.23", "0.13"], new[] { 4f, 0.5f, 1.234f, 0.125f }.Select(RavenmoorStringUtility.GetFormatedFloat));
-        Assert.Equal(["SaveFile.save", "SaveFile1.save"], new[] { 0, 1 }.Select(RavenmoorStringUtility.GetSaveFileName));
+        Assert.Equal(
+            ["4", "0.50", "1.23", "0.13"],
+            new[] { 4f, 0.5f, 1.234f, 0.125f }.Select(RavenmoorStringUtility.GetFormatedFloat)
+        );
+        Assert.Equal(
+            ["SaveFile.save", "SaveFile1.save"],
+            new[] { 0, 1 }.Select(RavenmoorStringUtility.GetSaveFileName)
+        );
     }
 
     [Fact]
