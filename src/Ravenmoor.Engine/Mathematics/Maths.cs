@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ravenmoor.Engine;
 
 /// <summary>Single-precision helpers beyond <see cref="MathF"/>. Angles are in degrees throughout the engine.</summary>
@@ -66,7 +64,4 @@ public static class Maths
         velocity = (velocity - omega * drift) * decay;
         return to + (offset + drift) * decay;
     }
-
-    /// <summary>How players see a number: seven significant digits, so 0.15f * 100 reads "15".</summary>
-    public static string ToText(this float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }
