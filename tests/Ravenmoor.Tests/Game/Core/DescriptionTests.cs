@@ -6,10 +6,18 @@ public sealed class DescriptionTests : IDisposable
         Caption:
           Label: {}
           DynamicLocalizationString: { localizedString: Test.Price, arguments: [0], predefiendPrefixes: [<tn>], predefinedSufixes: [</tn>] }
+        Game:
+          GameManager: {}
+          PlayerStageManager: {}
+          PlayerSummonManager: {}
+          UIManager: {}
+          children: { Worlds: { active: false, SelectWorldUI: {} } }
+        Reader: { NetObject: {}, Player: { data: Reader }, CreatureEffectManager: {} }
         Might: { Label: {}, StaticLocalizationText: { localizedString: Test.Might } }
         """;
 
     private const string Assets = """
+        Reader: { class: PlayerData }
         Short: { class: Described, text: UI.Wins }
         Long: { class: Described, text: { localizedString: Test.Price, stringParams: [7], prefix: "- ", currentString: "3" } }
         """;
@@ -47,6 +55,20 @@ public sealed class DescriptionTests : IDisposable
     {
         Assert.Equal(expected, RavenmoorStringUtility.GetNiceString(markup));
         Assert.Single(_peer.TakeErrors());
+    }
+
+    [Fact]
+    public void A_players_numbers_are_used_once_there_is_a_game()
+    {
+        const string Markup = "<StatSTR> <StatAll> <Item.Coin> <EffectAlcohol> <calculate=<StatSTR>/5*2>";
+        var player = _peer.Runtime.Content.Template("Reader").Instantiate<Player>();
+        player.Statistics.AddStat(StatType.Strength, 17f);
+        player.Statistics.AddStat(StatType.Dexterity, 3f);
+        player.Inventory.AddItem(new ItemWrapper(AssetManager.Instance.CoinItem, 42));
+        Assert.Equal("10 10 100 1 4", RavenmoorStringUtility.GetNiceString(Markup, player));
+
+        _peer.Runtime.Content.Template("Game").Instantiate();
+        Assert.Equal("17 20 42 1 6", RavenmoorStringUtility.GetNiceString(Markup, player));
     }
 
     [Fact]

@@ -42,10 +42,8 @@ public sealed class TextLeg : TourLeg
         ];
         foreach (var (index, sample) in samples.Index())
         {
-            var text = new Node("Text")
-            {
-                Position = camera.Position + new Vector2(0f, 4f - 1.5f * index),
-            }.Add<WorldText>();
+            var text = Node.Create("Text").Add<WorldText>();
+            text.Position = camera.Position + new Vector2(0f, 4f - 1.5f * index);
             (text.Text, text.FontSize, text.Color) = (sample.Text, sample.Size, Color.FromRgb(sample.Color));
         }
         peer.RunFor(seconds: 1f);
