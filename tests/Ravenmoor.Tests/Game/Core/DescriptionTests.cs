@@ -11,7 +11,7 @@ public sealed class DescriptionTests : IDisposable
           PlayerStageManager: {}
           PlayerSummonManager: {}
           UIManager: {}
-          children: { Worlds: { active: false, SelectWorldUI: {} } }
+          children: { Worlds: { Canvas: {}, active: false, SelectWorldUI: {} } }
         Reader: { NetObject: {}, Player: { data: Reader }, CreatureEffectManager: {} }
         Might: { Label: {}, StaticLocalizationText: { localizedString: Test.Might } }
         """;
