@@ -36,15 +36,6 @@ public sealed partial class TextBlock
         }
     }
 
-    /// <summary>Draws in coordinates of its own, whatever the list is set to.</summary>
-    public void Draw(DrawList list, Rect box, Matrix3x2 toTarget, Color tint)
-    {
-        using var saved = list.Save();
-        list.Transform = toTarget;
-        list.Tint *= tint;
-        Draw(list, box);
-    }
-
     // None, half or all of the spare room, in whole pixels.
     private static float Share(float spare, int alignment) => MathF.Floor(spare * alignment / 2f + 0.01f);
 

@@ -6,12 +6,6 @@ public sealed class DescriptionTests : IDisposable
         Caption:
           Label: {}
           DynamicLocalizationString: { localizedString: Test.Price, arguments: [0], predefiendPrefixes: [<tn>], predefinedSufixes: [</tn>] }
-        Game:
-          GameManager: {}
-          PlayerStageManager: {}
-          PlayerSummonManager: {}
-          UIManager: {}
-          children: { Worlds: { Canvas: {}, active: false, SelectWorldUI: {} } }
         Reader: { NetObject: {}, Player: { data: Reader }, CreatureEffectManager: {} }
         Might: { Label: {}, StaticLocalizationText: { localizedString: Test.Might } }
         """;
@@ -67,7 +61,7 @@ public sealed class DescriptionTests : IDisposable
         player.Inventory.AddItem(new ItemWrapper(AssetManager.Instance.CoinItem, 42));
         Assert.Equal("10 10 100 1 4", RavenmoorStringUtility.GetNiceString(Markup, player));
 
-        _peer.Runtime.Content.Template("Game").Instantiate();
+        Node.Create("Game").Add<GameManager>();
         Assert.Equal("17 20 42 1 6", RavenmoorStringUtility.GetNiceString(Markup, player));
     }
 
