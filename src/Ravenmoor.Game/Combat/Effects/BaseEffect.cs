@@ -7,4 +7,7 @@ public abstract partial class BaseEffect : EditableObject
     private readonly List<ItemTag> _tags = [];
 
     public bool HasTag(ItemTag tag) => _tags.Contains(tag);
+
+    /// <summary>Before its markup is expanded.</summary>
+    public virtual string GetRawDescirption(Player? player) => "";
 }

@@ -69,6 +69,8 @@ public sealed partial class AssetManager
     private static T Named<T>(string name)
         where T : Asset => AssetStore.Current.Get<T>(name);
 
+    private static Template NamedTemplate(string name) => Runtime.Current.Content.Template(name);
+
     private static bool SameName(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Of two entries with one id the first stays, and the clash is logged.</summary>

@@ -25,3 +25,6 @@ public abstract class DataAsset : Asset
     protected LocalizedString OwnString(string part) =>
         $"{AssetName}.{part}" is var key && Localizer.Current.Contains(key) ? new LocalizedString(key) : default;
 }
+
+/// <summary>An asset that is nothing but its id.</summary>
+public sealed class DataAssetWithID : DataAsset;

@@ -35,6 +35,8 @@ public static partial class RavenmoorUtility
     public static float GetQuestRewardMultiplier() =>
         IsChallengeSelected(HardModeModifierType.LessRewardsFromQuests) ? 0.75f : 1f;
 
+    public static float GetRewardMultiplier() => 1f;
+
     public static GamePaceType GetCurrentPaceType() => GamePaceType.Quick;
 
     public static bool IsChallengeSelected(HardModeModifierType type) =>

@@ -41,6 +41,7 @@ public record struct DamageTypeStatData(
 /// <summary>A sheet's factors by damage type, one record a type.</summary>
 public sealed class DamageTypeStatWrapper
 {
+    [Saved]
     private readonly List<DamageTypeStatData> damageTypeStatDataList = [];
 
     public DamageTypeStatWrapper() { }

@@ -36,5 +36,5 @@ public sealed class StatisticWrapper
     /// <summary>Counts whole points only, to agree with the number shown.</summary>
     public float GetRatio() => _maxValue <= 0f ? 0f : MathF.Floor(_value) / _maxValue;
 
-    public override string ToString() => $"{Maths.FloorToInt(_value)}/{_maxValue:G7}";
+    public override string ToString() => $"{Maths.FloorToInt(_value)}/{_maxValue.ToText()}";
 }

@@ -19,19 +19,28 @@ public sealed partial class Statistics
         StatType.Mana,
     ];
 
+    [Saved]
     private readonly List<StatWrapper> _stats = [];
+
+    [Saved]
     private readonly DamageWrapper _damageWrapper = new();
+
+    [Saved]
     private readonly WeaponStatWrapper _weaponStatWrapper = new();
+
+    [Saved]
     private readonly DamageTypeStatWrapper _damageTypeStatWrapper = new();
+
+    [Saved]
     private readonly List<DamageModifierWrapper> _damageEffectData = [];
 
-    [Authored]
+    [Authored, Saved]
     private readonly List<PlayerModifier> _playerModifiers = [];
 
-    [Authored]
+    [Authored, Saved]
     private readonly List<BaseEffect> _weaponEffects = [];
 
-    [Authored]
+    [Authored, Saved]
     private readonly List<BaseEffect> _ownerEffects = [];
 
     // Only a player's long-lived sheets are worth one; the others are small, and scanned.
@@ -74,6 +83,9 @@ public sealed partial class Statistics
         if (value != 0f)
             FindOrAdd(type).Value += value;
     }
+
+    /// <summary>The live entry of a stat; null when there is none and none is to be added.</summary>
+    public StatWrapper? GetStatWrapperRaw(StatType type, bool addStat) => addStat ? FindOrAdd(type) : Find(type);
 
     public bool HasPlayerModifier(PlayerModifier modifier) => _playerModifiers.Contains(modifier);
 

@@ -37,6 +37,7 @@ public sealed class WeaponStatWrapper
 {
     private static readonly WeaponStatData Neutral = new(1f, 1f);
 
+    [Saved]
     private readonly List<WeaponStatData> _weaponsStatData = [];
 
     public WeaponStatWrapper() { }

@@ -1,0 +1,68 @@
+namespace Ravenmoor.Tests;
+
+/// <summary>A hosted game with the real content, some more data, and creatures that have only what sheets and hits need.</summary>
+internal sealed class StatRig : IDisposable
+{
+    private const string Templates = """
+        Rig Hero: { NetObject: {}, Player: { data: Rig Hero }, CreatureEffectManager: {} }
+        Rig Wolf: { NetObject: {}, Character: { characterData: Rig Wolf }, CreatureEffectManager: {} }
+        Rig Boss: { base: Rig Wolf, Character: { characterData: Rig Boss } }
+        """;
+
+    private const string Basics = """
+        Rig Wolf: { class: CharacterData }
+        Rig Boss: { class: CharacterData, creatureTags: [Boss] }
+        Rig Weapon: { abstract: true, base: Bare Hand, isTradeable: true, weight: 5, weaponClass: Sword }
+        Rig Armor: { abstract: true, class: ArmorItem, sprite: item_coin, equipmentType: BodyArmor }
+        Rig Potion: { abstract: true, class: HealthPotionItem, sprite: item_coin }
+        Rig Hero:
+          class: PlayerData
+          stats: { DamageMultiplier: 1, AttackSpeedMultiplier: 1, StrengthPower: 1, WeaponUpgradePower: 1, PotionPower: 1 }
+        """;
+
+    public StatRig(string data = "")
+    {
+        Content = TestContent.GameWith(
+            ("data/rig/basics.yaml", Basics),
+            ("data/rig/test.yaml", data),
+            ("templates/rig.yaml", Templates)
+        );
+        Peer = new Peer(Content);
+        Peer.Session.HostLocal();
+    }
+
+    public ContentLibrary Content { get; }
+    public Peer Peer { get; }
+
+    public Player Hero => field ??= Spawn<Player>("Rig Hero");
+
+    public T Spawn<T>(string template)
+        where T : NetComponent
+    {
+        var spawned = Content.Template(template).Instantiate<T>();
+        spawned.NetObject.Spawn();
+        return spawned;
+    }
+
+    public T Get<T>(string name)
+        where T : Asset => Peer.Runtime.Assets.Get<T>(name);
+
+    /// <summary>The sheet of the piece of gear of that name.</summary>
+    public Statistics Sheet(string item) => Get<EquipableItem>(item).Statistics;
+
+    /// <summary>Puts these on, and gives the hero's rebuilt sheet.</summary>
+    public Statistics Wear(params string[] items)
+    {
+        foreach (var item in items.Select(Get<EquipableItem>))
+            Hero.Equipment.GetSlot(item.EquipmentType).SetWrapper(new ItemWrapper(item));
+        Hero.Statistics.Update();
+        return Hero.Statistics;
+    }
+
+    public void Dispose() => Peer.Dispose();
+}
+
+public sealed class RigEffect : BaseEffect
+{
+    public override string GetRawDescirption(Player? player) => $"Does {AssetName}";
+}
