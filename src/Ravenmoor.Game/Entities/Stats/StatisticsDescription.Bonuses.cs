@@ -9,13 +9,18 @@ public static partial class StatisticsDescription
         private void AddWeaponBonuses(Func<WeaponStatData, float> amountOf, string label, Func<string, string> decorate)
         {
             foreach (var alike in sheet.StatWrapper.WeaponsStatData.GroupBy(amountOf).Where(group => group.Key != 0f))
-                _lines.Add($"{string.Join(", ", alike.Select(WeaponsOf))}: {decorate($"{Percent(alike.Key)} {label}")}");
+                _lines.Add(
+                    $"{string.Join(", ", alike.Select(WeaponsOf))}: {decorate($"{Percent(alike.Key)} {label}")}"
+                );
         }
 
         private string WeaponsOf(WeaponStatData bonus) =>
             bonus switch
             {
-                { WeaponClass: not WeaponClass.None } => Tagged("tn", _words.GetStringForWeaponClass(bonus.WeaponClass)),
+                { WeaponClass: not WeaponClass.None } => Tagged(
+                    "tn",
+                    _words.GetStringForWeaponClass(bonus.WeaponClass)
+                ),
                 { WeaponType: not WeaponType.None } => Colored(
                     Constants.GetWeaponTypeColor(bonus.WeaponType),
                     _words.GetStringForWeaponType(bonus.WeaponType)
@@ -29,10 +34,16 @@ public static partial class StatisticsDescription
             foreach (var bonus in sheet.DamageTypeStatWrapper.DamageTypeStats)
             {
                 var type = bonus.DamageType;
-                var status = Colored(RavenmoorStringUtility.GetDamageTypeColor(type), _words.GetDamageTypeEffectString(type));
+                var status = Colored(
+                    RavenmoorStringUtility.GetDamageTypeColor(type),
+                    _words.GetDamageTypeEffectString(type)
+                );
                 Add(_words.GetStringForDamageType(type), bonus.DamageMultiplier);
                 Add($"{status} {_words.GetString("Statistics.Damage")}", bonus.EffectDamageMultiplier);
-                Add($"{status} {Tagged("TickText", _words.GetString("Statistics.TickSpeed"))}", bonus.EffectTickTimeMultiplier);
+                Add(
+                    $"{status} {Tagged("TickText", _words.GetString("Statistics.TickSpeed"))}",
+                    bonus.EffectTickTimeMultiplier
+                );
                 Add($"{status} {_words.GetString("Effects.Duration")}", bonus.EffectDurationMultiplier);
             }
 
@@ -51,7 +62,10 @@ public static partial class StatisticsDescription
                 .Concat(sheet.PlayerModifiers.Select(_words.GetDescriptionForPlayerModifier));
             _lines.AddRange(lines.Where(line => line.Length > 0));
 
-            foreach (var range in settings.WeaponItem?.GetStatistics(viewer, useWhitelist: true).DamageWrapper.DamageData ?? [])
+            foreach (
+                var range in settings.WeaponItem?.GetStatistics(viewer, useWhitelist: true).DamageWrapper.DamageData
+                    ?? []
+            )
             {
                 if (AssetManager.Instance.GetEffectByDamageType(range.DamageType) is { } status)
                     _lines.Add(Describe(status));

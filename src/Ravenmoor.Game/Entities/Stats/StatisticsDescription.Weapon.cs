@@ -31,7 +31,9 @@ public static partial class StatisticsDescription
             var upgrades = Constants.GetDamageForUpgradeLevel(level, modifier, viewer);
             var rivalTotal = Rival
                 ?.GetWeaponStats(viewer)
-                .DamageWrapper.DamageData.Sum(range => Maths.FloorToInt(upgrades * range.Damage + upgrades * range.MaxDamage));
+                .DamageWrapper.DamageData.Sum(range =>
+                    Maths.FloorToInt(upgrades * range.Damage + upgrades * range.MaxDamage)
+                );
             var own = DetailedWeapon?.GetStatistics(viewer, useWhitelist: false).DamageWrapper;
 
             foreach (var range in ranges)

@@ -23,7 +23,10 @@ public static partial class StatisticsDescription
         var isBad = usePlusMinus && (reverseColors ? value > 0f : value < 0f);
         var good = settings.IsForIncrease ? Constants.BoldTextColor : Constants.GreenColor;
         var sign = usePlusMinus && value > 0f ? "+" : "";
-        return Colored(isBad ? Constants.RedColor : good, sign + RavenmoorStringUtility.GetFormatedFloat(value) + suffix);
+        return Colored(
+            isBad ? Constants.RedColor : good,
+            sign + RavenmoorStringUtility.GetFormatedFloat(value) + suffix
+        );
     }
 
     private static string Colored(string color, string text) => $"<color={color}>{text}</color>";
@@ -32,7 +35,11 @@ public static partial class StatisticsDescription
 
     private sealed partial class Writer(Statistics sheet, StatisticsDescriptionSettings settings, Player? viewer)
     {
-        private static readonly StatLine ArmorLine = new(StatType.Armor, Form.Plain, words => words.GetFormattedArmorText());
+        private static readonly StatLine ArmorLine = new(
+            StatType.Armor,
+            Form.Plain,
+            words => words.GetFormattedArmorText()
+        );
 
         private static readonly StatLine DamageLine = new(
             StatType.DamageMultiplier,
@@ -63,7 +70,11 @@ public static partial class StatisticsDescription
                 AddStat(line, Constants.ItemNumberColor);
 
             AddWeaponBonuses(bonus => bonus.DamageMultiplier, _words.Damage, _words.GetFormatedDamageString);
-            AddWeaponBonuses(bonus => bonus.AttackSpeedMultiplier, _words.AttackSpeed, _words.GetFormatedAttackSpeedString);
+            AddWeaponBonuses(
+                bonus => bonus.AttackSpeedMultiplier,
+                _words.AttackSpeed,
+                _words.GetFormatedAttackSpeedString
+            );
             AddDamageTypeBonuses();
             AddEffects();
             return string.Join('\n', _lines.Select(line => settings.UseDash ? $"- {line}" : line));

@@ -6,7 +6,12 @@ public sealed class BalanceTests
     [InlineData(3, WorldCharacterType.Elite, 2, 10000)]
     [InlineData(0, WorldCharacterType.Boss, 4, 26400)]
     [InlineData(100, WorldCharacterType.RegularVeryWeak, 1, 8000)]
-    public void Enemy_health_grows_with_stage_type_and_players(int stage, WorldCharacterType type, int players, int health)
+    public void Enemy_health_grows_with_stage_type_and_players(
+        int stage,
+        WorldCharacterType type,
+        int players,
+        int health
+    )
     {
         using var peer = new Peer();
 
@@ -16,17 +21,24 @@ public sealed class BalanceTests
     [Fact]
     public void A_stage_without_a_row_is_logged_and_takes_the_highest()
     {
-        using var rig = new StatRig("Short: { class: EnemyHealthBalanceData, stageHealthData: [[2, 20, 200], [1, 10, 100]] }");
+        using var rig = new StatRig(
+            "Short: { class: EnemyHealthBalanceData, stageHealthData: [[2, 20, 200], [1, 10, 100]] }"
+        );
         var balance = rig.Get<EnemyHealthBalanceData>("Short");
 
-        Assert.Equal((200, 1f), (balance.GetBaseBossHealth(9), balance.GetEnemyHealthMultiplier(WorldCharacterType.NPC)));
+        Assert.Equal(
+            (200, 1f),
+            (balance.GetBaseBossHealth(9), balance.GetEnemyHealthMultiplier(WorldCharacterType.NPC))
+        );
         Assert.Contains("stage 9", Assert.Single(rig.Peer.TakeErrors()));
     }
 
     [Fact]
     public void Prices_follow_rarity_modifier_and_upgrades()
     {
-        using var rig = new StatRig("Blade: { base: Rig Weapon, rarity: Epic, value: 100, stats: { UpgradeItemCostMultiplier: 0.9 } }");
+        using var rig = new StatRig(
+            "Blade: { base: Rig Weapon, rarity: Epic, value: 100, stats: { UpgradeItemCostMultiplier: 0.9 } }"
+        );
         var blade = rig.Get<WeaponItem>("Blade");
 
         Assert.Equal(126, Constants.GetItemWrapperValue(new ItemWrapper(blade, 3, new(ItemModifier.Quick, 2))));
@@ -52,7 +64,10 @@ public sealed class BalanceTests
     {
         using var peer = new Peer();
 
-        Assert.Equal(amounts, Enumerable.Range(0, 50).Select(_ => Constants.GetLootingDropAmount(looting)).Distinct().Order());
+        Assert.Equal(
+            amounts,
+            Enumerable.Range(0, 50).Select(_ => Constants.GetLootingDropAmount(looting)).Distinct().Order()
+        );
     }
 
     [Theory]
@@ -61,9 +76,17 @@ public sealed class BalanceTests
     [InlineData(RandomNumberGenerator.TavernLevelIndex, 7, 2, 3)]
     [InlineData(RandomNumberGenerator.TavernLevelIndex, 2, 1, 1)]
     [InlineData(7, 9, 1, 1)]
-    public void Taverns_and_smithies_keep_apart_as_far_as_the_run_has_room(int location, int stages, int fewest, int most)
+    public void Taverns_and_smithies_keep_apart_as_far_as_the_run_has_room(
+        int location,
+        int stages,
+        int fewest,
+        int most
+    )
     {
-        var plans = Enumerable.Range(0, 200).Select(seed => new RandomNumberGenerator(seed).GetLocationStages(location, stages)).ToList();
+        var plans = Enumerable
+            .Range(0, 200)
+            .Select(seed => new RandomNumberGenerator(seed).GetLocationStages(location, stages))
+            .ToList();
 
         Assert.Equal((fewest, most), (plans.Min(plan => plan.Count), plans.Max(plan => plan.Count)));
         Assert.All(plans, plan => Assert.InRange(plan[0], 0, 2));
@@ -73,7 +96,9 @@ public sealed class BalanceTests
     [Fact]
     public void A_quest_that_never_came_up_replaces_the_last_of_the_commonest()
     {
-        QuestSettings kill = new(QuestType.KillWorldEnemies), find = new(QuestType.FindItem, 0f), arena = new(QuestType.Arena, 0f);
+        QuestSettings kill = new(QuestType.KillWorldEnemies),
+            find = new(QuestType.FindItem, 0f),
+            arena = new(QuestType.Arena, 0f);
         var world = new RandomNumberGenerator(1000);
 
         Assert.Equal([kill, kill, arena, find], world.GetQuestStages([kill, find, arena], 4));

@@ -43,7 +43,9 @@ public sealed class DamageTests
     [InlineData("Rig Boss", 6f, DamageRangeType.Long)]
     public void A_players_hit_is_close_or_long_by_its_stats(string template, float distance, DamageRangeType range)
     {
-        using var rig = new StatRig("Robe: { base: Rig Armor, stats: { CloseRangeDistance: 2, LongRangeDistance: 6 } }");
+        using var rig = new StatRig(
+            "Robe: { base: Rig Armor, stats: { CloseRangeDistance: 2, LongRangeDistance: 6 } }"
+        );
         rig.Wear("Robe");
         var victim = rig.Spawn<Character>(template);
         victim.Position = rig.Hero.Position + new Vector2(distance, 0f);
@@ -58,7 +60,9 @@ public sealed class DamageTests
         var missing = new[] { "Bleed", "Frost" }.Where(name =>
             !Peer.GameContent.Files("data/", ".yaml").Any(file => file.Yaml[name] is not null)
         );
-        using var rig = new StatRig(string.Join('\n', missing.Append("Glow").Select(name => $"{name}: {{ class: RigEffect }}")));
+        using var rig = new StatRig(
+            string.Join('\n', missing.Append("Glow").Select(name => $"{name}: {{ class: RigEffect }}"))
+        );
         var hit = DamageInfo.CreateDamageInfo(new(10, DamageType.Frost, true), default, applyEffects: true);
         hit.Effects = DamageInfo.ConvertEffectsToNetworked([rig.Get<BaseEffect>("Glow")]);
         hit.SetModifierAmount(DamageModifierType.FrostBite, 3);
@@ -118,7 +122,14 @@ public sealed class DamageTests
         using var rig = new StatRig();
         var wolf = rig.Spawn<Character>("Rig Wolf");
         wolf.IsHired = isHired;
-        var bytes = Wire.Encode(new DamageInfo { AttackerCreature = wolf, IsSimpleDamage = true, DamageData = [new(42)] });
+        var bytes = Wire.Encode(
+            new DamageInfo
+            {
+                AttackerCreature = wolf,
+                IsSimpleDamage = true,
+                DamageData = [new(42)],
+            }
+        );
 
         using var stranger = new Peer();
 

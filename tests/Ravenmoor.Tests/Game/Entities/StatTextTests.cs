@@ -71,7 +71,11 @@ public sealed class StatTextTests
         };
 
         Assert.Equal(
-            ["<color=#f5555d>11-21</color> <sprite=20>", "<color=#99e65f>1.25</color> <sprite=21>", "<color=#ffc825>5</color>"],
+            [
+                "<color=#f5555d>11-21</color> <sprite=20>",
+                "<color=#99e65f>1.25</color> <sprite=21>",
+                "<color=#ffc825>5</color>",
+            ],
             rig.Sheet("New").GetDescription(settings).Split('\n').Select(line => line.Split(": ")[1])
         );
     }

@@ -146,7 +146,10 @@ public sealed class StatisticsTests
 
         Assert.Equal(["changed", "updated"], heard);
         Assert.Equal((15f, 3f), (sheet.GetStat(Armor), sheet.GetStat(Luck)));
-        Assert.Equal(AssetManager.Instance.HandItem.Statistics.DamageWrapper.DamageData, sheet.DamageWrapper.DamageData);
+        Assert.Equal(
+            AssetManager.Instance.HandItem.Statistics.DamageWrapper.DamageData,
+            sheet.DamageWrapper.DamageData
+        );
         Assert.Equal(0f, sheet.GetPlayerStatisticsNoEquipment()!.GetStat(Armor));
     }
 

@@ -22,7 +22,12 @@ public sealed class InventoryTests : IDisposable
     [InlineData("- - -", "z2", "z1 z1 -", true)]
     [InlineData("p2 p7", "p3", "p5 p7", true)]
     [InlineData("s1 p3", "p3", "s1 p5", false)]
-    public void Adding_fills_partial_stacks_from_the_back_then_free_slots(string before, string added, string after, bool fits)
+    public void Adding_fills_partial_stacks_from_the_back_then_free_slots(
+        string before,
+        string added,
+        string after,
+        bool fits
+    )
     {
         var inventory = Holding(before);
 
@@ -64,7 +69,10 @@ public sealed class InventoryTests : IDisposable
         var (inventory, changes) = (Holding("p3 -"), 0);
         inventory.AddItem(new ItemWrapper(_rig.Get<Item>("s"), 1, new(ItemModifier.Quick, 2)));
         inventory.Swap(inventory.GetSlots()[0], inventory.GetSlots()[1]);
-        Assert.Equal(("s1 p3", new ItemData(ItemModifier.Quick, 2)), (Words(inventory), inventory.GetSlots()[0].Wrapper.ItemData));
+        Assert.Equal(
+            ("s1 p3", new ItemData(ItemModifier.Quick, 2)),
+            (Words(inventory), inventory.GetSlots()[0].Wrapper.ItemData)
+        );
 
         inventory.AddChangeListener(() => changes++);
         inventory.Clear();

@@ -6,14 +6,20 @@ public sealed class ItemTests
     [InlineData("base: Rig Weapon, tags: [Fire, Fists]", "Fists Melee OneHanded Physical Primary Strength Weapon")]
     [InlineData("base: Rig Armor, equipmentType: Boots, stats: { DashUsages: 1, Luck: 0 }", "Armor Boots Dash")]
     [InlineData("base: Rig Armor, equipmentType: Artifact, stats: { SummonPower: 1 }", "Armor Summon")]
-    [InlineData("base: Rig Armor, setData: Set, stats: { damage: [[1, 2, Holy]], damageTypes: [[Frost, 1]] }", "Armor BodyArmor Frost SetElement")]
+    [InlineData(
+        "base: Rig Armor, setData: Set, stats: { damage: [[1, 2, Holy]], damageTypes: [[Frost, 1]] }",
+        "Armor BodyArmor Frost SetElement"
+    )]
     [InlineData("base: Rig Potion, consumableType: Food, tags: [Potion, Alcohol, Summon]", "Alcohol Consumable")]
     [InlineData("class: SummonItem, sprite: item_coin", "Summon")]
     public void Tags_follow_from_an_items_data(string item, string tags)
     {
         using var rig = new StatRig($"Set: {{ class: ItemSetData }}\nThing: {{ {item} }}");
 
-        Assert.Equal(tags, string.Join(' ', rig.Get<Item>("Thing").Tags.Select(tag => $"{tag}").Order(StringComparer.Ordinal)));
+        Assert.Equal(
+            tags,
+            string.Join(' ', rig.Get<Item>("Thing").Tags.Select(tag => $"{tag}").Order(StringComparer.Ordinal))
+        );
     }
 
     [Fact]
@@ -22,7 +28,12 @@ public sealed class ItemTests
         using var rig = new StatRig("Table: { class: RigDrops, drops: [[[Coin, 50], 0.25], [Coin, 0]] }");
         var drops = rig.Get<RigDrops>("Table").Drops;
 
-        var dropped = Enumerable.Range(0, 1000).SelectMany(_ => drops).Select(drop => drop.TryGetDrop(out var stack) ? stack : null).OfType<ItemWrapper>().ToList();
+        var dropped = Enumerable
+            .Range(0, 1000)
+            .SelectMany(_ => drops)
+            .Select(drop => drop.TryGetDrop(out var stack) ? stack : null)
+            .OfType<ItemWrapper>()
+            .ToList();
 
         Assert.InRange(dropped.Count, 200, 300);
         Assert.All(dropped, stack => Assert.True(stack.Amount == 50 && stack != drops[0].Wrapper));
