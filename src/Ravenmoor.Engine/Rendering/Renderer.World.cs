@@ -28,6 +28,7 @@ public sealed partial class Renderer
                     visual.Stage,
                     group?.Order ?? visual.Order,
                     anchor.Position + anchor.DrawOffset(clock),
+                    group?.Foot ?? 0f,
                     group?.Serial ?? visual.Filing.Serial,
                     visual.Order,
                     visual.Filing.Serial,
@@ -82,15 +83,18 @@ public sealed partial class Renderer
         DrawStage Stage,
         int Order,
         Vector2 Anchor,
+        float Foot,
         int Owner,
         int InnerOrder,
         int Serial,
         int Index
     ) : IComparable<SortKey>
     {
+        private float Ground => Anchor.Y + Foot;
+
         public int CompareTo(SortKey other) =>
             Order != other.Order ? Order.CompareTo(other.Order)
-            : Anchor.Y != other.Anchor.Y ? other.Anchor.Y.CompareTo(Anchor.Y)
+            : Ground != other.Ground ? other.Ground.CompareTo(Ground)
             : Owner != other.Owner ? Owner.CompareTo(other.Owner)
             : InnerOrder != other.InnerOrder ? InnerOrder.CompareTo(other.InnerOrder)
             : Serial.CompareTo(other.Serial);

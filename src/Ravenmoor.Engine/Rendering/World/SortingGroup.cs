@@ -6,6 +6,10 @@ public sealed class SortingGroup : Component
     [Authored]
     public int Order { get; set; } = Visual.StandingOrder;
 
+    /// <summary>Where it meets the ground, as a height above the node: below 0 for a body whose node is at the waist.</summary>
+    [Authored]
+    public float Foot { get; set; }
+
     /// <summary>Keeps the members of two groups at one height from mingling.</summary>
     internal int Serial { get; private set; }
 
