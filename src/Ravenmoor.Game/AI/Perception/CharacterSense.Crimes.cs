@@ -1,0 +1,145 @@
+namespace Ravenmoor.AI;
+
+// Every sense hears every event, so each handler first asks whether it cares, and only then whether it can see.
+public sealed partial class CharacterSense
+{
+    private const float BombAlarmRange = 6f;
+
+    private readonly HashSet<Node> _sensitiveObjects = [];
+    private WorldEventManager? _events;
+
+    /// <summary>Makes the character mind what happens to this thing.</summary>
+    public void AddSensitiveObject(Node thing) => _sensitiveObjects.Add(thing);
+
+    protected override void OnSpawn()
+    {
+        if (!IsServer)
+            return;
+        _events = WorldEventManager.Instance;
+        _events.OnChestEvent += HandleChest;
+        _events.OnDoorEvent += HandleDoor;
+        _events.OnEntityDamageEvent += HandleEntityDamage;
+        _events.OnTileChangeEvent += HandleTileChange;
+        _events.OnBombPlacedEvent += HandleBombPlaced;
+        _events.OnWorldObjectDamagedEvent += HandleWorldObjectDamaged;
+        _events.OnAlarmEvent += HandleAlarm;
+        if (SenseData.CheckForBuildableDestroy)
+            MindNearbyFurniture();
+    }
+
+    protected override void OnDespawn()
+    {
+        if (_events is null)
+            return;
+        _events.OnChestEvent -= HandleChest;
+        _events.OnDoorEvent -= HandleDoor;
+        _events.OnEntityDamageEvent -= HandleEntityDamage;
+        _events.OnTileChangeEvent -= HandleTileChange;
+        _events.OnBombPlacedEvent -= HandleBombPlaced;
+        _events.OnWorldObjectDamagedEvent -= HandleWorldObjectDamaged;
+        _events.OnAlarmEvent -= HandleAlarm;
+        _events = null;
+    }
+
+    private void MindNearbyFurniture()
+    {
+        using var nearby = PhysicsWorld.Current.InCircle(
+            Position,
+            SenseData.CheckRange,
+            ColliderFilter.SolidsAndTriggers
+        );
+        foreach (var collider in nearby)
+        {
+            if (HasTag(collider.Node, TagType.Furniture))
+                AddSensitiveObject(collider.Node);
+        }
+    }
+
+    private void WitnessCrime(Vector2 position, Creature? culprit)
+    {
+        if (Enabled && culprit.Exists() && IsSensible(position))
+            Denounce(culprit, RelationChangeReason.IllegalAction, forceSearch: true);
+    }
+
+    private void HandleChest(Vector2 position, ChestEventData data)
+    {
+        if (data.Chest.HasTag(ChestTag.CharactersChest))
+            WitnessCrime(position, data.Player);
+    }
+
+    private void HandleDoor(Vector2 position, DoorEventData data)
+    {
+        if (!_character.HasEntityTag(EntityTag.Prisoner))
+            WitnessCrime(position, data.Player);
+        else if (Enabled && IsSensible(position))
+            HandlePrisonerDoor(data.Player, data.Door);
+    }
+
+    private void HandleBombPlaced(Vector2 position, BombPlacedEventData data)
+    {
+        if (Position.DistanceTo(data.Bomb.Position) <= BombAlarmRange)
+            WitnessCrime(position, data.PlacerCreature);
+    }
+
+    private void HandleTileChange(Vector2 position, TileChangeEventData data)
+    {
+        var change = data.TileChangeData;
+        if (SenseData.CheckForWallDestroy && GameManager.Instance.MapManager.IsMapGenerated && change.WasWall())
+            WitnessCrime(position, change.ChangeCreator);
+    }
+
+    private void HandleWorldObjectDamaged(Vector2 position, WorldObjectDamaged data)
+    {
+        var thing = data.WorldObject.Node;
+        if (data.Destroyed && _sensitiveObjects.Contains(thing) && HasTag(thing, TagType.Furniture))
+            WitnessCrime(position, data.Attacker as Creature);
+    }
+
+    private void HandleEntityDamage(Vector2 position, EntityEventData data)
+    {
+        if (!data.IsDeath || !Enabled || data.DamageInfo.IgnoreRelations)
+            return;
+        if (!_character.Exists())
+        {
+            Log.Error("Character is null");
+            return;
+        }
+        var victim = data.Entity;
+        if (!victim.Exists() || _character.HasEntityTag(EntityTag.Prisoner))
+            return;
+        if (!data.DamageInfo.AttackerCreature.TryResolve(out Creature? killer))
+            return;
+
+        if (HasTag(victim.Node, TagType.Furniture))
+        {
+            WitnessCrime(position, killer);
+            return;
+        }
+        if (victim is not Creature && !_sensitiveObjects.Contains(victim.Node))
+            return;
+        var group = victim.CreatureData.CharacterGroup;
+        if (
+            SenseData.CheckForBuildableDestroy
+            && group.Type == CharacterGroupType.HumanBuilding
+            && IsVisible(victim.Position)
+        )
+            Denounce(killer, RelationChangeReason.IllegalAction, forceSearch: false);
+        if (group == _character.CreatureData.CharacterGroup && IsSensible(position))
+            Denounce(killer, RelationChangeReason.Attacked, forceSearch: false);
+    }
+
+    /// <summary>A prisoner whose own door is unlocked takes the player's side against the guards.</summary>
+    private void HandlePrisonerDoor(Player liberator, MapDoor door)
+    {
+        using var sensed = SensedColliders();
+        var doors = sensed.Select(collider => collider.GetInParents<MapDoor>()).OfType<MapDoor>();
+        if (doors.MinBy(other => Position.DistanceTo(other.Position)) != door)
+            return;
+        _character.RelationshipManager.SetCreatureRelation(liberator, RelationType.Friendly);
+        foreach (var collider in sensed)
+        {
+            if (collider.Get<Character>() is { } guard && guard.HasEntityTag(EntityTag.Guard))
+                Denounce(guard, RelationChangeReason.IllegalAction, forceSearch: true);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+namespace Ravenmoor.AI;
+
+/// <summary>
+/// Says whether another creature is friend, foe or neither: by faction, unless the two have a history of their own.
+/// The server decides, and reasons are known only there.
+/// </summary>
+public sealed class RelationshipManager
+{
+    private const float WarningInterval = 5f;
+
+    private readonly List<RelationWrapper<CharacterGroup>> _groupRelations = [];
+    private readonly List<RelationWrapper<Creature>> _creatureRelations = [];
+    private Creature _creature = null!;
+    private float _nextWarningTime;
+
+    /// <summary>A personal relation was made, or changed its type.</summary>
+    public event Action<Creature, RelationType>? OnRelationsChanged;
+
+    /// <summary>A copy, safe to walk while relations change.</summary>
+    public IReadOnlyList<RelationWrapper<Creature>> CreatureRelations => [.. _creatureRelations];
+
+    private CharacterGroup OwnGroup => _creature.CreatureData.CharacterGroup;
+
+    public void Initialize(Creature creature)
+    {
+        _creature = creature;
+        _groupRelations.Add(new(OwnGroup, RelationType.Friendly));
+        foreach (var group in OwnGroup.DislikedGroups)
+            _groupRelations.Add(new(group, RelationType.Hostile));
+        foreach (var group in OwnGroup.FriendlyGroups)
+            _groupRelations.Add(new(group, RelationType.Friendly));
+    }
+
+    public RelationType GetRelationWithCreature(Creature creature)
+    {
+        if (GetCreatureRelationWrapper(creature) is { } personal)
+            return personal.Type;
+        var faction = creature.CreatureData.CharacterGroup.Type;
+        foreach (var relation in _groupRelations)
+        {
+            if (relation.Target.Type == faction)
+                return relation.Type;
+        }
+        return RelationType.Neutral;
+    }
+
+    public bool IsCreatureHostile(Creature creature) => GetRelationWithCreature(creature) == RelationType.Hostile;
+
+    public bool IsFriendly(Creature creature) => GetRelationWithCreature(creature) == RelationType.Friendly;
+
+    public bool IsNeutral(Creature creature) => GetRelationWithCreature(creature) == RelationType.Neutral;
+
+    public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature)
+    {
+        foreach (var relation in _creatureRelations)
+        {
+            if (relation.Target == creature)
+                return relation;
+        }
+        return null;
+    }
+
+    public bool ContainsCreature(Creature creature) => GetCreatureRelationWrapper(creature) is not null;
+
+    public bool HasReasonForRelationChange(Creature creature, RelationChangeReason reason) =>
+        GetCreatureRelationWrapper(creature)?.HasChangeReason(reason) ?? false;
+
+    /// <param name="force">Without it, nothing turns a creature against its own faction, its allies or a personal friend.</param>
+    public void SetCreatureRelation(
+        Creature creature,
+        RelationType relation,
+        bool force = false,
+        RelationChangeReason reason = RelationChangeReason.None
+    )
+    {
+        var personal = GetCreatureRelationWrapper(creature);
+        if (relation == GetRelationWithCreature(creature))
+        {
+            personal?.AddChangeReason(reason);
+            return;
+        }
+
+        var group = creature.CreatureData.CharacterGroup;
+        var isClose = personal is null ? group == OwnGroup : personal.Type == RelationType.Friendly;
+        if (!force && (isClose || OwnGroup.FriendlyGroups.Contains(group)))
+            return;
+        if (personal is null && !isClose && creature is Player && relation == RelationType.Hostile)
+            SpawnWarning();
+        ChangeCreatureRelation(creature, relation, reason);
+    }
+
+    /// <summary>Sets a personal relation, whatever ties there are.</summary>
+    public void ChangeCreatureRelation(
+        Creature creature,
+        RelationType relation,
+        RelationChangeReason reason = RelationChangeReason.None
+    )
+    {
+        var personal = GetCreatureRelationWrapper(creature);
+        if (personal?.Type == relation)
+            return;
+        if (personal is null)
+        {
+            _creatureRelations.Add(personal = new(creature, relation));
+        }
+        else
+        {
+            Log.Info($"{_creature.Name} tries to change relation with {creature.Name} to {relation}");
+            personal.SetRelationType(relation);
+        }
+        personal.AddChangeReason(reason);
+        OnRelationsChanged?.Invoke(creature, relation);
+    }
+
+    /// <summary>Shows a "!" above the creature, if a player is near and it has not just done so.</summary>
+    public void SpawnWarning()
+    {
+        if (Time.Now < _nextWarningTime || !_creature.IsServer || !RavenmoorUtility.IsPlayerInRange(_creature.Position))
+            return;
+        _nextWarningTime = Time.Now + WarningInterval;
+        RavenmoorNetwork.Instance.SpawnWarningTextClientRpc(_creature, CharacterWarningType.ExclamationMark);
+    }
+}

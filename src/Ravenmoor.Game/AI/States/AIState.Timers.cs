@@ -1,0 +1,53 @@
+namespace Ravenmoor.AI;
+
+/// <summary>An action and the seconds left until it runs.</summary>
+public readonly record struct AITimer(float Time, Action? Action);
+
+public abstract partial class AIState
+{
+    private readonly List<AITimer> _timers = [];
+    private bool _timersCleared;
+
+    /// <summary>
+    /// Runs the action after so many seconds of this state being current. A change of phase, a change of the set of
+    /// states and the creature's defeat all drop it.
+    /// </summary>
+    public AITimer CreateTimer(float time, Action action) => _timersCleared ? default : AddTimer(new(time, action));
+
+    public void ClearTimers() => _timers.Clear();
+
+    /// <summary>Timers that an action creates are advanced in the same pass.</summary>
+    internal void UpdateTimers()
+    {
+        for (var i = 0; i < _timers.Count; i++)
+        {
+            var timer = _timers[i] = _timers[i] with { Time = _timers[i].Time - Time.Delta };
+            if (timer.Time > 0f)
+                continue;
+            _timers.RemoveAt(i--);
+            timer.Action?.Invoke();
+        }
+    }
+
+    /// <summary>One timer for each index below the count, the first due at once and the rest an interval apart.</summary>
+    protected void CreateTimers(int count, float interval, Action<int> action)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            CreateTimer(interval * i, () => action(index));
+        }
+    }
+
+    private AITimer AddTimer(AITimer timer)
+    {
+        _timers.Add(timer);
+        return timer;
+    }
+
+    private void EndTimers()
+    {
+        ClearTimers();
+        _timersCleared = true;
+    }
+}
