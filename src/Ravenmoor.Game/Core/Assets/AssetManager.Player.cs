@@ -1,0 +1,10 @@
+namespace Ravenmoor.Core;
+
+public sealed partial class AssetManager
+{
+    /// <summary>The class that every player spawns as.</summary>
+    public PlayerClass HeroClass => field ??= Named<PlayerClass>("Hero");
+
+    public Template LevelUpDustEffect => field ??= NamedTemplate("LevelUpDust");
+    public Template LandingParticle => field ??= NamedTemplate("LandingDust");
+}

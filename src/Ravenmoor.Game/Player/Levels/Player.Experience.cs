@@ -1,0 +1,21 @@
+namespace Ravenmoor.PlayerSystem;
+
+public sealed partial class Player
+{
+    private static readonly Color ExperienceColor = Color.FromRgb(0xffeb04);
+
+    private void HandleExpAdded(int amount) => ShowProgress($"+{amount}XP", fontSize: 64, idleTime: 0f);
+
+    private void HandleLevelUp()
+    {
+        ShowProgress(LocalizationManager.Instance.PlayerLevelUp, fontSize: 84, idleTime: 0.25f);
+        SoundManager.PlaySound(SoundManager.LevelUp, Position);
+        AssetManager.Instance.LevelUpDustEffect.Instantiate(Position);
+    }
+
+    private void ShowProgress(string text, int fontSize, float idleTime)
+    {
+        var overhead = Position + new Vector2(0f, 1.25f) + Rng.InUnitCircle() * 0.3f;
+        FloatingText.Create(overhead, text, ExperienceColor, fontSize, idleTime, null, true);
+    }
+}

@@ -1,0 +1,116 @@
+namespace Ravenmoor.PlayerSystem;
+
+// Health, and the change between the living and ghosts.
+public sealed partial class PlayerNetworkManager
+{
+    private const int RevivalHealing = 100;
+    private const float InputReturnDelay = 0.25f;
+    private const float DustSeconds = 2f;
+
+    /// <summary>The burst around a hero who is revived or changes class.</summary>
+    [Authored]
+    private Template _dustParticles = null!;
+
+    /// <summary>Open to anyone, because it is the reviver who sends it.</summary>
+    [Rpc(1322562157, To.Server, From.Anyone)]
+    public partial void SetHealthServerRpc(int health);
+
+    [Rpc(1356000605, To.Everyone, From.Server)]
+    public partial void SetHealthClientRpc(int health);
+
+    [Rpc(2006500321, To.Server, From.Owner)]
+    public partial void HandleHealServerRpc(short value);
+
+    [Rpc(3615559797, To.Everyone, From.Server)]
+    public partial void HandleHealClientRpc(short value);
+
+    [Rpc(573571539, To.Server, From.OwnerOrServer)]
+    public partial void SendHealthInfoServerRpc(byte healthRatio);
+
+    [Rpc(300390841, To.NotOwner, From.Server)]
+    public partial void SendHealthInfoClientRpc(byte healthRatio);
+
+    /// <summary>Open to anyone, because it is the reviver who sends it.</summary>
+    [Rpc(3737611785, To.Server, From.Anyone)]
+    public partial void SetPlayerStateServerRpc(PlayerState playerState);
+
+    [Rpc(4076794932, To.Everyone, From.Server)]
+    public partial void SetPlayerStateClientRpc(PlayerState playerState, PlayerState lastState);
+
+    [Rpc(3438071460, To.Server, From.Owner)]
+    public partial void SpawnDustParticlesServerRpc(Vector2 position);
+
+    [Rpc(762055760, To.Everyone, From.Server)]
+    public partial void SpawnDustParticlesClientRpc(Vector2 position);
+
+    private void OnSetHealthServerRpc(int health) => SetHealthClientRpc(health);
+
+    private void OnSetHealthClientRpc(int health) => OwningPlayer.HealthSystem.SetHealth(health);
+
+    private void OnHandleHealServerRpc(short value) => HandleHealClientRpc(value);
+
+    private void OnHandleHealClientRpc(short value) => OwningPlayer.HealthSystem.Heal(value);
+
+    private void OnSendHealthInfoServerRpc(byte healthRatio) => SendHealthInfoClientRpc(healthRatio);
+
+    private void OnSendHealthInfoClientRpc(byte healthRatio) => OwningPlayer.MirrorHealth(healthRatio);
+
+    private void OnSpawnDustParticlesServerRpc(Vector2 position) => SpawnDustParticlesClientRpc(position);
+
+    private void OnSpawnDustParticlesClientRpc(Vector2 position) => _dustParticles.Instantiate(position).Destroy(DustSeconds);
+
+    private void OnSetPlayerStateServerRpc(PlayerState playerState)
+    {
+        var lastState = OwningPlayer.PlayerState;
+        if (lastState == PlayerState.Ghost && playerState == PlayerState.Default)
+            SpawnDustParticlesClientRpc(Position);
+        SetPlayerStateClientRpc(playerState, lastState);
+    }
+
+    private void OnSetPlayerStateClientRpc(PlayerState playerState, PlayerState lastState) =>
+        HandlePlayerStateChange(playerState, lastState);
+
+    private void HandlePlayerStateChange(PlayerState playerState, PlayerState lastState)
+    {
+        OwningPlayer.PlayerState = playerState;
+        if (playerState == PlayerState.Ghost)
+            BecomeGhost();
+        else if (playerState == PlayerState.Default)
+            ComeToLife(wasDead: lastState != PlayerState.Default);
+    }
+
+    private void BecomeGhost()
+    {
+        if (OwningPlayer is { InputHandler: { } input, PlayerUI: { } ui })
+        {
+            input.ToggleExploringActions(false, false);
+            ui.Inventory.Hide();
+            ui.Trade.Hide();
+            ui.Container.Hide();
+        }
+        if (!IsOwner || SystemManager.Instance.IsSplitScreenEnabled)
+            OwningPlayer.InteractableObject.IsInteractionEnabled = true;
+    }
+
+    private void ComeToLife(bool wasDead)
+    {
+        OwningPlayer.InteractableObject.IsInteractionEnabled = false;
+        OwningPlayer.PlayerRenderer.SetAlpha(1f);
+        if (wasDead)
+            OwningPlayer.HealthSystem.Heal(RevivalHealing);
+        if (OwningPlayer.InputHandler is { } input)
+        {
+            Timer.Create(
+                InputReturnDelay,
+                () =>
+                {
+                    if (!this.Exists())
+                        return;
+                    input.ToggleExploringActions(true, true);
+                    input.SwitchControlMap(input.ControlsMap, true);
+                }
+            );
+        }
+        OwningPlayer.ToggleCollider(true);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Ravenmoor.PlayerSystem;
+
+// Twice a second the owner tells the others how its hero looks, which mends whatever they have missed.
+public sealed partial class Player
+{
+    private const float ResendInterval = 0.5f;
+
+    private float _resendDataTimer;
+    private bool _playerDataSendThisFrame;
+    private byte _reportedHealthRatio = byte.MaxValue;
+
+    private byte PackedHealthRatio => RavenmoorUtility.ConvertFloatToByte(HealthSystem.GetHealthRatio());
+
+    public void ResendPlayerData()
+    {
+        var players = GameManager.Instance.Players;
+        if (players.Count < 2 || _playerDataSendThisFrame || !IsSpawned)
+            return;
+        _playerDataSendThisFrame = true;
+        PlayerNetworkManager.UpdatePlayerNetworkDataServerRpc(
+            new PlayerNetworkData
+            {
+                ClassID = CurrentClass.NetworkID,
+                HealthRatio = PackedHealthRatio,
+                IsVisible = _isVisible,
+                AttachmentsVisible = _attachmentsVisible,
+                IsInSequence = IsInSequence,
+                EquipmentData = GetShownEquipment(),
+            }
+        );
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players[i].PlayerNickname.Length == 0)
+                players[i].PlayerNetworkManager.RequestInitialDataServerRpc();
+        }
+    }
+
+    public void SendEquipmentData() => PlayerNetworkManager.SendEquipmentDataServerRpc(GetShownEquipment());
+
+    /// <summary>Brings a replica's meter and bar to what its owner reported: exactly, up to a maximum of 255.</summary>
+    internal void MirrorHealth(byte packedRatio)
+    {
+        _reportedHealthRatio = packedRatio;
+        // A sliver of health also packs to 0, so only the death sequence empties the meter.
+        HealthSystem.Health =
+            packedRatio == 0
+                ? Math.Min(HealthSystem.Health, 1)
+                : (int)Math.Ceiling((double)packedRatio * HealthSystem.MaxHealth / byte.MaxValue);
+        CharacterUI.UpdateHealthBar(RavenmoorUtility.ConvertByteToFloat(packedRatio));
+    }
+
+    private void HandleClientConnected(ulong peerId) => ResendPlayerData();
+
+    /// <summary>The others see only the weapon.</summary>
+    private NetworkSlotData[] GetShownEquipment() =>
+        Equipment.GetSlot(EquipmentType.Primary).Item is { } weapon
+            ? [new NetworkSlotData(EquipmentType.Primary, weapon.ID, Amount: 1, Index: 0, ItemData: default)]
+            : [];
+}

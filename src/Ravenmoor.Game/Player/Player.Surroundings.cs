@@ -1,0 +1,49 @@
+namespace Ravenmoor.PlayerSystem;
+
+// What the hero notices nearby: enemies, and things that a new player should be told about.
+public sealed partial class Player
+{
+    private const float TutorialCheckInterval = 1f;
+    private const float TutorialRange = 7.5f;
+    private const float CombatCheckInterval = 0.5f;
+    private const float CombatRange = 15f;
+    private const float CombatAfterglow = 1.25f;
+
+    private float _checkForTutorialTimer;
+    private float _outOfCombatTimer;
+    private float _outOfCombatCheckerTimer;
+
+    public bool IsOutOfCombat() => _outOfCombatTimer <= 0f;
+
+    private static bool TryIntroduce(Character character)
+    {
+        if (character.HasTag(EntityTag.MagicEnchanted) && TryOpen(TutorialWindowType.MagicEnchantment))
+            return true;
+        if (character.CharacterAI.IsInCombatState)
+            return false;
+        var data = character.CharacterData;
+        return (data.CharacterGroup?.GroupType == CharacterGroupType.Human && TryOpen(TutorialWindowType.FirstNPCEncounter))
+            || (data == AssetManager.Instance.TraderData && TryOpen(TutorialWindowType.FirstTraderEncounter));
+
+        static bool TryOpen(TutorialWindowType type) => TutorialWindow.TryCreate(type, false) is not null;
+    }
+
+    private void UpdateCombatState()
+    {
+        if (_outOfCombatTimer > 0f)
+            _outOfCombatTimer -= Time.Delta;
+        if (IsDue(ref _outOfCombatCheckerTimer, CombatCheckInterval) && RavenmoorUtility.IsEnemyInRange(this, Position, CombatRange))
+            _outOfCombatTimer = CombatAfterglow;
+    }
+
+    private void UpdateTutorials()
+    {
+        if (!IsDue(ref _checkForTutorialTimer, TutorialCheckInterval))
+            return;
+        foreach (var character in RavenmoorUtility.GetEntitiesInRange<Character>(Position, TutorialRange))
+        {
+            if (TryIntroduce(character))
+                return;
+        }
+    }
+}
