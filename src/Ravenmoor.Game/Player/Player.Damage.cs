@@ -88,7 +88,8 @@ public sealed partial class Player
     protected override void HandleDeathVisuals(DamageInfo damageInfo) =>
         OnPlayerDeath?.Invoke(new EntityDefeatData(damageInfo.AttackerCreature.Resolve<Entity>(), this, damageInfo));
 
-    private void OnShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo) => ShowPlayerDamageVisualsClientRpc(damageInfo);
+    private void OnShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo) =>
+        ShowPlayerDamageVisualsClientRpc(damageInfo);
 
     private void OnShowPlayerDamageVisualsClientRpc(DamageInfo damageInfo) => base.ProcessVisuals(damageInfo);
 

@@ -72,7 +72,8 @@ public sealed partial class Player
             return;
         }
         if (input.ControlScheme == PlayerControlScheme.Gamepad)
-            PlayerGamepadPointer.LocalPosition = PlayerAttack.GetShootDirection().Direction.Normalized * GamepadPointerDistance;
+            PlayerGamepadPointer.LocalPosition =
+                PlayerAttack.GetShootDirection().Direction.Normalized * GamepadPointerDistance;
         PlayerMovement.SetInput(input.GetMovement());
         input.Update();
     }

@@ -60,9 +60,12 @@ public sealed partial class Player
             return null;
         var lacksHand =
             item is ArmorItem { EquipmentType: EquipmentType.Secondary, RequireHand: true }
-            && Equipment.GetSlot(EquipmentType.Primary).Item is WeaponItem { WeaponHandleType: WeaponHandleType.TwoHanded };
+            && Equipment.GetSlot(EquipmentType.Primary).Item
+                is WeaponItem { WeaponHandleType: WeaponHandleType.TwoHanded };
         var isTooHeavy = item.Weight + Equipment.GetEquipmentWeight() > Statistics.GetStat(StatType.EquipmentCapacity);
-        return !lacksHand && !isTooHeavy && Equipment.GetEmptySlotForItem(stack) is { } slot && slot.IsEmpty() ? slot : null;
+        return !lacksHand && !isTooHeavy && Equipment.GetEmptySlotForItem(stack) is { } slot && slot.IsEmpty()
+            ? slot
+            : null;
     }
 
     private void HandleItemUsed(UsableItem item)
@@ -82,8 +85,8 @@ public sealed partial class Player
     private void ReportSummonItems()
     {
         var items = AssetManager.Instance.ItemCollectionWrapper;
-        PlayerNetworkManager.HandlePlayerInventoryChangedServeRpc(
-            [.. ItemsIn(Inventory.GetSlots()).OfType<SummonItem>().Select(item => items.GetNetworkID(item.ID))]
-        );
+        PlayerNetworkManager.HandlePlayerInventoryChangedServeRpc([
+            .. ItemsIn(Inventory.GetSlots()).OfType<SummonItem>().Select(item => items.GetNetworkID(item.ID)),
+        ]);
     }
 }

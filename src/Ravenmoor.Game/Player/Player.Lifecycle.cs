@@ -74,7 +74,10 @@ public sealed partial class Player
 
         GameManager.Instance.AddPlayer(this);
         InteractableObject.IsInteractionEnabled = false;
-        _playerCharacterUi.Initialize(this);
+        _playerCharacterUi.SetOwningPlayer(this);
+        _playerCharacterUi.Initialize();
+        _playerCharacterUi.ToggleNickname(!IsOwner);
+        _playerCharacterUi.ToggleDashes(IsOwner);
         if (IsOwner)
             CharacterUI.Initialize(this);
         CharacterUI.ToggleHealthBar(true);
@@ -100,12 +103,15 @@ public sealed partial class Player
         base.OnDestroy();
     }
 
-    private static string NicknameFor(int seat) => LocalizationManager.Instance.GetString("Player.Nickname", false, seat + 1);
+    private static string NicknameFor(int seat) =>
+        LocalizationManager.Instance.GetString("Player.Nickname", false, seat + 1);
 
     private void InitializeComponents()
     {
         PlayerCamera = new PlayerCamera();
-        foreach (var sheet in (Statistics[])[NetworkStats, TempStatistics, PotionStatistics, CompanionStatistics, Statistics])
+        foreach (
+            var sheet in (Statistics[])[NetworkStats, TempStatistics, PotionStatistics, CompanionStatistics, Statistics]
+        )
             sheet.SetAsTempStats(false);
         Statistics.Update();
         ManaSystem.Initialize();

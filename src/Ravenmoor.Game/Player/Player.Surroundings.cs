@@ -22,8 +22,10 @@ public sealed partial class Player
         if (character.CharacterAI.IsInCombatState)
             return false;
         var data = character.CharacterData;
-        return (data.CharacterGroup?.GroupType == CharacterGroupType.Human && TryOpen(TutorialWindowType.FirstNPCEncounter))
-            || (data == AssetManager.Instance.TraderData && TryOpen(TutorialWindowType.FirstTraderEncounter));
+        return (
+                data.CharacterGroup?.GroupType == CharacterGroupType.Human
+                && TryOpen(TutorialWindowType.FirstNPCEncounter)
+            ) || (data == AssetManager.Instance.TraderData && TryOpen(TutorialWindowType.FirstTraderEncounter));
 
         static bool TryOpen(TutorialWindowType type) => TutorialWindow.TryCreate(type, false) is not null;
     }
@@ -32,7 +34,10 @@ public sealed partial class Player
     {
         if (_outOfCombatTimer > 0f)
             _outOfCombatTimer -= Time.Delta;
-        if (IsDue(ref _outOfCombatCheckerTimer, CombatCheckInterval) && RavenmoorUtility.IsEnemyInRange(this, Position, CombatRange))
+        if (
+            IsDue(ref _outOfCombatCheckerTimer, CombatCheckInterval)
+            && RavenmoorUtility.IsEnemyInRange(this, Position, CombatRange)
+        )
             _outOfCombatTimer = CombatAfterglow;
     }
 

@@ -9,7 +9,8 @@ public sealed partial class Player
     private bool _attachmentsVisible = true;
     private Vector2 _defaultSpritePosition;
 
-    public bool IsDrunk => AssetManager.Instance.DrunkEffect is { } drunk && EffectManager.GetEffectStackCount(drunk) > 0;
+    public bool IsDrunk =>
+        AssetManager.Instance.DrunkEffect is { } drunk && EffectManager.GetEffectStackCount(drunk) > 0;
 
     /// <summary>Shows or hides every sprite of the hero, except those that have "Revive" in their name.</summary>
     public void ToggleVisibility(bool visible)

@@ -36,7 +36,9 @@ public sealed partial class Player
         var map = OwnUI.GameplayMap;
         // On a pad the map's button has other work inside windows.
         var isPadInWindow =
-            InputHandler?.ControlScheme == PlayerControlScheme.Gamepad && Windows.IsAnyWindowOpened(this) && !map.IsVisible;
+            InputHandler?.ControlScheme == PlayerControlScheme.Gamepad
+            && Windows.IsAnyWindowOpened(this)
+            && !map.IsVisible;
         if (isPadInWindow || OwnUI.BlackScreen.IsVisible || Screens.LoadingScreen.IsVisible || IsInSequence)
             return;
         if (map.IsVisible)

@@ -89,7 +89,9 @@ public sealed class PlayerCameraController : Component
         // Whole-number zoom holds at both ends; on the way it would move in jerks.
         var to = ShownSize();
         (MainCamera.WholeZoom, MainCamera.HalfHeight) = (false, from);
-        _zoom = Tween.Value(this, from, to, time, value => MainCamera.HalfHeight = value).OnComplete(() => RestAt(size));
+        _zoom = Tween
+            .Value(this, from, to, time, value => MainCamera.HalfHeight = value)
+            .OnComplete(() => RestAt(size));
     }
 
     public void SetTempTarget(Node target) => Follow(target);
@@ -111,7 +113,9 @@ public sealed class PlayerCameraController : Component
             (Node.LocalRotation, _cameraPositionOffset) = (0f, Vector2.Zero);
             return;
         }
-        var (speed, angle) = _player.Statistics.HasPlayerModifier(PlayerModifier.DrunkIsWeak) ? (0.35f, 1.25f) : (0.5f, 2f);
+        var (speed, angle) = _player.Statistics.HasPlayerModifier(PlayerModifier.DrunkIsWeak)
+            ? (0.35f, 1.25f)
+            : (0.5f, 2f);
         var phase = speed * Time.Now;
         Node.LocalRotation = angle * MathF.Sin(phase);
         _cameraPositionOffset = SwayDistance * new Vector2(MathF.Sin(phase), MathF.Cos(phase * 0.8f));

@@ -111,7 +111,9 @@ public sealed partial class Player
     {
         var chosen = SystemManager.Instance.SaveManager.SelectedMetaProggresionItem;
         // The inventory uses up the stacks that it is given, so it gets copies.
-        foreach (var stack in AssetManager.Instance.GetEditableObject<MetaProgressionItemData>(chosen)?.StartingItems ?? [])
+        foreach (
+            var stack in AssetManager.Instance.GetEditableObject<MetaProgressionItemData>(chosen)?.StartingItems ?? []
+        )
             Inventory.AddItem(new ItemWrapper(stack));
     }
 
@@ -131,7 +133,9 @@ public sealed partial class Player
                     break;
                 case HardModeModifierType.NoBaseStats:
                     var granted = CurrentClass.GetStatistics();
-                    foreach (var attribute in (StatType[])[StatType.Strength, StatType.Dexterity, StatType.Intelligence])
+                    foreach (
+                        var attribute in (StatType[])[StatType.Strength, StatType.Dexterity, StatType.Intelligence]
+                    )
                         TempStatistics.AddStat(attribute, -granted.GetStat(attribute));
                     break;
             }

@@ -53,7 +53,10 @@ public sealed class ManaSystem(Player player, ManaSystemType kind = ManaSystemTy
             _manaNoRegenTimer -= Time.Delta;
             return;
         }
-        _manaRegenComebackMultiplier = MathF.Min(1f, _manaRegenComebackMultiplier + Time.Delta * ManaRegenComebackMultiplier);
+        _manaRegenComebackMultiplier = MathF.Min(
+            1f,
+            _manaRegenComebackMultiplier + Time.Delta * ManaRegenComebackMultiplier
+        );
         var rate = Flows ? -ManaDecaySpeed : Stat(StatType.ManaRegeneration);
         ManaValue.Value = MathF.Max(0f, ManaValue.Value + Time.Delta * rate * _manaRegenComebackMultiplier);
     }

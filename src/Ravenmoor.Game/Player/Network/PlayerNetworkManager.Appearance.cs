@@ -41,7 +41,8 @@ public sealed partial class PlayerNetworkManager
     [Rpc(2331806953, To.Everyone, From.Server)]
     public partial void SendEquipmentDataClientRpc(NetworkSlotData[]? networkEquipmentData);
 
-    private void OnUpdatePlayerNetworkDataServerRpc(PlayerNetworkData networkData) => SendPlayerNetworkDataClientRpc(networkData);
+    private void OnUpdatePlayerNetworkDataServerRpc(PlayerNetworkData networkData) =>
+        SendPlayerNetworkDataClientRpc(networkData);
 
     private void OnSendPlayerNetworkDataClientRpc(PlayerNetworkData networkData)
     {
@@ -61,7 +62,10 @@ public sealed partial class PlayerNetworkManager
         if (game.GetLocalPlayer(0) is not null)
         {
             var runSetup = game.UIManager.ChallangeMode;
-            RavenmoorNetwork.Instance.SendHardModeDataClientRpc(runSetup.GetNetworkedModifiers(), runSetup.IsHellModeEnabled);
+            RavenmoorNetwork.Instance.SendHardModeDataClientRpc(
+                runSetup.GetNetworkedModifiers(),
+                runSetup.IsHellModeEnabled
+            );
         }
         foreach (var player in game.Players.ToArray())
             player.PlayerNetworkManager.RequestSendingNameClientRpc();

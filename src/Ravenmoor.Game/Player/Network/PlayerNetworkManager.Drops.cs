@@ -14,7 +14,13 @@ public sealed partial class PlayerNetworkManager
     public partial void SpawnObjectServerRpc(int id, Vector3 position, NetRef ownerReference);
 
     [Rpc(330308011, To.Server, From.Owner)]
-    public partial void SpawnBombServerRpc(int id, Vector3 position, NetRef ownerReference, float damageMultiplier, float radiusMultiplier);
+    public partial void SpawnBombServerRpc(
+        int id,
+        Vector3 position,
+        NetRef ownerReference,
+        float damageMultiplier,
+        float radiusMultiplier
+    );
 
     private static Node? Place(int itemID, Vector3 position) =>
         AssetManager.Instance.GetItem<SpawnableItem>(itemID)?.ObjectToSpawn.Instantiate(position.AsVector2());
@@ -23,14 +29,21 @@ public sealed partial class PlayerNetworkManager
     {
         if (AssetManager.Instance.GetItem(networkWrapper.ItemID) is not { } item)
             return;
-        var offset = item == AssetManager.Instance.CoinItem ? Rng.InUnitCircle() * CoinScatter : Rng.Direction() * ItemScatter;
+        var offset =
+            item == AssetManager.Instance.CoinItem ? Rng.InUnitCircle() * CoinScatter : Rng.Direction() * ItemScatter;
         RavenmoorNetwork.Instance.SpawnWorldItem(networkWrapper, position + offset, PickupDelay);
     }
 
     private void OnSpawnObjectServerRpc(int id, Vector3 position, NetRef ownerReference) =>
         Place(id, position)?.Get<NetObject>()?.Spawn();
 
-    private void OnSpawnBombServerRpc(int id, Vector3 position, NetRef ownerReference, float damageMultiplier, float radiusMultiplier)
+    private void OnSpawnBombServerRpc(
+        int id,
+        Vector3 position,
+        NetRef ownerReference,
+        float damageMultiplier,
+        float radiusMultiplier
+    )
     {
         if (Place(id, position) is not { } placed)
             return;
@@ -38,7 +51,10 @@ public sealed partial class PlayerNetworkManager
         {
             bomb.Initialize(owner, damageMultiplier, radiusMultiplier);
             if (owner is Creature placer)
-                GameManager.Instance.WorldEventManager.CallWorldEvent(placed.Position, new BombPlacedEventData(placer, bomb));
+                GameManager.Instance.WorldEventManager.CallWorldEvent(
+                    placed.Position,
+                    new BombPlacedEventData(placer, bomb)
+                );
         }
         placed.Get<NetObject>()?.Spawn();
     }

@@ -57,7 +57,8 @@ public sealed partial class PlayerNetworkManager
 
     private void OnSpawnDustParticlesServerRpc(Vector2 position) => SpawnDustParticlesClientRpc(position);
 
-    private void OnSpawnDustParticlesClientRpc(Vector2 position) => _dustParticles.Instantiate(position).Destroy(DustSeconds);
+    private void OnSpawnDustParticlesClientRpc(Vector2 position) =>
+        _dustParticles.Instantiate(position).Destroy(DustSeconds);
 
     private void OnSetPlayerStateServerRpc(PlayerState playerState)
     {

@@ -102,7 +102,8 @@ public sealed class PlayerRenderer : Component
 
     protected override void OnDestroy() => TickSystem.UnregisterTick(TickType.Default, UpdateRenderer);
 
-    private static WeaponItem? WeaponOf(Player? player) => player?.Equipment.GetSlot(EquipmentType.Primary).Item as WeaponItem;
+    private static WeaponItem? WeaponOf(Player? player) =>
+        player?.Equipment.GetSlot(EquipmentType.Primary).Item as WeaponItem;
 
     private void UpdateRenderer(TickData tick)
     {
