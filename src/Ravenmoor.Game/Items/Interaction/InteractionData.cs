@@ -1,0 +1,40 @@
+namespace Ravenmoor.InventorySystem;
+
+public enum InteractionType
+{
+    None = 0,
+    LobbyPlayerBuy = 1,
+    LobbyPlayerSelect = 2,
+    DoorInteraction = 3,
+    ChestInteraction = 4,
+    RevivePlayerForHealth = 5,
+    RevivePlayerForGold = 6,
+    Roll = 7,
+    HireNPC = 8,
+    HealPlayer = 9,
+    PlayerTrade = 10,
+    BuffGiver = 11,
+    Blacksmith = 12,
+    DismissCompanion = 13,
+}
+
+/// <summary>One button of an interaction menu.</summary>
+public interface IInteractableData
+{
+    void HandleInteraction(Player owner);
+
+    InteractionType GetInteractionType();
+}
+
+/// <summary>What an interaction menu offers.</summary>
+public sealed partial class InteractionData
+{
+    private readonly List<IInteractableData> _interactions = [];
+
+    public string Name { get; private set; } = "";
+    public int InteractionCount => _interactions.Count;
+
+    public void AddName(string name) => Name = name;
+
+    public void AddInteractionData(IInteractableData entry) => _interactions.Add(entry);
+}

@@ -1,0 +1,95 @@
+namespace Ravenmoor.UI;
+
+/// <summary>Pops up over a usable object, to tell one player what it is, which key uses it and what that will do.</summary>
+public sealed class InteractionObjectUI : Component
+{
+    private const float PopSeconds = 0.2f;
+    private const float SmallScale = 0.25f;
+
+    [Authored]
+    private UiGroup _canvasGroup = null!;
+
+    [Authored]
+    private Label _text = null!;
+
+    private LocalizedString _header;
+    private LocalizedString _interaction;
+    private string _headerString = "";
+    private string _interactionString = "";
+    private string _colorOverride = "";
+    private Player? _player;
+
+    [Authored]
+    public ChancePanel? ChancePanel { get; private set; }
+
+    public void SetPlayer(Player player) => _player = player;
+
+    /// <summary>Colours the action text: RGBA in hexadecimal, or empty for none.</summary>
+    public void SetColor(string hex) => _colorOverride = hex;
+
+    public void Show()
+    {
+        Node.Active = true;
+        Pop(alpha: 1f, PopSeconds, from: SmallScale, to: 1f);
+    }
+
+    public void Hide(float time, bool force)
+    {
+        if (force)
+            Node.Active = false;
+        else if (Node.Active)
+            Pop(alpha: 0f, time, from: 1f, to: SmallScale).OnComplete(() => Node.Active = false);
+    }
+
+    public void ShowInteractionUI(string header, string interaction)
+    {
+        (_header, _interaction) = (default, default);
+        (_headerString, _interactionString) = (header, interaction);
+        RefreshTexts();
+    }
+
+    /// <summary>Shows texts that follow a change of language.</summary>
+    public void ShowInteractionUI(LocalizedString header, LocalizedString interaction)
+    {
+        (_header, _interaction) = (header, interaction);
+        RefreshTexts();
+    }
+
+    public void SetText(string header, string interaction)
+    {
+        if (_player.OrNull()?.InputHandler is not { } input)
+            return;
+        if (interaction.Length == 0)
+            interaction = _interaction.Text;
+        if (_colorOverride.Length > 0)
+            interaction = $"<color=#{_colorOverride}>{interaction}</color>";
+        var key = $"<size=110%><color=#ffffff>{input.GetActionString(input.Interaction)}</color></size>";
+        _text.Text = $"<color=#ffa214>{header}</color>\n<size=80%>{key} {interaction}</size>";
+    }
+
+    protected override void OnCreate()
+    {
+        Localizer.Current.LocaleChanged += RefreshTexts;
+        ChancePanel?.Node.Active = false;
+    }
+
+    protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RefreshTexts;
+
+    private Tween Pop(float alpha, float fadeSeconds, float from, float to)
+    {
+        _canvasGroup.StopTweens();
+        Node.StopTweens();
+        _canvasGroup.TweenAlpha(alpha, fadeSeconds);
+        Node.LocalScale = new Vector2(from);
+        return Node.TweenScale(to, PopSeconds);
+    }
+
+    private void RefreshTexts()
+    {
+        if (!_header.IsEmpty)
+            _headerString = _header.Text;
+        if (!_interaction.IsEmpty)
+            _interactionString = _interaction.Text;
+        SetText(_headerString, _interactionString);
+    }
+}
