@@ -55,6 +55,21 @@ public static partial class SerializationManager
 
     public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
+    /// <summary>Never replaces a file.</summary>
+    public static bool Copy(string fileName, string copyName)
+    {
+        try
+        {
+            File.Copy(PathOf(fileName), PathOf(copyName));
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{Tag} Failed to copy file at {PathOf(fileName)}: {exception.Message}");
+            return false;
+        }
+    }
+
     public static bool Delete(string fileName)
     {
         var path = PathOf(fileName);

@@ -1,0 +1,77 @@
+namespace Ravenmoor.Flow;
+
+/// <summary>One player's share of a saved run.</summary>
+public sealed class PlayerRunSaveData
+{
+    public int Index;
+    public int PlayerHealth;
+    public int PlayerShield;
+    public int PlayerLevel;
+    public float PlayerExp;
+    public int UnselectedCardsAmount;
+    public List<int> CardsLevelList = [];
+    public int LastPlayerLevel;
+    public int PlayerClassID;
+    public List<InventorySlotData> SavedInventory = [];
+    public List<SavedCardData> CardInventory = [];
+    public List<PlayerTeamMemberData> TeamMembersData = [];
+    public List<EffectSaveData> SavedEffects = [];
+    public SavedStatistics TempStatistics = new();
+    public SavedStatistics PotionStatistics = new();
+
+    public PlayerRunSaveData() { }
+
+    public PlayerRunSaveData(Player player, int index)
+    {
+        var cardSelection = player.PlayerUI!.CardSelection;
+        var followers = GameManager.Instance.SquadManager.GetSquadData(player)?.Members ?? [];
+
+        Index = index;
+        PlayerHealth = player.HealthSystem.Health;
+        PlayerShield = Maths.FloorToInt(player.ArmorSystem.Armor.Value);
+        PlayerLevel = player.LevelSystem.Level;
+        PlayerExp = player.LevelSystem.Experience;
+        UnselectedCardsAmount = player.LevelSystem.CardsToSelectCount;
+        CardsLevelList = cardSelection.GetLevelList();
+        LastPlayerLevel = cardSelection.GetLastLevel();
+        PlayerClassID = player.Data.CurrentClass!.ID;
+        SavedInventory =
+        [
+            .. InventorySlotData.From(player.Inventory.GetSlots(), isEquipment: false),
+            .. InventorySlotData.From(player.Equipment.GetSlots(), isEquipment: true),
+        ];
+        CardInventory = [.. player.CardInventory.GetCards().Select(card => new SavedCardData(card.Data.ID, card.Amount))];
+        TeamMembersData =
+        [
+            .. followers
+                .Where(PlayerTeamMemberData.IsValidCreature)
+                .Select(follower => new PlayerTeamMemberData(follower, shouldLevelUp: false)),
+        ];
+        SavedEffects = player.EffectManager.GetSaveableEffects();
+        TempStatistics = SavedStatistics.CreateSaveable(player.TempStatistics);
+        PotionStatistics = SavedStatistics.CreateSaveable(player.PotionStatistics);
+    }
+
+    /// <summary>Null when this version has no such class.</summary>
+    internal PlayerClass? Class => AssetManager.Instance.PlayerClassCollectionWrapper.GetAssetByID(PlayerClassID);
+
+    /// <summary>All but the health, which has to wait for its maximum.</summary>
+    internal void Restore(Player player)
+    {
+        player.SetPlayerClass(Class!, true);
+        foreach (var slot in player.Inventory.GetSlots().Concat(player.Equipment.GetSlots()))
+            slot.ClearSilently();
+        foreach (var card in CardInventory)
+            card.Restore(player.CardInventory);
+        foreach (var slot in SavedInventory)
+            slot.Restore(slot.IsEquipment ? player.Equipment.GetSlots() : player.Inventory.GetSlots());
+
+        player.ArmorSystem.Armor.Value = PlayerShield;
+        player.LevelSystem.Setup(PlayerLevel, PlayerExp, UnselectedCardsAmount);
+        player.PlayerUI!.CardSelection.SetLevelList(CardsLevelList, LastPlayerLevel);
+        player.EffectManager.LoadSaveableEffects(SavedEffects);
+        TempStatistics.LoadSavedStatistics(player.TempStatistics);
+        PotionStatistics.LoadSavedStatistics(player.PotionStatistics);
+        GameManager.Instance.PlayerManager.Initialize(player, TeamMembersData);
+    }
+}

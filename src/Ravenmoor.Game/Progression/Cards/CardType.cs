@@ -1,0 +1,7 @@
+namespace Ravenmoor.Progression;
+
+public enum CardType
+{
+    Normal = 0,
+    Rare = 1,
+}

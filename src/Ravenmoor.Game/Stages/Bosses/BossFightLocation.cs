@@ -1,0 +1,7 @@
+namespace Ravenmoor.Stages;
+
+/// <summary>The arena of a boss fight.</summary>
+public sealed partial class BossFightLocation : NetComponent
+{
+    public void DespawnLocation() { }
+}

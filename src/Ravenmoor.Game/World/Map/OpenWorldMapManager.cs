@@ -1,0 +1,13 @@
+namespace Ravenmoor.OpenWorldMap;
+
+/// <summary>Owns the tiles of the current stage.</summary>
+public sealed partial class OpenWorldMapManager : NetComponent
+{
+    public WorldType CurrentWorldType { get; private set; }
+
+    public void SetCurrentWorldType(WorldType type) => CurrentWorldType = type;
+
+    public void ClearMap() { }
+
+    public void ToggleChunks(bool show) { }
+}
