@@ -3,24 +3,55 @@ namespace Ravenmoor.AI;
 /// <summary>The terms on which a character was hired.</summary>
 public sealed partial class MercenaryData
 {
-    [Saved] private bool isInitialized;
-    [Saved] private int stagesLeft;
-    [Saved] private float experience;
-    [Saved] private ItemRarity rarity;
-    [Saved] private Player? leader;
-    [Saved] private Statistics? statistics;
+    [Saved]
+    private bool isInitialized;
+
+    [Saved]
+    private int stagesLeft;
+
+    [Saved]
+    private float experience;
+
+    [Saved]
+    private ItemRarity rarity;
+
+    [Saved]
+    private Player? leader;
+
+    [Saved]
+    private Statistics? statistics;
 
     public MercenaryData() { }
 
     public MercenaryData(int stagesLeft, float experience, ItemRarity rarity) =>
         (this.stagesLeft, this.experience, this.rarity) = (stagesLeft, experience, rarity);
 
-    public bool IsInitialized { get => isInitialized; set => isInitialized = value; }
-    public int StagesLeft { get => stagesLeft; set => stagesLeft = value; }
+    public bool IsInitialized
+    {
+        get => isInitialized;
+        set => isInitialized = value;
+    }
+    public int StagesLeft
+    {
+        get => stagesLeft;
+        set => stagesLeft = value;
+    }
     public float Experience => experience;
-    public ItemRarity Rarity { get => rarity; set => rarity = value; }
-    public Player? Leader { get => leader; set => leader = value; }
+    public ItemRarity Rarity
+    {
+        get => rarity;
+        set => rarity = value;
+    }
+    public Player? Leader
+    {
+        get => leader;
+        set => leader = value;
+    }
 
     /// <summary>The bonus that the leader gets, at level 1 and the lowest rarity.</summary>
-    public Statistics? Statistics { get => statistics; set => statistics = value; }
+    public Statistics? Statistics
+    {
+        get => statistics;
+        set => statistics = value;
+    }
 }

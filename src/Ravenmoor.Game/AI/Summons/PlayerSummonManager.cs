@@ -3,5 +3,7 @@ namespace Ravenmoor.AI;
 /// <summary>Keeps track of every player's summoned allies.</summary>
 public sealed partial class PlayerSummonManager : NetComponent
 {
+    public void Initialize() { }
+
     public Statistics GetTotalSummonsStats(Player player) => new();
 }

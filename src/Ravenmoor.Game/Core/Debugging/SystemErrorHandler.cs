@@ -6,11 +6,15 @@ public sealed class SystemErrorHandler : Component
 {
     private const float LineSeconds = 15f;
 
-    [Authored] private Template _errorTextPrefab = null!;
-    [Authored] private Node _errorContent = null!;
+    [Authored]
+    private Template _errorTextPrefab = null!;
+
+    [Authored]
+    private Node _errorContent = null!;
 
     /// <summary>A developer sees them either way.</summary>
-    [Authored] private bool _showErrors;
+    [Authored]
+    private bool _showErrors;
 
     private bool _isShowing;
 

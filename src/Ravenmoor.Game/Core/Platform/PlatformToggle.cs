@@ -3,12 +3,18 @@ namespace Ravenmoor.Core;
 /// <summary>Shows or hides its node by the flavour of the build. Once hidden, only someone else can show it again.</summary>
 public sealed class PlatformToggle : Component
 {
-    [Authored] private bool _disableOnHighEnd;
-    [Authored] private bool _ignoreOnHighEnd;
-    [Authored] private bool _onlyMobile;
+    [Authored]
+    private bool _disableOnHighEnd;
+
+    [Authored]
+    private bool _ignoreOnHighEnd;
+
+    [Authored]
+    private bool _onlyMobile;
 
     /// <summary>Whether the node is active on a low-end platform.</summary>
-    [Authored] private bool _enableObject;
+    [Authored]
+    private bool _enableObject;
 
     protected override void OnStart() => OnUpdate();
 

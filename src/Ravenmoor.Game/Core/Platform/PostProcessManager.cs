@@ -15,7 +15,10 @@ public sealed class PostProcessManager : Component
         if (state == _drunkEffect.HasValue)
             return;
         var isWeak = GameManager.Instance.GetLocalPlayer()?.Statistics.HasPlayerModifier(PlayerModifier.DrunkIsWeak);
-        _drunkEffect = !state ? null : isWeak == true ? PostEffect.WeakDrunk : PostEffect.Drunk;
+        _drunkEffect =
+            !state ? null
+            : isWeak == true ? PostEffect.WeakDrunk
+            : PostEffect.Drunk;
     }
 
     protected override void OnCreate() => Singleton<PostProcessManager>.Claim(this);

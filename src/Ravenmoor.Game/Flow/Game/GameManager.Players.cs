@@ -7,7 +7,8 @@ public sealed partial class GameManager
 {
     public const int MaxPlayers = 4;
 
-    [Authored] private Template _playerPrefab = null!;
+    [Authored]
+    private Template _playerPrefab = null!;
 
     private readonly List<Player> _players = [];
     private readonly List<Player> _localPlayers = new(MaxPlayers);
@@ -138,7 +139,8 @@ public sealed partial class GameManager
     private void OnUpdatedPlayersClientRpc() => GetLocalPlayer()?.ClearNetworkStats();
 
     private static Device MainMenuDevice() =>
-        SystemManager.Instance is { MainMenuControlScheme: PlayerControlScheme.Gamepad, LastGamepad: { IsConnected: true } pad }
+        SystemManager.Instance
+            is { MainMenuControlScheme: PlayerControlScheme.Gamepad, LastGamepad: { IsConnected: true } pad }
             ? pad
             : InputHub.Current.Keyboard;
 
@@ -150,7 +152,12 @@ public sealed partial class GameManager
 
     private void JoinGamepads()
     {
-        if (!IsSplitScreen || PlayerCount == 0 || GameState == GameState.Gameplay || BuildManager.Instance.BuildType == BuildType.Mobile)
+        if (
+            !IsSplitScreen
+            || PlayerCount == 0
+            || GameState == GameState.Gameplay
+            || BuildManager.Instance.BuildType == BuildType.Mobile
+        )
             return;
         var input = InputHub.Current;
         for (var i = 0; i < input.Pads.Count; i++)

@@ -7,10 +7,12 @@ public sealed partial class GameManager
     private const float VillageHintDelay = 4f;
     private const float TutorialStepSeconds = 0.1f;
 
-    [Authored] private float _lobbyLoadingTime = 2f;
+    [Authored]
+    private float _lobbyLoadingTime = 2f;
 
     /// <summary>Without one, a new player starts in the village.</summary>
-    [Authored] private Template? _tutorialManager;
+    [Authored]
+    private Template? _tutorialManager;
 
     private readonly Replicated<GameState> _currentGameState = new(GameState.Lobby);
 
@@ -57,12 +59,15 @@ public sealed partial class GameManager
     public void InitializeLobby() => SetGameState(GameState.Lobby);
 
     public void ResetPlayersState() =>
-        After(PlayerResetDelay, () =>
-        {
-            using var players = Players.Snapshot();
-            foreach (var player in players)
-                player.ResetPlayer();
-        });
+        After(
+            PlayerResetDelay,
+            () =>
+            {
+                using var players = Players.Snapshot();
+                foreach (var player in players)
+                    player.ResetPlayer();
+            }
+        );
 
     /// <summary>An online game never stops time, and a split-screen one only when forced to.</summary>
     public void SetPauseState(PauseState state, bool force = false)

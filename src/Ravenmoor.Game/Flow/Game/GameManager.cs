@@ -7,25 +7,62 @@ public sealed partial class GameManager : NetComponent
 {
     public static GameManager Instance => Singleton<GameManager>.Instance;
 
-    [Authored] public UIManager UIManager { get; } = null!;
-    [Authored] public MenuBackground MenuBackground { get; } = null!;
-    [Authored] public CursorManager CursorManager { get; } = null!;
-    [Authored] public MinimapManager MinimapManager { get; } = null!;
-    [Authored] public OpenWorldMinimap OpenWorldMinimap { get; } = null!;
-    [Authored] public EntityManager EntityManager { get; } = null!;
-    [Authored] public WorldEventManager WorldEventManager { get; } = null!;
-    [Authored] public SpawnedObjectManager SpawnedObjectManager { get; } = null!;
-    [Authored] public ProjectileManager ProjectileManager { get; } = null!;
-    [Authored] public PlayerManager PlayerManager { get; } = null!;
-    [Authored] public CharacterSquadManager SquadManager { get; } = null!;
-    [Authored] public PlayerSummonManager SummonManager { get; } = null!;
-    [Authored] public PlayerStageManager StageManager { get; } = null!;
-    [Authored] public MapManager MapManager { get; } = null!;
-    [Authored] public DecorationManager DecorationManager { get; } = null!;
-    [Authored] public LevelObjectsManager LevelObjectsManager { get; } = null!;
-    [Authored] public WorldObjectManager WorldObjectManager { get; } = null!;
-    [Authored] public QuestManager QuestManager { get; } = null!;
-    [Authored] public HardModeManager HardModeManager { get; } = null!;
+    [Authored]
+    public UIManager UIManager { get; } = null!;
+
+    [Authored]
+    public MenuBackground MenuBackground { get; } = null!;
+
+    [Authored]
+    public CursorManager CursorManager { get; } = null!;
+
+    [Authored]
+    public MinimapManager MinimapManager { get; } = null!;
+
+    [Authored]
+    public OpenWorldMinimap OpenWorldMinimap { get; } = null!;
+
+    [Authored]
+    public EntityManager EntityManager { get; } = null!;
+
+    [Authored]
+    public WorldEventManager WorldEventManager { get; } = null!;
+
+    [Authored]
+    public SpawnedObjectManager SpawnedObjectManager { get; } = null!;
+
+    [Authored]
+    public ProjectileManager ProjectileManager { get; } = null!;
+
+    [Authored]
+    public PlayerManager PlayerManager { get; } = null!;
+
+    [Authored]
+    public CharacterSquadManager SquadManager { get; } = null!;
+
+    [Authored]
+    public PlayerSummonManager SummonManager { get; } = null!;
+
+    [Authored]
+    public PlayerStageManager StageManager { get; } = null!;
+
+    [Authored]
+    public MapManager MapManager { get; } = null!;
+
+    [Authored]
+    public DecorationManager DecorationManager { get; } = null!;
+
+    [Authored]
+    public LevelObjectsManager LevelObjectsManager { get; } = null!;
+
+    [Authored]
+    public WorldObjectManager WorldObjectManager { get; } = null!;
+
+    [Authored]
+    public QuestManager QuestManager { get; } = null!;
+
+    [Authored]
+    public HardModeManager HardModeManager { get; } = null!;
 
     public GameRunStatistics RunStatistics { get; } = new();
     public GameType GameType { get; set; }

@@ -3,7 +3,8 @@ namespace Ravenmoor.Flow;
 /// <summary>Shows how far the next scene has come.</summary>
 public sealed class SceneLoadingScreenUI : Component
 {
-    [Authored] private Label _progressText = null!;
+    [Authored]
+    private Label _progressText = null!;
 
     private int _shownPercent = -1;
 

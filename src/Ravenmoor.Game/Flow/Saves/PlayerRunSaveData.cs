@@ -28,7 +28,7 @@ public sealed class PlayerRunSaveData
 
         Index = index;
         PlayerHealth = player.HealthSystem.Health;
-        PlayerShield = Maths.FloorToInt(player.ArmorSystem.Armor.Value);
+        PlayerShield = Maths.FloorToInt(player.ArmorSystem.ArmorValue);
         PlayerLevel = player.LevelSystem.Level;
         PlayerExp = player.LevelSystem.Experience;
         UnselectedCardsAmount = player.LevelSystem.CardsToSelectCount;
@@ -40,7 +40,10 @@ public sealed class PlayerRunSaveData
             .. InventorySlotData.From(player.Inventory.GetSlots(), isEquipment: false),
             .. InventorySlotData.From(player.Equipment.GetSlots(), isEquipment: true),
         ];
-        CardInventory = [.. player.CardInventory.GetCards().Select(card => new SavedCardData(card.Data.ID, card.Amount))];
+        CardInventory =
+        [
+            .. player.CardInventory.GetCards().Select(card => new SavedCardData(card.Data.ID, card.Amount)),
+        ];
         TeamMembersData =
         [
             .. followers
@@ -48,7 +51,7 @@ public sealed class PlayerRunSaveData
                 .Select(follower => new PlayerTeamMemberData(follower, shouldLevelUp: false)),
         ];
         SavedEffects = player.EffectManager.GetSaveableEffects();
-        TempStatistics = SavedStatistics.CreateSaveable(player.TempStatistics);
+        TempStatistics = SavedStatistics.CreateSaveable(player.GetLastingTempStatistics());
         PotionStatistics = SavedStatistics.CreateSaveable(player.PotionStatistics);
     }
 
@@ -66,7 +69,7 @@ public sealed class PlayerRunSaveData
         foreach (var slot in SavedInventory)
             slot.Restore(slot.IsEquipment ? player.Equipment.GetSlots() : player.Inventory.GetSlots());
 
-        player.ArmorSystem.Armor.Value = PlayerShield;
+        player.ArmorSystem.ArmorValue = PlayerShield;
         player.LevelSystem.Setup(PlayerLevel, PlayerExp, UnselectedCardsAmount);
         player.PlayerUI!.CardSelection.SetLevelList(CardsLevelList, LastPlayerLevel);
         player.EffectManager.LoadSaveableEffects(SavedEffects);

@@ -13,15 +13,32 @@ public sealed class RunSaveData
     // Maximum health follows from gear and cards, which take some frames to work through.
     private const float SettleSeconds = 1f;
 
-    [Saved] private string _runVersion = "";
-    [Saved] private int _stageIndex;
-    [Saved] private WorldType _worldType;
-    [Saved] private float _playTime;
-    [Saved] private int _gameSeed;
-    [Saved] private GameTypeSaveType _gameType;
-    [Saved] private GamePaceType _paceType;
-    [Saved] private List<HardModeModifierType> _gameModifiers = [];
-    [Saved] private List<PlayerRunSaveData> _playersData = [];
+    [Saved]
+    private string _runVersion = "";
+
+    [Saved]
+    private int _stageIndex;
+
+    [Saved]
+    private WorldType _worldType;
+
+    [Saved]
+    private float _playTime;
+
+    [Saved]
+    private int _gameSeed;
+
+    [Saved]
+    private GameTypeSaveType _gameType;
+
+    [Saved]
+    private GamePaceType _paceType;
+
+    [Saved]
+    private List<HardModeModifierType> _gameModifiers = [];
+
+    [Saved]
+    private List<PlayerRunSaveData> _playersData = [];
 
     /// <summary>No run. This is what a slot without one has in its file.</summary>
     public RunSaveData() { }

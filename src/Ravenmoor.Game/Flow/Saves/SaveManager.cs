@@ -7,20 +7,47 @@ public sealed class SaveManager
     private const int MedalionsPerVillageExp = 10;
 
     // The names and their order are the file format, misspellings included.
-    [Saved] private bool _tutorialCompleted;
-    [Saved] private List<SaveTutorialWindowData> _displayedTutorialWindows = [];
-    [Saved] private bool firstMapSignRead;
-    [Saved] private GameStatistics _gameStatistcs = new();
-    [Saved] private RunSaveData? _runSaveData;
-    [Saved] private List<int> _unlockedClasses = [];
-    [Saved] private List<int> _discoveredClasses = [];
-    [Saved] private List<PlayerPerkData> _playerPerks = [];
-    [Saved] private List<string> _unlockedAchievements = [];
-    [Saved] private List<int> _discoveredItems = [];
-    [Saved] private List<int> _discoveredCards = [];
-    [Saved] private List<GameplayPointerPlaces> _visitedPointerPlace = [];
-    [Saved] private List<int> _unlockedMetaProgressionitems = [];
-    [Saved] private int _selectedMetaProgressionItem = NoItem;
+    [Saved]
+    private bool _tutorialCompleted;
+
+    [Saved]
+    private List<SaveTutorialWindowData> _displayedTutorialWindows = [];
+
+    [Saved]
+    private bool firstMapSignRead;
+
+    [Saved]
+    private GameStatistics _gameStatistcs = new();
+
+    [Saved]
+    private RunSaveData? _runSaveData;
+
+    [Saved]
+    private List<int> _unlockedClasses = [];
+
+    [Saved]
+    private List<int> _discoveredClasses = [];
+
+    [Saved]
+    private List<PlayerPerkData> _playerPerks = [];
+
+    [Saved]
+    private List<string> _unlockedAchievements = [];
+
+    [Saved]
+    private List<int> _discoveredItems = [];
+
+    [Saved]
+    private List<int> _discoveredCards = [];
+
+    [Saved]
+    private List<GameplayPointerPlaces> _visitedPointerPlace = [];
+
+    [Saved]
+    private List<int> _unlockedMetaProgressionitems = [];
+
+    [Saved]
+    private int _selectedMetaProgressionItem = NoItem;
 
     /// <summary>Also raised when another item is chosen for the next run.</summary>
     public event Action? OnPerksChanged;
@@ -28,10 +55,22 @@ public sealed class SaveManager
     /// <summary>Raised when a class is discovered, which is when it can first be played.</summary>
     public event Action<PlayerClass>? OnClassUnlocked;
 
-    public bool TutorialCompleted { get => _tutorialCompleted; set => _tutorialCompleted = value; }
-    public bool FirstMapSignRead { get => firstMapSignRead; set => firstMapSignRead = value; }
+    public bool TutorialCompleted
+    {
+        get => _tutorialCompleted;
+        set => _tutorialCompleted = value;
+    }
+    public bool FirstMapSignRead
+    {
+        get => firstMapSignRead;
+        set => firstMapSignRead = value;
+    }
     public GameStatistics GameStatistics => _gameStatistcs;
-    public RunSaveData? RunSaveData { get => _runSaveData; set => _runSaveData = value; }
+    public RunSaveData? RunSaveData
+    {
+        get => _runSaveData;
+        set => _runSaveData = value;
+    }
 
     /// <summary>The id of the item chosen for the next run, or -1.</summary>
     public int SelectedMetaProggresionItem
@@ -172,6 +211,10 @@ public sealed class SaveManager
     private PlayerPerkData GetPerk(int id) => _playerPerks.Find(perk => perk.PerkID == id);
 }
 
-public record struct PlayerPerkData([property: Saved] int PerkID, [property: Saved] bool IsUnlocked, [property: Saved] bool IsEnabled);
+public record struct PlayerPerkData(
+    [property: Saved] int PerkID,
+    [property: Saved] bool IsUnlocked,
+    [property: Saved] bool IsEnabled
+);
 
 public record struct SaveTutorialWindowData([property: Saved] TutorialWindowType TutorialWindowType);

@@ -3,10 +3,12 @@ namespace Ravenmoor.Flow;
 /// <summary>What all save slots share.</summary>
 public sealed class UserSaveData
 {
-    [Saved] private SettingsData _settings = SettingsData.CreateDefault();
+    [Saved]
+    private SettingsData _settings = SettingsData.CreateDefault();
 
     // Older versions kept the bindings here. It is carried along unread.
-    [Saved] private string _bindSettings = "";
+    [Saved]
+    private string _bindSettings = "";
 
     public SettingsData Settings => _settings;
 

@@ -13,7 +13,8 @@ public sealed class GameRunStatistics
     {
         var game = GameManager.Instance;
         game.EntityManager.OnEntityDeath += defeat => EnemiesKilled += defeat.Entity is Character ? 1 : 0;
-        game.OnGameFinished += () => RunTime = game.GetLocalPlayer()?.PlayerUI?.GameplayTimer.GetCurrentTime() ?? RunTime;
+        game.OnGameFinished += () =>
+            RunTime = game.GetLocalPlayer()?.PlayerUI?.GameplayTimer.GetCurrentTime() ?? RunTime;
     }
 
     public void SetRunTime(float seconds) => RunTime = seconds;

@@ -8,17 +8,33 @@ public sealed class GameStatistics
 
     private const int FirstRewardedStage = 2;
 
-    [Saved] private int _heroMedalions;
-    [Saved] private int _villageLevel;
-    [Saved] private int _villageExp;
-    [Saved] private int _heroLevel = 1;
-    [Saved] private int _heroExp = 0;
-    [Saved] private int _enemiesKilled;
+    [Saved]
+    private int _heroMedalions;
+
+    [Saved]
+    private int _villageLevel;
+
+    [Saved]
+    private int _villageExp;
+
+    [Saved]
+    private int _heroLevel = 1;
+
+    [Saved]
+    private int _heroExp = 0;
+
+    [Saved]
+    private int _enemiesKilled;
 
     // After some days of play a float is too coarse to have a frame added to it.
-    [Saved] private double _totalPlayTime;
-    [Saved] private List<int> _finishedHardModes = [];
-    [Saved] private List<PlayerClassSaveData> _playerClassesSaveData = [];
+    [Saved]
+    private double _totalPlayTime;
+
+    [Saved]
+    private List<int> _finishedHardModes = [];
+
+    [Saved]
+    private List<PlayerClassSaveData> _playerClassesSaveData = [];
 
     public event Action<GameStatistics>? OnStatisticsChanged;
 
@@ -145,7 +161,9 @@ public sealed class GameStatistics
             return;
 
         if (string.IsNullOrEmpty(playerClass.ClassStringID))
-            Log.Error($"[{playerClass.AssetName}] Current class has no ClassStringID set. Cannot save class statistics.");
+            Log.Error(
+                $"[{playerClass.AssetName}] Current class has no ClassStringID set. Cannot save class statistics."
+            );
         else if (GetClassSData(playerClass.ClassStringID) is { } saved)
             saved.FinishedRuns++;
         else

@@ -7,7 +7,8 @@ namespace Ravenmoor.Flow;
 [RunOrder(-90)]
 public sealed partial class SystemManager : Component
 {
-    [Authored] private Template _networkHub = null!;
+    [Authored]
+    private Template _networkHub = null!;
 
     public static SystemManager Instance => Singleton<SystemManager>.Instance;
 

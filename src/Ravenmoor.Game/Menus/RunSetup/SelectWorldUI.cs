@@ -3,5 +3,13 @@ namespace Ravenmoor.Menus;
 /// <summary>Where the host picks the seed and the challenges of a run.</summary>
 public sealed partial class SelectWorldUI : WindowUI
 {
+    public GamePaceType GetPaceType() => GamePaceType.Default;
+
+    public void SetPaceType(GamePaceType pace) { }
+
+    public List<ChallangeModifierData> GetSelectedModifiers() => [];
+
+    public void SetSelectedModifiers(List<HardModeModifierType> types) { }
+
     public bool HasModifierSelected(HardModeModifierType type) => false;
 }

@@ -1,4 +1,8 @@
 namespace Ravenmoor.Progression;
 
 /// <summary>A card offered on gaining a level.</summary>
-public sealed partial class CardData : EditableObject;
+public sealed partial class CardData : EditableObject
+{
+    [Authored]
+    public CardType CardType { get; }
+}

@@ -13,6 +13,10 @@ public sealed partial class CardInventory(Player player)
 
     public Player Player => player;
 
+    public List<CardWrapper> GetCards() => [];
+
+    public void AddCard(CardWrapper card) { }
+
     public void Clear() => OnInventoryChanged?.Invoke();
 
     /// <summary>Every tag of every card, repeats included.</summary>
