@@ -1,0 +1,83 @@
+namespace Ravenmoor.UI;
+
+public sealed partial class CharacterUI
+{
+    /// <summary>One for each local player, on the layer that only that player's camera sees.</summary>
+    [Authored]
+    private SpriteRenderer[] _statusImage = [];
+
+    private SpriteRenderer? _mapIcon;
+    private bool _hasRelationIcon;
+
+    public void OverrideIcon(Sprite sprite)
+    {
+        if (!_mapIcon.Exists())
+            SetMapIcon(AssetManager.Instance.MapIcon, showsRelation: false);
+        _mapIcon!.Sprite = sprite;
+        _hasRelationIcon = false;
+    }
+
+    public void DisableOverrideIcon()
+    {
+        SetMapIcon(AssetManager.Instance.MapIcon, showsRelation: true);
+        RefreshRelations(default);
+    }
+
+    private void ShowRelationMarkers(bool areShown)
+    {
+        foreach (var marker in _statusImage)
+            marker.Node.Active = areShown;
+    }
+
+    private void HandleTagAdded(EntityTag tag)
+    {
+        if (tag == EntityTag.KillQuestTarget)
+            SetupMapIcon(Character!);
+    }
+
+    private void SetupMapIcon(Character character)
+    {
+        var assets = AssetManager.Instance;
+        var data = character.CharacterData;
+        if (character.HasEntityTag(EntityTag.KillQuestTarget))
+        {
+            SetMapIcon(assets.LocationKillPointer, showsRelation: false);
+            character.InteractableObject?.IsInteractionEnabled = false;
+        }
+        else if (data.IsBoss || data.CharacterGroup.CharacterGroupType != CharacterGroupType.Monster)
+            SetMapIcon(assets.MapIcon, showsRelation: true);
+        else
+            SetMapIcon(assets.EnemyPointer, showsRelation: false);
+    }
+
+    private void SetMapIcon(Template? icon, bool showsRelation)
+    {
+        _mapIcon?.Node.Destroy();
+        _mapIcon = icon?.Instantiate<SpriteRenderer>(_entity?.Node ?? Node);
+        _hasRelationIcon = showsRelation;
+    }
+
+    private void RefreshRelations(TickData tick)
+    {
+        if (Character is not { } character)
+            return;
+        if (!character.Collider.Enabled)
+        {
+            SetMapIcon(null, showsRelation: false);
+            return;
+        }
+        for (var i = 0; i < _statusImage.Length; i++)
+        {
+            if (!_statusImage[i].Node.IsActiveInScene || GameManager.Instance.GetLocalPlayer(i) is not { } player)
+                continue;
+            if (!_mapIcon.Exists())
+                SetupMapIcon(character);
+            var status = AssetManager.Instance.GetStatusIcon(
+                character.RelationshipManager.GetRelationWithCreature(player)
+            );
+            _statusImage[i].Sprite = status;
+            if (_hasRelationIcon)
+                _mapIcon!.Sprite = status;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+namespace Ravenmoor.UI;
+
+/// <summary>What hangs over a creature: its health, name, speech, effects and relation, and its icon on the map.</summary>
+public sealed partial class CharacterUI : Component
+{
+    [Authored]
+    private StatisticBar _healthBar = null!;
+
+    /// <summary>The panel follows this node's local movement, as when the sprite hops.</summary>
+    [Authored]
+    private Node? _followTarget;
+
+    [Authored]
+    private UiGroup _talkCanvasGroup = null!;
+
+    [Authored]
+    private Label _talkText = null!;
+
+    [Authored]
+    private float _talkTime = 2f;
+
+    [Authored]
+    private float _fadeTime = 0.15f;
+
+    private Entity? _entity;
+    private Vector2 _followOffset;
+
+    [Authored]
+    public EffectSystemUI EffectSystem { get; } = null!;
+
+    [Authored]
+    public Canvas Canvas { get; } = null!;
+
+    private Character? Character => _entity as Character;
+
+    public void Initialize(Entity entity)
+    {
+        // A creature that is hidden from a client and shown again spawns anew, with the same panel.
+        if (_entity == entity)
+            return;
+        _entity = entity;
+        _followOffset = Node.LocalPosition - (_followTarget?.LocalPosition ?? Vector2.Zero);
+        ShowRelationMarkers(Character is { CharacterData.IsBoss: false });
+        if (Character is { } character)
+            Follow(character);
+
+        entity.HealthSystem.OnHealthChanged += UpdateHealth;
+        if (entity is Player player)
+            player.OnPlayerHealed += UpdateHealth;
+        UpdateHealth();
+        if (entity is Creature creature)
+            EffectSystem.SetCreature(creature);
+    }
+
+    public void UpdateHealthBar(float ratio)
+    {
+        _healthBar.UpdateBar(ratio);
+        if (_entity is Player { IsLocalPlayer: true } player)
+            _healthBar.UpdateOtherSlider(
+                (player.HealingBuffer + player.HealthSystem.Health) / player.HealthSystem.MaxHealth
+            );
+    }
+
+    public void ToggleHealthBar(bool isShown) => _healthBar.Node.Active = isShown;
+
+    public void SetTalkText(string text)
+    {
+        _talkCanvasGroup.Node.Active = true;
+        _talkCanvasGroup.Alpha = 0f;
+        _talkCanvasGroup.TweenAlpha(1f, _fadeTime);
+        _talkText.Text = text;
+        StartRoutine(HideTalk());
+    }
+
+    protected override void OnEnable()
+    {
+        TickSystem.RegisterTick(TickType.Slow, RefreshRelations);
+        WatchName();
+    }
+
+    protected override void OnDisable() => TickSystem.UnregisterTick(TickType.Slow, RefreshRelations);
+
+    protected override void OnUpdate()
+    {
+        if (_followTarget is not null && _entity is not null)
+            Node.LocalPosition = _followOffset + _followTarget.LocalPosition;
+    }
+
+    private void Follow(Character character)
+    {
+        if (character.CharacterData.IsBoss)
+        {
+            IsNameEnabled = false;
+            ToggleHealthBar(false);
+        }
+        if (character.InteractableObject is { } interactable)
+        {
+            interactable.OnStartInteraction += _ => IsNameEnabled = false;
+            interactable.OnStopInteraction += _ => IsNameEnabled = true;
+        }
+        character.OnTagAdded += HandleTagAdded;
+        character.TalkSystem.OnCharacterTalking += SetTalkText;
+        SetupMapIcon(character);
+        WatchName();
+    }
+
+    private void UpdateHealth() => UpdateHealthBar(_entity!.HealthSystem.GetHealthRatio());
+
+    private IEnumerator<Wait> HideTalk()
+    {
+        yield return Wait.Seconds(_talkTime);
+        _talkCanvasGroup.TweenAlpha(0f, _fadeTime).OnComplete(() => _talkCanvasGroup.Node.Active = false);
+    }
+}
