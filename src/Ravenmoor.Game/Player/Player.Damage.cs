@@ -21,7 +21,7 @@ public sealed partial class Player
         && !damageInfo.TryGetPlayer(out _)
         && IsOwner
         && !IsCheatInvicible
-        && GameManager.Instance.CurrentGameState != GameState.Tutorial
+        && GameManager.Instance.GameState != GameState.Tutorial
         && !Dash.IsDuringDash
         && Time.Now >= _iFramesEnd
         && IsCharacterDamagable(damageInfo);

@@ -164,7 +164,7 @@ public sealed partial class Player
 
     private void FollowGameState()
     {
-        var state = GameManager.Instance.ReplicatedGameState;
+        var state = GameManager.Instance.CurrentGameState;
         state.Changed += OnGameStateChanged;
         _unsubscribe += () => state.Changed -= OnGameStateChanged;
     }

@@ -5,6 +5,9 @@ public sealed partial class Player
     private const float GhostAlpha = 0.5f;
     private const float InvincibleAlpha = 0.75f;
 
+    [Authored]
+    private Node _ghostHalo = null!;
+
     private bool _isVisible = true;
     private bool _attachmentsVisible = true;
     private Vector2 _defaultSpritePosition;
@@ -53,12 +56,16 @@ public sealed partial class Player
         Node.LocalScale = Vector2.One;
     }
 
-    private void UpdateTransparency() =>
+    private void UpdateTransparency()
+    {
+        var isGhost = PlayerState == PlayerState.Ghost;
+        _ghostHalo.Active = isGhost;
         PlayerRenderer.SetAlpha(
-            PlayerState == PlayerState.Ghost ? GhostAlpha
+            isGhost ? GhostAlpha
             : IsInvicible ? InvincibleAlpha
             : 1f
         );
+    }
 
     private void RestSprite()
     {

@@ -154,7 +154,8 @@ public sealed partial class Player : Creature
     public void ResetPlayer()
     {
         SetPlayerState(PlayerState.Default);
-        Position = Rng.InUnitCircle();
+        if (IsOwner)
+            Position = Rng.InUnitCircle();
         LevelSystem.Reset();
         InitializeClass();
         HealthSystem.HealToMaxHealth();

@@ -31,6 +31,10 @@ public sealed class PlayerRenderer : Component
     [Authored]
     private SpriteRenderer _leftWeaponSprite = null!;
 
+    /// <summary>Turns the body to face left or right. The weapon hand lies outside it, and turns by itself.</summary>
+    [Authored]
+    private Node _facing = null!;
+
     [Authored]
     private bool _updateColor = true;
 
@@ -40,7 +44,7 @@ public sealed class PlayerRenderer : Component
     [Authored]
     public SpriteRenderer Shadow { get; } = null!;
 
-    /// <summary>Holds all of the body: it turns to face, and rises and falls in sequences.</summary>
+    /// <summary>Holds body and hands; sequences lift and spin it.</summary>
     [Authored]
     public Node GraphicsTransform { get; } = null!;
 
@@ -81,7 +85,7 @@ public sealed class PlayerRenderer : Component
     /// <summary>Takes effect at the next tick.</summary>
     public void SetAlpha(float alpha) => _alpha = alpha;
 
-    public void RotatePlayerSprite(float yaw) => GraphicsTransform.Yaw = yaw;
+    public void RotatePlayerSprite(float yaw) => _facing.LocalYaw = yaw;
 
     public void PlayRightAttackAnimation()
     {
