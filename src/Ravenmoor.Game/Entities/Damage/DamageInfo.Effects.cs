@@ -11,9 +11,13 @@ public partial struct DamageInfo
     }
 
     /// <summary>What the hit leaves on its victim: the effects it carries, then those of its damage and modifiers.</summary>
-    public static List<EffectDamageWrapper> GetEffectsFromDamageInfo(DamageInfo hit)
+    /// <param name="effects">A list to fill, in place of a new one.</param>
+    public static List<EffectDamageWrapper> GetEffectsFromDamageInfo(
+        DamageInfo hit,
+        List<EffectDamageWrapper>? effects = null
+    )
     {
-        List<EffectDamageWrapper> effects = [];
+        effects ??= [];
         foreach (var carried in hit.Effects ?? [])
             AddEffectToList(effects, AssetManager.Instance.EffectsCollectionWrapper.GetAssetByNetworkID(carried.ID));
         if (hit.ApplyEffects)

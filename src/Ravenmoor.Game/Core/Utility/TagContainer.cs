@@ -1,0 +1,29 @@
+namespace Ravenmoor.Core;
+
+public enum TagType
+{
+    None = 0,
+    Furniture = 1001,
+    Wall = 1002,
+    Environment = 1003,
+}
+
+/// <summary>Says what a collider on its node is, for those who look for walls or furniture.</summary>
+public sealed class TagContainer : Component
+{
+    [Authored]
+    private List<TagType> _tags = [];
+
+    private HashSet<TagType> _tagSet = [];
+
+    /// <summary>Knows only the tags that there were at creation.</summary>
+    public bool HasTag(TagType tag) => _tagSet.Contains(tag);
+
+    public void AddTag(TagType tag)
+    {
+        if (!_tags.Contains(tag))
+            _tags.Add(tag);
+    }
+
+    protected override void OnCreate() => _tagSet = [.. _tags];
+}
