@@ -17,16 +17,19 @@ public sealed partial class RavenmoorNetwork : NetComponent
     /// <summary>The seconds between network ticks, which is how long to wait between the batches of a long transfer.</summary>
     public float TickTime => NetworkSession.TickSeconds;
 
+    /// <summary>The default port, or the one given at launch with "--port".</summary>
+    public static int HostPort => LaunchSettings.Read<ushort>("port", NetAddress.DefaultPort, ushort.TryParse);
+
     public ulong HostID => _hostID.Value;
 
     /// <summary>For one machine, alone or in split screen.</summary>
     public void StartLocalHost() => Session.HostLocal();
 
-    /// <summary>Listens on the default port, or on the one given at launch with "--port".</summary>
+    /// <summary>Listens on <see cref="HostPort"/>.</summary>
     /// <exception cref="NetworkException">Nothing was started. The message is fit to show.</exception>
     public void StartHost(int maxPlayers)
     {
-        Session.HostOnline(maxPlayers, LaunchSettings.Read<ushort>("port", NetAddress.DefaultPort, ushort.TryParse));
+        Session.HostOnline(maxPlayers, HostPort);
         _hostID.Value = Session.LocalId;
     }
 

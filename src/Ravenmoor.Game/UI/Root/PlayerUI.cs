@@ -3,5 +3,129 @@ namespace Ravenmoor.UI;
 /// <summary>The top of one local player's HUD and windows.</summary>
 public sealed partial class PlayerUI : ElementUI
 {
+    // The banner rises through these heights above the middle, in UI pixels.
+    private const float BannerEntryY = 160f / 3f;
+    private const float BannerRestY = 200f / 3f;
+    private const float BannerExitY = 240f / 3f;
+    private const float BannerDelaySeconds = 0.75f;
+    private const float BannerFadeSeconds = 0.5f;
+    private const float BannerHoldSeconds = 1.25f;
+
+    [Authored]
+    private Template _cursorPrefab = null!;
+
+    [Authored]
+    private Template _tooltipPrefab = null!;
+
+    [Authored]
+    private Canvas _hudCanvas = null!;
+
+    [Authored]
+    private Canvas _mainCanvas = null!;
+
+    [Authored]
+    private Canvas _overlayCanvas = null!;
+
+    [Authored]
+    private Canvas _interactableCanvas = null!;
+
+    [Authored]
+    private Canvas _minimapCanvas = null!;
+
+    [Authored]
+    private Canvas _statisticsCanvas = null!;
+
+    private Tween _worldTextSequence;
+
+    /// <summary>Whether several players are dividing this machine's screen right now.</summary>
+    public static bool IsScreenShared =>
+        Singleton<GameManager>.Existing is { PlayerCount: > 1 } && SystemManager.Instance.IsSplitScreenEnabled;
+
+    /// <summary>Null until <see cref="Initialize"/>. It lies on the shared canvas, over all else.</summary>
     public CursorUI? Cursor { get; private set; }
+
+    /// <inheritdoc cref="Cursor"/>
+    public TooltipUI? Tooltip { get; private set; }
+
+    /// <summary>A player's part of the screen in pixels; all of it for nobody.</summary>
+    public static Rect ScreenAreaOf(Player? player) =>
+        player is not null && IsScreenShared
+            ? RavenmoorUtility.GetPlayerScreenBounds(player.PlayerIndex, GameManager.Instance.PlayerCount)
+            : new Rect(Vector2.Zero, Display.Current.Size);
+
+    public void Initialize(Player player)
+    {
+        var sharedCanvas = GameManager.Instance.UIManager.Canvas.Node;
+        Cursor = _cursorPrefab.Instantiate<CursorUI>(sharedCanvas);
+        Cursor.Initialize(player);
+        Tooltip = _tooltipPrefab.Instantiate<TooltipUI>(sharedCanvas);
+        Tooltip.SetOwningPlayer(player);
+        Tooltip.Hide();
+
+        ItemMenu.SetOwningPlayer(player);
+        Inventory.Initialize(player);
+        Inventory.ToggleInput = true;
+        TopStatistics.Initialize(player);
+        Statistics.Initialize(player);
+        CardSelection.Initialize(player);
+        CardSelection.ToggleInput = true;
+        Container.Initialize(player);
+        Container.ToggleInput = true;
+        Trade.Initialize(player);
+        Trade.ToggleInput = true;
+        _hotbar.Initialize(player);
+        InteractionMenu.SetOwningPlayer(player);
+
+        var cameras = player.CameraController;
+        UseCamera(BuildManager.Instance.BuildType == BuildType.Mobile ? cameras.MainCamera : cameras.UICamera);
+    }
+
+    /// <summary>Floats a banner up the middle of the player's view, in place of any that is still showing.</summary>
+    public void ShowSpecialText(string text)
+    {
+        var (label, banner) = (SpecialEventText, SpecialEventText.Node);
+        banner.Active = false;
+        label.Text = text;
+        banner.LocalPosition = new Vector2(0f, BannerEntryY);
+        _worldTextSequence.Stop();
+        _worldTextSequence = Tween
+            .Sequence(this)
+            .ThenWait(BannerDelaySeconds)
+            .ThenCall(() => (label.Color, banner.Active) = (label.Color with { A = 0f }, true))
+            .Then(label.TweenAlpha(1f, BannerFadeSeconds))
+            .With(banner.TweenLocalY(BannerRestY, BannerFadeSeconds))
+            .ThenWait(BannerHoldSeconds)
+            .Then(label.TweenAlpha(0f, BannerFadeSeconds))
+            .With(banner.TweenLocalY(BannerExitY, BannerFadeSeconds));
+    }
+
+    public void ToggleInventory(bool show)
+    {
+        ReadOnlySpan<ElementUI> panels = [Inventory, Statistics, QuestSystem];
+        foreach (var panel in panels)
+        {
+            if (show)
+                panel.Show();
+            else
+                panel.Hide();
+        }
+        Tooltip?.Hide();
+        if (!show)
+            Blacksmith.Hide();
+    }
+
+    private void UseCamera(Camera camera)
+    {
+        ReadOnlySpan<Canvas> canvases =
+        [
+            _hudCanvas,
+            _mainCanvas,
+            _overlayCanvas,
+            _interactableCanvas,
+            _minimapCanvas,
+            _statisticsCanvas,
+        ];
+        foreach (var canvas in canvases)
+            canvas.Camera = camera;
+    }
 }

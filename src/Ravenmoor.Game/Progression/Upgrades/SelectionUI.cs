@@ -1,0 +1,8 @@
+namespace Ravenmoor.Progression;
+
+/// <summary>Offers a choice of buffs.</summary>
+public sealed partial class SelectionUI : WindowUI
+{
+    /// <summary>It has nothing to show yet, so it stays closed.</summary>
+    public override void Show() { }
+}

@@ -1,0 +1,4 @@
+namespace Ravenmoor.UI;
+
+/// <summary>The small map in the corner of the HUD.</summary>
+public sealed partial class MinimapUI : ElementUI;

@@ -1,0 +1,88 @@
+namespace Ravenmoor.UI;
+
+// The small boxes that explain the keywords of the main text. Each is a tooltip itself.
+public sealed partial class TooltipUI
+{
+    private const int FirstPoolSize = 5;
+
+    /// <summary>Every box made so far. The first ones are in use, one for each of <see cref="_activeTooltips"/>.</summary>
+    private readonly List<TooltipUI> _bonusTooltips = [];
+    private readonly List<BonusTooltipType> _activeTooltips = [];
+
+    [Authored]
+    private Template? _tooltipPrefab;
+
+    [Authored]
+    private Node? _tooltipParent;
+
+    [Authored]
+    private TooltipDatabase? _tooltipDatabase;
+
+    /// <summary>It is a glossary box, which the tooltip around it places and scales.</summary>
+    [Authored]
+    private bool _isBonusTooltip;
+
+    /// <summary>Starts afresh with no main panel, for boxes alone.</summary>
+    public void SetupOnlyBonusTooltip()
+    {
+        Reveal();
+        _mainContent.Active = false;
+        SetOverridePosition(false, Vector2.Zero);
+    }
+
+    public void ClearBonusTooltips()
+    {
+        _tooltipParent?.Active = false;
+        _activeTooltips.Clear();
+        foreach (var box in _bonusTooltips)
+            box.Node.Active = false;
+    }
+
+    /// <summary>Adds the boxes that an item needs.</summary>
+    public void UpdateBonusTooltip(Item item, ItemData itemData)
+    {
+        var sheet = item switch
+        {
+            EquipableItem equipable => equipable.GetStatistics(OwningPlayer, useWhitelist: true),
+            HealthPotionItem potion => potion.GetStatistics(),
+            _ => null,
+        };
+        foreach (var kind in GetBonusTooltips(item, itemData, OwningPlayer))
+            AddBonusTooltip(kind, sheet, item);
+    }
+
+    /// <summary>Adds a box, unless there is one of that kind. Its numbers are those of the tooltip's owner.</summary>
+    /// <param name="stats">The sheet that the box speaks about.</param>
+    public void AddBonusTooltip(BonusTooltipType tooltipType, Statistics? stats = null, Item? item = null)
+    {
+        if (_activeTooltips.Contains(tooltipType) || _tooltipPrefab is null)
+            return;
+        if (_tooltipDatabase?.GetTooltipSettings(tooltipType) is not { } settings)
+        {
+            Log.Error($"Bonus tooltip for type {tooltipType} not found in database.");
+            return;
+        }
+        var box = CreateBonusTooltip();
+        var reader = ReaderFor(OwningPlayer);
+        var figures = GlossaryFigures.Fill(tooltipType, settings.GetDefaultDescription(reader), reader, stats, item);
+        settings.SetupTooltipText(box, reader, figures);
+        _activeTooltips.Add(settings.Type);
+        _tooltipParent?.Active = true;
+    }
+
+    private static Player? ReaderFor(Player? owner) => owner ?? Singleton<GameManager>.Existing?.GetLocalPlayer(0);
+
+    private void FillBonusTooltipPool()
+    {
+        while (_tooltipPrefab is not null && _bonusTooltips.Count < FirstPoolSize)
+            _bonusTooltips.Add(_tooltipPrefab.Instantiate<TooltipUI>(_tooltipParent));
+        ClearBonusTooltips();
+    }
+
+    private TooltipUI CreateBonusTooltip()
+    {
+        if (_activeTooltips.Count == _bonusTooltips.Count)
+            _bonusTooltips.Add(_tooltipPrefab!.Instantiate<TooltipUI>(_tooltipParent));
+        return _bonusTooltips[_activeTooltips.Count];
+    }
+}

@@ -1,0 +1,81 @@
+namespace Ravenmoor.UI;
+
+// It follows its owner's pointer or stands on a given point, and either way stays in its owner's part of the screen.
+public sealed partial class TooltipUI
+{
+    private const float WorldObjectScale = 0.85f;
+    private const float SplitScreenScale = 0.6f;
+
+    private static readonly Vector2 StandingPivot = new(0.5f, 0f);
+    private static readonly Vector2 PointerPivotShift = new(-0.15f, 0.2f);
+
+    private Vector2 _overridePosition;
+    private bool _usePosition;
+    private bool _worldPosition;
+
+    /// <param name="overridePosition">Stand on the point, instead of following the pointer.</param>
+    /// <param name="position">In screen pixels, or in world units for a <paramref name="worldObject"/>.</param>
+    public void SetOverridePosition(bool overridePosition, Vector2 position, bool worldObject = false)
+    {
+        (_usePosition, _overridePosition, _worldPosition) = (overridePosition, position, worldObject);
+        if (_isBonusTooltip)
+            return;
+        _shrinking.Stop();
+        var scale = (worldObject ? WorldObjectScale : 1f) * (PlayerUI.IsScreenShared ? SplitScreenScale : 1f);
+        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale));
+        if (overridePosition)
+            StandOnPoint();
+    }
+
+    /// <summary>A box that is larger than the bounds keeps to the edge that the point is beyond.</summary>
+    public static Vector2 ClampToScreenBounds(Vector2 desiredPosition, Rect screenBounds, Vector2 size, Vector2 pivot)
+    {
+        var (least, most) = (screenBounds.Min + size * pivot, screenBounds.Max - size * (Vector2.One - pivot));
+        return new Vector2(
+            Maths.Clamp(desiredPosition.X, least.X, most.X),
+            Maths.Clamp(desiredPosition.Y, least.Y, most.Y)
+        );
+    }
+
+    /// <summary>Near the right of the area it hangs to the left of the pointer, and near the top below it.</summary>
+    public static Vector2 GetPivotForTransform(Vector2 position, Rect area) =>
+        Vector2.Clamp((position - area.Min) / area.Size + PointerPivotShift, Vector2.Zero, Vector2.One);
+
+    protected override void OnLateUpdate()
+    {
+        if (_isBonusTooltip || !IsVisible)
+            return;
+        if (_usePosition)
+            StandOnPoint();
+        else if (!_fading.IsAlive && OwningPlayer is { } owner)
+            FollowPointer(owner);
+    }
+
+    private void FollowPointer(Player owner)
+    {
+        var pointer = owner is { InputHandler.ControlScheme: PlayerControlScheme.Gamepad, PlayerUI.Cursor: { } cursor }
+            ? cursor.Position
+            : InputHub.Current.Mouse.Position;
+        UpdateTooltipPosition(pointer);
+        Box.Pivot = GetPivotForTransform(Position, PlayerUI.ScreenAreaOf(owner));
+    }
+
+    private void StandOnPoint()
+    {
+        UpdateTooltipPosition(
+            _worldPosition && OwningPlayer is { } owner
+                ? owner.CameraController.MainCamera.WorldToScreen(_overridePosition)
+                : _overridePosition
+        );
+        Box.Pivot = StandingPivot;
+    }
+
+    private void UpdateTooltipPosition(Vector2 tooltipPosition)
+    {
+        Box.LayOutNow();
+        var size = Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
+        Position = Vector2.Round(
+            ClampToScreenBounds(tooltipPosition, PlayerUI.ScreenAreaOf(OwningPlayer), size, Box.Pivot)
+        );
+    }
+}
