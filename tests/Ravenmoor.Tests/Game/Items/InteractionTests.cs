@@ -1,0 +1,96 @@
+namespace Ravenmoor.Tests;
+
+public class InteractionTests
+{
+    private static readonly Vector2 Field = new(100f, 100f);
+
+    private static readonly GameSetup Setup = new()
+    {
+        Content = TestContent.GameWith(
+            (
+                "templates/test.yaml",
+                """
+                TestBell:
+                  layer: Interactable
+                  CircleCollider: { radius: 0.5, isTrigger: true }
+                  InteractableObject: { headerString: Bell.Name, interactionString: Bell.Ring }
+                TestScreen:
+                  layer: Debris
+                  BoxCollider: { size: [0.1, 3] }
+                  TagContainer: { tags: [Wall] }
+                """
+            ),
+            ("strings/en/test.yaml", "Bell: { Name: Bell, Ring: Ring it }")
+        ),
+    };
+
+    [Fact]
+    public void The_nearest_thing_has_the_focus_until_it_is_switched_off_or_destroyed()
+    {
+        using var game = Peer.Solo(Setup);
+        List<string> heard = [];
+        var (west, east) = (Bell(game, -0.5f, "west", heard), Bell(game, 1f, "east", heard));
+
+        StandAt(game, 0f);
+        game.Tap(Key.E);
+        StandAt(game, 0.6f);
+        Assert.Equal(["start west", "use west", "stop west", "start east"], heard);
+
+        east.IsInteractionEnabled = false;
+        StandAt(game, 0.6f);
+        Assert.Equal("start west", heard[^1]);
+
+        west.Node.Destroy();
+        StandAt(game, 0.6f);
+        game.Tap(Key.E);
+        Assert.Equal("start west", heard[^1]);
+        Assert.False(game.Shows("Ring it"));
+    }
+
+    [Fact]
+    public void Nothing_is_used_through_a_wall_nor_from_afar()
+    {
+        using var game = Peer.Solo(Setup);
+        List<string> heard = [];
+        Bell(game, -5f, "open", heard);
+        Bell(game, 1.2f, "hidden", heard);
+        game.Runtime.Content.Template("TestScreen").Instantiate(Field + new Vector2(0.6f, 0f));
+
+        StandAt(game, -5f);
+        StandAt(game, 0f);
+        game.Tap(Key.E);
+
+        Assert.Equal(["start open", "stop open"], heard);
+    }
+
+    [Fact]
+    public void In_split_screen_each_player_has_a_prompt_of_their_own()
+    {
+        using var game = Peer.SplitScreen(players: 2, Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        game.Game.Players[1].Position = Field;
+        game.RunFor(seconds: 0.3f);
+        bell.SetSuffix(" - 5");
+        game.Step();
+
+        Assert.Equal([false, true, false, false], bell.InteractableObjects.Select(prompt => prompt.Node.Active));
+        Assert.Equal(Layers.Named("PlayerTwo"), bell.InteractableObjects[1].Node.Layer);
+        Assert.True(game.Shows("Ring it - 5"));
+    }
+
+    private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
+    {
+        var bell = game.Runtime.Content.Template("TestBell").Instantiate<InteractableObject>(Field + new Vector2(x, 0f));
+        bell.OnStartInteraction += _ => heard.Add($"start {name}");
+        bell.OnInteraction += _ => heard.Add($"use {name}");
+        bell.OnStopInteraction += _ => heard.Add($"stop {name}");
+        game.Step();
+        return bell;
+    }
+
+    private static void StandAt(Peer game, float x)
+    {
+        game.Player.Position = Field + new Vector2(x, 0f);
+        game.RunFor(seconds: 0.3f);
+    }
+}
