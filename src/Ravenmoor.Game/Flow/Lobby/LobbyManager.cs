@@ -19,14 +19,14 @@ public sealed class LobbyManager : Component
     private List<LobbyPlayer> _lobbyPlayers = [];
 
     private static SaveManager Save => SystemManager.Instance.SaveManager;
-    private static bool IsGameplay => GameManager.Instance.CurrentGameState == GameState.Gameplay;
+    private static bool IsGameplay => GameManager.Instance.GameState == GameState.Gameplay;
     private static Player? LocalPlayer => GameManager.Instance.GetLocalPlayer(0).OrNull();
 
     /// <summary>Who was playing the saved run, where, and for how long.</summary>
     public static string GetContinueGameText(SaveManager saveManager)
     {
         var (run, texts) = (saveManager.RunSaveData!, LocalizationManager.Instance);
-        var stage = Singleton<GameManager>.Existing?.PlayerStageManager.GetStageString(run.GetStageIndex());
+        var stage = Singleton<GameManager>.Existing?.StageManager.GetStageString(run.GetStageIndex());
         var classes = string.Join('\n', run.GetPlayerClass().Select(playerClass => playerClass.Name));
         var (minutes, seconds) = Math.DivRem((int)run.GetPlayTime(), 60);
         var text = $"{texts.GetString("UI.ContinueGameInfo")}\n{classes}\n{stage} ({minutes:00}:{seconds:00})";

@@ -24,13 +24,13 @@ public sealed class LobbyPlayer : InteractableObject
     public override void OnStartInteract(Player player)
     {
         base.OnStartInteract(player);
-        player.PlayerUI.CharacterDescription.Setup(_class, IsDiscovered);
+        player.PlayerUI?.CharacterDescription.Setup(_class, IsDiscovered);
     }
 
     public override void OnStopInteract(Player player)
     {
         base.OnStopInteract(player);
-        player.PlayerUI.CharacterDescription.Hide();
+        player.PlayerUI?.CharacterDescription.Hide();
     }
 
     public override void HandleInteract(Player player)

@@ -19,7 +19,7 @@ public sealed class VillageGuardInteractable : InteractableObject
     public override void HandleInteract(Player player)
     {
         base.HandleInteract(player);
-        player.PlayerUI.ClassSelectionUI.Show();
+        player.PlayerUI?.ClassSelectionUI.Show();
     }
 
     protected override void OnStart()

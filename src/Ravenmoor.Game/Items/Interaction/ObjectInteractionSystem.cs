@@ -28,7 +28,7 @@ public abstract class ObjectInteractionSystem : Component
         SetupInteraction(menu);
         if (!ShouldMenuRun() || menu.InteractionCount == 0)
             return;
-        player.PlayerUI.InteractionMenu?.SetupInteraction(menu);
+        player.PlayerUI?.InteractionMenu.SetupInteraction(menu);
         OnInteraction?.Invoke();
     }
 

@@ -56,7 +56,7 @@ public sealed class CharacterDescriptionUI : ElementUI
 
     protected override void OnUpdate()
     {
-        var hasTouchControls = BuildManager.IsMobile && OwningPlayer?.PlayerUI.ClassSelectionUI.IsVisible() != true;
+        var hasTouchControls = BuildManager.IsMobile && OwningPlayer?.PlayerUI?.ClassSelectionUI.IsVisible != true;
         var offset = hasTouchControls ? _offsetBesideTouchControls : _offset;
         if (Node.LocalPosition != offset)
             Node.LocalPosition = offset;

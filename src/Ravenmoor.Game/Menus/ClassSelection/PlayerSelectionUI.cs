@@ -21,12 +21,13 @@ public sealed class PlayerSelectionUI : WindowUI
         AssetManager.Instance.PlayerClasses.Where(playerClass => playerClass.PlayableClass);
 
     private PlayerClass CurrentClass => OwningPlayer!.Data.CurrentClass;
+    private CharacterDescriptionUI Description => OwningPlayer!.PlayerUI!.CharacterDescription;
 
-    public override void SetOwningPlayer(Player player)
+    public override void SetOwningPlayer(Player? player)
     {
         base.SetOwningPlayer(player);
         ToggleInput = true;
-        if (_classButtons.Count > 0)
+        if (player is null || _classButtons.Count > 0)
             return;
 
         foreach (var playerClass in PlayableClasses)
@@ -41,7 +42,7 @@ public sealed class PlayerSelectionUI : WindowUI
 
         // The window may be refused, so the panel follows what it does and not what it is asked.
         OnWindowShow += _ => UpdateDescription(CurrentClass, isDiscovered: true);
-        OnWindowHide += _ => player.PlayerUI.CharacterDescription.Hide();
+        OnWindowHide += _ => Description.Hide();
         OnShowingFinished += () => _classButtons.Find(button => button.PlayerClass.ID == CurrentClass.ID)?.Select();
     }
 
@@ -68,5 +69,5 @@ public sealed class PlayerSelectionUI : WindowUI
     private void HandleSelected() => Hide();
 
     private void UpdateDescription(PlayerClass playerClass, bool isDiscovered) =>
-        OwningPlayer!.PlayerUI.CharacterDescription.Setup(playerClass, isDiscovered);
+        Description.Setup(playerClass, isDiscovered);
 }

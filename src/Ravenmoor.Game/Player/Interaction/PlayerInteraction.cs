@@ -21,10 +21,10 @@ public sealed class PlayerInteraction : NetComponent
     public void Initialize(Player player)
     {
         _player = player;
-        player.InputHandler.Interaction.Performed += TryInteract;
+        player.InputHandler!.Interaction.Performed += TryInteract;
     }
 
-    protected override void OnDestroy() => _player?.InputHandler.Interaction.Performed -= TryInteract;
+    protected override void OnDestroy() => _player?.InputHandler?.Interaction.Performed -= TryInteract;
 
     protected override void OnPhysicsStep()
     {

@@ -142,7 +142,10 @@ public class LobbyTests
 
         var goals = game.All<SpriteRenderer>().Where(each => each.Sprite?.Name is "class_stand" || each.Name == "Arch");
         Assert.NotEmpty(goals);
-        Assert.All(goals, goal => Assert.Contains(reached, cell => Vector2.Distance(PlaceOf(cell), goal.Position) < 0.5f));
+        Assert.All(
+            goals,
+            goal => Assert.Contains(reached, cell => Vector2.Distance(PlaceOf(cell), goal.Position) < 0.5f)
+        );
 
         static Vector2 PlaceOf(Cell cell) => new Vector2(cell.X, cell.Y) * Stride;
     }

@@ -80,7 +80,9 @@ public class InteractionTests
 
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
     {
-        var bell = game.Runtime.Content.Template("TestBell").Instantiate<InteractableObject>(Field + new Vector2(x, 0f));
+        var bell = game
+            .Runtime.Content.Template("TestBell")
+            .Instantiate<InteractableObject>(Field + new Vector2(x, 0f));
         bell.OnStartInteraction += _ => heard.Add($"start {name}");
         bell.OnInteraction += _ => heard.Add($"use {name}");
         bell.OnStopInteraction += _ => heard.Add($"stop {name}");
