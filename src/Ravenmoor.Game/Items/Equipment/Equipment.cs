@@ -1,13 +1,39 @@
 namespace Ravenmoor.InventorySystem;
 
 /// <summary>What a player wears: eight slots on the body and three for artifacts.</summary>
-public sealed partial class Equipment(Player player)
+public sealed partial class Equipment
 {
     public const int ArtifactsCount = 3;
 
     private const int BodySlots = 8;
 
-    private readonly List<Slot> _slots = [.. Enumerable.Range(0, BodySlots + ArtifactsCount).Select(_ => new Slot())];
+    private readonly List<Slot> _slots = [];
+    private readonly WeaponItem?[] _equipedWeapons = new WeaponItem?[2];
+    private readonly Player _player;
+
+    public Equipment(Player player)
+    {
+        _player = player;
+        for (var i = 0; i < BodySlots + ArtifactsCount; i++)
+        {
+            _slots.Add(new Slot());
+            _slots[i].OnSlotChanged += HandleSlotChanged;
+        }
+    }
+
+    /// <summary>Once for every slot that an operation touches.</summary>
+    public event Action? OnEquipmentChanged;
+
+    private Slot PrimarySlot => GetSlot(EquipmentType.Primary);
+    private Slot SecondarySlot => GetSlot(EquipmentType.Secondary);
+
+    public static bool IsArtifactSlot(Equipment equipment, Slot? slot) =>
+        slot is not null && equipment._slots.IndexOf(slot) >= BodySlots;
+
+    public static bool IsAccesorySlot(Equipment equipment, Slot? slot) =>
+        slot == equipment.GetSlot(EquipmentType.Accessory, 0) || slot == equipment.GetSlot(EquipmentType.Accessory, 1);
+
+    public List<Slot> GetSlots() => _slots;
 
     /// <param name="index">Picks among the accessory or artifact slots.</param>
     public Slot GetSlot(EquipmentType type, int index = 0) =>
@@ -25,39 +51,54 @@ public sealed partial class Equipment(Player player)
             }
         ];
 
+    /// <summary>The first slot of the item's kind, free or not.</summary>
+    public Slot? GetSlotForItem(ItemWrapper stack) =>
+        stack.Item is EquipableItem item ? GetSlot(item.EquipmentType) : null;
+
+    public Slot? GetEmptySlotForItem(ItemWrapper stack) =>
+        stack.Item is EquipableItem item ? SlotsFor(item).FirstOrDefault(slot => slot.Item is null) : null;
+
+    public ItemWrapper GetWeaponItemWrapper() => PrimarySlot.Wrapper;
+
     /// <summary>A new list, the primary weapon first.</summary>
-    public List<WeaponItem> GetEquipedWeapons() =>
-        [.. new[] { GetSlot(EquipmentType.Primary).Item, GetSlot(EquipmentType.Secondary).Item }.OfType<WeaponItem>()];
+    public List<WeaponItem> GetEquipedWeapons() => [.. _equipedWeapons.OfType<WeaponItem>()];
 
-    public float GetEquipmentWeight() => ItemsIn(_slots).Sum(item => item.Weight);
-
-    /// <summary>A pooled sheet of what all but the artifacts give.</summary>
-    public Statistics GetStatistics()
+    public float GetEquipmentWeight()
     {
-        var sheet = RavenmoorUtility.GetPooledStats();
-        foreach (var slot in _slots.Take(BodySlots))
+        var weight = 0f;
+        foreach (var slot in _slots)
+            weight += (slot.Item as EquipableItem)?.Weight ?? 0f;
+        return weight;
+    }
+
+    /// <summary>The weapons that were held count as equipped until the next slot changes.</summary>
+    public void Clear()
+    {
+        foreach (var slot in _slots)
+            slot.ClearSilently();
+        OnEquipmentChanged?.Invoke();
+    }
+
+    private IEnumerable<Slot> SlotsFor(EquipableItem item)
+    {
+        var count = item.EquipmentType switch
         {
-            if (slot.Item is not EquipableItem item)
-                continue;
-            sheet.AddStatistics(item.GetStatistics(player, useWhitelist: true));
-            if (AssetManager.Instance.ItemModifierDatabase.GetModifier(slot.Wrapper.ItemData.Modifier) is { } modifier)
-                sheet.AddStatistics(modifier.Statistics);
-        }
-        return sheet;
+            EquipmentType.Accessory => 2,
+            EquipmentType.Artifact => ArtifactsCount,
+            _ => 1,
+        };
+        return Enumerable.Range(0, count).Select(index => GetSlot(item.EquipmentType, index));
     }
 
-    public Statistics GetArtifactStatistics()
+    private void HandleSlotChanged()
     {
-        var sheet = new Statistics();
-        var power = player.Statistics.GetStat(StatType.ArtifactStatMultiplier);
-        foreach (var artifact in ItemsIn(_slots.Skip(BodySlots)))
-            sheet.AddStatistics(artifact.GetStatistics(player, useWhitelist: true).GetPercent(power));
-        return sheet;
+        UpdateWeapons();
+        OnEquipmentChanged?.Invoke();
     }
 
-    public List<StatIncreaseData> GetStatIncreaseDatas() =>
-        [.. ItemsIn(_slots).Select(item => item.StatIncreaseData).Where(data => data.IsValid())];
-
-    private static IEnumerable<EquipableItem> ItemsIn(IEnumerable<Slot> slots) =>
-        slots.Select(slot => slot.Item).OfType<EquipableItem>();
+    private void UpdateWeapons()
+    {
+        _equipedWeapons[0] = PrimarySlot.Item as WeaponItem;
+        _equipedWeapons[1] = SecondarySlot.Item as WeaponItem;
+    }
 }

@@ -1,7 +1,12 @@
 namespace Ravenmoor.InventorySystem;
 
+/// <summary>A weapon: what it shoots, how it handles, and how it sits in the hand.</summary>
 public sealed partial class WeaponItem : EquipableItem
 {
+    /// <summary>What every attack spawns; a melee swing is a projectile too.</summary>
+    [Authored]
+    public Template Projectile { get; } = null!;
+
     [Authored]
     public WeaponType WeaponType { get; }
 
@@ -19,6 +24,66 @@ public sealed partial class WeaponItem : EquipableItem
 
     [Authored]
     public SkillProficencyType IntelligenceScaling { get; }
+
+    [Authored]
+    public WeaponShootingType ShootingType { get; }
+
+    /// <summary>Degrees between the parallel shots of one attack.</summary>
+    [Authored]
+    public float ShootAngle { get; }
+
+    /// <summary>Degrees of random spread.</summary>
+    [Authored]
+    public float ShootRecoil { get; }
+
+    [Authored]
+    public bool InfinitePierce { get; }
+
+    [Authored]
+    public bool ThrowableProjectile { get; }
+
+    [Authored]
+    public SoundClip? AttackSound { get; }
+
+    /// <summary>Alternatives to the attack sound.</summary>
+    [Authored]
+    public IReadOnlyList<SoundClip> AttackSounds { get; } = [];
+
+    [Authored]
+    public int SequenceShootCount { get; } = 1;
+
+    [Authored]
+    public float SequenceShootDelay { get; } = 0.15f;
+
+    /// <summary>It has a magazine of <see cref="BulletCount"/> shots.</summary>
+    [Authored]
+    public bool UsingReload { get; }
+
+    [Authored]
+    public float ReloadTime { get; } = 1.25f;
+
+    [Authored]
+    public int BulletCount { get; } = 6;
+
+    [Authored]
+    public Vector2 SpriteScale { get; } = new(0.8f);
+
+    /// <summary>Degrees that the sprite swings through.</summary>
+    [Authored]
+    public float RotationOnAttack { get; }
+
+    /// <summary>Degrees that the sprite is turned by at rest.</summary>
+    [Authored]
+    public float RotationOffset { get; }
+
+    /// <summary>The sprite turns when the hand changes side.</summary>
+    [Authored]
+    public bool RotateOnSwap { get; }
+
+    [Authored]
+    public bool SwitchSideOnAttack { get; } = true;
+
+    public bool UsesMana() => ManaUsage > 0f;
 
     /// <summary>The attributes that its damage grows with.</summary>
     public List<SkillType> GetWeaponsSkillTypes()

@@ -37,6 +37,14 @@ public enum WeaponHandleType
     TwoHanded = 1,
 }
 
+public enum WeaponShootingType
+{
+    Default = 0,
+
+    /// <summary>Several shots in a row for one attack.</summary>
+    Sequence = 1,
+}
+
 /// <summary>An attribute that a weapon's damage can grow with.</summary>
 public enum SkillType
 {

@@ -1,4 +1,4 @@
 namespace Ravenmoor.InventorySystem;
 
 /// <summary>Gold: a player's purse is the amount of this in the inventory.</summary>
-public sealed partial class CoinItem : Item;
+public sealed class CoinItem : Item;

@@ -1,4 +1,4 @@
 namespace Ravenmoor.InventorySystem;
 
 /// <summary>Opens locked doors, chests and portals.</summary>
-public sealed partial class KeyItem : Item;
+public sealed class KeyItem : Item;

@@ -1,0 +1,59 @@
+namespace Ravenmoor.Combat;
+
+public sealed partial class CreatureEffectManager
+{
+    /// <summary>The least seconds between two publications.</summary>
+    public const float UpdateNetworkEffectsDelay = 0.1f;
+
+    private CreatureEffectsNetworkData _networkEffectsData;
+    private float _networkUpdateTimer;
+    private bool _isDirty;
+
+    /// <summary>As last published, so that all peers agree; it lags a little even on the owner.</summary>
+    public int GetEffectStackCount(int effectId)
+    {
+        foreach (var entry in _networkEffectsData.Effects.AsSpan())
+        {
+            if (entry.EffectID == effectId)
+                return entry.Stacks;
+        }
+        return 0;
+    }
+
+    /// <inheritdoc cref="GetEffectStackCount(int)"/>
+    public int GetEffectStackCount(BaseEffect? effect) => effect is null ? 0 : GetEffectStackCount(effect.ID);
+
+    public void SetDirty() => _isDirty = true;
+
+    [Rpc(2290023153, To.Server, From.Owner)]
+    public partial void SendNetworkEffectsServerRpc(CreatureEffectsNetworkData effectsData);
+
+    [Rpc(3265540826, To.Everyone, From.Server)]
+    public partial void SendNetworkEffectsClientRpc(CreatureEffectsNetworkData effectsData);
+
+    private void OnSendNetworkEffectsServerRpc(CreatureEffectsNetworkData effectsData) =>
+        SendNetworkEffectsClientRpc(effectsData);
+
+    private void OnSendNetworkEffectsClientRpc(CreatureEffectsNetworkData effectsData) =>
+        _networkEffectsData = effectsData;
+
+    private void PublishWhenDue(float deltaTime)
+    {
+        _networkUpdateTimer += deltaTime;
+        if (_networkUpdateTimer < UpdateNetworkEffectsDelay)
+            return;
+        _networkUpdateTimer = 0f;
+        if (_isDirty && IsSpawned)
+            UpdateNetworkEffects();
+    }
+
+    private void UpdateNetworkEffects()
+    {
+        var entries = _effectWrappers.Count == 0 ? null : new EffectNetworkData[_effectWrappers.Count];
+        for (var i = 0; i < entries?.Length; i++)
+            entries[i] = new(_effectWrappers[i].EffectHandler.BaseEffect.ID, (byte)_effectWrappers[i].EffectStakcksCount);
+        _networkEffectsData = new(entries);
+        _isDirty = false;
+        SendNetworkEffectsServerRpc(_networkEffectsData);
+    }
+}

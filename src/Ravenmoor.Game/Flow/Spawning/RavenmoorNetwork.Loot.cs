@@ -1,0 +1,89 @@
+namespace Ravenmoor.Flow;
+
+// Dropping items and coins. Each peer takes its own copy from a pool and files it under the server's id.
+public sealed partial class RavenmoorNetwork
+{
+    private const int PlacementTries = 100;
+    private const float ItemClearance = 0.4f;
+    private const float ItemScatter = 1.5f;
+
+    private static SpawnedObjectManager Registry => GameManager.Instance.SpawnedObjectManager;
+
+    /// <summary>Makes this peer's copy of a dropped item.</summary>
+    public static void CreateItem(ItemNetworkWrapper item, int spawnedId, Vector2 position)
+    {
+        var worldItem = ObjectPoolingManager.Instance.GetObjectFromPool<WorldItem>(PoolType.WorldItem, position)!;
+        worldItem.Initialize(item.ToItemWrapper(), spawnedId);
+        worldItem.ToggleRock(false);
+        Registry.AddSpawnedOjbect(worldItem.Node, spawnedId);
+    }
+
+    /// <summary>Server only. Drops a stack at the position, or close by when something stands there.</summary>
+    /// <param name="cooldown">Seconds before gold can be picked up; other items can be at once.</param>
+    /// <returns>The item's spawned id; -1 when there was nothing to drop, or it was gold and became a coin.</returns>
+    public int SpawnWorldItem(ItemNetworkWrapper item, Vector2 position, float cooldown = 0f)
+    {
+        if (item.Amount <= 0)
+            return -1;
+        switch (AssetManager.Instance.GetItem(item.ItemID))
+        {
+            case null:
+                LogUnknown("item", item.ItemID);
+                return -1;
+            case CoinItem:
+                SpawnCoinServerRpc(position, item.Amount, cooldown);
+                return -1;
+        }
+        var (id, place) = (Registry.GetNextID(), FindFreePlace(position));
+        CreateItem(item, id, place);
+        SpawnWorldItemClientRpc(item, id, place);
+        SpawnEffectClientRpc(place, SpawnEffectType.WhiteDustSmall);
+        return id;
+    }
+
+    [Rpc(745236032, To.Server, From.Anyone)]
+    public partial void SpawnWorldItemServerRpc(ItemNetworkWrapper item, Vector2 position);
+
+    [Rpc(2479539124, To.NotServer, From.Server)]
+    public partial void SpawnWorldItemClientRpc(ItemNetworkWrapper item, int spawnedId, Vector2 position);
+
+    [Rpc(1484596389, To.Server, From.Anyone)]
+    public partial void SpawnCoinServerRpc(Vector2 position, int value, float cooldown);
+
+    [Rpc(4272693643, To.Everyone, From.Server)]
+    public partial void SpawnCoinClientRpc(int spawnedId, Vector2 position, int value, float cooldown);
+
+    private static Vector2 FindFreePlace(Vector2 position)
+    {
+        var obstacles = ColliderFilter.Solids.On(GameplaySettings.Instance.ObstacleLayerMask);
+        for (var i = 0; i < PlacementTries; i++)
+        {
+            var place = i == 0 ? position : position + ItemScatter * Rng.InUnitCircle();
+            if (!PhysicsWorld.Current.AnyInCircle(place, ItemClearance, obstacles))
+                return place;
+        }
+
+        // Better in a wall, which can be blown up, than lost.
+        Log.Warning("Failed to find a suitable position to spawn the world item.");
+        return position;
+    }
+
+    private void OnSpawnWorldItemServerRpc(ItemNetworkWrapper item, Vector2 position) => SpawnWorldItem(item, position);
+
+    private void OnSpawnWorldItemClientRpc(ItemNetworkWrapper item, int spawnedId, Vector2 position) =>
+        CreateItem(item, spawnedId, position);
+
+    private void OnSpawnCoinServerRpc(Vector2 position, int value, float cooldown)
+    {
+        if (value > 0)
+            SpawnCoinClientRpc(Registry.GetNextID(), position, value, cooldown);
+    }
+
+    private void OnSpawnCoinClientRpc(int spawnedId, Vector2 position, int value, float cooldown)
+    {
+        var coin = ObjectPoolingManager.Instance.GetObjectFromPool<Coin>(PoolType.Coin, position)!;
+        coin.Initialize(value, spawnedId);
+        coin.SetPickupCooldown(cooldown);
+        Registry.AddSpawnedOjbect(coin.Node, spawnedId);
+    }
+}

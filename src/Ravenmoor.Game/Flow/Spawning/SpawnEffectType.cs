@@ -1,0 +1,18 @@
+namespace Ravenmoor.Flow;
+
+/// <summary>The puff that goes with something's coming or going.</summary>
+public enum SpawnEffectType : byte
+{
+    None = 0,
+    WhiteDust = 1,
+    DarkDust = 2,
+    WhiteDustSmall = 3,
+    BossSpawnDust = 4,
+    DarkExplosion = 5,
+}
+
+public enum CharacterWarningType : byte
+{
+    ExclamationMark = 0,
+    QuestionMark = 1,
+}

@@ -1,0 +1,24 @@
+namespace Ravenmoor.Flow;
+
+/// <summary>A pooled pick-up that goes to the first player who claims it.</summary>
+public interface INetworkSpawnable
+{
+    /// <summary>The pool that it goes back to.</summary>
+    PoolType PoolType { get; }
+
+    /// <summary>The server granted the claim. Runs only on the winner's own machine.</summary>
+    void AcceptInteraction(Player player);
+}
+
+/// <summary>This peer's copy of an object that all peers know by one id.</summary>
+public sealed class SpawnedObjectData(Node spawnedObject, int id)
+{
+    public Node SpawnedObject => spawnedObject;
+
+    public int ID => id;
+
+    /// <summary>False for good once the server has given it away or ordered its removal.</summary>
+    public bool IsSpawned { get; private set; } = true;
+
+    public void MarkAsDespawned() => IsSpawned = false;
+}

@@ -1,0 +1,104 @@
+namespace Ravenmoor.Flow;
+
+// Pick-ups, doors and chests: a player asks the server, which acts on its own copy and has the others follow.
+public sealed partial class SpawnedObjectManager
+{
+    /// <summary>Claims a pick-up. The first claim to arrive wins.</summary>
+    [Rpc(4164824310, To.Server, From.Anyone)]
+    public partial void RequestInteractionRpc(Player? player, int id);
+
+    [Rpc(1516174919, To.Everyone, From.Server)]
+    public partial void SendRequestAcceptClientRpc(Player? player, int id);
+
+    [Rpc(1584457954, To.Server, From.Anyone)]
+    public partial void UpdateDoorStateServerRpc(int id, bool opened, Player? player);
+
+    [Rpc(2103952842, To.NotServer, From.Server)]
+    public partial void UpdateDoorStateClientRpc(int id, bool opened);
+
+    [Rpc(3759731778, To.Server, From.Anyone)]
+    public partial void UnlockDoorServerRpc(int id, Player? player);
+
+    [Rpc(822058386, To.NotServer, From.Server)]
+    public partial void UnlockDoorClientRpc(int id);
+
+    [Rpc(4122218357, To.Server, From.Anyone)]
+    public partial void OpenChestServerRpc(int id, Player? player);
+
+    [Rpc(4107678697, To.NotServer, From.Server)]
+    public partial void OpenChestClientRpc(int id, Player? player);
+
+    [Rpc(2005738045, To.Server, From.Anyone)]
+    public partial void ForceOpenChestServerRpc(int id, Player? player);
+
+    [Rpc(218306880, To.NotServer, From.Server)]
+    public partial void ForceOpenChestClientRpc(int id, Player? player);
+
+    [Rpc(2023308947, To.Everyone, From.Server)]
+    public partial void CompleteChallangeChestClientRpc(int id);
+
+    /// <summary>A client may act only in the name of its own player.</summary>
+    private static bool SenderSpeaksFor(Player? player) =>
+        player is null || Sender == NetworkSession.ServerId || Sender == player.OwnerId;
+
+    private T? GetAvailable<T>(int id)
+        where T : class => GetSpawnedObjectData(id, out var data) ? data.SpawnedObject.Get<T>() : null;
+
+    private void OnRequestInteractionRpc(Player? player, int id)
+    {
+        // A claim for a player who has just left would lock the pick-up away from everyone.
+        if (player is null || !SenderSpeaksFor(player) || GetAvailable<INetworkSpawnable>(id) is null)
+            return;
+        SendRequestAcceptClientRpc(player, id);
+        MarkAsDespawned(id);
+    }
+
+    private void OnSendRequestAcceptClientRpc(Player? player, int id)
+    {
+        if (player is not null && (SystemManager.Instance.IsSplitScreenEnabled || player.IsLocalPlayer))
+            GetAvailable<INetworkSpawnable>(id)?.AcceptInteraction(player);
+    }
+
+    private void OnUpdateDoorStateServerRpc(int id, bool opened, Player? player)
+    {
+        if (!SenderSpeaksFor(player) || GetAvailable<MapDoor>(id) is not { } door)
+            return;
+        door.SetIsOpened(opened, player);
+        UpdateDoorStateClientRpc(id, opened);
+    }
+
+    private void OnUpdateDoorStateClientRpc(int id, bool opened) => GetSpawnedObject<MapDoor>(id)?.SetIsOpened(opened, null);
+
+    private void OnUnlockDoorServerRpc(int id, Player? player)
+    {
+        if (player is null || !SenderSpeaksFor(player) || GetAvailable<MapDoor>(id) is not { } door)
+            return;
+        door.SetIsLocked(false, player);
+        UnlockDoorClientRpc(id);
+    }
+
+    private void OnUnlockDoorClientRpc(int id) => GetSpawnedObject<MapDoor>(id)?.SetIsLocked(false, null);
+
+    // The clients hear first, here and below: opening may remove the chest, and they would have forgotten its id.
+    private void OnOpenChestServerRpc(int id, Player? player)
+    {
+        if (!SenderSpeaksFor(player) || GetAvailable<Chest>(id) is not { } chest)
+            return;
+        OpenChestClientRpc(id, player);
+        chest.ProcessChestOpen(player);
+    }
+
+    private void OnOpenChestClientRpc(int id, Player? player) => GetSpawnedObject<Chest>(id)?.ProcessChestOpen(player);
+
+    private void OnForceOpenChestServerRpc(int id, Player? player)
+    {
+        if (!SenderSpeaksFor(player) || GetAvailable<Chest>(id) is not { } chest)
+            return;
+        ForceOpenChestClientRpc(id, player);
+        chest.ForceChestOpen(player);
+    }
+
+    private void OnForceOpenChestClientRpc(int id, Player? player) => GetSpawnedObject<Chest>(id)?.ForceChestOpen(player);
+
+    private void OnCompleteChallangeChestClientRpc(int id) => GetAvailable<Chest>(id)?.CompleteChallangeChest();
+}

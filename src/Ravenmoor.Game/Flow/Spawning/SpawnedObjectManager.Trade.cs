@@ -1,0 +1,72 @@
+namespace Ravenmoor.Flow;
+
+// Containers, traders and characters for hire.
+public sealed partial class SpawnedObjectManager
+{
+    /// <summary>Replaces a container's contents on this peer; null empties it.</summary>
+    public void UpdateEntityInventory(int id, NetworkSlotData[]? slots)
+    {
+        Log.Info($"Start UpdateEntityInventoryClientRpc called with id: {id}");
+        if (GetAvailable<NetworkedWorldEntity>(id) is not { } container)
+            return;
+        Log.Info($"End UpdateEntityInventoryClientRpc called with id: {id}");
+        container.UpdateInventory(slots);
+    }
+
+    [Rpc(2799762397, To.Server, From.Anyone)]
+    public partial void UpdateEntityInventoryServerRpc(int id, NetworkSlotData[]? slots);
+
+    [Rpc(2494891388, To.Everyone, From.Server)]
+    public partial void UpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots);
+
+    [Rpc(57921125, To.Server, From.Anyone)]
+    public partial void RefreshTraderInventoryServerRpc(int id);
+
+    [Rpc(438866247, To.Everyone, From.Server)]
+    public partial void SendCharacterHireDataClientRpc(int id, NetworkMercenaryData hireData);
+
+    /// <summary>The multipliers are in hundredths.</summary>
+    [Rpc(1678110297, To.Everyone, From.Server)]
+    public partial void SendCharacterTradeMultipliersClientRpc(int id, short sell, short buy);
+
+    [Rpc(261618289, To.Everyone, From.Server)]
+    public partial void SetCharacterIsHiredClientRpc(int id, bool hired);
+
+    [Rpc(2211421533, To.Server, From.Anyone)]
+    public partial void ToggleCharacterInteractableServerRpc(int id, bool interactable);
+
+    [Rpc(759202224, To.Everyone, From.Server)]
+    public partial void ToggleCharacterInteractableClientRpc(int id, bool interactable);
+
+    private void OnUpdateEntityInventoryServerRpc(int id, NetworkSlotData[]? slots)
+    {
+        Log.Info($"UpdateEntityInventoryServerRpc called with id: {id}");
+        UpdateEntityInventoryClientRpc(id, slots);
+    }
+
+    private void OnUpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots) => UpdateEntityInventory(id, slots);
+
+    private void OnRefreshTraderInventoryServerRpc(int id) =>
+        GetAvailable<CharacterInteractionSystem>(id)?.SetupTraderInventory();
+
+    private void OnSendCharacterHireDataClientRpc(int id, NetworkMercenaryData hireData) =>
+        GetAvailable<CharacterInteractionSystem>(id)?.SetCharacterHireData(hireData);
+
+    private void OnSendCharacterTradeMultipliersClientRpc(int id, short sell, short buy) =>
+        GetAvailable<CharacterInteractionSystem>(id)?.SetCharacterTradeMultipliers(sell, buy);
+
+    private void OnSetCharacterIsHiredClientRpc(int id, bool hired) =>
+        GetAvailable<CharacterInteractionSystem>(id)?.SetIsHired(hired);
+
+    private void OnToggleCharacterInteractableServerRpc(int id, bool interactable) =>
+        ToggleCharacterInteractableClientRpc(id, interactable);
+
+    private void OnToggleCharacterInteractableClientRpc(int id, bool interactable)
+    {
+        var blocker = new InteractionBlockerData(this, null);
+        if (interactable)
+            GetAvailable<Character>(id)?.RemoveInteractionBlocker(blocker);
+        else
+            GetAvailable<Character>(id)?.AddInteractionBlocker(blocker);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Ravenmoor.InventorySystem;
+
+/// <summary>A loadout of one weapon.</summary>
+public sealed record PlayerEquipment(WeaponItem? Weapon);
