@@ -8,4 +8,12 @@ public sealed partial class PlayerStageManager : NetComponent
 
     public int StagesCount => 0;
     public int CurrentStageIndex { get; private set; }
+
+    public event Action? OnFloorProgressed;
+
+    public void CallFloorProgressed() => OnFloorProgressed?.Invoke();
+
+    public IReadOnlyList<Template> GetBossFightLocations(int stageIndex) => [];
+
+    public void CallBossFightStarted() { }
 }

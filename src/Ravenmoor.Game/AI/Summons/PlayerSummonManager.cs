@@ -6,4 +6,6 @@ public sealed partial class PlayerSummonManager : NetComponent
     public void Initialize() { }
 
     public Statistics GetTotalSummonsStats(Player player) => new();
+
+    public float GetNetworkedTotalSummonsPower(Player player) => 0f;
 }

@@ -95,5 +95,5 @@ public abstract class BaseEffect : EditableObject
             IconsOf(player)?.RemoveEffectData(new(this, _effectIcon, "", EfectSystemUIPlacement.Statistics));
     }
 
-    private static EffectSystemUI? IconsOf(Player player) => player.GetInChildren<EffectSystemUI>(includeInactive: true);
+    private static EffectSystemUI? IconsOf(Player player) => player.CharacterUI?.EffectSystem;
 }

@@ -51,7 +51,10 @@ public sealed partial class CreatureEffectManager
     {
         var entries = _effectWrappers.Count == 0 ? null : new EffectNetworkData[_effectWrappers.Count];
         for (var i = 0; i < entries?.Length; i++)
-            entries[i] = new(_effectWrappers[i].EffectHandler.BaseEffect.ID, (byte)_effectWrappers[i].EffectStakcksCount);
+            entries[i] = new(
+                _effectWrappers[i].EffectHandler.BaseEffect.ID,
+                (byte)_effectWrappers[i].EffectStakcksCount
+            );
         _networkEffectsData = new(entries);
         _isDirty = false;
         SendNetworkEffectsServerRpc(_networkEffectsData);

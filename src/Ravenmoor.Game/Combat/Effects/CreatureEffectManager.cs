@@ -53,7 +53,9 @@ public sealed partial class CreatureEffectManager : NetComponent
             return;
         List<EffectDamageWrapper> granted =
         [
-            .. statistics.OwnerEffects.CountBy(effect => effect).Select(each => new EffectDamageWrapper(each.Key, each.Value)),
+            .. statistics
+                .OwnerEffects.CountBy(effect => effect)
+                .Select(each => new EffectDamageWrapper(each.Key, each.Value)),
         ];
         if (granted.SequenceEqual(before))
             return;
@@ -149,7 +151,8 @@ public sealed partial class CreatureEffectManager : NetComponent
         if (_creature is not Player player)
             return true;
         var holdsItsDrink =
-            effect == AssetManager.Instance.DrunkEffect && player.Statistics.HasPlayerModifier(PlayerModifier.DrukenMaster);
+            effect == AssetManager.Instance.DrunkEffect
+            && player.Statistics.HasPlayerModifier(PlayerModifier.DrukenMaster);
         return !holdsItsDrink && effect is not PoisonEffect;
     }
 

@@ -42,7 +42,10 @@ public sealed partial class RavenmoorNetwork
 
     private void OnSpawnPoisonEffectClientRpc(int id, short uniqueId, NetComponent? parent)
     {
-        if (parent is null || AssetManager.Instance.GetEditableObject<PoisonEffect>(id)?.ParticleSystem is not { } template)
+        if (
+            parent is null
+            || AssetManager.Instance.GetEditableObject<PoisonEffect>(id)?.ParticleSystem is not { } template
+        )
             return;
 
         // Every peer numbers its own clouds, so two may well share an id.
@@ -60,5 +63,9 @@ public sealed partial class RavenmoorNetwork
         SpawnChainProjectileClientRpc(position, data, ignored);
 
     private void OnSpawnChainProjectileClientRpc(Vector2 position, ChainDamageData data, NetRef[]? ignored) =>
-        ChainDamageObject.Create(position, data, [.. (ignored ?? []).Select(entity => entity.Resolve<Entity>()).OfType<Entity>()]);
+        ChainDamageObject.Create(
+            position,
+            data,
+            [.. (ignored ?? []).Select(entity => entity.Resolve<Entity>()).OfType<Entity>()]
+        );
 }

@@ -36,7 +36,12 @@ public sealed partial class RavenmoorNetwork
     }
 
     [Rpc(3596553640, To.Server, From.Anyone)]
-    public partial void SpawnCharacterServerRpc(Vector2 spawnPosition, int id, SpawnEffectType effectType, bool isDroppingLoot);
+    public partial void SpawnCharacterServerRpc(
+        Vector2 spawnPosition,
+        int id,
+        SpawnEffectType effectType,
+        bool isDroppingLoot
+    );
 
     /// <summary>Sets down the object of a spawnable item.</summary>
     [Rpc(4247515860, To.Server, From.Owner)]
@@ -45,9 +50,15 @@ public sealed partial class RavenmoorNetwork
     [Rpc(2643107439, To.Everyone, From.Server)]
     public partial void SpawnNetworkPrefabClientRpc(int id, Vector2 position);
 
-    private static void LogUnknown(string kind, int id) => Log.Warning($"[RavenMoor] Cannot spawn: no {kind} has the id {id}.");
+    private static void LogUnknown(string kind, int id) =>
+        Log.Warning($"[RavenMoor] Cannot spawn: no {kind} has the id {id}.");
 
-    private void OnSpawnCharacterServerRpc(Vector2 spawnPosition, int id, SpawnEffectType effectType, bool isDroppingLoot)
+    private void OnSpawnCharacterServerRpc(
+        Vector2 spawnPosition,
+        int id,
+        SpawnEffectType effectType,
+        bool isDroppingLoot
+    )
     {
         if (AssetManager.Instance.GetCharacter(id) is null)
             LogUnknown("character", id);

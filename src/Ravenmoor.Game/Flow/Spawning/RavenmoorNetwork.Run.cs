@@ -42,7 +42,9 @@ public sealed partial class RavenmoorNetwork
         if (cheats is not null)
             (cheats.CurrentBossWorld, cheats.CurrentBossIndex) = (-1, -1);
 
-        var arenas = stages.GetBossFightLocations(world >= 0 && world < stages.StagesCount ? world : stages.CurrentStageIndex);
+        var arenas = stages.GetBossFightLocations(
+            world >= 0 && world < stages.StagesCount ? world : stages.CurrentStageIndex
+        );
         var drawn = arenas.GetRandomElement();
         return arenas.ElementAtOrDefault(boss) ?? drawn;
     }
@@ -86,7 +88,9 @@ public sealed partial class RavenmoorNetwork
     private void OnSendHardModeDataClientRpc(NetworkedChallangeModifier[] modifiers, bool isHellMode)
     {
         var window = GameManager.Instance.UIManager.ChallangeMode;
-        window.SetSelectedModifiers([.. modifiers.Where(entry => entry.IsEnabled).Select(entry => entry.HardModeModifierType)]);
+        window.SetSelectedModifiers([
+            .. modifiers.Where(entry => entry.IsEnabled).Select(entry => entry.HardModeModifierType),
+        ]);
         window.SetHellMode(isHellMode);
     }
 

@@ -35,10 +35,24 @@ public sealed partial class RavenmoorNetwork
     public partial void SpawnXWarningPointerClientRpc(Vector2 targetPosition, short scale, short time);
 
     [Rpc(2209672404, To.Server, From.Anyone)]
-    public partial void SpawnTextServerRpc(Vector2 position, string text, Color color, int fontSize, float idleTime, NetComponent? parent);
+    public partial void SpawnTextServerRpc(
+        Vector2 position,
+        string text,
+        Color color,
+        int fontSize,
+        float idleTime,
+        NetComponent? parent
+    );
 
     [Rpc(2182832962, To.Everyone, From.Server)]
-    public partial void SpawnTextClientRpc(Vector2 position, string text, Color color, int fontSize, float idleTime, NetComponent? parent);
+    public partial void SpawnTextClientRpc(
+        Vector2 position,
+        string text,
+        Color color,
+        int fontSize,
+        float idleTime,
+        NetComponent? parent
+    );
 
     [Rpc(1545387399, To.Everyone, From.Server)]
     public partial void SpawnWarningTextClientRpc(NetComponent? parent, CharacterWarningType warningType);
@@ -48,7 +62,10 @@ public sealed partial class RavenmoorNetwork
     private static void ShowPointer(PoolType pool, Vector2 position, short scale, short time) =>
         ObjectPoolingManager
             .Instance.GetObjectFromPool<WarningPointer>(pool, position)
-            ?.StartAnimation(RavenmoorUtility.ShortToFloat(scale, Hundredths), RavenmoorUtility.ShortToFloat(time, Hundredths));
+            ?.StartAnimation(
+                RavenmoorUtility.ShortToFloat(scale, Hundredths),
+                RavenmoorUtility.ShortToFloat(time, Hundredths)
+            );
 
     private void OnSpawnEffectServerRpc(Vector2 position, SpawnEffectType effectType)
     {
@@ -58,7 +75,8 @@ public sealed partial class RavenmoorNetwork
             SpawnEffectClientRpc(position, effectType);
     }
 
-    private void OnSpawnEffectClientRpc(Vector2 position, SpawnEffectType effectType) => SpawnEffect(position, effectType);
+    private void OnSpawnEffectClientRpc(Vector2 position, SpawnEffectType effectType) =>
+        SpawnEffect(position, effectType);
 
     private void OnSpawnWarningPointerServerRpc(Vector2 targetPosition, float scale, float time) =>
         SpawnWarningPointerOnMap(targetPosition, scale, time);
@@ -69,10 +87,23 @@ public sealed partial class RavenmoorNetwork
     private void OnSpawnXWarningPointerClientRpc(Vector2 targetPosition, short scale, short time) =>
         ShowPointer(PoolType.XWarningCircle, targetPosition, scale, time);
 
-    private void OnSpawnTextServerRpc(Vector2 position, string text, Color color, int fontSize, float idleTime, NetComponent? parent) =>
-        SpawnTextClientRpc(position, text, color, fontSize, idleTime, parent);
+    private void OnSpawnTextServerRpc(
+        Vector2 position,
+        string text,
+        Color color,
+        int fontSize,
+        float idleTime,
+        NetComponent? parent
+    ) => SpawnTextClientRpc(position, text, color, fontSize, idleTime, parent);
 
-    private void OnSpawnTextClientRpc(Vector2 position, string text, Color color, int fontSize, float idleTime, NetComponent? parent)
+    private void OnSpawnTextClientRpc(
+        Vector2 position,
+        string text,
+        Color color,
+        int fontSize,
+        float idleTime,
+        NetComponent? parent
+    )
     {
         if (parent is not null)
             FloatingText.Create(position, text, color, fontSize, idleTime, parent.Node, true);
@@ -83,6 +114,14 @@ public sealed partial class RavenmoorNetwork
         if (parent is null)
             return;
         var mark = warningType == CharacterWarningType.QuestionMark ? "?" : "!";
-        FloatingText.Create(parent.Position + Vector2.UnitY, mark, new Color(1f, 0f, 0f), 144, 0.75f, parent.Node, false);
+        FloatingText.Create(
+            parent.Position + Vector2.UnitY,
+            mark,
+            new Color(1f, 0f, 0f),
+            144,
+            0.75f,
+            parent.Node,
+            false
+        );
     }
 }

@@ -67,7 +67,8 @@ public sealed partial class SpawnedObjectManager
         UpdateDoorStateClientRpc(id, opened);
     }
 
-    private void OnUpdateDoorStateClientRpc(int id, bool opened) => GetSpawnedObject<MapDoor>(id)?.SetIsOpened(opened, null);
+    private void OnUpdateDoorStateClientRpc(int id, bool opened) =>
+        GetSpawnedObject<MapDoor>(id)?.SetIsOpened(opened, null);
 
     private void OnUnlockDoorServerRpc(int id, Player? player)
     {
@@ -98,7 +99,8 @@ public sealed partial class SpawnedObjectManager
         chest.ForceChestOpen(player);
     }
 
-    private void OnForceOpenChestClientRpc(int id, Player? player) => GetSpawnedObject<Chest>(id)?.ForceChestOpen(player);
+    private void OnForceOpenChestClientRpc(int id, Player? player) =>
+        GetSpawnedObject<Chest>(id)?.ForceChestOpen(player);
 
     private void OnCompleteChallangeChestClientRpc(int id) => GetAvailable<Chest>(id)?.CompleteChallangeChest();
 }

@@ -35,7 +35,9 @@ public sealed partial class HealthPotionItem
         void AddAmount(string word, float amount, float factor)
         {
             if (amount != 0f)
-                lines.Add($"{word} {Colored(Constants.ItemNumberColor, GetStringForStatistic(MathF.Floor(factor * amount)))}");
+                lines.Add(
+                    $"{word} {Colored(Constants.ItemNumberColor, GetStringForStatistic(MathF.Floor(factor * amount)))}"
+                );
         }
     }
 }

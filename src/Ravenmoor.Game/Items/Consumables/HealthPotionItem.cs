@@ -52,7 +52,9 @@ public sealed partial class HealthPotionItem : UsableItem
 
     public override bool IsAbleToUseEffect(Player player) =>
         (_weaponUpgrade <= 0 || GetHeldWeapon(player) is not null)
-        && (_healingValue <= 0 || _canBeUsedOnFullHealth || player.HealthSystem.Health != player.HealthSystem.MaxHealth);
+        && (
+            _healingValue <= 0 || _canBeUsedOnFullHealth || player.HealthSystem.Health != player.HealthSystem.MaxHealth
+        );
 
     public override void UseEffect(Player player)
     {
@@ -61,12 +63,15 @@ public sealed partial class HealthPotionItem : UsableItem
         var isPotion = ConsumableType == ConsumableType.Potion;
 
         if (HasCooldown)
-            player.CooldownManager.AddCooldown(ConsumableType, stats.GetStat(StatType.FoodAndPotionCooldown) * CooldownSeconds);
+            player.CooldownManager.AddCooldown(
+                ConsumableType,
+                stats.GetStat(StatType.FoodAndPotionCooldown) * CooldownSeconds
+            );
         ChangeHealth(player, isPotion ? Maths.FloorToInt(potency * _healingValue) : _healingValue);
         if (_manaValue > 0f)
-            player.Mana.Value += _manaValue;
+            player.ManaSystem.ManaValue.Value += _manaValue;
         if (_shieldValue > 0f)
-            player.Armor.Value += MathF.Floor(potency * _shieldValue);
+            player.ArmorSystem.ArmorValue.Value += MathF.Floor(potency * _shieldValue);
         if (_expValue > 0)
             player.LevelSystem.AddExp(Maths.FloorToInt(stats.GetStat(StatType.ExpMultiplier) * _expValue), false);
         if (_weaponUpgrade > 0)

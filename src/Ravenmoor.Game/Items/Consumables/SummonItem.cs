@@ -52,7 +52,8 @@ public sealed class SummonItem : UsableItem
         }
         else if (SummonData is { } summon)
         {
-            damage = (summon.DamageData.Damage + summon.DamageData.MaxDamage) * 0.5f / summon.AttackDelay / RequiredPower;
+            damage =
+                (summon.DamageData.Damage + summon.DamageData.MaxDamage) * 0.5f / summon.AttackDelay / RequiredPower;
         }
         return Maths.FloorToInt(damage);
     }

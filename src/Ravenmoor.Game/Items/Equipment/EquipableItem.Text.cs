@@ -95,7 +95,9 @@ public abstract partial class EquipableItem
         var text = Colored(Constants.GetItemRarityColorString(ItemRarity.Set), set.Name);
         foreach (var bonus in set.Bonuses)
         {
-            var gains = bonus.Statistics.GetDescription(StatisticsDescriptionSettings.GetSetSettings(this as WeaponItem));
+            var gains = bonus.Statistics.GetDescription(
+                StatisticsDescriptionSettings.GetSetSettings(this as WeaponItem)
+            );
             text += Colored(Constants.ItemNumberColor, $"\n{bonus.ItemsRequired}-{Words.ItemSetAmountRequiredString}");
             text += "\n" + (earned.Contains(bonus) ? gains : Colored(LabelColor, RemoveColorTags(gains)));
         }

@@ -11,7 +11,7 @@ public sealed class NetworkedWorldEntity : Component
     public void Initialize(int networkId)
     {
         NetworkId = networkId;
-        SpawnedObjectManager.Instance.AddSpawnedOjbect(networkId, Node);
+        GameManager.Instance.SpawnedObjectManager.AddSpawnedOjbect(Node, networkId);
     }
 
     public void SetupInventory(int size) => Inventory = new Inventory(size);

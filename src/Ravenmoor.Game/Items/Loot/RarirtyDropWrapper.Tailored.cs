@@ -112,7 +112,12 @@ public sealed partial class RarirtyDropWrapper
         return tag;
     }
 
-    private static Item? PickTagged(Player player, ItemRarity rarity, List<ItemTag> tags, RandomNumberGenerator generator)
+    private static Item? PickTagged(
+        Player player,
+        ItemRarity rarity,
+        List<ItemTag> tags,
+        RandomNumberGenerator generator
+    )
     {
         var candidates = AssetManager.Instance.GetItemsWithTags(rarity, tags);
         if (candidates.Count == 0)

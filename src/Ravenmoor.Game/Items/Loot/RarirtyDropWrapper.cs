@@ -12,7 +12,11 @@ public sealed partial class RarirtyDropWrapper
     public DropChances Chances { get; init; } = new();
 
     /// <summary>Only weapons come with a modifier.</summary>
-    public static ItemWrapper? GetItemWrapperForItem(Item? item, float chanceForModifier, RandomNumberGenerator generator) =>
+    public static ItemWrapper? GetItemWrapperForItem(
+        Item? item,
+        float chanceForModifier,
+        RandomNumberGenerator generator
+    ) =>
         item switch
         {
             null => null,
@@ -55,14 +59,24 @@ public sealed partial class RarirtyDropWrapper
             ? GetChanceForItem(found, lootQuality, useStageChanceScaling: true)
             : 0f;
 
-    public ItemRarity GetRandomRarity(float lootQuality, bool useStageChanceScaling, RandomNumberGenerator? generator = null) =>
+    public ItemRarity GetRandomRarity(
+        float lootQuality,
+        bool useStageChanceScaling,
+        RandomNumberGenerator? generator = null
+    ) =>
         Rarities
-            .GetRandomItemByWeight(entry => GetChanceForItem(entry, lootQuality, useStageChanceScaling), generator ?? new())
+            .GetRandomItemByWeight(
+                entry => GetChanceForItem(entry, lootQuality, useStageChanceScaling),
+                generator ?? new()
+            )
             ?.Rarity
         ?? ItemRarity.None;
 
-    public ItemRarity GetItemRarity(float lootQuality, bool useStageChanceScaling, RandomNumberGenerator? generator = null) =>
-        GetRandomRarity(lootQuality, useStageChanceScaling, generator);
+    public ItemRarity GetItemRarity(
+        float lootQuality,
+        bool useStageChanceScaling,
+        RandomNumberGenerator? generator = null
+    ) => GetRandomRarity(lootQuality, useStageChanceScaling, generator);
 
     public ItemWrapper? GetRandomItem(float lootQuality, float chanceForModifier) =>
         GetRandomItemWithRarirty(chanceForModifier, GetRandomRarity(lootQuality, useStageChanceScaling: true));

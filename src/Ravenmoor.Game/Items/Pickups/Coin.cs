@@ -97,7 +97,11 @@ public sealed class Coin : Component, INetworkSpawnable
         }
         else if (_lastPlayer.Exists())
         {
-            _speed = Maths.MoveTowards(_speed, _moveSpeedTowardsPlayer, _moveSpeedTowardsPlayer * Time.Delta / _speedUpTime);
+            _speed = Maths.MoveTowards(
+                _speed,
+                _moveSpeedTowardsPlayer,
+                _moveSpeedTowardsPlayer * Time.Delta / _speedUpTime
+            );
             Position = Position.MovedTowards(_lastPlayer.Position, _speed * Time.Delta);
         }
     }

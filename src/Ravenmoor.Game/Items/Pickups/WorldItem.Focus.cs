@@ -23,7 +23,9 @@ public sealed partial class WorldItem
     public override void OnStartInteract(Player player)
     {
         base.OnStartInteract(player);
-        InteractableObjects.ElementAtOrDefault(player.PlayerIndex)?.ShowInteractionUI(GetWrapperText(), GetInteractionText().Text);
+        InteractableObjects
+            .ElementAtOrDefault(player.PlayerIndex)
+            ?.ShowInteractionUI(GetWrapperText(), GetInteractionText().Text);
         Picture.TweenScale(_interactionScale, _scaleTime);
         _focusingPlayers.Remove(player);
         _focusingPlayers.Add(player);

@@ -12,4 +12,6 @@ public sealed partial class SelectWorldUI : WindowUI
     public void SetSelectedModifiers(List<HardModeModifierType> types) { }
 
     public bool HasModifierSelected(HardModeModifierType type) => false;
+
+    public void SetHellMode(bool isOn) { }
 }

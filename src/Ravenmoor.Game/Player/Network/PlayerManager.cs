@@ -4,4 +4,6 @@ namespace Ravenmoor.PlayerSystem;
 public sealed partial class PlayerManager : NetComponent
 {
     public void Initialize(Player player, List<PlayerTeamMemberData> members) { }
+
+    public void UpdatePlayersTeams(bool levelUp) { }
 }

@@ -4,4 +4,10 @@ namespace Ravenmoor.Stages;
 public sealed partial class BossFightLocation : NetComponent
 {
     public void DespawnLocation() { }
+
+    public Vector2 PlayerPosition => Position;
+
+    public void Initialize() { }
+
+    public List<NetObject> GetNetworkObjects() => [];
 }

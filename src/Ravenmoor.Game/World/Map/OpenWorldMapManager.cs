@@ -10,4 +10,6 @@ public sealed partial class OpenWorldMapManager : NetComponent
     public void ClearMap() { }
 
     public void ToggleChunks(bool show) { }
+
+    public Node Grid => Node;
 }

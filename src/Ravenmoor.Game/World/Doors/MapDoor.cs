@@ -1,0 +1,18 @@
+namespace Ravenmoor.OpenWorldMap;
+
+/// <summary>A door in a building on the map.</summary>
+public sealed partial class MapDoor : Component
+{
+    public bool IsOpened { get; private set; }
+
+    public bool IsLocked { get; private set; }
+
+    /// <summary>The character who is on the way to close it.</summary>
+    public Character? DoorCloser { get; set; }
+
+    public bool IsAbleToCloseDoor() => false;
+
+    public void SetIsOpened(bool opened, Player? player) => IsOpened = opened;
+
+    public void SetIsLocked(bool locked, Player? player) => IsLocked = locked;
+}
