@@ -135,6 +135,9 @@ public sealed partial class Player : Creature
         }
     }
 
+    /// <summary>Whoever steers this hero sits at this machine.</summary>
+    public bool IsPlayedHere => IsLocalPlayer || SystemManager.Instance.IsSplitScreenEnabled;
+
     public override bool IsMoving() => PlayerMovement.GetMovementMagnitude() > 0.1f;
 
     public override float GetMoveSpeed() =>

@@ -12,7 +12,10 @@ public sealed partial class AssetManager
     /// <summary>What a player fights with when no weapon is held.</summary>
     public WeaponItem HandItem => field ??= Named<WeaponItem>("Bare Hand");
 
+    public KeyItem KeyItem => field ??= Named<KeyItem>("Key");
     public Item? BombItem => field ??= AssetStore.Current.Find<Item>("Bomb");
+    public Item DiceItem => field ??= Named<Item>("Dice");
+    public Item GoldenDiceItem => field ??= Named<Item>("Golden Dice");
 
     private Dictionary<int, Sprite> CenteredItemSprites => field ??= ItemSprites(pivot: new Vector2(0.5f, 0.5f));
     private Dictionary<int, Sprite> BottomPivotItemSprites => field ??= ItemSprites(pivot: new Vector2(0.5f, 0f));

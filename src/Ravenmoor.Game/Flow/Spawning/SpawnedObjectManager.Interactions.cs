@@ -55,7 +55,7 @@ public sealed partial class SpawnedObjectManager
 
     private void OnSendRequestAcceptClientRpc(Player? player, int id)
     {
-        if (player is not null && (SystemManager.Instance.IsSplitScreenEnabled || player.IsLocalPlayer))
+        if (player is { IsPlayedHere: true })
             GetAvailable<INetworkSpawnable>(id)?.AcceptInteraction(player);
     }
 

@@ -2,8 +2,9 @@ namespace Ravenmoor.InventorySystem;
 
 public enum ChestTag
 {
-    None = 0,
-    CharactersChest = 1,
+    /// <summary>It has owners, and opening it is a crime.</summary>
+    CharactersChest = 0,
+    WorldChest = 1,
 }
 
 /// <summary>Gives loot to the player who opens it.</summary>

@@ -73,7 +73,10 @@ public sealed partial class HealthPotionItem : UsableItem
         if (_shieldValue > 0f)
             player.ArmorSystem.ArmorValue.Value += MathF.Floor(potency * _shieldValue);
         if (_expValue > 0)
-            player.LevelSystem.AddExp(Maths.FloorToInt(stats.GetStat(StatType.ExpMultiplier) * _expValue), false);
+            player.LevelSystem.AddExp(
+                Maths.FloorToInt(stats.GetStat(StatType.ExpMultiplier) * _expValue),
+                useMultiplier: false
+            );
         if (_weaponUpgrade > 0)
             UpgradeWeapon(player);
         (isPotion ? player.PotionStatistics : player.TempStatistics).AddStatistics(_stats);

@@ -36,9 +36,9 @@ public sealed class SummonItem : UsableItem
     public override void UseEffect(Player player)
     {
         if (CompanionData is not null)
-            player.NetworkManager.SpawnCompanionServerRpc(CompanionData.ID, ID);
+            player.PlayerNetworkManager.SpawnCompanionServerRpc(CompanionData.ID, ID);
         else if (SummonData is not null)
-            player.NetworkManager.SpawnSummonServerRpc(SummonData.ID, ID);
+            player.PlayerNetworkManager.SpawnSummonServerRpc(SummonData.ID, ID);
     }
 
     /// <summary>For each point of summon power.</summary>
