@@ -16,6 +16,8 @@ public abstract class SoundClip : IAuthoredValue<SoundClip>
     /// <summary>Each playing is shifted up or down by a random amount up to this many semitones.</summary>
     internal float PitchSpread { get; private protected init; }
 
+    public static SoundClip Named(string name) => Runtime.Current.Content.Catalog<SoundBank>()[name];
+
     public static SoundClip Read(ContentValue value, ContentLibrary library) => library.Catalog<SoundBank>().Get(value);
 
     /// <summary>Synthesises the clip, the same every time. Slow, and safe on any thread.</summary>

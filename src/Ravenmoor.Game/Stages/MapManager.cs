@@ -5,4 +5,7 @@ public sealed partial class MapManager : NetComponent
 {
     [Authored]
     public OpenWorldMapManager OpenWorldMapManager { get; } = null!;
+
+    /// <summary>Has the path graph look again at the cells around one where something stood.</summary>
+    public void UpdateNavMeshDataInRange(Cell cell, int range) { }
 }

@@ -3,6 +3,8 @@ namespace Ravenmoor.AI;
 /// <summary>The terms on which a character was hired.</summary>
 public sealed partial class MercenaryData
 {
+    private const float ExperiencePerLevel = 50f;
+
     [Saved]
     private bool isInitialized;
 
@@ -53,5 +55,16 @@ public sealed partial class MercenaryData
     {
         get => statistics;
         set => statistics = value;
+    }
+
+    public int GetLevel() => Maths.FloorToInt(experience / ExperiencePerLevel) + 1;
+
+    /// <summary>Gives the leader this mercenary's bonus.</summary>
+    public void AddPlayerStats()
+    {
+        if (statistics is not null)
+            leader?.CompanionStats.AddStatistics(
+                statistics.GetPercent(Constants.GetCharacterRarityStatMultiplier(rarity, GetLevel()))
+            );
     }
 }

@@ -4,4 +4,10 @@ namespace Ravenmoor.AI;
 public sealed partial class CharacterSquadManager : NetComponent
 {
     public SquadData? GetSquadData(Creature leader) => null;
+
+    public Creature? GetLeaderOfSquadWithMember(Creature member) => null;
+
+    /// <summary>True also for a creature that follows nobody.</summary>
+    public bool IsLeaderAlive(Creature member) =>
+        GetLeaderOfSquadWithMember(member) is not Player { PlayerState: PlayerState.Ghost };
 }

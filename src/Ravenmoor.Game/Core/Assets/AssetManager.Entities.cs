@@ -6,10 +6,10 @@ public sealed partial class AssetManager
     public Material FlashMaterial => field ??= Material.Named("flash");
     public SoundClip CriticalHitSound => field ??= SoundClip.Named("CriticalHit");
 
-    public Template CreatureWallCollider => field ??= TemplateNamed("Wall Collider");
-    public Template BloodSplash => field ??= TemplateNamed("BloodSplash");
-    public Template MagicEnchantmentParticles => field ??= TemplateNamed("MagicEnchantment");
-    public Template FallDownParticle => field ??= TemplateNamed("FallDownParticle");
-    public Template BossDefeatParticles => field ??= TemplateNamed("BossDefeat");
-    public Template BossDefeatExplosionParticles => field ??= TemplateNamed("BossDefeatExplosion");
+    public Template CreatureWallCollider => field ??= NamedTemplate("Wall Collider");
+    public Template BloodSplash => field ??= NamedTemplate("BloodSplash");
+    public Template MagicEnchantmentParticles => field ??= NamedTemplate("MagicEnchantment");
+    public Template FallDownParticle => field ??= NamedTemplate("FallDownParticle");
+    public Template BossDefeatParticles => field ??= NamedTemplate("BossDefeat");
+    public Template BossDefeatExplosionParticles => field ??= NamedTemplate("BossDefeatExplosion");
 }

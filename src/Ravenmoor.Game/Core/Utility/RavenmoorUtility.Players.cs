@@ -4,7 +4,6 @@ namespace Ravenmoor.Core;
 public static partial class RavenmoorUtility
 {
     private const float FirmTilt = 0.9f;
-    private const int MainMenuScene = 0;
 
     /// <summary>From 0 to 1, counted from the bottom left: halves for two players, quarters in reading order for more.</summary>
     public static Rect GetPlayerCameraRect(int playerIndex, int playerCount) =>
@@ -54,15 +53,15 @@ public static partial class RavenmoorUtility
         );
 
     public static bool ShouldMapBeEnabled(Player player) =>
-        GameManager.Instance is { IsBossFightActive: false, CurrentGameState: not GameState.Lobby } game
-        && !game.HasPlayerFlag(player, PlayerFlag.IsUnderground)
-        && !game.HasPlayerFlag(player, PlayerFlag.IsInSequence)
+        GameManager.Instance is { IsBossFightActive: false, GameState: not GameState.Lobby } game
+        && !game.HasPlayerFlag(player, GlobalPlayerFlag.IsUnderground)
+        && !game.HasPlayerFlag(player, GlobalPlayerFlag.IsInSequence)
         && !game.LevelObjectsManager.EndGameNPC.Exists();
 
     public static void ReturnToMainMenu()
     {
         RavenmoorNetwork.Instance.Disconnect();
         SystemManager.Instance.SaveGame();
-        SceneManager.Instance.LoadScene(MainMenuScene);
+        SceneManager.Instance.LoadScene(SceneManager.MainMenuScene);
     }
 }

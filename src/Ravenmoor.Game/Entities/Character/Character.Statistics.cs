@@ -15,7 +15,7 @@ public partial class Character
     public int GetBaseHealth()
     {
         var game = GameManager.Instance;
-        if (game.CurrentGameState == GameState.Tutorial)
+        if (game.GameState == GameState.Tutorial)
             return TutorialHealth;
         var stage = game.GameEndingType == GameEndingType.None ? game.StageManager.CurrentStageIndex : EndingStage;
         return Constants.GetEnemyHealth(stage, CharacterData.CharacterType);

@@ -64,6 +64,7 @@ public partial class Character : Creature
         base.OnSpawn();
         CharacterAI.Initialize(this);
         CharacterUI.Initialize(this);
+        Sense.Initialize(this);
         SetCanvasAlpha(1f);
         InteractableObject?.OnInteraction += OnInteraction;
         InteractableObject?.OnStopInteraction += OnStopInteraction;

@@ -27,7 +27,7 @@ public abstract partial class Creature : Entity
         set => _currentMovementSpeed = value;
     }
 
-    protected static bool ShowsBlood => !SystemManager.Instance.UserData.SettingsData.DisableBlood;
+    protected static bool ShowsBlood => !SystemManager.Instance.UserSaveData.SettingsData.BloodDisabled;
 
     public abstract bool IsMoving();
 

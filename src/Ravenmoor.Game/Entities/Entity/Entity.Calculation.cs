@@ -18,7 +18,7 @@ public abstract partial class Entity
         if (damageInfo.TryGetPlayer(out var attacker))
             ApplyAttackerBonuses(entries, damageInfo, attacker);
         if (this is Player victim && !damageInfo.IgnoreArmor)
-            Absorb(entries, victim.ArmorSystem.Armor);
+            Absorb(entries, victim.ArmorSystem.ArmorValue);
         return entries;
     }
 

@@ -20,7 +20,7 @@ public abstract partial class Entity
     public bool IsInvicible => _invicibleCount > 0;
 
     /// <summary>Shows the amount: on every peer when the server calls it, otherwise only here.</summary>
-    public virtual void HandleHeal(int healValue)
+    protected virtual void HandleHeal(int healValue)
     {
         if (IsServer && IsSpawned)
             HandleHealClientRpc(short.CreateSaturating(healValue));

@@ -32,7 +32,7 @@ public abstract partial class Entity
     private static void ShakeAttackersView(in DamageInfo hit, float power)
     {
         if (hit.IsPlayerDamage() && hit.TryGetPlayer(out var attacker) && attacker.IsOwner)
-            attacker.PlayerCamera.Shake(power, ShakeTime);
+            attacker.CameraController.Shake(power, ShakeTime);
     }
 
     private void ProcessDamageVisuals(in DamageInfo hit)

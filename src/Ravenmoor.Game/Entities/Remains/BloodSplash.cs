@@ -30,7 +30,7 @@ public sealed class BloodSplash : Component
             ObjectPoolingManager
                 .Instance.GetObjectFromPool<BloodStain>(PoolType.BloodSplash, place)
                 ?.PlayAnimation(_bloodSprites.Frames.GetRandomElement()!, _bloodParticles.Color);
-            yield return Wait.Seconds(_spawnTime * (BuildManager.Instance.IsLowEndPlatform() ? LowEndSpacing : 1f));
+            yield return Wait.Seconds(_spawnTime * (BuildManager.Instance.IsLowEndPlatform ? LowEndSpacing : 1f));
         }
         Node.Destroy();
     }

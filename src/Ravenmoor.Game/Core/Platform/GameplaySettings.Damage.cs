@@ -1,0 +1,19 @@
+namespace Ravenmoor.Core;
+
+// The colours of damage numbers.
+public sealed partial class GameplaySettings
+{
+    // csharpier-ignore-start
+    [Authored] public Color CriticalHitColor { get; }
+    [Authored] public Color WeakAttackColor { get; }
+    [Authored] public Color PoisonColor { get; }
+    [Authored] public Color FireColor { get; }
+    [Authored] public Color ExplosionColor { get; }
+    [Authored] public Color BleedColor { get; }
+    [Authored] public Color HolyDamageColor { get; }
+    [Authored] public Color LightingColor { get; }
+    [Authored] public Color IceDamageColor { get; }
+    [Authored] public Color DarkDamageColor { get; }
+    [Authored] public Color LuckyComboHitColor { get; }
+    // csharpier-ignore-end
+}
