@@ -75,7 +75,7 @@ public partial class Character
     [Rpc(3121000008, To.Everyone, From.Server)]
     private partial void SendExpDataClientRpc();
 
-    private static void OnSendExpDataClientRpc()
+    private void OnSendExpDataClientRpc()
     {
         foreach (var player in GameManager.Instance.Players)
             player.LevelSystem.AddExp(KillExperience, true);
