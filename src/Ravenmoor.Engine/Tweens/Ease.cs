@@ -51,6 +51,12 @@ public static class Easing
         };
     }
 
+    /// <summary>Where a tween of the default ease would be after so many seconds, for code that keeps its own clock.</summary>
+    public static float Progress(float elapsed, float duration) =>
+        duration > 0f ? Default.At(elapsed / duration)
+        : elapsed < 0f ? 0f
+        : 1f;
+
     private static float In(Ease family, float t) =>
         family switch
         {

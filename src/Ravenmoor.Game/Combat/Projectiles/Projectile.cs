@@ -1,10 +1,86 @@
 namespace Ravenmoor.Combat;
 
-/// <summary>An arrow, a bolt, a thrown flask or the swing of a blade.</summary>
-public partial class Projectile : Component
+/// <summary>
+/// An arrow, a bolt, a thrown flask or the swing of a blade, heading along its node's up axis. Copies are pooled and
+/// local: every peer flies its own, and <see cref="Entity.TakeDamage"/> decides whose hit counts.
+/// </summary>
+public sealed partial class Projectile : Component
 {
+    private const float UntimedWarning = 1f;
+    private const float WarnedAlpha = 0.5f;
+
     [Authored]
     private ProjectileObjectData _projectileObjectData = null!;
 
+    private ProjectileStatisticsWrapper _projectileData;
+    private DamageInfo _damageInfo;
+    private Creature? _attackerCreature;
+    private float _flightTime;
+    private bool _isDestroying;
+    private bool _isPooled;
+
     public int ID => _projectileObjectData.ID;
+
+    /// <summary>Without this a copy only flies: it neither damages, breaks walls, explodes nor spawns creatures.</summary>
+    public bool ServerObject { get; set; } = true;
+
+    private Creature? Attacker => _attackerCreature.OrNull();
+
+    /// <summary>Readies the copy for one shot, once it has been placed and turned.</summary>
+    public void Initialize(
+        ProjectileStatisticsWrapper wrapper,
+        DamageInfo damageInfo,
+        Creature? attackerCreature,
+        bool ignoreAttackerFriends
+    )
+    {
+        (_projectileData, _damageInfo, _attackerCreature) = (wrapper, damageInfo, attackerCreature);
+        (_flightTime, _isDestroying) = (0f, false);
+        ResetContacts(ignoreAttackerFriends);
+        Launch();
+        ResetLook();
+        WarnOfBlast();
+
+        // Asking a creature's hit that has no entries yet would roll some.
+        var isExplosive = damageInfo.DamageData is [_, ..] && damageInfo.HasDamageOfType(DamageType.Explosion);
+        if (isExplosive && !wrapper.IsExplodable())
+            _projectileData.SetExplosionSize(1f);
+    }
+
+    public void SetIsPooled(bool isPooled) => _isPooled = isPooled;
+
+    public bool IsCharacterProjectile() => _attackerCreature is Character;
+
+    protected override void OnPhysicsStep()
+    {
+        if (_isDestroying)
+            return;
+        if (_grazedWall?.Contains(Position) == true)
+            HitWall();
+        else
+            Move();
+    }
+
+    protected override void OnUpdate()
+    {
+        _flightTime += Time.Delta;
+        Animate();
+    }
+
+    private void WarnOfBlast()
+    {
+        var isThrown = BehaviourType == ProjectileBehaviourType.Throwable;
+        var isForeseeable = isThrown || BehaviourType == ProjectileBehaviourType.Basic;
+        if (!_projectileData.IsExplodable() || !isForeseeable || _attackerCreature is Player)
+            return;
+        if (!NetworkSession.Current.IsServer)
+            return;
+
+        var place = StayInPlace
+            ? _startingPosition
+            : PredictThrowableLandingPosition(_startingPosition, _targetPosition, _throwHeight);
+        var time = isThrown && _throwTime + _throwExplosionDelay is > 0f and var fuse ? fuse : UntimedWarning;
+        RavenmoorNetwork.Instance.SpawnWarningPointerOnMap(place, _projectileData.ExplosionSize, time);
+        _spriteRenderer.Alpha = WarnedAlpha;
+    }
 }

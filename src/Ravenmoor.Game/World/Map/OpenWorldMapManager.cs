@@ -7,6 +7,10 @@ public sealed partial class OpenWorldMapManager : NetComponent
 
     public void SetCurrentWorldType(WorldType type) => CurrentWorldType = type;
 
+    public MapTile? GetTile(int x, int y, TileType type) => null;
+
+    public void TryDamageTile(int x, int y, int damage, Creature? attacker) { }
+
     public void ClearMap() { }
 
     public void ToggleChunks(bool show) { }

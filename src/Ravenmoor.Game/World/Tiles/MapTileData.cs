@@ -5,4 +5,7 @@ public sealed partial class MapTileData : DataAsset
 {
     [Authored]
     public Tile Tile { get; private set; } = null!;
+
+    [Authored]
+    public bool IsDestructable { get; private set; }
 }

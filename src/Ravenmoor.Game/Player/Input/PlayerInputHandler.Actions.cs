@@ -1,0 +1,41 @@
+namespace Ravenmoor.PlayerSystem;
+
+// The actions of content/input/actions.yaml that the game reads.
+public sealed partial class PlayerInputHandler
+{
+    public PlayerAction Attack => field ??= Actions["Attack"];
+    public PlayerAction AutoAttack => field ??= Actions["Auto Attack"];
+    public PlayerAction Move => field ??= Actions["Movement"];
+    public PlayerAction MoveUp => field ??= Actions["MoveUp"];
+    public PlayerAction MoveDown => field ??= Actions["MoveDown"];
+    public PlayerAction MoveLeft => field ??= Actions["MoveLeft"];
+    public PlayerAction MoveRight => field ??= Actions["MoveRight"];
+    public PlayerAction Dash => field ??= Actions["Dash"];
+    public PlayerAction Interaction => field ??= Actions["Interaction"];
+    public PlayerAction InventoryToggle => field ??= Actions["Toggle Inventory"];
+    public PlayerAction ToggleEscapeMenu => field ??= Actions["Toggle Escape Menu"];
+    public PlayerAction ToggleMap => field ??= Actions["Toggle Map"];
+    public PlayerAction CardSelection => field ??= Actions["CardSelection"];
+
+    public PlayerAction HotbarOne => field ??= Actions["HotbarOne"];
+    public PlayerAction HotbarTwo => field ??= Actions["HotbarTwo"];
+    public PlayerAction HotbarThree => field ??= Actions["HotbarThree"];
+    public PlayerAction HotbarFour => field ??= Actions["HotbarFour"];
+    public PlayerAction HotbarFive => field ??= Actions["HotbarFive"];
+    public PlayerAction HotbarSix => field ??= Actions["HotbarSix"];
+    public PlayerAction HotbarSeven => field ??= Actions["HotbarSeven"];
+    public PlayerAction HotbarEight => field ??= Actions["HotbarEight"];
+    public PlayerAction HotbarLeft => field ??= Actions["HotbarLeft"];
+    public PlayerAction HotbarRight => field ??= Actions["HotbarRight"];
+    public PlayerAction HotbarUse => field ??= Actions["HotbarUse"];
+
+    public PlayerAction MoreDetails => field ??= Actions["More Details"];
+    public PlayerAction CompareItems => field ??= Actions["Compare Items"];
+    public PlayerAction QuickSell => field ??= Actions["Quick Sell"];
+    public PlayerAction CloseWindow => field ??= Actions["CloseWindow"];
+
+    private PlayerAction Weapon => field ??= Actions["Weapon"];
+    private PlayerAction NavigateControl => field ??= Actions["NavigateControl"];
+
+    private ActionSet Actions => _playerInput.Actions;
+}
