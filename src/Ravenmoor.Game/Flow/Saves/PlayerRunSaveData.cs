@@ -28,7 +28,7 @@ public sealed class PlayerRunSaveData
 
         Index = index;
         PlayerHealth = player.HealthSystem.Health;
-        PlayerShield = Maths.FloorToInt(player.ArmorSystem.ArmorValue);
+        PlayerShield = Maths.FloorToInt(player.ArmorSystem.ArmorValue.Value);
         PlayerLevel = player.LevelSystem.Level;
         PlayerExp = player.LevelSystem.Experience;
         UnselectedCardsAmount = player.LevelSystem.CardsToSelectCount;
@@ -69,7 +69,7 @@ public sealed class PlayerRunSaveData
         foreach (var slot in SavedInventory)
             slot.Restore(slot.IsEquipment ? player.Equipment.GetSlots() : player.Inventory.GetSlots());
 
-        player.ArmorSystem.ArmorValue = PlayerShield;
+        player.ArmorSystem.ArmorValue.Value = PlayerShield;
         player.LevelSystem.Setup(PlayerLevel, PlayerExp, UnselectedCardsAmount);
         player.PlayerUI!.CardSelection.SetLevelList(CardsLevelList, LastPlayerLevel);
         player.EffectManager.LoadSaveableEffects(SavedEffects);

@@ -108,7 +108,7 @@ public sealed class SaveManager
         {
             if (playerClass.IsUnlockedByDefault)
                 UnlockClass(playerClass);
-            if (playerClass.IsBuyableByDefault)
+            if (playerClass.IsDiscoveredByDefault)
                 DiscoverClass(playerClass);
         }
     }

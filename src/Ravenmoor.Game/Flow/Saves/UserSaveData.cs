@@ -6,11 +6,13 @@ public sealed class UserSaveData
     [Saved]
     private SettingsData _settings = SettingsData.CreateDefault();
 
-    // Older versions kept the bindings here. It is carried along unread.
     [Saved]
     private string _bindSettings = "";
 
     public SettingsData Settings => _settings;
+
+    /// <summary>Carried along for the file's sake. The bindings in use are in the <see cref="Settings"/>.</summary>
+    public string BindSettings => _bindSettings;
 
     /// <summary>Takes over what the settings screen shows, if there is one. The next save writes it.</summary>
     public void TrySave()

@@ -75,6 +75,8 @@ public sealed class GameStatistics
         }
     }
 
+    public int HeroLevel => _heroLevel;
+    public int HeroExp => _heroExp;
     public int EnemiesKilled => _enemiesKilled;
 
     /// <summary>In real seconds.</summary>

@@ -5,6 +5,10 @@ public sealed partial class SettingsUI : ElementUI
 {
     public event Action? OnBackButtonPressed;
 
+    public bool Initialized => false;
+
+    public SettingsData GetSettingsData() => SystemManager.Instance.UserSaveData.Settings;
+
     public void HandleBackButton() => OnBackButtonPressed?.Invoke();
 
     public IEnumerator<Wait> InitializeCoroutine()

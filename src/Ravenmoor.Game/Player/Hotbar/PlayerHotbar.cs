@@ -22,7 +22,7 @@ public sealed class PlayerHotbar
         "HotbarEight",
     ];
 
-    private readonly List<(InputAction Action, Action Handler)> _bindings = [];
+    private readonly List<(PlayerAction Action, Action Handler)> _bindings = [];
     private Player _player = null!;
     private bool _isAbleToShowMessage = true;
 

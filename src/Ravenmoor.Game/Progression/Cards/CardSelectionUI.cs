@@ -5,6 +5,12 @@ public sealed partial class CardSelectionUI : WindowUI
 {
     public void Initialize(Player player) => SetOwningPlayer(player);
 
+    public List<int> GetLevelList() => [];
+
+    public int GetLastLevel() => 0;
+
+    public void SetLevelList(List<int> levels, int lastLevel) { }
+
     /// <summary>It has nothing to show yet, so it stays closed.</summary>
     public override void Show() { }
 }

@@ -1,0 +1,121 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class GameManagerTests
+{
+    [Fact]
+    public void When_the_last_player_dies_everyone_returns_to_the_village_alive()
+    {
+        using var party = Party.Online(clients: 1);
+        var (screens, lobbies) = (0, 0);
+        party.Everyone(peer => peer.Game.UIManager.DeathScreen.OnShow += () => screens++);
+        party.Everyone(peer => peer.Game.OnLobbyStarted += () => lobbies++);
+        party.Client.StartRun();
+        party.Settle();
+        Assert.Equal(GameState.Lobby, party.Host.Game.GameState);
+        party.Host.StartRun();
+
+        party.Host.Player.SetPlayerState(PlayerState.Ghost);
+        party.RunFor(seconds: 2f);
+        Assert.Equal((GameState.Gameplay, 0), (party.Client.Game.GameState, screens));
+
+        party.Host.Spawn("Goblin", at: new Vector2(4f, 0f), hasBrain: false);
+        party.Client.Player.SetPlayerState(PlayerState.Ghost);
+        party.RunFor(seconds: 1.4f);
+        Assert.Equal((GameState.Gameplay, 2), (party.Client.Game.GameState, screens));
+
+        party.RunFor(seconds: 0.6f);
+        Assert.Equal((2, 2), (screens, lobbies));
+        party.Everyone(peer =>
+        {
+            Assert.Equal(GameState.Lobby, peer.Game.GameState);
+            Assert.All(peer.Game.Players, player => Assert.Equal(PlayerState.Default, player.PlayerState));
+            Assert.Empty(peer.All<Character>());
+        });
+    }
+
+    [Fact]
+    public void A_local_death_ends_the_saved_run_and_leads_home_even_while_time_stands_still()
+    {
+        using var game = Peer.Solo();
+        game.StartRun();
+        game.Game.StageManager.SetCurrentStageIndex(2);
+        game.Root.TryToSaveCurrentRun();
+
+        game.Player.SetPlayerState(PlayerState.Ghost);
+        game.Game.SetPauseState(PauseState.Paused);
+        game.RunFor(seconds: 1.6f);
+
+        Assert.Equal((GameState.Lobby, 0), (game.Game.GameState, game.Game.StageManager.CurrentStageIndex));
+        Assert.Null(game.Game.SaveManager.RunSaveData);
+    }
+
+    [Fact]
+    public void Victory_takes_everyone_to_a_scene_whose_actors_are_the_servers()
+    {
+        using var party = Party.Online(clients: 1);
+        party.Host.StartRun();
+        party.Host.Game.SetupGameVictory();
+        party.RunFor(seconds: 1f);
+
+        party.Everyone(peer =>
+        {
+            Assert.True(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence));
+            Assert.All(
+                peer.Game.Players,
+                player => Assert.InRange(Vector2.Distance(player.Position, Constants.VictoryLocationsPosition), 0f, 2f)
+            );
+        });
+
+        party.Host.StartRun();
+        party.Settle();
+        party.Everyone(peer => Assert.False(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence)));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Singleplayer, false, false, 0f)]
+    [InlineData(GameMode.Singleplayer, true, false, 1f)]
+    [InlineData(GameMode.Singleplayer, true, true, 0f)]
+    [InlineData(GameMode.Multiplayer, false, true, 1f)]
+    public void Pausing_stops_time_only_where_nobody_else_plays_on(GameMode mode, bool isCoop, bool force, float scale)
+    {
+        using var game = Peer.Solo();
+        (game.Root.MenuData.GameMode, game.Root.MenuData.IsCoop) = (mode, isCoop);
+
+        game.Game.SetPauseState(PauseState.Paused, force);
+
+        Assert.Equal((PauseState.Paused, scale), (game.Game.CurrentPauseState, Time.Scale));
+    }
+
+    [Fact]
+    public void Each_free_gamepad_joins_once_in_the_village_up_to_four_players()
+    {
+        using var game = Peer.SplitScreen(players: 2);
+        game.Tap(PadButton.South, game.Input.Pads[0]);
+        game.StartRun();
+        game.Tap(PadButton.South, game.PlugPad());
+        Assert.Equal(2, game.Game.PlayerCount);
+
+        game.Game.InitializeLobby();
+        for (var i = 0; i < 3; i++)
+            game.Tap(PadButton.South, game.PlugPad());
+
+        Assert.Equal([0, 1, 2, 3], game.Game.GetLocalPlayers().Select(player => player.PlayerIndex));
+        Assert.Equal(
+            [null, .. game.Input.Pads.Where((_, i) => i is 0 or 2 or 3)],
+            game.Game.Players.Select(player => player.PlayerInput.Pad)
+        );
+    }
+
+    [Fact]
+    public void The_first_split_screen_player_keeps_the_gamepad_that_worked_the_menu()
+    {
+        using var game = Peer.InMainMenu();
+        game.PlugPad();
+        var pad = game.PlugPad();
+        game.Tap(PadButton.DpadDown, pad);
+
+        game.EnterVillage(players: 2);
+
+        Assert.Same(pad, game.Player.PlayerInput.Pad);
+    }
+}
