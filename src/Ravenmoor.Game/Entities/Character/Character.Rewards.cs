@@ -6,7 +6,7 @@ public partial class Character
     private const int KillExperience = 4;
     private const float CoinPickupDelay = 0.25f;
 
-    public bool IsDroppingLoot { get; private set; } = true;
+    public bool IsDroppingLoot { get; set; } = true;
 
     private int KarmaForKilling =>
         CharacterData.CharacterGroup.Type switch

@@ -15,6 +15,10 @@ public sealed class CharacterData : CreatureData
 {
     private const int LastLoggedStage = 15;
 
+    /// <summary>Only shown, in the description of an item that summons it.</summary>
+    [Authored]
+    public float Range { get; }
+
     [Authored]
     private readonly List<CreatureTagType> _creatureTags = [];
 

@@ -7,15 +7,13 @@ public sealed partial class RavenmoorNetwork
     private const float ItemClearance = 0.4f;
     private const float ItemScatter = 1.5f;
 
-    private static SpawnedObjectManager Registry => GameManager.Instance.SpawnedObjectManager;
-
     /// <summary>Makes this peer's copy of a dropped item.</summary>
     public static void CreateItem(ItemNetworkWrapper item, int spawnedId, Vector2 position)
     {
         var worldItem = ObjectPoolingManager.Instance.GetObjectFromPool<WorldItem>(PoolType.WorldItem, position)!;
         worldItem.Initialize(item.ToItemWrapper(), spawnedId);
         worldItem.ToggleRock(false);
-        Registry.AddSpawnedOjbect(worldItem.Node, spawnedId);
+        SpawnedObjectManager.Instance.AddSpawnedOjbect(worldItem.Node, spawnedId);
     }
 
     /// <summary>Server only. Drops a stack at the position, or close by when something stands there.</summary>
@@ -34,7 +32,7 @@ public sealed partial class RavenmoorNetwork
                 SpawnCoinServerRpc(position, item.Amount, cooldown);
                 return -1;
         }
-        var (id, place) = (Registry.GetNextID(), FindFreePlace(position));
+        var (id, place) = (SpawnedObjectManager.Instance.GetNextID(), FindFreePlace(position));
         CreateItem(item, id, place);
         SpawnWorldItemClientRpc(item, id, place);
         SpawnEffectClientRpc(place, SpawnEffectType.WhiteDustSmall);
@@ -76,7 +74,7 @@ public sealed partial class RavenmoorNetwork
     private void OnSpawnCoinServerRpc(Vector2 position, int value, float cooldown)
     {
         if (value > 0)
-            SpawnCoinClientRpc(Registry.GetNextID(), position, value, cooldown);
+            SpawnCoinClientRpc(SpawnedObjectManager.Instance.GetNextID(), position, value, cooldown);
     }
 
     private void OnSpawnCoinClientRpc(int spawnedId, Vector2 position, int value, float cooldown)
@@ -84,6 +82,6 @@ public sealed partial class RavenmoorNetwork
         var coin = ObjectPoolingManager.Instance.GetObjectFromPool<Coin>(PoolType.Coin, position)!;
         coin.Initialize(value, spawnedId);
         coin.SetPickupCooldown(cooldown);
-        Registry.AddSpawnedOjbect(coin.Node, spawnedId);
+        SpawnedObjectManager.Instance.AddSpawnedOjbect(coin.Node, spawnedId);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class RavenmoorNetwork
         var map = game.MapManager.OpenWorldMapManager;
         SetBossFightActiveClientRpc();
         game.ToggleLoadingScreenServerRpc(true);
-        game.PlayersManager.UpdatePlayersTeams(false);
+        game.PlayerManager.UpdatePlayersTeams(false);
         game.StageManager.ClearMap();
         yield return Wait.Seconds(BossSetupPause);
 

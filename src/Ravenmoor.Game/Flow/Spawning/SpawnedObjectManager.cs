@@ -11,6 +11,8 @@ public sealed partial class SpawnedObjectManager : NetComponent
     private readonly Dictionary<int, SpawnedObjectData> _objectsData = [];
     private int _currentID;
 
+    public static SpawnedObjectManager Instance => GameManager.Instance.SpawnedObjectManager;
+
     /// <summary>For the server alone; clients use the ids that it sends them.</summary>
     public int GetNextID() => _currentID = (_currentID + 1) % int.MaxValue;
 

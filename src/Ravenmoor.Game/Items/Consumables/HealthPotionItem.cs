@@ -136,9 +136,9 @@ public sealed partial class HealthPotionItem : UsableItem
         ShowGain(StatType.Dexterity, "<TextDEX>", Constants.DexterityColor);
         ShowGain(StatType.Intelligence, "<TextINT>", Constants.IntelligenceColor);
         if (ConsumableType == ConsumableType.Food)
-            SoundManager.PlaySound(SoundManager.Instance.UseFood, player.Position);
+            SoundManager.PlaySound(SoundManager.UseFood, player.Position);
         else if (ConsumableType == ConsumableType.Potion)
-            SoundManager.PlaySound(SoundManager.Instance.UseConsumable, player.Position);
+            SoundManager.PlaySound(SoundManager.UseConsumable, player.Position);
 
         void ShowGain(StatType stat, string label, string color) =>
             SpawnStatText(player, Maths.FloorToInt(_stats.GetStat(stat)), label, color, stat);

@@ -66,12 +66,10 @@ public sealed class Coin : Component, INetworkSpawnable
 
     public CoinState State => _lastPlayer.Exists() ? CoinState.FollowingPlayer : CoinState.Idle;
 
-    private static SpawnedObjectManager Registry => GameManager.Instance.SpawnedObjectManager;
-
     public void Initialize(int value, int spawnedId)
     {
         // The end of a stage pools it without telling the registry; its old id must not name its new self.
-        Registry.RemoveSpawnedObject(_spawnedID);
+        SpawnedObjectManager.Instance.RemoveSpawnedObject(_spawnedID);
         (_gold.Item, _gold.Amount, _spawnedID) = (AssetManager.Instance.CoinItem, value, spawnedId);
         Scatter();
     }
@@ -116,7 +114,7 @@ public sealed class Coin : Component, INetworkSpawnable
         // Hidden first: on the host the answer comes within the call, and may hand this copy out again.
         _pickupRequested = true;
         Node.Active = false;
-        Registry.RequestInteractionRpc(player, _spawnedID);
+        SpawnedObjectManager.Instance.RequestInteractionRpc(player, _spawnedID);
     }
 
     /// <summary>The throw follows from the id, so a handful fans out evenly and lands alike on every peer.</summary>
@@ -153,7 +151,7 @@ public sealed class Coin : Component, INetworkSpawnable
             ShowPickup(value);
             player.PickupItem(new ItemWrapper(_gold));
         }
-        Registry.DestroyPooledObject(_spawnedID, PoolType);
+        SpawnedObjectManager.Instance.DestroyPooledObject(_spawnedID, PoolType);
 
         // The bag filled while the claim was on its way. The id is spent, so the gold is dropped anew.
         if (!fits)
@@ -163,7 +161,7 @@ public sealed class Coin : Component, INetworkSpawnable
     private void ShowPickup(int value)
     {
         Node.Active = false;
-        SoundManager.PlaySound(SoundManager.Instance.CoinPickup, Position);
+        SoundManager.PlaySound(SoundManager.CoinPickup, Position);
         FloatingText.Create(Position, $"+{value} {_coinString.Text}", _textColor, 64, 1f, null, true);
         if (_pickupEffect is not null)
             ObjectPoolingManager.Instance.GetObjectFromPool(_pickupEffect, Position);

@@ -48,7 +48,7 @@ public sealed partial class WorldItem
 
     private void UpdateTooltip()
     {
-        if (_focusingPlayers is not [.., { InputHandler: { } input, PlayerUI.Tooltip: var tooltip } player])
+        if (_focusingPlayers is not [.., { InputHandler: { } input, PlayerUI.Tooltip: { } tooltip } player])
             return;
         if (!player.Exists() || input.ControlsMap == ControlsMap.UI || _wrapper.Item is not { } item)
             return;

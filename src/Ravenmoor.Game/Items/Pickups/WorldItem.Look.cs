@@ -98,7 +98,7 @@ public sealed partial class WorldItem
         _rockRenderer
             .Node.TweenLocalY(_rockPosition.Y, DropSeconds)
             .Eased(Ease.InQuad)
-            .OnComplete(() => SoundManager.PlaySound(SoundManager.Instance.LandingSound, Position));
+            .OnComplete(() => SoundManager.PlaySound(SoundManager.LandingSound, Position));
 
         SetHeight(_onRockItemPosition + DropHeight);
         _arrival = Tween

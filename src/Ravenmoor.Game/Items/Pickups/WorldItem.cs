@@ -86,7 +86,7 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
         }
         base.TryInteract(player);
         player.PickupItem(new ItemWrapper(_wrapper));
-        SoundManager.PlaySound(SoundManager.Instance.PickupSound, Position);
+        SoundManager.PlaySound(SoundManager.PickupSound, Position);
         ShowPickup();
         OnPickedUp?.Invoke();
         DestroySpawnedWorldItem(player);
