@@ -5,6 +5,8 @@ public sealed partial class CharacterSquadManager : NetComponent
 {
     public SquadData? GetSquadData(Creature leader) => null;
 
+    public int GetSquadSize(Creature leader, bool onlyCharacters) => 0;
+
     public Creature? GetLeaderOfSquadWithMember(Creature member) => null;
 
     /// <summary>True also for a creature that follows nobody.</summary>

@@ -93,7 +93,7 @@ public sealed class PlayerHotbar
         if (item is SummonItem)
             cooldowns.AddCooldown(CooldownType.Summon, SummonCooldown);
         item.UseEffect(_player);
-        if (item.IsRemovedOnUse)
+        if (item.IsRemovedOnUse())
             slot.Amount--;
         OnUsableItemUsed?.Invoke(item);
         if (potion is not null)
@@ -107,8 +107,8 @@ public sealed class PlayerHotbar
             CreateCannotUseText();
             return;
         }
-        _player.Equipment.EquipItem(_player, slot, false, null);
-        if (RavenmoorUtility.IsEnemyInRange(_player, CombatRange))
+        Equipment.EquipItem(_player, slot, false, null);
+        if (RavenmoorUtility.IsEnemyInRange(_player, _player.Position, CombatRange))
             _player.CooldownManager.AddCooldown(CooldownType.Weapon, CombatSwapCooldown);
     }
 
@@ -116,7 +116,7 @@ public sealed class PlayerHotbar
     {
         if (!_isAbleToShowMessage)
             return;
-        SoundManager.PlaySound(SoundManager.Instance.Error, _player.Position);
+        SoundManager.PlaySound(SoundManager.Error, _player.Position);
         FloatingText.Create(
             _player.Position + new Vector2(0f, 1.25f),
             LocalizationManager.Instance.GetString("UI.X"),

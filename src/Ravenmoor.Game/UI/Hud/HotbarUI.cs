@@ -40,7 +40,7 @@ public sealed class HotbarUI : ElementUI
     {
         if (!_player.Exists() || BuildManager.Instance.BuildType == BuildType.Mobile)
             return;
-        var usesGamepad = _player.InputHandler.ControlScheme == PlayerControlScheme.Gamepad;
+        var usesGamepad = _player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
         for (var i = 0; i < _slots.Count; i++)
         {
             var isSelected = usesGamepad && i == _player.Hotbar.SelectedHotbarIndex;

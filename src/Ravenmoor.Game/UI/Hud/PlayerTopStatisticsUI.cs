@@ -60,7 +60,7 @@ public sealed class PlayerTopStatisticsUI : Component
 
     private HealthSystem Health => _player.HealthSystem;
     private StatisticWrapper Mana => _player.ManaSystem.ManaValue;
-    private float RequiredExp => _player.LevelSystem.GetRequiredExp(_player.LevelSystem.Level);
+    private float RequiredExp => PlayerLevelSystem.GetRequiredExp(_player.LevelSystem.Level);
 
     private string HealthText => $"{_healthValue.GetIntValue()}/{Health.MaxHealth}";
     private string ManaText => $"{_manaValue.GetIntValue()}/{Mana.MaxValue.ToText()}";
@@ -89,7 +89,7 @@ public sealed class PlayerTopStatisticsUI : Component
         _progress.OnStatisticsChanged += UpdateMedalions;
         player.Equipment.OnEquipmentChanged += UpdateMeters;
 
-        UpdateMedalions();
+        UpdateMedalions(_progress);
         UpdateLevel();
         UpdateGold();
         UpdateMeters();
@@ -155,8 +155,8 @@ public sealed class PlayerTopStatisticsUI : Component
     private void UpdateLevel()
     {
         _levelText.Text = _player.LevelSystem.Level.ToString();
-        _expValue.SetNewValue(_player.LevelSystem.Exp);
-        _experienceBar.UpdateBar(_player.LevelSystem.Exp / RequiredExp, ExpText);
+        _expValue.SetNewValue(_player.LevelSystem.Experience);
+        _experienceBar.UpdateBar(_player.LevelSystem.Experience / RequiredExp, ExpText);
     }
 
     private void UpdateGold()
@@ -166,7 +166,7 @@ public sealed class PlayerTopStatisticsUI : Component
             _coinsValue.SetNewValue(_lastCointAmount = gold);
     }
 
-    private void UpdateMedalions() => _heroMedalionsValue.SetNewValue(_progress!.HeroMedalions);
+    private void UpdateMedalions(GameStatistics progress) => _heroMedalionsValue.SetNewValue(progress.HeroMedalions);
 
     private void UpdateRevives()
     {

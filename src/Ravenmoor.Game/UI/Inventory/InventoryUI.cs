@@ -109,7 +109,7 @@ public sealed class InventoryUI : WindowUI
         if (_isDirty)
             Redraw(player);
 
-        var hasCompanions = GameManager.Instance.CharacterSquadManager.GetSquadSize(player, onlyCharacters: true) > 0;
+        var hasCompanions = GameManager.Instance.SquadManager.GetSquadSize(player, onlyCharacters: true) > 0;
         _companionsButton.Node.Active = hasCompanions;
         _companionsObject.Active &= hasCompanions;
         if (!ui.Statistics.IsVisible)

@@ -76,7 +76,8 @@ public sealed partial class CharacterUI
         if (GameManager.Instance.GetLocalPlayer(0) is not { } player)
             return;
 
-        var isWanted = Position.DistanceTo(player.Position) < NameRange || player.InputHandler.MoreDetails.IsHeld;
+        var isWanted =
+            Position.DistanceTo(player.Position) < NameRange || player.InputHandler is { MoreDetails.IsHeld: true };
         if (isWanted && !name.Active)
             OpenName(Character!.CharacterData);
         else if (!isWanted && name.Active && !_closeTween.IsAlive)

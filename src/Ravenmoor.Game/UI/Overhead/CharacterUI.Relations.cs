@@ -39,12 +39,12 @@ public sealed partial class CharacterUI
     {
         var assets = AssetManager.Instance;
         var data = character.CharacterData;
-        if (character.HasEntityTag(EntityTag.KillQuestTarget))
+        if (character.HasTag(EntityTag.KillQuestTarget))
         {
             SetMapIcon(assets.LocationKillPointer, showsRelation: false);
             character.InteractableObject?.IsInteractionEnabled = false;
         }
-        else if (data.IsBoss || data.CharacterGroup.CharacterGroupType != CharacterGroupType.Monster)
+        else if (data.IsBoss || data.CharacterGroup.Type != CharacterGroupType.Monster)
             SetMapIcon(assets.MapIcon, showsRelation: true);
         else
             SetMapIcon(assets.EnemyPointer, showsRelation: false);

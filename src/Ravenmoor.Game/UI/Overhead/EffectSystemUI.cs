@@ -104,13 +104,13 @@ public sealed class EffectSystemUI : Component
                     TimeText(cooldown.Cooldown)
                 );
         }
-        if (player.IsOverload)
+        if (player.IsOverloaded())
             Strip.Add(assets.OverloadedSprite);
     }
 
     private void AddCreatureIcons(Creature creature)
     {
-        if (creature.HasEntityTag(EntityTag.MagicEnchanted))
+        if (creature.HasTag(EntityTag.MagicEnchanted))
             Strip.Add(AssetManager.Instance.MagicEnchantSprite);
         var icons = AssetManager.Instance.GetEffectsData();
         for (var i = 0; i < icons.Count; i++)

@@ -19,7 +19,7 @@ public sealed class PlayerCharacterUI : ElementUI
         _player = GetInParents<Player>()!;
         _player.OnPlayerNameChanged += UpdateName;
         _player.Dash.OnDashUsagesChanged += UpdateDashes;
-        UpdateName();
+        UpdateName(_player.PlayerNickname);
     }
 
     public void ToggleNickname(bool isShown) => _nameText.Node.Active = isShown;
@@ -30,7 +30,7 @@ public sealed class PlayerCharacterUI : ElementUI
         UpdateDashes();
     }
 
-    private void UpdateName() => _nameText.Text = _player.PlayerNickname;
+    private void UpdateName(string nickname) => _nameText.Text = nickname;
 
     private void UpdateDashes()
     {

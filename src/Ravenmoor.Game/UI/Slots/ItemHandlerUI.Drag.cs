@@ -91,7 +91,7 @@ public sealed partial class ItemHandlerUI
         {
             if (!target.Takes(held.Slot.Item))
                 return false;
-            Player.Equipment.EquipItem(Player, held.Slot, false, Slot);
+            Equipment.EquipItem(Player, held.Slot, false, Slot);
             return true;
         }
         if (held.SlotUI is EquipmentSlotUI source)

@@ -12,7 +12,7 @@ public sealed partial class ItemHandlerUI
 
     public void OnPointerEnter()
     {
-        SoundManager.PlaySound(SoundManager.Instance.HoverUI);
+        SoundManager.PlaySound(SoundManager.HoverUI);
         _isPointerEntered = _player is not null && !Slot.IsEmpty();
     }
 
@@ -35,7 +35,7 @@ public sealed partial class ItemHandlerUI
         if (IsHeld || Slot.Item is not { } item)
             return;
 
-        var input = Player.InputHandler;
+        var input = Player.InputHandler!;
         var details = input.MoreDetails.IsHeld && TooltipUI.CanShowMoreDetailsForItem(item, Slot.Wrapper.ItemData);
         var compare = input.CompareItems.IsHeld;
         if (_tooltip is { IsVisible: true } && details == _showMoreDetails && compare == _showComparsion)
@@ -74,7 +74,7 @@ public sealed partial class ItemHandlerUI
         var place = IsPhone
             ? PlayerUI.Inventory.MobileTooltipPoint.Position
             : Position + TooltipOffset * (Box.Canvas?.PixelScale ?? 1f);
-        tooltip.SetOverridePosition(true, place, worldObject: false, isGlobalUI: false);
+        tooltip.SetOverridePosition(true, place, worldObject: false);
     }
 
     private void ShowHints(TooltipUI tooltip, Item item, bool canCompare)

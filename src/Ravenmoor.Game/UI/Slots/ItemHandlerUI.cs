@@ -47,7 +47,7 @@ public sealed partial class ItemHandlerUI : ElementUI
         {
             if (Slot.IsEmpty())
                 return;
-            if (Player.InputHandler.QuickSell.IsHeld && PlayerUI.Trade.IsVisible)
+            if (Player.InputHandler!.QuickSell.IsHeld && PlayerUI.Trade.IsVisible)
                 OnQuickSale?.Invoke(this);
             else
                 OnBeginDrag();
@@ -81,7 +81,7 @@ public sealed partial class ItemHandlerUI : ElementUI
 
     private void Click(PointerButton button)
     {
-        var click = new ClickData((int)button, Player.InputHandler.ControlScheme);
+        var click = new ClickData((int)button, Player.InputHandler!.ControlScheme);
         if (button == PointerButton.Right || (button == PointerButton.Left && !IsPhone))
             OnClicked?.Invoke(click);
         else if (button == PointerButton.Left && !Settings.IsAbleToDrag)

@@ -29,7 +29,7 @@ public partial class SlotUI
         if (_isWikiSlot)
             return;
         if (Slot.Item is { } item)
-            Save.DiscoverItems(item.ID);
+            Save.DiscoverItems(item);
         ItemHandler.OnPointerEnter();
     }
 
