@@ -11,6 +11,8 @@ public sealed partial class PlayerStageManager : NetComponent
 
     public event Action? OnFloorProgressed;
 
+    public string GetStageString(int stageIndex) => "";
+
     public void CallFloorProgressed() => OnFloorProgressed?.Invoke();
 
     public IReadOnlyList<Template> GetBossFightLocations(int stageIndex) => [];

@@ -56,7 +56,9 @@ public sealed class CharacterDescriptionUI : ElementUI
 
     protected override void OnUpdate()
     {
-        var hasTouchControls = BuildManager.IsMobile && OwningPlayer?.PlayerUI?.ClassSelectionUI.IsVisible != true;
+        var hasTouchControls =
+            BuildManager.Instance.BuildType == BuildType.Mobile
+            && OwningPlayer?.PlayerUI?.ClassSelectionUI.IsVisible != true;
         var offset = hasTouchControls ? _offsetBesideTouchControls : _offset;
         if (Node.LocalPosition != offset)
             Node.LocalPosition = offset;

@@ -58,7 +58,7 @@ public sealed class PlayerClassUI : Component, IHoverListener
             return;
         IsUnlocked = SystemManager.Instance.SaveManager.IsClassDiscovered(PlayerClass);
         _lockImage.Node.Active = !IsUnlocked;
-        _className.Color = player.Data.CurrentClass.ID == PlayerClass.ID ? _selectedColor : _defaultColor;
+        _className.Color = player.Data.CurrentClass?.ID == PlayerClass.ID ? _selectedColor : _defaultColor;
     }
 
     private void Swell(float scale)

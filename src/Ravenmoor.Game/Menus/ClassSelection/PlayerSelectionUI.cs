@@ -20,7 +20,7 @@ public sealed class PlayerSelectionUI : WindowUI
     private static IEnumerable<PlayerClass> PlayableClasses =>
         AssetManager.Instance.PlayerClasses.Where(playerClass => playerClass.PlayableClass);
 
-    private PlayerClass CurrentClass => OwningPlayer!.Data.CurrentClass;
+    private PlayerClass CurrentClass => OwningPlayer!.Data.CurrentClass!;
     private CharacterDescriptionUI Description => OwningPlayer!.PlayerUI!.CharacterDescription;
 
     public override void SetOwningPlayer(Player? player)

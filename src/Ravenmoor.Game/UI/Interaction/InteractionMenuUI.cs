@@ -5,4 +5,6 @@ public sealed partial class InteractionMenuUI : WindowUI
 {
     /// <summary>It has nothing to show yet, so it stays closed.</summary>
     public override void Show() { }
+
+    public void SetupInteraction(InteractionData menu) => Show();
 }

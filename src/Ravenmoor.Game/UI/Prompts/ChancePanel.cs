@@ -17,7 +17,7 @@ public sealed class ChancePanel : Component
         _text.Text = string.Join(
             '\n',
             Line(ItemRarity.Common, names.CommonRarirty, common),
-            Line(ItemRarity.Uncommon, names.UncommonRarity, uncommon),
+            Line(ItemRarity.Uncommon, names.UncommonRarirty, uncommon),
             Line(ItemRarity.Rare, names.RareRarity, rare),
             Line(ItemRarity.Epic, names.EpicRarity, epic),
             Line(ItemRarity.Set, names.SetRarity, set),

@@ -26,7 +26,7 @@ public class LobbyTests
             peer.Hold(Key.E);
             party.RunFor(seconds: 0.5f);
 
-            Assert.All(party.Peers, other => Assert.Equal(name, other.PlayerOf(peer).Data.CurrentClass.AssetName));
+            Assert.All(party.Peers, other => Assert.Equal(name, other.PlayerOf(peer).Data.CurrentClass!.AssetName));
             Assert.Null(FigureOf(peer, name));
             Assert.NotNull(FigureOf(peer, "Hero"));
             Assert.False(peer.Shows("Wins: 0"));
@@ -58,7 +58,7 @@ public class LobbyTests
             game.RunFor(seconds: 0.5f);
         }
 
-        Assert.Equal("Warrior", game.Player.Data.CurrentClass.AssetName);
+        Assert.Equal("Warrior", game.Player.Data.CurrentClass!.AssetName);
         Assert.False(game.Shows("Choose Your Class") || game.Shows("Wins"));
         Assert.True(game.Root.SaveManager.HasVisitedPointerPlace(GameplayPointerPlaces.Guard));
         game.WalkTo(Vector2.Zero);
@@ -80,13 +80,13 @@ public class LobbyTests
         game.Click("Hermit");
         game.RunFor(seconds: 0.3f);
         Assert.True(game.Shows("Seek the hills."));
-        Assert.Equal("Hero", game.Player.Data.CurrentClass.AssetName);
+        Assert.Equal("Hero", game.Player.Data.CurrentClass!.AssetName);
 
         for (var roll = 0; roll < 20; roll++)
         {
-            var before = game.Player.Data.CurrentClass.AssetName;
+            var before = game.Player.Data.CurrentClass!.AssetName;
             game.Click("Random");
-            Assert.DoesNotContain(game.Player.Data.CurrentClass.AssetName, new[] { before, "Hermit" });
+            Assert.DoesNotContain(game.Player.Data.CurrentClass!.AssetName, new[] { before, "Hermit" });
         }
     }
 
