@@ -22,7 +22,7 @@ public sealed partial class Player
         && IsOwner
         && !IsCheatInvicible
         && GameManager.Instance.GameState != GameState.Tutorial
-        && !Dash.IsDuringDash
+        && !Dash.IsInvicible()
         && Time.Now >= _iFramesEnd
         && IsCharacterDamagable(damageInfo);
 
@@ -61,7 +61,7 @@ public sealed partial class Player
 
     protected override void HandleKnockback(DamageInfo damageInfo)
     {
-        if (!Dash.IsDuringDash)
+        if (!Dash.IsDuringDash())
             base.HandleKnockback(damageInfo);
     }
 

@@ -179,7 +179,7 @@ public sealed partial class Player
         var game = GameManager.Instance;
         PlayerUI?.Minimap.Show();
         game.OpenWorldMinimap.Node.Active = true;
-        game.OpenWorldMinimap.SetTarget(Node);
+        game.OpenWorldMinimap.Target = Node;
         game.MinimapManager.Node.Active = false;
     }
 

@@ -45,14 +45,14 @@ public sealed partial class Player
         for (var i = 0; i < Statistics.Stats.Count; i++)
         {
             if (SendIfChanged(Statistics.Stats[i]))
-                yield return Wait.Seconds(RavenmoorNetwork.TickTime);
+                yield return Wait.Seconds(NetworkSession.TickSeconds);
         }
 
         var records = Statistics.DamageTypeStatWrapper.DamageTypeStats;
         for (var i = 0; i < records.Count; i++)
         {
             if (SendIfChanged(records[i]))
-                yield return Wait.Seconds(RavenmoorNetwork.TickTime);
+                yield return Wait.Seconds(NetworkSession.TickSeconds);
         }
 
         if (NetworkStats.PlayerModifiers.SequenceEqual(Statistics.PlayerModifiers))

@@ -17,17 +17,14 @@ public sealed partial class Player
 
     private static bool TryIntroduce(Character character)
     {
-        if (character.HasTag(EntityTag.MagicEnchanted) && TryOpen(TutorialWindowType.MagicEnchantment))
+        if (character.HasTag(EntityTag.MagicEnchanted) && TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment))
             return true;
-        if (character.CharacterAI.IsInCombatState)
+        if (character.CharacterAI.IsInCombatState())
             return false;
-        var data = character.CharacterData;
-        return (
-                data.CharacterGroup?.GroupType == CharacterGroupType.Human
-                && TryOpen(TutorialWindowType.FirstNPCEncounter)
-            ) || (data == AssetManager.Instance.TraderData && TryOpen(TutorialWindowType.FirstTraderEncounter));
-
-        static bool TryOpen(TutorialWindowType type) => TutorialWindow.TryCreate(type, false) is not null;
+        var isHuman = character.CharacterData.CharacterGroup.Type == CharacterGroupType.Human;
+        var isTrader = character.CharacterData == AssetManager.Instance.TraderData;
+        return (isHuman && TutorialWindow.TryCreate(TutorialWindowType.FirstNPCEncounter))
+            || (isTrader && TutorialWindow.TryCreate(TutorialWindowType.FirstTraderEncounter));
     }
 
     private void UpdateCombatState()

@@ -15,7 +15,7 @@ public sealed partial class Player
         else if (!Windows.IsAnyWindowOpened(this))
             return;
         Windows.CloseAllWindows(this);
-        OwnUI.Cursor.Hide();
+        OwnUI.Cursor?.Hide();
     }
 
     public void ToggleEscapeMenu()

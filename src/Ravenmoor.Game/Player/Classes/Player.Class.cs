@@ -44,7 +44,7 @@ public sealed partial class Player
             return;
 
         HealingBuffer = 0f;
-        Data.CharacterGroup = CurrentClass.CharacterGroup;
+        Data.SetCharacterGroup(CurrentClass.CharacterGroup);
         Inventory.Clear();
         CardInventory.Clear();
         Equipment.Clear();

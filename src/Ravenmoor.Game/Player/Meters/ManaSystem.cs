@@ -74,7 +74,7 @@ public sealed class ManaSystem(Player player, ManaSystemType kind = ManaSystemTy
             Has(PlayerModifier.AstralSet)
             || (Has(PlayerModifier.MagicalHunter) && weapon.WeaponType == WeaponType.Ranged)
             || (Has(PlayerModifier.MonkPassive) && weapon == AssetManager.Instance.HandItem)
-            || weapon.UsesMana
+            || weapon.UsesMana()
         );
 
     public float GetDamageMultiplier()

@@ -71,7 +71,7 @@ public sealed partial class PlayerNetworkManager
         Graphics.TweenLocalY(ground + DeathHeight, RiseTime).Eased(Ease.InOutQuad);
         yield return Wait.Seconds(RiseTime);
         if (!isForcedDeath)
-            TutorialWindow.TryCreate(TutorialWindowType.FirstDeath, false);
+            TutorialWindow.TryCreate(TutorialWindowType.FirstDeath);
         yield return Wait.For(FinishDeathSequence(ground));
     }
 

@@ -5,4 +5,7 @@ public sealed partial class ChallangeModifierData
 {
     [Authored]
     public HardModeModifierType ModifierType { get; }
+
+    [Authored]
+    public Statistics PlayerStatsChange { get; } = new();
 }

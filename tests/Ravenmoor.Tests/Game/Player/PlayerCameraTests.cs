@@ -47,7 +47,10 @@ public sealed class PlayerCameraTests
         using var game = Peer.SplitScreen(3);
         var cameras = game.Game.Players.ConvertAll(player => player.CameraController.MainCamera);
 
-        Assert.Equal([new(0f, 0.5f), new(0.5f, 0.5f), new Vector2(0f, 0f)], cameras.Select(camera => camera.Viewport.Min));
+        Assert.Equal(
+            [new(0f, 0.5f), new(0.5f, 0.5f), new Vector2(0f, 0f)],
+            cameras.Select(camera => camera.Viewport.Min)
+        );
         Assert.Equal([1, 2, 4], cameras.Select(camera => camera.Layers.Bits >> Layers.Named("PlayerOne")));
     }
 

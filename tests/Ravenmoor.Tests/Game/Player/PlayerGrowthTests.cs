@@ -15,7 +15,15 @@ public sealed class PlayerGrowthTests : IDisposable
     [InlineData(24, 0f, 115f, 1f, 25, 65, 65)]
     [InlineData(1, 10f, 60f, 2f, 3, 30, 30)]
     [InlineData(1, 10f, 4f, 1f, 1, 14, 4)]
-    public void Experience_spills_over_into_levels(int level, float held, float gain, float multiplier, int newLevel, int left, int announced)
+    public void Experience_spills_over_into_levels(
+        int level,
+        float held,
+        float gain,
+        float multiplier,
+        int newLevel,
+        int left,
+        int announced
+    )
     {
         var levels = Hero.LevelSystem;
         levels.Setup(level, held, cardsToSelect: 0);
@@ -60,7 +68,10 @@ public sealed class PlayerGrowthTests : IDisposable
         void Land(string weapon)
         {
             var id = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(_game.Asset<Item>(weapon).ID);
-            Hero.ManaSystem.HandlePlayerHitEntity(Hero, new EntityHitData(Hero, new DamageInfo { NetworkWeaponID = id }));
+            Hero.ManaSystem.HandlePlayerHitEntity(
+                Hero,
+                new EntityHitData(Hero, new DamageInfo { NetworkWeaponID = id })
+            );
         }
     }
 
@@ -109,7 +120,10 @@ public sealed class PlayerGrowthTests : IDisposable
         _game.RunFor(0.3f);
 
         Assert.Equal(32867, _game.CountOf("Coin"));
-        Assert.Equal((2, 30f, 2f), (Hero.LevelSystem.Level, Hero.ArmorSystem.ArmorValue.Value, Hero.Statistics.GetStat(StatType.Luck)));
+        Assert.Equal(
+            (2, 30f, 2f),
+            (Hero.LevelSystem.Level, Hero.ArmorSystem.ArmorValue.Value, Hero.Statistics.GetStat(StatType.Luck))
+        );
     }
 
     [Fact]
@@ -126,7 +140,10 @@ public sealed class PlayerGrowthTests : IDisposable
         _game.RunFor(10f);
         Hero.Equipment.GetSlot(EquipmentType.Helmet).Clear();
         _game.RunFor(0.3f);
-        Assert.Equal((false, 1f, 1), (Hero.IsOverloaded(), Hero.Statistics.GetStat(StatType.MovementSpeedMultiplier), reminders));
+        Assert.Equal(
+            (false, 1f, 1),
+            (Hero.IsOverloaded(), Hero.Statistics.GetStat(StatType.MovementSpeedMultiplier), reminders)
+        );
     }
 
     [Fact]
@@ -150,7 +167,10 @@ public sealed class PlayerGrowthTests : IDisposable
             Hero.PickupItem(_game.Stack(item));
 
         Assert.Equal(("Test Cap", null), (Worn(EquipmentType.Helmet), Worn(EquipmentType.Secondary)));
-        Assert.Equal((1, 1, 1), (_game.CountOf("Test Anvil"), _game.CountOf("Test Cap"), _game.CountOf("Test Buckler")));
+        Assert.Equal(
+            (1, 1, 1),
+            (_game.CountOf("Test Anvil"), _game.CountOf("Test Cap"), _game.CountOf("Test Buckler"))
+        );
         Assert.True(Hero.HasItem(_game.Asset<Item>("Test Pike")) && Hero.HasItemWithTag(ItemTag.Alcohol));
         Assert.Equal(3f + 3f, Hero.GetPlayerItemTags().Single(entry => entry.Tag == ItemTag.Alcohol).Weight);
     }

@@ -93,7 +93,10 @@ public sealed class PlayerHealthTests : IDisposable
         _game.Game.UIManager.DeathScreen.Hide();
         _game.RunFor(3f);
 
-        Assert.Equal((PlayerState.Default, HeroRig.Health, 1), (Hero.PlayerState, Hero.HealthSystem.Health, Hero.LevelSystem.Level));
+        Assert.Equal(
+            (PlayerState.Default, HeroRig.Health, 1),
+            (Hero.PlayerState, Hero.HealthSystem.Health, Hero.LevelSystem.Level)
+        );
         Assert.InRange(Hero.Position.Length(), 0f, 1.5f);
         var start = Hero.Position;
         _game.HoldFor(Key.D, 0.3f);

@@ -50,7 +50,10 @@ public sealed class PlayerOnlineTests
 
         void AssertEverywhere(PlayerState state, int health) =>
             party.Everyone(peer =>
-                Assert.Equal((state, health), (peer.PlayerOf(victim).PlayerState, peer.PlayerOf(victim).HealthSystem.Health))
+                Assert.Equal(
+                    (state, health),
+                    (peer.PlayerOf(victim).PlayerState, peer.PlayerOf(victim).HealthSystem.Health)
+                )
             );
     }
 
@@ -78,9 +81,15 @@ public sealed class PlayerOnlineTests
                 Assert.Same(playerClass.Skin.HeadSprite, copy.Node.Find("Map Icon")!.Require<SpriteRenderer>().Sprite);
                 Assert.Same(original.PlayerRenderer.Weapon.Sprite, copy.PlayerRenderer.Weapon.Sprite);
                 Assert.Equal(original.HealthSystem.ToString(), copy.HealthSystem.ToString());
-                Assert.All(Enum.GetValues<StatType>(), stat => Assert.Equal(original.Statistics.GetStat(stat), copy.Statistics.GetStat(stat)));
+                Assert.All(
+                    Enum.GetValues<StatType>(),
+                    stat => Assert.Equal(original.Statistics.GetStat(stat), copy.Statistics.GetStat(stat))
+                );
                 Assert.Equal(original.Statistics.PlayerModifiers, copy.Statistics.PlayerModifiers);
-                Assert.Equal(original.Statistics.DamageTypeStatWrapper.DamageTypeStats, copy.Statistics.DamageTypeStatWrapper.DamageTypeStats);
+                Assert.Equal(
+                    original.Statistics.DamageTypeStatWrapper.DamageTypeStats,
+                    copy.Statistics.DamageTypeStatWrapper.DamageTypeStats
+                );
                 Assert.Single(peer.All<PlayerCameraController>());
             });
         }
@@ -99,7 +108,11 @@ public sealed class PlayerOnlineTests
             Forgery.Call(manager, 1243420885, 0),
             Forgery.Call(manager, 4060539851, (byte)wizard),
             Forgery.Call(manager, 573571539, 1),
-            Forgery.Call(manager, 2741382766, [.. Wire.Encode(new ItemNetworkWrapper(party.Host.Stack("Test Cap"))), .. new byte[8]]),
+            Forgery.Call(
+                manager,
+                2741382766,
+                [.. Wire.Encode(new ItemNetworkWrapper(party.Host.Stack("Test Cap"))), .. new byte[8]]
+            ),
             Forgery.Call(party.Host.TwinOf(own)!.PlayerNetworkManager, 3787962370, 0),
         ];
 
@@ -111,7 +124,12 @@ public sealed class PlayerOnlineTests
             Assert.Single(party.Host.TakeErrors());
         }
 
-        party.Everyone(peer => Assert.All(peer.Game.Players, player => Assert.Equal((false, "250/250"), (player.IsInSequence, player.HealthSystem.ToString()))));
+        party.Everyone(peer =>
+            Assert.All(
+                peer.Game.Players,
+                player => Assert.Equal((false, "250/250"), (player.IsInSequence, player.HealthSystem.ToString()))
+            )
+        );
         Assert.Empty(party.Host.All<WorldItem>());
     }
 
@@ -126,7 +144,9 @@ public sealed class PlayerOnlineTests
         manager.SpawnObjectServerRpc(12345, default, default);
         party.Settle();
 
-        party.Everyone(peer => Assert.InRange(Assert.Single(peer.All<WorldItem>()).Position.DistanceTo(new Vector2(100f)), 0f, 2f));
+        party.Everyone(peer =>
+            Assert.InRange(Assert.Single(peer.All<WorldItem>()).Position.DistanceTo(new Vector2(100f)), 0f, 2f)
+        );
     }
 
     [Fact]
@@ -146,7 +166,15 @@ public sealed class PlayerOnlineTests
     [Fact]
     public void A_snapshot_without_a_weapon_is_seven_bytes_and_arrives_without_a_list()
     {
-        var bytes = Wire.Encode(new PlayerNetworkData { ClassID = 258, HealthRatio = 127, IsVisible = true, EquipmentData = [] });
+        var bytes = Wire.Encode(
+            new PlayerNetworkData
+            {
+                ClassID = 258,
+                HealthRatio = 127,
+                IsVisible = true,
+                EquipmentData = [],
+            }
+        );
 
         Assert.Equal([2, 1, 127, 1, 0, 0, 0], bytes);
         Assert.Null(Wire.Decode<PlayerNetworkData>(bytes).EquipmentData);
