@@ -1,0 +1,80 @@
+using static Ravenmoor.Tests.Dummies;
+
+namespace Ravenmoor.Tests;
+
+public sealed class EntityQueryTests : IDisposable
+{
+    private readonly Peer _game = Solo();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_hash_finds_what_a_search_of_everything_would_as_entities_move_and_go()
+    {
+        var dummies = Enumerable.Range(0, 40).Select(_ => _game.Dummy()).ToList();
+        var manager = EntityManager.Instance;
+        var center = new Vector2(-200f, 0f);
+        for (var round = 0; round < 30; round++)
+        {
+            dummies[round].Node.Destroy();
+            _game.Step();
+            foreach (var dummy in dummies[(round + 1)..])
+                dummy.Position = center + Rng.InUnitCircle() * 8f;
+            _game.Step();
+
+            var (point, range) = (center + Rng.InUnitCircle() * 4f, Rng.Range(0f, 7f));
+            var expected = manager.GetEntities().Where(entity => entity.Position.DistanceTo(point) <= range);
+            Assert.Equal(expected.ToHashSet(), [.. manager.GetEntities(point, range)]);
+        }
+        Assert.Equal(dummies[30..], manager.GetCharacters());
+    }
+
+    [Fact]
+    public void Queries_skip_the_dead_include_the_rim_and_break_ties_by_cell()
+    {
+        var origin = Field + new Vector2(0f, 20f);
+        var (right, left, near, dead) = (At(4f), At(-4f), At(1f), At(0f));
+        dead.TakeDamage(Hit(null, Health));
+
+        Assert.Equal([near, left, right], RavenmoorUtility.GetEntitiesFromClosest<Character>(origin, 4f));
+        Assert.Same(near, RavenmoorUtility.GetClosestEntity<Character>(origin, 4f));
+        Assert.Equal([near], RavenmoorUtility.GetEntitiesInRangeNonAlloc(origin, 3.9f));
+
+        Character At(float x) => _game.Dummy(at: origin + new Vector2(x, 0f));
+    }
+
+    [Fact]
+    public void Walls_block_sight_and_teleports_but_not_hearing_and_other_creatures_block_nothing()
+    {
+        var (watcher, hero) = (_game.Dummy(), _game.Player);
+        _game.Dummy(at: Field + new Vector2(4f, 0f));
+        Assert.True(Sees(useHearRange: false));
+
+        var wall = Node.Create("Wall", localPosition: Field + new Vector2(2f, 0f));
+        (wall.Layer, wall.Active) = (Layers.Named("Wall"), false);
+        wall.Add<BoxCollider>();
+        wall.Add<TagContainer>().AddTag(TagType.Wall);
+        wall.Active = true;
+
+        Assert.Equal((false, true), (Sees(useHearRange: false), Sees(useHearRange: true)));
+        Assert.True(RavenmoorUtility.IsColliderBetweenPoinst(hero.Position, watcher.Position));
+        Assert.True(RavenmoorUtility.IsObstacleInDirection(hero.Position, Vector2.UnitX, 1.4f, 0.25f));
+        Assert.False(RavenmoorUtility.IsObstacleInDirection(hero.Position, Vector2.UnitY, 5f, 0.25f));
+        watcher.Teleport(wall.Position);
+        Assert.Equal(MidRange, watcher.Position);
+        watcher.Teleport(Field + new Vector2(0f, 21f));
+        Assert.Equal((21f, false), (watcher.Position.DistanceTo(Field), Sees(useHearRange: false)));
+
+        bool Sees(bool useHearRange) => RavenmoorUtility.IsCreatureVisibleInSight(watcher, watcher.Position, hero, useHearRange);
+    }
+
+    [Fact]
+    public void Fans_are_centred_and_shared_and_three_players_leave_the_last_quarter_empty()
+    {
+        Assert.Equal([-15f, -5f, 5f, 15f], RavenmoorUtility.GetArrayOfAngles(4, 10f));
+        Assert.Same(RavenmoorUtility.GetArrayOfAngles(3, 15f), RavenmoorUtility.GetArrayOfAngles(3, 15f));
+        Assert.Equal(new Rect(0f, 0f, 0.5f, 0.5f), RavenmoorUtility.GetPlayerCameraRect(2, 3));
+        Assert.Equal(new Rect(0.5f, 0.5f, 0.5f, 0.5f), RavenmoorUtility.GetPlayerCameraRect(1, 4));
+        Assert.Equal(Color.FromRgb(0xffc825), RavenmoorUtility.GetColor(RavenmoorColor.Yellow));
+    }
+}
