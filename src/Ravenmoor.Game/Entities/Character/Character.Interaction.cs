@@ -75,7 +75,7 @@ public partial class Character
             return;
 
         dealings.InitializeSystem();
-        if (entity is null || dealings.GetInventory() is not { } inventory)
+        if (entity is not { Inventory: { } inventory })
             return;
         UpdateEntityInventoryClientRpc(
             entity.NetworkId,

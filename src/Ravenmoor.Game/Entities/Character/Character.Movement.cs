@@ -31,7 +31,7 @@ public partial class Character
 
     protected override float GetRecievedKnockbackMultiplier() => CharacterStatistics.RecievedKnockbackMultiplier;
 
-    protected override void ApplyKnockback(Vector2 force, float time)
+    public override void ApplyKnockback(Vector2 force, float time)
     {
         CharacterAI.Agent.Enabled = false;
         base.ApplyKnockback(force, time);

@@ -27,7 +27,7 @@ public abstract partial class Creature : Entity
         set => _currentMovementSpeed = value;
     }
 
-    protected static bool ShowsBlood => !SystemManager.Instance.UserSaveData.SettingsData.BloodDisabled;
+    protected static bool ShowsBlood => !SystemManager.Instance.UserSaveData.Settings.BloodDisabled;
 
     public abstract bool IsMoving();
 

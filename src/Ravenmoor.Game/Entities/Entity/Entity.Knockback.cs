@@ -42,7 +42,8 @@ public abstract partial class Entity
         ApplyKnockback(force, KnockbackTime);
     }
 
-    protected virtual void ApplyKnockback(Vector2 force, float time)
+    /// <summary>Replaces the velocity with an impulse, and lets the body run free for so many seconds.</summary>
+    public virtual void ApplyKnockback(Vector2 force, float time)
     {
         ResetVelocity();
         Body.Push(force);

@@ -96,7 +96,7 @@ public sealed class CharacterTests : IDisposable
     [InlineData("DummyBoss", 1.28f, true)]
     public void The_dead_shatter_and_bleed_and_leave_only_their_stains(string template, float shattersBy, bool isBloodOff)
     {
-        _game.Root.UserSaveData.SettingsData.BloodDisabled = isBloodOff;
+        _game.Root.UserSaveData.Settings.BloodDisabled = isBloodOff;
         var dummy = _game.Dummy(template);
         dummy.TakeDamage(Hit(null, Health));
 

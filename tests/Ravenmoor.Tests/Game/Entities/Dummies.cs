@@ -21,6 +21,8 @@ internal static class Dummies
             DummyBanditData: { base: DummyData, characterGroup: BanditGroup, creatureTags: [Bandit], dropData: DummyDrops }
             DummySlimeData: { base: DummyData }
             DummyDrops: { base: CommonDrops, coinDrops: { minAmount: 10, maxAmount: 10, dropChance: 1 } }
+            Curse: { class: InertEffect, duration: 60, isStacking: false, isCountStacking: true, maxStacks: 99 }
+            Burn: { base: Curse }
             DummyPotData: { base: PotData, coinDrop: { minAmount: 2, maxAmount: 2, dropChance: 1 }, drops: [[Apple, 1]] }
             """
         ),
@@ -90,4 +92,19 @@ internal static class Dummies
             AttackerCreature = attacker,
             DamagePosition = Field,
         };
+}
+
+/// <summary>Does nothing but stack.</summary>
+public sealed class InertEffect : BaseEffect
+{
+    public override BaseEffectHandler GetEffectHandler() => new Handler(this);
+
+    private sealed class Handler(BaseEffect effect) : BaseEffectHandler(effect)
+    {
+        public override void ApplyEffect(Creature creature) { }
+
+        public override void UpdateEffect(Creature creature, float deltaTime) { }
+
+        public override void RemoveEffect(Creature creature) { }
+    }
 }
