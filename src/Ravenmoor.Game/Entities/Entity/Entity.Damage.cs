@@ -129,7 +129,14 @@ public abstract partial class Entity
             return;
         var burst = DamageInfo.CreateDamageInfo(new NetworkedDamageData(damage, DamageType.Explosion), Position);
         (burst.AttackerCreature, burst.Knockback) = (hit.AttackerCreature, LightningBurstKnockback);
-        GameManager.Instance.ProjectileManager.CreateExplosion(LightningBurstRadius, Position, burst, null, false, false);
+        GameManager.Instance.ProjectileManager.CreateExplosion(
+            LightningBurstRadius,
+            Position,
+            burst,
+            null,
+            false,
+            false
+        );
     }
 
     /// <summary>Whether the peer whose call is being handled may make this hit count.</summary>

@@ -28,7 +28,11 @@ public sealed class CharacterTests : IDisposable
     [InlineData(2, false, false)]
     [InlineData(5, true, false)]
     [InlineData(6, true, true)]
-    public void A_villager_bears_two_hits_and_forgives_up_to_five_once_the_player_has_gone(int hits, bool isAngered, bool staysAngry)
+    public void A_villager_bears_two_hits_and_forgives_up_to_five_once_the_player_has_gone(
+        int hits,
+        bool isAngered,
+        bool staysAngry
+    )
     {
         var villager = _game.Dummy("DummyVillager");
         for (var i = 0; i < hits; i++)
@@ -50,9 +54,19 @@ public sealed class CharacterTests : IDisposable
 
         dummy.MultiplyStatistics(2f, 2f, 2f, 2f, healToMax: true);
         dummy.MultiplyStatistics(2f, 2f, 2f, 2f, healToMax: true);
-        Assert.Equal((2 * health, 40, 1f, 4f), (dummy.HealthSystem.Health, stats.MaxDamage, stats.AttackSpeed, stats.MovementSpeed));
+        Assert.Equal(
+            (2 * health, 40, 1f, 4f),
+            (dummy.HealthSystem.Health, stats.MaxDamage, stats.AttackSpeed, stats.MovementSpeed)
+        );
 
-        dummy.AddCharacterMod(new CharacterMod { HealthMultiplier = 1.5f, DamageMultiplier = 1.29f, BonusArmor = 7 });
+        dummy.AddCharacterMod(
+            new CharacterMod
+            {
+                HealthMultiplier = 1.5f,
+                DamageMultiplier = 1.29f,
+                BonusArmor = 7,
+            }
+        );
         Assert.Equal((3 * health, 25, 7), (dummy.HealthSystem.Health, stats.Damage, stats.Armor));
         Assert.Equal(new DamageData(10, 20), Character.GetDamage(dummy, null, isMercenary: false));
     }
@@ -94,7 +108,11 @@ public sealed class CharacterTests : IDisposable
     [InlineData("Dummy", 0.45f, false)]
     [InlineData("DummyBoss", 1.28f, false)]
     [InlineData("DummyBoss", 1.28f, true)]
-    public void The_dead_shatter_and_bleed_and_leave_only_their_stains(string template, float shattersBy, bool isBloodOff)
+    public void The_dead_shatter_and_bleed_and_leave_only_their_stains(
+        string template,
+        float shattersBy,
+        bool isBloodOff
+    )
     {
         _game.Root.UserSaveData.Settings.BloodDisabled = isBloodOff;
         var dummy = _game.Dummy(template);
@@ -158,7 +176,10 @@ public sealed class CharacterTests : IDisposable
         dummy.TakeDamage(new DamageInfo { DamageData = [new(1), new(2), new(3), new(40)] });
         Assert.Equal(["1", "2", "3", "46"], _game.Numbers().Order());
 
-        var (fire, colors) = (new NetworkedDamageData(9, DamageType.Fire, CriticalHit: true), GameplaySettings.Instance);
+        var (fire, colors) = (
+            new NetworkedDamageData(9, DamageType.Fire, CriticalHit: true),
+            GameplaySettings.Instance
+        );
         Assert.Equal((colors.FireColor, 94, "<sprite=13>"), Style());
         dummy.Position += new Vector2(10f, 0f);
         Assert.Equal((colors.WeakAttackColor, 70, "<sprite=13>"), Style());
@@ -176,7 +197,10 @@ public sealed class CharacterTests : IDisposable
         var slime = _game.Spawn("DummySlime", MidRange);
         var body = slime.SpriteController.SpriteRenderer.Node;
         _game.Step();
-        (slime.CharacterAI.Agent.IsStopped, slime.CharacterAI.Agent.Destination) = (false, MidRange + new Vector2(4f, 0f));
+        (slime.CharacterAI.Agent.IsStopped, slime.CharacterAI.Agent.Destination) = (
+            false,
+            MidRange + new Vector2(4f, 0f)
+        );
 
         _game.RunFor(0.6f);
         Assert.Equal((1f, new Vector2(0.75f, 1.5f)), (body.LocalPosition.Y, body.LocalScale));
@@ -188,7 +212,10 @@ public sealed class CharacterTests : IDisposable
     public void Quarters_are_shared_and_lose_an_odd_edge_and_a_look_takes_ten_bytes()
     {
         var sprite = Sprite.Named("big_puff").Cut(new Rect(0f, 0f, 9f, 7f));
-        Assert.All(SpriteDefragmentation.QuartersOf(sprite), quarter => Assert.Equal(new Vector2(4f, 3f), quarter.Size));
+        Assert.All(
+            SpriteDefragmentation.QuartersOf(sprite),
+            quarter => Assert.Equal(new Vector2(4f, 3f), quarter.Size)
+        );
         Assert.Same(SpriteDefragmentation.QuartersOf(sprite), SpriteDefragmentation.QuartersOf(sprite));
         Assert.Equal([1, 0, 2, 0, 3, 0, 4, 0, 5, 0], Wire.Encode(new NetworkedSkinData(1, 2, 3, 4, 5)));
     }

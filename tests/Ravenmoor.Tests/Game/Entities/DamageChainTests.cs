@@ -19,7 +19,13 @@ public sealed class DamageChainTests : IDisposable
         Sheet.SetStat(StatType.CriticalHitPower, 2f);
         Sheet.SetStat(StatType.CloseRangeDamageMultiplier, 1.25f);
         Sheet.SetStat(StatType.LongRangeDamageMultiplier, 0.5f);
-        (DamageModifierType Modifier, int Health, float Distance, bool IsCritical, NetworkedDamageData Result)[] cases =
+        (
+            DamageModifierType Modifier,
+            int Health,
+            float Distance,
+            bool IsCritical,
+            NetworkedDamageData Result
+        )[] cases =
         [
             (ExecutingHit, 1000, 5f, false, new(100)),
             (ExecutingHit, 500, 5f, false, new(200)),
@@ -45,7 +51,10 @@ public sealed class DamageChainTests : IDisposable
     public void A_dagger_cuts_deeper_below_half_health()
     {
         var dummy = _game.Dummy();
-        var dagger = AssetManager.Instance.GetAllItems().OfType<WeaponItem>().First(weapon => weapon.WeaponClass == WeaponClass.Dagger);
+        var dagger = AssetManager
+            .Instance.GetAllItems()
+            .OfType<WeaponItem>()
+            .First(weapon => weapon.WeaponClass == WeaponClass.Dagger);
         _game.Equip(dagger.AssetName);
 
         Assert.Equal(55, Dealt(dummy, _game.Blow(55, new DamageModifierWrapper(AssassinBlade))));
@@ -63,7 +72,11 @@ public sealed class DamageChainTests : IDisposable
         Assert.Equal(100, Dealt(dummy, Hit(summon, 100)));
 
         boss.HealthSystem.ChangeMaxHealth(100_000, setHealthEqualToMax: true);
-        var lethal = new DamageInfo { DamageData = [new(10), new(10, CriticalHit: true)], ModifierData = [new(LeahalHit)] };
+        var lethal = new DamageInfo
+        {
+            DamageData = [new(10), new(10, CriticalHit: true)],
+            ModifierData = [new(LeahalHit)],
+        };
         Assert.Equal([260, 10], boss.CalculateDamage(lethal).Select(entry => entry.Damage));
         Assert.Equal([60, 10], dummy.CalculateDamage(lethal).Select(entry => entry.Damage));
 
@@ -106,7 +119,10 @@ public sealed class DamageChainTests : IDisposable
 
         Assert.Equal(20, Dealt(cursed, _game.Blow(10)));
         Assert.Equal(10, Dealt(cursed, Hit(null, 10)));
-        var mixed = _game.Blow(0, new DamageModifierWrapper(CurseWeakness)) with { DamageData = [new(10), new(10, CriticalHit: true)] };
+        var mixed = _game.Blow(0, new DamageModifierWrapper(CurseWeakness)) with
+        {
+            DamageData = [new(10), new(10, CriticalHit: true)],
+        };
         Assert.Equal([new(220, CriticalHit: true), new(110, CriticalHit: true)], doomed.CalculateDamage(mixed));
 
         var fanned = Hit(null, 15) with { ModifierData = [new(Flamable)] };
@@ -134,7 +150,12 @@ public sealed class DamageChainTests : IDisposable
     [InlineData(30, false, 0, 0)]
     [InlineData(10, false, 0, 20)]
     [InlineData(50, true, 50, 30)]
-    public void A_players_shield_pays_once_and_the_number_shown_is_the_one_dealt(int damage, bool pierces, int lost, int left)
+    public void A_players_shield_pays_once_and_the_number_shown_is_the_one_dealt(
+        int damage,
+        bool pierces,
+        int lost,
+        int left
+    )
     {
         var hero = _game.Player;
         Sheet.SetStat(StatType.Armor, 0f);
@@ -152,14 +173,24 @@ public sealed class DamageChainTests : IDisposable
     [InlineData(30, 1000, 964, 994)]
     [InlineData(30, 33, 0, 994)]
     [InlineData(30, 20, 0, 994)]
-    public void A_lightning_burst_catches_its_victim_and_those_around(int damage, int health, int left, int neighbourLeft)
+    public void A_lightning_burst_catches_its_victim_and_those_around(
+        int damage,
+        int health,
+        int left,
+        int neighbourLeft
+    )
     {
         var (victim, neighbour) = (_game.Dummy(), _game.Dummy(at: MidRange + Vector2.UnitY));
         victim.HealthSystem.Health = health;
         var defeats = 0;
         victim.OnDefeated += _ => defeats++;
 
-        victim.TakeDamage(_game.Blow(0, new DamageModifierWrapper(LightningBurst)) with { DamageData = [new(damage, DamageType.Lightning)] });
+        victim.TakeDamage(
+            _game.Blow(0, new DamageModifierWrapper(LightningBurst)) with
+            {
+                DamageData = [new(damage, DamageType.Lightning)],
+            }
+        );
 
         Assert.Equal((left, neighbourLeft), (victim.HealthSystem.Health, neighbour.HealthSystem.Health));
         Assert.Equal((left == 0, left == 0 ? 1 : 0), (victim.IsDead, defeats));
@@ -187,10 +218,19 @@ public sealed class DamageChainTests : IDisposable
     [InlineData(6f, false, 90f, 4f)]
     [InlineData(6f, true, 90f, 4f * 1.35f)]
     [InlineData(0f, false, 0f, 0f)]
-    public void Knockback_is_stronger_up_close_and_then_comes_from_the_attacker(float distance, bool isCritical, float angle, float force)
+    public void Knockback_is_stronger_up_close_and_then_comes_from_the_attacker(
+        float distance,
+        bool isCritical,
+        float angle,
+        float force
+    )
     {
         var dummy = _game.Dummy(at: Field + new Vector2(distance, 0f));
-        var fromBelow = Hit(_game.Player, 1, isCritical: isCritical) with { Knockback = 4f, DamagePosition = dummy.Position - Vector2.UnitY };
+        var fromBelow = Hit(_game.Player, 1, isCritical: isCritical) with
+        {
+            Knockback = 4f,
+            DamagePosition = dummy.Position - Vector2.UnitY,
+        };
 
         dummy.TakeDamage(fromBelow);
 

@@ -76,7 +76,9 @@ internal static class Dummies
             Hit(peer.Player, damage) with
             {
                 ModifierData = modifiers,
-                NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(AssetManager.Instance.HandItem.ID),
+                NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(
+                    AssetManager.Instance.HandItem.ID
+                ),
             };
 
         /// <summary>The floating texts now on show, without their markup.</summary>

@@ -13,7 +13,9 @@ public sealed class EntityOnlineTests
         var dummy = party.Host.Dummy();
         party.Settle();
         var heard = new Dictionary<Peer, int>();
-        party.Everyone(peer => WorldEventManager.Instance.OnPlayerHitEntity += (_, _) => heard[peer] = heard.GetValueOrDefault(peer) + 1);
+        party.Everyone(peer =>
+            WorldEventManager.Instance.OnPlayerHitEntity += (_, _) => heard[peer] = heard.GetValueOrDefault(peer) + 1
+        );
 
         foreach (var (attacker, damage) in party.Peers.Zip([100, 20, 3]))
         {
@@ -125,7 +127,9 @@ public sealed class EntityOnlineTests
         party.Settle();
         List<(Peer Peer, bool ByClient)> defeats = [];
         var clientId = party.Client.Player.OwnerId;
-        party.Everyone(peer => EntityManager.Instance.OnEntityDeath += data => defeats.Add((peer, data.Killer?.OwnerId == clientId)));
+        party.Everyone(peer =>
+            EntityManager.Instance.OnEntityDeath += data => defeats.Add((peer, data.Killer?.OwnerId == clientId))
+        );
         var blow = party.Client.Blow(Health);
 
         party.Everyone(peer => peer.TwinOf(bandit)!.TakeDamage(blow));

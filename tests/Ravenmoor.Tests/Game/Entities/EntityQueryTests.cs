@@ -65,7 +65,8 @@ public sealed class EntityQueryTests : IDisposable
         watcher.Teleport(Field + new Vector2(0f, 21f));
         Assert.Equal((21f, false), (watcher.Position.DistanceTo(Field), Sees(useHearRange: false)));
 
-        bool Sees(bool useHearRange) => RavenmoorUtility.IsCreatureVisibleInSight(watcher, watcher.Position, hero, useHearRange);
+        bool Sees(bool useHearRange) =>
+            RavenmoorUtility.IsCreatureVisibleInSight(watcher, watcher.Position, hero, useHearRange);
     }
 
     [Fact]
