@@ -28,13 +28,13 @@ public sealed partial class CharacterAI
         PlayShootSound(IsThrowable(data));
         var direction = Heading(angle);
         var shot = new ProjectileSpawnData(data.GetProjectileID(), damageInfo, data.GetProjectileWrapper());
-        ProjectileManager.Instance.SpawnProjectile(position + MuzzleDistance * direction, direction, shot, false);
+        GameManager.Instance.ProjectileManager.SpawnProjectile(position + MuzzleDistance * direction, direction, shot, false);
     }
 
     /// <param name="rotateAngle">How far the beam sweeps.</param>
     public void SpawnLaserProjectile(Vector2 position, float angle, float length, float rotateAngle)
     {
-        ProjectileManager.Instance.CreateLasterProjectileRpc(
+        GameManager.Instance.ProjectileManager.CreateLasterProjectileRpc(
             position,
             RavenmoorUtility.FloatToShort(angle),
             RavenmoorUtility.FloatToShort(length),
@@ -45,7 +45,7 @@ public sealed partial class CharacterAI
 
     public void SpawnExpandingProjectile(Vector2 position, float lifeTime, float startRadius, float expandingSpeed)
     {
-        ProjectileManager.Instance.CreateExpandingProjectileRpc(
+        GameManager.Instance.ProjectileManager.CreateExpandingProjectileRpc(
             position,
             RavenmoorUtility.FloatToShort(lifeTime),
             RavenmoorUtility.FloatToShort(startRadius),

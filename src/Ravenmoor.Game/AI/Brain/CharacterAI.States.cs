@@ -18,6 +18,7 @@ public sealed partial class CharacterAI
     public const string DefaultAIObject = "Default";
 
     private const float UpdateRefsInterval = 0.1f;
+    private const float BattleCryInterval = 5f;
 
     private readonly List<CharacterAIObject> _characterAIObjects = [];
 
@@ -25,11 +26,13 @@ public sealed partial class CharacterAI
     [Authored]
     private UniversalState? _universalState;
 
-    private bool _isInCombatState;
-    private float _updateRefsTimer;
+    /// <summary>Heard on every peer as the creature joins a fight.</summary>
+    [Authored]
+    private SoundClip? _battleCry;
 
-    /// <summary>Raised on every peer.</summary>
-    public event Action? OnCombatStarted;
+    private bool _isInCombatState;
+    private float _nextBattleCryTime;
+    private float _updateRefsTimer;
 
     [Authored]
     public CombatState CombatState { get; private set; } = null!;
@@ -177,7 +180,9 @@ public sealed partial class CharacterAI
     private void OnSetCombatStateClientRpc(bool isInCombat)
     {
         _isInCombatState = isInCombat;
-        if (isInCombat)
-            OnCombatStarted?.Invoke();
+        if (!isInCombat || _battleCry is null || Time.Now < _nextBattleCryTime)
+            return;
+        _nextBattleCryTime = Time.Now + BattleCryInterval;
+        SoundManager.PlaySound(_battleCry, Position);
     }
 }

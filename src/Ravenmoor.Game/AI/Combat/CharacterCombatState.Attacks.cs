@@ -74,7 +74,7 @@ public partial class CharacterCombatState
         if (TargetEntity is not { } target)
             return;
         if (attack.TargetingProjectile?.Peek<TargetingProjectile>() is { } homing)
-            ProjectileManager.Instance.CreateTargetingProjectile(homing.ID, Position, GetDamageInfo(), target);
+            GameManager.Instance.ProjectileManager.CreateTargetingProjectile(homing.ID, Position, GetDamageInfo(), target);
         else if (IsProjectileThrowable(attack))
             CreateThrowableProjectile(attack);
         else

@@ -8,6 +8,7 @@ public partial class CharacterCombatState : HumanoidCombatState, IValidated
 {
     private const float LeashDistance = 30f;
     private const float ContactReach = 0.25f;
+    private const float ContactSlack = 0.03f;
 
     /// <summary>Cleared while a sequence or an attack delay runs.</summary>
     protected bool _isAbleToAttack = true;
@@ -123,15 +124,22 @@ public partial class CharacterCombatState : HumanoidCombatState, IValidated
         _closeRangeDamageTimer += Time.Delta;
         if (_closeRangeDamageTimer < _closeRangeDamageDelay)
             return;
-        var reach = OwnerCharacter.Collider.Bounds.Grown(ContactReach);
         var players = GameManager.Instance.Players;
         for (var i = 0; i < players.Count; i++)
         {
-            if (!reach.Contains(players[i].Position))
+            if (!IsTouching(players[i]))
                 continue;
             var damage = NetworkedDamageData.CreateDamageData(_closeRangeDamageData)[0];
             players[i].TakeDamage(DamageInfo.CreateDamageInfo(damage, Position));
             _closeRangeDamageTimer = 0f;
         }
+    }
+
+    // A hero's own body keeps its middle out of reach from some sides, so bodies that meet count as well.
+    private bool IsTouching(Player player)
+    {
+        var body = OwnerCharacter.Collider.Bounds;
+        return body.Grown(ContactReach).Contains(player.Position)
+            || body.Grown(ContactSlack).Overlaps(player.Collider.Bounds);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class CharacterSense
 
     private void HandleDoor(Vector2 position, DoorEventData data)
     {
-        if (!_character.HasEntityTag(EntityTag.Prisoner))
+        if (!_character.HasTag(EntityTag.Prisoner))
             WitnessCrime(position, data.Player);
         else if (Enabled && IsSensible(position))
             HandlePrisonerDoor(data.Player, data.Door);
@@ -105,7 +105,7 @@ public sealed partial class CharacterSense
             return;
         }
         var victim = data.Entity;
-        if (!victim.Exists() || _character.HasEntityTag(EntityTag.Prisoner))
+        if (!victim.Exists() || _character.HasTag(EntityTag.Prisoner))
             return;
         if (!data.DamageInfo.AttackerCreature.TryResolve(out Creature? killer))
             return;
@@ -138,7 +138,7 @@ public sealed partial class CharacterSense
         _character.RelationshipManager.SetCreatureRelation(liberator, RelationType.Friendly);
         foreach (var collider in sensed)
         {
-            if (collider.Get<Character>() is { } guard && guard.HasEntityTag(EntityTag.Guard))
+            if (collider.Get<Character>() is { } guard && guard.HasTag(EntityTag.Guard))
                 Denounce(guard, RelationChangeReason.IllegalAction, forceSearch: true);
         }
     }

@@ -2,8 +2,8 @@ namespace Ravenmoor.Core;
 
 public sealed partial class AssetManager
 {
-    public Template ShootParticle => field ??= Runtime.Current.Content.Template("ShootParticle");
-    public Template DebugCircle => field ??= Runtime.Current.Content.Template("DebugCircle");
+    public Template ShootParticle => field ??= NamedTemplate("ShootParticle");
+    public Template DebugCircle => field ??= NamedTemplate("DebugCircle");
 
     private CharacterAttackDatabase CursedAttacks => field ??= Named<CharacterAttackDatabase>("CursedAttacks");
 

@@ -21,6 +21,9 @@ public sealed class CreatureAnimation : Component
     [Authored]
     private Sprite _runAnimationSprites = null!;
 
+    [Authored]
+    private float _runFrameSeconds = FrameStepper.FrameSeconds;
+
     private FrameStepper _stepper;
     private CreatureAnimtionState _state;
 
@@ -56,7 +59,8 @@ public sealed class CreatureAnimation : Component
     protected override void OnUpdate()
     {
         SetState(_character.IsMoving() ? CreatureAnimtionState.Run : CreatureAnimtionState.Idle);
-        _stepper.Advance(Time.Delta, Cycle.Count);
+        var frameSeconds = _state == CreatureAnimtionState.Run ? _runFrameSeconds : FrameStepper.FrameSeconds;
+        _stepper.Advance(Time.Delta, Cycle.Count, frameSeconds);
         _spriteRenderer.Sprite = Cycle[_stepper.Frame];
     }
 }
