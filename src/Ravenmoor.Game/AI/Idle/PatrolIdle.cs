@@ -43,7 +43,7 @@ public sealed class PatrolIdle : IdleState
         _tryFindEnemyDelayTimer += Time.Delta;
         if (LeaderCreature is not null)
             UpdateFollowerMovement();
-        else if (GameManager.Instance.PlayersManager.IsCharacterTrading(OwnerCharacter))
+        else if (GameManager.Instance.PlayerManager.IsCharacterTrading(OwnerCharacter))
             Destination = Position;
         else if (_doorToClose.Exists())
             CloseDoor(_doorToClose);

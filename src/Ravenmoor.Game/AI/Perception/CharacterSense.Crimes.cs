@@ -84,7 +84,7 @@ public sealed partial class CharacterSense
     private void HandleTileChange(Vector2 position, TileChangeEventData data)
     {
         var change = data.TileChangeData;
-        if (SenseData.CheckForWallDestroy && GameManager.Instance.MapManager.IsMapGenerated && change.WasWall())
+        if (SenseData.CheckForWallDestroy && GameManager.Instance.MapManager.IsMapGenerated && change.WasWall)
             WitnessCrime(position, change.ChangeCreator);
     }
 

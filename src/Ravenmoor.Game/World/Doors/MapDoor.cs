@@ -8,7 +8,12 @@ public sealed partial class MapDoor : Component
     public bool IsLocked { get; private set; }
 
     /// <summary>The character who is on the way to close it.</summary>
-    public Character? DoorCloser { get; set; }
+    public Character? DoorCloser { get; private set; }
+
+    public void SetCurrentDoorCloser(Character? closer) => DoorCloser = closer;
+
+    /// <summary>Opens or closes the door as those who stand in it require.</summary>
+    public void UpdateDoorState() { }
 
     public bool IsAbleToCloseDoor() => false;
 

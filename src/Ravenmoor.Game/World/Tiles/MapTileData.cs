@@ -7,5 +7,8 @@ public sealed partial class MapTileData : DataAsset
     public Tile Tile { get; private set; } = null!;
 
     [Authored]
+    public TileType TileType { get; private set; }
+
+    [Authored]
     public bool IsDestructable { get; private set; }
 }
