@@ -28,7 +28,12 @@ public sealed partial class CharacterAI
         PlayShootSound(IsThrowable(data));
         var direction = Heading(angle);
         var shot = new ProjectileSpawnData(data.GetProjectileID(), damageInfo, data.GetProjectileWrapper());
-        GameManager.Instance.ProjectileManager.SpawnProjectile(position + MuzzleDistance * direction, direction, shot, false);
+        GameManager.Instance.ProjectileManager.SpawnProjectile(
+            position + MuzzleDistance * direction,
+            direction,
+            shot,
+            false
+        );
     }
 
     /// <param name="rotateAngle">How far the beam sweeps.</param>

@@ -74,7 +74,12 @@ public partial class CharacterCombatState
         if (TargetEntity is not { } target)
             return;
         if (attack.TargetingProjectile?.Peek<TargetingProjectile>() is { } homing)
-            GameManager.Instance.ProjectileManager.CreateTargetingProjectile(homing.ID, Position, GetDamageInfo(), target);
+            GameManager.Instance.ProjectileManager.CreateTargetingProjectile(
+                homing.ID,
+                Position,
+                GetDamageInfo(),
+                target
+            );
         else if (IsProjectileThrowable(attack))
             CreateThrowableProjectile(attack);
         else
