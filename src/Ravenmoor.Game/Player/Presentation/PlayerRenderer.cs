@@ -98,6 +98,9 @@ public sealed class PlayerRenderer : Component
             .Then(weapon.TweenRotation(0f, RecoverSeconds));
     }
 
+    /// <summary>The left hand keeps still.</summary>
+    public void PlayLeftAttackAnimation() { }
+
     protected override void OnStart()
     {
         if (_updateColor)
