@@ -102,14 +102,21 @@ public sealed partial class Projectile
             return true;
         if (player.Dash.IsInvicible())
         {
-            WorldEventManager.Instance.RaiseEvent(Position, new EntityDodgeEventData(player, Attacker));
-            FloatingText.Create(Position, LocalizationManager.Instance.Dodge, Color.White, 72, 0.1f, horizontal: true);
+            WorldEventManager.Instance.CallWorldEvent(Position, new EntityDodgeEventData(player, Attacker));
+            FloatingText.Create(
+                Position,
+                LocalizationManager.Instance.Dodge,
+                Color.White,
+                72,
+                0.1f,
+                usingHorizontalMovement: true
+            );
             return true;
         }
         if (player.IsInvicible || player.PlayerState == PlayerState.Ghost)
             return true;
         return Attacker is Character shooter
-            && shooter.GroupType switch
+            && shooter.CharacterData.CharacterGroup.Type switch
             {
                 CharacterGroupType.Summon => true,
                 CharacterGroupType.Human => !shooter.RelationshipManager.IsCreatureHostile(player),
@@ -119,7 +126,7 @@ public sealed partial class Projectile
 
     private bool IsSpared(Character character)
     {
-        if (character.GroupType == CharacterGroupType.Summon || character.IsHired)
+        if (character.CharacterData.CharacterGroup.Type == CharacterGroupType.Summon || character.IsHired)
             return true;
         var relations = character.RelationshipManager;
         var onlyHostile = (_projectileData.Flags & ProjectileFlags.DamageOnlyHostile) != 0;
@@ -138,7 +145,7 @@ public sealed partial class Projectile
         HandleDestroy();
         if (ServerObject && Attacker is { } attacker)
             DamageWallsAround(place, attacker);
-        SoundManager.PlaySound(SoundManager.Instance.WallHit, place);
+        SoundManager.PlaySound(SoundManager.WallHit, place);
         ObjectPoolingManager.Instance.GetObjectFromPool(PoolType.WallHitParticle, place);
     }
 

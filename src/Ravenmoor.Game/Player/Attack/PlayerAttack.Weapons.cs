@@ -7,7 +7,7 @@ public sealed partial class PlayerAttack
     private const float FacingLeft = 180f;
     private const float SwitchedSideAngle = -90f;
 
-    /// <summary>Lies beneath the node that is mirrored when the hero faces left.</summary>
+    /// <summary>Lies apart from the body, and is mirrored on its own.</summary>
     [Authored]
     private Node _rightHandTransform = null!;
 
@@ -65,15 +65,18 @@ public sealed partial class PlayerAttack
         var weapon = _player.Equipment.GetSlot(slot).Wrapper.Item as WeaponItem;
         var node = hand.HandTrasnform;
         if (aim.X != 0f)
-            _player.PlayerRenderer.RotatePlayerSprite(aim.X > 0f ? FacingRight : FacingLeft);
+        {
+            var facing = aim.X > 0f ? FacingRight : FacingLeft;
+            _player.PlayerRenderer.RotatePlayerSprite(facing);
+            node.LocalYaw = hand.SwitchSide && weapon is { RotateOnSwap: true } ? FacingRight : facing;
+        }
 
         var grip = Position + (hand.SwitchSide ? -aim : aim);
         node.Position = node.Position.MovedTowards(grip, _moveTowardsSpeed * Time.Delta);
 
-        // The body is mirrored when it faces left, so the hand turns as though it faced right.
+        // Mirrored when it points left, the hand always turns as though it pointed right.
         var angle = new Vector2(MathF.Abs(aim.X), aim.Y).Angle;
         angle += (hand.SwitchSide ? SwitchedSideAngle : 0f) + (weapon?.RotationOffset ?? 0f);
         node.LocalRotation = Maths.TurnTowards(node.LocalRotation, angle, _rotationSpeed * Time.Delta);
-        node.LocalYaw = aim.X < 0f && weapon is { RotateOnSwap: true } && !hand.SwitchSide ? 180f : 0f;
     }
 }

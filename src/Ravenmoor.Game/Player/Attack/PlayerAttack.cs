@@ -100,15 +100,14 @@ public sealed partial class PlayerAttack : NetComponent
 
     private void PlayWeaponAttackSound(WeaponItem weapon)
     {
-        var sounds = SoundManager.Instance;
-        var own = weapon.AttackSounds is [_, ..] choice ? choice[Rng.Range(0, choice.Length)] : weapon.AttackSound;
+        var own = weapon.AttackSounds is [_, ..] choice ? choice[Rng.Range(0, choice.Count)] : weapon.AttackSound;
         var clip =
             own
             ?? weapon.WeaponType switch
             {
-                WeaponType.Melee => sounds.MeleeWeapon,
-                WeaponType.Ranged => sounds.RangedWeapon,
-                WeaponType.Magic => sounds.MagicWeapon,
+                WeaponType.Melee => SoundManager.MeleeWeapon,
+                WeaponType.Ranged => SoundManager.RangedWeapon,
+                WeaponType.Magic => SoundManager.MagicWeapon,
                 _ => null,
             };
         SoundManager.PlaySound(clip, Position);

@@ -64,19 +64,26 @@ public sealed class WeaponAttackWrapper
             return;
         _isReloading = false;
         _projectileCount = Weapon.BulletCount;
-        Announce("Reloaded!", SoundManager.Instance.GunReloadEnd);
+        Announce("Reloaded!", SoundManager.GunReloadEnd);
     }
 
     private void StartReload()
     {
         _isReloading = true;
         RealoadTime = Weapon.ReloadTime * _player.Statistics.GetStat(StatType.GunReloadTimeMultiplier);
-        Announce("Reloading...", SoundManager.Instance.GunReloadStart);
+        Announce("Reloading...", SoundManager.GunReloadStart);
     }
 
     private void Announce(string text, SoundClip? sound)
     {
-        FloatingText.Create(_player.Position + new Vector2(0f, 0.5f), text, Color.White, 72, 0.25f, horizontal: true);
+        FloatingText.Create(
+            _player.Position + new Vector2(0f, 0.5f),
+            text,
+            Color.White,
+            72,
+            0.25f,
+            usingHorizontalMovement: true
+        );
         SoundManager.PlaySound(sound, _player.Position);
     }
 }

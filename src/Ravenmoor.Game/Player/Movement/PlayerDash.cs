@@ -95,7 +95,7 @@ public sealed partial class PlayerDash : NetComponent
 
     private void HandleEffects(Vector2 direction)
     {
-        SoundManager.PlaySound(SoundManager.Instance.PlayerDash, Position, Node);
+        SoundManager.PlaySound(SoundManager.PlayerDash, Position, Node);
         ObjectPoolingManager.Instance.GetObjectFromPool(PoolType.DashEffect, Position)?.Up = -direction;
         _burst?.Stop();
         _burst = StartRoutine(Burst());

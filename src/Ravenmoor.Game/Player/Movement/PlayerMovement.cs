@@ -58,7 +58,8 @@ public sealed partial class PlayerMovement : NetComponent
             return;
         var bonus = _player.CurrentMovementSpeed - _baseMovementSpeed;
         var speed = _baseMovementSpeed + (bonus > 0f ? BonusMovementSpeedMultiplier * bonus : bonus);
-        _rigidbody.MoveTo(Position + _input * Time.Step * speed);
+        // The body's own velocity is what a knockback has given it.
+        _rigidbody.MoveTo(Position + (_input * speed + _rigidbody.Velocity) * Time.Step);
     }
 
     protected override void OnUpdate()
@@ -89,7 +90,7 @@ public sealed partial class PlayerMovement : NetComponent
         {
             if (IsMoving())
             {
-                SoundManager.PlaySound(SoundManager.Instance.PlayerFootstep, Position);
+                SoundManager.PlaySound(SoundManager.PlayerFootstep, Position);
                 ObjectPoolingManager.Instance.GetObjectFromPool(PoolType.MovementPartciles, _walkEffectParent.Position);
             }
             yield return Wait.Seconds(_walkEffectDelay);
