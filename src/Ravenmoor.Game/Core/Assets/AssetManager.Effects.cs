@@ -12,6 +12,7 @@ public sealed partial class AssetManager
     public BaseEffect? CurseEffect => field ??= FindEffect("Curse");
     public BaseEffect? ShockEffect => field ??= FindEffect("Shock");
     public BaseEffect? FrostBite => field ??= FindEffect("FrostBite");
+    public BaseEffect? StickySlimeEffect => field ??= FindEffect("StickySlime");
     public BaseEffect? DrunkEffect => field ??= FindEffect("Drunk");
 
     private IconSettingsDatabase EffectIcons => field ??= Named<IconSettingsDatabase>("EffectIcons");

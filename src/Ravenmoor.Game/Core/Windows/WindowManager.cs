@@ -95,7 +95,7 @@ public sealed class WindowManager : Component
         data.OpenedWindows.Add(window);
         OnWindowShow?.Invoke(window);
         if (window.ToggleInput)
-            data.Player.InputHandler.SwitchControlMap(ControlsMap.UI, refresh: false);
+            data.Player.InputHandler?.SwitchControlMap(ControlsMap.UI, refresh: false);
     }
 
     private void HandleWindowHide(WindowUI window)
@@ -104,6 +104,6 @@ public sealed class WindowManager : Component
             return;
         data.OpenedWindows.Remove(window);
         if (window.ToggleInput && !data.OpenedWindows.Exists(static open => open.Exists() && open.ToggleInput))
-            data.Player.InputHandler.SwitchControlMap(ControlsMap.Gameplay, refresh: false);
+            data.Player.InputHandler?.SwitchControlMap(ControlsMap.Gameplay, refresh: false);
     }
 }

@@ -64,7 +64,7 @@ public static class GlossaryFigures
 
     private static string Armor(string description, Player player)
     {
-        var taken = player.GetArmorBlockRatio(player.Statistics.GetStatInt(StatType.Armor));
+        var taken = Player.GetArmorBlockRatio(player.Statistics.GetStatInt(StatType.Armor));
         return description.Replace("<ArmorDamageReduction>", Percent(MathF.Floor((1f - taken) * 100f)));
     }
 

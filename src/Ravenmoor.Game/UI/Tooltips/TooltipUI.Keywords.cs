@@ -71,7 +71,7 @@ public sealed partial class TooltipUI
             ? null
             : AssetManager.Instance.ItemModifierDatabase.GetModifier(itemData.Modifier)?.Statistics;
 
-        List<BonusTooltipType> kinds = reader is { IsOverloaded: true } ? [BonusTooltipType.Overloaded] : [];
+        List<BonusTooltipType> kinds = reader?.IsOverloaded() == true ? [BonusTooltipType.Overloaded] : [];
         if (item is EquipableItem)
         {
             AddFrostbite(kinds, setSheet);

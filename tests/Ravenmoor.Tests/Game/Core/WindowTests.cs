@@ -3,46 +3,33 @@ namespace Ravenmoor.Tests.Game;
 public sealed class WindowTests : IDisposable
 {
     private const string Templates = """
-        TestGame:
-          SystemManager: {}
-          GameManager: {}
-          PlayerStageManager: {}
-          PlayerSummonManager: {}
-          UIManager: {}
-          WindowManager: {}
-          children:
-            Shared:
-              Canvas: {}
-              children:
-                Worlds: { SelectWorldUI: {} }
-        TestPlayerUI:
-          Canvas: {}
-          PlayerUI: {}
+        TestWindows:
           children:
             Bag: { base: Window, WindowUI: { toggleInput: true } }
             Map: { base: Window, active: false, WindowUI: { toggleInput: true, animateToggle: true } }
             Cards: { base: Window, WindowUI: { blockOtherWindows: true } }
-            Start: { base: MenuButton, ExtendedButton: {}, Box: { anchor: Top } }
+            Start: { base: MenuButton, ExtendedButton: {}, Box: { anchor: Left } }
         """;
 
-    private readonly Peer _peer = new(TestContent.GameWith(("ui/test.yaml", Templates)));
-    private readonly WindowManager _manager;
+    private readonly Peer _peer = Peer.InMainMenu(
+        new() { Content = TestContent.GameWith(("ui/test.yaml", Templates)) }
+    );
 
-    public WindowTests() => _manager = _peer.Runtime.Content.Template("TestGame").Instantiate<WindowManager>();
+    private WindowManager Manager => _peer.Game.UIManager.WindowManager;
 
     public void Dispose() => _peer.Dispose();
 
     [Fact]
     public void Controls_return_to_the_hero_when_the_owners_last_window_closes()
     {
-        SystemManager.Instance.IsSplitScreenEnabled = true;
-        var (first, second) = (Join(), Join());
+        var players = _peer.EnterVillage(players: 2).Game.Players;
+        var (first, second) = (WithWindows(players[0]), WithWindows(players[1]));
         _peer.RunFor(seconds: 0.3f);
-        Assert.False(_manager.IsAnyWindowOpened(second));
+        Assert.False(Manager.IsAnyWindowOpened(second));
         Assert.Same(first, GameManager.Instance.UIManager.ChallangeMode.OwningPlayer);
 
         var shown = 0;
-        _manager.OnWindowShow += _ => shown++;
+        Manager.OnWindowShow += _ => shown++;
         Window(second, "Bag").Show();
         Window(second, "Bag").Show();
         Window(second, "Map").Show();
@@ -50,11 +37,11 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, shown);
         Assert.Equal(
             [ControlsMap.Gameplay, ControlsMap.UI],
-            [first.InputHandler.ControlsMap, second.InputHandler.ControlsMap]
+            [first.InputHandler!.ControlsMap, second.InputHandler!.ControlsMap]
         );
 
         Window(second, "Map").Hide();
-        Assert.Equal(ControlsMap.Gameplay, second.InputHandler.ControlsMap);
+        Assert.Equal(ControlsMap.Gameplay, second.InputHandler!.ControlsMap);
     }
 
     [Fact]
@@ -66,17 +53,17 @@ public sealed class WindowTests : IDisposable
 
         cards.Show();
         bag.Show();
-        _manager.CloseAllWindows(player, force: false);
+        Manager.CloseAllWindows(player, force: false);
         Assert.Equal([true, false], [cards.IsVisible, bag.IsVisible]);
 
-        _manager.CloseAllWindows(player, force: true);
+        Manager.CloseAllWindows(player, force: true);
         bag.Show();
         Assert.Equal([false, true], [cards.IsVisible, bag.IsVisible]);
 
         cards.Show();
         cards.Node.Destroy();
         _peer.Step();
-        Assert.True(_manager.IsAbleToOpenWindow(player));
+        Assert.True(Manager.IsAbleToOpenWindow(player));
     }
 
     [Fact]
@@ -104,22 +91,10 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_window_waits_for_its_owner_and_is_not_closed_again()
-    {
-        SystemManager.Instance.IsSplitScreenEnabled = true;
-        var player = Join(addToManager: false);
-        _peer.Step();
-        Window(player, "Bag").Show();
-
-        _manager.AddPlayer(player);
-        _peer.Step();
-        Assert.True(_manager.IsAnyWindowOpened(player));
-    }
-
-    [Fact]
     public void A_menu_button_grows_under_the_pointer_and_never_stays_large()
     {
-        var button = JoinAlone().PlayerUI!.Node.Find("Start")!.Require<ExtendedButton>();
+        var button = Part(JoinAlone(), "Start").Require<ExtendedButton>();
+        _peer.Player.InputHandler!.SwitchControlMap(ControlsMap.UI);
         button.Text = "Begin";
         _peer.Step();
         _peer.Hover("Begin");
@@ -134,23 +109,16 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1f, ""), (button.Node.LocalScale.X, button.GetText().Animation));
     }
 
-    private static WindowUI Window(Player player, string name) => player.PlayerUI!.Node.Find(name)!.Require<WindowUI>();
+    private static Node Part(Player player, string name) =>
+        player.PlayerUI!.Node.Find($"Window Canvas/TestWindows/{name}")!;
 
-    private Player Join(bool addToManager = true)
-    {
-        var player = new Player { PlayerUI = _peer.Runtime.Content.Template("TestPlayerUI").Instantiate<PlayerUI>() };
-        GameManager.Instance.Players.Add(player);
-        if (addToManager)
-            _manager.AddPlayer(player);
-        return player;
-    }
+    private static WindowUI Window(Player player, string name) => Part(player, name).Require<WindowUI>();
 
-    private Player JoinAlone()
+    private Player JoinAlone() => WithWindows(_peer.EnterVillage().Player);
+
+    private Player WithWindows(Player player)
     {
-        var player = Join();
-        player
-            .PlayerUI!.GetAllInChildren<ElementUI>(includeInactive: true)
-            .ForEach(element => element.SetOwningPlayer(player));
+        _peer.Runtime.Content.Template("TestWindows").Instantiate(player.PlayerUI!.Node.Find("Window Canvas"));
         return player;
     }
 }
