@@ -63,7 +63,7 @@ public sealed partial class MercenaryData
     public void AddPlayerStats()
     {
         if (statistics is not null)
-            leader?.CompanionStats.AddStatistics(
+            leader?.CompanionStatistics.AddStatistics(
                 statistics.GetPercent(Constants.GetCharacterRarityStatMultiplier(rarity, GetLevel()))
             );
     }

@@ -10,7 +10,7 @@ public static partial class StatisticsDescription
         private WeaponItem? Rival => settings.IsComparsion ? settings.CompareItem as WeaponItem : null;
 
         private WeaponItem? DetailedWeapon =>
-            !settings.IsSet && viewer?.InputHandler.MoreDetails?.IsHeld == true ? settings.WeaponItem : null;
+            !settings.IsSet && viewer?.InputHandler?.MoreDetails.IsHeld == true ? settings.WeaponItem : null;
 
         private static string Neutral(string text) => Colored(Constants.ItemBaseNumberColor, text);
 
