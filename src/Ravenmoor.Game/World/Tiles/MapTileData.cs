@@ -7,7 +7,7 @@ public sealed partial class MapTileData : DataAsset
     public Tile Tile { get; private set; } = null!;
 
     [Authored]
-    public TileType TileType { get; private set; }
+    public bool IsWall { get; private set; }
 
     [Authored]
     public bool IsDestructable { get; private set; }

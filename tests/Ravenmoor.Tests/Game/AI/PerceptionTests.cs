@@ -1,0 +1,116 @@
+namespace Ravenmoor.Tests;
+
+public sealed class PerceptionTests : IDisposable
+{
+    private readonly Clearing _clearing = new();
+
+    private Player Hero => _clearing.Hero;
+
+    public void Dispose() => _clearing.Dispose();
+
+    [Fact]
+    public void A_theft_angers_the_guard_who_hears_it_and_his_alarm_only_unsettles_one_who_cannot_see()
+    {
+        _clearing.BuildWall(2.5f);
+        var (hears, isAlarmed) = (_clearing.Spawn("VillageGuard", 5f), _clearing.Spawn("VillageGuard", 12f));
+        var chest = _clearing.Place("TestChest", 0f).Require<Chest>();
+
+        WorldEventManager.Instance.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+
+        Assert.True(hears.RelationshipManager.HasReasonForRelationChange(Hero, RelationChangeReason.IllegalAction));
+        Assert.Same(Hero, hears.CharacterAI.Target);
+        Assert.True(isAlarmed.RelationshipManager.IsNeutral(Hero));
+        _clearing.Game.Step();
+        Assert.Single(_clearing.Game.All<WorldText>(), text => text.Text == "?");
+    }
+
+    [Fact]
+    public void Striking_one_goblin_brings_those_nearby_who_see_it()
+    {
+        var (struck, near) = (_clearing.Spawn("Goblin", 16f), _clearing.Spawn("Goblin", 18f, 3f));
+        var far = _clearing.Spawn("Goblin", -18f);
+
+        struck.TakeDamage(Clearing.Blow(Hero, 1));
+        _clearing.Game.Step();
+        struck.TakeDamage(Clearing.Blow(Hero, 1));
+        struck.TakeDamage(Clearing.Blow(Hero, 1));
+
+        Assert.Same(Hero, near.CharacterAI.Target);
+        Assert.Null(far.CharacterAI.Target);
+    }
+
+    [Fact]
+    public void A_witness_lets_a_scratch_pass_but_not_a_killing()
+    {
+        var (victim, witness) = (_clearing.Spawn("VillageGuard", 2f), _clearing.Spawn("VillageGuard", -12f));
+
+        victim.TakeDamage(Clearing.Blow(Hero, 5));
+        Assert.True(witness.RelationshipManager.IsNeutral(Hero));
+
+        victim.TakeDamage(Clearing.Blow(Hero, 99999));
+        _clearing.RunFor(0.1f);
+        Assert.True(witness.RelationshipManager.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
+        _clearing.RunUntil(() => _clearing.Shots.Count > 0);
+    }
+
+    [Fact]
+    public void A_guard_shoots_a_monster_on_sight()
+    {
+        _clearing.Spawn("VillageGuard", 3f);
+        var rat = _clearing.Spawn("Rat", 8f, hasBrain: false);
+
+        _clearing.RunUntil(() => rat.IsDead, withinSeconds: 30f);
+    }
+
+    [Fact]
+    public void A_prisoner_whose_own_door_is_unlocked_sides_with_the_hero_against_the_guards()
+    {
+        var (prisoner, guard) = (_clearing.Spawn("Bandit", 3f), _clearing.Spawn("VillageGuard", -4f));
+        prisoner.AddEntityTag(EntityTag.Prisoner);
+        var (own, other) = (_clearing.Place("TestDoor", 1.5f), _clearing.Place("TestDoor", 3f, 5f));
+
+        Unlock(other);
+        Assert.False(prisoner.RelationshipManager.IsFriendly(Hero));
+        Assert.True(guard.RelationshipManager.IsCreatureHostile(Hero));
+
+        Unlock(own);
+        Assert.True(prisoner.RelationshipManager.IsFriendly(Hero));
+        Assert.Same(guard, prisoner.CharacterAI.Target);
+
+        void Unlock(Node door) =>
+            WorldEventManager.Instance.CallWorldEvent(door.Position, new DoorEventData(door.Require<MapDoor>(), Hero));
+    }
+
+    [Theory]
+    [InlineData("Goblin", "Wolf", false, RelationType.Friendly)]
+    [InlineData("Goblin", "Wolf", true, RelationType.Hostile)]
+    [InlineData("Goblin", "TestHunter", false, RelationType.Friendly)]
+    [InlineData("Goblin", "TestHunter", true, RelationType.Hostile)]
+    [InlineData("Goblin", "Bandit", false, RelationType.Hostile)]
+    public void It_takes_force_to_turn_on_kin_or_allies(string one, string other, bool force, RelationType outcome)
+    {
+        var (relations, creature) = (_clearing.Spawn(one, 40f).RelationshipManager, _clearing.Spawn(other, -40f));
+
+        relations.SetCreatureRelation(creature, RelationType.Hostile, force);
+
+        Assert.Equal(outcome, relations.GetRelationWithCreature(creature));
+    }
+
+    [Fact]
+    public void Reasons_gather_until_the_relation_changes_and_a_friend_stays_one()
+    {
+        var relations = _clearing.Spawn("VillageGuard", 5f).RelationshipManager;
+        List<RelationType> changes = [];
+        relations.OnRelationsChanged += (_, type) => changes.Add(type);
+
+        relations.SetCreatureRelation(Hero, RelationType.Hostile, reason: RelationChangeReason.Attacked);
+        relations.SetCreatureRelation(Hero, RelationType.Hostile, reason: RelationChangeReason.IllegalAction);
+        Assert.True(relations.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
+        Assert.True(relations.HasReasonForRelationChange(Hero, RelationChangeReason.IllegalAction));
+
+        relations.SetCreatureRelation(Hero, RelationType.Friendly);
+        relations.SetCreatureRelation(Hero, RelationType.Hostile);
+        Assert.False(relations.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
+        Assert.Equal([RelationType.Hostile, RelationType.Friendly], changes);
+    }
+}

@@ -1,0 +1,113 @@
+namespace Ravenmoor.Tests;
+
+public sealed class ScriptedAttackTests : IDisposable
+{
+    private readonly Clearing _clearing = new();
+
+    public void Dispose() => _clearing.Dispose();
+
+    [Fact]
+    public void Looping_steps_run_beside_the_others_until_the_last_is_done()
+    {
+        var story = "";
+        var sequence = AttackSequence
+            .Create()
+            .AddAction(() => story += "A")
+            .AddWait(1.2f)
+            .AddAction(() => story += "B")
+            .AddLoopingAction(() => story += "l", 0.5f);
+        sequence.OnSequenceComplete += () => story += ".";
+
+        sequence.Start();
+        _clearing.RunFor(3f);
+
+        Assert.Equal("AlllB.", story);
+    }
+
+    [Fact]
+    public void A_timer_may_start_another_at_once_or_drop_the_rest()
+    {
+        var state = _clearing.Spawn("Goblin", 40f).CharacterAI.IdleState;
+        var story = "";
+        state.CreateTimer(0f, () => state.CreateTimer(0f, () => story += "chained"));
+        _clearing.Game.Step();
+        Assert.Equal("chained", story);
+
+        state.CreateTimer(0f, state.ClearTimers);
+        state.CreateTimer(0f, () => story += " dropped");
+        _clearing.Game.Step(3);
+        Assert.Equal("chained", story);
+    }
+
+    [Fact]
+    public void A_boss_never_repeats_an_attack()
+    {
+        var (_, deeds) = SpawnBoss();
+
+        _clearing.RunUntil(() => deeds.Count >= 7, withinSeconds: 20f);
+
+        Assert.Contains("ring rush arrived ring rush", string.Join(' ', deeds));
+        Assert.Equal(0, _clearing.Shots.Count % 4);
+    }
+
+    [Theory]
+    [InlineData(300, 1)]
+    [InlineData(201, 1)]
+    [InlineData(200, 2)]
+    [InlineData(100, 3)]
+    [InlineData(0, 3)]
+    public void Phases_share_the_health_evenly(int health, int phase)
+    {
+        var (boss, _) = SpawnBoss();
+
+        (boss.HealthSystem.MaxHealth, boss.HealthSystem.Health) = (300, health);
+
+        Assert.Equal(phase, boss.CharacterAI.GetCurrentPhase());
+    }
+
+    [Fact]
+    public void A_new_phase_ends_a_rush_in_mid_flight_and_the_attacks_go_on()
+    {
+        var (boss, deeds) = SpawnBoss();
+        _clearing.RunUntil(() => deeds is [.., "rush"]);
+        _clearing.RunFor(0.7f);
+
+        boss.HealthSystem.SetRatio(0.5f);
+        var count = deeds.Count;
+        _clearing.RunUntil(() => deeds.Count > count);
+
+        Assert.Equal("ring", deeds[^1]);
+    }
+
+    [Fact]
+    public void A_rush_whose_target_is_gone_goes_nowhere()
+    {
+        var (boss, deeds) = SpawnBoss();
+        _clearing.RunUntil(() => deeds is [.., "rush"]);
+
+        _clearing.Hero.Position += new Vector2(60f, 0f);
+        boss.CharacterAI.Target = null;
+        _clearing.RunFor(2f);
+
+        Assert.Equal("rush", deeds[^1]);
+        Assert.InRange(boss.Position.DistanceTo(Clearing.Middle), 0f, 10f);
+    }
+
+    [Fact]
+    public void A_slain_boss_fires_no_more()
+    {
+        var (boss, deeds) = SpawnBoss();
+        _clearing.RunUntil(() => deeds is [.., "ring"]);
+
+        boss.TakeDamage(Clearing.Blow(_clearing.Hero, 9999));
+        _clearing.RunFor(1f);
+
+        Assert.Empty(_clearing.Shots);
+    }
+
+    private (Character Boss, List<string> Deeds) SpawnBoss()
+    {
+        var boss = _clearing.Spawn("TestBoss", 6f);
+        return (boss, ((DrillCombatState)boss.CharacterAI.CombatState).Deeds);
+    }
+}
