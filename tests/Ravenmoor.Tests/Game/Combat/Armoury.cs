@@ -78,12 +78,23 @@ internal static class Armoury
             peer.Focus().Runtime.Content.Template("Test Wall").Instantiate(Field + new Vector2(x, y), rotation);
 
         /// <summary>A shot of 100 damage, heading right from where its attacker stands.</summary>
-        public void Fire(string template, ProjectileStatisticsWrapper flight, Creature? attacker = null, bool isPlayerSpawner = false)
+        public void Fire(
+            string template,
+            ProjectileStatisticsWrapper flight,
+            Creature? attacker = null,
+            bool isPlayerSpawner = false
+        )
         {
             attacker ??= peer.Player;
             var id = peer.Focus().Runtime.Content.Template(template).Peek<Projectile>()!.ID;
-            var hit = attacker is Player ? peer.Blow(100) with { AttackerCreature = attacker } : Dummies.Hit(attacker, 100);
-            peer.Game.ProjectileManager.SpawnProjectile(attacker.Position, Vector2.UnitX, new(id, hit, flight), isPlayerSpawner);
+            var hit =
+                attacker is Player ? peer.Blow(100) with { AttackerCreature = attacker } : Dummies.Hit(attacker, 100);
+            peer.Game.ProjectileManager.SpawnProjectile(
+                attacker.Position,
+                Vector2.UnitX,
+                new(id, hit, flight),
+                isPlayerSpawner
+            );
         }
 
         /// <summary>Where the one shot in the air goes, from the middle of the field, until it ends.</summary>

@@ -12,7 +12,12 @@ public sealed class ProjectileTests
         Assert.Equal(new(range: 7.3f), Wire.Decode<ProjectileStatisticsWrapper>(plain));
         Assert.Equal(full, Wire.Decode<ProjectileStatisticsWrapper>(Wire.Encode(full)));
         Assert.Equal(12.3f, full.Speed);
-        Assert.Equal(44, new CharacterProjectileData { PierceAmount = 300 }.GetProjectileWrapper().Pierce);
+        Assert.Equal(
+            44,
+            new CharacterProjectileData { PierceAmount = 300 }
+                .GetProjectileWrapper()
+                .Pierce
+        );
     }
 
     [Theory]
@@ -52,7 +57,14 @@ public sealed class ProjectileTests
     public void Pierce_counts_foes_and_not_allies()
     {
         using var game = Armoury.Solo();
-        Character[] row = [game.Post(2f, template: "FriendlyPost"), game.Post(3f), game.Post(4f), game.Post(5f), game.Post(6f)];
+        Character[] row =
+        [
+            game.Post(2f, template: "FriendlyPost"),
+            game.Post(3f),
+            game.Post(4f),
+            game.Post(5f),
+            game.Post(6f),
+        ];
 
         game.Fire("Pebble", new(range: 9f, pierceAmount: 2));
         game.RunFor(1f);
@@ -93,7 +105,13 @@ public sealed class ProjectileTests
     public void A_blast_hits_bystanders_but_not_allies_nor_twice_whom_the_shot_hit()
     {
         using var game = Armoury.Solo();
-        Character[] crowd = [game.Post(4f), game.Post(4f, 1.2f), game.Post(4f, -1.2f, "FriendlyPost"), game.Post(4f, 4f)];
+        Character[] crowd =
+        [
+            game.Post(4f),
+            game.Post(4f, 1.2f),
+            game.Post(4f, -1.2f, "FriendlyPost"),
+            game.Post(4f, 4f),
+        ];
 
         game.Fire("Pebble", new(range: 9f, explosionSize: 2f));
         game.RunUntil(() => game.Shots is []);
