@@ -6,12 +6,10 @@ public sealed class DescriptionTests : IDisposable
         Caption:
           Label: {}
           DynamicLocalizationString: { localizedString: Test.Price, arguments: [0], predefiendPrefixes: [<tn>], predefinedSufixes: [</tn>] }
-        Reader: { NetObject: {}, Player: { data: Reader }, CreatureEffectManager: {} }
         Might: { Label: {}, StaticLocalizationText: { localizedString: Test.Might } }
         """;
 
     private const string Assets = """
-        Reader: { class: PlayerData }
         Short: { class: Described, text: UI.Wins }
         Long: { class: Described, text: { localizedString: Test.Price, stringParams: [7], prefix: "- ", currentString: "3" } }
         """;
@@ -55,13 +53,13 @@ public sealed class DescriptionTests : IDisposable
     public void A_players_numbers_are_used_once_there_is_a_game()
     {
         const string Markup = "<StatSTR> <StatAll> <Item.Coin> <EffectAlcohol> <calculate=<StatSTR>/5*2>";
-        var player = _peer.Runtime.Content.Template("Reader").Instantiate<Player>();
+        Assert.Equal("10 10 100 1 4", RavenmoorStringUtility.GetNiceString(Markup));
+
+        using var game = HeroRig.Solo();
+        var player = game.Player;
         player.Statistics.AddStat(StatType.Strength, 17f);
         player.Statistics.AddStat(StatType.Dexterity, 3f);
         player.Inventory.AddItem(new ItemWrapper(AssetManager.Instance.CoinItem, 42));
-        Assert.Equal("10 10 100 1 4", RavenmoorStringUtility.GetNiceString(Markup, player));
-
-        Node.Create("Game").Add<GameManager>();
         Assert.Equal("17 20 42 1 6", RavenmoorStringUtility.GetNiceString(Markup, player));
     }
 

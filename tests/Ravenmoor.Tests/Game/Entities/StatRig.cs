@@ -4,19 +4,20 @@ namespace Ravenmoor.Tests;
 internal sealed class StatRig : IDisposable
 {
     private const string Templates = """
-        Rig Hero: { NetObject: {}, Player: { data: Rig Hero }, CreatureEffectManager: {} }
-        Rig Wolf: { NetObject: {}, Character: { characterData: Rig Wolf }, CreatureEffectManager: {} }
+        Rig Hero: { base: Player, Player: { data: Rig Hero } }
+        Rig Wolf: { base: Wolf, Character: { characterData: Rig Wolf } }
         Rig Boss: { base: Rig Wolf, Character: { characterData: Rig Boss } }
         """;
 
     private const string Basics = """
-        Rig Wolf: { class: CharacterData }
-        Rig Boss: { class: CharacterData, creatureTags: [Boss] }
+        Rig Wolf: { base: WolfData }
+        Rig Boss: { base: WolfData, creatureTags: [Boss] }
         Rig Weapon: { abstract: true, base: Bare Hand, isTradeable: true, weight: 5, weaponClass: Sword }
         Rig Armor: { abstract: true, class: ArmorItem, sprite: item_coin, equipmentType: BodyArmor }
         Rig Potion: { abstract: true, class: HealthPotionItem, sprite: item_coin }
         Rig Hero:
           class: PlayerData
+          characterGroup: PlayerGroup
           stats: { DamageMultiplier: 1, AttackSpeedMultiplier: 1, StrengthPower: 1, WeaponUpgradePower: 1, PotionPower: 1 }
         """;
 

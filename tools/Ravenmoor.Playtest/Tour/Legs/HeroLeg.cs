@@ -1,0 +1,29 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>The four classes side by side, and what can befall a hero.</summary>
+public sealed class HeroLeg : TourLeg
+{
+    public override void Run(Tour tour)
+    {
+        var game = tour.StartGame().EnterVillage(players: 4);
+        var heroes = game.Game.Players;
+        foreach (var (index, name) in ((string[])["Hero", "Warrior", "Hunter", "Wizard"]).Index())
+        {
+            heroes[index].SetPlayerClass(game.Asset<PlayerClass>(name), playEffect: false);
+            heroes[index].TeleportPlayer(new Vector2(index * 2f - 3f, -1f));
+        }
+        game.RunFor(2f);
+        tour.Shot("classes");
+
+        heroes[0].LevelSystem.AddExp(50f);
+        heroes[1].RevivePlayer();
+        heroes[2].ForceDeath();
+        game.RunFor(0.3f);
+        tour.Shot("level-up-spare-life-death");
+
+        game.RunFor(2f);
+        heroes[3].PlayerNetworkManager.PlaySpawnSequence();
+        game.RunFor(0.75f);
+        tour.Shot("ghost-and-landing");
+    }
+}
