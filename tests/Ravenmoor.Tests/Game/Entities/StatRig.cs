@@ -21,6 +21,16 @@ internal sealed class StatRig : IDisposable
           stats: { DamageMultiplier: 1, AttackSpeedMultiplier: 1, StrengthPower: 1, WeaponUpgradePower: 1, PotionPower: 1 }
         """;
 
+    private static readonly string[] Managers =
+    [
+        "EntityManager",
+        "WorldEventManager",
+        "SoundManager",
+        "TickSystem",
+        "TimerSystem",
+        "NetworkTransformManager",
+    ];
+
     public StatRig(string data = "")
     {
         Content = TestContent.GameWith(
@@ -35,11 +45,25 @@ internal sealed class StatRig : IDisposable
     public ContentLibrary Content { get; }
     public Peer Peer { get; }
 
-    public Player Hero => field ??= Spawn<Player>("Rig Hero");
+    /// <summary>Spawned but never started, and without a class, so that its sheet holds only what the test puts there.</summary>
+    public Player Hero
+    {
+        get
+        {
+            field ??= Spawn<Player>("Rig Hero");
+            field.Data.CurrentClass = null;
+            return field;
+        }
+    }
 
     public T Spawn<T>(string template)
         where T : NetComponent
     {
+        if (Singleton<EntityManager>.Existing is null)
+        {
+            foreach (var manager in Managers)
+                Content.Template(manager).Instantiate();
+        }
         var spawned = Content.Template(template).Instantiate<T>();
         spawned.NetObject.Spawn();
         return spawned;
@@ -65,5 +89,7 @@ internal sealed class StatRig : IDisposable
 
 public sealed class RigEffect : BaseEffect
 {
-    public override string GetRawDescirption(Player? player) => $"Does {AssetName}";
+    public override BaseEffectHandler GetEffectHandler() => throw new NotSupportedException();
+
+    public override string GetOverrideDescription(string description, Player? player) => $"Does {AssetName}";
 }
