@@ -112,7 +112,7 @@ public sealed class GameManagerTests
         using var game = Peer.InMainMenu();
         game.PlugPad();
         var pad = game.PlugPad();
-        game.Tap(PadButton.DpadDown, pad);
+        game.Tap(PadButton.Down, pad);
 
         game.EnterVillage(players: 2);
 

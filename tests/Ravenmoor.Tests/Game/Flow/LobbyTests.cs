@@ -44,7 +44,7 @@ public class LobbyTests
         var pad = device == "gamepad" ? game.PlugPad() : null;
         Control[] presses = pad is null
             ? [Key.E, Key.RightArrow, Key.Enter, Key.DownArrow, Key.RightArrow, Key.Enter]
-            : [PadButton.South, PadButton.DpadRight, PadButton.South, PadButton.East];
+            : [PadButton.South, PadButton.Right, PadButton.South, PadButton.East];
         WalkToGuard(game);
         if (pad is not null)
             Press(game, PadButton.LeftStickPress, pad);

@@ -4,7 +4,6 @@ public sealed class AnimationTests : IDisposable
 {
     private static readonly ContentLibrary Content = TestContent.GameWith(
         ("sprites/test.px", "@blink pivot=bottom\nr y w\n\n@still\nk\n"),
-        ("data/test.yaml", "TestWalkerData: { class: CharacterData }"),
         (
             "templates/test.yaml",
             """
@@ -26,9 +25,7 @@ public sealed class AnimationTests : IDisposable
                   - { tweenType: None }
                   - { tweenType: Move, targetPosition: [2, 0], duration: 0.09 }
             TestWalker:
-              Character: { characterData: TestWalkerData }
-              CreatureEffectManager: {}
-              SpriteRenderer: {}
+              base: Goblin
               CreatureAnimation: { idleAnimationSprites: still, runAnimationSprites: blink }
             TestIcon: { Image: {}, UIImageAnimation: { frames: blink } }
             TestNoMoves: { TweenAnimation: { tweens: [{ tweenType: None }] } }
@@ -64,20 +61,24 @@ public sealed class AnimationTests : IDisposable
     [Fact]
     public void A_creature_changes_cycle_at_once_and_survives_getting_a_shorter_one()
     {
-        var walker = Make("TestWalker");
-        var (character, sprite) = (walker.Require<Character>(), walker.Require<SpriteRenderer>());
+        using var game = Peer.Solo(new() { Content = Content });
+        var walker = game.Spawn("TestWalker", at: new Vector2(3f, 0f), hasBrain: false);
+        var sprite = walker.Node.Find("Sprite/Body")!.Require<SpriteRenderer>();
+        walker.Enabled = false;
+        void MoveAt(float speed) =>
+            typeof(Character).GetProperty(nameof(walker.MovementValue))!.SetValue(walker, speed);
         var (run, still) = (Sprite.Named("blink"), Sprite.Named("still"));
-        character.MovementValue = 1f;
-        _peer.RunUntil(() => sprite.Sprite == run.Frames[2]);
+        MoveAt(1f);
+        game.RunUntil(() => sprite.Sprite == run.Frames[2]);
 
-        character.MovementValue = 0f;
-        _peer.Step();
+        MoveAt(0f);
+        game.Step();
         Assert.Equal(still, sprite.Sprite);
 
-        character.MovementValue = 1f;
-        _peer.RunUntil(() => sprite.Sprite == run.Frames[1]);
+        MoveAt(1f);
+        game.RunUntil(() => sprite.Sprite == run.Frames[1]);
         walker.Require<CreatureAnimation>().OverrideRunAnimation(still);
-        _peer.Step();
+        game.Step();
         Assert.Equal(still, sprite.Sprite);
     }
 
