@@ -22,16 +22,21 @@ public static class BenchCommand
                 given.AddError("The scale must be above 0 and at most 100.");
         });
         var window = new Option<bool>("--window") { Description = "Also shows the frames, and reports their rate." };
-        var command = new Command("bench", "Times a minute of a crowded fight.") { scale, window };
-        command.SetAction(given => Run(given.GetValue(scale), given.GetValue(window)));
+        var engine = new Option<bool>("--engine")
+        {
+            Description = "Times the engine alone, with stand-ins for the game.",
+        };
+        var command = new Command("bench", "Times a minute of a crowded fight.") { scale, window, engine };
+        command.SetAction(given => Run(given.GetValue(scale), given.GetValue(window), given.GetValue(engine)));
         return command;
     }
 
-    private static int Run(float scale, bool isShown)
+    private static int Run(float scale, bool isShown, bool isEngineOnly)
     {
         BenchResult result;
+        var (creatures, shots) = (Maths.CeilToInt(200 * scale), Maths.CeilToInt(1000 * scale));
         using (var window = isShown ? new GameWindow(isPaced: false) : null)
-        using (var scene = new EngineBench(Maths.CeilToInt(200 * scale), Maths.CeilToInt(1000 * scale)))
+        using (IBenchScene scene = isEngineOnly ? new EngineBench(creatures, shots) : new FightBench(creatures, shots))
             result = FrameMeter.Measure(scene, window);
         return Report.Finish(result, succeeded: true);
     }

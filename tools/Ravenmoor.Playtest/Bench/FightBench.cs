@@ -1,0 +1,82 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// The real game at its busiest: four heroes on one screen walk and strike through their own devices, each beset by a
+/// share of the creatures. The slain are replaced, and stray shots make up what the creatures' own attacks fall short by.
+/// </summary>
+public sealed class FightBench : IBenchScene
+{
+    private const int Heroes = 4;
+    private const float StrayShotRange = 20f;
+
+    // A shot takes up to this many frames to appear, so a shortfall is made up over as many.
+    private const int ShotLatency = 3;
+
+    private static readonly string[] Kinds =
+    [
+        "Goblin",
+        "GoblinArcher",
+        "Slime",
+        "Wolf",
+        "Bat",
+        "Rat",
+        "Skeleton",
+        "Bandit",
+    ];
+    private static readonly Key[] Walk = [Key.W, Key.D, Key.S, Key.A];
+
+    private readonly BenchCave _cave;
+    private readonly Character?[] _creatures;
+    private readonly int _shots;
+    private readonly CharacterProjectileData _strayShot;
+
+    public FightBench(int creatures, int shots)
+    {
+        (_creatures, _shots) = (new Character?[creatures], shots);
+        _strayShot = new() { Projectile = ToolContent.Library.Template("HostileOrb"), Range = StrayShotRange };
+        _cave = new BenchCave();
+        for (var i = 0; i < Heroes; i++)
+        {
+            Peer.Game.Players[i].Position = _cave.StartOf(i);
+            Peer.Game.Players[i].IsCheatInvicible = true;
+        }
+        Peer.Hold(Peer.ControlFor("Attack"));
+        foreach (var pad in Peer.Input.Pads)
+            Peer.Hold(Peer.ControlFor("Attack", Schemes.Gamepad), pad);
+    }
+
+    public Peer Peer { get; } = Peer.SplitScreen(Heroes, new GameSetup { Content = ToolContent.Library });
+
+    public int Creatures => _creatures.Count(creature => creature.Exists() && creature.CharacterAI.IsInCombatState());
+
+    public int Shots => Peer.All<Projectile>().Count;
+
+    public void TopUp()
+    {
+        Steer();
+        for (var i = 0; i < _creatures.Length; i++)
+        {
+            var hero = Peer.Game.Players[i % Heroes];
+            if (!_creatures[i].Exists())
+                _creatures[i] = Peer.Spawn(Kinds[i / Heroes % Kinds.Length], _cave.OpenGroundNear(hero.Position));
+            if (_creatures[i] is { IsDead: false } creature && !creature.CharacterAI.IsInCombatState())
+                creature.TriggerOnCreature(hero, forceSearch: true);
+        }
+        for (var missing = (_shots - Shots) / ShotLatency; missing > 0; missing--)
+        {
+            var brain = _creatures.GetRandomElement()!.CharacterAI;
+            brain.SpawnProjectile(_strayShot, brain.CombatState.GetDamageInfo(), brain.Position, Rng.Range(0f, 360f));
+        }
+    }
+
+    public void Dispose() => Peer.Dispose();
+
+    /// <summary>Everyone goes round and round, once in four seconds.</summary>
+    private void Steer()
+    {
+        for (var side = 0; side < Walk.Length; side++)
+            Peer.Input.Keyboard.Feed(Walk[side], isDown: side == (int)Time.Now % Walk.Length);
+        foreach (var pad in Peer.Input.Pads)
+            pad.FeedLeftStick(Vector2.FromAngle(90f * Time.Now));
+    }
+}
