@@ -63,7 +63,7 @@ public sealed class InteractionObjectUI : Component
             interaction = _interaction.Text;
         if (_colorOverride.Length > 0)
             interaction = $"<color=#{_colorOverride}>{interaction}</color>";
-        var key = $"<size=110%><color=#ffffff>{input.GetActionString(input.Interaction)}</color></size>";
+        var key = $"<size=110%><color=#ffffff>{KeyOf(input)}</color></size>";
         _text.Text = $"<color=#ffa214>{header}</color>\n<size=80%>{key} {interaction}</size>";
     }
 
@@ -74,6 +74,10 @@ public sealed class InteractionObjectUI : Component
     }
 
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RefreshTexts;
+
+    // A bare letter would read as the first word of the action.
+    private static string KeyOf(PlayerInputHandler input) =>
+        input.GetActionString(input.Interaction) is var key && key.StartsWith('<') ? key : $"[{key}]";
 
     private Tween Pop(float alpha, float fadeSeconds, float from, float to)
     {
