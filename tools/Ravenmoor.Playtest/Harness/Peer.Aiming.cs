@@ -11,6 +11,7 @@ public sealed partial class Peer
     {
         var hasAttacked = false;
         Player.PlayerAttack.OnAttack += Note;
+        AimAt(point);
         Hold(PointerButton.Left);
         for (var waited = 0f; !hasAttacked; waited += FrameSeconds)
         {

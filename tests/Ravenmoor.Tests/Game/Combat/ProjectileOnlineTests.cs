@@ -103,6 +103,6 @@ public sealed class ProjectileOnlineTests
         party.Inject(party.Client, Forgery.Call(party.Client.Game.ProjectileManager, call, new byte[14]));
         party.Settle();
 
-        Assert.Contains("may not", Assert.Single(party.Host.TakeErrors()));
+        Assert.Contains("not the server", Assert.Single(party.Host.TakeErrors()));
     }
 }

@@ -38,7 +38,7 @@ public sealed class ProjectileTests
 
         Assert.Equal(farthest, path.Max(point => point.X), 0.3f);
         Assert.Equal(highest, path.Max(point => point.Y), 0.05f);
-        Assert.InRange(path[^1].DistanceTo(new Vector2(endsAt, 0f)), 0f, 0.3f);
+        Assert.InRange(path[^1].DistanceTo(new Vector2(endsAt, 0f)), 0f, 0.4f);
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed class PlayerAttackTests
 
     [Theory]
     [InlineData(StatType.AttackComboAmount, 2f, new[] { 100, 100, 50 })]
-    [InlineData(StatType.CriticalHitChance, 3f, new[] { 175 })]
+    [InlineData(StatType.CriticalHitChance, 1.95f, new[] { 175 })]
     [InlineData(StatType.Curse, 1000f, new[] { 150 })]
     public void Combos_critical_hits_and_curses_shape_the_roll(StatType stat, float amount, int[] damages)
     {
