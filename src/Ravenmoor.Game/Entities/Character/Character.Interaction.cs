@@ -87,7 +87,7 @@ public partial class Character
             UpdateMercenaryClientRpc(offer);
     }
 
-    [Rpc(3121000001, To.NotServer, From.Server)]
+    [Rpc(747431329, To.NotServer, From.Server)]
     private partial void SetupNetworkedEntityClientRpc(int id);
 
     private void OnSetupNetworkedEntityClientRpc(int id)
@@ -105,7 +105,7 @@ public partial class Character
         MercenaryData.AddPlayerStats();
     }
 
-    [Rpc(3121000003, To.Everyone, From.Server)]
+    [Rpc(2084089108, To.Everyone, From.Server)]
     private partial void UpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots, short buy, short sell);
 
     private void OnUpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots, short buy, short sell)

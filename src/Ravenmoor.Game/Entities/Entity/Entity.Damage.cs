@@ -44,7 +44,7 @@ public abstract partial class Entity
         CreatureData.IsDamagable && !IsDead && !IsInvicible && damageInfo.AttackerCreature.Resolve<Entity>() != this;
 
     /// <summary>For damage that only the calling peer knows of, such as that of an effect.</summary>
-    [Rpc(3112000010, To.Server, From.Anyone)]
+    [Rpc(3527912852, To.Server, From.Anyone)]
     public partial void CallTakeDamageServerRpc(DamageInfo damageInfo);
 
     [Rpc(3112000011, To.Everyone, From.Server)]

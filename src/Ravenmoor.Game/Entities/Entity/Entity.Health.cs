@@ -29,10 +29,10 @@ public abstract partial class Entity
     }
 
     /// <summary>Counted on every peer: hits on a player are decided by its owner, and others are predicted.</summary>
-    [Rpc(3112000005, To.Everyone, From.OwnerOrServer)]
+    [Rpc(1951601955, To.Everyone, From.OwnerOrServer)]
     public partial void AddInvicibilityServerRpc();
 
-    [Rpc(3112000006, To.Everyone, From.OwnerOrServer)]
+    [Rpc(343804634, To.Everyone, From.OwnerOrServer)]
     public partial void RemoveInvicibilityServerRpc();
 
     // A copy made from the template knows nothing of what the entity has been through.
