@@ -183,7 +183,7 @@ public sealed class EntityOnlineTests
         var wire = new Wire();
         wire.Record(ref hit);
         if (newHealth is { } health)
-            wire.Value(ref health);
+            wire.Packed(ref health);
         var id = RemoteCall.Of(typeof(Entity)).Values.Single(known => known.Name == call).Id;
         party.Inject(party.Client, Forgery.Call(target, id, wire.Bytes));
         party.Settle();
