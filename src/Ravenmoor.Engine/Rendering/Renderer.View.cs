@@ -34,6 +34,18 @@ public sealed partial class Renderer
         _screen.Draw(camera.Film.Picture, viewport, Color.White);
     }
 
+    private void DrawOverView(Camera camera)
+    {
+        using var view = _screen.Save();
+        (_screen.Clip, _screen.Zoom) = (camera.PixelRect, Display.CursorZoom);
+        foreach (var overlay in Overlays)
+        {
+            using var saved = _screen.Save();
+            overlay.DrawOverView(_screen, camera);
+        }
+        DrawStageOf(camera, DrawStage.Caption, _screen, Matrix3x2.Identity);
+    }
+
     private void DrawWorld(Camera camera, DrawList list, Vector2 shift)
     {
         DrawStageOf(camera, DrawStage.Lit, list, Matrix3x2.CreateTranslation(shift));

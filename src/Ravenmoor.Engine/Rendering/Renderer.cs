@@ -5,7 +5,7 @@ namespace Ravenmoor.Engine.Rendering;
 /// <summary>Draws over the world in screen pixels.</summary>
 public interface IScreenOverlay
 {
-    /// <summary>After all worlds are drawn, once for each camera, with the list clipped to its viewport.</summary>
+    /// <summary>After each camera's world is drawn, with the list clipped to its viewport.</summary>
     void DrawOverView(DrawList list, Camera camera);
 
     /// <summary>Last of all, over the whole screen.</summary>
@@ -40,20 +40,14 @@ public sealed partial class Renderer
         _cameras.Sort(static (a, b) => (a.Order, a.Serial).CompareTo((b.Order, b.Serial)));
         _screen.Begin(target: null, Display.Size, _cameras is [var first, ..] ? first.Background : Color.Black);
         for (var i = 0; i < _cameras.Count; i++)
+        {
             DrawView(_cameras[i], NeedsBackground(i));
+            DrawOverView(_cameras[i]);
+        }
         foreach (var camera in _cameras)
             DrawDividers(camera.PixelRect);
 
         _screen.Zoom = Display.CursorZoom;
-        foreach (var overlay in Overlays)
-        {
-            foreach (var camera in _cameras)
-            {
-                using var saved = _screen.Save();
-                _screen.Clip = camera.PixelRect;
-                overlay.DrawOverView(_screen, camera);
-            }
-        }
         foreach (var overlay in Overlays)
         {
             using var saved = _screen.Save();
@@ -78,6 +72,7 @@ public sealed partial class Renderer
         FindVisuals(camera);
         DrawStageOf(camera, DrawStage.Lit, list, Matrix3x2.CreateTranslation(-camera.PixelRect.Min));
         DrawStageOf(camera, DrawStage.Unlit, list, Matrix3x2.CreateTranslation(-camera.PixelRect.Min));
+        DrawStageOf(camera, DrawStage.Caption, list, Matrix3x2.CreateTranslation(-camera.PixelRect.Min));
         if (!_photographs.Contains(list))
             _photographs.Add(list);
         return camera.Film.Picture;

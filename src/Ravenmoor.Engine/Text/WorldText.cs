@@ -13,6 +13,8 @@ public sealed class WorldText : Visual, ITextDisplay
 
     public WorldText() => (Order, Unlit) = (AboveEverything, true);
 
+    internal override DrawStage Stage => Unlit && Order >= AboveEverything ? DrawStage.Caption : base.Stage;
+
     public TextBlock Block { get; } =
         new()
         {

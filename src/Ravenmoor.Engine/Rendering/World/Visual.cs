@@ -5,6 +5,9 @@ internal enum DrawStage
     Lit,
     Light,
     Unlit,
+
+    /// <summary>Text that must stay legible: over the canvases that stand in the world, too.</summary>
+    Caption,
 }
 
 /// <summary>Something that cameras see. Higher orders cover lower ones; within an order, what is lower on the screen is in front.</summary>

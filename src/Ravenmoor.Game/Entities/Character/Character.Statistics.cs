@@ -17,7 +17,10 @@ public partial class Character
         var game = GameManager.Instance;
         if (game.GameState == GameState.Tutorial)
             return TutorialHealth;
-        var stage = game.GameEndingType == GameEndingType.None ? game.StageManager.CurrentStageIndex : EndingStage;
+
+        // The ending type is cleared only when a run starts, so it means nothing in the village.
+        var isEnding = game is { GameState: GameState.Gameplay, GameEndingType: not GameEndingType.None };
+        var stage = isEnding ? EndingStage : game.StageManager.CurrentStageIndex;
         return Constants.GetEnemyHealth(stage, CharacterData.CharacterType);
     }
 
