@@ -66,7 +66,8 @@ internal static class Dummies
     {
         public Character Dummy(string template = "Dummy", Vector2? at = null)
         {
-            var dummy = peer.Spawn(template, at ?? MidRange, hasBrain: false);
+            var dummy = peer.Spawn(template, at ?? MidRange);
+            dummy.ToggleAI(false);
             dummy.HealthSystem.ChangeMaxHealth(Health, setHealthEqualToMax: true);
             return dummy;
         }

@@ -159,6 +159,7 @@ public sealed class EntityOnlineTests
         dummy.AddEntityTag(EntityTag.MagicEnchanted);
         dummy.AddEntityTag(EntityTag.MagicEnchanted);
         dummy.RelationshipManager.SetCreatureRelation(friend, RelationType.Hostile, true, RelationChangeReason.None);
+        dummy.CharacterAI.Target = friend;
         party.RunFor(1.5f);
 
         party.Everyone(peer =>

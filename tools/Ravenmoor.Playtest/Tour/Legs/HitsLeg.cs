@@ -39,5 +39,11 @@ public sealed class HitsLeg : TourLeg
     }
 
     private static void Strike(Entity victim, NetworkedDamageData damage) =>
-        victim.TakeDamage(DamageInfo.CreateDamageInfo(damage, Vector2.Zero) with { Knockback = 4f, IgnoreArmor = true });
+        victim.TakeDamage(
+            DamageInfo.CreateDamageInfo(damage, Vector2.Zero) with
+            {
+                Knockback = 4f,
+                IgnoreArmor = true,
+            }
+        );
 }
