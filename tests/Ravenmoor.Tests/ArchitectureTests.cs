@@ -25,7 +25,7 @@ public sealed class ArchitectureTests
             where !field.IsLiteral && !(field.IsInitOnly && IsImmutable(field.FieldType, []))
             select $"{type.Name}.{field.Name}";
 
-        Assert.Equal("", string.Join(", ", offenders));
+        Assert.Empty(offenders);
     }
 
     [Fact]

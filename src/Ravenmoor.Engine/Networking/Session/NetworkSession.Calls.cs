@@ -36,15 +36,16 @@ public sealed partial class NetworkSession
 
     private bool MayCall(NetComponent caller, RemoteCall call)
     {
+        // Code often runs on for a moment after its object's despawn, and after the end of the session.
+        if (caller is { IsBound: true, IsSpawned: false, NetObject.WasEverSpawned: true })
+            return false;
         if (_phase is Phase.Idle or Phase.Connecting)
             Log.Error($"[Network] {call} was called, but no session is running.");
         if (!IsRunning || (call.From == From.Server && !IsServer))
             return false;
         if (!caller.IsSpawned)
         {
-            // Code often runs on for a moment after its object's despawn.
-            if (!caller.IsBound || !caller.NetObject.WasEverSpawned)
-                Log.Warning($"[Network] {call} was called on {caller.Node}, which is not spawned.");
+            Log.Warning($"[Network] {call} was called on {caller.Node}, which is not spawned.");
             return false;
         }
         return IsPermitted(caller, call, LocalId);

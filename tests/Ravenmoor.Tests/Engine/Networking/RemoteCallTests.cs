@@ -176,6 +176,8 @@ public sealed class RemoteCallTests
         Assert.Contains("Only the server", Assert.Single(client.TakeErrors()));
         client.Session.Shutdown();
         church.Shout(1);
+        Assert.Empty(client.TakeErrors());
+        church.Node.Template!.Instantiate().Require<SampleChime>().Shout(1);
         Assert.Contains("no session is running", Assert.Single(client.TakeErrors()));
 
         party.Settle();

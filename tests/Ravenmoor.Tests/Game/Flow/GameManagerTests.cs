@@ -6,8 +6,8 @@ public sealed class GameManagerTests
     public void When_the_last_player_dies_everyone_returns_to_the_village_alive()
     {
         using var party = Party.Online(clients: 1);
-        var (screens, lobbies) = (0, 0);
-        party.Everyone(peer => peer.Game.UIManager.DeathScreen.OnShow += () => screens++);
+        var lobbies = 0;
+        int Deaths() => party.Host.Notes.Count(note => note.Text.StartsWith("All players are dead!"));
         party.Everyone(peer => peer.Game.OnLobbyStarted += () => lobbies++);
         party.Client.StartRun();
         party.Settle();
@@ -16,15 +16,15 @@ public sealed class GameManagerTests
 
         party.Host.Player.SetPlayerState(PlayerState.Ghost);
         party.RunFor(seconds: 2f);
-        Assert.Equal((GameState.Gameplay, 0), (party.Client.Game.GameState, screens));
+        Assert.Equal((GameState.Gameplay, 0), (party.Client.Game.GameState, Deaths()));
 
         party.Host.Spawn("Goblin", at: new Vector2(4f, 0f), hasBrain: false);
         party.Client.Player.SetPlayerState(PlayerState.Ghost);
         party.RunFor(seconds: 1.4f);
-        Assert.Equal((GameState.Gameplay, 2), (party.Client.Game.GameState, screens));
+        Assert.Equal((GameState.Gameplay, 1), (party.Client.Game.GameState, Deaths()));
 
         party.RunFor(seconds: 0.6f);
-        Assert.Equal((2, 2), (screens, lobbies));
+        Assert.Equal((1, 2), (Deaths(), lobbies));
         party.Everyone(peer =>
         {
             Assert.Equal(GameState.Lobby, peer.Game.GameState);

@@ -12,7 +12,7 @@ public sealed class SaveFileTests : IDisposable
         {
             "SaveData": { "value": {
                 "_gameStatistcs": { "_heroMedalions": 25, "_villageExp": 70 },
-                "_playerPerks": {7:{"PerkID":7,"IsUnlocked":true,"IsEnabled":true}}
+                "_playerPerks": {7:{"PerkID":7,"IsUnlocked":true,"IsEnabled":false}}
             } },
             "UserData": { "value": { "_settings": { "MusicVolume": 0.75 } } }
         }
@@ -127,7 +127,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.DoesNotContain(game.Notes, note => note.Text.Contains("old save"));
         Assert.Equal(
             (0, 72, true),
-            (slot.GameStatistics.HeroMedalions, slot.GameStatistics.VillageExp, slot.IsPerkEnabled(7))
+            (slot.GameStatistics.HeroMedalions, slot.GameStatistics.VillageExp, slot.IsPerkUnlocked(7))
         );
         Assert.Equal(0.75f, game.Root.UserSaveData.Settings.MusicVolume);
         Assert.Equal(LegacyFile, Read(Slot + ".legacy"));

@@ -4,6 +4,7 @@ public sealed class AnimationTests : IDisposable
 {
     private static readonly ContentLibrary Content = TestContent.GameWith(
         ("sprites/test.px", "@blink pivot=bottom\nr y w\n\n@still\nk\n"),
+        ("data/test.yaml", "TestWalkerData: { base: GoblinData }"),
         (
             "templates/test.yaml",
             """
@@ -26,6 +27,7 @@ public sealed class AnimationTests : IDisposable
                   - { tweenType: Move, targetPosition: [2, 0], duration: 0.09 }
             TestWalker:
               base: Goblin
+              Character: { characterData: TestWalkerData }
               CreatureAnimation: { idleAnimationSprites: still, runAnimationSprites: blink }
             TestIcon: { Image: {}, UIImageAnimation: { frames: blink } }
             TestNoMoves: { TweenAnimation: { tweens: [{ tweenType: None }] } }
