@@ -6,7 +6,7 @@ public sealed class SpriteDefragmentation : Component
     private const float MinExplosionForce = 1.5f;
     private const float MaxExplosionForce = 3f;
 
-    private static readonly string[] SmallParts =
+    private static readonly IReadOnlyList<string> SmallParts =
     [
         "Leg",
         "Shield",
@@ -21,7 +21,7 @@ public sealed class SpriteDefragmentation : Component
     /// <summary>Whether it is too small, or too little a part of the body, to shatter.</summary>
     public static bool IsBadSpriteRenderer(SpriteRenderer? renderer) =>
         renderer is not { Sprite: not null, Name: not ("Shadow" or "Relation Border") and var name }
-        || Array.Exists(SmallParts, name.Contains);
+        || SmallParts.Any(name.Contains);
 
     /// <summary>Left column first, from the bottom. An odd last row or column is lost.</summary>
     public static IReadOnlyList<Sprite> QuartersOf(Sprite sprite)

@@ -35,7 +35,7 @@ public record struct WeaponStatData(
 /// <summary>A sheet's weapon bonuses, merged where they are for the same weapons.</summary>
 public sealed class WeaponStatWrapper
 {
-    private static readonly WeaponStatData Neutral = new(1f, 1f);
+    private static WeaponStatData Neutral => new(1f, 1f);
 
     [Saved]
     private readonly List<WeaponStatData> _weaponsStatData = [];
