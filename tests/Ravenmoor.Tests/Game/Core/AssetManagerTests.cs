@@ -69,7 +69,7 @@ public sealed class AssetManagerTests
             Rig Set: { class: ItemSetData }
             Club: { base: Rig Weapon, rarity: None, strengthScaling: C, setData: Rig Set }
             Dart: { base: Club, strengthScaling: None, weaponType: Ranged, setData: ~ }
-            Relic: { base: Dart, isTradeable: false }
+            Rig Relic: { base: Dart, isTradeable: false }
             Vest: { base: Rig Armor, rarity: None, setData: Rig Set }
             Brew: { base: Rig Potion, rarity: None }
             """

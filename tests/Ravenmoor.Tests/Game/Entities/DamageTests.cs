@@ -27,7 +27,7 @@ public sealed class DamageTests
     [Fact]
     public void A_characters_bare_hit_is_rolled_where_it_lands()
     {
-        using var rig = new StatRig();
+        using var rig = StatRig.InGame();
         var bite = new DamageInfo { AttackerCreature = rig.Spawn<Character>("Rig Wolf") };
 
         var rolls = Enumerable.Range(0, 300).Select(_ => bite.GetTotalDamage()).ToList();
@@ -43,7 +43,7 @@ public sealed class DamageTests
     [InlineData("Rig Boss", 6f, DamageRangeType.Long)]
     public void A_players_hit_is_close_or_long_by_its_stats(string template, float distance, DamageRangeType range)
     {
-        using var rig = new StatRig(
+        using var rig = StatRig.InGame(
             "Robe: { base: Rig Armor, stats: { CloseRangeDistance: 2, LongRangeDistance: 6 } }"
         );
         rig.Wear("Robe");
@@ -119,7 +119,7 @@ public sealed class DamageTests
     [InlineData(false, 0)]
     public void A_simple_hit_is_read_whole_by_a_peer_that_does_not_know_the_attacker(bool isHired, int damage)
     {
-        using var rig = new StatRig();
+        using var rig = StatRig.InGame();
         var wolf = rig.Spawn<Character>("Rig Wolf");
         wolf.IsHired = isHired;
         var bytes = Wire.Encode(

@@ -1,6 +1,6 @@
 namespace Ravenmoor.Tests;
 
-/// <summary>A hosted game with the real content, some more data, and creatures that have only what sheets and hits need.</summary>
+/// <summary>The real content with some more data, and a hero whose sheet is all but empty.</summary>
 internal sealed class StatRig : IDisposable
 {
     private const string Templates = """
@@ -21,25 +21,18 @@ internal sealed class StatRig : IDisposable
           stats: { DamageMultiplier: 1, AttackSpeedMultiplier: 1, StrengthPower: 1, WeaponUpgradePower: 1, PotionPower: 1 }
         """;
 
-    private static readonly string[] Managers =
-    [
-        "EntityManager",
-        "WorldEventManager",
-        "SoundManager",
-        "TickSystem",
-        "TimerSystem",
-        "NetworkTransformManager",
-    ];
-
+    /// <summary>Content alone, with no scene.</summary>
     public StatRig(string data = "")
+        : this(data, content => new Peer(content)) { }
+
+    private StatRig(string data, Func<ContentLibrary, Peer> start)
     {
         Content = TestContent.GameWith(
             ("data/rig/basics.yaml", Basics),
             ("data/rig/test.yaml", data),
             ("templates/rig.yaml", Templates)
         );
-        Peer = new Peer(Content);
-        Peer.Session.HostLocal();
+        Peer = start(Content);
     }
 
     public ContentLibrary Content { get; }
@@ -56,14 +49,12 @@ internal sealed class StatRig : IDisposable
         }
     }
 
+    /// <summary>In the village, for tests that need the <see cref="Hero"/> or other creatures.</summary>
+    public static StatRig InGame(string data = "") => new(data, content => Peer.Solo(new GameSetup { Content = content }));
+
     public T Spawn<T>(string template)
         where T : NetComponent
     {
-        if (Singleton<EntityManager>.Existing is null)
-        {
-            foreach (var manager in Managers)
-                Content.Template(manager).Instantiate();
-        }
         var spawned = Content.Template(template).Instantiate<T>();
         spawned.NetObject.Spawn();
         return spawned;

@@ -122,7 +122,7 @@ public sealed class StatisticsTests
     [InlineData("Intelligence: 7, IntelligencePower: 1.1", Mana, 38f)]
     public void A_rebuild_derives_stats_and_spills_what_is_over_a_cap(string stats, StatType stat, float expected)
     {
-        using var rig = new StatRig($$"""Blade: { base: Rig Weapon, stats: { {{stats}} } }""");
+        using var rig = StatRig.InGame($$"""Blade: { base: Rig Weapon, stats: { {{stats}} } }""");
 
         Assert.Equal(expected, rig.Wear("Blade").GetStat(stat), 0.0001f);
     }
@@ -130,7 +130,7 @@ public sealed class StatisticsTests
     [Fact]
     public void A_rebuild_scales_artifacts_and_potions_and_is_announced_once()
     {
-        using var rig = new StatRig(
+        using var rig = StatRig.InGame(
             """
             Robe: { base: Rig Armor, stats: { ArtifactStatMultiplier: 1.5, PotionPower: 0.5 } }
             Idol: { base: Rig Armor, equipmentType: Artifact, stats: { Armor: 10 } }
@@ -156,15 +156,9 @@ public sealed class StatisticsTests
     [Fact]
     public void The_sheet_of_another_peers_player_is_not_rebuilt()
     {
-        using var rig = new StatRig();
-        using var party = new Party(rig.Content);
-        party.StartHosting(party.AddPeer());
-        var client = party.Join(party.AddPeer());
-        party.Host.Focus();
-        var hero = rig.Hero;
-        party.Settle();
+        using var party = Party.Online();
 
-        var twin = client.TwinOf(hero)!.Statistics;
+        var twin = party.Client.PlayerOf(party.Host).Statistics;
         twin.SetStat(Luck, 4f);
         twin.Update();
 
@@ -185,7 +179,7 @@ public sealed class StatisticsTests
     [InlineData("scalesWithActiveAlcohol: true", 0)]
     public void A_conditional_bonus_counts_the_steps_of_the_last_condition_that_holds(string condition, int steps)
     {
-        using var rig = new StatRig(
+        using var rig = StatRig.InGame(
             $$"""Robe: { base: Rig Armor, stats: { Health: 250 }, statIncreaseData: [{ {{condition}}, gain: { Luck: 2 } }] }"""
         );
         rig.Hero.Inventory.AddItem(new ItemWrapper(AssetManager.Instance.CoinItem, 99));
@@ -196,7 +190,7 @@ public sealed class StatisticsTests
     [Fact]
     public void A_conditional_bonus_sees_those_it_depends_on_even_in_a_circle()
     {
-        using var rig = new StatRig(
+        using var rig = StatRig.InGame(
             """
             Robe: { base: Rig Armor, statIncreaseData: [{ per: { Armor: 1 }, gain: { Luck: 1 } }] }
             Boots:
@@ -214,7 +208,7 @@ public sealed class StatisticsTests
     [Fact]
     public void A_weapon_in_hand_gains_from_attributes_bonuses_and_upgrades()
     {
-        using var rig = new StatRig(
+        using var rig = StatRig.InGame(
             """
             Blade: { base: Rig Weapon, strengthScaling: E, stats: { AttackSpeed: 2, damage: [[10, 20]] } }
             Robe:

@@ -25,5 +25,13 @@ public sealed class HeroLeg : TourLeg
         heroes[3].PlayerNetworkManager.PlaySpawnSequence();
         game.RunFor(0.75f);
         tour.Shot("ghost-and-landing");
+
+        game.ReturnToMenu().EnterVillage();
+        game.Player.TeleportPlayer(new Vector2(0f, -1f));
+        game.MoveMouse(game.Player.CameraController.MainCamera.PixelRect.Max * new Vector2(1f, 0.5f));
+        game.RunFor(1f);
+        game.Hold(Key.D);
+        game.RunFor(0.3f);
+        tour.Shot("hero-running");
     }
 }
