@@ -50,7 +50,8 @@ internal sealed class StatRig : IDisposable
     }
 
     /// <summary>In the village, for tests that need the <see cref="Hero"/> or other creatures.</summary>
-    public static StatRig InGame(string data = "") => new(data, content => Peer.Solo(new GameSetup { Content = content }));
+    public static StatRig InGame(string data = "") =>
+        new(data, content => Peer.Solo(new GameSetup { Content = content }));
 
     public T Spawn<T>(string template)
         where T : NetComponent

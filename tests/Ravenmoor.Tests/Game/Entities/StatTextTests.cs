@@ -38,7 +38,7 @@ public sealed class StatTextTests
     {
         using var rig = new StatRig(
             """
-            Glow: { class: RigEffect }
+            Glow: { class: RigEffect, localizedDescription: UI.Wins }
             Robe:
               base: Rig Armor
               stats:

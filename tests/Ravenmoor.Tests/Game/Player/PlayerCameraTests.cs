@@ -42,6 +42,23 @@ public sealed class PlayerCameraTests
     }
 
     [Fact]
+    public void A_follower_trails_its_target_and_a_wobble_squashes_within_its_limits()
+    {
+        using var peer = new Peer();
+        var follower = Node.Create("Follower").Add<CameraFollow>();
+        follower.SetTarget(Node.Create("Target", localPosition: new Vector2(10f, 0f)));
+        var wobble = Node.Create("Figure").Add<WobbleAnimation>();
+        wobble.SetMoving(true);
+
+        peer.Step(6);
+        Assert.InRange(follower.Position.X, 0.1f, 5f);
+        peer.RunFor(2f);
+        Assert.Equal(10f, follower.Position.X, 0.01f);
+        Assert.Equal(2f, wobble.Node.LocalScale.X + wobble.Node.LocalScale.Y, 0.0001f);
+        Assert.InRange(MathF.Abs(wobble.Node.LocalRotation), float.Epsilon, 6f);
+    }
+
+    [Fact]
     public void Three_players_get_a_quarter_each_and_only_their_own_layer()
     {
         using var game = Peer.SplitScreen(3);

@@ -75,6 +75,30 @@ public sealed class PlayerGrowthTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_other_kind_of_mana_starts_full_and_regenerates_after_a_pause()
+    {
+        var mana = new ManaSystem(Hero, ManaSystemType.Default);
+        mana.ResetManaSystem();
+        Assert.Equal(1f, mana.ManaValue.GetRatio());
+
+        mana.ManaValue.Value = 0f;
+        mana.HandlePlayerAttack(_game.Asset<WeaponItem>("Test Wand"));
+        Run(frames: 85);
+        Assert.Equal(0f, mana.ManaValue.Value);
+        Run(frames: 68);
+        Assert.Equal(Hero.Statistics.GetStat(StatType.ManaRegeneration), mana.ManaValue.Value, 0.5f);
+
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _game.Step();
+                mana.Update();
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Hero")]
     [InlineData("Warrior")]
@@ -92,6 +116,11 @@ public sealed class PlayerGrowthTests : IDisposable
         Assert.Equal(Hero.HealthSystem.MaxHealth, Hero.HealthSystem.Health);
         Assert.False(Hero.IsOverloaded());
         Assert.NotEmpty(Hero.CurrentClass.ClassDescription);
+
+        var blow = Statistics
+            .GetWeaponDamageData(Hero, weapon, default)
+            .Sum(range => (range.Damage + range.MaxDamage) / 2f);
+        Assert.InRange(blow * Hero.Statistics.AttackSpeed, 150f, 280f);
     }
 
     [Fact]

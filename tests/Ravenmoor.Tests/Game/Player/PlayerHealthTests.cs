@@ -41,6 +41,21 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Fact]
+    public void A_dashing_hero_cannot_be_hit_and_no_hero_by_a_player()
+    {
+        using var game = Peer.SplitScreen(2);
+        var shot = DamageInfo.CreateDamageInfo(new NetworkedDamageData(50), default);
+        shot.AttackerCreature = game.Game.Players[1];
+        Assert.False(game.Player.IsAbleToToTakeDamage(shot));
+
+        game.Hold(Key.D);
+        game.Tap(Key.Space);
+        Assert.Equal(0, game.Hurt(50));
+        game.RunFor(1f);
+        Assert.NotEqual(0, game.Hurt(50));
+    }
+
+    [Fact]
     public void A_spare_life_is_used_once_and_protects_for_its_whole_time()
     {
         _game.Grant(StatType.ReviveCount, 1f);

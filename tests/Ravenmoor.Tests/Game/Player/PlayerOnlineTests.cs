@@ -96,6 +96,23 @@ public sealed class PlayerOnlineTests
     }
 
     [Fact]
+    public void The_others_see_a_hero_turn_and_aim()
+    {
+        using var party = HeroRig.Online();
+        foreach (var side in (float[])[1f, 0f])
+        {
+            var hero = party.Client.Player;
+            party.Client.MoveMouse(hero.CameraController.MainCamera.PixelRect.Max * new Vector2(side, 0.9f));
+            party.RunFor(1f);
+
+            var (own, seen) = (hero.PlayerRenderer, party.Host.PlayerOf(party.Client).PlayerRenderer);
+            Assert.Equal(side == 1f, seen.SpriteRenderer.Node.Right.X > 0f);
+            Assert.InRange(seen.Weapon.Node.Up.DistanceTo(own.Weapon.Node.Up), 0f, 0.1f);
+            Assert.InRange(seen.Weapon.Position.DistanceTo(own.Weapon.Position), 0f, 0.1f);
+        }
+    }
+
+    [Fact]
     public void A_client_cannot_speak_for_another_player_or_for_the_server()
     {
         using var party = HeroRig.Online();
