@@ -25,7 +25,12 @@ public static class CheckCommand
     private static Dictionary<string, int> Count(Runtime runtime) =>
         new()
         {
-            ["assets"] = runtime.Assets.All<Asset>().Count,
+            ["classes"] = runtime.Assets.All<PlayerClass>().Count,
+            ["items"] = runtime.Assets.All<Item>().Count,
+            ["creatures"] = runtime.Assets.All<CharacterData>().Count(creature => !creature.IsBoss),
+            ["bosses"] = runtime.Assets.All<CharacterData>().Count(creature => creature.IsBoss),
+            ["cards"] = runtime.Assets.All<CardData>().Count,
+            ["effects"] = runtime.Assets.All<BaseEffect>().Count,
             ["templates"] = runtime.Content.Templates.Count(),
             ["sounds"] = runtime.Content.Catalog<SoundBank>().Effects.Count,
             ["music"] = runtime.Content.Catalog<SoundBank>().Music.Count,

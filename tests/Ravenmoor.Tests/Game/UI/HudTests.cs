@@ -1,0 +1,77 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void The_hud_counts_to_the_heros_health_gold_and_experience()
+    {
+        using var game = Peer.Solo();
+        var health = game.Player.HealthSystem;
+
+        health.SetHealth(60);
+        game.Give("Coin", 245 - game.CountOf("Coin"));
+        game.Player.LevelSystem.AddExp(20f, useMultiplier: false);
+        game.Step(2);
+        Assert.False(game.Shows("245"));
+        game.RunFor(0.3f);
+
+        Assert.Superset(new HashSet<string> { $"60/{health.MaxHealth}", "245", "20/50" }, game.VisibleTexts().ToHashSet());
+    }
+
+    [Fact]
+    public void A_potion_is_drunk_only_on_a_run_when_hurt_and_not_twice_at_once()
+    {
+        using var game = Peer.Solo();
+        var slot = game.Player.Hotbar.GetHotbarSlot(4);
+        slot.SetWrapper(game.Stack("Healing Potion", 3));
+        game.Player.HealthSystem.SetHealth(10);
+        game.Tap(Key.Digit5);
+        Assert.Equal(3, slot.Amount);
+
+        game.StartRun();
+        game.Player.HealthSystem.HealToMaxHealth();
+        game.Tap(Key.Digit5);
+        Assert.Equal((3, 1), (slot.Amount, game.All<FloatingText>().Count));
+
+        game.Player.HealthSystem.SetHealth(10);
+        game.Tap(Key.Digit5);
+        game.Tap(Key.Digit5);
+        Assert.Equal(2, slot.Amount);
+    }
+
+    [Theory]
+    [InlineData(false, "Storm Staff")]
+    [InlineData(true, "Hunting Bow")]
+    public void Swapping_weapons_from_the_hotbar_is_slowed_only_near_an_enemy(bool isInCombat, string wielded)
+    {
+        using var game = Peer.Solo();
+        game.Player.Hotbar.GetHotbarSlot(7).SetWrapper(game.Stack("Hunting Bow"));
+        game.Player.Hotbar.GetHotbarSlot(4).SetWrapper(game.Stack("Storm Staff"));
+        if (isInCombat)
+            game.Spawn("Goblin", game.Player.Position + new Vector2(5f, 0f), hasBrain: false);
+        game.RunFor(0.2f);
+
+        game.Scroll(1f); // from the first slot round to the last
+        game.Tap(Key.Q);
+        game.Tap(Key.Digit5);
+
+        Assert.Equal(wielded, game.Player.Equipment.GetSlot(EquipmentType.Primary).Item?.AssetName);
+    }
+
+    [Fact]
+    public void A_floating_text_follows_its_parent_and_then_serves_again()
+    {
+        using var game = Peer.Solo();
+        var walker = Node.Create("Walker");
+        var text = FloatingText.Create(Vector2.Zero, "Ouch", Color.White, 72, idleTime: 0.5f, walker);
+
+        walker.Position = new Vector2(5f, 0f);
+        game.RunFor(0.4f);
+        Assert.Equal(5f, text.Position.X);
+
+        game.RunFor(1f);
+        walker.Destroy();
+        game.Step();
+        Assert.True(text.Exists() && !text.Node.Active);
+    }
+}
