@@ -15,7 +15,10 @@ public sealed class HudTests
         Assert.False(game.Shows("245"));
         game.RunFor(0.3f);
 
-        Assert.Superset(new HashSet<string> { $"60/{health.MaxHealth}", "245", "20/50" }, game.VisibleTexts().ToHashSet());
+        Assert.Superset(
+            new HashSet<string> { $"60/{health.MaxHealth}", "245", "20/50" },
+            game.VisibleTexts().ToHashSet()
+        );
     }
 
     [Fact]

@@ -11,7 +11,14 @@ public sealed class InventoryWindowTests
     [InlineData(PointerButton.Left, 3, -1, 3, -1, true)] // the whole stack does not fit
     [InlineData(PointerButton.Right, 3, null, 2, 1, true)]
     [InlineData(PointerButton.Right, 1, 2, 0, 3, false)] // dealing the last one ends the drag
-    public void A_held_stack_merges_or_is_dealt_out(PointerButton button, int held, int? there, int left, int result, bool isStillHeld)
+    public void A_held_stack_merges_or_is_dealt_out(
+        PointerButton button,
+        int held,
+        int? there,
+        int left,
+        int result,
+        bool isStillHeld
+    )
     {
         using var game = OpenInventory();
         var almostFull = game.Asset<Item>("Healing Potion").MaxStackSize - 1;
@@ -21,7 +28,10 @@ public sealed class InventoryWindowTests
 
         Move(game, SlotAt(game, From), SlotAt(game, To), button);
 
-        Assert.Equal((left, result < 0 ? almostFull : result), (SlotAt(game, From).Slot.Amount, SlotAt(game, To).Slot.Amount));
+        Assert.Equal(
+            (left, result < 0 ? almostFull : result),
+            (SlotAt(game, From).Slot.Amount, SlotAt(game, To).Slot.Amount)
+        );
         Assert.Equal(isStillHeld, ItemHandlerUI.GetDraggedHandler(game.Player) is not null);
     }
 

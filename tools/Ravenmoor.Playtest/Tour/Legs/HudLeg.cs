@@ -8,7 +8,10 @@ public sealed class HudLeg : TourLeg
         var game = tour.StartGame().EnterVillage();
         game.StartRun();
         game.Player.Position = new Vector2(0f, -1f);
-        foreach (var (item, amount) in (ReadOnlySpan<(string, int)>)[("Healing Potion", 3), ("Bomb", 2), ("Key", 1), ("Hunting Bow", 1), ("Storm Staff", 1), ("Coin", 245)])
+        foreach (
+            var (item, amount) in (ReadOnlySpan<(string, int)>)
+                [("Healing Potion", 3), ("Bomb", 2), ("Key", 1), ("Hunting Bow", 1), ("Storm Staff", 1), ("Coin", 245)]
+        )
             game.Give(item, amount);
 
         var goblin = game.Spawn("Goblin", new Vector2(2f, -1f));
