@@ -127,9 +127,13 @@ public sealed class Label : Graphic, ITextDisplay
 
     protected internal override void Draw(DrawList list)
     {
+        // A box of fixed size never measures its text, so this may be the first to notice a new language.
+        Reword();
         Block.Color = Color;
         Block.Draw(list, Box.Rect);
     }
+
+    protected override void OnEnable() => Reword();
 
     private void Reword()
     {

@@ -6,7 +6,7 @@ public sealed class PlayerInteraction : NetComponent
     private const int MaxColliders = 16;
 
     [Authored]
-    private float _interactionRange = 1f;
+    private float _interactionRange = 1.2f;
 
     [Authored]
     private LayerMask _obstacleCheckLayer = LayerMask.All;

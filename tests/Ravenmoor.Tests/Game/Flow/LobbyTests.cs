@@ -21,7 +21,7 @@ public class LobbyTests
             var figure = FigureOf(peer, name)!;
             party.RunUntil(() => peer.SteerTo(figure.Position));
             party.RunFor(seconds: 0.3f);
-            Assert.True(peer.Shows("Play as") && peer.Shows("Wins: 0"));
+            Assert.True(peer.Prompts("Play as") && peer.Shows("Wins: 0"));
 
             peer.Hold(Key.E);
             party.RunFor(seconds: 0.5f);
@@ -73,7 +73,7 @@ public class LobbyTests
         game.WalkTo(new Vector2(0f, -1.5f));
         Press(game, Key.E);
         Assert.True(game.Shows("Seek the hills."));
-        Assert.False(game.Shows("Play as"));
+        Assert.False(game.Prompts("Play as"));
 
         WalkToGuard(game);
         Press(game, Key.E);
@@ -153,8 +153,11 @@ public class LobbyTests
     private static LobbyPlayer? FigureOf(Peer peer, string name) =>
         peer.All<LobbyPlayer>().Find(figure => figure.PlayerClass.AssetName == name);
 
-    private static void WalkToGuard(Peer game) =>
-        game.WalkTo(game.All<VillageGuardInteractable>()[0].Position + new Vector2(1f, 0.5f));
+    private static void WalkToGuard(Peer game)
+    {
+        game.WalkTo(game.All<VillageGuardInteractable>()[0].Position + new Vector2(0.8f, 0.5f));
+        game.RunUntil(() => game.Prompts("Choose a class"));
+    }
 
     private static void Press(Peer game, Control button, Pad? pad = null)
     {

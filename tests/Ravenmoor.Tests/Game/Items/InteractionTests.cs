@@ -40,11 +40,12 @@ public class InteractionTests
         StandAt(game, 0.6f);
         Assert.Equal("start west", heard[^1]);
 
+        heard.Clear();
         west.Node.Destroy();
         StandAt(game, 0.6f);
         game.Tap(Key.E);
-        Assert.Equal("start west", heard[^1]);
-        Assert.False(game.Shows("Ring it"));
+        Assert.DoesNotContain("use west", heard);
+        Assert.False(game.Prompts("Ring it"));
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public class InteractionTests
 
         Assert.Equal([false, true, false, false], bell.InteractableObjects.Select(prompt => prompt.Node.Active));
         Assert.Equal(Layers.Named("PlayerTwo"), bell.InteractableObjects[1].Node.Layer);
-        Assert.True(game.Shows("Ring it - 5"));
+        Assert.True(game.Prompts("Ring it - 5"));
     }
 
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
