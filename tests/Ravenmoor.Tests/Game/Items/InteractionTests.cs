@@ -79,6 +79,19 @@ public class InteractionTests
         Assert.True(game.Prompts("Ring it - 5"));
     }
 
+    [Fact]
+    public void The_chance_panel_shows_weights_as_shares_of_their_sum()
+    {
+        using var game = Peer.Solo(Setup);
+        var panel = Bell(game, 0f, "bell", []).InteractableObjects[0].ChancePanel!;
+        Assert.False(panel.Node.Active);
+
+        panel.UpdatePanel(common: 4f, uncommon: 3f, rare: 1f, epic: 0f, set: 0f, legendary: 0f);
+
+        var shares = panel.Require<Label>().Text.Split('\n').Select(line => line.Split(": ")[^1]);
+        Assert.Equal(["50%", "38%", "12%", "0%", "0%", "0%"], shares);
+    }
+
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
     {
         var bell = game

@@ -20,5 +20,11 @@ public sealed class ClassSelectionLeg : TourLeg
         peer.Hover("Hunter");
         peer.RunFor(seconds: 0.5f);
         tour.Shot("class-selection-window");
+
+        var couch = tour.StartGame().EnterVillage(players: 4);
+        foreach (var (player, figure) in couch.Game.Players.Zip(couch.All<LobbyPlayer>()))
+            player.Position = figure.Position - Vector2.UnitY;
+        couch.RunFor(seconds: 1.5f);
+        tour.Shot("class-selection-split-screen");
     }
 }

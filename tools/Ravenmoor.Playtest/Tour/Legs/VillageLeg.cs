@@ -10,6 +10,7 @@ public sealed class VillageLeg : TourLeg
         ("pond", new(8f, -7.5f)),
         ("graveyard", new(11.5f, 9.5f)),
         ("stone-ring", new(-6f, 9.5f)),
+        ("edge", new(19f, -5.5f)),
     ];
 
     public override void Run(Tour tour)
