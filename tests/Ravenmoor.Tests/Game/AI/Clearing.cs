@@ -52,7 +52,7 @@ internal sealed class Clearing : IDisposable
     public Player Hero => Game.Player;
 
     /// <summary>Every shot so far.</summary>
-    public List<(string Name, float Time, Vector2 Heading)> Shots { get; } = [];
+    public List<(string Name, float Time)> Shots { get; } = [];
 
     public static DamageInfo Blow(Creature attacker, int damage) =>
         new() { DamageData = [new(damage)], AttackerCreature = attacker };
@@ -91,7 +91,7 @@ internal sealed class Clearing : IDisposable
     private void NoteShots()
     {
         var flying = Game.All<Projectile>();
-        Shots.AddRange(flying.Except(_inFlight).Select(shot => (shot.Name, Time.Now, shot.Node.Up)));
+        Shots.AddRange(flying.Except(_inFlight).Select(shot => (shot.Node.Template!.Name, Time.Now)));
         _inFlight = [.. flying];
     }
 }
