@@ -7,7 +7,8 @@ public sealed class MenuLeg : TourLeg
     {
         var game = tour.StartGame().AwaitMainMenu();
         var statistics = game.Root.SaveManager.GameStatistics;
-        (statistics.TotalPlayTime, statistics.VillageExp) = (13_500f, 420);
+        statistics.AddPlayTime(13_500f);
+        statistics.VillageExp = 420;
         game.Root.SaveGame();
         game.RunFor(seconds: 7f);
         tour.Shot("menu-title");
