@@ -44,7 +44,7 @@ public sealed class MainMenuTests
     public void A_slot_shows_its_play_time_and_village_level(float seconds, string time)
     {
         using var game = Peer.InMainMenu();
-        game.Root.SaveManager.GameStatistics.AddPlayTime(seconds);
+        game.Root.SaveManager.GameStatistics.UpdatePlayTime(seconds);
         game.Root.SaveGame();
         game.Click("Single Player");
         Assert.All([time, "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));

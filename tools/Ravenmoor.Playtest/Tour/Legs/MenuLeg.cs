@@ -7,7 +7,7 @@ public sealed class MenuLeg : TourLeg
     {
         var game = tour.StartGame().AwaitMainMenu();
         var statistics = game.Root.SaveManager.GameStatistics;
-        statistics.AddPlayTime(13_500f);
+        statistics.UpdatePlayTime(13_500f);
         statistics.VillageExp = 420;
         game.Root.SaveGame();
         game.RunFor(seconds: 7f);
