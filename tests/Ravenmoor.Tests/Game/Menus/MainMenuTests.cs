@@ -39,13 +39,15 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(3725.9f, "01h 02m")]
-    [InlineData(360_000f, "100h 00m")]
-    public void A_slot_shows_its_play_time_and_village_level(float seconds, string time)
+    [InlineData("3725.9", "01h 02m")]
+    [InlineData("360000", "100h 00m")]
+    public void A_slot_shows_its_play_time_and_village_level(string seconds, string time)
     {
         using var game = Peer.InMainMenu();
-        game.Root.SaveManager.GameStatistics.UpdatePlayTime(seconds);
-        game.Root.SaveGame();
+        File.WriteAllText(
+            Path.Combine(game.Runtime.Options.DataFolder, "SaveFile2.save"),
+            $$"""{ "_gameStatistcs": { "_totalPlayTime": {{seconds}} } }"""
+        );
         game.Click("Single Player");
         Assert.All([time, "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
     }

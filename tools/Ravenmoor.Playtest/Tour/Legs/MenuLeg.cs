@@ -6,9 +6,7 @@ public sealed class MenuLeg : TourLeg
     public override void Run(Tour tour)
     {
         var game = tour.StartGame().AwaitMainMenu();
-        var statistics = game.Root.SaveManager.GameStatistics;
-        statistics.UpdatePlayTime(13_500f);
-        statistics.VillageExp = 420;
+        game.Root.SaveManager.GameStatistics.VillageExp = 420;
         game.Root.SaveGame();
         game.RunFor(seconds: 7f);
         tour.Shot("menu-title");
