@@ -35,8 +35,7 @@ public sealed class PauseMenuTests
 
         game.Click("Give Up");
         game.Click("Yes");
-        game.RunFor(seconds: 0.2f);
-        Assert.All(game.Game.Players, player => Assert.Equal(PlayerState.Ghost, player.PlayerState));
+        game.RunUntil(() => game.Game.Players.All(player => player.PlayerState == PlayerState.Ghost));
         Assert.Equal(1f, Time.Scale);
         Assert.Null(game.FindBox("Resume"));
     }

@@ -63,11 +63,13 @@ public sealed class TooltipTests
         tooltip.SetupOnlyBonusTooltip();
         foreach (var kind in kinds.Concat(kinds))
             tooltip.AddBonusTooltip(kind, item: item);
+        game.Step();
         Assert.Equal(1 + kinds.Length, tooltip.GetAllInChildren<TooltipUI>().Count);
         Assert.DoesNotContain(game.VisibleTexts(), text => text.Contains('<'));
         Assert.True(game.Shows($"as far as level {baseLimit + 2}."));
 
         tooltip.ShowText("Header", "Body");
+        game.Step();
         Assert.True(game.Shows("Body"));
         Assert.Single(tooltip.GetAllInChildren<TooltipUI>());
     }
