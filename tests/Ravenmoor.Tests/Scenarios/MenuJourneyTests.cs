@@ -60,6 +60,22 @@ public sealed class MenuJourneyTests
     }
 
     [Fact]
+    public void A_gamepad_types_an_address_and_gives_up_waiting()
+    {
+        using var party = new Party(null, null, RavenmoorGame.Start);
+        var game = party.AddPeer().OpenOnlineScreen();
+        game.PlugPad();
+        game.Step();
+        foreach (var key in "1 . 2 . 3 . 4 4 Erase Join".Split())
+            game.Choose(key, DeviceKind.Gamepad);
+        Assert.Equal("1.2.3.4", game.FindWidget<TextField>("Address").Text);
+
+        game.Tap(PadButton.East);
+        Assert.False(game.Session.IsConnecting);
+        Assert.True(game.FindWidget<Button>("Host").IsUsable);
+    }
+
+    [Fact]
     public void A_taken_port_keeps_the_screen_and_a_typed_address_joins_its_owner_until_they_leave()
     {
         using var party = Party.Online(clients: 0);

@@ -3,7 +3,7 @@ namespace Ravenmoor.Playtest;
 // Menus as a player works them, with whichever device.
 public sealed partial class Peer
 {
-    private const int MostSteps = 12;
+    private const int MostSteps = 20;
 
     /// <summary>Clicks a button, or steps the selection towards it and submits.</summary>
     public void Choose(string nameOrText, DeviceKind device = DeviceKind.Mouse)

@@ -30,6 +30,7 @@ public sealed class MenuLeg : TourLeg
 
         game.OpenOnlineScreen();
         Shoot("online");
+        game.PlugPad();
         game.Click("Address");
         game.Type("192.168.1");
         game.Click("Join");
