@@ -31,6 +31,7 @@ public sealed class MenuLeg : TourLeg
         game.OpenOnlineScreen();
         Shoot("online");
         game.PlugPad();
+        game.Step();
         game.Click("Address");
         game.Type("192.168.1");
         game.Click("Join");
