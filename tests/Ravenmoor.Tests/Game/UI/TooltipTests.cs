@@ -80,7 +80,10 @@ public sealed class TooltipTests
         using var game = Peer.InMainMenu();
         Assert.Equal([Luck, LuckyCombo], KeywordsOf(StatType.Luck));
         Assert.Equal([LuckyCombo], KeywordsOf(StatType.LuckyComboDamage));
-        Assert.Equal([Strength, CriticalHit, Karma], KeywordsOf(StatType.Karma, StatType.CriticalHitPower, StatType.Strength));
+        Assert.Equal(
+            [Strength, CriticalHit, Karma],
+            KeywordsOf(StatType.Karma, StatType.CriticalHitPower, StatType.Strength)
+        );
 
         var upgraded = TooltipUI.GetBonusTooltips(game.Asset<Item>("Chainmail"), new ItemData(ItemModifier.None, 1));
         Assert.Equal([ItemUpgradeLevel, Armor], upgraded[..2]);
