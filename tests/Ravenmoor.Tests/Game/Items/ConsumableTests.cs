@@ -17,7 +17,7 @@ public sealed class ConsumableTests : IDisposable
         var item = _game.Asset<HealthPotionItem>(name);
         Assert.False(item.IsAbleToUseEffect(Hero));
 
-        Hero.HealthSystem.Damage(50);
+        Hero.HealthSystem.TakeDamage(50);
         Assert.True(item.IsAbleToUseEffect(Hero));
         item.UseEffect(Hero);
 
