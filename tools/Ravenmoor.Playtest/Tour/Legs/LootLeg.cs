@@ -24,7 +24,7 @@ public sealed class LootLeg : TourLeg
         peer.RunFor(seconds: 1.5f);
 
         for (var i = 0; i < 12; i++)
-            RavenmoorNetwork.Instance.SpawnCoinServerRpc(new Vector2(2f, 0.8f), value: 1 + i % 4, cooldown: 0.5f);
+            RavenmoorNetwork.Instance.SpawnCoinServerRpc(new Vector2(-2f, 0.5f), value: 1 + i % 4, cooldown: 0.5f);
         peer.RunFor(seconds: 0.3f);
         tour.Shot("loot-ground");
         peer.RunFor(seconds: 0.6f);
@@ -50,7 +50,7 @@ public sealed class LootLeg : TourLeg
         peer.RunFor(seconds: 1.5f);
 
         peer.Asset<UsableItem>("Large Strength Potion").UseEffect(peer.Player);
-        peer.RunFor(seconds: 0.35f);
+        peer.RunFor(seconds: 0.15f);
         tour.Shot("loot-drink");
     }
 
