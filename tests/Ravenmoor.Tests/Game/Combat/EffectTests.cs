@@ -156,5 +156,5 @@ public sealed class EffectTests
     private static float Luck(Peer peer) => peer.Player.Statistics.GetStat(StatType.Luck);
 
     private static bool ShowsIcon(Peer peer) =>
-        peer.Player.CharacterUI.EffectSystem.GetAllInChildren<Image>().Exists(image => image.Sprite == peer.Asset<Item>("Apple").Sprite);
+        peer.Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>().Exists(image => image.Sprite == peer.Asset<Item>("Apple").Sprite);
 }

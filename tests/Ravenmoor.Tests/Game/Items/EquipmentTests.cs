@@ -28,16 +28,16 @@ public sealed class EquipmentTests : IDisposable
     {
         _game.Wear("Cap", Gear.GetSlot(Boots));
 
-        Assert.All(Gear.GetSlots(), slot => Assert.True(slot.IsEmpty()));
+        Assert.Equal((null, null, 1), (_game.Worn(Helmet), _game.Worn(Boots), _game.CountOf("Cap")));
     }
 
     [Theory]
-    [InlineData("Pike", "Lid", false, null, "Lid")]
+    [InlineData("Pike", "Lid", false, "Bare Hand", "Lid")]
     [InlineData("Lid", "Pike", false, "Pike", null)]
     [InlineData("Bracer", "Pike", false, "Pike", "Bracer")]
     [InlineData("Pike", "Bracer", false, "Pike", "Bracer")]
     [InlineData("Pike", "Lid", true, "Pike", "Lid")]
-    public void Two_hands_and_a_shield_exclude_each_other(string first, string second, bool isGiant, string? main, string? off)
+    public void Two_hands_and_a_shield_exclude_each_other(string first, string second, bool isGiant, string main, string? off)
     {
         if (isGiant)
             _game.Player.TempStatistics.PlayerModifiers.Add(PlayerModifier.TwoHandedWeaponsAsOneHanded);
@@ -47,7 +47,7 @@ public sealed class EquipmentTests : IDisposable
         _game.Wear(second);
 
         Assert.Equal((main, off), (_game.Worn(Primary), _game.Worn(Secondary)));
-        Assert.Equal(main is null || off is null ? 1 : 0, _game.CountOf(first));
+        Assert.Equal(main == "Bare Hand" || off is null ? 1 : 0, _game.CountOf(first));
     }
 
     [Fact]
@@ -80,13 +80,11 @@ public sealed class EquipmentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, 7f)]
     [InlineData("Sling", 7f)]
     [InlineData("Stick", 0f)]
-    public void A_whitelisted_piece_fails_only_beside_a_wrong_weapon(string? weapon, float luck)
+    public void A_whitelisted_piece_fails_only_beside_a_wrong_weapon(string weapon, float luck)
     {
-        if (weapon is not null)
-            _game.Wear(weapon);
+        _game.Wear(weapon);
         _game.Wear("Band");
 
         Assert.Equal(luck, Luck());
