@@ -81,5 +81,7 @@ public sealed partial class WorldItem
         // With the glossary it is too wide to keep clear of the hero, who may be in a fight.
         if (_itemChanged)
             tooltip.UpdateBonusTooltip(item, _wrapper.ItemData);
+        else
+            tooltip.ClearBonusTooltips();
     }
 }

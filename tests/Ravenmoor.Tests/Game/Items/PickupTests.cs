@@ -57,6 +57,40 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void A_client_equips_and_drinks_from_the_hotbar()
+    {
+        var client = _party.Client;
+        client.Give("Pike");
+        client.Give("Tonic", 1);
+        client.Player.HealthSystem.TakeDamage(50);
+        var hurt = client.Player.HealthSystem.Health;
+
+        _party.Client.Tap(client.ControlFor("Hotbar 1"));
+        _party.RunFor(0.5f);
+        _party.Client.Tap(client.ControlFor("Hotbar 2"));
+        _party.RunFor(2f);
+
+        var seenByHost = _party.Host.PlayerOf(client);
+        Assert.Equal("Pike", seenByHost.Equipment.GetWeaponItemWrapper().Item?.AssetName);
+        Assert.Equal(hurt + 20, seenByHost.HealthSystem.Health);
+        Assert.True(client.Player.Inventory.IsEmpty());
+    }
+
+    [Fact]
+    public void In_split_screen_the_first_to_grab_gets_it()
+    {
+        using var game = Peer.SplitScreen(2, ItemRig.Setup);
+        var (first, second) = (game.Game.Players[0], game.Game.Players[1]);
+        game.Drop("Tonic", Field);
+        var tonic = ItemOn(game);
+
+        tonic.TryInteract(second);
+        tonic.TryInteract(first);
+
+        Assert.Equal((false, true), (first.HasItem(game.Asset<Item>("Tonic")), second.HasItem(game.Asset<Item>("Tonic"))));
+    }
+
+    [Fact]
     public void An_item_that_no_longer_fits_is_dropped_again()
     {
         Drop("Apple", amount: 3);
