@@ -58,7 +58,8 @@ public sealed class EffectTests
         party.RunFor(1.2f);
         Assert.Equal((0, 0, luck), (StacksOn(party.Host), StacksOn(party.Client), Luck(party.Client)));
 
-        int StacksOn(Peer peer) => peer.PlayerOf(party.Client).EffectManager.GetEffectStackCount(peer.Asset<BaseEffect>("Counted"));
+        int StacksOn(Peer peer) =>
+            peer.PlayerOf(party.Client).EffectManager.GetEffectStackCount(peer.Asset<BaseEffect>("Counted"));
     }
 
     [Fact]
@@ -131,18 +132,28 @@ public sealed class EffectTests
         using var game = Peer.Solo(Setup);
         game.SetStat(StatType.DivineBurnMaxStacks, 3f);
         var smite = game.Asset<BaseEffect>("Smite");
-        var (victim, proof) = (game.Spawn("Goblin", new(8f, -1f), hasBrain: false), game.Spawn("Goblin", new(10f, -1f), hasBrain: false));
+        var (victim, proof) = (
+            game.Spawn("Goblin", new(8f, -1f), hasBrain: false),
+            game.Spawn("Goblin", new(10f, -1f), hasBrain: false)
+        );
         proof.EffectManager.AddResistantToEffect(smite);
 
         foreach (var target in new Creature[] { game.Player, victim, proof })
         {
             for (var i = 0; i < 20; i++)
-                target.EffectManager.AddEffect(new(smite, 1), game.Player, DamageInfo.CreateDamageInfo(new(4), default));
+                target.EffectManager.AddEffect(
+                    new(smite, 1),
+                    game.Player,
+                    DamageInfo.CreateDamageInfo(new(4), default)
+                );
         }
 
         Assert.False(game.Player.EffectManager.HasEffect(smite) || proof.EffectManager.HasEffect(smite));
         var poison = victim.EffectManager.GetWrapper(smite)!;
-        Assert.Equal((13, 52, 1), (poison.EffectStakcksCount, poison.GetTotalDamage(), poison.EffectHandler.GetPlayerGiverCount()));
+        Assert.Equal(
+            (13, 52, 1),
+            (poison.EffectStakcksCount, poison.GetTotalDamage(), poison.EffectHandler.GetPlayerGiverCount())
+        );
     }
 
     private static EffectWrapper Apply(Peer peer, string name, int times = 1)
@@ -156,5 +167,7 @@ public sealed class EffectTests
     private static float Luck(Peer peer) => peer.Player.Statistics.GetStat(StatType.Luck);
 
     private static bool ShowsIcon(Peer peer) =>
-        peer.Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>().Exists(image => image.Sprite == peer.Asset<Item>("Apple").Sprite);
+        peer
+            .Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>()
+            .Exists(image => image.Sprite == peer.Asset<Item>("Apple").Sprite);
 }

@@ -38,7 +38,9 @@ public sealed class SpawningTests : IDisposable
         _party.Client.Drop("Apple", Field);
         _party.Settle();
 
-        _party.Everyone(peer => Assert.InRange(Assert.Single(peer.All<WorldItem>()).Position.DistanceTo(Field), least, most));
+        _party.Everyone(peer =>
+            Assert.InRange(Assert.Single(peer.All<WorldItem>()).Position.DistanceTo(Field), least, most)
+        );
     }
 
     [Fact]
@@ -119,7 +121,10 @@ public sealed class SpawningTests : IDisposable
         crates.ForEach(crate => crate.SetupInventory(4));
         var apple = _party.Client.Asset<Item>("Apple").ID;
 
-        _party.Client.Game.SpawnedObjectManager.UpdateEntityInventoryServerRpc(Id, [new(default, apple, 2, 1, default)]);
+        _party.Client.Game.SpawnedObjectManager.UpdateEntityInventoryServerRpc(
+            Id,
+            [new(default, apple, 2, 1, default)]
+        );
         _party.Settle();
         Assert.All(crates, crate => Assert.Equal(2, crate.Inventory!.GetSlots()[1].Amount));
 

@@ -37,7 +37,13 @@ public sealed class EquipmentTests : IDisposable
     [InlineData("Bracer", "Pike", false, "Pike", "Bracer")]
     [InlineData("Pike", "Bracer", false, "Pike", "Bracer")]
     [InlineData("Pike", "Lid", true, "Pike", "Lid")]
-    public void Two_hands_and_a_shield_exclude_each_other(string first, string second, bool isGiant, string main, string? off)
+    public void Two_hands_and_a_shield_exclude_each_other(
+        string first,
+        string second,
+        bool isGiant,
+        string main,
+        string? off
+    )
     {
         if (isGiant)
             _game.Player.TempStatistics.PlayerModifiers.Add(PlayerModifier.TwoHandedWeaponsAsOneHanded);

@@ -15,7 +15,15 @@ public sealed class ItemTextTests : IDisposable
     [Fact]
     public void A_price_is_red_when_the_buyer_is_short_and_never_zero()
     {
-        var (cap, offer) = (_game.Asset<Item>("Cap"), new ItemDescriptionData { Player = _game.Player, Value = 50, IsTraderItem = true });
+        var (cap, offer) = (
+            _game.Asset<Item>("Cap"),
+            new ItemDescriptionData
+            {
+                Player = _game.Player,
+                Value = 50,
+                IsTraderItem = true,
+            }
+        );
         _game.Give("Coin", 30);
         Assert.EndsWith("<sprite=1> <color=#c42430>50 Gold</color>", cap.GetDescription(offer));
 
@@ -43,8 +51,14 @@ public sealed class ItemTextTests : IDisposable
         _game.SetStat(StatType.Strength, 20f);
         _game.SetStat(StatType.EquipmentCapacity, 4f);
 
-        Assert.Contains("<color=#ea323c>5 [5/4]", _game.Asset<Item>("Stick").GetDescription(new() { Player = _game.Player }));
-        Assert.Equal("105%", WeaponItem.GetMoreDetailedScalingText(_game.Player, StatType.Strength, SkillProficencyType.A));
+        Assert.Contains(
+            "<color=#ea323c>5 [5/4]",
+            _game.Asset<Item>("Stick").GetDescription(new() { Player = _game.Player })
+        );
+        Assert.Equal(
+            "105%",
+            WeaponItem.GetMoreDetailedScalingText(_game.Player, StatType.Strength, SkillProficencyType.A)
+        );
     }
 
     [Fact]
@@ -53,7 +67,10 @@ public sealed class ItemTextTests : IDisposable
         foreach (var item in AssetManager.Instance.GetAllItems())
         {
             Assert.DoesNotContain("NaN", item.GetDescription(default));
-            Assert.DoesNotContain("<td>", item.GetDescription(new() { Player = _game.Player, ItemData = new(ItemModifier.Fiery, 3) }));
+            Assert.DoesNotContain(
+                "<td>",
+                item.GetDescription(new() { Player = _game.Player, ItemData = new(ItemModifier.Fiery, 3) })
+            );
         }
         Assert.Contains("+10", _game.Asset<Item>("Idol").GetDescription(default));
     }

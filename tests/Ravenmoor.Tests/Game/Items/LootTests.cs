@@ -14,8 +14,16 @@ public sealed class LootTests : IDisposable
     [Theory]
     [InlineData(false, 20f, 50f, 40f)]
     [InlineData(true, 6f, 50f, 20f)]
-    public void Quality_and_stage_move_all_weights_but_the_lowest(bool byStage, float rare, float common, float uncommon) =>
-        Assert.Equal([rare, common, uncommon], Mixed.Rarities.Select(entry => Mixed.GetChanceForItem(entry, 2f, byStage)));
+    public void Quality_and_stage_move_all_weights_but_the_lowest(
+        bool byStage,
+        float rare,
+        float common,
+        float uncommon
+    ) =>
+        Assert.Equal(
+            [rare, common, uncommon],
+            Mixed.Rarities.Select(entry => Mixed.GetChanceForItem(entry, 2f, byStage))
+        );
 
     [Fact]
     public void Stock_is_all_different_and_leaves_out_the_last_lot()

@@ -59,15 +59,17 @@ public sealed class PickupTests : IDisposable
     [Fact]
     public void A_client_equips_and_drinks_from_the_hotbar()
     {
+        _party.Host.StartRun();
+        _party.RunFor(1f);
         var client = _party.Client;
         client.Give("Pike");
-        client.Give("Tonic", 1);
+        client.Give("Tonic");
         client.Player.HealthSystem.TakeDamage(50);
         var hurt = client.Player.HealthSystem.Health;
 
-        _party.Client.Tap(client.ControlFor("Hotbar 1"));
+        _party.Client.Tap(client.ControlFor("HotbarOne"));
         _party.RunFor(0.5f);
-        _party.Client.Tap(client.ControlFor("Hotbar 2"));
+        _party.Client.Tap(client.ControlFor("HotbarTwo"));
         _party.RunFor(2f);
 
         var seenByHost = _party.Host.PlayerOf(client);
@@ -87,7 +89,10 @@ public sealed class PickupTests : IDisposable
         tonic.TryInteract(second);
         tonic.TryInteract(first);
 
-        Assert.Equal((false, true), (first.HasItem(game.Asset<Item>("Tonic")), second.HasItem(game.Asset<Item>("Tonic"))));
+        Assert.Equal(
+            (false, true),
+            (first.HasItem(game.Asset<Item>("Tonic")), second.HasItem(game.Asset<Item>("Tonic")))
+        );
     }
 
     [Fact]
@@ -114,7 +119,10 @@ public sealed class PickupTests : IDisposable
         _party.RunFor(0.5f);
 
         _party.Host.Focus();
-        Assert.Equal(-1, RavenmoorNetwork.Instance.SpawnWorldItem(new(_party.Host.Stack("Coin", 25)), Field, cooldown: 1f));
+        Assert.Equal(
+            -1,
+            RavenmoorNetwork.Instance.SpawnWorldItem(new(_party.Host.Stack("Coin", 25)), Field, cooldown: 1f)
+        );
         _party.RunFor(0.9f);
         var landed = _party.Peers.Select(peer => Assert.Single(peer.All<Coin>()).Position).ToList();
         Assert.InRange(landed[0].DistanceTo(Field), 0.3f, 1.5f);
@@ -154,7 +162,9 @@ public sealed class PickupTests : IDisposable
         RavenmoorNetwork.Instance.SpawnCoinClientRpc(2, Field, 999, 0f);
         _party.Settle();
 
-        _party.Everyone(peer => Assert.Equal((0, 1, 0), (peer.CountOf("Apple"), peer.All<WorldItem>().Count, peer.All<Coin>().Count)));
+        _party.Everyone(peer =>
+            Assert.Equal((0, 1, 0), (peer.CountOf("Apple"), peer.All<WorldItem>().Count, peer.All<Coin>().Count))
+        );
     }
 
     [Fact]
@@ -207,6 +217,5 @@ public sealed class PickupTests : IDisposable
             _party.Settle();
     }
 
-    private void AssertGroundIsBare() =>
-        _party.Everyone(peer => Assert.Empty(peer.All<INetworkSpawnable>()));
+    private void AssertGroundIsBare() => _party.Everyone(peer => Assert.Empty(peer.All<INetworkSpawnable>()));
 }
