@@ -25,7 +25,10 @@ public sealed partial class TooltipUI
             return;
         _shrinking.Stop();
         var scale = (worldObject ? WorldObjectScale : 1f) * (PlayerUI.IsScreenShared ? SplitScreenScale : 1f);
-        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale));
+
+        // Rounded up, a wide tooltip would not fit into a share of the screen.
+        var rounding = PlayerUI.IsScreenShared ? MidpointRounding.ToZero : MidpointRounding.ToEven;
+        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale, rounding));
         if (overridePosition)
             StandOnPoint();
     }
