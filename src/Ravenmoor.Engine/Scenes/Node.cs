@@ -74,6 +74,9 @@ public sealed partial class Node : SceneObject
     /// <summary>Its entry in the scene's list while it has no parent.</summary>
     internal LinkedListNode<Node>? RootEntry { get; set; }
 
+    /// <summary>The tweens of this node and its components, so that stopping them need not search all the others.</summary>
+    internal List<Motion>? Motions { get; set; }
+
     /// <summary>Adds an empty node to the scene.</summary>
     public static Node Create(string name, Node? parent = null, Vector2 localPosition = default)
     {

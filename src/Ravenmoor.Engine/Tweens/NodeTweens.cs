@@ -43,7 +43,7 @@ public static class NodeTweens
     );
 
     /// <summary>Stops what moves this very object, but spares sequences, their parts and delayed calls.</summary>
-    public static void StopTweens(this SceneObject target) => Runtime.Current.Tweens.StopMoving(target);
+    public static void StopTweens(this SceneObject target) => Tweener.StopMoving(target);
 
     extension(Node node)
     {
@@ -90,7 +90,7 @@ public static class NodeTweens
         ) => Shake(Rotation, node, degrees, seconds, frequency, fades);
 
         /// <summary>Stops every tween, sequence and delayed call of the node, its components and all beneath it.</summary>
-        public void StopAllTweensWithin() => Runtime.Current.Tweens.StopAllWithin(node);
+        public void StopAllTweensWithin() => Tweener.StopAllWithin(node);
     }
 
     private static Tween Shake(

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Engine.Tweens;
 
 /// <summary>Plays one runtime's tweens, oldest first: of two that move one value, the later has the last word.</summary>
@@ -14,27 +16,28 @@ public sealed class Tweener
 
     internal uint NextSeed() => ++_seed;
 
-    internal void StopMoving(object target)
+    internal static void StopMoving(SceneObject target)
     {
-        foreach (var motion in _motions)
+        foreach (var motion in CollectionsMarshal.AsSpan(NodeOf(target)?.Motions))
         {
             if (motion.Target == target && motion is ValueMotion { Channel: not null, Sequence: null })
                 motion.Stop();
         }
     }
 
-    internal void StopAllWithin(Node root)
+    internal static void StopAllWithin(Node root)
     {
-        foreach (var motion in _motions)
+        foreach (var motion in CollectionsMarshal.AsSpan(root.Motions))
         {
-            var node = motion.Target as Node ?? (motion.Target as Component)?.Node;
-            if (!motion.IsAlive || node is null || !node.IsWithin(root))
+            if (!motion.IsAlive)
                 continue;
             var whole = motion;
             while (whole.Sequence is { Target: null } sequence)
                 whole = sequence;
             whole.Stop();
         }
+        foreach (var child in root.Children)
+            StopAllWithin(child);
     }
 
     internal void Update()
@@ -48,6 +51,8 @@ public sealed class Tweener
         }
         RecycleEnded();
     }
+
+    private static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
 
     private static void Advance(Motion motion, float seconds)
     {
@@ -71,6 +76,8 @@ public sealed class Tweener
         var motion = spares.TryPop(out var spare) ? spare : new T();
         motion.Begin(target, seconds);
         _motions.Add(motion);
+        if (NodeOf(target) is { } node)
+            (node.Motions ??= []).Add(motion);
         return motion;
     }
 
@@ -85,6 +92,7 @@ public sealed class Tweener
                 _motions[kept++] = motion;
                 continue;
             }
+            NodeOf(motion.Target)?.Motions?.Remove(motion);
             motion.Clear();
             if (motion is ValueMotion value)
                 _spareValues.Push(value);

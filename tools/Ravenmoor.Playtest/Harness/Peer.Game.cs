@@ -39,7 +39,7 @@ public sealed partial class Peer
     public Peer EnterVillage(int players = 1, int slot = 0)
     {
         AwaitMainMenu().LeaveMenu(GameMode.Singleplayer, isCoop: players > 1, slot);
-        RunUntil(() => HasPlayer);
+        RunUntil(() => IsInPlay);
         while (Game.PlayerCount < players)
         {
             var count = Game.PlayerCount;

@@ -209,6 +209,43 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_floater_stays_up_for_the_whole_of_a_walk()
+    {
+        var floater = _game.Spawn("DummyFloater", MidRange);
+        var (body, agent) = (floater.SpriteController.SpriteRenderer.Node, floater.CharacterAI.Agent);
+        floater.GetInChildren<PatrolIdle>()!.ResetWalkTimer();
+        _game.Step();
+        (agent.IsStopped, agent.Destination) = (false, MidRange + new Vector2(4f, 0f));
+
+        _game.RunFor(1.6f);
+        Assert.Equal((1f, new Vector2(0.75f, 1.25f)), (body.LocalPosition.Y, body.LocalScale));
+        floater.ToggleAI(false);
+        _game.RunFor(0.6f);
+        Assert.Equal((0f, Vector2.One), (body.LocalPosition.Y, body.LocalScale));
+    }
+
+    [Fact]
+    public void Stage_scaling_is_logged_for_balancing()
+    {
+        _game.Asset<CharacterData>("DummyFloaterData").LogStageScaling();
+        Assert.Contains(_game.Notes, note => note.Text == "DummyFloaterData stage 2 HP:40 DMG:22");
+    }
+
+    [Fact]
+    public void In_split_screen_the_second_players_hit_counts_once_and_shows_far_from_the_first()
+    {
+        using var game = Local(players: 2);
+        var second = game.Game.Players[1];
+        second.Position = Field + new Vector2(60f, 0f);
+        var dummy = game.Dummy(at: second.Position + new Vector2(5f, 0f));
+
+        dummy.TakeDamage(game.Blow(70) with { AttackerCreature = second });
+
+        Assert.Equal(Health - 70, dummy.HealthSystem.Health);
+        Assert.Equal(["70"], game.Numbers());
+    }
+
+    [Fact]
     public void Quarters_are_shared_and_lose_an_odd_edge_and_a_look_takes_ten_bytes()
     {
         var sprite = Sprite.Named("big_puff").Cut(new Rect(0f, 0f, 9f, 7f));

@@ -20,6 +20,7 @@ internal static class Dummies
             DummyVillagerData: { base: DummyData, characterGroup: HumanGroup, creatureTags: [NPC] }
             DummyBanditData: { base: DummyData, characterGroup: BanditGroup, creatureTags: [Bandit], dropData: DummyDrops }
             DummySlimeData: { base: DummyData }
+            DummyFloaterData: { base: DummyData, health: 10, scalingPerStage: 2, damageScalingPerStage: 1.5 }
             DummyDrops: { base: CommonDrops, coinDrops: { minAmount: 10, maxAmount: 10, dropChance: 1 } }
             Curse: { class: InertEffect, duration: 60, isStacking: false, isCountStacking: true, maxStacks: 99 }
             Burn: { base: Curse }
@@ -42,14 +43,21 @@ internal static class Dummies
               Character: { characterData: DummySlimeData }
               DefaultSlimeAnimation:
               children: { AI: { PacifistCombatState: } }
+            DummyFloater:
+              base: DummySlime
+              Character: { characterData: DummyFloaterData }
+              DefaultSlimeAnimation: remove
+              RangedBossSlimeAnimation:
             DummyPot: { base: BreakablePot, MapDestroyableObject: { statistics: DummyPotData } }
             """
         )
     );
 
-    public static Peer Solo()
+    public static Peer Solo() => Local(players: 1);
+
+    public static Peer Local(int players)
     {
-        var game = Peer.Solo(new GameSetup { Content = Content });
+        var game = Peer.SplitScreen(players, new GameSetup { Content = Content });
         game.Player.Position = Field;
         return game;
     }

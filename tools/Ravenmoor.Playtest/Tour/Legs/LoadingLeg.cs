@@ -6,7 +6,7 @@ public sealed class LoadingLeg : TourLeg
     {
         var game = tour.StartGame().AwaitMainMenu();
         SceneManager.Instance.LoadScene(SceneManager.GameplayScene);
-        game.RunUntil(() => game.Shows("90%"));
+        game.RunUntil(() => game.Shows("LOADING"));
         tour.Shot("loading");
     }
 }

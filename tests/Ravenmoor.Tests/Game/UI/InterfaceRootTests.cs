@@ -1,0 +1,69 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class InterfaceRootTests
+{
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(2, "Down")]
+    [InlineData(3, "Across Down Empty Quarter")]
+    [InlineData(4, "Across Down")]
+    public void Each_local_player_has_an_interface_of_their_own_between_the_right_lines(int players, string lines)
+    {
+        using var game = Peer.SplitScreen(players);
+        string[] all = ["Across", "Down", "Empty Quarter"];
+        Assert.Equal(lines, string.Join(' ', all.Where(line => game.FindBox($"Shared Canvas/{line}") is not null)));
+        Assert.All(game.Game.Players, player => Assert.Same(player, player.PlayerUI!.Inventory.OwningPlayer));
+        Assert.Same(game.Player, game.Game.UIManager.EscapeMenu.OwningPlayer);
+    }
+
+    [Fact]
+    public void A_pad_steers_its_own_cursor_within_its_own_view_while_a_window_wants_it()
+    {
+        using var game = Peer.SplitScreen(2);
+        var (second, pad) = (game.Game.Players[1], game.Input.Pads[0]);
+        var cursor = second.PlayerUI!.Cursor!;
+        game.Tap(Key.Tab);
+        game.Tap(PadButton.North);
+        Assert.Null(second.PlayerInput.Pointer);
+        game.RunFor(seconds: 0.3f);
+        Assert.Equal((false, true), (game.Player.PlayerUI!.Cursor!.IsVisible, cursor.IsVisible));
+
+        var start = cursor.Position;
+        pad.FeedLeftStick(-Vector2.UnitX);
+        game.Step(6);
+        Assert.Equal(start.X - 100f, cursor.Position.X, tolerance: 0.1f);
+        game.RunFor(seconds: 1f);
+        Assert.Equal(640f, second.PlayerInput.Pointer!.Position.X, tolerance: 0.1f);
+
+        game.Hold(PadButton.South);
+        game.Step(2);
+        Assert.True(second.PlayerInput.Pointer.IsHeld(PointerButton.Left));
+        Assert.False(second.PlayerInput.Pointer.WasPressed(PointerButton.Left));
+
+        game.Tap(PadButton.North);
+        game.RunFor(seconds: 0.3f);
+        Assert.False(cursor.IsVisible);
+        Assert.Null(second.PlayerInput.Pointer);
+    }
+
+    [Fact]
+    public void A_banner_replaces_the_last_and_waits_out_a_pause_that_a_popup_text_does_not()
+    {
+        using var game = Peer.Solo();
+        game.Player.PlayerUI!.ShowSpecialText("First");
+        game.RunFor(seconds: 1.5f);
+        Assert.True(game.Shows("First"));
+        game.Player.PlayerUI.ShowSpecialText("Second");
+
+        Time.Scale = 0f;
+        game.Game.UIManager.SpawnPopupText("Stolen!", new Vector2(400f, 200f), 42f, RavenmoorColor.Green);
+        game.RunFor(seconds: 1f);
+        Assert.Equal(new Vector2(400f, 200f), game.FindBox("Stolen!")!.Position);
+        game.RunFor(seconds: 0.9f);
+        Assert.All(["First", "Second", "Stolen!"], words => Assert.False(game.Shows(words)));
+
+        Time.Scale = 1f;
+        game.RunFor(seconds: 1f);
+        Assert.True(game.Shows("Second"));
+    }
+}

@@ -1,0 +1,100 @@
+using static Ravenmoor.UI.BonusTooltipType;
+
+namespace Ravenmoor.Tests.Game;
+
+public sealed class TooltipTests
+{
+    [Fact]
+    public void A_hover_shows_after_its_delay_and_outlasts_the_fade_of_the_last_one()
+    {
+        using var game = Peer.InMainMenu();
+        var tooltip = TooltipUI.GetCurrentTooltip()!;
+        game.Hover("Local Co-op");
+        game.RunFor(seconds: 0.15f);
+        Assert.False(tooltip.IsVisible);
+        game.RunFor(seconds: 0.1f);
+        Assert.True(game.Shows("up to four heroes"));
+
+        game.Hover("Quit");
+        game.Hover("Local Co-op");
+        game.RunFor(seconds: 1f);
+        Assert.Equal((1f, Vector2.One), (tooltip.CanvasGroup.Alpha, tooltip.Node.LocalScale));
+
+        game.Click("Local Co-op");
+        game.RunFor(seconds: 0.5f);
+        Assert.False(tooltip.IsVisible);
+    }
+
+    [Fact]
+    public void A_tooltip_stays_in_its_owners_view_and_shows_their_figures()
+    {
+        using var game = Peer.SplitScreen(2);
+        var second = game.Game.Players[1];
+        second.Statistics.SetStat(StatType.Armor, 110f);
+        var tooltip = TooltipUI.GetCurrentTooltip(second)!;
+        tooltip.ShowText("Header", "Body");
+        tooltip.AddBonusTooltip(Armor);
+        tooltip.SetOverridePosition(true, new Vector2(-500f, 5000f));
+        game.Step();
+
+        Assert.True(game.Shows("80%"));
+        Assert.Equal(640f, tooltip.Box.Bounds.Min.X, tolerance: 1f);
+        Assert.Equal(720f, tooltip.Box.Bounds.Max.Y, tolerance: 1f);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, 0.35f, 0.7f)]
+    [InlineData(1280f, 0f, 0.85f, 0.2f)]
+    [InlineData(0f, 720f, 0f, 1f)]
+    public void It_hangs_from_the_pointer_towards_the_middle(float x, float y, float pivotX, float pivotY)
+    {
+        var pivot = TooltipUI.GetPivotForTransform(new Vector2(x, y), new Rect(0f, 0f, 1280f, 720f));
+        Assert.Equal(0f, pivot.DistanceTo(new Vector2(pivotX, pivotY)), tolerance: 1e-5f);
+    }
+
+    [Fact]
+    public void Every_keyword_has_one_box_with_its_figures_filled_in_and_the_main_text_comes_back()
+    {
+        using var game = Peer.Solo();
+        var (tooltip, item) = (TooltipUI.GetCurrentTooltip()!, game.Asset<Item>("Chainmail"));
+        var kinds = Enum.GetValues<BonusTooltipType>();
+        var baseLimit = Constants.GetItemMaxUpgradeLevel(item);
+        game.Player.Statistics.SetStat(StatType.ItemMaxUpgradeLevel, 2f);
+        tooltip.SetupOnlyBonusTooltip();
+        foreach (var kind in kinds.Concat(kinds))
+            tooltip.AddBonusTooltip(kind, item: item);
+        game.Step();
+        Assert.Equal(1 + kinds.Length, tooltip.GetAllInChildren<TooltipUI>().Count);
+        Assert.DoesNotContain(game.VisibleTexts(), text => text.Contains('<'));
+        Assert.True(game.Shows($"as far as level {baseLimit + 2}."));
+
+        tooltip.ShowText("Header", "Body");
+        game.Step();
+        Assert.True(game.Shows("Body"));
+        Assert.Single(tooltip.GetAllInChildren<TooltipUI>());
+    }
+
+    [Fact]
+    public void Keywords_follow_from_a_sheet_and_from_an_items_copy()
+    {
+        using var game = Peer.InMainMenu();
+        Assert.Equal([Luck, LuckyCombo], KeywordsOf(StatType.Luck));
+        Assert.Equal([LuckyCombo], KeywordsOf(StatType.LuckyComboDamage));
+        Assert.Equal(
+            [Strength, CriticalHit, Karma],
+            KeywordsOf(StatType.Karma, StatType.CriticalHitPower, StatType.Strength)
+        );
+
+        var upgraded = TooltipUI.GetBonusTooltips(game.Asset<Item>("Chainmail"), new ItemData(ItemModifier.None, 1));
+        Assert.Equal([ItemUpgradeLevel, Armor], upgraded[..2]);
+        Assert.False(TooltipUI.CanShowMoreDetailsForItem(game.Asset<Item>("Coin"), default));
+
+        static List<BonusTooltipType> KeywordsOf(params StatType[] stats)
+        {
+            var sheet = new Statistics();
+            foreach (var stat in stats)
+                sheet.SetStat(stat, -1f);
+            return TooltipUI.GetBonusTooltips(sheet);
+        }
+    }
+}

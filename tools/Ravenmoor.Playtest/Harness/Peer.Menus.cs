@@ -1,0 +1,46 @@
+namespace Ravenmoor.Playtest;
+
+// Menus as a player works them, with whichever device.
+public sealed partial class Peer
+{
+    private const int MostSteps = 20;
+
+    /// <summary>Clicks a button, or steps the selection towards it and submits.</summary>
+    public void Choose(string nameOrText, DeviceKind device = DeviceKind.Mouse)
+    {
+        Focus();
+        if (device == DeviceKind.Mouse)
+        {
+            Click(nameOrText);
+            return;
+        }
+        var target = FindWidget<Widget>(nameOrText);
+        for (var steps = 0; target.SelectedBy is null; steps++)
+        {
+            if (steps == MostSteps)
+                throw new InvalidOperationException($"The selection does not reach '{nameOrText}'.");
+            var (key, button) = StepTowards(target);
+            Tap(device == DeviceKind.Keyboard ? key : button);
+        }
+        Tap(device == DeviceKind.Keyboard ? Key.Enter : PadButton.South);
+    }
+
+    /// <summary>From the main menu to the screen that offers Host and Join.</summary>
+    public Peer OpenOnlineScreen()
+    {
+        AwaitMainMenu().Click("Online Co-op");
+        Click("Slot 1/Play");
+        RunUntil(() => IsSettledIn(SceneManager.GameplayScene));
+        return this;
+    }
+
+    private static (Key, PadButton) StepTowards(Widget target)
+    {
+        var from = UiFocus.Of(target.Node).Selected?.Box.Bounds.Center ?? Vector2.Zero;
+        var (to, reach) = (target.Box.Bounds.Center - from, target.Box.Size.Y / 2f);
+        return to.Y > reach ? (Key.UpArrow, PadButton.Up)
+            : to.Y < -reach ? (Key.DownArrow, PadButton.Down)
+            : to.X > 0f ? (Key.RightArrow, PadButton.Right)
+            : (Key.LeftArrow, PadButton.Left);
+    }
+}
