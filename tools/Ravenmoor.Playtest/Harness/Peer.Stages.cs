@@ -56,7 +56,7 @@ public sealed partial class Peer
             return;
         }
         Stages.SetCurrentStageIndex(stage);
-        StartRun();
+        Game.SetGameState(GameState.Gameplay);
     }
 
     internal void BeginBossFight() => Focused(() => RavenmoorNetwork.Instance).SetupBossFightServerRpc();
