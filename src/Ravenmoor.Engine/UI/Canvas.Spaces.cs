@@ -21,7 +21,8 @@ public sealed partial class Canvas
     public Vector2 Size => Vector2.Round(ScreenArea.Size / PixelScale, MidpointRounding.ToPositiveInfinity);
 
     /// <summary>The scale nearest to the one wanted at which a UI pixel is still a whole number of screen pixels.</summary>
-    public float CrispScale(float wanted) => MathF.Max(1f, MathF.Round(wanted * PixelScale)) / PixelScale;
+    public float CrispScale(float wanted, MidpointRounding rounding = MidpointRounding.ToEven) =>
+        MathF.Max(1f, MathF.Round(wanted * PixelScale, rounding)) / PixelScale;
 
     /// <summary>From UI pixels, counted from the canvas's bottom left, to screen pixels.</summary>
     public Vector2 UiToScreen(Vector2 point) => ScreenArea.Min + point * PixelScale;

@@ -15,7 +15,7 @@ internal sealed class VisualGrid
     private const int Large = 2;
     private const int FirstSquare = 3;
 
-    private readonly Visual?[] _shelves = new Visual?[FirstSquare + Side * Side];
+    private readonly Shelf[] _shelves = new Shelf[FirstSquare + Side * Side];
     private int _serials;
 
     public int NextSerial() => ++_serials;
@@ -34,7 +34,7 @@ internal sealed class VisualGrid
         if (entry.Previous is not null)
             entry.Previous.Filing.Next = entry.Next;
         else if (entry.Shelf != 0)
-            _shelves[entry.Shelf] = entry.Next;
+            _shelves[entry.Shelf].First = entry.Next;
         entry.Next?.Filing.Previous = entry.Previous;
         (entry.Shelf, entry.Previous, entry.Next) = (0, null, null);
     }
@@ -42,16 +42,16 @@ internal sealed class VisualGrid
     /// <summary>Files all that has changed since the last time.</summary>
     public void Settle(int frame)
     {
-        while (_shelves[Waiting] is { } visual)
+        while (_shelves[Waiting].First is { } visual)
         {
-            Shelve(visual, Large);
+            Remove(visual);
             var bounds = visual.WorldBounds;
             ref var entry = ref visual.Filing;
             if (bounds.Center != entry.Bounds.Center)
                 entry.MovedInFrame = frame;
             (entry.Bounds, entry.KnowsGroup) = (bounds, false);
-            if (bounds is { Width: <= LargestFiled, Height: <= LargestFiled })
-                Shelve(visual, ShelfOf(Cell.At(bounds.Center / SquareSize)));
+            var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
+            Shelve(visual, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
         }
     }
 
@@ -68,7 +68,7 @@ internal sealed class VisualGrid
 
         void CollectShelf(int shelf)
         {
-            for (var visual = _shelves[shelf]; visual is not null; visual = visual.Filing.Next)
+            for (var visual = _shelves[shelf].First; visual is not null; visual = visual.Filing.Next)
             {
                 if (visual.Filing.Bounds.Overlaps(view) && layers.Contains(visual.Node.Layer))
                     found.Add(visual);
@@ -93,9 +93,9 @@ internal sealed class VisualGrid
     private void Shelve(Visual visual, int shelf)
     {
         Remove(visual);
-        (visual.Filing.Shelf, visual.Filing.Next) = (shelf, _shelves[shelf]);
-        _shelves[shelf]?.Filing.Previous = visual;
-        _shelves[shelf] = visual;
+        (visual.Filing.Shelf, visual.Filing.Next) = (shelf, _shelves[shelf].First);
+        _shelves[shelf].First?.Filing.Previous = visual;
+        _shelves[shelf].First = visual;
     }
 
     /// <summary>What the grid knows of a visual, kept on the visual itself.</summary>
@@ -109,5 +109,11 @@ internal sealed class VisualGrid
         public int MovedInFrame;
         public SortingGroup? Group;
         public bool KnowsGroup;
+    }
+
+    // Every store into a bare array of visuals would be checked for its type, thousands of times a frame.
+    private struct Shelf
+    {
+        public Visual? First;
     }
 }

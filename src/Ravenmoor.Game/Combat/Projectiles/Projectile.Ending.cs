@@ -29,6 +29,12 @@ public sealed partial class Projectile
     [Authored]
     private ChildProjectileData[] _projectilesToSpawn = [];
 
+    public IEnumerable<string> Problems()
+    {
+        if (_destroyParticles?.Has<DestoryAfterTime>() == false)
+            yield return $"{_destroyParticles.Name} is pooled, so it needs a DestoryAfterTime with useObjectPooling";
+    }
+
     /// <summary>Ends the shot, with its blast and all that it leaves behind.</summary>
     public void HandleDestroy()
     {

@@ -4,7 +4,7 @@ namespace Ravenmoor.Combat;
 /// An arrow, a bolt, a thrown flask or the swing of a blade, heading along its node's up axis. Copies are pooled and
 /// local: every peer flies its own, and <see cref="Entity.TakeDamage"/> decides whose hit counts.
 /// </summary>
-public sealed partial class Projectile : Component
+public sealed partial class Projectile : Component, IValidated
 {
     private const float UntimedWarning = 1f;
     private const float WarnedAlpha = 0.5f;

@@ -26,7 +26,8 @@ public sealed partial class Equipment
         var displaced = SlotDisplacedBy(item, destination);
 
         var bag = _player.Inventory;
-        var freesBagSlot = destination.Item is null && bag.GetSlots().Contains(source);
+        var replacesNothing = destination.Item is null || destination.Holds(AssetManager.Instance.HandItem);
+        var freesBagSlot = replacesNothing && bag.GetSlots().Contains(source);
         if (displaced is not null && !freesBagSlot && bag.GetEmptySlot() is null)
             return;
 

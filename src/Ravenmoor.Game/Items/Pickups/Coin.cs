@@ -148,7 +148,7 @@ public sealed class Coin : Component, INetworkSpawnable
         var fits = player.Inventory.IsAbleToAddItem(_gold);
         if (fits)
         {
-            ShowPickup(value);
+            ShowPickup(player, value);
             player.PickupItem(new ItemWrapper(_gold));
         }
         SpawnedObjectManager.Instance.DestroyPooledObject(_spawnedID, PoolType);
@@ -158,11 +158,11 @@ public sealed class Coin : Component, INetworkSpawnable
             RavenmoorNetwork.Instance.SpawnCoinServerRpc(Position, value, RedropDelay);
     }
 
-    private void ShowPickup(int value)
+    private void ShowPickup(Player player, int value)
     {
         Node.Active = false;
         SoundManager.PlaySound(SoundManager.CoinPickup, Position);
-        FloatingText.Create(Position, $"+{value} {_coinString.Text}", _textColor, 64, 1f, null, true);
+        Runtime.State<CoinTally>().Add(player, value, Position, _coinString.Text, _textColor);
         if (_pickupEffect is not null)
             ObjectPoolingManager.Instance.GetObjectFromPool(_pickupEffect, Position);
     }

@@ -77,6 +77,11 @@ public sealed partial class WorldItem
         else if (item is EquipableItem)
             tooltip.EnableHowToCompareText();
         tooltip.SetOverridePosition(true, Position + new Vector2(0f, IsOnRock ? 3f : 2.5f), worldObject: true);
-        tooltip.UpdateBonusTooltip(item, _wrapper.ItemData);
+
+        // With the glossary it is too wide to keep clear of the hero, who may be in a fight.
+        if (_itemChanged)
+            tooltip.UpdateBonusTooltip(item, _wrapper.ItemData);
+        else
+            tooltip.ClearBonusTooltips();
     }
 }

@@ -92,10 +92,11 @@ public sealed class MainScreenUI : WindowUI
         UpdateTooltips();
     }
 
+    protected override void OnEnable() => _singleplayerButton.Select();
+
     protected override void OnUpdate()
     {
-        var focus = UiFocus.Of(Node);
-        if (focus.Selected is null && (focus.IsNavigating || RavenmoorUtility.IsAnyGamepadInputActive()))
+        if (UiFocus.Of(Node).Selected is null && RavenmoorUtility.IsAnyGamepadInputActive())
             _singleplayerButton.Select();
     }
 

@@ -62,6 +62,9 @@ public sealed class FloatingText : Component
         StartRoutine(Float());
     }
 
+    /// <summary>Changes the words in mid-air.</summary>
+    public void SetText(string text) => _label.Text = text;
+
     protected override void OnCreate() => (_defaultScale, _defaultParent) = (Node.LocalScale.X, Node.Parent);
 
     private IEnumerator<Wait> Float()

@@ -6,6 +6,9 @@ public sealed partial class TooltipUI
     private const float WorldObjectScale = 0.85f;
     private const float SplitScreenScale = 0.6f;
 
+    /// <summary>World units that clear an object's prompt.</summary>
+    private const float SideStep = 2.25f;
+
     private static readonly Vector2 StandingPivot = new(0.5f, 0f);
     private static readonly Vector2 PointerPivotShift = new(-0.15f, 0.2f);
 
@@ -22,7 +25,10 @@ public sealed partial class TooltipUI
             return;
         _shrinking.Stop();
         var scale = (worldObject ? WorldObjectScale : 1f) * (PlayerUI.IsScreenShared ? SplitScreenScale : 1f);
-        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale));
+
+        // Rounded up, a wide tooltip would not fit into a share of the screen.
+        var rounding = PlayerUI.IsScreenShared ? MidpointRounding.ToZero : MidpointRounding.ToEven;
+        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale, rounding));
         if (overridePosition)
             StandOnPoint();
     }
@@ -62,18 +68,31 @@ public sealed partial class TooltipUI
 
     private void StandOnPoint()
     {
-        UpdateTooltipPosition(
-            _worldPosition && OwningPlayer is { } owner
-                ? owner.CameraController.MainCamera.WorldToScreen(_overridePosition)
-                : _overridePosition
-        );
+        UpdateTooltipPosition(_worldPosition && OwningPlayer is { } owner ? PlaceByObject(owner) : _overridePosition);
         Box.Pivot = StandingPivot;
+    }
+
+    /// <summary>One that is too tall to stand above its object steps aside, rather than sink onto it and the hero.</summary>
+    private Vector2 PlaceByObject(Player owner)
+    {
+        var (camera, area, size) = (owner.CameraController.MainCamera, PlayerUI.ScreenAreaOf(owner), MeasureOnScreen());
+        var point = camera.WorldToScreen(_overridePosition);
+        if (point.Y + size.Y <= area.Max.Y)
+            return point;
+        var side = owner.Position.X <= _overridePosition.X ? 1f : -1f;
+        var edge = camera.WorldToScreen(_overridePosition + new Vector2(side * SideStep, 0f));
+        return edge + new Vector2(side * size.X, -size.Y) / 2f;
+    }
+
+    private Vector2 MeasureOnScreen()
+    {
+        Box.LayOutNow();
+        return Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
     }
 
     private void UpdateTooltipPosition(Vector2 tooltipPosition)
     {
-        Box.LayOutNow();
-        var size = Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
+        var size = MeasureOnScreen();
         Position = Vector2.Round(
             ClampToScreenBounds(tooltipPosition, PlayerUI.ScreenAreaOf(OwningPlayer), size, Box.Pivot)
         );

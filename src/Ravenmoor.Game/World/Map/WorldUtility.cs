@@ -1,29 +1,35 @@
 namespace Ravenmoor.OpenWorldMap;
 
 /// <summary>What the rest of the game can do to the map.</summary>
-public static partial class WorldUtility
+public static class WorldUtility
 {
     private const int MostColliders = 50;
-    private const int DestroyingDamage = 10000;
+    private const int OverwhelmingDamage = 10000;
 
-    /// <summary>Breaks the walls in a square around a point, and the props in a circle.</summary>
+    /// <summary>Breaks the walls in a square and the props in a circle around a point.</summary>
     public static void DestroyWalls(Vector2 position, float range, Creature? creature = null)
     {
-        var (map, middle) = (GameManager.Instance.MapManager.OpenWorldMapManager, Cell.At(position));
-        foreach (var (x, y) in new CellRect(middle, middle).Grown(Maths.FloorToInt(range)))
-            map.TryDestroyTile(x, y, creature);
-
-        using var colliders = PhysicsWorld.Current.InCircle(position, range, ColliderFilter.SolidsAndTriggers);
-        for (var i = 0; i < Math.Min(colliders.Count, MostColliders); i++)
+        var map = GameManager.Instance.MapManager.OpenWorldMapManager;
+        var (center, reach) = (Cell.At(position), Maths.FloorToInt(range));
+        for (var x = center.X - reach; x <= center.X + reach; x++)
         {
-            colliders[i].Get<MapDestroyableObject>()?.TakeDamage(GetDamageInfoForDestroying(position, creature));
-            colliders[i].Get<WorldObject>()?.ForceTakeDamage(GetDamageInfoForDestroying(position, creature));
+            for (var y = center.Y - reach; y <= center.Y + reach; y++)
+                map.TryDestroyTile(x, y, creature);
+        }
+
+        using var struck = PhysicsWorld.Current.InCircle(position, range, ColliderFilter.SolidsAndTriggers);
+        for (var i = 0; i < Math.Min(struck.Count, MostColliders); i++)
+        {
+            struck[i].Get<MapDestroyableObject>()?.TakeDamage(GetDamageInfoForDestroying(position, creature));
+            struck[i].Get<WorldObject>()?.ForceTakeDamage(GetDamageInfoForDestroying(position, creature));
         }
     }
 
-    public static DamageInfo GetDamageInfoForDestroying(Vector2 position, Creature? creature) =>
-        DamageInfo.CreateDamageInfo(new NetworkedDamageData(DestroyingDamage, DamageType.Explosion), position) with
+    public static DamageInfo GetDamageInfoForDestroying(Vector2 position, Creature? creature = null) =>
+        new()
         {
+            DamageData = [new NetworkedDamageData(OverwhelmingDamage, DamageType.Explosion)],
+            DamagePosition = position,
             AttackerCreature = creature,
         };
 }

@@ -31,6 +31,15 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_first_press_of_enter_counts_though_the_mouse_has_moved()
+    {
+        using var game = new Peer(start: RavenmoorGame.Start);
+        game.MoveMouse(new Vector2(900f, 300f));
+        game.AwaitMainMenu().Tap(Key.Enter);
+        Assert.NotNull(game.FindBox("Slot 1"));
+    }
+
+    [Fact]
     public void Buttons_that_lead_nowhere_in_this_build_are_hidden()
     {
         using var game = Peer.InMainMenu(new() { Launch = { ["build"] = "Handheld", ["developer"] = "true" } });

@@ -1,0 +1,24 @@
+namespace Ravenmoor.InventorySystem;
+
+/// <summary>Counts a shower of coins up in one floating text, where a text for each would be an unreadable heap.</summary>
+internal sealed class CoinTally
+{
+    /// <summary>How long a text holds still, and so how long it is surely not back in its pool.</summary>
+    private const float IdleSeconds = 1f;
+
+    private Player? _collector;
+    private FloatingText? _text;
+    private float _shownAt;
+    private int _sum;
+
+    public void Add(Player collector, int value, Vector2 position, string unit, Color color)
+    {
+        if (collector != _collector || Time.Now - _shownAt > IdleSeconds || !_text.Exists())
+        {
+            (_collector, _shownAt, _sum) = (collector, Time.Now, 0);
+            _text = FloatingText.Create(position, "", color, 64, IdleSeconds, usingHorizontalMovement: true);
+        }
+        _sum += value;
+        _text.SetText($"+{_sum} {unit}");
+    }
+}
