@@ -49,9 +49,7 @@ public sealed class PortalTests
         stairs.HandleInteract(game.Player);
         Assert.False(game.Player.IsInSequence);
 
-        game.Player.TeleportPlayer(new Vector2(5f, 0f));
-        RavenmoorNetwork.Instance.SpawnBombServerRpc(Here, game.Player);
-        game.RunFor(seconds: 4f);
+        stairs.TakeDamage(new DamageInfo { WeaponID = AssetManager.Instance.BombItem!.ID });
         stairs.HandleInteract(game.Player);
         game.RunUntil(() => game.Player.PlayerUI!.BlackScreen.IsVisible);
         game.RunFor(seconds: 1.5f);
