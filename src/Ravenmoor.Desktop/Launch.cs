@@ -24,13 +24,6 @@ internal static class Launch
         return settings;
     }
 
-    /// <summary>Reads content while the window opens. A mistake in it is kept, and thrown again when the game gets there.</summary>
-    public static void WarmUp(ContentLibrary content)
-    {
-        Task.Run(content.Catalog<Atlas>);
-        Task.Run(() => content.Templates.Count());
-    }
-
     public static void OpenInBrowser(Uri link)
     {
         try

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ravenmoor;
 using Ravenmoor.Desktop;
 
@@ -17,7 +18,7 @@ catch (Exception exception) when (exception is ContentException or DirectoryNotF
 static void Play(Dictionary<string, string> settings)
 {
     var content = RavenmoorGame.LoadContent();
-    Launch.WarmUp(content);
+    RavenmoorGame.WarmUp(content);
 
     using var window = new GameWindow();
     using var runtime = RavenmoorGame.Start(
@@ -36,7 +37,13 @@ static void Play(Dictionary<string, string> settings)
     var devices = new DevicePoller(runtime.Input);
     using var soundCard = SoundCard.Open(runtime);
 
-    while (!window.WantsToClose && !runtime.WantsToQuit)
+    // Logging out or pressing Ctrl+C is a quit like any other: the game is saved and the other players are told.
+    var isAskedToQuit = false;
+    void AskToQuit(PosixSignalContext signal) => (signal.Cancel, isAskedToQuit) = (!isAskedToQuit, true);
+    using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
+    using var interruption = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
+
+    while (!isAskedToQuit && !window.WantsToClose && !runtime.WantsToQuit)
     {
         devices.Poll();
         runtime.Step(window.FrameSeconds);

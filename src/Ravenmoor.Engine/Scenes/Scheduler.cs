@@ -65,7 +65,7 @@ internal sealed class Scheduler
     /// <summary>Components in run order. Leavers leave a hole, so the list may change while it is being walked.</summary>
     private sealed class HookList(Hooks hook, int slot)
     {
-        private readonly List<Component?> _members = [];
+        private readonly List<Member> _members = [];
         private bool _hasHoles;
         private bool _isUnsorted;
         private int _highestOrder = int.MinValue;
@@ -77,7 +77,7 @@ internal sealed class Scheduler
             if (!component.Traits.Overrides(hook))
                 return;
             component.Slots[slot] = _members.Count;
-            _members.Add(component);
+            _members.Add(new(component));
             _isUnsorted |= component.Traits.Order < _highestOrder;
             _highestOrder = Math.Max(_highestOrder, component.Traits.Order);
         }
@@ -86,7 +86,7 @@ internal sealed class Scheduler
         {
             if (!component.Traits.Overrides(hook))
                 return;
-            _members[component.Slots[slot]] = null;
+            _members[component.Slots[slot]] = default;
             _hasHoles = true;
         }
 
@@ -96,7 +96,7 @@ internal sealed class Scheduler
                 Tidy();
             for (int i = 0, count = _members.Count; i < count; i++)
             {
-                if (_members[i] is not { IsReadyForUpdates: true } component)
+                if (_members[i].Component is not { IsReadyForUpdates: true } component)
                     continue;
                 try
                 {
@@ -115,11 +115,15 @@ internal sealed class Scheduler
             var kept = 0;
             for (var i = 0; i < _members.Count; i++)
             {
-                if (_members[i] is not { } component)
+                if (_members[i].Component is not { } component)
                     continue;
                 var place = kept++;
-                for (; _isUnsorted && place > 0 && _members[place - 1]!.Traits.Order > component.Traits.Order; place--)
-                    Put(_members[place - 1]!, place);
+                for (
+                    ;
+                    _isUnsorted && place > 0 && _members[place - 1].Component!.Traits.Order > component.Traits.Order;
+                    place--
+                )
+                    Put(_members[place - 1].Component!, place);
                 if (place != i)
                     Put(component, place);
             }
@@ -129,8 +133,11 @@ internal sealed class Scheduler
 
         private void Put(Component component, int place)
         {
-            _members[place] = component;
+            _members[place] = new(component);
             component.Slots[slot] = place;
         }
+
+        // Spares each store the type check that a list of components would make.
+        private readonly record struct Member(Component? Component);
     }
 }

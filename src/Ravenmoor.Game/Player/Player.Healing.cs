@@ -28,7 +28,12 @@ public sealed partial class Player
             SetUpdateStatistics();
     }
 
-    private void HandleHealthChanged() => PlayerNetworkManager.SendHealthInfoServerRpc(PackedHealthRatio);
+    private void HandleHealthChanged()
+    {
+        PlayerNetworkManager.SendHealthInfoServerRpc(PackedHealthRatio);
+        if (IsOwner && HealthSystem is { Health: > 0, MaxHealth: > byte.MaxValue })
+            PlayerNetworkManager.SendExactHealthRpc(HealthSystem.Health);
+    }
 
     private void ApplyBufferedHealing()
     {

@@ -24,6 +24,16 @@ public sealed partial class Player
         return sheet;
     }
 
+    /// <summary>Takes back what <see cref="GetLastingTempStatistics"/> gave, keeping the penalty that is due now.</summary>
+    public void LoadLastingTempStatistics(SavedStatistics saved)
+    {
+        if (_isOverload)
+            AddOverloadPenalty(TempStatistics, sign: -1f);
+        saved.LoadSavedStatistics(TempStatistics);
+        if (_isOverload)
+            AddOverloadPenalty(TempStatistics, sign: 1f);
+    }
+
     private static void AddOverloadPenalty(Statistics sheet, float sign)
     {
         sheet.AddStat(StatType.MovementSpeedMultiplier, sign * -0.25f);

@@ -37,15 +37,16 @@ public sealed partial class Player
 
     public void SendEquipmentData() => PlayerNetworkManager.SendEquipmentDataServerRpc(GetShownEquipment());
 
-    /// <summary>Brings a replica's meter and bar to what its owner reported: exactly, up to a maximum of 255.</summary>
+    /// <summary>Brings a replica's meter and bar to what its owner reported, keeping an exact figure that agrees with it.</summary>
     internal void MirrorHealth(byte packedRatio)
     {
         _reportedHealthRatio = packedRatio;
         // A sliver of health also packs to 0, so only the death sequence empties the meter.
-        HealthSystem.Health =
-            packedRatio == 0
-                ? Math.Min(HealthSystem.Health, 1)
-                : (int)Math.Ceiling((double)packedRatio * HealthSystem.MaxHealth / byte.MaxValue);
+        if (packedRatio != PackedHealthRatio)
+            HealthSystem.Health =
+                packedRatio == 0
+                    ? Math.Min(HealthSystem.Health, 1)
+                    : (int)Math.Ceiling((double)packedRatio * HealthSystem.MaxHealth / byte.MaxValue);
         CharacterUI.UpdateHealthBar(RavenmoorUtility.ConvertByteToFloat(packedRatio));
     }
 

@@ -67,6 +67,7 @@ public sealed partial class Particles
             return;
         var pose = IsLocal ? Matrix3x2.Identity : Node.ToWorld;
         var dice = Runtime.State<Dice>();
+        _particles.EnsureCapacity(Math.Min(Count + count, MostAtOnce));
         for (var i = 0; i < count && Count < MostAtOnce; i++)
         {
             var distance = Radius * (_fromRim ? 1f : MathF.Sqrt(dice.Roll()));

@@ -124,7 +124,10 @@ public sealed partial class CharacterSense
             && IsVisible(victim.Position)
         )
             Denounce(killer, RelationChangeReason.IllegalAction, forceSearch: false);
-        if (group == _character.CreatureData.CharacterGroup && IsSensible(position))
+
+        // One who is fighting the killer already has no news to cry out, and in a melee that is nearly everyone.
+        var isNews = _character.CharacterAI.Target != killer || !_character.CharacterAI.IsInCombatState();
+        if (isNews && group == _character.CreatureData.CharacterGroup && IsSensible(position))
             Denounce(killer, RelationChangeReason.Attacked, forceSearch: false);
     }
 

@@ -73,8 +73,9 @@ public sealed class PlayerRunSaveData
         player.LevelSystem.Setup(PlayerLevel, PlayerExp, UnselectedCardsAmount);
         player.PlayerUI!.CardSelection.SetLevelList(CardsLevelList, LastPlayerLevel);
         player.EffectManager.LoadSaveableEffects(SavedEffects);
-        TempStatistics.LoadSavedStatistics(player.TempStatistics);
+        player.LoadLastingTempStatistics(TempStatistics);
         PotionStatistics.LoadSavedStatistics(player.PotionStatistics);
+        player.SetUpdateStatistics();
         GameManager.Instance.PlayerManager.Initialize(player, TeamMembersData);
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class RavenmoorNetwork
         window.SetSelectedModifiers([
             .. modifiers.Where(entry => entry.IsEnabled).Select(entry => entry.HardModeModifierType),
         ]);
-        window.SetHellMode(isHellMode);
+        window.SetHellModeEnabled(isHellMode);
     }
 
     private void OnSetupBossFightServerRpc()

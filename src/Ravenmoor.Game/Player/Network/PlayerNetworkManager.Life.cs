@@ -30,6 +30,10 @@ public sealed partial class PlayerNetworkManager
     [Rpc(300390841, To.NotOwner, From.Server)]
     public partial void SendHealthInfoClientRpc(byte healthRatio);
 
+    /// <summary>Follows the ratio when one byte is too coarse for the meter.</summary>
+    [Rpc(2914306671, To.NotOwner, From.Owner)]
+    public partial void SendExactHealthRpc(int health);
+
     /// <summary>Open to anyone, because it is the reviver who sends it.</summary>
     [Rpc(3737611785, To.Server, From.Anyone)]
     public partial void SetPlayerStateServerRpc(PlayerState playerState);
@@ -54,6 +58,9 @@ public sealed partial class PlayerNetworkManager
     private void OnSendHealthInfoServerRpc(byte healthRatio) => SendHealthInfoClientRpc(healthRatio);
 
     private void OnSendHealthInfoClientRpc(byte healthRatio) => OwningPlayer.MirrorHealth(healthRatio);
+
+    private void OnSendExactHealthRpc(int health) =>
+        OwningPlayer.HealthSystem.Health = Maths.Clamp(health, 1, OwningPlayer.HealthSystem.MaxHealth);
 
     private void OnSpawnDustParticlesServerRpc(Vector2 position) => SpawnDustParticlesClientRpc(position);
 

@@ -37,7 +37,7 @@ public sealed partial class BossFightLocation
         boss.Node.Active = true;
         speech.ShowDialogue(IntroLine);
 
-        var pointer = new Node("Boss Pointer", boss.Node) { LocalPosition = CameraOverBoss };
+        var pointer = Node.Create("Boss Pointer", boss.Node, CameraOverBoss);
         var game = GameManager.Instance;
         foreach (var player in game.GetLocalPlayers())
         {

@@ -155,7 +155,7 @@ public sealed partial class BossFightLocation
             return;
         _portalSpawned = true;
         var portal = AssetManager.Instance.StagePortal.Instantiate<StagePortal>(_portalSpawnTransform.Position);
-        portal.BossLocation = this;
+        portal.SetupPortal(this);
         BringIn(portal.Node);
     }
 

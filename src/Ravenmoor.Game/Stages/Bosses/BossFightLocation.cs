@@ -40,7 +40,7 @@ public sealed partial class BossFightLocation : NetComponent, ILocation, IValida
         var areBossesMagic = IsSelected(HardModeModifierType.BossesAreMagicEnemies);
         var map = GameManager.Instance.MapManager;
         map.UpdateMapNavMesh(
-            map.GridGraph.Center,
+            Constants.BossFightLocationPosition,
             updateEnemies: false,
             showLoadingScreen: true,
             () => HandleGraphRebuilt(areBossesMagic)

@@ -39,6 +39,26 @@ public sealed class PlatformTests
         );
     }
 
+    [Theory]
+    [InlineData(false, PostEffect.Drunk)]
+    [InlineData(true, PostEffect.WeakDrunk)]
+    public void The_world_sways_while_the_hero_is_drunk(bool holdsHisDrink, PostEffect effect)
+    {
+        using var game = Peer.Solo();
+        var camera = game.Player.CameraController.MainCamera;
+        game.Player.Enabled = false;
+        if (holdsHisDrink)
+            game.Player.Statistics.PlayerModifiers.Add(PlayerModifier.DrunkIsWeak);
+
+        PostProcessManager.Instance.SetDrunk(true);
+        game.Step();
+        Assert.Equal(effect, camera.Effect);
+
+        game.Player.Enabled = true;
+        game.Step();
+        Assert.Equal(PostEffect.Default, camera.Effect);
+    }
+
     [Fact]
     public void A_flavour_that_does_not_exist_is_reported_and_ignored()
     {

@@ -213,6 +213,7 @@ public sealed class CharacterTests : IDisposable
     {
         var floater = _game.Spawn("DummyFloater", MidRange);
         var (body, agent) = (floater.SpriteController.SpriteRenderer.Node, floater.CharacterAI.Agent);
+        floater.GetInChildren<PatrolIdle>()!.ResetWalkTimer();
         _game.Step();
         (agent.IsStopped, agent.Destination) = (false, MidRange + new Vector2(4f, 0f));
 

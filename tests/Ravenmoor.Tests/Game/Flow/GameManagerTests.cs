@@ -2,6 +2,46 @@ namespace Ravenmoor.Tests.Game;
 
 public sealed class GameManagerTests
 {
+    private const string Scene = "scenes/gameplay.yaml";
+
+    private static readonly ContentLibrary WithStages = TestContent.GameWith(
+        (
+            Scene,
+            Peer.GameContent.Files(Scene)
+                .Single()
+                .Text.Replace(
+                    "playerPrefab: Player",
+                    "playerPrefab: Player\n        tutorialManager: TestLesson\n        victoryScene: TestFeast"
+                )
+        ),
+        (
+            "templates/test.yaml",
+            """
+            TestLesson: { TutorialManager: {}, children: { Teacher: { NetObject: {} } } }
+            TestFeast: { children: { Bard: { NetObject: {} } } }
+            """
+        )
+    );
+
+    [Theory]
+    [InlineData(false, 1, GameState.Tutorial)]
+    [InlineData(true, 1, GameState.Lobby)]
+    [InlineData(false, 2, GameState.Lobby)]
+    public void The_tutorial_starts_for_a_new_player_who_is_alone(bool hasDoneIt, int players, GameState state)
+    {
+        using var game = Peer.InMainMenu(new() { Content = WithStages });
+        game.Root.SaveManager.TutorialCompleted = hasDoneIt;
+        game.Root.SaveGame();
+
+        game.EnterVillage(players);
+
+        Assert.Equal(state, game.Game.GameState);
+        Assert.Equal(
+            state == GameState.Tutorial,
+            game.Session.Spawned.Any(thing => thing.Name == "Teacher [Tutorial]")
+        );
+    }
+
     [Fact]
     public void When_the_last_player_dies_everyone_returns_to_the_village_alive()
     {
@@ -9,7 +49,7 @@ public sealed class GameManagerTests
         var lobbies = 0;
         int Deaths() => party.Host.Notes.Count(note => note.Text.StartsWith("All players are dead!"));
         party.Everyone(peer => peer.Game.OnLobbyStarted += () => lobbies++);
-        party.Client.StartRun();
+        party.Client.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         Assert.Equal(GameState.Lobby, party.Host.Game.GameState);
         party.Host.StartRun();
@@ -52,13 +92,14 @@ public sealed class GameManagerTests
     [Fact]
     public void Victory_takes_everyone_to_a_scene_whose_actors_are_the_servers()
     {
-        using var party = Party.Online(clients: 1);
+        using var party = Party.Online(clients: 1, new() { Content = WithStages });
         party.Host.StartRun();
         party.Host.Game.SetupGameVictory();
         party.RunFor(seconds: 1f);
 
         party.Everyone(peer =>
         {
+            Assert.True(Assert.Single(peer.All<NetObject>(), thing => thing.Name == "Bard").IsSpawned);
             Assert.True(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence));
             Assert.All(
                 peer.Game.Players,

@@ -26,7 +26,7 @@ public sealed class RunSaveTests
         var player = game.ReturnToMenu().EnterVillage().Player;
         var run = game.Game.SaveManager.RunSaveData!;
         run.LoadData(game.Game.Players);
-        game.StartRun();
+        game.Game.SetGameState(GameState.Gameplay);
         game.RunFor(seconds: 1.05f);
 
         Assert.Equal((3, seed), (game.Game.StageManager.CurrentStageIndex, RavenmoorUtility.WorldRandomGenerator.Seed));
@@ -37,6 +37,34 @@ public sealed class RunSaveTests
         );
         Assert.Equal(gear, Gear(player));
         Assert.NotSame(run, game.Game.SaveManager.RunSaveData);
+    }
+
+    [Fact]
+    public void Every_artifact_returns_to_its_own_slot_and_their_weight_slows_the_hero_only_once()
+    {
+        var content = TestContent.GameWith(
+            ("data/test.yaml", "TestAnvil: { base: Archer Ring, equipmentType: Artifact, weight: 100 }")
+        );
+        using var game = Peer.Solo(new() { Content = content });
+        var speed = game.Player.GetMoveSpeed();
+        for (var i = 0; i < Equipment.ArtifactsCount; i++)
+            Artifact(i).SetWrapper(game.Stack("TestAnvil"));
+        game.RunFor(seconds: 0.5f);
+        var (gear, slowed) = (Gear(game.Player), game.Player.GetMoveSpeed());
+        Assert.True(slowed < speed);
+        SaveAtStage(game, 1);
+
+        game.ReturnToMenu().EnterVillage().Game.SaveManager.RunSaveData!.LoadData(game.Game.Players);
+        game.RunFor(seconds: 1.5f);
+        Assert.Equal(gear, Gear(game.Player));
+        Assert.Equal(slowed, game.Player.GetMoveSpeed(), tolerance: 0.001f);
+
+        for (var i = 0; i < Equipment.ArtifactsCount; i++)
+            Artifact(i).Clear();
+        game.RunFor(seconds: 0.5f);
+        Assert.Equal(speed, game.Player.GetMoveSpeed(), tolerance: 0.001f);
+
+        Slot Artifact(int index) => game.Player.Equipment.GetSlot(EquipmentType.Artifact, index);
     }
 
     [Fact]
