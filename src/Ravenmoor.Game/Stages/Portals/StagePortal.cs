@@ -205,5 +205,5 @@ public sealed partial class StagePortal : NetComponent
     private bool IsWithin(Player player, float range) => Vector2.Distance(player.Position, Position) <= range;
 
     private bool MaySenderMove([NotNullWhen(true)] Player? player) =>
-        player is not null && (Sender == NetworkSession.ServerId || Sender == player.NetObject.Owner);
+        player is not null && (Sender == NetworkSession.ServerId || Sender == player.OwnerId);
 }

@@ -36,7 +36,7 @@ public sealed partial class PlayerStageManager
     public void SetupStage()
     {
         CurrentStageWrapper = FindStage(CurrentStageIndex) ?? CurrentStageWrapper;
-        Log.Info($"Secret room indexes: {string.Concat(GetSecretRoomStageIndexes().Select(index => $"{index}, "))}");
+        Log.Info($"Secret room indexes: {string.Concat(SecretRoomStageIndexes.Select(index => $"{index}, "))}");
         var isTown = WorldMap.CurrentWorldType == WorldType.Town;
         Game.PlayerManager.UpdatePlayersTeams(levelUp: !isTown);
         if (isTown || CurrentStageIndex > 0)

@@ -42,6 +42,9 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
     private static GameManager Game => GameManager.Instance;
     private static OpenWorldMapManager WorldMap => Game.MapManager.OpenWorldMapManager;
 
+    // From the seed, so that a continued run finds the map that it left.
+    private List<int> SecretRoomStageIndexes => RavenmoorUtility.WorldRandomGenerator.GetSecretRoomStages(_stages);
+
     public bool IsLastStage() => CurrentStageIndex >= LastStageIndex;
 
     public StageWrapper GetStageWrapper(int index) => _stages[index];
@@ -61,7 +64,7 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
 
     public List<QuestSettings> GetAllQuestTypes() => [.. QuestSettings.Distinct()];
 
-    public bool IsSecretOnCurrentStage() => GetSecretRoomStageIndexes().Contains(CurrentStageIndex);
+    public bool IsSecretOnCurrentStage() => SecretRoomStageIndexes.Contains(CurrentStageIndex);
 
     public void SetCurrentStageIndex(int newStageIndex)
     {
@@ -74,7 +77,7 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
         SetCurrentStageIndexClientRpc((short)newStageIndex);
     }
 
-    public IEnumerable<string> Validate()
+    public IEnumerable<string> Problems()
     {
         if (StagePerWorld < 1)
             yield return "A world needs at least one stage.";
@@ -118,23 +121,4 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
     }
 
     private StageWrapper? FindStage(int index) => _stages.ElementAtOrDefault(index);
-
-    /// <summary>One stage of every world. It follows from the seed, so that a continued run finds the map that it left.</summary>
-    private List<int> GetSecretRoomStageIndexes()
-    {
-        const int SecretLevelIndex = 103;
-        const float SecretChance = 0.5f;
-
-        var generator = RandomNumberGenerator.GetForLevel(RavenmoorUtility.WorldRandomGenerator.Seed, SecretLevelIndex);
-        List<int> indexes = [];
-        var hasSecret = false;
-        foreach (var stage in _stages)
-        {
-            var isDrawn = generator.Value <= SecretChance;
-            if (!hasSecret && (isDrawn || stage.IsLastLocation))
-                indexes.Add(stage.StageIndex);
-            hasSecret = (hasSecret || isDrawn) && !stage.IsLastLocation;
-        }
-        return indexes;
-    }
 }

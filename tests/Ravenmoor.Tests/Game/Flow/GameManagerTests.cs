@@ -49,7 +49,7 @@ public sealed class GameManagerTests
         var lobbies = 0;
         int Deaths() => party.Host.Notes.Count(note => note.Text.StartsWith("All players are dead!"));
         party.Everyone(peer => peer.Game.OnLobbyStarted += () => lobbies++);
-        party.Client.StartRun();
+        party.Client.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         Assert.Equal(GameState.Lobby, party.Host.Game.GameState);
         party.Host.StartRun();
