@@ -1,3 +1,6 @@
+using System.Text;
+using SHA256 = System.Security.Cryptography.SHA256;
+
 namespace Ravenmoor.Playtest;
 
 // Short cuts through a run. For a peer in a party, use the party's methods of the same names.
@@ -44,6 +47,37 @@ public sealed partial class Peer
 
     /// <summary>Puts the hero in front of a portal.</summary>
     public void StandAt(StagePortal portal) => Player.TeleportPlayer(portal.Position - new Vector2(0f, 0.3f));
+
+    /// <summary>Nothing hurts the hero from now on.</summary>
+    public Peer Toughen()
+    {
+        Player.IsCheatInvicible = true;
+        return this;
+    }
+
+    /// <summary>On the host: a blow that nobody survives, unless they cannot be hurt just now.</summary>
+    public void Slay(Entity entity)
+    {
+        Focus();
+        entity.TakeDamage(DamageInfo.CreateDamageInfo(new(1_000_000, DamageType.Default, false), entity.Position));
+    }
+
+    /// <summary>A digest of this peer's ground and walls, to compare maps by.</summary>
+    public string Layout()
+    {
+        var map = Game.MapManager.OpenWorldMapManager;
+        var tiles = new StringBuilder();
+        foreach (var cell in new CellRect(Cell.Zero, new Cell(map.MapSize - 1, map.MapSize - 1)))
+        {
+            // Grass is drawn from its variants by chance.
+            var (ground, wall) = (
+                map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data,
+                map.GetTile(cell.X, cell.Y, TileType.Wall)?.Data
+            );
+            tiles.Append($"{(ground is { IsGrass: false } ? ground.ID : 0)},{wall?.ID};");
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
+    }
 
     internal void BeginStage(int stage, int? worldSeed)
     {
