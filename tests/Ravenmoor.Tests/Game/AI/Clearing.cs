@@ -21,7 +21,6 @@ internal sealed class Clearing : IDisposable
                 """
                 TestGround: { PathGraph: { size: [80, 80], obstacles: [Wall] } }
                 TestWall: { layer: Wall, tag: Walls, TagContainer: { tags: [Wall] }, BoxCollider: { size: [1, 10] } }
-                TestChest: { Chest: { tags: [CharactersChest] } }
                 TestDoor: { layer: Obstacle, MapDoor: , BoxCollider: { size: 1 } }
                 TestHunter: { base: Goblin, Character: { characterData: TestHunterData } }
                 TestBoss:
