@@ -21,7 +21,6 @@ internal sealed class Clearing : IDisposable
                 """
                 TestGround: { PathGraph: { size: [80, 80], obstacles: [Wall] } }
                 TestWall: { layer: Wall, tag: Walls, TagContainer: { tags: [Wall] }, BoxCollider: { size: [1, 10] } }
-                TestChest: { Chest: { tags: [CharactersChest] } }
                 TestDoor: { layer: Obstacle, NetworkedWorldEntity: , MapDoor: { openedDoor: Open, closedDoor: Shut }, children: { Open: , Shut: }, BoxCollider: { size: 1 } }
                 TestHunter: { base: Goblin, Character: { characterData: TestHunterData } }
                 TestBoss:
