@@ -35,6 +35,10 @@ public partial class Tile : IValidated
     [Authored]
     public int Blend { get; init; }
 
+    /// <summary>How dark the line is where it laps over other ground, from 0 to 1.</summary>
+    [Authored]
+    public float Rim { get; init; } = 1f;
+
     /// <summary>How much darker its large patches of shade are, from 0 to 1.</summary>
     [Authored]
     public float Shade { get; init; }

@@ -79,7 +79,7 @@ public sealed partial class Peer
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
     }
 
-    internal void BeginStage(int stage, int? worldSeed)
+    public void BeginStage(int stage, int? worldSeed)
     {
         Focus();
         if (worldSeed is { } seed)

@@ -133,9 +133,9 @@ internal sealed class GroundPainter
                     share += across[i % 3] * up[i / 3];
             }
             if (share >= needed)
-                return (kind, share < needed + RimWidth ? InnerRimShade : rim);
+                return (kind, share < needed + RimWidth ? InnerRimShade * _kinds[kind].Rim : rim);
             if (share > needed - RimWidth)
-                rim = OuterRimShade;
+                rim = OuterRimShade * _kinds[kind].Rim;
         }
         return (_kinds.Count - 1, rim);
     }
