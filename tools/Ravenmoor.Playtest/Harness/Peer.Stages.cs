@@ -79,6 +79,7 @@ public sealed partial class Peer
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
     }
 
+    /// <summary>On the host: as <see cref="EnterStage"/>, without waiting.</summary>
     public void BeginStage(int stage, int? worldSeed)
     {
         Focus();
