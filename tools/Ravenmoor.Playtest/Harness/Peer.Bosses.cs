@@ -14,7 +14,9 @@ public sealed partial class Peer
     /// <summary>On the host: the next boss fight is in this one of the stage's arenas.</summary>
     public Peer ChooseArena(int stage, int index)
     {
-        var cheats = Focused(() => Singleton<CheatManager>.Instance);
+        Focus();
+        var cheats = Singleton<CheatManager>.Existing ?? Node.Create("Cheats").Add<CheatManager>();
+        Singleton<CheatManager>.Claim(cheats);
         (cheats.CurrentBossWorld, cheats.CurrentBossIndex) = (stage, index);
         return this;
     }
