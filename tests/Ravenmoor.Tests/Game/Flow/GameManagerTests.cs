@@ -10,8 +10,8 @@ public sealed class GameManagerTests
             Peer.GameContent.Files(Scene)
                 .Single()
                 .Text.Replace(
-                    "playerPrefab: Player",
-                    "playerPrefab: Player\n        tutorialManager: TestLesson\n        victoryScene: TestFeast"
+                    "victoryScene: VictoryGlade",
+                    "victoryScene: TestFeast\n        tutorialManager: TestLesson"
                 )
         ),
         (
@@ -107,7 +107,7 @@ public sealed class GameManagerTests
             );
         });
 
-        party.Host.StartRun();
+        party.Host.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         party.Everyone(peer => Assert.False(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence)));
     }
