@@ -113,7 +113,8 @@ public class DecorationTests
     public void A_sign_speaks_to_whoever_stands_by_it_and_loses_its_pointer()
     {
         using var game = Heath.Solo();
-        var pointer = game.Decorate("MapSign").GetInChildren<GameplayPointer>()!;
+        var sign = game.Decorate("MapSign");
+        var pointer = sign.GetInChildren<GameplayPointer>()!;
         var rest = pointer.Position.Y;
         game.RunFor(seconds: 1.5f);
         Assert.Equal(rest + 0.5f, pointer.Position.Y, 0.05f);
@@ -121,7 +122,8 @@ public class DecorationTests
         game.Player.TeleportPlayer(Heath.Middle);
         game.RunFor(seconds: 0.6f);
 
-        Assert.True(game.Shows("click a waypoint"));
+        Assert.Contains("click a waypoint", sign.GetInChildren<Label>()!.Text);
+        Assert.Equal(1f, sign.Find("Note")!.Require<UiGroup>().Alpha);
         Assert.False(pointer.Exists());
     }
 }

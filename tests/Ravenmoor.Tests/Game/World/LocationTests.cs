@@ -2,6 +2,8 @@ namespace Ravenmoor.Tests;
 
 public class LocationTests
 {
+    private static readonly Cell[] Steps = [Cell.Up, Cell.Down, Cell.Left, Cell.Right];
+
     [Fact]
     public void A_plan_becomes_tiles_placeholders_and_detached_creatures()
     {
@@ -67,6 +69,44 @@ public class LocationTests
             var targets = game.All<Character>().Count(character => character.HasTag(EntityTag.KillQuestTarget));
             Assert.Equal(asked[place.Quest.QuestType], targets + game.All<WorldItem>().Count);
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_prop_walls_in_a_creature_or_anything_to_use(int stage)
+    {
+        using var game = Heath.Solo();
+        game.Game.MapManager.OpenWorldMapManager.StageWrapper = game.Stages.GetStageWrapper(stage)!;
+        var graph = Navigator.Current.GraphAt(Peer.ExhibitCell.Center)!;
+        var lawn = new CellRect(Peer.ExhibitCell, Peer.ExhibitCell).Grown(15);
+        List<string> walledIn = [];
+
+        foreach (var template in LocationPool.Current.Locations)
+        {
+            game.Exhibit(template);
+            game.All<WorldObject>().ForEach(prop => prop.Node.Active = false);
+            game.All<MapDoor>().ForEach(door => door.Node.Active = false);
+            graph.Scan(lawn);
+            HashSet<Cell> reached = [];
+            Flood(lawn.Min);
+            walledIn.AddRange(
+                from thing in game.All<Character>().Concat<Component>(game.All<InteractableObject>())
+                let cell = Cell.At(thing.Position)
+                where lawn.Contains(cell) && !reached.Contains(cell)
+                where thing is Character || !Steps.Any(step => reached.Contains(cell + step))
+                select $"{thing.Name} in {template}"
+            );
+
+            void Flood(Cell cell)
+            {
+                if (lawn.Contains(cell) && graph.IsWalkable(cell) && reached.Add(cell))
+                    Array.ForEach(Steps, step => Flood(cell + step));
+            }
+        }
+
+        Assert.True(walledIn is [], string.Join('\n', walledIn));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ public class WorldObjectTests
     public void Host_and_client_wear_down_one_prop_and_it_drops_once()
     {
         using var party = Heath.Online();
-        party.Host.Decorate("TestHoard");
+        party.Host.Decorate("TestHoard", east: 12f);
         party.Settle();
 
         party.Client.All<WorldObject>()[0].TakeDamage(party.Client.Blow(30));
@@ -36,7 +36,9 @@ public class WorldObjectTests
 
         hoard.TakeDamage(game.Blow(99));
 
-        Assert.Equal(20, Assert.Single(game.All<Coin>()).Value);
+        game.Player.TeleportPlayer(Heath.Middle);
+        game.RunFor(seconds: 2f);
+        Assert.Equal(20, game.CountOf("Coin"));
     }
 
     [Fact]
