@@ -33,46 +33,38 @@ public abstract class LightEffect
 
     public abstract void ApplyEffect(PointLight light);
 
-    protected void Pulse(PointLight light, TweenChannel value, float min, float max) =>
-        value
-            .Blend(light, max, ChangeTime)
+    protected void Pulse(PointLight light, float from, float min, float max, Action<float> apply) =>
+        Tween
+            .Value(light, from, max, ChangeTime, apply)
             .OnComplete(() =>
                 Tween
                     .Sequence(light)
-                    .Then(value.Blend(light, min, ChangeTime))
-                    .Then(value.Blend(light, max, ChangeTime))
+                    .Then(Tween.Value(light, max, min, ChangeTime, apply))
+                    .Then(Tween.Value(light, min, max, ChangeTime, apply))
                     .LoopedForever()
             );
 }
 
 public sealed class IntensityEffect : LightEffect
 {
-    private static readonly TweenChannel Intensity = TweenChannel.Of<PointLight>(
-        light => light.Intensity,
-        (light, intensity) => light.Intensity = intensity
-    );
-
     [Authored]
     private float _minIntensity = 1f;
 
     [Authored]
     private float _maxIntenisty = 1f;
 
-    public override void ApplyEffect(PointLight light) => Pulse(light, Intensity, _minIntensity, _maxIntenisty);
+    public override void ApplyEffect(PointLight light) =>
+        Pulse(light, light.Intensity, _minIntensity, _maxIntenisty, value => light.Intensity = value);
 }
 
 public sealed class RadiusEffect : LightEffect
 {
-    private static readonly TweenChannel Radius = TweenChannel.Of<PointLight>(
-        light => light.Radius,
-        (light, radius) => light.Radius = radius
-    );
-
     [Authored]
     private float _minRadius = 1f;
 
     [Authored]
     private float _maxRadius = 1f;
 
-    public override void ApplyEffect(PointLight light) => Pulse(light, Radius, _minRadius, _maxRadius);
+    public override void ApplyEffect(PointLight light) =>
+        Pulse(light, light.Radius, _minRadius, _maxRadius, value => light.Radius = value);
 }
