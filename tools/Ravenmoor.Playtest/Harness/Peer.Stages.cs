@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using SHA256 = System.Security.Cryptography.SHA256;
 
 namespace Ravenmoor.Playtest;
 

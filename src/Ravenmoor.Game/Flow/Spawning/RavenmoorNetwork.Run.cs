@@ -54,12 +54,13 @@ public sealed partial class RavenmoorNetwork
         var arena = template.Instantiate<BossFightLocation>(parent);
         arena.Initialize();
         arena.Position = Constants.BossFightLocationPosition;
-        arena.NetObject.Spawn();
-        foreach (var part in arena.GetNetworkObjects().Where(part => !part.IsSpawned))
+        foreach (var part in arena.GetAllNetworkObjects().Where(part => !part.IsSpawned))
         {
+            part.Position += arena.Position;
             part.Spawn();
             part.Get<Character>()?.ToggleAI(false);
         }
+        arena.NetObject.Spawn();
         return arena;
     }
 

@@ -36,7 +36,7 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
 
     public void Initialize(ItemWrapper wrapper, int spawnedId)
     {
-        _wrapper = wrapper;
+        (_wrapper, IsInteractionEnabled) = (wrapper, true);
         SetSpawnedID(spawnedId);
         ShowItem();
     }

@@ -42,7 +42,7 @@ public sealed partial class QuestManager : NetComponent
             return;
         foreach (var location in GameManager.Instance.MapManager.OpenWorldMapManager.Locations)
         {
-            if (location is QuestLocation { LocationType: LocationType.Quest } place)
+            if (location is QuestLocation { Type: LocationType.Quest } place)
                 AddQuest(place.Quest);
         }
     }

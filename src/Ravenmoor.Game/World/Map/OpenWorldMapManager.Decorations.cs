@@ -114,7 +114,7 @@ public sealed partial class OpenWorldMapManager
         }
         var obstacles = ColliderFilter.SolidsAndTriggers.On(GameplaySettings.Instance.ObstacleLayerMask);
         return !PhysicsWorld.Current.AnyInCircle(tile.Position, kind.CollisionCheckRange, obstacles)
-            && (kind.Prefab.Prototype.GetInChildren<Collider>() is null || !IsPointInsideLocation(cell.X, cell.Y));
+            && (kind.Prefab!.Prototype.GetInChildren<Collider>() is null || !IsPointInsideLocation(cell.X, cell.Y));
     }
 
     private IEnumerator<Wait> SpawnDecorationsOnGrid(List<DecorationTileData> grid)

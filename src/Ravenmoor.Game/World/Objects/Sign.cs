@@ -46,7 +46,7 @@ public sealed class Sign : InteractableObject
         }
 
         FadeTo(1f);
-        var isForPad = _usingControlsTextChange && player.InputHandler.ControlScheme == PlayerControlScheme.Gamepad;
+        var isForPad = _usingControlsTextChange && player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
         if ((isForPad ? _gamepadSignString : _signString) is { IsEmpty: false } text)
             SetSignText(RavenmoorStringUtility.GetNiceString(text.Text));
         _gameplayPointer.OrNull()?.Destroy();

@@ -50,7 +50,7 @@ public sealed class CharacterSpawner : Component
             Runtime.State<Armed>().Add(this);
         else if (_spawnerType == SpawnerType.OnMapObjectDestroy)
         {
-            Get<MapDestroyableObject>()?.OnDestroyed += SpawnCharacters;
+            Get<MapDestroyableObject>()?.OnDestroyed += _ => SpawnCharacters();
             Get<WorldObject>()?.OnDestroyed += SpawnCharacters;
         }
     }

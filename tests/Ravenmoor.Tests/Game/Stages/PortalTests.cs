@@ -49,7 +49,7 @@ public sealed class PortalTests
         stairs.HandleInteract(game.Player);
         Assert.False(game.Player.IsInSequence);
 
-        stairs.TakeDamage(new DamageInfo { WeaponID = AssetManager.Instance.BombItem!.ID });
+        stairs.TakeDamage(new DamageInfo { NetworkWeaponID = AssetManager.Instance.BombItem!.NetworkID });
         stairs.HandleInteract(game.Player);
         game.RunUntil(() => game.Player.PlayerUI!.BlackScreen.IsVisible);
         game.RunFor(seconds: 1.5f);
