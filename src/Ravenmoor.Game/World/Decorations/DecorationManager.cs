@@ -11,10 +11,13 @@ public sealed class DecorationManager : Component
     private int _currentIndex;
     private Player? _localPlayer;
 
-    /// <summary>The server keeps what can be broken, for the players at other machines.</summary>
+    /// <summary>What shows on the map stays, and the server keeps what can be broken, for the players at other machines.</summary>
     public void AddDecorationObject(DecorationObject decoration)
     {
-        if (decoration.HideOnDistance && !(NetworkSession.Current.IsServer && decoration.Get<WorldObject>().Exists()))
+        var isNeededAfar =
+            decoration.GetInChildren<MapIcon>() is not null
+            || (NetworkSession.Current.IsServer && decoration.Get<WorldObject>().Exists());
+        if (decoration.HideOnDistance && !isNeededAfar)
             _decorations.Add(decoration);
     }
 
