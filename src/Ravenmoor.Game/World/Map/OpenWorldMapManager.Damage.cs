@@ -17,7 +17,7 @@ public sealed partial class OpenWorldMapManager
         wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
         var cell = new Cell(x, y);
         var flash = ObjectPoolingManager.Instance.GetObjectFromPool<SpriteRenderer>(PoolType.SpriteFlash, cell.Center);
-        flash?.Sprite = data.Tile.SpriteAt(cell);
+        flash?.Sprite = data.Tile.FigureAt(cell);
         if (wall.Health <= 0)
             TryDestroyTile(x, y, attacker);
     }

@@ -113,12 +113,12 @@ public sealed partial class OpenWorldMapManager
     /// <summary>Every peer raises its own, so it need not be sent.</summary>
     private void RaiseBarrier()
     {
-        var (inside, barrier) = (PlayableArea, Stage.BarrierTile);
+        var (inside, ground, barrier) = (PlayableArea, Stage.CommonGround, Stage.BarrierTile);
         foreach (var cell in Cells)
         {
             if (inside.Contains(cell))
                 continue;
-            SetTile(cell.X, cell.Y, null);
+            SetTile(cell.X, cell.Y, ground);
             SetTile(cell.X, cell.Y, barrier);
         }
     }

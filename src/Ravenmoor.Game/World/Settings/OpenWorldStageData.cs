@@ -54,6 +54,7 @@ public sealed class OpenWorldStageData : Asset, IValidated
     public string LocalizedName => _localizedName.Text;
     public IReadOnlyList<Template> BossFightLocation => _bossFightLocations;
 
+    public MapTileData CommonGround => _connectionTiles[0].TileData;
     public MapTileData? ConnectionTile => GetMapTileData(_connectionTiles);
     public MapTileData? SecondConnectionTile => GetMapTileData(_secondConnectionTiles);
     public MapTileData? ThirdConnectionTile => GetMapTileData(_thirdConnectionTiles);
