@@ -74,8 +74,8 @@ public sealed class DialogueController : Component
     {
         if (
             IsActive()
-            && GameManager.Instance.GetLocalPlayer() is { IsServer: true } player
-            && player.InputHandler.Interaction.WasPerformed
+            && GameManager.Instance.GetLocalPlayer()
+                is { IsServer: true, InputHandler.Interaction.WasPerformed: true } player
             && !player.PlayerInteraction.HasAnyInteractableInRange
         )
             SkipDialogue();

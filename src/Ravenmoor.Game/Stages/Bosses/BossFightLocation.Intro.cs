@@ -41,7 +41,7 @@ public sealed partial class BossFightLocation
         var game = GameManager.Instance;
         foreach (var player in game.GetLocalPlayers())
         {
-            player.InputHandler.SetBossBlock(true);
+            player.InputHandler?.SetBossBlock(true);
             player.CameraController.SetTempTarget(pointer);
             game.UIManager.WindowManager.CloseAllWindows(player, force: true);
         }
@@ -52,7 +52,7 @@ public sealed partial class BossFightLocation
         foreach (var player in GameManager.Instance.GetLocalPlayers())
         {
             player.CameraController.RemoveTempTarget();
-            player.InputHandler.SetBossBlock(false);
+            player.InputHandler?.SetBossBlock(false);
         }
     }
 

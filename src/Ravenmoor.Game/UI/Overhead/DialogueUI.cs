@@ -15,7 +15,7 @@ public sealed class DialogueUI : Component
 
     public void UpdateDialogue(string text, CharacterDialogue dialogue)
     {
-        if (dialogue.RequireManualSkip && GameManager.Instance.GetLocalPlayer() is { InputHandler: var input } player)
+        if (dialogue.RequireManualSkip && GameManager.Instance.GetLocalPlayer() is { InputHandler: { } input } player)
         {
             var hint = _skipLocalizedString.Format($"<tn>{input.GetActionString(input.Interaction)}</tn>");
             text = RavenmoorStringUtility.GetNiceString($"{text}\n<td>{hint}</td>", player);

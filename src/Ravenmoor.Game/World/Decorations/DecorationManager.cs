@@ -11,11 +11,11 @@ public sealed class DecorationManager : Component
     private int _currentIndex;
     private Player? _localPlayer;
 
-    /// <summary>What shows on the map stays, and the server keeps what can be broken, for the players at other machines.</summary>
+    /// <summary>What shows on the map is never hidden, and the server keeps what other players might break.</summary>
     public void AddDecorationObject(DecorationObject decoration)
     {
         var isNeededAfar =
-            decoration.GetInChildren<MapIcon>() is not null
+            decoration.GetInChildren<MapIcon>().Exists()
             || (NetworkSession.Current.IsServer && decoration.Get<WorldObject>().Exists());
         if (decoration.HideOnDistance && !isNeededAfar)
             _decorations.Add(decoration);

@@ -16,6 +16,10 @@ public class Location : Component, ILocation
     [Authored]
     private Node? _locationTransform;
 
+    /// <summary>Marks its middle on the map.</summary>
+    [Authored]
+    private Template? _icon;
+
     private readonly List<MapTile> _tiles = [];
     private List<NetObject> _networkObjects = [];
     private List<Character> _characters = [];
@@ -72,6 +76,8 @@ public class Location : Component, ILocation
         _tiles.AddRange(from cell in cells where cell.Ground is not null select new MapTile(cell.Cell, cell.Ground));
         _tiles.AddRange(from cell in cells where cell.Wall is not null select new MapTile(cell.Cell, cell.Wall));
         _plan.Furnish(cells);
+        if (_icon is not null)
+            DecorationObject.CreatePlaceholder(_icon, Node, Vector2.Zero);
 
         _networkObjects = LocationSetup.GetNetworkObjectsFromLocation(Node);
         var nodes = _networkObjects.ConvertAll(netObject => netObject.Node);

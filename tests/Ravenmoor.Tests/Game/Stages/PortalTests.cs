@@ -49,7 +49,14 @@ public sealed class PortalTests
         stairs.HandleInteract(game.Player);
         Assert.False(game.Player.IsInSequence);
 
-        stairs.TakeDamage(new DamageInfo { NetworkWeaponID = AssetManager.Instance.BombItem!.NetworkID });
+        stairs.TakeDamage(
+            new DamageInfo
+            {
+                NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(
+                    AssetManager.Instance.BombItem!.ID
+                ),
+            }
+        );
         stairs.HandleInteract(game.Player);
         game.RunUntil(() => game.Player.PlayerUI!.BlackScreen.IsVisible);
         game.RunFor(seconds: 1.5f);
