@@ -19,7 +19,7 @@ public sealed class QuestTests
                 Bout: { class: Quest, objective: Win }
                 Lesson: { class: Quest, objective: Learn }
 
-                Errands: { base: STAGE, quests: [Bats, Bout, Lesson, Rats, More Rats] }
+                Errands: { base: Woods Places, quests: [Bats, Bout, Lesson, Rats, More Rats] }
 
                 Two Rats: { class: KillObjective, requiredAmount: 2, creaturesToKill: [RatData] }
                 A Bat: { class: KillObjective, creaturesToKill: [BatData] }

@@ -70,6 +70,6 @@ public sealed class NoticeTests : IDisposable
         saves.DiscoverClass(locked[1]);
         AchievementManager.Instance.UnlockAchievement("Unheard of");
 
-        Assert.DoesNotContain(_game.Notes, note => note.Message.Contains("not found"));
+        Assert.DoesNotContain(_game.Notes, note => note.Text.Contains("not found"));
     }
 }
