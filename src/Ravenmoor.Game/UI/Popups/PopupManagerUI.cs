@@ -69,8 +69,10 @@ public sealed partial class PopupManagerUI : ElementUI
             return;
         }
         popup.SetCurrentData(data);
+
+        // In real time, or a pause would leave it half open.
         popup.Node.LocalScale = Vector2.UnitY;
-        popup.Node.TweenScaleX(1f, UnfoldSeconds);
+        popup.Node.TweenScaleX(1f, UnfoldSeconds).InRealTime();
         popup.StartRoutine(Present(popup));
     }
 

@@ -19,6 +19,7 @@ public sealed class QuestTests
                 Bout: { class: Quest, objective: Win }
                 Lesson: { class: Quest, objective: Learn }
 
+                Idol: { base: Key, maxStackSize: 1 }
                 Errands: { base: Woods Places, quests: [Bats, Bout, Lesson, Rats, More Rats] }
 
                 Two Rats: { class: KillObjective, requiredAmount: 2, creaturesToKill: [RatData] }

@@ -2,7 +2,14 @@ namespace Ravenmoor.Tests;
 
 public sealed class NoticeTests : IDisposable
 {
-    private readonly Peer _game = ItemRig.Solo();
+    private static readonly GameSetup Setup = new()
+    {
+        Content = TestContent.GameWith(
+            ("data/test_classes.yaml", "Stranger: { base: Knight, isUnlockedByDefault: false, isBuyableByDefault: false }")
+        ),
+    };
+
+    private readonly Peer _game = Peer.Solo(Setup).Stripped();
 
     public NoticeTests() => _game.RunFor(3f);
 
@@ -29,7 +36,7 @@ public sealed class NoticeTests : IDisposable
     public void Notices_wait_their_turn_and_gains_of_one_stat_merge()
     {
         for (var i = 0; i < 4; i++)
-            _game.Player.PickupItem(_game.Stack("Cap"));
+            _game.Player.PickupItem(_game.Stack("Apple"));
         Notices.ShowStatPotionPopup("<TextSTR>", 3, 4, StatType.Strength);
         _game.Player.LevelSystem.AddExp(50f, useMultiplier: false);
         Notices.ShowStatPotionPopup("<TextSTR>", 4, 6, StatType.Strength);
@@ -44,7 +51,7 @@ public sealed class NoticeTests : IDisposable
     public void A_count_that_was_taken_back_leaves_its_banners_next_notice_alone()
     {
         for (var i = 0; i < 3; i++)
-            _game.Player.PickupItem(_game.Stack("Cap"));
+            _game.Player.PickupItem(_game.Stack("Apple"));
         Notices.ShowStatPotionPopup("<TextSTR>", 3, 4, StatType.Strength);
         _game.RunFor(0.6f);
         Notices.ShowStatPotionPopup("<TextSTR>", 4, 9, StatType.Strength);
@@ -61,13 +68,11 @@ public sealed class NoticeTests : IDisposable
     public void Unlocks_are_announced_in_a_game_and_harmless_after_it()
     {
         var saves = _game.Root.SaveManager;
-        var locked = AssetManager.Instance.PlayerClasses.Where(known => !saves.IsClassDiscovered(known)).ToList();
-        saves.DiscoverClass(locked[0]);
+        saves.DiscoverClass(_game.Asset<PlayerClass>("Stranger"));
         Assert.Equal(PopupType.ClassUnlocked, Assert.Single(Shown).Type);
 
         _game.ReturnToMenu();
         _game.Notes.Clear();
-        saves.DiscoverClass(locked[1]);
         AchievementManager.Instance.UnlockAchievement("Unheard of");
 
         Assert.DoesNotContain(_game.Notes, note => note.Text.Contains("not found"));
