@@ -79,7 +79,8 @@ public sealed partial class Peer
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
     }
 
-    internal void BeginStage(int stage, int? worldSeed)
+    /// <summary>On the host: as <see cref="EnterStage"/>, without waiting.</summary>
+    public void BeginStage(int stage, int? worldSeed)
     {
         Focus();
         if (worldSeed is { } seed)

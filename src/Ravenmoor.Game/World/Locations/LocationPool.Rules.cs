@@ -83,7 +83,7 @@ public sealed partial class LocationPool : IValidated
             yield return $"'{mark}' is in no legend";
 
         var cells = plan.Read(Legend);
-        if (cells.Exists(cell => cell.Ground is null))
+        if (place.Has<Location>() && cells.Exists(cell => cell.Ground is null))
             yield return "a row has no ground for its walls and things to stand on";
         if (Math.Max(plan.Cells.Width, plan.Cells.Height) / 2 > MaxReach)
             yield return $"the plan reaches more than {MaxReach} cells from its middle";

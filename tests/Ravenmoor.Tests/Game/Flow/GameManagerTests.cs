@@ -10,8 +10,8 @@ public sealed class GameManagerTests
             Peer.GameContent.Files(Scene)
                 .Single()
                 .Text.Replace(
-                    "playerPrefab: Player",
-                    "playerPrefab: Player\n        tutorialManager: TestLesson\n        victoryScene: TestFeast"
+                    "victoryScene: VictoryGlade",
+                    "victoryScene: TestFeast\n        tutorialManager: TestLesson"
                 )
         ),
         (

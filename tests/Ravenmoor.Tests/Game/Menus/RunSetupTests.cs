@@ -15,7 +15,7 @@ public sealed class RunSetupTests
         var seed = game.FindWidget<TextField>("Seed Field");
         Assert.Equal($"{RavenmoorUtility.WorldRandomGenerator.Seed}", seed.Text);
         Assert.True(game.Shows("Finish a run"));
-        game.Click("Frail");
+        game.Click("PlayerHasLowerHealth");
         game.Click("Hell mode");
         Assert.Empty(game.Game.UIManager.ChallangeMode.GetSelectedModifiers());
 
@@ -37,7 +37,7 @@ public sealed class RunSetupTests
         party.Settle();
         Assert.False(Setup(party.Client).IsVisible);
 
-        Assert.Equal(1, Choose("Frail"));
+        Assert.Equal(1, Choose("PlayerHasLowerHealth"));
         Assert.Equal(health - 50, party.Client.Player.HealthSystem.MaxHealth);
         Assert.True(party.Host.Shows("125%"));
         Assert.Equal(0, Choose("Reset"));

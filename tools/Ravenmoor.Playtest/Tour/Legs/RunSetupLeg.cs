@@ -17,9 +17,9 @@ public sealed class RunSetupLeg : TourLeg
         game.Game.CallGameFinishedClientRpc();
         game.RunFor(seconds: 0.3f);
         game.Tap(Key.E);
-        game.Click("Frail");
-        game.Click("Retinue");
-        game.Click("Witching Hour");
+        game.Click("PlayerHasLowerHealth");
+        game.Click("BossesHaveCompanions");
+        game.Click("HigherChanceForMagicEnemies");
         game.RunFor(seconds: 0.6f);
         tour.Shot("run-setup");
     }
