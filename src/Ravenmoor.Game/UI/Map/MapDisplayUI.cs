@@ -70,7 +70,7 @@ public sealed class MapDisplayUI : ElementUI
         if (OwningPlayer is not { } player)
             return;
         var stage = GameManager.Instance.OpenWorldMinimap;
-        (_picture.Sprite, _background.Color) = (stage.Picture, stage.BackgroundColor * _picture.Color);
+        (_picture.Sprite, _background.Color) = (stage.Picture, stage.BackgroundColor);
         _picture.Node.LocalPosition = ToDisplay(stage.Center, player);
     }
 

@@ -13,6 +13,9 @@ public sealed partial class PopupManagerUI : ElementUI
     private readonly Queue<PopupUI> _freePopups = [];
     private readonly List<PopupData> _popupQueue = [];
 
+    // A stage's quests are announced while the loading screen still covers them.
+    private bool CanShow => _freePopups.Count > 0 && !GameManager.Instance.UIManager.LoadingScreen.IsVisible;
+
     /// <summary>Counts a stat up. Gains of one stat in quick succession become a single count from the first value.</summary>
     public void ShowStatPotionPopup(string statText, int baseValue, int finalValue, StatType stat)
     {
@@ -34,7 +37,7 @@ public sealed partial class PopupManagerUI : ElementUI
 
     protected override void OnUpdate()
     {
-        if (_popupQueue is not [var oldest, ..] || _freePopups.Count == 0)
+        if (_popupQueue is not [var oldest, ..] || !CanShow)
             return;
         _popupQueue.RemoveAt(0);
         ProcessPopup(oldest);
@@ -91,8 +94,9 @@ public sealed partial class PopupManagerUI : ElementUI
 
     private PopupUI? GetFreePopup()
     {
-        if (!_freePopups.TryDequeue(out var popup))
+        if (!CanShow)
             return null;
+        var popup = _freePopups.Dequeue();
         popup.Node.SiblingIndex = _popups.Count - 1;
         popup.Node.Active = true;
         return popup;

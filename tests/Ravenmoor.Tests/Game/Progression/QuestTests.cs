@@ -43,7 +43,9 @@ public sealed class QuestTests
         var quest = Required(party.Host).Quest;
         var steps = ((CountingObjective)quest.Objective).RequiredAmount;
         Assert.Equal(type, quest.QuestType);
-        party.RunFor(3f);
+        party.RunFor(1f);
+        Assert.True(party.Host.Shows($"New quest: {quest.QuestName}"));
+        party.RunFor(2f);
 
         for (var step = 0; step < steps; step++)
         {
