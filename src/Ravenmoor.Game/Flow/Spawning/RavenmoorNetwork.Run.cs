@@ -89,6 +89,10 @@ public sealed partial class RavenmoorNetwork
     private void OnSendHardModeDataClientRpc(NetworkedChallangeModifier[] modifiers, bool isHellMode)
     {
         var window = GameManager.Instance.UIManager.ChallangeMode;
+
+        // Everyone hears it again when somebody joins, which must not take away what the others have picked up.
+        if (isHellMode == window.IsHellModeEnabled && modifiers.SequenceEqual(window.GetNetworkedModifiers()))
+            return;
         window.SetSelectedModifiers([
             .. modifiers.Where(entry => entry.IsEnabled).Select(entry => entry.HardModeModifierType),
         ]);

@@ -9,7 +9,7 @@ public sealed partial class LocationPool : IValidated
     /// <summary>A map has up to so many, and no two may share a tag.</summary>
     private const int MostNpcLocations = 5;
 
-    private static readonly LocationType[] NeededTypes =
+    private static LocationType[] NeededTypes =>
     [
         LocationType.Spawn,
         LocationType.Camp,

@@ -107,7 +107,7 @@ public sealed class GameManagerTests
             );
         });
 
-        party.Host.StartRun();
+        party.Host.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         party.Everyone(peer => Assert.False(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence)));
     }

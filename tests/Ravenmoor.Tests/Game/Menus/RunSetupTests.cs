@@ -21,7 +21,8 @@ public sealed class RunSetupTests
 
         seed.Text = "";
         game.Click("Seed Field");
-        game.Type("-42x");
+        game.Type("-42");
+        game.Type("x");
         game.Click("Confirm");
         Assert.Equal(-42, RavenmoorUtility.WorldRandomGenerator.Seed);
         Assert.False(game.Game.UIManager.ChallangeMode.IsVisible);
