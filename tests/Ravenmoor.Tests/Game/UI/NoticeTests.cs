@@ -33,6 +33,15 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_shower_of_coins_takes_one_banner()
+    {
+        for (var i = 0; i < 20; i++)
+            _game.Player.PickupItem(_game.Stack("Coin", 2));
+
+        Assert.EndsWith("<tn>+40</tn> [<tn>40</tn>]", Assert.Single(Shown).Text);
+    }
+
+    [Fact]
     public void Notices_wait_their_turn_and_gains_of_one_stat_merge()
     {
         for (var i = 0; i < 4; i++)
