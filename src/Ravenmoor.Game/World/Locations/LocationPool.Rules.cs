@@ -50,6 +50,17 @@ public sealed partial class LocationPool : IValidated
         return false;
     }
 
+    private static bool CanBeDone(QuestObjective objective, List<PlanCell> cells)
+    {
+        return objective is not CountingObjective counting
+            || cells.Count(cell => cell.Things is [_, ..] && cell.Things.All(IsTarget)) >= counting.RequiredAmount;
+
+        bool IsTarget(Template thing) =>
+            objective is DefeatObjective hunt
+                ? thing.Peek<Creature>() is { } creature && hunt.IsTarget(creature)
+                : thing.Peek<WorldItem>() is { QuestItem: true };
+    }
+
     /// <summary>What the first stage of a new save could ask for in vain.</summary>
     private IEnumerable<string> Gaps()
     {
@@ -89,6 +100,9 @@ public sealed partial class LocationPool : IValidated
             yield return $"the plan reaches more than {MaxReach} cells from its middle";
         if (place.Has<Location>() && !IsMiddleInReach(cells))
             yield return "the middle must be open ground with a way out that no wall bars";
+
+        if (place.Has<QuestLocation>() && !CanBeDone(place.Peek<QuestLocation>()!.Quest.Objective, cells))
+            yield return "there are too few targets for its quest, so the stage could not be left";
 
         foreach (var netObject in LocationSetup.NetworkObjectsBeneath(place.Prototype))
         {

@@ -52,6 +52,29 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void A_second_player_travels_by_gamepad_while_the_first_plays_on()
+    {
+        using var game = InField(Peer.SplitScreen());
+        var (second, pad) = (game.Game.Players[1], game.Input.Pads[0]);
+        var waypoint = Place(game, "WaypointIcon", 20f, 10f);
+        game.Tap(PadButton.Select, pad);
+        game.Step(3);
+        var widget = WidgetOf(waypoint, second.PlayerUI!.MapDisplay)!;
+
+        game.RunUntil(() =>
+        {
+            var way = widget.Position - second.PlayerUI.Cursor!.Position;
+            pad.FeedLeftStick(way.Length() < 3f ? Vector2.Zero : Vector2.Normalize(way) * 0.5f);
+            return way.Length() < 3f;
+        });
+        Assert.Equal(1f, Time.Scale);
+        game.Tap(PadButton.South, pad);
+        game.RunFor(1f);
+
+        Assert.Equal((Field, waypoint.Position), (game.Player.Position, second.Position));
+    }
+
+    [Fact]
     public void A_boss_fight_takes_the_maps_away_and_a_hidden_clock_runs_on()
     {
         using var game = InField(Peer.Solo());
