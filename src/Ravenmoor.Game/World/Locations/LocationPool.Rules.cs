@@ -10,17 +10,17 @@ public sealed partial class LocationPool : IValidated
     private const int MostNpcLocations = 5;
 
     private static LocationType[] NeededTypes =>
-    [
-        LocationType.Spawn,
-        LocationType.Camp,
-        LocationType.NPC,
-        LocationType.Enemy,
-        LocationType.Treasure,
-        LocationType.Special,
-        LocationType.Exit,
-        LocationType.TownExit,
-        LocationType.SecretEntrance,
-    ];
+        [
+            LocationType.Spawn,
+            LocationType.Camp,
+            LocationType.NPC,
+            LocationType.Enemy,
+            LocationType.Treasure,
+            LocationType.Special,
+            LocationType.Exit,
+            LocationType.TownExit,
+            LocationType.SecretEntrance,
+        ];
 
     public IEnumerable<string> Problems()
     {
@@ -52,13 +52,15 @@ public sealed partial class LocationPool : IValidated
 
     private static bool CanBeDone(QuestObjective objective, List<PlanCell> cells)
     {
-        return objective is not CountingObjective counting
+        return objective is KillObjective
+            || objective is not CountingObjective counting
             || cells.Count(cell => cell.Things is [_, ..] && cell.Things.All(IsTarget)) >= counting.RequiredAmount;
 
         bool IsTarget(Template thing) =>
-            objective is DefeatObjective hunt
-                ? thing.Peek<Creature>() is { } creature && hunt.IsTarget(creature)
-                : thing.Peek<WorldItem>() is { QuestItem: true };
+            objective is GetItemQuestObjective
+                ? thing.Peek<WorldItem>() is { QuestItem: true }
+                : thing.Peek<Creature>()?.HasTag(EntityTag.KillQuestTarget)
+                    ?? thing.Peek<RandomCreatureSpawner>()?.AlwaysSpawnsWith(EntityTag.KillQuestTarget) is true;
     }
 
     /// <summary>What the first stage of a new save could ask for in vain.</summary>
