@@ -13,7 +13,8 @@ public sealed class SortingGroup : Component
     /// <summary>Keeps the members of two groups at one height from mingling.</summary>
     internal int Serial { get; private set; }
 
-    protected override void OnCreate() {
+    protected override void OnCreate()
+    {
         Serial = Runtime.Current.Renderer.Visuals.NextSerial();
         using var members = PooledList<Visual>.Rent();
         Node.CollectInChildren(members);
