@@ -5,6 +5,7 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
 {
     CheckCommand.Create(),
     BenchCommand.Create(),
+    MapsCommand.Create(),
     SheetsCommand.Create(),
     TourCommand.Create(),
 };

@@ -17,6 +17,20 @@ public partial class Tile : IValidated
     [Authored]
     public Sprite? Face { get; init; }
 
+    /// <summary>
+    /// Makes it a wild wall: one of these bushes or rocks stands on each cell, and the <see cref="Sprite"/> only fills
+    /// the gaps deep inside.
+    /// </summary>
+    [Authored]
+    public Sprite[] Clumps { get; init; } = [];
+
+    /// <summary>Trees and the like, which take a clump's place where they would not stick out of the wall.</summary>
+    [Authored]
+    public Sprite[] Giants { get; init; } = [];
+
+    [Authored]
+    public float GiantChance { get; init; } = 0.22f;
+
     /// <summary>Above 0, it meets other such ground along a winding edge, and the higher number laps over the lower.</summary>
     [Authored]
     public int Blend { get; init; }
@@ -35,7 +49,8 @@ public partial class Tile : IValidated
     /// <summary>How it looks from far away: the average of its sprite, unless content says otherwise.</summary>
     public Color MapColor => _mapColor ??= Average(Variants);
 
-    internal bool IsGround => Sprite is not null && Face is null;
+    internal bool IsWall => Face is not null || Clumps.Length > 0;
+    internal bool IsGround => Sprite is not null && !IsWall;
     internal bool IsOpaque =>
         Array.TrueForAll(
             Variants,
@@ -46,6 +61,9 @@ public partial class Tile : IValidated
 
     /// <summary>The variant that a cell shows.</summary>
     public Sprite? SpriteAt(Cell cell) => Sprite?.Frames[VariantAt(cell)];
+
+    /// <summary>What stands for a wall's cell as a whole.</summary>
+    public Sprite? FigureAt(Cell cell) => Clumps is [] ? SpriteAt(cell) : WildWallPainter.ClumpAt(this, cell);
 
     public virtual IEnumerable<string> Problems()
     {

@@ -23,6 +23,21 @@ public sealed partial class Player
         Equipment.EquipItem(this, source, false, target);
     }
 
+    /// <summary>For gifts: takes what there is room for, and the rest falls at the player's feet. The stack is left alone.</summary>
+    public void PickupOrDrop(ItemWrapper stack)
+    {
+        if (stack.Item is not { } item)
+            return;
+        var taken = FindPlaceToWear(stack) is null ? Math.Min(stack.Amount, Inventory.GetRoomFor(item)) : stack.Amount;
+        if (taken > 0)
+            PickupItem(new ItemWrapper(item, taken, stack.ItemData));
+        if (taken < stack.Amount)
+        {
+            var rest = new ItemWrapper(item, stack.Amount - taken, stack.ItemData);
+            RavenmoorNetwork.Instance.SpawnWorldItemServerRpc(new ItemNetworkWrapper(rest), Position);
+        }
+    }
+
     /// <summary>A new list: the inventory's slots, then the equipment's.</summary>
     public List<Slot> GetAllSlots() => [.. Inventory.GetSlots(), .. Equipment.GetSlots()];
 

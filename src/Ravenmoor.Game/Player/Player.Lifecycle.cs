@@ -179,7 +179,6 @@ public sealed partial class Player
         var game = GameManager.Instance;
         PlayerUI?.Minimap.Show();
         game.OpenWorldMinimap.Node.Active = true;
-        game.OpenWorldMinimap.Target = Node;
         game.MinimapManager.Node.Active = false;
     }
 

@@ -33,8 +33,7 @@ public sealed class MenuJourneyTests
         Player Play(string slot)
         {
             game.Choose(slot, device);
-            game.RunUntil(() => Singleton<GameManager>.Existing?.GetLocalPlayer() is not null);
-            game.RunFor(seconds: 1f);
+            game.RunUntil(() => game.IsInPlay);
             Assert.Null(game.FindBox("Scenery"));
             return game.Player;
         }

@@ -31,6 +31,7 @@ public static class CheckCommand
             ["bosses"] = runtime.Assets.All<CharacterData>().Count(creature => creature.IsBoss),
             ["cards"] = runtime.Assets.All<CardData>().Count,
             ["effects"] = runtime.Assets.All<BaseEffect>().Count,
+            ["locations"] = runtime.Content.Templates.Count(template => template.Has<Location>()),
             ["templates"] = runtime.Content.Templates.Count(),
             ["sounds"] = runtime.Content.Catalog<SoundBank>().Effects.Count,
             ["music"] = runtime.Content.Catalog<SoundBank>().Music.Count,

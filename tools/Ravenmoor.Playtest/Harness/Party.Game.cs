@@ -16,7 +16,7 @@ public sealed partial class Party
         party.OpenStartScreens(party.Peers);
 
         party.Host.All<NetworkStartUI>()[0].HostGame();
-        party.RunUntil(() => party.Host.HasPlayer);
+        party.RunUntil(() => party.Host.IsInPlay);
         foreach (var client in party.Clients)
             party.JoinFromStartScreen(client);
         Peer.AwaitArrival(party);

@@ -39,7 +39,7 @@ public sealed partial class Peer
     public Peer EnterVillage(int players = 1, int slot = 0)
     {
         AwaitMainMenu().LeaveMenu(GameMode.Singleplayer, isCoop: players > 1, slot);
-        RunUntil(() => HasPlayer);
+        RunUntil(() => IsInPlay);
         while (Game.PlayerCount < players)
         {
             var count = Game.PlayerCount;
@@ -58,8 +58,12 @@ public sealed partial class Peer
         return AwaitMainMenu();
     }
 
-    /// <summary>On the host: leaves the village for the gameplay state.</summary>
-    public void StartRun() => Game.SetGameState(GameState.Gameplay);
+    /// <summary>On the host: the rules of a run, here in the village and with no map. See <see cref="EnterStage"/> for a real one.</summary>
+    public void StartRun()
+    {
+        Game.CurrentGameState.Value = GameState.Gameplay;
+        Game.HandleStateClientRpc(GameState.Gameplay);
+    }
 
     /// <summary>This peer's copy of another peer's hero.</summary>
     public Player PlayerOf(Peer other) =>

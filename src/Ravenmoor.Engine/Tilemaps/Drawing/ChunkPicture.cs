@@ -39,7 +39,7 @@ internal sealed class ChunkPicture() : Texture(Side, Side)
                 continue;
             previous = tile;
             HasGround |= tile is { IsGround: true };
-            HasWalls |= tile?.Face is not null;
+            HasWalls |= tile is { IsWall: true };
             IsOpaque &= tile is { IsGround: true, IsOpaque: true };
         }
     }

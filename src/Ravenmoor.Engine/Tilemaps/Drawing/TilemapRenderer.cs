@@ -41,6 +41,7 @@ public sealed class TilemapRenderer : Visual
                 DrawGround(list, chunk);
         }
         list.Material = null;
+        WildWallPainter.Paint(list, _map, cells);
         foreach (var key in keys)
         {
             if (_map.ChunkAt(key) is not { Picture.HasWalls: true } chunk)

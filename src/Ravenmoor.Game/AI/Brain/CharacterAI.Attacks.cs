@@ -69,6 +69,13 @@ public sealed partial class CharacterAI
         SoundManager.PlaySound(clip, position ?? Position);
     }
 
+    /// <summary>A hop that every peer sees.</summary>
+    public void PlayJumpAnimation(float jumpTime, float jumpHeight)
+    {
+        OnPlayJumpAnimationClientRpc(jumpTime, jumpHeight);
+        PlayJumpAnimationClientRpc(jumpTime, jumpHeight);
+    }
+
     [Rpc(3395480004, To.Everyone, From.Server)]
     public partial void DamageEntitiesInRangeClientRpc(Vector2 position, float range, DamageInfo damageInfo);
 

@@ -91,7 +91,7 @@ public partial class CharacterCombatState
     {
         for (var tries = 1; ; tries++)
         {
-            var range = LobRange(attack.RangeOffset);
+            var range = LobRange(DistanceToEnemy, attack.RangeOffset);
             var angle = GetAngleTowardsEnemy(GetRandomAngleOffset(attack.ProjectileRecoil));
             var landing = Position + CharacterAI.Heading(angle) * range;
             ShowDebugCircle(landing, Color.White, seconds: 1f);

@@ -111,7 +111,7 @@ public abstract partial class CombatState : AIState
     protected void Lob(in CharacterProjectileData data, float rangeOffset, float angle)
     {
         if (TargetEntity is not null)
-            SpawnProjectile(data.GetCopyWithRange(LobRange(rangeOffset)), angle);
+            SpawnProjectile(data.GetCopyWithRange(LobRange(DistanceToEnemy, rangeOffset)), angle);
     }
 
     /// <inheritdoc cref="CharacterAI.SpawnLaserProjectile"/>
@@ -154,7 +154,8 @@ public abstract partial class CombatState : AIState
     }
 
     /// <summary>Never so short that it would travel as "no range", which stands for the projectile's own.</summary>
-    private protected float LobRange(float offset) => MathF.Max(DistanceToEnemy + Rng.Range(-offset, offset), 0.1f);
+    protected static float LobRange(float distance, float offset) =>
+        MathF.Max(distance + Rng.Range(-offset, offset), 0.1f);
 
     private void ReconsiderTarget()
     {

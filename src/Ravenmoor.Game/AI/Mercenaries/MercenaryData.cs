@@ -59,12 +59,16 @@ public sealed partial class MercenaryData
 
     public int GetLevel() => Maths.FloorToInt(experience / ExperiencePerLevel) + 1;
 
+    public void SetLevel(int level) => experience = (level - 1) * ExperiencePerLevel;
+
+    /// <summary>The leader's bonus at this rarity and level.</summary>
+    public Statistics? GetCurrentStats() =>
+        statistics?.GetPercent(Constants.GetCharacterRarityStatMultiplier(rarity, GetLevel()));
+
     /// <summary>Gives the leader this mercenary's bonus.</summary>
     public void AddPlayerStats()
     {
-        if (statistics is not null)
-            leader?.CompanionStatistics.AddStatistics(
-                statistics.GetPercent(Constants.GetCharacterRarityStatMultiplier(rarity, GetLevel()))
-            );
+        if (GetCurrentStats() is { } bonus)
+            leader?.CompanionStatistics.AddStatistics(bonus);
     }
 }

@@ -12,4 +12,8 @@ public sealed partial class CharacterSquadManager : NetComponent
     /// <summary>True also for a creature that follows nobody.</summary>
     public bool IsLeaderAlive(Creature member) =>
         GetLeaderOfSquadWithMember(member) is not Player { PlayerState: PlayerState.Ghost };
+
+    public List<Creature> GetSquadMembers(Creature leader, bool onlyCharacters) => [];
+
+    public void ClearSquads() { }
 }

@@ -8,4 +8,6 @@ public sealed partial class PlayerSummonManager : NetComponent
     public Statistics GetTotalSummonsStats(Player player) => new();
 
     public float GetNetworkedTotalSummonsPower(Player player) => 0f;
+
+    public void HideSummons() { }
 }

@@ -26,6 +26,9 @@ public sealed partial class Projectile : Component, IValidated
 
     private Creature? Attacker => _attackerCreature.OrNull();
 
+    /// <summary>Fired by a creature that is no player, even one that has died since.</summary>
+    public bool IsFromCharacter => _attackerCreature is Character;
+
     /// <summary>Readies the copy for one shot, once it has been placed and turned.</summary>
     public void Initialize(
         ProjectileStatisticsWrapper wrapper,

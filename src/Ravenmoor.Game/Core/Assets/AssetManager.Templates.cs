@@ -34,7 +34,7 @@ public sealed partial class AssetManager
     private Dictionary<int, Template> DecorationsById =>
         field ??= Index(
             AssetRegistry.Decorations,
-            template => template.Peek<DecorationObject>()!.ID,
+            DecorationObject.IdOf,
             (second, _) => $"There are two decorations with same name! [{second}]"
         );
 

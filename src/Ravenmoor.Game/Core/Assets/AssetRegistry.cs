@@ -23,9 +23,14 @@ public sealed partial class AssetRegistry : Asset, IValidated
     public IReadOnlyList<Template> Companions => field ??= TemplatesWith<BaseCompanion>();
     public IReadOnlyList<Template> Projectiles => field ??= TemplatesWith<Projectile>();
     public IReadOnlyList<Template> TargetingProjectiles => field ??= TemplatesWith<TargetingProjectile>();
-    public IReadOnlyList<Template> Decorations => field ??= TemplatesWith<DecorationObject>();
+    public IReadOnlyList<Template> Locations => field ??= TemplatesWith<Location>();
+    public IReadOnlyList<Template> SecretLocations => field ??= TemplatesWith<SecretLocation>();
+    public IReadOnlyList<Template> ArenaLocations => field ??= TemplatesWith<ArenaLocation>();
     public IReadOnlyList<Template> NetworkPrefabs => field ??= TemplatesWith<NetworkPrefab>();
     public IReadOnlyList<Template> NetworkObjects => field ??= TemplatesWith<NetObject>();
+
+    public IReadOnlyList<Template> Decorations =>
+        field ??= [.. Runtime.Current.Content.Templates.Where(template => !template.Has<NetObject>())];
 
     public IReadOnlyList<Template> SpawnableEntities =>
         field ??= TemplatesWith<Entity>().FindAll(template => !template.Has<Player>());

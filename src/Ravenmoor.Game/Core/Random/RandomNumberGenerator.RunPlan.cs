@@ -6,6 +6,7 @@ public sealed partial class RandomNumberGenerator
     public const int TavernLevelIndex = 100;
     public const int BlacksmithLevelIndex = 101;
     public const int QuestLevelIndex = 102;
+    public const int SecretLevelIndex = 103;
 
     private const int EarlyStages = 3;
 
@@ -40,6 +41,22 @@ public sealed partial class RandomNumberGenerator
         return stages;
 
         bool IsFree(int stage) => stages.TrueForAll(taken => Math.Abs(taken - stage) > 1);
+    }
+
+    /// <summary>One stage of every world: each has an even chance in its turn, and the last takes what is left.</summary>
+    public List<int> GetSecretRoomStages(IEnumerable<StageWrapper> run)
+    {
+        var generator = GetForLevel(Seed, SecretLevelIndex);
+        List<int> stages = [];
+        var hasSecret = false;
+        foreach (var stage in run)
+        {
+            var isDrawn = generator.Value <= 0.5f;
+            if (!hasSecret && (isDrawn || stage.IsLastLocation))
+                stages.Add(stage.StageIndex);
+            hasSecret = (hasSecret || isDrawn) && !stage.IsLastLocation;
+        }
+        return stages;
     }
 
     public QuestSettings GetQuestTypeForStage(int stageIndex) => GetQuestStages()[stageIndex];

@@ -27,6 +27,7 @@ public sealed partial class SoundManager
     [Authored] private SoundClip _enterPortal = null!;
     [Authored] private SoundClip _startEnteringPortal = null!;
     [Authored] private SoundClip _discoverSecret = null!;
+    [Authored] private SoundClip _questComplete = null!;
     [Authored] private SoundClip _reviveSound = null!;
     [Authored] private SoundClip _meleeWeapon = null!;
     [Authored] private SoundClip _rangedWeapon = null!;
@@ -84,6 +85,7 @@ public sealed partial class SoundManager
     public static SoundClip EnterPortal => Instance._enterPortal;
     public static SoundClip StartEnteringPortal => Instance._startEnteringPortal;
     public static SoundClip DiscoverSecret => Instance._discoverSecret;
+    public static SoundClip QuestComplete => Instance._questComplete;
     public static SoundClip ReviveSound => Instance._reviveSound;
     public static SoundClip MeleeWeapon => Instance._meleeWeapon;
     public static SoundClip RangedWeapon => Instance._rangedWeapon;

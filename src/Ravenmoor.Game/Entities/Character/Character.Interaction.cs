@@ -83,7 +83,7 @@ public partial class Character
             RavenmoorUtility.FloatToShort(dealings.TradeBuyMultiplier, PriceFactorScale),
             RavenmoorUtility.FloatToShort(dealings.TradeSellMultiplier, PriceFactorScale)
         );
-        if (dealings.HireData is { } offer)
+        if (dealings.MercenaryData is { } offer)
             UpdateMercenaryClientRpc(offer);
     }
 

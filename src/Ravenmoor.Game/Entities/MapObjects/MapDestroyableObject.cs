@@ -3,9 +3,6 @@ namespace Ravenmoor.CreatureSystem;
 /// <summary>Scenery that can be broken for its loot, and that may hurt whoever walks into it.</summary>
 public sealed class MapDestroyableObject : Entity
 {
-    private const int MostLooseCoins = 3;
-    private const float CoinScatter = 0.25f;
-
     [Authored]
     private MapObjectData _statistics = null!;
 
@@ -49,10 +46,7 @@ public sealed class MapDestroyableObject : Entity
         {
             Collider.Enabled = false;
             GameManager.Instance.MapManager.UpdateNavMeshDataInRange(Cell.At(Position), _navmeshUpdateRange);
-            HandleCoinDrop();
-            var looting = GameManager.Instance.GetLocalPlayer(0)?.Statistics.GetStat(StatType.Looting) ?? 0f;
-            for (var rolls = Constants.GetLootingDropAmount(looting); rolls > 0; rolls--)
-                HandleDrop();
+            _statistics.DropLoot(Position);
         }
         base.HandleDeath(damageInfo);
     }
@@ -61,24 +55,5 @@ public sealed class MapDestroyableObject : Entity
     {
         _spriteObjectSpawner?.SpawnObjects(Position);
         base.HandleDeathVisuals(damageInfo);
-    }
-
-    private void HandleCoinDrop()
-    {
-        if (_statistics.CoinDrop is not { } coins || Rng.Value > coins.DropChance)
-            return;
-        var count = Rng.Range(coins.MinAmount, coins.MaxAmount + 1);
-        var (piles, value) = count > MostLooseCoins ? (1, count) : (count, 1);
-        for (var i = 0; i < piles; i++)
-            RavenmoorNetwork.Instance.SpawnCoinServerRpc(Position + Rng.InUnitCircle() * CoinScatter, value, 0f);
-    }
-
-    private void HandleDrop()
-    {
-        var drop = _statistics.Drops is [var only]
-            ? (Rng.Value <= only.Chance ? only : null)
-            : _statistics.Drops.GetRandomItemByWeight(static entry => entry.Chance);
-        if (drop is { Wrapper.Item: not null })
-            RavenmoorNetwork.Instance.SpawnWorldItemServerRpc(new ItemNetworkWrapper(drop.Wrapper), Position);
     }
 }

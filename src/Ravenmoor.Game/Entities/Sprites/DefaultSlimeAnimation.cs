@@ -31,7 +31,7 @@ public sealed partial class DefaultSlimeAnimation : CharacterAnimation
             !Character.CharacterAI.Enabled
             || Agent.IsStopped
             || Agent.RemainingDistance < ArrivalDistance
-            || Character.CharacterAI.CombatState is SlimeCombatState { IsWaiting: true };
+            || Character.CharacterAI.CombatState is SlimeCombatState { State: SlimeCombatState.MoveState.None };
         var isMoving = !isResting && Agent.Velocity.Length() >= _minMoveMagnitude;
         if (isMoving && !_isMoving)
         {

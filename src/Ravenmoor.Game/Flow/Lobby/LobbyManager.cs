@@ -53,9 +53,10 @@ public sealed class LobbyManager : Component
         StopAllRoutines();
     }
 
-    // The woods reach into the corner of every stage's map, so they must not stand while the players are away.
+    // The woods reach into the corner of every stage's map, so they must not stand during a run, or while the hero is away.
     protected override void OnLateUpdate() =>
-        _village.Active = LocalPlayer is not { } player || Vector2.Distance(player.Position, Position) < VillageRadius;
+        _village.Active =
+            !IsGameplay && (LocalPlayer is not { } player || player.Position.DistanceTo(Position) < VillageRadius);
 
     private IEnumerator<Wait> KeepSignCurrent()
     {

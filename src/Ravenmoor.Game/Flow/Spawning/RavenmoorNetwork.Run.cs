@@ -54,12 +54,13 @@ public sealed partial class RavenmoorNetwork
         var arena = template.Instantiate<BossFightLocation>(parent);
         arena.Initialize();
         arena.Position = Constants.BossFightLocationPosition;
-        arena.NetObject.Spawn();
-        foreach (var part in arena.GetNetworkObjects().Where(part => !part.IsSpawned))
+        foreach (var part in arena.GetAllNetworkObjects().Where(part => !part.IsSpawned))
         {
+            part.Position += arena.Position;
             part.Spawn();
             part.Get<Character>()?.ToggleAI(false);
         }
+        arena.NetObject.Spawn();
         return arena;
     }
 
@@ -88,10 +89,14 @@ public sealed partial class RavenmoorNetwork
     private void OnSendHardModeDataClientRpc(NetworkedChallangeModifier[] modifiers, bool isHellMode)
     {
         var window = GameManager.Instance.UIManager.ChallangeMode;
+
+        // Everyone hears it again when somebody joins, which must not take away what the others have picked up.
+        if (isHellMode == window.IsHellModeEnabled && modifiers.SequenceEqual(window.GetNetworkedModifiers()))
+            return;
         window.SetSelectedModifiers([
             .. modifiers.Where(entry => entry.IsEnabled).Select(entry => entry.HardModeModifierType),
         ]);
-        window.SetHellMode(isHellMode);
+        window.SetHellModeEnabled(isHellMode);
     }
 
     private void OnSetupBossFightServerRpc()

@@ -37,6 +37,10 @@ public sealed partial class SpawnedObjectManager
     [Rpc(2023308947, To.Everyone, From.Server)]
     public partial void CompleteChallangeChestClientRpc(int id);
 
+    /// <summary>Heeded only when the id is that of a <see cref="VictoryInteractable"/>.</summary>
+    [Rpc(2876401953, To.Server, From.Anyone)]
+    public partial void ClaimVictoryServerRpc(int id);
+
     /// <summary>A client may act only in the name of its own player.</summary>
     private static bool SenderSpeaksFor(Player? player) =>
         player is null || Sender == NetworkSession.ServerId || Sender == player.OwnerId;
@@ -77,6 +81,8 @@ public sealed partial class SpawnedObjectManager
         door.SetIsLocked(false, player);
         UnlockDoorClientRpc(id);
     }
+
+    private void OnClaimVictoryServerRpc(int id) => GetAvailable<VictoryInteractable>(id)?.ClaimVictory();
 
     private void OnUnlockDoorClientRpc(int id) => GetSpawnedObject<MapDoor>(id)?.SetIsLocked(false, null);
 

@@ -98,7 +98,11 @@ public sealed partial class SpawnedObjectManager : NetComponent
 
     private void OnDestroySpawndObjectClientRpc(int id, PoolType poolType)
     {
-        if (Take(id) is { } copy)
+        if (Take(id) is not { } copy)
+            return;
+        if (copy.Get<WorldItem>() is { QuestItem: true } find)
+            find.Collect();
+        else
             ObjectPoolingManager.Instance.ReturnObjectToPool(poolType, copy);
     }
 
@@ -109,7 +113,7 @@ public sealed partial class SpawnedObjectManager : NetComponent
     {
         if (Take(id) is not { } copy)
             return;
-        if (copy.TryGet<INetworkSpawnable>(out var pickup))
+        if (copy.TryGet<INetworkSpawnable>(out var pickup) && pickup is not WorldItem { QuestItem: true })
             ObjectPoolingManager.Instance.ReturnObjectToPool(pickup.PoolType, copy);
         else if (copy.Get<NetObject>() is null)
             copy.Destroy();

@@ -1,23 +1,86 @@
 namespace Ravenmoor.InventorySystem;
 
-/// <summary>What a player can do with a character: talk, trade or hire.</summary>
-public sealed partial class CharacterInteractionSystem : Component
+/// <summary>The services that a character offers: hire, trade, healing, a buff, the anvil.</summary>
+public sealed partial class CharacterInteractionSystem : ObjectInteractionSystem, IValidated
 {
-    public float TradeBuyMultiplier { get; private set; } = 1f;
-    public float TradeSellMultiplier { get; private set; } = 1f;
+    [Authored]
+    private Character _character = null!;
 
-    /// <summary>The terms on which it can be hired, if it can.</summary>
-    public NetworkMercenaryData? HireData { get; private set; }
+    [Authored]
+    private bool _isHealer;
 
-    public void InitializeSystem() { }
+    [Authored]
+    private int _healingCost = 25;
 
-    public void SetupTraderInventory() { }
+    [Authored]
+    private bool _isBlacksmith;
 
-    public void CallInventoryUpdated() { }
+    [Authored]
+    private bool _isBuffGiver;
 
-    public void SetCharacterHireData(NetworkMercenaryData data) { }
+    [Authored]
+    private int _buffCost;
 
-    public void SetCharacterTradeMultipliers(int sell, int buy) { }
+    [Authored]
+    private BuffDataWrapper? _buffWrapper;
 
-    public void SetIsHired(bool hired) { }
+    /// <summary>Each machine can buy the buff once.</summary>
+    private bool _buffInteractionBlocked;
+
+    /// <summary>Runs on every peer once the character has spawned; the server's rolls follow and replace a client's.</summary>
+    public void InitializeSystem()
+    {
+        if (_isHireable)
+            RollHireOffer();
+        if (_character.CharacterData.LocalizedName is { IsEmpty: false } name)
+            InteractableObject.SetHeader(name);
+        if (_traderStatistics is null)
+            return;
+        SetupTraderInventory();
+        if (_character.IsServer)
+            RollTradeMultipliers(_traderStatistics);
+    }
+
+    public override void SetupInteraction(InteractionData menu)
+    {
+        var user = LastPlayer!;
+        if (_isHired)
+        {
+            if (GameManager.Instance.SquadManager.GetLeaderOfSquadWithMember(_character) == user)
+                menu.AddInteractionData(new DismissInteractionData(_character));
+            return;
+        }
+        if (_isHireable && _character.CharacterAI.CombatState?.LeaderCreature is null)
+            menu.AddInteractionData(GetHireEntry(user));
+        if (_traderStatistics is not null && GetInventory() is { } stock)
+            menu.AddInteractionData(new TradeInteractionData(this, _traderStatistics, stock));
+        if (_isHealer)
+            menu.AddInteractionData(new HealInteractionData(user, _healingCost));
+        if (_isBuffGiver && !_buffInteractionBlocked)
+            menu.AddInteractionData(new BuffInteractionData(HandleBuffInteraction, _buffCost));
+        if (_isBlacksmith)
+            menu.AddInteractionData(new BlacksmithInteractionData());
+    }
+
+    public override bool ShouldMenuRun() => !_isHired;
+
+    public override string GetInteractionDataName() =>
+        _character.CharacterData.Name is { Length: > 0 } name ? name : base.GetInteractionDataName();
+
+    public void HandleBuffInteraction(Player player)
+    {
+        // In split screen, two players can have the offer open at once.
+        if (_buffInteractionBlocked || _buffWrapper is null || !player.TryPay(_buffCost))
+            return;
+        _buffInteractionBlocked = true;
+        player.PlayerUI?.SelectionUI.Setup([.. _buffWrapper.Buffs]);
+    }
+
+    public IEnumerable<string> Problems()
+    {
+        if (_isBuffGiver && _buffWrapper is null)
+            yield return "a buff giver needs a buffWrapper";
+        if (_isHireable && _hiredCompanionData is null)
+            yield return "a character for hire needs hiredCompanionData";
+    }
 }

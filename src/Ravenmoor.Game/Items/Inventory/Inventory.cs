@@ -68,10 +68,11 @@ public sealed partial class Inventory
         return item.PutOnLastSlot ? GetLastEmptySlot() : GetEmptySlot();
     }
 
-    public bool IsAbleToAddItem(ItemWrapper stack)
+    public bool IsAbleToAddItem(ItemWrapper stack) => stack.Item is { } item && GetRoomFor(item) >= stack.Amount;
+
+    /// <summary>How many more of the item would fit.</summary>
+    public int GetRoomFor(Item item)
     {
-        if (stack.Item is not { } item)
-            return false;
         var room = 0;
         foreach (var slot in _slots)
         {
@@ -79,10 +80,8 @@ public sealed partial class Inventory
                 room += item.MaxStackSize;
             else if (slot.Holds(item))
                 room += Math.Max(0, item.MaxStackSize - slot.Amount);
-            if (room >= stack.Amount)
-                return true;
         }
-        return false;
+        return room;
     }
 
     /// <summary>

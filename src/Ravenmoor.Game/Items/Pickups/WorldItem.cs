@@ -21,6 +21,9 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
     /// </summary>
     public event Action? OnPickedUp;
 
+    /// <summary>Once on each peer, when any player has taken this quest item.</summary>
+    public event Action? OnCollected;
+
     /// <summary>A quest placed it, and it is not cleared away with the stage.</summary>
     [Authored]
     public bool QuestItem { get; }
@@ -33,7 +36,7 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
 
     public void Initialize(ItemWrapper wrapper, int spawnedId)
     {
-        _wrapper = wrapper;
+        (_wrapper, IsInteractionEnabled) = (wrapper, true);
         SetSpawnedID(spawnedId);
         ShowItem();
     }
@@ -110,6 +113,15 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
     /// <summary>Removes it on every peer.</summary>
     public void DestroyWorldItem() => Registry?.DestroyPooledObject(_spawnedID, PoolType);
 
+    /// <summary>Ends this peer's copy of a quest item that was taken. In the pool it would come back as ordinary loot.</summary>
+    public void Collect()
+    {
+        SoundManager.PlaySound(SoundManager.PickupSound, Position);
+        ShowPickup();
+        OnCollected?.Invoke();
+        Node.Destroy();
+    }
+
     protected override void OnEnable()
     {
         if (!QuestItem)
@@ -130,7 +142,11 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
     protected override void OnDestroy()
     {
         Leave();
-        if (Registry is { IsServer: true })
+        if (Registry is not { IsServer: true } registry)
+            return;
+        if (QuestItem)
+            registry.DestroySpawnedObject(_spawnedID);
+        else
             DestroyWorldItem();
     }
 

@@ -21,6 +21,16 @@ public sealed partial class PlayerNetworkManager
     [Rpc(3324414927, To.Server, From.OwnerOrServer)]
     public partial void SpawnCompanionServerRpc(int id, int itemID);
 
+    [Rpc(3693605368, To.Server, From.OwnerOrServer)]
+    public partial void HandleHireServerRpc(Character? character, NetworkMercenaryData mercenaryData);
+
+    [Rpc(1079594572, To.Server, From.OwnerOrServer)]
+    public partial void HandleDismissServerRpc(Character? character);
+
+    private void OnHandleHireServerRpc(Character? character, NetworkMercenaryData mercenaryData) { }
+
+    private void OnHandleDismissServerRpc(Character? character) { }
+
     private void OnUpdateSummonStatsServerRpc() { }
 
     private void OnUpdateSquadStatsRpc() { }

@@ -5,4 +5,7 @@ public sealed partial class CardData : EditableObject
 {
     [Authored]
     public CardType CardType { get; }
+
+    [Authored]
+    public Statistics Statistics { get; } = new();
 }

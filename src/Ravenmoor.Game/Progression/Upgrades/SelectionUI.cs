@@ -5,4 +5,6 @@ public sealed partial class SelectionUI : WindowUI
 {
     /// <summary>It has nothing to show yet, so it stays closed.</summary>
     public override void Show() { }
+
+    public void Setup(List<CharacterBuffData> buffs) => Show();
 }

@@ -1,7 +1,7 @@
 namespace Ravenmoor.UI;
 
 /// <summary>Scatters the debris of something that breaks, and is used up by it.</summary>
-public sealed partial class SpriteFragmentSpawner : Component
+public sealed class SpriteFragmentSpawner : Component
 {
     [Authored]
     private bool _playOnStart;

@@ -75,6 +75,10 @@ public sealed partial class PlayerUI : ElementUI
         Trade.ToggleInput = true;
         _hotbar.Initialize(player);
         InteractionMenu.SetOwningPlayer(player);
+        GameplayMap.SetOwningPlayer(player);
+        PopupManager.SetOwningPlayer(player);
+        MapDisplay.SetOwningPlayer(player);
+        MinimapDisplay.SetOwningPlayer(player);
 
         var cameras = player.CameraController;
         UseCamera(BuildManager.Instance.BuildType == BuildType.Mobile ? cameras.MainCamera : cameras.UICamera);

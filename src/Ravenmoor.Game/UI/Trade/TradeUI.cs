@@ -4,4 +4,10 @@ namespace Ravenmoor.UI;
 public sealed partial class TradeUI : WindowUI
 {
     public void Initialize(Player player) => SetOwningPlayer(player);
+
+    public void SetTrader(CharacterInteractionSystem trader, TraderStatistics statistics) { }
+
+    public void Setup(Inventory stock, string title) => Show();
+
+    public void ShowBonusItemsText(int bonus) { }
 }

@@ -1,8 +1,35 @@
 namespace Ravenmoor.OpenWorldMap;
 
 /// <summary>What the rest of the game can do to the map.</summary>
-public static partial class WorldUtility
+public static class WorldUtility
 {
-    /// <summary>Breaks the walls and props around a point.</summary>
-    public static void DestroyWalls(Vector2 position, float range, Creature? creature = null) { }
+    private const int MostColliders = 50;
+    private const int OverwhelmingDamage = 10000;
+
+    /// <summary>Breaks the walls in a square and the props in a circle around a point.</summary>
+    public static void DestroyWalls(Vector2 position, float range, Creature? creature = null)
+    {
+        var map = GameManager.Instance.MapManager.OpenWorldMapManager;
+        var (center, reach) = (Cell.At(position), Maths.FloorToInt(range));
+        for (var x = center.X - reach; x <= center.X + reach; x++)
+        {
+            for (var y = center.Y - reach; y <= center.Y + reach; y++)
+                map.TryDestroyTile(x, y, creature);
+        }
+
+        using var struck = PhysicsWorld.Current.InCircle(position, range, ColliderFilter.SolidsAndTriggers);
+        for (var i = 0; i < Math.Min(struck.Count, MostColliders); i++)
+        {
+            struck[i].Get<MapDestroyableObject>()?.TakeDamage(GetDamageInfoForDestroying(position, creature));
+            struck[i].Get<WorldObject>()?.ForceTakeDamage(GetDamageInfoForDestroying(position, creature));
+        }
+    }
+
+    public static DamageInfo GetDamageInfoForDestroying(Vector2 position, Creature? creature = null) =>
+        new()
+        {
+            DamageData = [new NetworkedDamageData(OverwhelmingDamage, DamageType.Explosion)],
+            DamagePosition = position,
+            AttackerCreature = creature,
+        };
 }

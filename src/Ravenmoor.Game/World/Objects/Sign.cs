@@ -1,9 +1,13 @@
 namespace Ravenmoor.OpenWorldMap;
 
 /// <summary>Shows its text while a player stands by it.</summary>
-public sealed partial class Sign : InteractableObject
+public sealed class Sign : InteractableObject
 {
     private const float FadeSeconds = 0.25f;
+
+    /// <summary>Without one, it shows what <see cref="SetSignText"/> gave it.</summary>
+    [Authored]
+    private LocalizedString _signString;
 
     [Authored]
     private Label _singText = null!;
@@ -11,9 +15,43 @@ public sealed partial class Sign : InteractableObject
     [Authored]
     private UiGroup _canvasGroup = null!;
 
+    /// <summary>Points it out until it has been read.</summary>
+    [Authored]
+    private Node? _gameplayPointer;
+
+    /// <summary>It opens the hint for a first adventure instead, and is used up by that.</summary>
+    [Authored]
+    private bool _isFirstSign;
+
+    [Authored]
+    private bool _destroyOnMultiplayer = true;
+
+    [Authored]
+    private bool _usingControlsTextChange;
+
+    [Authored]
+    private LocalizedString _gamepadSignString;
+
+    public event Action? OnSignStartInteract;
+
     public void SetSignText(string text) => _singText.Text = text;
 
-    public override void OnStartInteract(Player player) => FadeTo(1f);
+    public override void OnStartInteract(Player player)
+    {
+        if (_isFirstSign)
+        {
+            TutorialWindow.TryCreate(TutorialWindowType.BeginAdventure);
+            Node.Destroy();
+            return;
+        }
+
+        FadeTo(1f);
+        var isForPad = _usingControlsTextChange && player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
+        if ((isForPad ? _gamepadSignString : _signString) is { IsEmpty: false } text)
+            SetSignText(RavenmoorStringUtility.GetNiceString(text.Text));
+        _gameplayPointer.OrNull()?.Destroy();
+        OnSignStartInteract?.Invoke();
+    }
 
     public override void OnStopInteract(Player player) => FadeTo(0f);
 
@@ -21,6 +59,10 @@ public sealed partial class Sign : InteractableObject
     {
         base.OnStart();
         _canvasGroup.Alpha = 0f;
+        var system = SystemManager.Instance;
+        var isSpent = _isFirstSign && system.SaveManager.IsTutorialWindowDisplayed(TutorialWindowType.BeginAdventure);
+        if (_destroyOnMultiplayer && (system.MenuData.GameMode == GameMode.Multiplayer || isSpent))
+            Node.Destroy();
     }
 
     private void FadeTo(float alpha)

@@ -1,4 +1,58 @@
 namespace Ravenmoor.OpenWorldMap;
 
 /// <summary>Keeps the breakable objects of a stage in step on every peer.</summary>
-public sealed partial class WorldObjectManager : NetComponent;
+public sealed partial class WorldObjectManager : NetComponent
+{
+    private readonly List<WorldObject> _worldObjects = [];
+
+    public void AddWorldObject(WorldObject worldObject) => _worldObjects.Add(worldObject);
+
+    public void RemoveWorldObject(WorldObject worldObject) => _worldObjects.Remove(worldObject);
+
+    /// <summary>Of several in one cell, the first that was added.</summary>
+    public WorldObject? GetWorldObject(int x, int y)
+    {
+        foreach (var worldObject in _worldObjects)
+        {
+            if (worldObject.Cell == new Cell(x, y))
+                return worldObject;
+        }
+        return null;
+    }
+
+    public void DamageWorldObject(WorldObject? worldObject, int newHealth)
+    {
+        if (worldObject.Exists())
+            DamageWorldObjectServerRpc(worldObject.Cell.X, worldObject.Cell.Y, newHealth);
+    }
+
+    public void DestroyWorldObject(WorldObject? worldObject, Vector2 destroyerPosition)
+    {
+        if (worldObject.Exists())
+            DestroyWorldObjectServerRpc(worldObject.Cell.X, worldObject.Cell.Y, destroyerPosition);
+    }
+
+    [Rpc(1572784503, To.Server, From.Anyone)]
+    public partial void DamageWorldObjectServerRpc(int posX, int posY, int newHealth);
+
+    [Rpc(2330393649, To.Everyone, From.Server)]
+    public partial void DamageWorldObjectClientRpc(int posX, int posY, int newHealth);
+
+    [Rpc(1933903007, To.Server, From.Anyone)]
+    public partial void DestroyWorldObjectServerRpc(int posX, int posY, Vector2 destroyerPosition);
+
+    [Rpc(228974434, To.Everyone, From.Server)]
+    public partial void DestroyWorldObjectClientRpc(int posX, int posY, Vector2 destroyerPosition);
+
+    private void OnDamageWorldObjectServerRpc(int posX, int posY, int newHealth) =>
+        DamageWorldObjectClientRpc(posX, posY, newHealth);
+
+    private void OnDamageWorldObjectClientRpc(int posX, int posY, int newHealth) =>
+        GetWorldObject(posX, posY)?.SetHealth(newHealth);
+
+    private void OnDestroyWorldObjectServerRpc(int posX, int posY, Vector2 destroyerPosition) =>
+        DestroyWorldObjectClientRpc(posX, posY, destroyerPosition);
+
+    private void OnDestroyWorldObjectClientRpc(int posX, int posY, Vector2 destroyerPosition) =>
+        GetWorldObject(posX, posY)?.HandleDeath(DamageInfo.GetEmpty(), destroyerPosition);
+}

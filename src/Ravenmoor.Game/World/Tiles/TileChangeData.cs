@@ -4,4 +4,5 @@ namespace Ravenmoor.OpenWorldMap;
 public readonly record struct TileChangeData(int X, int Y, int NewTileID, int OldTileID, Creature? ChangeCreator)
 {
     public bool WasWall => AssetManager.Instance.GetEditableObject<MapTileData>(OldTileID) is { IsWall: true };
+    public bool IsDestroyedByCreature => ChangeCreator is not null;
 }

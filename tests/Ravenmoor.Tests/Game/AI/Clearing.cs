@@ -19,10 +19,8 @@ internal sealed class Clearing : IDisposable
             (
                 "templates/clearing.yaml",
                 """
-                TestGround: { PathGraph: { size: [80, 80], obstacles: [Wall] } }
                 TestWall: { layer: Wall, tag: Walls, TagContainer: { tags: [Wall] }, BoxCollider: { size: [1, 10] } }
-                TestChest: { Chest: { tags: [CharactersChest] } }
-                TestDoor: { layer: Obstacle, MapDoor: , BoxCollider: { size: 1 } }
+                TestDoor: { layer: Obstacle, NetworkedWorldEntity: , MapDoor: { openedDoor: Open, closedDoor: Shut }, children: { Open: , Shut: }, BoxCollider: { size: 1 } }
                 TestHunter: { base: Goblin, Character: { characterData: TestHunterData } }
                 TestBoss:
                   base: Goblin
@@ -45,7 +43,7 @@ internal sealed class Clearing : IDisposable
         Game = Peer.Solo(Setup);
         Hero.Position = Middle;
         Hero.IsCheatInvicible = true;
-        _ground = Place("TestGround", 0f).Require<PathGraph>();
+        _ground = Game.All<PathGraph>().Single(graph => graph.Name == "Map Graph");
     }
 
     public Peer Game { get; }

@@ -13,7 +13,7 @@ public sealed class PerceptionTests : IDisposable
     {
         _clearing.BuildWall(2.5f);
         var (hears, isAlarmed) = (_clearing.Spawn("VillageGuard", 5f), _clearing.Spawn("VillageGuard", 12f));
-        var chest = _clearing.Place("TestChest", 0f).Require<Chest>();
+        var chest = _clearing.Place("OwnedChest", 0f).Require<Chest>();
 
         WorldEventManager.Instance.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
 

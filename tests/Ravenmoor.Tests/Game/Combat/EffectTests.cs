@@ -103,13 +103,13 @@ public sealed class EffectTests
         var (effects, stages) = (game.Player.EffectManager, game.Game.StageManager);
         var old = Apply(game, "Blessing");
         Apply(game, "Shared");
-        stages.CallFloorProgressed();
+        stages.HandleFloorProgressClientRpc(true);
 
         var saved = effects.GetSaveableEffects();
         effects.ClearEffects();
         effects.LoadSaveableEffects([new(EffectID: 12345, 1, 1), .. saved]);
         Assert.Equal(1, Assert.Single(effects.GetSaveableEffects()).FloorDuration);
-        stages.CallFloorProgressed();
+        stages.HandleFloorProgressClientRpc(true);
 
         Assert.Empty(effects.GetActiveEffects());
         Assert.Equal(1, old.FloorDuration);

@@ -10,8 +10,8 @@ public sealed class GameManagerTests
             Peer.GameContent.Files(Scene)
                 .Single()
                 .Text.Replace(
-                    "playerPrefab: Player",
-                    "playerPrefab: Player\n        tutorialManager: TestLesson\n        victoryScene: TestFeast"
+                    "victoryScene: VictoryGlade",
+                    "victoryScene: TestFeast\n        tutorialManager: TestLesson"
                 )
         ),
         (
@@ -49,7 +49,7 @@ public sealed class GameManagerTests
         var lobbies = 0;
         int Deaths() => party.Host.Notes.Count(note => note.Text.StartsWith("All players are dead!"));
         party.Everyone(peer => peer.Game.OnLobbyStarted += () => lobbies++);
-        party.Client.StartRun();
+        party.Client.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         Assert.Equal(GameState.Lobby, party.Host.Game.GameState);
         party.Host.StartRun();
@@ -107,7 +107,7 @@ public sealed class GameManagerTests
             );
         });
 
-        party.Host.StartRun();
+        party.Host.Game.SetGameState(GameState.Gameplay);
         party.Settle();
         party.Everyone(peer => Assert.False(peer.Game.HasPlayerFlag(peer.Player, GlobalPlayerFlag.IsInSequence)));
     }

@@ -26,7 +26,7 @@ public sealed class RunSaveTests
         var player = game.ReturnToMenu().EnterVillage().Player;
         var run = game.Game.SaveManager.RunSaveData!;
         run.LoadData(game.Game.Players);
-        game.StartRun();
+        game.Game.SetGameState(GameState.Gameplay);
         game.RunFor(seconds: 1.05f);
 
         Assert.Equal((3, seed), (game.Game.StageManager.CurrentStageIndex, RavenmoorUtility.WorldRandomGenerator.Seed));

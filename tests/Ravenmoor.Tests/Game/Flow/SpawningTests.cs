@@ -12,7 +12,7 @@ public sealed class SpawningTests : IDisposable
             (
                 "templates/test_spawning.yaml",
                 """
-                Pillar: { layer: Obstacle, CircleCollider: { radius: 0.5 } }
+                TestPillar: { layer: Obstacle, CircleCollider: { radius: 0.5 } }
                 Mountain: { layer: Obstacle, CircleCollider: { radius: 5 } }
                 Fumes: { Particles: { rate: 5 } }
                 """
@@ -28,7 +28,7 @@ public sealed class SpawningTests : IDisposable
     public void Dispose() => _party.Dispose();
 
     [Theory]
-    [InlineData("Pillar", 0.85f, 1.5f)]
+    [InlineData("TestPillar", 0.85f, 1.5f)]
     [InlineData("Mountain", 0f, 0f)]
     public void A_drop_moves_aside_if_it_can_and_is_never_lost(string obstacle, float least, float most)
     {

@@ -1,0 +1,7 @@
+namespace Ravenmoor.Core;
+
+public sealed partial class AssetManager
+{
+    /// <summary>The way on that a won fight leaves behind.</summary>
+    public Template StagePortal => field ??= NamedTemplate("StagePortal");
+}

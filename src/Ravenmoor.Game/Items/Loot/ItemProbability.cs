@@ -1,0 +1,4 @@
+namespace Ravenmoor.InventorySystem;
+
+/// <summary>How likely an item for a skill is.</summary>
+public sealed record ItemProbability(SkillType Type, float Probability);

@@ -1,0 +1,7 @@
+namespace Ravenmoor.Progression;
+
+/// <summary>Win the stage's arena.</summary>
+public sealed class ArenaQuestObjective : EventObjective<ArenaObject>
+{
+    protected override void Listen(ArenaObject source, Action onCompleted) => source.OnArenaCompleted += onCompleted;
+}

@@ -1,0 +1,84 @@
+namespace Ravenmoor.Stages;
+
+// A secret door may want a key or a bomb. Once open it is open for everyone, for good.
+public sealed partial class StagePortal : IDamagable
+{
+    private const string KeySuffix = " - <sprite=10>";
+    private const int InformationFontSize = 64;
+    private const float InformationHeight = 1.6f;
+    private const float InformationSeconds = 1f;
+
+    [Authored]
+    private bool _requiresKey;
+
+    [Authored]
+    private bool _requiresBomb;
+
+    [Authored]
+    private LocalizedString _unlockedChestString;
+
+    [Authored]
+    private LocalizedString _stoneChestString;
+
+    public void TakeDamage(DamageInfo damageInfo)
+    {
+        if (IsServer && _requiresBomb && damageInfo.IsBombDamage())
+            SetUnlockedClientRpc();
+    }
+
+    public void SpawnInformationText(string text) =>
+        FloatingText.Create(
+            Position + new Vector2(0f, InformationHeight),
+            text,
+            GameplaySettings.Instance.FloatingTextColor,
+            InformationFontSize,
+            InformationSeconds
+        );
+
+    [Rpc(3239857861, To.Server, From.Anyone)]
+    public partial void SetUnlockedServerRpc();
+
+    private void OnSetUnlockedServerRpc()
+    {
+        if (_requiresKey)
+            SetUnlockedClientRpc();
+    }
+
+    [Rpc(4224258166, To.Everyone, From.Server)]
+    public partial void SetUnlockedClientRpc();
+
+    private void OnSetUnlockedClientRpc() => Unlock();
+
+    private void SetUpLock()
+    {
+        (_isUsed, _isUsable) = (false, !_requiresKey && !_requiresBomb);
+        if (_requiresKey)
+            _interactableObject.SetSuffix(KeySuffix);
+    }
+
+    private void TryLock(Player player)
+    {
+        var key = new ItemWrapper(AssetManager.Instance.KeyItem, 1);
+        if (_requiresBomb)
+            SpawnInformationText(_stoneChestString.Text);
+        else if (!player.Inventory.HasItem(key))
+            SpawnInformationText(LocalizationManager.Instance.UseKeyToOpen);
+        else
+        {
+            // Without waiting for the server, or a second press would spend a second key.
+            Unlock();
+            SetUnlockedServerRpc();
+            SoundManager.PlaySound(SoundManager.OpenChestSound, Position);
+            player.Inventory.RemoveItem(key);
+            RavenmoorNetwork.Instance.SpawnEffectServerRpc(Position, SpawnEffectType.WhiteDust);
+            SpawnInformationText(_unlockedChestString.Text);
+        }
+    }
+
+    private void Unlock()
+    {
+        _isUsable = true;
+        _renderer?.Sprite = _unlockedSprite;
+        _interactableObject.SetSuffix("");
+    }
+}

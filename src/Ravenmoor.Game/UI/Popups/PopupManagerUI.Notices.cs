@@ -1,0 +1,124 @@
+namespace Ravenmoor.UI;
+
+// What is worth a banner, and how it is worded.
+public sealed partial class PopupManagerUI
+{
+    /// <summary>Long enough for the player's stats to have caught up with a change.</summary>
+    private const float SettleSeconds = 0.25f;
+
+    private Action? _unsubscribe;
+
+    private static LocalizationManager Words => LocalizationManager.Instance;
+
+    private Player Player => OwningPlayer!;
+
+    public override void SetOwningPlayer(Player? player)
+    {
+        base.SetOwningPlayer(player);
+        Unsubscribe();
+        if (player is null)
+            return;
+        var quests = GameManager.Instance.QuestManager;
+        var achievements = AchievementManager.Instance;
+        var saves = SystemManager.Instance.SaveManager;
+        player.OnItemPickup += ShowItemPickup;
+        player.LevelSystem.OnLevelUp += HandlePlayerLevelUp;
+        player.CardInventory.OnCardAdded += HandleCardAdded;
+        player.OnBeginOverload += HandleBeginOverloaded;
+        quests.OnQuestCompleted += HandleQuestCompleted;
+        quests.OnQuestAdded += HandleQuestAdded;
+        achievements.OnAchievementUnlocked += HandleAchievementUnlocked;
+        saves.OnClassUnlocked += HandleClassUnlocked;
+        _unsubscribe = () =>
+        {
+            player.OnItemPickup -= ShowItemPickup;
+            player.LevelSystem.OnLevelUp -= HandlePlayerLevelUp;
+            player.CardInventory.OnCardAdded -= HandleCardAdded;
+            player.OnBeginOverload -= HandleBeginOverloaded;
+            quests.OnQuestCompleted -= HandleQuestCompleted;
+            quests.OnQuestAdded -= HandleQuestAdded;
+            achievements.OnAchievementUnlocked -= HandleAchievementUnlocked;
+            saves.OnClassUnlocked -= HandleClassUnlocked;
+        };
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        _unsubscribe?.Invoke();
+        _unsubscribe = null;
+    }
+
+    // The stack is not in the bag yet.
+    private void ShowItemPickup(ItemWrapper stack)
+    {
+        var item = stack.Item!;
+        var text = item.GetName(new() { ItemData = stack.ItemData });
+        if (item.Rarity != ItemRarity.Common && text.Length > 0)
+            text = $"<color={Constants.GetItemRarityColorString(item.Rarity)}>{text}</color>";
+        if (stack.Amount > 1)
+            text += $" <tn>+{stack.Amount}</tn>";
+        if (Player.Inventory.GetItemAmount(item) is >= 2 and var held)
+            text += $" [<tn>{held + stack.Amount}</tn>]";
+        ProcessPopup(new(PopupType.ItemPickup, text, item.Sprite));
+    }
+
+    private void HandlePlayerLevelUp() =>
+        ProcessPopup(new(PopupType.LevelUp, $"{Words.PlayerLevelUp} [<tn>{Player.LevelSystem.Level}</tn>]"));
+
+    private void HandleQuestAdded(QuestWrapper wrapper) =>
+        Announce(PopupType.QuestFinished, Words.QuestAdded, wrapper.Quest.QuestName);
+
+    private void HandleQuestCompleted(QuestWrapper wrapper) =>
+        Announce(PopupType.QuestFinished, Words.QuestFinished, wrapper.Quest.QuestName);
+
+    private void HandleBeginOverloaded() =>
+        OnceSettled(() =>
+        {
+            if (Player.IsOverloaded())
+                ProcessPopup(
+                    new(PopupType.Overloaded, Words.OverloadedWarning, AssetManager.Instance.OverloadedSprite)
+                );
+        });
+
+    private void HandleCardAdded(CardData card)
+    {
+        ReadOnlySpan<(StatType, string)> attributes =
+        [
+            (StatType.Strength, "<TextSTR>"),
+            (StatType.Dexterity, "<TextDEX>"),
+            (StatType.Intelligence, "<TextINT>"),
+        ];
+        Action? showCounts = null;
+        foreach (var (stat, label) in attributes)
+        {
+            var before = Player.Statistics.GetStatInt(stat);
+            if (card.Statistics.GetStatInt(stat) != 0)
+                showCounts += () => ShowStatPotionPopup(label, before, Player.Statistics.GetStatInt(stat), stat);
+        }
+        if (showCounts is not null)
+            OnceSettled(showCounts);
+    }
+
+    private void HandleAchievementUnlocked(string id)
+    {
+        if (AssetManager.Instance.Achievements.FirstOrDefault(known => known.ID == id) is { } achievement)
+            Announce(PopupType.AchievementUnlocked, Words.AchievementUnlocked, achievement.Name, achievement.Icon);
+        else
+            Log.Warning($"Achievement with ID {id} not found.");
+    }
+
+    private void HandleClassUnlocked(PlayerClass playerClass) =>
+        Announce(
+            PopupType.ClassUnlocked,
+            Words.GetString("UI.ClassUnlocked"),
+            playerClass.Name,
+            playerClass.Skin.HeadSprite
+        );
+
+    private void Announce(PopupType type, string news, string name, Sprite? sprite = null) =>
+        ProcessPopup(new(type, $"{news}: <tn>{name}</tn>", sprite));
+
+    private void OnceSettled(Action action) => Tween.After(this, SettleSeconds, action);
+}

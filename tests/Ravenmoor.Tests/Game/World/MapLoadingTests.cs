@@ -1,0 +1,134 @@
+namespace Ravenmoor.Tests;
+
+public sealed class MapLoadingTests
+{
+    [Fact]
+    public void A_client_gets_the_hosts_map_in_good_time_and_sees_its_walls_fall()
+    {
+        using var party = Party.Online();
+        var (host, client) = (new MapProbe(party.Host), new MapProbe(party.Client));
+        List<float> progress = [];
+        party.Client.Game.MapManager.OnMapLoadingProgress += progress.Add;
+        var (started, finished) = (party.Host.Runtime.Clock.RealNow, 0.0);
+        party.Host.Game.MapManager.OnMapLoadingFinished += () => finished = party.Host.Runtime.Clock.RealNow;
+
+        party.EnterStage(0, worldSeed: 3);
+
+        Assert.InRange(finished - started, 0, 8);
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal((0f, 1f), (progress[0], progress[^1]));
+        Assert.Equal(host.Tiles, client.Tiles);
+        Assert.NotEmpty(host.Decorations);
+        Assert.Equal(host.Decorations, client.Decorations);
+        Assert.All(party.Peers, peer => Assert.False(peer.All<LobbyManager>()[0].Node.Find("Village")!.Active));
+
+        var wall = MapProbe.Cells(host.Map.PlayableArea).First(cell => host.Wall(cell) == host.Map.WallTile);
+        List<TileChangeData> heard = [];
+        party.Everyone(peer =>
+            peer.Game.WorldEventManager.OnTileChangeEvent += (_, data) => heard.Add(data.TileChangeData)
+        );
+        host.Map.TryDamageTile(wall.X, wall.Y, host.Map.WallTile.Health - 1, party.Host.Player);
+        party.Settle();
+        Assert.True(client.IsSolid(wall));
+
+        host.Map.TryDamageTile(wall.X, wall.Y, 1, party.Host.Player);
+        party.Settle();
+        Assert.False(host.IsSolid(wall) || client.IsSolid(wall));
+        Assert.Equal([true, false], heard.Select(change => change.IsDestroyedByCreature));
+        Assert.True(party.Host.Runtime.Navigation.GraphAt(wall.Center)!.IsWalkable(wall));
+
+        party.Host.Game.InitializeLobby();
+        party.Settle();
+        Assert.All([host, client], probe => Assert.Empty(probe.Decorations));
+        Assert.All([host, client], probe => Assert.All(probe.Tiles, tile => Assert.Equal((null, null), tile)));
+    }
+
+    [Fact]
+    public void A_seed_gives_one_layout_whatever_was_played_before()
+    {
+        using var first = Peer.OnStage(1, worldSeed: 11);
+        using var second = Peer.OnStage(1, worldSeed: 12, new GameSetup { Seed = 99 });
+        var (one, other) = (new MapProbe(first), new MapProbe(second));
+        Assert.NotEqual(one.Tiles, other.Tiles);
+
+        second.EnterStage(1, worldSeed: 11);
+
+        Assert.Equal(one.Tiles, other.Tiles);
+        Assert.Equal(
+            one.Decorations.Select(prop => prop with { Id = 0 }),
+            other.Decorations.Select(prop => prop with { Id = 0 })
+        );
+    }
+
+    [Fact]
+    public void The_barrier_closes_the_map_and_a_creature_digs_four_times_as_fast()
+    {
+        using var peer = Peer.OnStage(2, worldSeed: 5);
+        var probe = new MapProbe(peer);
+        var area = probe.Map.PlayableArea;
+        var corner = area.Min;
+
+        var wolf = peer.Spawn("Wolf", peer.Player.Position, hasBrain: false);
+        probe.Map.TryDamageTile(corner.X, corner.Y, probe.Map.WallTile.Health / 4, wolf);
+        Assert.Null(probe.Wall(corner));
+
+        var ring = MapProbe.Cells(area.Grown(1)).FindAll(cell => !area.Contains(cell));
+        ring.ForEach(cell => probe.Map.TryDestroyTile(cell.X, cell.Y, peer.Player));
+        Assert.All(ring, cell => Assert.True(probe.IsSolid(cell)));
+        Assert.DoesNotContain(
+            MapProbe.Cells(area),
+            cell => cell.X + cell.Y > corner.X + corner.Y + 2 && probe.Map.IsTileToSmooth(cell.X, cell.Y)
+        );
+    }
+
+    [Fact]
+    public void A_rebuild_asked_for_during_another_waits_its_turn()
+    {
+        using var peer = Peer.Solo();
+        var loader = peer.Game.MapManager;
+        peer.BeginStage(0, worldSeed: 2);
+        peer.RunUntil(loader.IsUpdatingGraph);
+
+        var wasStageReady = (bool?)null;
+        loader.UpdateMapNavMesh(new Vector2(100f), false, true, () => wasStageReady = loader.IsMapGenerated);
+        peer.RunUntil(() => wasStageReady is not null && peer.IsInPlay, withinSeconds: 20f);
+
+        Assert.True(wasStageReady);
+    }
+
+    [Fact]
+    public void A_stage_that_cannot_be_laid_out_leads_back_to_the_village_and_spoils_no_later_one()
+    {
+        using var peer = Peer.Solo();
+        var pool = peer.Stages.GetCachedStageLocations(peer.Stages.GetStageWrapper(0))!;
+        pool.Remove(LocationType.Treasure, out var treasures);
+        peer.ToleratesErrors = true;
+
+        peer.BeginStage(0, worldSeed: 2);
+        peer.RunUntil(() => peer.Game.GameState == GameState.Lobby && peer.IsInPlay);
+
+        Assert.Contains("failed after 100 attempts", peer.TakeErrors()[^1]);
+        Assert.Contains(peer.Notes, note => note.Text.EndsWith($"attempt 2. New seed: {961 * (2 + 2)}"));
+        Assert.Empty(peer.All<Location>());
+        pool[LocationType.Treasure] = treasures!;
+        peer.ToleratesErrors = false;
+        Assert.NotEmpty(new MapProbe(peer.EnterStage()).Map.Locations);
+    }
+
+    [Theory]
+    [InlineData(WorldType.Town, 5)]
+    [InlineData(WorldType.Battle, 1)]
+    public void Towns_and_battlefields_are_smaller_maps(WorldType type, int leastLocations)
+    {
+        using var peer = Peer.Solo();
+        var probe = new MapProbe(peer);
+        probe.Map.SetCurrentWorldType(type);
+
+        peer.BeginStage(0, worldSeed: 4);
+        peer.RunUntil(() => probe.Map.Locations.Count > 0);
+
+        Assert.InRange(probe.Map.Locations.Count, leastLocations, leastLocations + 2);
+        Assert.Null(probe.Wall(probe.Map.SpawnPosition));
+        Assert.True(probe.Map.PlayableArea.Width <= 100);
+    }
+}

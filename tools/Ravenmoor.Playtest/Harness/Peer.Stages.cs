@@ -1,0 +1,98 @@
+using System.Text;
+using SHA256 = System.Security.Cryptography.SHA256;
+
+namespace Ravenmoor.Playtest;
+
+// Short cuts through a run. For a peer in a party, use the party's methods of the same names.
+public sealed partial class Peer
+{
+    internal const float LoadingSeconds = 20f;
+
+    public PlayerStageManager Stages => Game.StageManager;
+
+    /// <summary>No loading screen is up, and the local heroes have landed.</summary>
+    public bool IsInPlay =>
+        HasPlayer
+        && !Game.UIManager.LoadingScreen.IsVisible
+        && Game.GetLocalPlayers().TrueForAll(player => !player.IsInSequence && !player.InputHandler!.IsInputBlocked());
+
+    /// <summary>One player standing on a freshly generated stage.</summary>
+    public static Peer OnStage(int stage = 0, int? worldSeed = null, GameSetup? setup = null) =>
+        Solo(setup).EnterStage(stage, worldSeed);
+
+    /// <summary>From the village or from another stage, without a portal. It returns once the hero can move.</summary>
+    public Peer EnterStage(int stage = 0, int? worldSeed = null)
+    {
+        BeginStage(stage, worldSeed);
+        return AwaitLoading();
+    }
+
+    /// <summary>From a stage into its arena, where the boss is about to be introduced.</summary>
+    public Peer EnterBossFight()
+    {
+        BeginBossFight();
+        return AwaitLoading();
+    }
+
+    /// <summary>Waits for the loading screen to come up, if it has not, and then until the hero can move.</summary>
+    public Peer AwaitLoading()
+    {
+        RunUntil(() => Game.UIManager.LoadingScreen.IsVisible);
+        RunUntil(() => IsInPlay, LoadingSeconds);
+        return this;
+    }
+
+    public StagePortal Portal(StagePortal.PortalType type) =>
+        All<StagePortal>().First(portal => portal.GetPortalType() == type);
+
+    /// <summary>Puts the hero in front of a portal.</summary>
+    public void StandAt(StagePortal portal) => Player.TeleportPlayer(portal.Position - new Vector2(0f, 0.3f));
+
+    /// <summary>Nothing hurts the hero from now on.</summary>
+    public Peer Toughen()
+    {
+        Player.IsCheatInvicible = true;
+        return this;
+    }
+
+    /// <summary>On the host: a blow that nobody survives, unless they cannot be hurt just now.</summary>
+    public void Slay(Entity entity)
+    {
+        Focus();
+        entity.TakeDamage(DamageInfo.CreateDamageInfo(new(1_000_000, DamageType.Default, false), entity.Position));
+    }
+
+    /// <summary>A digest of this peer's ground and walls, to compare maps by.</summary>
+    public string Layout()
+    {
+        var map = Game.MapManager.OpenWorldMapManager;
+        var tiles = new StringBuilder();
+        foreach (var cell in new CellRect(Cell.Zero, new Cell(map.MapSize - 1, map.MapSize - 1)))
+        {
+            // Grass is drawn from its variants by chance.
+            var (ground, wall) = (
+                map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data,
+                map.GetTile(cell.X, cell.Y, TileType.Wall)?.Data
+            );
+            tiles.Append($"{(ground is { IsGrass: false } ? ground.ID : 0)},{wall?.ID};");
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
+    }
+
+    /// <summary>On the host: as <see cref="EnterStage"/>, without waiting.</summary>
+    public void BeginStage(int stage, int? worldSeed)
+    {
+        Focus();
+        if (worldSeed is { } seed)
+            RavenmoorUtility.WorldRandomGenerator = new RandomNumberGenerator(seed);
+        if (Game.GameState == GameState.Gameplay)
+        {
+            Stages.MovePlayersToStage(stage);
+            return;
+        }
+        Stages.SetCurrentStageIndex(stage);
+        Game.SetGameState(GameState.Gameplay);
+    }
+
+    internal void BeginBossFight() => Focused(() => RavenmoorNetwork.Instance).SetupBossFightServerRpc();
+}

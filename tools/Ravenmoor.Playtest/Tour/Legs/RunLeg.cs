@@ -1,0 +1,41 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>What frames a run: the gate, the loading screen, and both ends.</summary>
+public sealed class RunLeg : TourLeg
+{
+    public override void Run(Tour tour)
+    {
+        var game = tour.StartGame().EnterVillage();
+        game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
+        game.RunFor(seconds: 3f);
+        tour.Shot("run-gate");
+
+        game.Tap(Key.E);
+        game.RunFor(seconds: 4.5f);
+        tour.Shot("run-loading");
+
+        game.AwaitLoading().RunFor(seconds: 0.6f);
+        tour.Shot("run-arrival");
+
+        game.Stages.MovePlayersToStage(4);
+        game.RunFor(seconds: 3f);
+        tour.Shot("run-loading-later");
+
+        game.AwaitLoading().StandAt(game.Portal(StagePortal.PortalType.BossEntrance));
+        game.RunFor(seconds: 3f);
+        tour.Shot("run-boss-gate");
+
+        game.Player.SetPlayerState(PlayerState.Ghost);
+        game.RunFor(seconds: 3f);
+        tour.Shot("run-death-fall");
+        game.RunFor(seconds: 8f);
+        tour.Shot("run-death");
+
+        game.Click("Play Again");
+        game.EnterStage(game.Stages.LastStageIndex).Stages.StartNextStage();
+        game.RunFor(seconds: 3f);
+        tour.Shot("run-victory-glade");
+        game.RunFor(seconds: 16f);
+        tour.Shot("run-victory");
+    }
+}
