@@ -48,6 +48,14 @@ public sealed partial class Player
                 yield return Wait.Seconds(NetworkSession.TickSeconds);
         }
 
+        // A stat that has left the sheet, with the challenge or the ring that brought it, must go back to 0.
+        for (var i = 0; i < NetworkStats.Stats.Count; i++)
+        {
+            var type = NetworkStats.Stats[i].Type;
+            if (Statistics.GetStat(type) == 0f && SendIfChanged(new StatWrapper(type, 0f)))
+                yield return Wait.Seconds(NetworkSession.TickSeconds);
+        }
+
         var records = Statistics.DamageTypeStatWrapper.DamageTypeStats;
         for (var i = 0; i < records.Count; i++)
         {
