@@ -86,13 +86,13 @@ public sealed partial class Bot
         {
             Coin => true,
             Chest chest => chest.IsUnlocked && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
-            WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFight && Wants(item.Wrapper) && hero.Inventory.IsAbleToAddItem(item.Wrapper),
+            WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive && Wants(item.Wrapper) && hero.Inventory.IsAbleToAddItem(item.Wrapper),
             _ => false,
         };
 
     private Errand? Quest()
     {
-        if (hero.PlayerState == PlayerState.Ghost || Game.IsBossFight || Game.QuestManager.AreAllQuestsCompleted())
+        if (hero.PlayerState == PlayerState.Ghost || Game.IsBossFightActive || Game.QuestManager.AreAllQuestsCompleted())
             return null;
         if (_errand is { IsDetour: false, Target: WorldItem { IsRunning: true } })
             return _errand;

@@ -57,7 +57,7 @@ public sealed partial class Bot
 
     private bool IsThreat(Character creature)
     {
-        var isBossHere = Game.IsBossFight && creature.CharacterData.IsBoss;
+        var isBossHere = Game.IsBossFightActive && creature.CharacterData.IsBoss;
         if ((!isBossHere && creature.Position.DistanceTo(hero.Position) > NoticeRange) || !IsAlive(creature) || IsShunned(creature))
             return false;
         return isBossHere

@@ -20,7 +20,7 @@ public sealed partial class Bot
         _nextUpkeep = Time.Now + 1f;
 
         var bag = hero.Inventory.GetSlots();
-        if (hero.LevelSystem.CardsToSelectCount > 0)
+        if (hero.LevelSystem.CardsToSelectCount > 9999)
             Begin(Press("CardSelection"));
         else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { } better)
             Begin(MoveInBag(better, () => WidgetOf(SlotFor((EquipableItem)better.Item!)).Position));
@@ -29,7 +29,7 @@ public sealed partial class Bot
         return _chore is not null;
     }
 
-    private static bool Heals(Item? item) => item is HealthPotionItem { HealingValue: > 0 };
+    private static bool Heals(Item? item) => item is HealthPotionItem { Heals: true };
 
     private static bool IsJunk(Slot slot) => slot.Item is not (null or CoinItem) && !Heals(slot.Item);
 
@@ -43,7 +43,7 @@ public sealed partial class Bot
         var worn = SlotFor(gear).Item as EquipableItem;
         var load = hero.Equipment.GetEquipmentWeight() + gear.Weight - (worn?.Weight ?? 0f);
         var isOtherKind = gear is WeaponItem weapon && worn is WeaponItem held && held != AssetManager.Instance.HandItem && weapon.WeaponType != held.WeaponType;
-        return isOtherKind || load > hero.Statistics.GetEquipmentCapacity() ? 0 : gear.Value - (worn?.Value ?? 0);
+        return isOtherKind || load > hero.Statistics.GetStat(StatType.EquipmentCapacity) ? 0 : gear.Value - (worn?.Value ?? 0);
     }
 
     private Slot SlotFor(EquipableItem gear) =>
@@ -85,7 +85,7 @@ public sealed partial class Bot
     {
         foreach (var frame in Pause(0.5f))
             yield return frame;
-        if (UI.CardSelection.Cards.Where(card => card.CanBePicked).MaxBy(card => Appeal(card.Data!)) is not { } best)
+        if (UI.CardSelection.GetAllInChildren<Button>().FirstOrDefault() is not { } best)
             yield break;
         foreach (var frame in _hands is KeyboardHands ? ClickAt(() => best.Box.Bounds.Center) : Press("Submit"))
             yield return frame;

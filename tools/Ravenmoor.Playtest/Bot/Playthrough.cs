@@ -126,7 +126,7 @@ public sealed class Playthrough : IDisposable
             return Outcome.Victory;
         }
 
-        var place = (game.GameState, Math.Min(game.StageManager.CurrentStageIndex, game.StageManager.LastStageIndex), game.IsBossFight);
+        var place = (game.GameState, Math.Min(game.StageManager.CurrentStageIndex, game.StageManager.LastStageIndex), game.IsBossFightActive);
         if (place != _place)
         {
             (_place, _arrivedAt, _isCompared) = (place, Now, false);
