@@ -35,6 +35,10 @@ public partial class Tile : IValidated
     [Authored]
     public int Blend { get; init; }
 
+    /// <summary>How dark the line is where it laps over other ground, from 0 to 1.</summary>
+    [Authored]
+    public float Rim { get; init; } = 1f;
+
     /// <summary>How much darker its large patches of shade are, from 0 to 1.</summary>
     [Authored]
     public float Shade { get; init; }
@@ -62,8 +66,9 @@ public partial class Tile : IValidated
     /// <summary>The variant that a cell shows.</summary>
     public Sprite? SpriteAt(Cell cell) => Sprite?.Frames[VariantAt(cell)];
 
-    /// <summary>What stands for a wall's cell as a whole.</summary>
-    public Sprite? FigureAt(Cell cell) => Clumps is [] ? SpriteAt(cell) : WildWallPainter.ClumpAt(this, cell);
+    /// <summary>What stands for a wall's cell as a whole, and where its bottom left corner is drawn.</summary>
+    public (Sprite? Sprite, Vector2 Corner) FigureAt(Cell cell) =>
+        Clumps is [] ? (SpriteAt(cell), cell.Corner) : WildWallPainter.FigureAt(this, cell);
 
     public virtual IEnumerable<string> Problems()
     {

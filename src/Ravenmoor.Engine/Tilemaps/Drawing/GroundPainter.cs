@@ -43,8 +43,7 @@ internal sealed class GroundPainter
             var corner = (cell - cells.Min) * Side;
             Survey(map, cell, tile);
             PaintCell(cell, corner);
-            if (_kinds is [_])
-                Strew(tile, cell, corner);
+            Strew(tile, cell, corner);
         }
         return _canvas;
     }
@@ -133,12 +132,17 @@ internal sealed class GroundPainter
                     share += across[i % 3] * up[i / 3];
             }
             if (share >= needed)
-                return (kind, share < needed + RimWidth ? InnerRimShade : rim);
+                return (kind, share < needed + RimWidth ? InnerRimShade * _kinds[kind].Rim : rim);
             if (share > needed - RimWidth)
-                rim = OuterRimShade;
+                rim = OuterRimShade * _kinds[kind].Rim;
         }
         return (_kinds.Count - 1, rim);
     }
+
+    /// <summary>Whether a pixel of the cell shows a kind of ground, however its edge may wind.</summary>
+    private bool IsWellInside(Tile tile, Cell pixel) =>
+        _kinds[KindAt(pixel.X, pixel.Y, EdgeShare - EdgeWobble).Kind] == tile
+        && _kinds[KindAt(pixel.X, pixel.Y, EdgeShare + EdgeWobble).Kind] == tile;
 
     private void Strew(Tile tile, Cell cell, Cell corner)
     {
@@ -146,10 +150,13 @@ internal sealed class GroundPainter
             return;
         var tuft = tile.TuftVariants[(int)(Roll(cell, Salt.TuftKind) * tile.TuftVariants.Length)];
         var (width, height) = (Math.Min(tuft.Width, Side), Math.Min(tuft.Height, Side));
-        corner += new Cell(
+        var place = new Cell(
             (int)(Roll(cell, Salt.TuftX) * (Side - width + 1)),
             (int)(Roll(cell, Salt.TuftY) * (Side - height + 1))
         );
+        if (!IsWellInside(tile, place) || !IsWellInside(tile, place + new Cell(width - 1, height - 1)))
+            return;
+        corner += place;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

@@ -23,7 +23,11 @@ internal static class WildWallPainter
         Y,
     }
 
-    public static Sprite ClumpAt(Tile wall, Cell cell) => Pick(wall.Clumps, cell, Salt.Clump);
+    public static (Sprite Sprite, Vector2 Corner) FigureAt(Tile wall, Cell cell)
+    {
+        var clump = Pick(wall.Clumps, cell, Salt.Clump);
+        return (clump, CornerOf(clump, cell));
+    }
 
     public static void Paint(DrawList list, Tilemap map, CellRect view)
     {
@@ -63,7 +67,7 @@ internal static class WildWallPainter
     private static void PaintGrowth(DrawList list, Tilemap map, Tile wall, Cell cell)
     {
         var here = new CellRect(cell, cell);
-        var (sprite, shade) = (ClumpAt(wall, cell), Color.White);
+        var (sprite, shade) = (Pick(wall.Clumps, cell, Salt.Clump), Color.White);
         if (IsWalled(map, here.Grown(1)))
             shade = IsWalled(map, here.Grown(2)) ? DeepShade : InnerShade;
         if (wall.Giants.Length > 0 && Roll(cell, Salt.IsGiant) < wall.GiantChance)
@@ -74,9 +78,14 @@ internal static class WildWallPainter
                 (sprite, shade) = (giant, shade == DeepShade ? InnerShade : Color.White);
         }
 
-        var left = (Sprite.PixelsPerUnit - sprite.Width) / 2 + Stray(cell, Salt.X);
-        var corner = cell.Corner + new Vector2(left, Stray(cell, Salt.Y) - 1) * Pixel;
+        var corner = CornerOf(sprite, cell);
         list.Draw(sprite, new Rect(corner.X, corner.Y, sprite.Width * Pixel, sprite.Height * Pixel), shade);
+    }
+
+    private static Vector2 CornerOf(Sprite sprite, Cell cell)
+    {
+        var left = (Sprite.PixelsPerUnit - sprite.Width) / 2 + Stray(cell, Salt.X);
+        return cell.Corner + new Vector2(left, Stray(cell, Salt.Y) - 1) * Pixel;
     }
 
     private static bool IsWalled(Tilemap map, CellRect block)
@@ -89,7 +98,8 @@ internal static class WildWallPainter
         return true;
     }
 
-    private static Sprite Pick(Sprite[] sprites, Cell cell, Salt salt) => sprites[(int)(Roll(cell, salt) * sprites.Length)];
+    private static Sprite Pick(Sprite[] sprites, Cell cell, Salt salt) =>
+        sprites[(int)(Roll(cell, salt) * sprites.Length)];
 
     private static int Stray(Cell cell, Salt salt) => (int)(Roll(cell, salt) * (2 * StrayPixels + 1)) - StrayPixels;
 

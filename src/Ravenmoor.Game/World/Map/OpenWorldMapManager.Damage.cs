@@ -15,9 +15,13 @@ public sealed partial class OpenWorldMapManager
         if (GetTile(x, y, TileType.Wall) is not { Data: { IsDestructable: true } data } wall)
             return;
         wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
-        var cell = new Cell(x, y);
-        var flash = ObjectPoolingManager.Instance.GetObjectFromPool<SpriteRenderer>(PoolType.SpriteFlash, cell.Center);
-        flash?.Sprite = data.Tile.FigureAt(cell);
+        if (data.Tile.FigureAt(new Cell(x, y)) is ({ } figure, var corner))
+        {
+            var place = corner - figure.Bounds.Min;
+            ObjectPoolingManager
+                .Instance.GetObjectFromPool<SpriteRenderer>(PoolType.SpriteFlash, place)
+                ?.Sprite = figure;
+        }
         if (wall.Health <= 0)
             TryDestroyTile(x, y, attacker);
     }

@@ -24,7 +24,7 @@ public sealed partial class OpenWorldMapManager
 
     public MapTileData? GetGrassDataForPosition(int x, int y)
     {
-        var noise = NoiseAt(_groundPerlinScale, _groundPerlinOffset, x, y);
+        var noise = NoiseAt(_groundPerlinScale, _groundPerlinOffset, x, y) + Stage.PatchBias;
         return noise < _groundPerlinLevel ? ConnectionTile
             : noise < _thirdGroundPerlinLevel ? SecondConnectionTile
             : Stage.ThirdConnectionTile;

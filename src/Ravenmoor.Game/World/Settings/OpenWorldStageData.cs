@@ -19,6 +19,10 @@ public sealed class OpenWorldStageData : Asset, IValidated
     [Authored]
     private Template[] _bossFightLocations = [];
 
+    /// <summary>Added to the ground's noise: above 0, the patches grow.</summary>
+    [Authored]
+    public float PatchBias { get; }
+
     /// <summary>The trails between locations.</summary>
     [Authored]
     public MapTileData PathTile { get; } = null!;
