@@ -33,11 +33,13 @@ public sealed partial class Bot(Peer peer, Player hero)
             return;
         _chore = null;
 
-        if (Game.UIManager.LoadingScreen.IsVisible || hero.IsInSequence)
+        if (Time.Frame % 60 == 0 && Game.IsBossFightActive && peer.All<DialogueController>().Exists(speech => speech.IsActive()))
+            Begin(Press("Interaction"));
+        else if (Game.UIManager.LoadingScreen.IsVisible || hero.IsInSequence || (hero.InputHandler!.IsInputBlocked() && !Game.UIManager.WindowManager.IsAnyWindowOpened(hero)))
             LoseBearings();
         else if (UI.CardSelection.IsVisible)
             Begin(PickCard());
-        else if (hero.InputHandler!.IsInputBlocked() || Game.UIManager.WindowManager.IsAnyWindowOpened(hero))
+        else if (Game.UIManager.WindowManager.IsAnyWindowOpened(hero))
             Begin(GetBackToPlay());
         else if (!Fight() && !TendToHero())
             RunErrand();
@@ -52,14 +54,13 @@ public sealed partial class Bot(Peer peer, Player hero)
 
     private static IEnumerable<object?> Pause(float seconds) => Enumerable.Repeat<object?>(null, Maths.CeilToInt(seconds / Peer.FrameSeconds));
 
-    /// <summary>Skips a speech, or closes a window that it did not mean to open.</summary>
+    /// <summary>Closes a window that it did not mean to open.</summary>
     private IEnumerable<object?> GetBackToPlay()
     {
         foreach (var frame in Pause(0.5f))
             yield return frame;
-        if (UI.CardSelection.IsVisible)
-            yield break;
-        _hands.Tap(Game.UIManager.WindowManager.IsAnyWindowOpened(hero) ? "CloseWindow" : "Interaction");
+        if (!UI.CardSelection.IsVisible && Game.UIManager.WindowManager.IsAnyWindowOpened(hero))
+            _hands.Tap("CloseWindow");
         yield return null;
     }
 
