@@ -65,8 +65,7 @@ public sealed partial class Bot
     {
         if (WantedClass is not null && hero.CurrentClass != WantedClass)
             return ToUse(peer.All<LobbyPlayer>().First(figure => figure.PlayerClass == WantedClass));
-        var isPartyReady = WantedClass is null || Game.Players.TrueForAll(player => player.CurrentClass.ID == WantedClass.ID);
-        return isPartyReady && hero.IsServer && hero.PlayerIndex == 0 ? WayOut() : null;
+        return hero.IsServer && hero.PlayerIndex == 0 ? WayOut() : null;
     }
 
     private Errand? Loot()

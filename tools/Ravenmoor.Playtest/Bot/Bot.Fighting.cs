@@ -7,6 +7,9 @@ public sealed partial class Bot
     private const float Foresight = 0.45f;
     private const float UsualPace = 5f;
 
+    /// <summary>A boss counts as this much nearer than its minions, which it would call for ever.</summary>
+    private const float BossFirst = 12f;
+
     /// <summary>A foe that takes no harm for so long is left alone for as long again, unless the way on leads over it.</summary>
     private const float FutileSeconds = 12f;
 
@@ -46,7 +49,7 @@ public sealed partial class Bot
     private void ChooseFoe()
     {
         var before = _foe;
-        _foe = EntityManager.Instance.GetCharacters().Where(IsThreat).MinBy(creature => creature.Position.DistanceTo(hero.Position) - (creature == before ? 1f : 0f));
+        _foe = EntityManager.Instance.GetCharacters().Where(IsThreat).MinBy(creature => creature.Position.DistanceTo(hero.Position) - (creature == before ? 1f : 0f) - (creature.CharacterData.IsBoss ? BossFirst : 0f));
         if (_foe is null)
             return;
         if (_foe != before || _foe.HealthSystem.Health != _foeUnharmed.Health)

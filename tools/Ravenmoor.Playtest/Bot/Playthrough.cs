@@ -19,7 +19,7 @@ public sealed record RunResult(Outcome Outcome, int StagesCleared, int Errors, i
 /// <summary>One run, played by bots from the main menu to its end.</summary>
 public sealed class Playthrough : IDisposable
 {
-    private const float AssistDamage = 60f;
+    private const float AssistDamage = 200f;
 
     /// <summary>With no stage, arena or quest to show for so long, the run is stuck.</summary>
     private const float PatienceSeconds = 420f;
@@ -83,11 +83,12 @@ public sealed class Playthrough : IDisposable
         else
             Host.GatherThroughMenus(_plan.Players);
         _party.RunUntil(() => _party.Peers.All(peer => peer.IsInPlay));
-        _party.Everyone(peer =>
+        var wanted = _plan.Class is null ? null : Host.ClassCalled(_plan.Class);
+        foreach (var peer in _party.Peers)
         {
-            var wanted = _plan.Class is null ? null : peer.ClassCalled(_plan.Class);
-            _bots.AddRange(peer.Game.GetLocalPlayers().Select(hero => new Bot(peer, hero) { WantedClass = wanted }));
-        });
+            foreach (var hero in peer.Game.GetLocalPlayers())
+                _bots.Add(new Bot(peer, hero) { WantedClass = _bots.Count == 0 ? wanted : null });
+        }
     }
 
     private void Step()

@@ -10,7 +10,7 @@ public static class RunCommand
     public static Command Create()
     {
         var seed = new Option<int>("--seed") { Description = "Decides the whole run.", Required = true };
-        var hero = new Option<string?>("--class") { Description = "The class to pick in the village, such as wizard." };
+        var hero = new Option<string?>("--class") { Description = "The class that the first hero picks in the village, such as wizard." };
         var players = new Option<int>("--players") { Description = "Heroes in split screen.", DefaultValueFactory = _ => 1 }.AcceptOnlyFromAmong("1", "2", "3", "4");
         var clients = new Option<int>("--clients") { Description = "Other peers that join online." }.AcceptOnlyFromAmong("0", "1", "2", "3");
         var stages = new Option<int?>("--stages") { Description = "Stops once so many stages are cleared." };

@@ -43,9 +43,7 @@ public sealed partial class Party
         RunUntil(() => Host.HasPlayer);
         foreach (var client in Clients)
         {
-            client.Focus().FindWidget<TextField>("Address").Select();
-            client.Type("127.0.0.1");
-            client.Click("Join");
+            client.Focus().Click("Join");
             RunUntil(() => client.HasPlayer, withinSeconds: 15f);
         }
         Peer.AwaitArrival(this);
