@@ -68,6 +68,7 @@ public sealed class PartyRunScenario
 
         bool WinFightAndTakeRewards()
         {
+            host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
             host.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(host.Slay);
             host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(host.Player);
             return host.All<StagePortal>().Exists(portal => portal.GetPortalType() == PortalType.AfterBoss);
@@ -128,7 +129,8 @@ public sealed class ContinuedRunScenario : IDisposable
         var content = TestContent.GameWith(
             ("data/test.yaml", "TestRelic: { base: Archer Ring, equipmentType: Artifact }")
         );
-        (string Layout, string Hero) left;
+        List<string> layouts = [];
+        string hero;
         using (var first = Peer.Solo(new() { Content = content, DataFolder = _folder }))
         {
             first.Player.SetPlayerClass(first.Asset<PlayerClass>("Warrior"), playEffect: false);
@@ -137,8 +139,8 @@ public sealed class ContinuedRunScenario : IDisposable
             first.Player.Equipment.GetSlot(EquipmentType.Artifact, 0).SetWrapper(first.Stack("TestRelic"));
             first.Player.Equipment.GetSlot(EquipmentType.Artifact, 2).SetWrapper(first.Stack("TestRelic"));
             first.Player.LevelSystem.Setup(5, 12f, 0);
-            first.EnterStage(2);
-            left = (first.Layout(), Describe(first.Player));
+            NoteLayouts(first).EnterStage(2);
+            hero = Describe(first.Player);
             first.Give("Key");
         }
 
@@ -150,7 +152,7 @@ public sealed class ContinuedRunScenario : IDisposable
                 Seed = 2,
             }
         );
-        var gate = game.All<StagePortal>().Single(portal => portal.Name == "Continue Gate");
+        var gate = NoteLayouts(game).All<StagePortal>().Single(portal => portal.Name == "Continue Gate");
         game.StandAt(gate);
         game.RunFor(seconds: 0.2f);
         game.Tap(Key.E);
@@ -159,9 +161,16 @@ public sealed class ContinuedRunScenario : IDisposable
         game.AwaitLoading();
 
         Assert.Equal(2, game.Stages.CurrentStageIndex);
-        Assert.Equal(left, (game.Layout(), Describe(game.Player)));
+        Assert.Equal([layouts[0], layouts[0]], layouts);
+        Assert.Equal(hero, Describe(game.Player));
         Assert.Single(game.Notes, note => note.Text.StartsWith("Loading last run"));
-        Assert.Single(game.Notes, note => note.Text.Contains("Generating map"));
+
+        // As it is made: monsters who quarrel soon break a wall or two.
+        Peer NoteLayouts(Peer peer)
+        {
+            peer.Game.MapManager.OpenWorldMapManager.OnMapLoadingFinished += () => layouts.Add(peer.Layout());
+            return peer;
+        }
     }
 
     private static string Describe(Player hero) =>

@@ -19,14 +19,14 @@ public sealed partial class BossFightLocation
     private Node _portalSpawnTransform = null!;
 
     [Authored]
-    private Template? _rewardRerollPrefab;
+    private Template _rewardRerollPrefab = null!;
 
     [Authored]
     private RarirtyDropWrapper _rarityDropWrapper = null!;
 
     // The items are pooled, and may have lost their ids by the time that they must be let go of.
     private readonly List<(int Id, WorldItem Item)> _worldItems = [];
-    private Node? _currentReroll;
+    private RewardReroll? _currentReroll;
     private Tween _rerollerArrival;
     private bool _rewardsRerolled;
     private bool _portalSpawned;
@@ -103,9 +103,9 @@ public sealed partial class BossFightLocation
 
     private void SpawnReroller()
     {
-        _currentReroll = _rewardRerollPrefab?.Instantiate(_chestSpawnTransform.Position + RerollOffset);
-        if (_currentReroll is not null)
-            BringIn(_currentReroll);
+        _currentReroll = _rewardRerollPrefab.Instantiate<RewardReroll>(_chestSpawnTransform.Position + RerollOffset);
+        _currentReroll.OnReroll += HandleItemReroll;
+        BringIn(_currentReroll.Node);
         EnableRewardsInteraction();
     }
 
@@ -115,7 +115,7 @@ public sealed partial class BossFightLocation
             ToggleItemInteractionClientRpc(id, true);
     }
 
-    public void HandleItemReroll()
+    private void HandleItemReroll()
     {
         foreach (var reward in ForgetRewards())
             reward.DestroyWorldItem();
@@ -133,7 +133,7 @@ public sealed partial class BossFightLocation
         }
         _rerollerArrival.Stop();
         if (_currentReroll.OrNull()?.Get<NetObject>() is { IsSpawned: true })
-            _currentReroll!.Destroy();
+            _currentReroll!.ForceDespawn();
         _currentReroll = null;
         _currentPlayerIndex++;
         SpawnRewards();

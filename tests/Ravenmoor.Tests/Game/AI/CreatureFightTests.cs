@@ -79,7 +79,8 @@ public sealed class CreatureFightTests
         Assert.Null(brain.IdleState.GetEnemyInVisibilityRange(brain.Position, new(UseSight: true)));
         Assert.Same(clearing.Hero, brain.IdleState.GetEnemyInVisibilityRange(brain.Position, new(UseSight: false)));
 
-        brain.Position = Clearing.Middle + new Vector2(4f, 0f);
+        brain.Character.Node.Destroy();
+        clearing.Spawn("Goblin", 3.5f);
         clearing.Hero.IsCheatInvicible = false;
 
         clearing.RunUntil(() => clearing.Hero.HealthSystem.GetHealthRatio() < 1f, withinSeconds: 30f);

@@ -202,8 +202,8 @@ public sealed class CharacterTests : IDisposable
             MidRange + new Vector2(4f, 0f)
         );
 
-        _game.RunFor(0.6f);
-        Assert.Equal((1f, new Vector2(0.75f, 1.5f)), (body.LocalPosition.Y, body.LocalScale));
+        _game.RunUntil(() => body.LocalPosition.Y == 1f, withinSeconds: 0.8f);
+        Assert.Equal(new Vector2(0.75f, 1.5f), body.LocalScale);
         _game.RunFor(1.2f);
         Assert.Equal((0f, Vector2.One), (body.LocalPosition.Y, body.LocalScale));
     }

@@ -14,6 +14,7 @@ public sealed class SpawningTests : IDisposable
                 """
                 TestPillar: { layer: Obstacle, CircleCollider: { radius: 0.5 } }
                 Mountain: { layer: Obstacle, CircleCollider: { radius: 5 } }
+                TestDoor: { NetworkedWorldEntity: , MapDoor: { openedDoor: Open, closedDoor: Shut }, children: { Open: , Shut: } }
                 Fumes: { Particles: { rate: 5 } }
                 """
             ),
@@ -100,7 +101,7 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void A_door_unlocks_everywhere_or_nowhere()
     {
-        var doors = Register<MapDoor>();
+        var doors = Register<MapDoor>("TestDoor");
         doors.ForEach(door => door.SetIsLocked(true, null));
         var stranger = _party.Client.PlayerOf(_party.Host);
 
@@ -135,13 +136,17 @@ public sealed class SpawningTests : IDisposable
 
     private static RavenmoorNetwork HubOf(Peer peer) => Assert.Single(peer.All<RavenmoorNetwork>());
 
-    private List<T> Register<T>()
+    private List<T> Register<T>(string? template = null)
         where T : Component, new()
     {
         List<T> copies = [];
         _party.Everyone(peer =>
         {
-            copies.Add(Node.Create(typeof(T).Name).Add<T>());
+            copies.Add(
+                template is null
+                    ? Node.Create(typeof(T).Name).Add<T>()
+                    : peer.Runtime.Content.Template(template).Instantiate<T>()
+            );
             peer.Game.SpawnedObjectManager.AddSpawnedOjbect(copies[^1].Node, Id);
         });
         return copies;

@@ -1,0 +1,58 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>Every boss of the first world: its speech, and the thick of each phase. The first shows its rewards too.</summary>
+public sealed class BossesLeg : TourLeg
+{
+    private const int FirstWorldStages = 3;
+
+    public override void Run(Tour tour)
+    {
+        var game = tour.StartGame().EnterVillage().Toughen();
+        for (var stage = 0; stage < FirstWorldStages; stage++)
+        {
+            for (var arena = 0; arena < game.Stages.GetBossFightLocations(stage).Count; arena++)
+            {
+                game.EnterStage(stage).ChooseArena(stage, arena).EnterBossFight();
+                Fight(tour, game);
+                Win(tour, game, isShown: (stage, arena) == (0, 0));
+            }
+        }
+    }
+
+    private static void Fight(Tour tour, Peer game)
+    {
+        var name = $"boss-{game.Boss.Node.Template!.Name.ToLowerInvariant()}";
+        game.RunUntil(() => game.IsBossSpeaking);
+        game.RunFor(4f);
+        tour.Shot($"{name}-intro");
+
+        game.DismissBossSpeech();
+        AwaitAttack(game);
+        tour.Shot(name);
+
+        game.Boss.HealthSystem.SetHealth(game.Boss.HealthSystem.MaxHealth / 3);
+        AwaitAttack(game);
+        tour.Shot($"{name}-enraged");
+    }
+
+    private static void AwaitAttack(Peer game)
+    {
+        game.RunFor(4f);
+        game.RunUntil(() => game.All<Projectile>().Count >= 3, withinSeconds: 40f);
+        game.RunFor(0.4f);
+    }
+
+    private static void Win(Tour tour, Peer game, bool isShown)
+    {
+        game.All<Character>().ForEach(game.Slay);
+        game.Player.TeleportPlayer(Constants.BossFightLocationPosition - new Vector2(1.25f, 3f));
+        game.RunFor(2f);
+        if (isShown)
+            tour.Shot("boss-defeated");
+        game.RunUntil(() => game.All<RewardReroll>().Count > 0);
+        game.RunFor(1f);
+        if (isShown)
+            tour.Shot("boss-rewards");
+        game.All<BossFightLocation>().ForEach(arena => arena.DespawnLocation());
+    }
+}
