@@ -43,7 +43,9 @@ public sealed partial class Party
         RunUntil(() => Host.HasPlayer);
         foreach (var client in Clients)
         {
-            client.Focus().Click("Join");
+            client.Focus().Click("Address");
+            client.Type($"{Address}");
+            client.Click("Join");
             RunUntil(() => client.HasPlayer, withinSeconds: 15f);
         }
         Peer.AwaitArrival(this);
