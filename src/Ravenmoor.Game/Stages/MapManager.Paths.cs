@@ -27,8 +27,6 @@ public sealed partial class MapManager
     private bool _isUpdatingGraph;
     private bool _graphCreated;
 
-    private static Wait OneTick => Wait.RealSeconds(RavenmoorNetwork.Instance.TickTime);
-
     public bool IsUpdatingGraph() => _isUpdatingGraph;
 
     /// <summary>Rebuilds the whole graph around a point, after any rebuild that is under way.</summary>
@@ -75,7 +73,7 @@ public sealed partial class MapManager
                 character.NetObject.Spawn();
             else
                 character.NetObject.Despawn(destroy: false);
-            yield return OneTick;
+            yield return RavenmoorNetwork.OneTick;
         }
     }
 

@@ -17,6 +17,9 @@ public sealed partial class RavenmoorNetwork : NetComponent
     /// <summary>The seconds between network ticks, which is how long to wait between the batches of a long transfer.</summary>
     public float TickTime => NetworkSession.TickSeconds;
 
+    /// <summary>The pause between bursts of messages. It falls a little short, or uneven frames would often add one more.</summary>
+    public static Wait OneTick => Wait.RealSeconds(NetworkSession.TickSeconds * 0.9f);
+
     /// <summary>The default port, or the one given at launch with "--port".</summary>
     public static int HostPort => LaunchSettings.Read<ushort>("port", NetAddress.DefaultPort, ushort.TryParse);
 

@@ -34,7 +34,7 @@ public sealed class QuestUI : Component
         if (reward.Experience > 0)
             text.Append($"\nXP <tn>+{(multiplier * reward.Experience).ToText()}</tn>");
         if (reward.Items.Count > 0)
-            text.Append($"\n{words.Items} ").AppendJoin(' ', reward.Items.Select(stack => stack.Item?.Name));
+            text.Append($"\n{words.Items} <tn>{string.Join(' ', reward.Items.Select(stack => stack.Item?.Name))}</tn>");
         return RavenmoorStringUtility.GetNiceString(text.ToString());
     }
 

@@ -28,6 +28,7 @@ public sealed class GameplayMapUI : WindowUI
         if (!IsVisible)
             return;
         player.PlayerUI?.QuestSystem.Show();
+        player.PlayerUI?.SpecialEventText.Node.Active = false;
         HoldGame(true);
         RefreshTexts();
     }

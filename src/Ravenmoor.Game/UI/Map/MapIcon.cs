@@ -25,6 +25,8 @@ public class MapIcon : Component
 
     public int Order => _spriteRenderer.Order;
 
+    public Material? Material => _spriteRenderer.Material;
+
     public float GetIconSize() => _iconSize;
 
     public virtual Sprite? GetSprite() => _spriteRenderer.Sprite;

@@ -27,7 +27,8 @@ public sealed class MapIconUI : Component
     public void Initialize(MapIcon icon, Player player)
     {
         (MapIcon, _player) = (icon, player);
-        (Image.Sprite, Node.LocalScale) = (icon.GetSprite(), new Vector2(icon.GetIconSize()));
+        (Image.Sprite, Image.Material) = (icon.GetSprite(), icon.Material);
+        Node.LocalScale = new Vector2(icon.GetIconSize());
         if (_button.Interactable == icon.IsTeleportPoint)
             return;
         _button.Interactable = Image.BlocksPointer = _buttonSound.Enabled = _buttonTween.Enabled = icon.IsTeleportPoint;

@@ -48,6 +48,8 @@ public sealed partial class CharacterUI
         _mapIcon?.Node.Destroy();
         _mapIcon = icon?.Instantiate<SpriteRenderer>(_entity?.Node ?? Node);
         _hasRelationIcon = showsRelation;
+        if (_mapIcon is not null)
+            _entity?.AddObjectToDestroyOnDeath(_mapIcon.Node);
     }
 
     private void RefreshRelations(TickData tick)

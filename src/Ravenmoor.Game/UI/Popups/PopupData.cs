@@ -15,7 +15,7 @@ public enum PopupType
     ClassUnlocked = 8,
 }
 
-/// <summary>A notice for a banner. The two values are where the count of a risen stat starts and ends.</summary>
+/// <summary>A notice for a banner. A risen stat is counted from the base value to the final one; a pickup has only the latter.</summary>
 public readonly record struct PopupData(
     PopupType Type,
     string Text,

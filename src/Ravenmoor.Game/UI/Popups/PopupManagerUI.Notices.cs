@@ -50,18 +50,32 @@ public sealed partial class PopupManagerUI
         _unsubscribe = null;
     }
 
-    // The stack is not in the bag yet.
+    // A shower of coins shares one banner, or everything else would queue behind it.
     private void ShowItemPickup(ItemWrapper stack)
+    {
+        if (stack.Item is not CoinItem coin)
+        {
+            ProcessPopup(DescribePickup(stack, stack.Amount));
+            return;
+        }
+        Merge(
+            notice => notice.Type == PopupType.ItemPickup && notice.Sprite == coin.Sprite,
+            earlier => DescribePickup(stack, stack.Amount + (int)(earlier?.FinalValue ?? 0f))
+        );
+    }
+
+    // The stack is not in the bag yet.
+    private PopupData DescribePickup(ItemWrapper stack, int gained)
     {
         var item = stack.Item!;
         var text = item.GetName(new() { ItemData = stack.ItemData });
         if (item.Rarity != ItemRarity.Common && text.Length > 0)
             text = $"<color={Constants.GetItemRarityColorString(item.Rarity)}>{text}</color>";
-        if (stack.Amount > 1)
-            text += $" <tn>+{stack.Amount}</tn>";
+        if (gained > 1)
+            text += $" <tn>+{gained}</tn>";
         if (Player.Inventory.GetItemAmount(item) is >= 2 and var held)
             text += $" [<tn>{held + stack.Amount}</tn>]";
-        ProcessPopup(new(PopupType.ItemPickup, text, item.Sprite));
+        return new(PopupType.ItemPickup, text, item.Sprite, FinalValue: gained);
     }
 
     private void HandlePlayerLevelUp() =>

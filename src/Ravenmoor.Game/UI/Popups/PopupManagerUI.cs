@@ -13,28 +13,21 @@ public sealed partial class PopupManagerUI : ElementUI
     private readonly Queue<PopupUI> _freePopups = [];
     private readonly List<PopupData> _popupQueue = [];
 
+    // A stage's quests are announced while the loading screen still covers them.
+    private bool CanShow => _freePopups.Count > 0 && !GameManager.Instance.UIManager.LoadingScreen.IsVisible;
+
     /// <summary>Counts a stat up. Gains of one stat in quick succession become a single count from the first value.</summary>
-    public void ShowStatPotionPopup(string statText, int baseValue, int finalValue, StatType stat)
-    {
-        var count = new PopupData(PopupType.StatPotionUse, statText, null, baseValue, finalValue, stat);
-        if (_popupQueue.FindIndex(waiting => waiting.StatType == stat) is >= 0 and var index)
-        {
-            _popupQueue[index] = count with { BaseValue = _popupQueue[index].BaseValue };
-            return;
-        }
-        if (_popups.Find(popup => !_freePopups.Contains(popup) && popup.Data.StatType == stat) is { } shown)
-        {
-            count = count with { BaseValue = shown.Data.BaseValue };
-            EnquePopup(shown);
-        }
-        ProcessPopup(count);
-    }
+    public void ShowStatPotionPopup(string statText, int baseValue, int finalValue, StatType stat) =>
+        Merge(
+            notice => notice.StatType == stat,
+            earlier => new(PopupType.StatPotionUse, statText, null, earlier?.BaseValue ?? baseValue, finalValue, stat)
+        );
 
     protected override void OnCreate() => _popups.ForEach(EnquePopup);
 
     protected override void OnUpdate()
     {
-        if (_popupQueue is not [var oldest, ..] || _freePopups.Count == 0)
+        if (_popupQueue is not [var oldest, ..] || !CanShow)
             return;
         _popupQueue.RemoveAt(0);
         ProcessPopup(oldest);
@@ -61,6 +54,20 @@ public sealed partial class PopupManagerUI : ElementUI
             popup.UpdateText($"{popup.Data.Text} <tn>{from}</tn> <sprite=33> <tn>{Maths.FloorToInt(value)}</tn>");
     }
 
+    /// <summary>Makes a notice out of the earlier one of its kind, if any is waiting or showing, and in its stead.</summary>
+    private void Merge(Predicate<PopupData> isOfKind, Func<PopupData?, PopupData> make)
+    {
+        if (_popupQueue.FindIndex(isOfKind) is >= 0 and var index)
+        {
+            _popupQueue[index] = make(_popupQueue[index]);
+            return;
+        }
+        var shown = _popups.Find(popup => !_freePopups.Contains(popup) && isOfKind(popup.Data));
+        if (shown is not null)
+            EnquePopup(shown);
+        ProcessPopup(make(shown?.Data));
+    }
+
     private void ProcessPopup(PopupData data)
     {
         if (GetFreePopup() is not { } popup)
@@ -69,8 +76,10 @@ public sealed partial class PopupManagerUI : ElementUI
             return;
         }
         popup.SetCurrentData(data);
+
+        // In real time, or a pause would leave it half open.
         popup.Node.LocalScale = Vector2.UnitY;
-        popup.Node.TweenScaleX(1f, UnfoldSeconds);
+        popup.Node.TweenScaleX(1f, UnfoldSeconds).InRealTime();
         popup.StartRoutine(Present(popup));
     }
 
@@ -89,8 +98,9 @@ public sealed partial class PopupManagerUI : ElementUI
 
     private PopupUI? GetFreePopup()
     {
-        if (!_freePopups.TryDequeue(out var popup))
+        if (!CanShow)
             return null;
+        var popup = _freePopups.Dequeue();
         popup.Node.SiblingIndex = _popups.Count - 1;
         popup.Node.Active = true;
         return popup;

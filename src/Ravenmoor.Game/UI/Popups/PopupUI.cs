@@ -35,7 +35,7 @@ public sealed class PopupUI : Component
             .Sequence(this)
             .Then(_mainText.Node.TweenScale(PulseScale, PulseSeconds))
             .Then(_mainText.Node.TweenScale(1f, PulseSeconds));
-        _sequence = Tween.Sequence(this).Then(_canvasGroup.TweenAlpha(1f, FadeSeconds)).With(pulse);
+        _sequence = Tween.Sequence(this).Then(_canvasGroup.TweenAlpha(1f, FadeSeconds)).With(pulse).InRealTime();
     }
 
     public void UpdateTextAndImage(string text, Sprite? sprite)

@@ -10,17 +10,17 @@ public sealed partial class LocationPool : IValidated
     private const int MostNpcLocations = 5;
 
     private static LocationType[] NeededTypes =>
-    [
-        LocationType.Spawn,
-        LocationType.Camp,
-        LocationType.NPC,
-        LocationType.Enemy,
-        LocationType.Treasure,
-        LocationType.Special,
-        LocationType.Exit,
-        LocationType.TownExit,
-        LocationType.SecretEntrance,
-    ];
+        [
+            LocationType.Spawn,
+            LocationType.Camp,
+            LocationType.NPC,
+            LocationType.Enemy,
+            LocationType.Treasure,
+            LocationType.Special,
+            LocationType.Exit,
+            LocationType.TownExit,
+            LocationType.SecretEntrance,
+        ];
 
     public IEnumerable<string> Problems()
     {
@@ -48,6 +48,19 @@ public sealed partial class LocationPool : IValidated
             }
         }
         return false;
+    }
+
+    private static bool CanBeDone(QuestObjective objective, List<PlanCell> cells)
+    {
+        return objective is KillObjective
+            || objective is not CountingObjective counting
+            || cells.Count(cell => cell.Things is [_, ..] && cell.Things.All(IsTarget)) >= counting.RequiredAmount;
+
+        bool IsTarget(Template thing) =>
+            objective is GetItemQuestObjective
+                ? thing.Peek<WorldItem>() is { QuestItem: true }
+                : thing.Peek<Creature>()?.HasTag(EntityTag.KillQuestTarget)
+                    ?? thing.Peek<RandomCreatureSpawner>()?.AlwaysSpawnsWith(EntityTag.KillQuestTarget) is true;
     }
 
     /// <summary>What the first stage of a new save could ask for in vain.</summary>
@@ -89,6 +102,9 @@ public sealed partial class LocationPool : IValidated
             yield return $"the plan reaches more than {MaxReach} cells from its middle";
         if (place.Has<Location>() && !IsMiddleInReach(cells))
             yield return "the middle must be open ground with a way out that no wall bars";
+
+        if (place.Has<QuestLocation>() && !CanBeDone(place.Peek<QuestLocation>()!.Quest.Objective, cells))
+            yield return "there are too few targets for its quest, so the stage could not be left";
 
         foreach (var netObject in LocationSetup.NetworkObjectsBeneath(place.Prototype))
         {

@@ -84,7 +84,7 @@ public sealed partial class OpenWorldMapManager
                 standing.Add(decoration);
                 placeholder.Node.Destroy();
                 if (++spawned % SpawnsPerTick == 0)
-                    yield return OneTick;
+                    yield return RavenmoorNetwork.OneTick;
             }
             location?.UpdateCharactersReferences(standing);
         }
@@ -129,7 +129,7 @@ public sealed partial class OpenWorldMapManager
             else
                 SpawnForEveryone(DecorationObject.IdOf(template), tile.Position);
             if (++spawned % SpawnsPerTick == 0 && IsOnlineGame)
-                yield return OneTick;
+                yield return RavenmoorNetwork.OneTick;
         }
         HandleMapGenerationComplete();
     }

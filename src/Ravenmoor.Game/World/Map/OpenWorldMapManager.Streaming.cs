@@ -99,7 +99,7 @@ public sealed partial class OpenWorldMapManager
         {
             UpdateMapClientRpc(packet.Tiles);
             if (sent % PacketsPerTick == 0 && IsOnlineGame)
-                yield return OneTick;
+                yield return RavenmoorNetwork.OneTick;
         }
     }
 

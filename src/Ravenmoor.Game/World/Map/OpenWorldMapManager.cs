@@ -61,7 +61,6 @@ public sealed partial class OpenWorldMapManager : NetComponent, IValidated
 
     private static PlayerStageManager Stages => GameManager.Instance.StageManager;
     private static bool IsOnlineGame => GameManager.Instance.MenuData.GameMode == GameMode.Multiplayer;
-    private static Wait OneTick => Wait.RealSeconds(RavenmoorNetwork.Instance.TickTime);
 
     private OpenWorldStageData Stage => StageWrapper.StageData;
     private CellRect Cells => new(Cell.Zero, new Cell(MapSize - 1, MapSize - 1));

@@ -41,6 +41,9 @@ public sealed class RandomCreatureSpawner : RandomSpawner
     [Authored]
     private RandomCreatureSpawnWrapper[] _creaturesPool = [];
 
+    public bool AlwaysSpawnsWith(EntityTag tag) =>
+        _tags.Contains(tag) && _creaturesPool is [_, ..] && _creaturesPool.All(entry => entry.Creature is not null);
+
     public void SpawnRandomCreature()
     {
         var pick = _creaturesPool.GetRandomItemByWeight(entry => entry.Chance, RavenmoorUtility.StageRandomGenerator);

@@ -91,9 +91,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void On_a_phone_a_dragged_finger_walks_and_aims()
     {
-        var content = Armoury.Setup.Content!.With([new ContentFile("ui/stick.yaml", Stick)], typeof(Armoury).Assembly);
-        using var game = Armoury.Solo(setup: new() { Content = content, Launch = { ["build"] = "Mobile" } });
-        content.Template("Test Stick").Instantiate(game.Player.EventSystem.Root);
+        using var game = Armoury.Solo(setup: Armoury.Setup with { Launch = new() { ["build"] = "Mobile" } });
         game.MoveMouse(new Vector2(300f, 300f));
         game.Step(2);
 
@@ -107,17 +105,6 @@ public sealed class PlayerInputTests
         Assert.False(Walks(game));
         Assert.Equal(90f, game.Player.PlayerAttack.GetShootDirection().Direction.Angle, 1f);
     }
-
-    private const string Stick = """
-        Test Stick:
-          Canvas: { order: 1000 }
-          children:
-            Area:
-              Box: { anchor: Fill }
-              Image: { sprite: blank }
-              MobileInputStick: { stickTransform: Knob, image: Knob }
-              children: { Knob: { Image: { sprite: blank } } }
-        """;
 
     private static bool Walks(Peer game)
     {

@@ -16,7 +16,7 @@ public abstract class EventObjective<TSource> : QuestObjective
         _isCompleted = false;
         if (SceneTree.Current.Find<TSource>() is not { } source)
         {
-            Log.Error($"[Quest] {AssetName} needs a {typeof(TSource).Name} in the scene.");
+            Log.Error($"[Quest] {AssetName} finds no {typeof(TSource).Name} in the scene.");
             return;
         }
         Listen(

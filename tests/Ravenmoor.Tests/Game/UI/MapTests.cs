@@ -1,0 +1,131 @@
+namespace Ravenmoor.Tests;
+
+public sealed class MapTests
+{
+    private static readonly Vector2 Field = new(100f, 100f);
+
+    [Fact]
+    public void Icons_lie_where_their_things_do_and_far_targets_wait_at_the_rim()
+    {
+        using var game = InField(Peer.Solo());
+        var ui = game.Player.PlayerUI!;
+        var chest = Place(game, "ChestIcon", 10f, 0f);
+        var farChest = Place(game, "ChestIcon", 40f, 0f);
+        var house = Place(game, "HouseIcon", 0f, 5f);
+        var portal = Place(game, "PortalIcon", 30f, -60f);
+        game.Step(2);
+
+        Assert.Equal(new Vector2(20f, 0f), WidgetOf(chest, ui.MinimapDisplay)!.Node.LocalPosition);
+        Assert.Equal(new Vector2(18f, -35f), WidgetOf(portal, ui.MinimapDisplay)!.Node.LocalPosition);
+        Assert.Null(WidgetOf(farChest, ui.MinimapDisplay));
+        Assert.Null(WidgetOf(house, ui.MinimapDisplay));
+
+        ToggleMap(game);
+        Assert.Equal(new Vector2(80f, 0f), WidgetOf(farChest, ui.MapDisplay)!.Node.LocalPosition);
+        Assert.NotNull(WidgetOf(house, ui.MapDisplay));
+
+        house.Node.Destroy();
+        game.Step(2);
+        Assert.Null(WidgetOf(house, ui.MapDisplay));
+    }
+
+    [Theory]
+    [InlineData(13f, false)]
+    [InlineData(17f, true)]
+    public void A_waypoint_is_travelled_to_unless_an_enemy_is_near_it(float enemyDistance, bool travels)
+    {
+        using var game = InField(Peer.Solo());
+        var waypoint = Place(game, "WaypointIcon", 40f, 0f);
+        game.Spawn("Goblin", waypoint.Position + enemyDistance * Vector2.UnitY, hasBrain: false);
+        game.RunFor(0.5f);
+        ToggleMap(game);
+        Assert.Equal(0f, Time.Scale);
+
+        game.Click(WidgetOf(waypoint, game.Player.PlayerUI!.MapDisplay)!.Node.Box);
+        game.RunFor(0.1f);
+        Assert.Equal(!travels, game.Shows("You cannot travel"));
+        game.RunFor(1f);
+
+        Assert.Equal(travels ? waypoint.Position : Field, game.Player.Position);
+        Assert.Equal((!travels, travels ? 1f : 0f), (game.Player.PlayerUI!.GameplayMap.IsVisible, Time.Scale));
+        Assert.False(game.Player.PlayerUI!.BlackScreen.IsVisible);
+    }
+
+    [Fact]
+    public void A_second_player_travels_by_gamepad_while_the_first_plays_on()
+    {
+        using var game = InField(Peer.SplitScreen());
+        var (second, pad) = (game.Game.Players[1], game.Input.Pads[0]);
+        var waypoint = Place(game, "WaypointIcon", 20f, 10f);
+        game.Tap(PadButton.Select, pad);
+        game.Step(3);
+        var widget = WidgetOf(waypoint, second.PlayerUI!.MapDisplay)!;
+
+        game.RunUntil(() =>
+        {
+            var way = widget.Position - second.PlayerUI.Cursor!.Position;
+            pad.FeedLeftStick(way.Length() < 3f ? Vector2.Zero : Vector2.Normalize(way) * 0.5f);
+            return way.Length() < 3f;
+        });
+        Assert.Equal(1f, Time.Scale);
+        game.Tap(PadButton.South, pad);
+        game.RunFor(1f);
+
+        Assert.Equal((Field, waypoint.Position), (game.Player.Position, second.Position));
+    }
+
+    [Fact]
+    public void A_boss_fight_takes_the_maps_away_and_a_hidden_clock_runs_on()
+    {
+        using var game = InField(Peer.Solo());
+        var ui = game.Player.PlayerUI!;
+        var clockAt = ui.GameplayTimer.Position;
+        Assert.True(ui.MinimapDisplay.IsVisible);
+
+        game.Game.IsBossFightActive = true;
+        ToggleMap(game);
+        Assert.False(ui.MinimapDisplay.IsVisible || ui.GameplayMap.IsVisible);
+        Assert.True(ui.GameplayTimer.Position.X > clockAt.X);
+
+        game.Root.UserSaveData.Settings.SpeedrunMode = false;
+        ui.GameplayTimer.SetTime(0f);
+        game.RunFor(1f);
+        Assert.False(ui.GameplayTimer.Box.IsVisible);
+        Assert.Equal(1f, ui.GameplayTimer.GetCurrentTime(), 0.1f);
+    }
+
+    [Fact]
+    public void Friends_see_each_other_however_far_apart()
+    {
+        using var party = Party.Online();
+        party.Host.StartRun();
+        party.RunFor(1f);
+        party.Client.Player.TeleportPlayer(Field);
+        party.RunFor(1f);
+
+        party.Everyone(peer =>
+            Assert.Equal(2, peer.IconsOn(peer.Player.PlayerUI!.MinimapDisplay).Count(icon => icon.MapIcon.GetInParents<Player>() is not null))
+        );
+    }
+
+    private static Peer InField(Peer game)
+    {
+        game.StartRun();
+        game.RunFor(1f);
+        game.Player.TeleportPlayer(Field);
+        game.Step(2);
+        return game;
+    }
+
+    private static void ToggleMap(Peer game)
+    {
+        game.Tap(game.ControlFor("Toggle Map"));
+        game.Step(3);
+    }
+
+    private static MapIcon Place(Peer game, string icon, float x, float y) =>
+        game.Runtime.Content.Template(icon).Instantiate<MapIcon>(Field + new Vector2(x, y));
+
+    private static MapIconUI? WidgetOf(MapIcon icon, MapDisplayUI display) =>
+        display.GetAllInChildren<MapIconUI>().Find(widget => widget.MapIcon == icon);
+}
