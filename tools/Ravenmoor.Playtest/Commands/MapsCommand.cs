@@ -7,7 +7,10 @@ public static class MapsCommand
     public static Command Create()
     {
         var seeds = new Option<int>("--seeds") { Description = "How many worlds.", DefaultValueFactory = _ => 10 };
-        var command = new Command("maps", "Generates every stage of many worlds, and walks each to its goals.") { seeds };
+        var command = new Command("maps", "Generates every stage of many worlds, and walks each to its goals.")
+        {
+            seeds,
+        };
         command.SetAction(arguments => Run(arguments.GetValue(seeds)));
         return command;
     }

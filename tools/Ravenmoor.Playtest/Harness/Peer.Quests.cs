@@ -15,7 +15,9 @@ public sealed partial class Peer
     public int SeedFor(QuestType type, int stage = 0)
     {
         Focus();
-        return Enumerable.Range(1, 1000).First(seed => new RandomNumberGenerator(seed).GetQuestTypeForStage(stage).QuestType == type);
+        return Enumerable
+            .Range(1, 1000)
+            .First(seed => new RandomNumberGenerator(seed).GetQuestTypeForStage(stage).QuestType == type);
     }
 
     /// <summary>The widgets that a map shows now.</summary>

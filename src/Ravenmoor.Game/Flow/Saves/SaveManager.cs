@@ -150,7 +150,7 @@ public sealed class SaveManager
     /// <summary>Only rare cards have a page in the encyclopedia.</summary>
     public void DiscoverCards(int cardID)
     {
-        if (AssetManager.Instance.GetCard(cardID) is { CardType: not CardType.Normal })
+        if (AssetManager.Instance.GetCard(cardID) is { Type: not CardType.Normal })
             AddOnce(_discoveredCards, cardID);
     }
 

@@ -1,30 +1,62 @@
 namespace Ravenmoor.Progression;
 
-/// <summary>The cards that a player has picked.</summary>
-public sealed partial class CardInventory(Player player)
+/// <summary>The cards that a player has picked. Only its owner's machine knows them; the others get the stats they give.</summary>
+public sealed class CardInventory(Player player)
 {
+    private readonly List<CardWrapper> _cards = [];
+
+    /// <summary>It may come before or after <see cref="OnInventoryChanged"/>.</summary>
+    public event Action<CardData>? OnCardAdded;
+
     public event Action? OnInventoryChanged;
 
-    public event Action<CardData>? OnCardAdded
+    private IEnumerable<CardData> Copies =>
+        _cards.SelectMany(held => Enumerable.Repeat(held.Data, Math.Max(0, held.Amount)));
+
+    /// <summary>One entry a card, in the order in which they were first picked.</summary>
+    public IReadOnlyList<CardWrapper> GetCards() => _cards;
+
+    public bool HasCard(CardData card) => Find(card) is not null;
+
+    public void AddCard(CardWrapper card)
     {
-        add { }
-        remove { }
+        if (Find(card.Data) is { } held)
+        {
+            held.Amount += card.Amount;
+            OnInventoryChanged?.Invoke();
+            OnCardAdded?.Invoke(held.Data);
+            return;
+        }
+        _cards.Add(card);
+        OnCardAdded?.Invoke(card.Data);
+        OnInventoryChanged?.Invoke();
     }
 
-    public Player Player => player;
+    public void Clear()
+    {
+        _cards.Clear();
+        OnInventoryChanged?.Invoke();
+    }
 
-    public List<CardWrapper> GetCards() => [];
+    /// <summary>The tags of each card, however many copies of it there are.</summary>
+    public IEnumerable<ItemTag> GetTags() =>
+        _cards.SelectMany(held => held.Data.TagWrappers).Select(entry => entry.Tag);
 
-    public void AddCard(CardWrapper card) { }
+    public Statistics GetStatistics() => Sum(card => card.Statistics);
 
-    public void Clear() => OnInventoryChanged?.Invoke();
+    /// <summary>What the cards' conditional bonuses give right now.</summary>
+    public Statistics GetIncreaseStatistics() => Sum(card => card.StatIncreaseData.GetStatistics(player));
 
-    /// <summary>Every tag of every card, repeats included.</summary>
-    public IEnumerable<ItemTag> GetTags() => [];
+    public List<StatIncreaseData> GetStatIncreaseData() =>
+        [.. Copies.Select(card => card.StatIncreaseData).Where(bonuses => bonuses.IsValid())];
 
-    public Statistics GetStatistics() => new();
+    private CardWrapper? Find(CardData card) => _cards.Find(held => held.Data.ID == card.ID);
 
-    public Statistics GetIncreaseStatistics() => new();
-
-    public List<StatIncreaseData> GetStatIncreaseData() => [];
+    private Statistics Sum(Func<CardData, Statistics> sheetOf)
+    {
+        var total = new Statistics();
+        foreach (var card in Copies)
+            total.AddStatistics(sheetOf(card));
+        return total;
+    }
 }

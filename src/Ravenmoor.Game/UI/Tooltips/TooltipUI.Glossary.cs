@@ -4,6 +4,7 @@ namespace Ravenmoor.UI;
 public sealed partial class TooltipUI
 {
     private const int FirstPoolSize = 5;
+    private const float WidgetGap = 8f;
 
     /// <summary>Every box made so far. The first ones are in use, one for each of <see cref="_activeTooltips"/>.</summary>
     private readonly List<TooltipUI> _bonusTooltips = [];
@@ -28,6 +29,19 @@ public sealed partial class TooltipUI
         Reveal();
         _mainContent.Active = false;
         SetOverridePosition(false, Vector2.Zero);
+    }
+
+    /// <summary>Shows boxes alone, standing on a widget. With none to show it is left as it was, and says false.</summary>
+    public bool ShowGlossaryAbove(Box widget, List<BonusTooltipType> kinds, Statistics stats)
+    {
+        if (kinds.Count == 0)
+            return false;
+        SetupOnlyBonusTooltip();
+        foreach (var kind in kinds)
+            AddBonusTooltip(kind, stats);
+        var bounds = widget.Bounds;
+        SetOverridePosition(true, new Vector2(bounds.Center.X, bounds.Max.Y + WidgetGap * widget.Canvas!.PixelScale));
+        return true;
     }
 
     public void ClearBonusTooltips()

@@ -164,5 +164,9 @@ public sealed class MapDoor : Component
             collider.Enabled = IsOpened;
         foreach (var collider in _closedColliders)
             collider.Enabled = !IsOpened;
+
+        // Paths always lead through a door that opens for creatures, and through any other only while it is open.
+        if (!IsAutomatic)
+            GameManager.Instance.MapManager.UpdateNavMeshDataInRange(Cell.At(Position), 1);
     }
 }

@@ -3,7 +3,7 @@ namespace Ravenmoor.OpenWorldMap;
 /// <summary>
 /// A place drawn as rows of marks, with its node in the middle cell. A mark that its own legend lacks means what the
 /// stage's <see cref="LocationPool"/> says, so one drawing suits a wood and a graveyard. A wall or a thing stands on
-/// the nearest ground in its row.
+/// the nearest ground in its row or column.
 /// </summary>
 public sealed class Floorplan : Component
 {
@@ -37,16 +37,19 @@ public sealed class Floorplan : Component
     /// <summary>The cells that are drawn, row by row from the bottom.</summary>
     public List<PlanCell> Read(Legend stage)
     {
+        var tiles = Array.ConvertAll(
+            Rows,
+            row => row.Select(mark => LegendOf(mark, stage).Tiles.GetValueOrDefault(mark)).ToArray()
+        );
         List<PlanCell> cells = [];
         var corner = Cells.Min;
         foreach (var (y, row) in Rows.Index())
         {
-            var tiles = row.Select(mark => LegendOf(mark, stage).Tiles.GetValueOrDefault(mark)).ToArray();
             foreach (var (x, mark) in row.Index().Where(entry => entry.Item != Nothing))
             {
-                var wall = tiles[x] is { IsWall: true } ? tiles[x] : null;
+                var wall = tiles[y][x] is { IsWall: true } tile ? tile : null;
                 var things = LegendOf(mark, stage).Things.GetValueOrDefault(mark) ?? [];
-                cells.Add(new PlanCell(corner + new Cell(x, y), NearestGround(tiles, x), wall, things));
+                cells.Add(new PlanCell(corner + new Cell(x, y), NearestGround(tiles, x, y), wall, things));
             }
         }
         return cells;
@@ -75,16 +78,17 @@ public sealed class Floorplan : Component
         }
     }
 
-    private static MapTileData? NearestGround(MapTileData?[] row, int x)
+    private static MapTileData? NearestGround(MapTileData?[][] tiles, int x, int y)
     {
-        for (var distance = 0; distance < row.Length; distance++)
+        for (var far = 0; far < Math.Max(tiles.Length, tiles[y].Length); far++)
         {
-            if ((GroundAt(x - distance) ?? GroundAt(x + distance)) is { } ground)
+            if ((At(x - far, y) ?? At(x + far, y) ?? At(x, y + far) ?? At(x, y - far)) is { } ground)
                 return ground;
         }
         return null;
 
-        MapTileData? GroundAt(int column) => row.ElementAtOrDefault(column) is { IsWall: false } tile ? tile : null;
+        MapTileData? At(int column, int row) =>
+            tiles.ElementAtOrDefault(row)?.ElementAtOrDefault(column) is { IsWall: false } tile ? tile : null;
     }
 
     private Legend LegendOf(char mark, Legend stage) => _legend.Has(mark) ? _legend : stage;

@@ -97,7 +97,7 @@ public sealed partial class LocationPool : IValidated
 
         var cells = plan.Read(Legend);
         if (place.Has<Location>() && cells.Exists(cell => cell.Ground is null))
-            yield return "a row has no ground for its walls and things to stand on";
+            yield return "a wall or a thing has no ground in its row or column to stand on";
         if (Math.Max(plan.Cells.Width, plan.Cells.Height) / 2 > MaxReach)
             yield return $"the plan reaches more than {MaxReach} cells from its middle";
         if (place.Has<Location>() && !IsMiddleInReach(cells))

@@ -53,12 +53,15 @@ public sealed class QuestTests
             {
                 Assert.False(peer.Quests.AreAllQuestsCompleted());
                 Assert.True(peer.Shows($"{step}/{steps}"));
-                var icons = peer.IconsOn(peer.Player.PlayerUI!.MinimapDisplay).ConvertAll(icon => icon.Image.Sprite!.Name);
+                var icons = peer.IconsOn(peer.Player.PlayerUI!.MinimapDisplay)
+                    .ConvertAll(icon => icon.Image.Sprite!.Name);
                 Assert.Equal(steps - step, icons.Count(name => name is "map_quest_target" or "map_quest_item"));
                 Assert.Contains("map_portal", icons);
             });
             if (type == QuestType.FindItem)
-                party.Everyone(peer => peer.QuestItems.MinBy(item => (item.Position.X, item.Position.Y))!.TryInteract(peer.Player));
+                party.Everyone(peer =>
+                    peer.QuestItems.MinBy(item => (item.Position.X, item.Position.Y))!.TryInteract(peer.Player)
+                );
             else
                 party.Host.Slay(party.Host.QuestTargets[0]);
             party.RunFor(0.3f);
@@ -89,7 +92,9 @@ public sealed class QuestTests
         party.Host.Slay(Spawn(party.Host, "Rat", 1)[0]);
         party.Client.FillBag();
         party.Settle();
-        Assert.True(party.Client.Quests is { ActiveQuests: [{ CurrentProgress: 0, IsCompleted: true, IsSettled: false }] });
+        Assert.True(
+            party.Client.Quests is { ActiveQuests: [{ CurrentProgress: 0, IsCompleted: true, IsSettled: false }] }
+        );
 
         rats.ForEach(party.Host.Slay);
         party.Settle();

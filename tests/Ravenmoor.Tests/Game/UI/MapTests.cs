@@ -104,7 +104,11 @@ public sealed class MapTests
         party.RunFor(1f);
 
         party.Everyone(peer =>
-            Assert.Equal(2, peer.IconsOn(peer.Player.PlayerUI!.MinimapDisplay).Count(icon => icon.MapIcon.GetInParents<Player>() is not null))
+            Assert.Equal(
+                2,
+                peer.IconsOn(peer.Player.PlayerUI!.MinimapDisplay)
+                    .Count(icon => icon.MapIcon.GetInParents<Player>() is not null)
+            )
         );
     }
 

@@ -5,7 +5,10 @@ public sealed class NoticeTests : IDisposable
     private static readonly GameSetup Setup = new()
     {
         Content = TestContent.GameWith(
-            ("data/test_classes.yaml", "Stranger: { base: Warrior, isUnlockedByDefault: false, isBuyableByDefault: false }")
+            (
+                "data/test_classes.yaml",
+                "Stranger: { base: Warrior, isUnlockedByDefault: false, isBuyableByDefault: false }"
+            )
         ),
     };
 

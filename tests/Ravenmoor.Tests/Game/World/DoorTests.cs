@@ -1,0 +1,66 @@
+namespace Ravenmoor.Tests;
+
+public class DoorTests
+{
+    [Fact]
+    public void A_client_needs_one_key_for_a_locked_door_and_none_after()
+    {
+        using var party = Heath.Online();
+        party.Host.Decorate("LockedDoor");
+        party.Settle();
+        party.Client.Hold(Key.W);
+        party.RunFor(seconds: 1.5f);
+        party.Client.Release(Key.W);
+        Assert.True(party.Client.Player.Position.Y < Heath.Middle.Y + 0.5f);
+
+        Use();
+        Assert.All(party.Peers, peer => Assert.True(peer.All<MapDoor>()[0] is { IsLocked: true, IsOpened: false }));
+
+        party.Client.Give("Key", 2);
+        Use();
+        Assert.All(party.Peers, peer => Assert.True(peer.All<MapDoor>()[0] is { IsLocked: false, IsOpened: true }));
+
+        Use();
+        Assert.All(party.Peers, peer => Assert.False(peer.All<MapDoor>()[0].IsOpened));
+        Assert.Equal(1, party.Client.CountOf("Key"));
+
+        void Use()
+        {
+            party.Client.All<MapDoor>()[0].HandleInteraction(party.Client.Player);
+            party.Settle();
+        }
+    }
+
+    [Theory]
+    [InlineData("WoodenDoor", true)]
+    [InlineData("IronDoor", false)]
+    [InlineData("LockedDoor", false)]
+    public void Only_a_plain_door_opens_for_a_creature_and_it_shuts_when_that_is_gone(string template, bool opens)
+    {
+        using var game = Heath.Solo();
+        var door = game.Decorate(template).Require<MapDoor>();
+        var goblin = game.Spawn("Goblin", Heath.Middle - new Vector2(0f, 0.4f), hasBrain: false);
+        game.RunFor(seconds: 0.2f);
+        Assert.Equal(opens, door.IsOpened);
+
+        goblin.NetObject.Despawn();
+        game.RunFor(seconds: 0.2f);
+        Assert.False(door.IsOpened);
+    }
+
+    [Fact]
+    public void A_player_holds_a_door_open_until_far_away()
+    {
+        using var game = Heath.Solo();
+        var door = game.Decorate("WoodenDoor").Require<MapDoor>();
+        game.Step();
+        door.HandleInteraction(game.Player);
+        game.Step();
+        Assert.False(door.IsAbleToCloseDoor());
+
+        game.Player.TeleportPlayer(Heath.Middle + new Vector2(7f, 0f));
+        game.Step(2);
+
+        Assert.True(door.IsOpened && door.IsAbleToCloseDoor());
+    }
+}
