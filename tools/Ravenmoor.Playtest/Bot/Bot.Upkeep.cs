@@ -3,7 +3,7 @@ namespace Ravenmoor.Playtest;
 // Cards, potions and gear.
 public sealed partial class Bot
 {
-    private const float ThirstyBelow = 0.5f;
+    private const float ThirstyBelow = 0.55f;
     private const int SpareSlots = 3;
 
     private float _nextUpkeep;
@@ -20,12 +20,20 @@ public sealed partial class Bot
         _nextUpkeep = Time.Now + 1f;
 
         var bag = hero.Inventory.GetSlots();
-        if (hero.LevelSystem.CardsToSelectCount > 9999)
+        if (hero.LevelSystem.CardsToSelectCount > 0)
             Begin(Press("CardSelection"));
         else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { } better)
             Begin(MoveInBag(better, () => WidgetOf(SlotFor((EquipableItem)better.Item!)).Position));
         else if (bag.Count(slot => slot.IsEmpty()) < SpareSlots && bag.Find(IsJunk) is { } junk)
-            Begin(MoveInBag(junk, () => hero.CameraController.MainCamera.PixelRect is var view ? new Vector2(view.Center.X, view.Max.Y - 10f) : default));
+            Begin(
+                MoveInBag(
+                    junk,
+                    () =>
+                        hero.CameraController.MainCamera.PixelRect is var view
+                            ? new Vector2(view.Center.X, view.Max.Y - 10f)
+                            : default
+                )
+            );
         return _chore is not null;
     }
 
@@ -42,12 +50,22 @@ public sealed partial class Bot
             return 0;
         var worn = SlotFor(gear).Item as EquipableItem;
         var load = hero.Equipment.GetEquipmentWeight() + gear.Weight - (worn?.Weight ?? 0f);
-        var isOtherKind = gear is WeaponItem weapon && worn is WeaponItem held && held != AssetManager.Instance.HandItem && weapon.WeaponType != held.WeaponType;
-        return isOtherKind || load > hero.Statistics.GetStat(StatType.EquipmentCapacity) ? 0 : gear.Value - (worn?.Value ?? 0);
+        var isOtherKind =
+            gear is WeaponItem weapon
+            && worn is WeaponItem held
+            && held != AssetManager.Instance.HandItem
+            && weapon.WeaponType != held.WeaponType;
+        return isOtherKind || load > hero.Statistics.GetStat(StatType.EquipmentCapacity)
+            ? 0
+            : gear.Value - (worn?.Value ?? 0);
     }
 
     private Slot SlotFor(EquipableItem gear) =>
-        UI.Inventory.Slots.OfType<EquipmentSlotUI>().Where(widget => widget.Takes(gear)).MinBy(widget => widget.Slot.Item?.Value ?? -1)!.Slot;
+        UI
+            .Inventory.Slots.OfType<EquipmentSlotUI>()
+            .Where(widget => widget.Takes(gear))
+            .MinBy(widget => widget.Slot.Item?.Value ?? -1)!
+            .Slot;
 
     private SlotUI WidgetOf(Slot slot) => UI.Inventory.Slots.First(widget => widget.Slot == slot);
 
@@ -77,20 +95,28 @@ public sealed partial class Bot
 
     private IEnumerable<object?> MoveInBag(Slot from, Func<Vector2> to)
     {
-        Func<IEnumerable<object?>>[] steps = [() => Press("Toggle Inventory"), () => ClickAt(() => WidgetOf(from).Position), () => ClickAt(to), () => Press("Toggle Inventory")];
+        Func<IEnumerable<object?>>[] steps =
+        [
+            () => Press("Toggle Inventory"),
+            () => ClickAt(() => WidgetOf(from).Position),
+            () => ClickAt(to),
+            () => Press("Toggle Inventory"),
+        ];
         return steps.SelectMany(step => step());
     }
 
     private IEnumerable<object?> PickCard()
     {
-        foreach (var frame in Pause(0.5f))
+        foreach (var frame in Pause(1.5f))
             yield return frame;
-        if (UI.CardSelection.GetAllInChildren<Button>().FirstOrDefault() is not { } best)
+        if (UI.CardSelection.Cards.Where(card => card.CanBePicked).MaxBy(card => Appeal(card.Data!)) is not { } best)
             yield break;
         foreach (var frame in _hands is KeyboardHands ? ClickAt(() => best.Box.Bounds.Center) : Press("Submit"))
             yield return frame;
     }
 
     private static float Appeal(CardData card) =>
-        card.Statistics.GetStat(StatType.DamageMultiplier) + card.Statistics.GetStat(StatType.AttackSpeedMultiplier) + card.Statistics.GetStat(StatType.Health) / 250f;
+        card.Statistics.GetStat(StatType.DamageMultiplier)
+        + card.Statistics.GetStat(StatType.AttackSpeedMultiplier)
+        + card.Statistics.GetStat(StatType.Health) / 250f;
 }

@@ -18,7 +18,12 @@ public sealed partial class Bot
         if (isStuck)
             _ways.Forget();
         var hasStrayed = _route?.TryPeek(out var ahead) == true && ahead.DistanceTo(here) > 3f;
-        if (_route is null || isStuck || hasStrayed || goal.DistanceTo(_routeGoal) > 0.5f + 0.2f * goal.DistanceTo(here))
+        if (
+            _route is null
+            || isStuck
+            || hasStrayed
+            || goal.DistanceTo(_routeGoal) > 0.5f + 0.2f * goal.DistanceTo(here)
+        )
             (_route, _routeGoal) = (_ways.Find(here, goal, reach, longest), goal);
         if (_route is null)
             return false;
@@ -28,7 +33,7 @@ public sealed partial class Bot
         var next = _route.Count > 0 ? _route.Peek() : goal;
         if (isStuck)
             _sidestep = (Vector2.FromAngle(Time.Now * 997f), Time.Now + 0.25f);
-        _hands.Walk(Time.Now < _sidestep.Until ? _sidestep.Way : next - here);
+        Stride(Time.Now < _sidestep.Until ? _sidestep.Way : next - here);
         SmashWhatBlocks(here + here.DirectionTo(next) * 0.7f);
         return true;
     }

@@ -24,9 +24,22 @@ public static class PeerComparison
         foreach (var (index, client) in party.Clients.Index())
         {
             // A client knows only the creatures near it, so it is what it does know that must be right.
-            foreach (var (subject, belief) in Facts(client).Where(fact => truth.GetValueOrDefault(fact.Key) != fact.Value))
-                differences[$"client {index + 1}, {subject}"] = $"{belief}, but the host has {truth.GetValueOrDefault(subject, "none")}";
-            foreach (var missing in CreaturesAround(party.Host, client).Where(creature => client.TwinOf(creature) is null))
+            foreach (
+                var (subject, belief) in Facts(client).Where(fact => truth.GetValueOrDefault(fact.Key) != fact.Value)
+            )
+                differences[$"client {index + 1}, {subject}"] =
+                    $"{belief}, but the host has {truth.GetValueOrDefault(subject, "none")}";
+            foreach (
+                var (cell, ours, theirs) in party
+                    .Host.Tiles()
+                    .Zip(client.Tiles(), (a, b) => (a.Cell, a, b))
+                    .Where(pair => pair.a != pair.b)
+                    .Take(3)
+            )
+                differences[$"client {index + 1}, tiles at {cell}"] = $"{theirs}, but the host has {ours}";
+            foreach (
+                var missing in CreaturesAround(party.Host, client).Where(creature => client.TwinOf(creature) is null)
+            )
                 differences[$"client {index + 1}, {Describe(missing)}"] = "missing";
         }
         return differences;
@@ -36,17 +49,24 @@ public static class PeerComparison
     {
         const float SurelyInSight = 10f;
         var place = client.Player.Position;
-        return host.All<Character>().FindAll(creature => creature is { IsSpawned: true, IsDead: false } && creature.Position.DistanceTo(place) < SurelyInSight);
+        return host.All<Character>()
+            .FindAll(creature =>
+                creature is { IsSpawned: true, IsDead: false } && creature.Position.DistanceTo(place) < SurelyInSight
+            );
     }
 
     private static string Describe(Entity entity) => $"health of {entity.CreatureData} #{entity.NetObject.Id}";
 
     private static Dictionary<string, string> Facts(Peer peer)
     {
-        var facts = peer.All<Entity>().Where(entity => entity is { IsSpawned: true, IsDead: false }).ToDictionary(Describe, entity => entity.HealthSystem.ToString());
+        var facts = peer.All<Entity>()
+            .Where(entity => entity is { IsSpawned: true, IsDead: false })
+            .ToDictionary(Describe, entity => entity.HealthSystem.ToString());
         facts["stage"] = peer.Stages.CurrentStageIndex.ToString();
-        facts["tiles"] = peer.Layout();
-        facts["quests"] = string.Join(", ", peer.Game.QuestManager.ActiveQuests.Select(quest => $"{quest.Quest} {quest.CurrentProgress}"));
+        facts["quests"] = string.Join(
+            ", ",
+            peer.Game.QuestManager.ActiveQuests.Select(quest => $"{quest.Quest} {quest.CurrentProgress}")
+        );
         return facts;
     }
 }

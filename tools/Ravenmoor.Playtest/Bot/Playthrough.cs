@@ -12,9 +12,24 @@ public enum Outcome
 
 /// <param name="Assist">The heroes cannot be hurt and hit hard, and nothing more.</param>
 /// <param name="Stages">Stop once so many are cleared.</param>
-public sealed record RunPlan(int Seed, string? Class = null, int Players = 1, int Clients = 0, int Stages = int.MaxValue, bool Assist = false, LineSettings? Line = null);
+public sealed record RunPlan(
+    int Seed,
+    string? Class = null,
+    int Players = 1,
+    int Clients = 0,
+    int Stages = int.MaxValue,
+    bool Assist = false,
+    LineSettings? Line = null
+);
 
-public sealed record RunResult(Outcome Outcome, int StagesCleared, int Errors, int Desyncs, double GameSeconds, double WallSeconds);
+public sealed record RunResult(
+    Outcome Outcome,
+    int StagesCleared,
+    int Errors,
+    int Desyncs,
+    double GameSeconds,
+    double WallSeconds
+);
 
 /// <summary>One run, played by bots from the main menu to its end.</summary>
 public sealed class Playthrough : IDisposable
@@ -62,7 +77,14 @@ public sealed class Playthrough : IDisposable
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         CountErrors();
-        return new RunResult(outcome.Value, _stagesCleared, _errors, _desyncs, Math.Round(Now), Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1));
+        return new RunResult(
+            outcome.Value,
+            _stagesCleared,
+            _errors,
+            _desyncs,
+            Math.Round(Now),
+            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1)
+        );
     }
 
     public void Dispose() => _party.Dispose();
@@ -113,7 +135,7 @@ public sealed class Playthrough : IDisposable
         _bots.ForEach(bot => bot.Rest());
         var differences = PeerComparison.LastingDifferences(_party);
         _desyncs += differences.Count;
-        differences.ForEach(difference => _report($"Desync: {difference}"));
+        differences.ForEach(difference => _report($"Desync on stage {_place.Stage}: {difference}"));
     }
 
     private Outcome? Judge()
@@ -127,13 +149,19 @@ public sealed class Playthrough : IDisposable
             return Outcome.Victory;
         }
 
-        var place = (game.GameState, Math.Min(game.StageManager.CurrentStageIndex, game.StageManager.LastStageIndex), game.IsBossFightActive);
+        var place = (
+            game.GameState,
+            Math.Min(game.StageManager.CurrentStageIndex, game.StageManager.LastStageIndex),
+            game.IsBossFightActive
+        );
         if (place != _place)
         {
             (_place, _arrivedAt, _isCompared) = (place, Now, false);
             _stagesCleared = Math.Max(_stagesCleared, _place.Stage);
             var hero = _bots[0].Hero;
-            _report($"{Now,5:F0} s  stage {_place.Stage}{(_place.IsBossFight ? " boss" : "")}: level {hero.LevelSystem.Level}, health {hero.HealthSystem}, {hero.Equipment.GetWeaponItemWrapper().Item}");
+            _report(
+                $"{Now, 5:F0} s  stage {_place.Stage}{(_place.IsBossFight ? " boss" : "")}: level {hero.LevelSystem.Level}, health {hero.HealthSystem}, {hero.Equipment.GetWeaponItemWrapper().Item}"
+            );
         }
         return _stagesCleared >= _plan.Stages ? Outcome.Stopped
             : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
