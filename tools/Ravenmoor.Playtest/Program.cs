@@ -4,6 +4,7 @@ using Ravenmoor.Playtest;
 var root = new RootCommand("Drives Ravenmoor from outside.")
 {
     CheckCommand.Create(),
+    RunCommand.Create(),
     BenchCommand.Create(),
     MapsCommand.Create(),
     SheetsCommand.Create(),

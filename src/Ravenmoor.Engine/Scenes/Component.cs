@@ -88,4 +88,7 @@ public abstract partial class Component : SceneObject
 
     /// <summary>The node's world pose or layer changed. Comes again only once the pose has been read, so just make a note.</summary>
     private protected virtual void OnMoved() { }
+
+    /// <summary>Its node, or one above that, was given another parent.</summary>
+    internal virtual void OnReparented() { }
 }

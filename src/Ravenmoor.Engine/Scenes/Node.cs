@@ -99,6 +99,7 @@ public sealed partial class Node : SceneObject
         var isLaidOut = _box?.Reanchor() ?? false;
         if (keepWorldPose && !isLaidOut)
             WorldPose = pose;
+        AnnounceReparenting();
         RefreshActivity();
     }
 
@@ -133,6 +134,14 @@ public sealed partial class Node : SceneObject
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
+    }
+
+    private void AnnounceReparenting()
+    {
+        foreach (var component in _components)
+            component.OnReparented();
+        foreach (var child in _children)
+            child.AnnounceReparenting();
     }
 
     private void Unlink()

@@ -12,6 +12,9 @@ public sealed class FightBench : IBenchScene
     // A shot takes up to this many frames to appear, so a shortfall is made up over as many.
     private const int ShotLatency = 3;
 
+    // Shots are pooled, so once the pools have grown there are seldom new ones to find.
+    private const int CensusFrames = 20;
+
     private static readonly string[] Kinds =
     [
         "Goblin",
@@ -29,6 +32,7 @@ public sealed class FightBench : IBenchScene
     private readonly Character?[] _creatures;
     private readonly int _shots;
     private readonly CharacterProjectileData _strayShot;
+    private List<Projectile> _knownShots = [];
 
     public FightBench(int creatures, int shots)
     {
@@ -49,11 +53,14 @@ public sealed class FightBench : IBenchScene
 
     public int Creatures => _creatures.Count(creature => creature.Exists() && creature.CharacterAI.IsInCombatState());
 
-    public int Shots => Peer.All<Projectile>().Count;
+    // Searching the whole scene between frames would flush the processor's caches, and slow the frames that are timed.
+    public int Shots => _knownShots.Count(shot => shot.IsRunning);
 
     public void TopUp()
     {
         Steer();
+        if (Time.Frame % CensusFrames == 0)
+            _knownShots = SceneTree.Current.FindAll<Projectile>(includeInactive: true);
         for (var i = 0; i < _creatures.Length; i++)
         {
             var hero = Peer.Game.Players[i % Heroes];

@@ -34,6 +34,23 @@ public sealed partial class Party
         return client.Focus();
     }
 
+    /// <summary>The first peer hosts and the others join it, all by their menus' buttons.</summary>
+    public void GatherThroughMenus()
+    {
+        foreach (var peer in Peers)
+            peer.Focus().OpenOnlineScreen();
+        Host.Click("Host");
+        RunUntil(() => Host.HasPlayer);
+        foreach (var client in Clients)
+        {
+            client.Focus().Click("Address");
+            client.Type($"{Address}");
+            client.Click("Join");
+            RunUntil(() => client.HasPlayer, withinSeconds: 15f);
+        }
+        Peer.AwaitArrival(this);
+    }
+
     private void OpenStartScreens(IReadOnlyList<Peer> peers)
     {
         RunUntil(() => peers.All(peer => peer.IsInMainMenu));

@@ -39,6 +39,12 @@ public sealed partial class Peer
     public Peer EnterVillage(int players = 1, int slot = 0)
     {
         AwaitMainMenu().LeaveMenu(GameMode.Singleplayer, isCoop: players > 1, slot);
+        AwaitPlayers(players);
+        return this;
+    }
+
+    private void AwaitPlayers(int players)
+    {
         RunUntil(() => IsInPlay);
         while (Game.PlayerCount < players)
         {
@@ -47,7 +53,6 @@ public sealed partial class Peer
             RunUntil(() => Game.PlayerCount > count);
         }
         RunFor(ArrivalSeconds);
-        return this;
     }
 
     /// <summary>As the pause menu does. In a party, step the party until <see cref="IsInMainMenu"/> instead.</summary>

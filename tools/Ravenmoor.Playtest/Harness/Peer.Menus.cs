@@ -34,6 +34,21 @@ public sealed partial class Peer
         return this;
     }
 
+    /// <summary>From the main menu into the village by its buttons, with a gamepad for each player after the first.</summary>
+    public void GatherThroughMenus(int players)
+    {
+        AwaitMainMenu().Click(players > 1 ? "Local Co-op" : "Single Player");
+        if (FindBox("Slot 1/Play") is null)
+            Click("Yes");
+        Click("Slot 1/Play");
+        AwaitPlayers(players);
+    }
+
+    /// <summary>By the beginning of its asset's name, in any letter case.</summary>
+    public PlayerClass ClassCalled(string name) =>
+        Focused(() => AssetManager.Instance.PlayerClasses).FirstOrDefault(each => each.AssetName.StartsWith(name, StringComparison.OrdinalIgnoreCase))
+        ?? throw new ArgumentException($"There is no class called '{name}'.");
+
     private static (Key, PadButton) StepTowards(Widget target)
     {
         var from = UiFocus.Of(target.Node).Selected?.Box.Bounds.Center ?? Vector2.Zero;

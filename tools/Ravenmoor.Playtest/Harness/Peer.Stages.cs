@@ -63,20 +63,20 @@ public sealed partial class Peer
     }
 
     /// <summary>A digest of this peer's ground and walls, to compare maps by.</summary>
-    public string Layout()
+    public string Layout() => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Concat(Tiles()))));
+
+    /// <summary>Every cell of the map. Grass is drawn from its variants by chance, so it counts as no ground.</summary>
+    public List<(Cell Cell, string? Ground, string? Wall)> Tiles()
     {
         var map = Game.MapManager.OpenWorldMapManager;
-        var tiles = new StringBuilder();
+        List<(Cell, string?, string?)> tiles = [];
         foreach (var cell in new CellRect(Cell.Zero, new Cell(map.MapSize - 1, map.MapSize - 1)))
         {
-            // Grass is drawn from its variants by chance.
-            var (ground, wall) = (
-                map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data,
-                map.GetTile(cell.X, cell.Y, TileType.Wall)?.Data
-            );
-            tiles.Append($"{(ground is { IsGrass: false } ? ground.ID : 0)},{wall?.ID};");
+            var ground = map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data;
+            var wall = map.GetTile(cell.X, cell.Y, TileType.Wall)?.Data;
+            tiles.Add((cell, ground is { IsGrass: false } ? ground.AssetName : null, wall?.AssetName));
         }
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(tiles.ToString())));
+        return tiles;
     }
 
     /// <summary>On the host: as <see cref="EnterStage"/>, without waiting.</summary>

@@ -13,5 +13,12 @@ public sealed class SortingGroup : Component
     /// <summary>Keeps the members of two groups at one height from mingling.</summary>
     internal int Serial { get; private set; }
 
-    protected override void OnCreate() => Serial = Runtime.Current.Renderer.Visuals.NextSerial();
+    protected override void OnCreate()
+    {
+        Serial = Runtime.Current.Renderer.Visuals.NextSerial();
+        using var members = PooledList<Visual>.Rent();
+        Node.CollectInChildren(members);
+        foreach (var member in members)
+            member.Filing.KnowsGroup = false;
+    }
 }

@@ -52,4 +52,6 @@ public abstract class Visual : Component
     protected override void OnDisable() => Runtime.Current.Renderer.Visuals.Remove(this);
 
     private protected override void OnMoved() => BoundsChanged();
+
+    internal override void OnReparented() => Filing.KnowsGroup = false;
 }

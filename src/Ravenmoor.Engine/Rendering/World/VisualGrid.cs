@@ -2,7 +2,8 @@ namespace Ravenmoor.Engine.Rendering;
 
 /// <summary>
 /// Finds the visuals in a view without looking at the rest. Each is filed under the square that holds its middle; the
-/// squares wrap around, so any place in the world has one and nothing is ever allocated.
+/// squares wrap around, so any place in the world has one. The cards lie in one array, so that a search touches only
+/// the visuals that it finds.
 /// </summary>
 internal sealed class VisualGrid
 {
@@ -10,49 +11,60 @@ internal sealed class VisualGrid
     private const float SquareSize = 8f;
     private const float LargestFiled = 6f;
 
-    // Shelf 0 means "on none". Visuals that changed wait on one shelf until the next drawing; large ones share another.
-    private const int Waiting = 1;
-    private const int Large = 2;
-    private const int FirstSquare = 3;
+    // Card 0 is a dummy that soaks up the writes at the ends of a list. Shelf 0 means "on none".
+    private const int None = 0;
+    private const int Large = 1;
+    private const int FirstSquare = 2;
 
-    private readonly Shelf[] _shelves = new Shelf[FirstSquare + Side * Side];
+    private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
+    private readonly Stack<int> _freeCards = new();
+    private readonly List<int> _changed = [];
+    private Card[] _cards = new Card[1024];
+    private int _lastCard;
     private int _serials;
 
     public int NextSerial() => ++_serials;
 
     public void Refile(Visual visual)
     {
-        if (visual.Filing.Serial == 0)
-            visual.Filing.Serial = NextSerial();
-        if (visual.Filing.Shelf != Waiting)
-            Shelve(visual, Waiting);
+        ref var entry = ref visual.Filing;
+        if (entry.Serial == 0)
+            entry.Serial = NextSerial();
+        if (entry.Card == None)
+            entry.Card = NewCard(visual);
+        ref var card = ref _cards[entry.Card];
+        if (!card.IsChanged)
+            _changed.Add(entry.Card);
+        card.IsChanged = true;
     }
 
     public void Remove(Visual visual)
     {
-        ref var entry = ref visual.Filing;
-        if (entry.Previous is not null)
-            entry.Previous.Filing.Next = entry.Next;
-        else if (entry.Shelf != 0)
-            _shelves[entry.Shelf].First = entry.Next;
-        entry.Next?.Filing.Previous = entry.Previous;
-        (entry.Shelf, entry.Previous, entry.Next) = (0, null, null);
+        var index = visual.Filing.Card;
+        if (index == None)
+            return;
+        Unshelve(ref _cards[index]);
+        (_cards[index].Visual, visual.Filing.Card, visual.Filing.KnowsGroup) = (null, None, false);
+        _freeCards.Push(index);
     }
 
     /// <summary>Files all that has changed since the last time.</summary>
     public void Settle(int frame)
     {
-        while (_shelves[Waiting].First is { } visual)
+        for (var i = 0; i < _changed.Count; i++)
         {
-            Remove(visual);
+            var index = _changed[i];
+            _cards[index].IsChanged = false;
+            if (_cards[index].Visual is not { } visual)
+                continue;
             var bounds = visual.WorldBounds;
-            ref var entry = ref visual.Filing;
-            if (bounds.Center != entry.Bounds.Center)
-                entry.MovedInFrame = frame;
-            (entry.Bounds, entry.KnowsGroup) = (bounds, false);
+            if (bounds.Center != _cards[index].Bounds.Center)
+                visual.Filing.MovedInFrame = frame;
+            _cards[index].Bounds = bounds;
             var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
-            Shelve(visual, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
+            Shelve(index, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
         }
+        _changed.Clear();
     }
 
     public void Collect(Rect view, LayerMask layers, List<Visual> found)
@@ -68,10 +80,11 @@ internal sealed class VisualGrid
 
         void CollectShelf(int shelf)
         {
-            for (var visual = _shelves[shelf].First; visual is not null; visual = visual.Filing.Next)
+            for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
             {
-                if (visual.Filing.Bounds.Overlaps(view) && layers.Contains(visual.Node.Layer))
-                    found.Add(visual);
+                ref var card = ref _cards[index];
+                if (card.Bounds.Overlaps(view) && layers.Contains(card.Visual!.Node.Layer))
+                    found.Add(card.Visual);
             }
         }
     }
@@ -90,30 +103,53 @@ internal sealed class VisualGrid
 
     private static int ShelfOf(Cell square) => FirstSquare + (square.Y & (Side - 1)) * Side + (square.X & (Side - 1));
 
-    private void Shelve(Visual visual, int shelf)
+    private int NewCard(Visual visual)
     {
-        Remove(visual);
-        (visual.Filing.Shelf, visual.Filing.Next) = (shelf, _shelves[shelf].First);
-        _shelves[shelf].First?.Filing.Previous = visual;
-        _shelves[shelf].First = visual;
+        if (!_freeCards.TryPop(out var index) && (index = ++_lastCard) == _cards.Length)
+            Array.Resize(ref _cards, index * 2);
+        _cards[index].Visual = visual;
+        return index;
     }
 
-    /// <summary>What the grid knows of a visual, kept on the visual itself.</summary>
+    private void Shelve(int index, int shelf)
+    {
+        ref var card = ref _cards[index];
+        if (card.Shelf == shelf)
+            return;
+        Unshelve(ref card);
+        (card.Shelf, card.Previous, card.Next) = (shelf, None, _firstOnShelf[shelf]);
+        _cards[card.Next].Previous = _firstOnShelf[shelf] = index;
+    }
+
+    private void Unshelve(ref Card card)
+    {
+        if (card.Shelf == None)
+            return;
+        _cards[card.Next].Previous = card.Previous;
+        if (card.Previous == None)
+            _firstOnShelf[card.Shelf] = card.Next;
+        else
+            _cards[card.Previous].Next = card.Next;
+        card.Shelf = None;
+    }
+
+    /// <summary>What the renderer knows of a visual, kept on the visual itself.</summary>
     public struct Entry
     {
-        public Rect Bounds;
-        public Visual? Next;
-        public Visual? Previous;
-        public int Shelf;
+        public int Card;
         public int Serial;
         public int MovedInFrame;
         public SortingGroup? Group;
         public bool KnowsGroup;
     }
 
-    // Every store into a bare array of visuals would be checked for its type, thousands of times a frame.
-    private struct Shelf
+    private struct Card
     {
-        public Visual? First;
+        public Visual? Visual;
+        public Rect Bounds;
+        public int Shelf;
+        public int Previous;
+        public int Next;
+        public bool IsChanged;
     }
 }

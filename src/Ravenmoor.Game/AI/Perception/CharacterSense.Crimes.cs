@@ -125,9 +125,10 @@ public sealed partial class CharacterSense
         )
             Denounce(killer, RelationChangeReason.IllegalAction, forceSearch: false);
 
-        // One who is fighting the killer already has no news to cry out, and in a melee that is nearly everyone.
-        var isNews = _character.CharacterAI.Target != killer || !_character.CharacterAI.IsInCombatState();
-        if (isNews && group == _character.CreatureData.CharacterGroup && IsSensible(position))
+        // One who is fighting, and hates the killer already, has no news to cry out: in a melee that is nearly everyone.
+        var isOldNews =
+            _character.CharacterAI.IsInCombatState() && _character.RelationshipManager.IsCreatureHostile(killer);
+        if (!isOldNews && group == _character.CreatureData.CharacterGroup && IsSensible(position))
             Denounce(killer, RelationChangeReason.Attacked, forceSearch: false);
     }
 

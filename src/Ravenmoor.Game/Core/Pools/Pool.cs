@@ -4,6 +4,8 @@ namespace Ravenmoor.Core;
 /// <param name="usingIndex">Numbers the copies' names.</param>
 internal sealed class Pool(Template template, Node parent, bool usingIndex = false)
 {
+    // A node of its own keeps the lists of siblings short, for copies that move to another parent and back.
+    private readonly Node _holder = Node.Create(template.Name, parent);
     private readonly Queue<Node> _objectQueue = [];
     private readonly HashSet<Node> _queued = [];
     private int _spawnedObjectIndex;
@@ -41,7 +43,7 @@ internal sealed class Pool(Template template, Node parent, bool usingIndex = fal
 
     private Node CreateNewPoolObject(Vector2? position)
     {
-        var copy = position is { } place ? template.Instantiate(place, parent: parent) : template.Instantiate(parent);
+        var copy = position is { } place ? template.Instantiate(place, parent: _holder) : template.Instantiate(_holder);
         copy.Name = usingIndex ? $"{template.Name}_{_spawnedObjectIndex++}" : template.Name;
         copy.Active = true;
         return copy;

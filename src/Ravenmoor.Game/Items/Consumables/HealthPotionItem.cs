@@ -40,6 +40,8 @@ public sealed partial class HealthPotionItem : UsableItem
     [Authored]
     private readonly Statistics _stats = new();
 
+    public bool Heals => _healingValue > 0;
+
     [Authored]
     public ConsumableType ConsumableType { get; } = ConsumableType.Potion;
 

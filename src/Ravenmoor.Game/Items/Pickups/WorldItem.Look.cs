@@ -42,7 +42,7 @@ public sealed partial class WorldItem
 
     private Node Picture => _spriteRenderer.Node;
 
-    private bool IsOnRock => _rockRenderer.Node.Active;
+    public bool IsOnRock => _rockRenderer.Node.Active;
 
     /// <summary>A reward comes down from the sky on a pedestal; a drop just lies there.</summary>
     public void ToggleRock(bool isReward)

@@ -10,7 +10,7 @@ public sealed class PlayerHotbar
     private const float CombatRange = 15f;
     private const float RefusalPause = 0.2f;
 
-    private static readonly IReadOnlyList<string> SlotActions =
+    public static readonly IReadOnlyList<string> SlotActions =
     [
         "HotbarOne",
         "HotbarTwo",

@@ -2,9 +2,8 @@ namespace Ravenmoor.UI;
 
 public sealed partial class CharacterUI
 {
-    /// <summary>One for each local player, on the layer that only that player's camera sees.</summary>
     [Authored]
-    private SpriteRenderer[] _statusImage = [];
+    private RelationMarker? _relationMarker;
 
     private SpriteRenderer? _mapIcon;
     private bool _hasRelationIcon;
@@ -21,12 +20,6 @@ public sealed partial class CharacterUI
     {
         SetMapIcon(AssetManager.Instance.MapIcon, showsRelation: true);
         RefreshRelations(default);
-    }
-
-    private void ShowRelationMarkers(bool areShown)
-    {
-        foreach (var marker in _statusImage)
-            marker.Node.Active = areShown;
     }
 
     private void HandleTagAdded(EntityTag tag)
@@ -68,16 +61,16 @@ public sealed partial class CharacterUI
             SetMapIcon(null, showsRelation: false);
             return;
         }
-        for (var i = 0; i < _statusImage.Length; i++)
+        for (var i = 0; i < RelationMarker.Viewers; i++)
         {
-            if (!_statusImage[i].Node.IsActiveInScene || GameManager.Instance.GetLocalPlayer(i) is not { } player)
+            if (_relationMarker is not { IsRunning: true } || GameManager.Instance.GetLocalPlayer(i) is not { } player)
                 continue;
             if (!_mapIcon.Exists())
                 SetupMapIcon(character);
             var status = AssetManager.Instance.GetStatusIcon(
                 character.RelationshipManager.GetRelationWithCreature(player)
             );
-            _statusImage[i].Sprite = status;
+            _relationMarker.Show(i, status);
             if (_hasRelationIcon)
                 _mapIcon!.Sprite = status;
         }

@@ -40,7 +40,7 @@ public sealed partial class CharacterUI : Component
             return;
         _entity = entity;
         _followOffset = Node.LocalPosition - (_followTarget?.LocalPosition ?? Vector2.Zero);
-        ShowRelationMarkers(Character is { CharacterData.IsBoss: false });
+        _relationMarker?.Enabled = Character is { CharacterData.IsBoss: false };
         if (Character is { } character)
             Follow(character);
 

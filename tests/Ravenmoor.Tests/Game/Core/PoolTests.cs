@@ -53,8 +53,8 @@ public sealed class PoolTests : IDisposable
         Make("TestTorch").Position = new Vector2(9f, 9f);
         _peer.RunFor(3f);
 
-        var embers = Pools.Node.Children.ToArray().Where(node => node.Name == "TestEmber").ToList();
-        Assert.InRange(embers.Count, 3, 4);
+        var embers = Pools.Node.Find("TestEmber")!.Children.ToArray();
+        Assert.InRange(embers.Length, 3, 4);
         Assert.All(embers, ember => Assert.InRange(ember.Position.DistanceTo(new Vector2(9f, 9f)), 0f, 0.25f));
     }
 

@@ -179,12 +179,16 @@ public sealed class CardTests
             + player.Statistics.GetStat(StatType.Strength);
     }
 
-    [Fact]
-    public void Every_card_has_a_picture_of_its_own_and_words_that_fit_on_it()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.2f)]
+    public void Every_card_has_a_picture_of_its_own_and_words_that_fit_on_it(float fontScale)
     {
         using var game = Peer.Solo();
+        FontScale.Value = fontScale;
         game.GainLevels(1);
         var widget = game.OpenCards()[0];
+        game.Click("Show Statistics");
         var cards = AssetManager.Instance.Cards;
         Assert.Distinct(cards.Select(card => card.Icon ?? throw new InvalidOperationException(card.AssetName)));
 
@@ -220,6 +224,26 @@ public sealed class CardTests
             granted.Stats.Where(stat => !stat.IsEmpty).Select(stat => (stat.Type, stat.Value)).Single()
         );
         Assert.Equal((1f, ControlsMap.Gameplay), (Time.Scale, game.Player.InputHandler!.ControlsMap));
+    }
+
+    [Fact]
+    public void A_gamepad_gets_a_cursor_for_the_character_sheet_and_its_selection_back_afterwards()
+    {
+        using var game = Peer.Solo();
+        var ui = game.Player.PlayerUI!;
+        game.GainLevels(1);
+        game.Tap(PadButton.Left);
+        game.Tap(PadButton.Up);
+        game.RunUntil(() => game.IsHandDealt);
+
+        game.Choose("Show Statistics", DeviceKind.Gamepad);
+        game.RunFor(0.3f);
+        Assert.True(ui.Statistics.IsVisible && ui.Cursor!.IsVisible);
+        ui.Statistics.Hide();
+        game.RunFor(0.3f);
+        game.Tap(PadButton.South);
+
+        Assert.Single(game.Player.CardInventory.GetCards());
     }
 
     private static List<CardData> Offer(Peer game) => game.OpenCards().ConvertAll(card => card.Data!);

@@ -46,5 +46,12 @@ public sealed class CardsLeg : TourLeg
             game.RunFor(0.5f);
             tour.Shot($"sheet-{page.ToLowerInvariant()}");
         }
+
+        game.ReturnToMenu().EnterVillage(players: 2);
+        foreach (var player in game.Game.Players)
+            player.LevelSystem.AddExp(PlayerLevelSystem.GetRequiredExp(1));
+        game.Tap(PadButton.Up);
+        game.RunFor(2f);
+        tour.Shot("cards-split-screen");
     }
 }

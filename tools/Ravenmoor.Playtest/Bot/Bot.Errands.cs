@@ -1,0 +1,139 @@
+namespace Ravenmoor.Playtest;
+
+public sealed partial class Bot
+{
+    private const float LootRange = 8f;
+    private const float SurveySeconds = 0.5f;
+    private const float DetourSeconds = 8f;
+    private const float UsingReach = 0.9f;
+
+    private readonly Dictionary<Component, float> _shunnedUntil = [];
+    private Errand? _errand;
+    private float _errandBegan;
+    private float _nextSurvey;
+    private float _nextPress;
+
+    /// <summary>It has done all that the stage asks, and is on its way to the portal.</summary>
+    public bool IsLeaving => _errand?.Target is StagePortal;
+
+    private bool IsShunned(Component thing) => Time.Now < _shunnedUntil.GetValueOrDefault(thing);
+
+    private void Shun(Component thing, float seconds)
+    {
+        _shunnedUntil[thing] = Time.Now + seconds;
+        (_errand, _foe, _route) = (null, null, null);
+    }
+
+    private void RunErrand()
+    {
+        if (Time.Now >= _nextSurvey || (_errand is { } old && !(old.Target.Exists() && old.Target.IsRunning)))
+        {
+            _nextSurvey = Time.Now + SurveySeconds;
+            var next = ChooseErrand();
+            if (next != _errand)
+                (_errand, _errandBegan, _route) = (next, Time.Now, null);
+        }
+        if (_errand is not { } errand)
+        {
+            _hands.Rest();
+            return;
+        }
+
+        if (errand.Use is { } use && hero.PlayerInteraction.CurrentInteractable == use)
+            Use(errand);
+        else if (!WalkTo(errand.Place, errand.Use is null ? 0.6f : UsingReach, errand.IsDetour ? 3f * LootRange : float.PositiveInfinity))
+        {
+            _ways.Forget();
+            Shun(errand.Target, errand.IsDetour ? 120f : 3f);
+        }
+        if (errand.IsDetour && Time.Now - _errandBegan > DetourSeconds)
+            Shun(errand.Target, 120f);
+    }
+
+    private void Use(Errand errand)
+    {
+        _hands.Rest();
+        if (Time.Now < _nextPress || (errand.Target is StagePortal portal && Game.GameState == GameState.Gameplay && !portal.AreAllPlayersNearby()))
+            return;
+        _hands.Tap("Interaction");
+        _nextPress = Time.Now + 0.5f;
+    }
+
+    private Errand? ChooseErrand() => Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Quest() ?? WayOut();
+
+    private Errand? VillageErrand()
+    {
+        if (WantedClass is not null && hero.CurrentClass != WantedClass)
+            return ToUse(peer.All<LobbyPlayer>().First(figure => figure.PlayerClass == WantedClass));
+        return hero.IsServer && hero.PlayerIndex == 0 ? WayOut() : null;
+    }
+
+    private Errand? Loot()
+    {
+        if (hero.PlayerState == PlayerState.Ghost)
+            return null;
+        if (_errand is { IsDetour: true, Target: var target } && target.Exists() && IsWorthTaking(target))
+            return _errand;
+        using var nearby = PhysicsWorld.Current.InCircle(hero.Position, LootRange, ColliderFilter.SolidsAndTriggers);
+        var loot = Nearest(nearby.Select(collider => (Component?)collider.GetInParents<INetworkSpawnable>() ?? collider.GetInParents<Chest>()).OfType<Component>().Where(IsWorthTaking));
+        return loot is null ? null : loot is Coin ? new Errand(loot, Use: null, IsDetour: true) : ToUse(loot) with { IsDetour = true };
+    }
+
+    private bool IsWorthTaking(Component thing) =>
+        thing.IsRunning
+        && thing switch
+        {
+            Coin => true,
+            Chest chest => chest.IsUnlocked && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
+            WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive && Wants(item.Wrapper) && hero.Inventory.IsAbleToAddItem(item.Wrapper),
+            _ => false,
+        };
+
+    private Errand? Quest()
+    {
+        if (hero.PlayerState == PlayerState.Ghost || Game.IsBossFightActive || Game.QuestManager.AreAllQuestsCompleted())
+            return null;
+        if (_errand is { IsDetour: false, Target: WorldItem { IsRunning: true } })
+            return _errand;
+        if (Nearest(EntityManager.Instance.GetCharacters().Where(creature => IsAlive(creature) && IsInTheWay(creature))) is { } quarry)
+            return new Errand(quarry, Use: null);
+        if (Nearest(peer.All<WorldItem>().Where(item => item.QuestItem)) is { } relic)
+            return ToUse(relic);
+
+        // A client is told only of what is near it, so it keeps with the host.
+        return hero == Game.Players[0] ? null : new Errand(Game.Players.Find(player => player.OwnerId == NetworkSession.ServerId)!, Use: null);
+    }
+
+    private Errand? WayOut()
+    {
+        if (_errand is { Target: StagePortal { IsRunning: true } })
+            return _errand;
+        if (Nearest(peer.All<StagePortal>().Where(LeadsOn)) is { } portal)
+            return ToUse(portal);
+        if (Nearest(peer.All<VictoryInteractable>()) is { } prize)
+            return ToUse(prize);
+
+        // An arena has no way out until a reward has been taken.
+        var rewards = peer.All<WorldItem>().Where(item => item is { IsInteractionEnabled: true, IsOnRock: true } && !IsShunned(item));
+        return rewards.MaxBy(item => Gain(item.Wrapper)) is { } reward ? ToUse(reward) : null;
+    }
+
+    private bool LeadsOn(StagePortal portal) =>
+        !portal.IsWorldRoomPortal()
+        && portal.GetPortalType() == StagePortal.PortalType.Lobby == (Game.GameState == GameState.Lobby)
+        && portal.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true };
+
+    private T? Nearest<T>(IEnumerable<T> things)
+        where T : Component => things.Where(thing => !IsShunned(thing)).MinBy(thing => thing.Position.DistanceTo(hero.Position));
+
+    private static Errand ToUse(Component thing) => new(thing, thing.GetInChildren<InteractableObject>());
+
+    /// <param name="Use">What to interact with on arrival, if walking there is not enough.</param>
+    /// <param name="IsDetour">The run can do without it, so it is given up when it takes long.</param>
+    private sealed record Errand(Component Target, InteractableObject? Use, bool IsDetour = false)
+    {
+        public Vector2 Place => (Use ?? Target).Position;
+
+        public override string ToString() => $"going to {Target.Name} at {Place:F1}";
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+
+namespace Ravenmoor.Playtest;
+
+public enum Outcome
+{
+    Victory,
+    Death,
+    Stopped,
+    Stuck,
+}
+
+/// <param name="Assist">The heroes cannot be hurt and hit hard, and nothing more.</param>
+/// <param name="Stages">Stop once so many are cleared.</param>
+public sealed record RunPlan(
+    int Seed,
+    string? Class = null,
+    int Players = 1,
+    int Clients = 0,
+    int Stages = int.MaxValue,
+    bool Assist = false,
+    LineSettings? Line = null
+);
+
+public sealed record RunResult(
+    Outcome Outcome,
+    int StagesCleared,
+    int Errors,
+    int Desyncs,
+    double GameSeconds,
+    double WallSeconds
+);
+
+/// <summary>One run, played by bots from the main menu to its end.</summary>
+public sealed class Playthrough : IDisposable
+{
+    private const float AssistDamage = 200f;
+
+    /// <summary>With no stage, arena or quest to show for so long, the run is stuck.</summary>
+    private const float PatienceSeconds = 420f;
+
+    private readonly RunPlan _plan;
+    private readonly Action<string> _report;
+    private readonly Party _party;
+    private readonly List<Bot> _bots = [];
+    private (GameState State, int Stage, bool IsBossFight) _place = (GameState.Lobby, 0, false);
+    private bool _isCompared;
+    private double _arrivedAt;
+    private int _stagesCleared;
+    private int _errors;
+    private int _desyncs;
+
+    public Playthrough(RunPlan plan, Action<string> report)
+    {
+        (_plan, _report) = (plan, report);
+        _party = new Party(line: plan.Line, start: RavenmoorGame.Start, seed: plan.Seed);
+        for (var i = 0; i <= plan.Clients; i++)
+            _party.AddPeer().ToleratesErrors = true;
+    }
+
+    /// <summary>Raised after every frame.</summary>
+    public event Action? Stepped;
+
+    public Peer Host => _party.Host;
+
+    private double Now => Host.Runtime.Clock.RealNow;
+
+    public RunResult Play()
+    {
+        var began = Stopwatch.GetTimestamp();
+        GatherInVillage();
+        Outcome? outcome;
+        while ((outcome = Judge()) is null)
+            Step();
+        if (outcome == Outcome.Stuck)
+            _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
+        if (outcome == Outcome.Death && !ReturnsToVillage())
+            outcome = Outcome.Stuck;
+        CountErrors();
+        return new RunResult(
+            outcome.Value,
+            _stagesCleared,
+            _errors,
+            _desyncs,
+            Math.Round(Now),
+            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1)
+        );
+    }
+
+    public void Dispose() => _party.Dispose();
+
+    private static void Assist(Player hero)
+    {
+        hero.IsCheatInvicible = true;
+        if (hero.TempStatistics.GetStat(StatType.DamageMultiplier) >= AssistDamage / 2f)
+            return;
+        hero.TempStatistics.SetStat(StatType.DamageMultiplier, AssistDamage);
+        hero.SetUpdateStatistics();
+    }
+
+    private void GatherInVillage()
+    {
+        if (_plan.Clients > 0)
+            _party.GatherThroughMenus();
+        else
+            Host.GatherThroughMenus(_plan.Players);
+        _party.RunUntil(() => _party.Peers.All(peer => peer.IsInPlay));
+        var wanted = _plan.Class is null ? null : Host.ClassCalled(_plan.Class);
+        foreach (var peer in _party.Peers)
+        {
+            foreach (var hero in peer.Game.GetLocalPlayers())
+                _bots.Add(new Bot(peer, hero) { WantedClass = _bots.Count == 0 ? wanted : null });
+        }
+    }
+
+    private void Step()
+    {
+        foreach (var bot in _bots)
+        {
+            bot.Think();
+            if (_plan.Assist)
+                Assist(bot.Hero);
+        }
+        _party.Step();
+        CountErrors();
+        Stepped?.Invoke();
+
+        if (_plan.Clients > 0 && !_isCompared && _place.State == GameState.Gameplay && _bots[0].IsLeaving)
+            Compare();
+    }
+
+    private void Compare()
+    {
+        _isCompared = true;
+        _bots.ForEach(bot => bot.Rest());
+        var differences = PeerComparison.LastingDifferences(_party);
+        _desyncs += differences.Count;
+        differences.ForEach(difference => _report($"Desync on stage {_place.Stage}: {difference}"));
+    }
+
+    private Outcome? Judge()
+    {
+        var game = Host.Game;
+        if (game.UIManager.DeathScreen.IsVisible)
+            return Outcome.Death;
+        if (game.UIManager.VictoryScreen.IsVisible)
+        {
+            _stagesCleared++;
+            return Outcome.Victory;
+        }
+
+        var place = (
+            game.GameState,
+            Math.Min(game.StageManager.CurrentStageIndex, game.StageManager.LastStageIndex),
+            game.IsBossFightActive
+        );
+        if (place != _place)
+        {
+            (_place, _arrivedAt, _isCompared) = (place, Now, false);
+            _stagesCleared = Math.Max(_stagesCleared, _place.Stage);
+            var hero = _bots[0].Hero;
+            _report(
+                $"{Now, 5:F0} s  stage {_place.Stage}{(_place.IsBossFight ? " boss" : "")}: level {hero.LevelSystem.Level}, health {hero.HealthSystem}, {hero.Equipment.GetWeaponItemWrapper().Item}"
+            );
+        }
+        return _stagesCleared >= _plan.Stages ? Outcome.Stopped
+            : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
+            : null;
+    }
+
+    private bool ReturnsToVillage()
+    {
+        _bots.ForEach(bot => bot.Rest());
+        _party.RunFor(5f);
+        return Host.Game.GameState == GameState.Lobby;
+    }
+
+    private void CountErrors()
+    {
+        const int MostShown = 10;
+        foreach (var error in _party.Peers.SelectMany(peer => peer.TakeErrors()))
+        {
+            if (_errors++ < MostShown)
+                _report(error);
+        }
+    }
+}

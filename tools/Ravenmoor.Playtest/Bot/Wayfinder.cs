@@ -1,0 +1,84 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// Finds a hero's way by what stands in the world, as a player does by looking. It owes nothing to the creatures'
+/// path graph, which clients lack, and which is coarser than a hero needs.
+/// </summary>
+public sealed class Wayfinder
+{
+    private const float Spacing = 0.5f;
+    private const float Clearance = 0.36f;
+    private const int MostVisited = 120_000;
+    private const int Blocked = -1;
+
+    /// <summary>What it costs to go through something that must be smashed first.</summary>
+    private const int BreakableCost = 30;
+
+    private static readonly Cell[] Steps = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+
+    private readonly ColliderFilter _fixtures = ColliderFilter.Solids.On(LayerMask.Of("Wall", "Obstacle"));
+    private readonly Dictionary<Cell, int> _costs = [];
+
+    /// <summary>Looks afresh at the world, which may have changed.</summary>
+    public void Forget() => _costs.Clear();
+
+    public bool IsClear(Vector2 from, Vector2 to, float radius = Clearance) => PhysicsWorld.Current.Cast(from, to, _fixtures, radius) is null;
+
+    public bool IsFree(Vector2 point) => !PhysicsWorld.Current.AnyInCircle(point, Clearance, _fixtures);
+
+    /// <summary>The points to walk through, the last one on top, to come within reach of a goal. Null if there is no way.</summary>
+    public Stack<Vector2>? Find(Vector2 from, Vector2 goal, float reach, float longest = float.PositiveInfinity)
+    {
+        var start = Cell.At(from / Spacing + new Vector2(0.5f));
+        Dictionary<Cell, (Cell From, float Cost)> visited = new() { [start] = (start, 0f) };
+        PriorityQueue<Cell, float> open = new([(start, 0f)]);
+        while (open.TryDequeue(out var spot, out var estimate) && visited.Count < MostVisited && estimate * Spacing < longest)
+        {
+            if (PointOf(spot).DistanceTo(goal) <= reach && !IsBehindWall(PointOf(spot), goal))
+                return Retrace(visited, spot);
+            foreach (var step in Steps)
+            {
+                var next = spot + step;
+                if (CostOf(next) == Blocked || (step is { X: not 0, Y: not 0 } && CutsCorner(spot, step)))
+                    continue;
+                var cost = visited[spot].Cost + step.Corner.Length() + CostOf(next);
+                if (visited.TryGetValue(next, out var known) && known.Cost <= cost + 0.01f)
+                    continue;
+                visited[next] = (spot, cost);
+                open.Enqueue(next, cost + 1.2f * PointOf(next).DistanceTo(goal) / Spacing);
+            }
+        }
+        return null;
+    }
+
+    public static bool IsBehindWall(Vector2 from, Vector2 to) =>
+        PhysicsWorld.Current.Cast(from, to, ColliderFilter.Solids.On(LayerMask.Of(Layers.Named("Wall")))) is not null;
+
+    private static Vector2 PointOf(Cell spot) => spot.Corner * Spacing;
+
+    private static Stack<Vector2> Retrace(Dictionary<Cell, (Cell From, float Cost)> visited, Cell end)
+    {
+        Stack<Vector2> route = new([PointOf(end)]);
+        for (var spot = end; visited[spot].From != spot; spot = visited[spot].From)
+            route.Push(PointOf(visited[spot].From));
+        return route;
+    }
+
+    private bool CutsCorner(Cell spot, Cell step) => CostOf(spot + step with { Y = 0 }) != 0 || CostOf(spot + step with { X = 0 }) != 0;
+
+    private int CostOf(Cell spot)
+    {
+        if (_costs.TryGetValue(spot, out var cost))
+            return cost;
+        using var things = PhysicsWorld.Current.InCircle(PointOf(spot), Clearance, _fixtures);
+        foreach (var thing in things)
+        {
+            if (thing.GetInParents<MapDoor>() is { IsLocked: false })
+                continue;
+            if (thing.GetInParents<IDamagable>() is not (WorldObject or MapDestroyableObject))
+                return _costs[spot] = Blocked;
+            cost = BreakableCost;
+        }
+        return _costs[spot] = cost;
+    }
+}
