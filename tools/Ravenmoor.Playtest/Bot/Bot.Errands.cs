@@ -41,7 +41,13 @@ public sealed partial class Bot
 
         if (errand.Use is { } use && hero.PlayerInteraction.CurrentInteractable == use)
             Use(errand);
-        else if (!WalkTo(errand.Place, errand.Use is null ? 0.6f : UsingReach, errand.IsDetour ? 3f * LootRange : float.PositiveInfinity))
+        else if (
+            !WalkTo(
+                errand.Place,
+                errand.Use is null ? 0.6f : UsingReach,
+                errand.IsDetour ? 3f * LootRange : float.PositiveInfinity
+            )
+        )
         {
             _ways.Forget();
             Shun(errand.Target, errand.IsDetour ? 120f : 3f);
@@ -53,13 +59,21 @@ public sealed partial class Bot
     private void Use(Errand errand)
     {
         _hands.Rest();
-        if (Time.Now < _nextPress || (errand.Target is StagePortal portal && Game.GameState == GameState.Gameplay && !portal.AreAllPlayersNearby()))
+        if (
+            Time.Now < _nextPress
+            || (
+                errand.Target is StagePortal portal
+                && Game.GameState == GameState.Gameplay
+                && !portal.AreAllPlayersNearby()
+            )
+        )
             return;
         _hands.Tap("Interaction");
         _nextPress = Time.Now + 0.5f;
     }
 
-    private Errand? ChooseErrand() => Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Quest() ?? WayOut();
+    private Errand? ChooseErrand() =>
+        Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Quest() ?? WayOut();
 
     private Errand? VillageErrand()
     {
@@ -75,8 +89,17 @@ public sealed partial class Bot
         if (_errand is { IsDetour: true, Target: var target } && target.Exists() && IsWorthTaking(target))
             return _errand;
         using var nearby = PhysicsWorld.Current.InCircle(hero.Position, LootRange, ColliderFilter.SolidsAndTriggers);
-        var loot = Nearest(nearby.Select(collider => (Component?)collider.GetInParents<INetworkSpawnable>() ?? collider.GetInParents<Chest>()).OfType<Component>().Where(IsWorthTaking));
-        return loot is null ? null : loot is Coin ? new Errand(loot, Use: null, IsDetour: true) : ToUse(loot) with { IsDetour = true };
+        var loot = Nearest(
+            nearby
+                .Select(collider =>
+                    (Component?)collider.GetInParents<INetworkSpawnable>() ?? collider.GetInParents<Chest>()
+                )
+                .OfType<Component>()
+                .Where(IsWorthTaking)
+        );
+        return loot is null ? null
+            : loot is Coin ? new Errand(loot, Use: null, IsDetour: true)
+            : ToUse(loot) with { IsDetour = true };
     }
 
     private bool IsWorthTaking(Component thing) =>
@@ -84,24 +107,38 @@ public sealed partial class Bot
         && thing switch
         {
             Coin => true,
-            Chest chest => chest.IsUnlocked && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
-            WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive && Wants(item.Wrapper) && hero.Inventory.IsAbleToAddItem(item.Wrapper),
+            Chest chest => chest.IsUnlocked
+                && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
+            WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive
+                && Wants(item.Wrapper)
+                && hero.Inventory.IsAbleToAddItem(item.Wrapper),
             _ => false,
         };
 
     private Errand? Quest()
     {
-        if (hero.PlayerState == PlayerState.Ghost || Game.IsBossFightActive || Game.QuestManager.AreAllQuestsCompleted())
+        if (
+            hero.PlayerState == PlayerState.Ghost
+            || Game.IsBossFightActive
+            || Game.QuestManager.AreAllQuestsCompleted()
+        )
             return null;
         if (_errand is { IsDetour: false, Target: WorldItem { IsRunning: true } })
             return _errand;
-        if (Nearest(EntityManager.Instance.GetCharacters().Where(creature => IsAlive(creature) && IsInTheWay(creature))) is { } quarry)
+        if (
+            Nearest(
+                EntityManager.Instance.GetCharacters().Where(creature => IsAlive(creature) && IsInTheWay(creature))
+            ) is
+            { } quarry
+        )
             return new Errand(quarry, Use: null);
         if (Nearest(peer.All<WorldItem>().Where(item => item.QuestItem)) is { } relic)
             return ToUse(relic);
 
         // A client is told only of what is near it, so it keeps with the host.
-        return hero == Game.Players[0] ? null : new Errand(Game.Players.Find(player => player.OwnerId == NetworkSession.ServerId)!, Use: null);
+        return hero == Game.Players[0]
+            ? null
+            : new Errand(Game.Players.Find(player => player.OwnerId == NetworkSession.ServerId)!, Use: null);
     }
 
     private Errand? WayOut()
@@ -114,7 +151,8 @@ public sealed partial class Bot
             return ToUse(prize);
 
         // An arena has no way out until a reward has been taken.
-        var rewards = peer.All<WorldItem>().Where(item => item is { IsInteractionEnabled: true, IsOnRock: true } && !IsShunned(item));
+        var rewards = peer.All<WorldItem>()
+            .Where(item => item is { IsInteractionEnabled: true, IsOnRock: true } && !IsShunned(item));
         return rewards.MaxBy(item => Gain(item.Wrapper)) is { } reward ? ToUse(reward) : null;
     }
 
@@ -124,7 +162,8 @@ public sealed partial class Bot
         && portal.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true };
 
     private T? Nearest<T>(IEnumerable<T> things)
-        where T : Component => things.Where(thing => !IsShunned(thing)).MinBy(thing => thing.Position.DistanceTo(hero.Position));
+        where T : Component =>
+        things.Where(thing => !IsShunned(thing)).MinBy(thing => thing.Position.DistanceTo(hero.Position));
 
     private static Errand ToUse(Component thing) => new(thing, thing.GetInChildren<InteractableObject>());
 

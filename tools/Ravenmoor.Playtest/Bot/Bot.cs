@@ -19,7 +19,8 @@ public sealed partial class Bot(Peer peer, Player hero)
     public PlayerClass? WantedClass { get; init; }
 
     /// <summary>What it is about, for reports.</summary>
-    public string Doing => $"{hero.PlayerNickname} at {hero.Position:F1}: {_foe?.Name ?? _errand?.ToString() ?? "nothing to do"}";
+    public string Doing =>
+        $"{hero.PlayerNickname} at {hero.Position:F1}: {_foe?.Name ?? _errand?.ToString() ?? "nothing to do"}";
 
     private PlayerUI UI => hero.PlayerUI!;
     private GameManager Game => GameManager.Instance;
@@ -33,9 +34,17 @@ public sealed partial class Bot(Peer peer, Player hero)
             return;
         _chore = null;
 
-        if (Time.Frame % 60 == 0 && Game.IsBossFightActive && peer.All<DialogueController>().Exists(speech => speech.IsActive()))
+        if (
+            Time.Frame % 60 == 0
+            && Game.IsBossFightActive
+            && peer.All<DialogueController>().Exists(speech => speech.IsActive())
+        )
             Begin(Press("Interaction"));
-        else if (Game.UIManager.LoadingScreen.IsVisible || hero.IsInSequence || (hero.InputHandler!.IsInputBlocked() && !Game.UIManager.WindowManager.IsAnyWindowOpened(hero)))
+        else if (
+            Game.UIManager.LoadingScreen.IsVisible
+            || hero.IsInSequence
+            || (hero.InputHandler!.IsInputBlocked() && !Game.UIManager.WindowManager.IsAnyWindowOpened(hero))
+        )
             LoseBearings();
         else if (UI.CardSelection.IsVisible)
             Begin(PickCard());
@@ -52,7 +61,8 @@ public sealed partial class Bot(Peer peer, Player hero)
         (_chore, _choreDeadline) = (chore.GetEnumerator(), Time.RealNow + Patience);
     }
 
-    private static IEnumerable<object?> Pause(float seconds) => Enumerable.Repeat<object?>(null, Maths.CeilToInt(seconds / Peer.FrameSeconds));
+    private static IEnumerable<object?> Pause(float seconds) =>
+        Enumerable.Repeat<object?>(null, Maths.CeilToInt(seconds / Peer.FrameSeconds));
 
     /// <summary>Closes a window that it did not mean to open.</summary>
     private IEnumerable<object?> GetBackToPlay()

@@ -7,7 +7,9 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
     protected Player Hero => hero;
 
     public static Hands Of(Peer peer, Player hero) =>
-        hero.PlayerIndex == 0 ? new KeyboardHands(peer, hero) : new PadHands(peer, hero, peer.Input.Pads[hero.PlayerIndex - 1]);
+        hero.PlayerIndex == 0
+            ? new KeyboardHands(peer, hero)
+            : new PadHands(peer, hero, peer.Input.Pads[hero.PlayerIndex - 1]);
 
     public abstract void Walk(Vector2 direction);
 
@@ -87,7 +89,9 @@ internal sealed class PadHands(Peer peer, Player hero, Pad pad) : Hands(peer, he
         var way = pixel - Hero.EventSystem.PointerPosition;
         var isThere = way.Length() < NearEnoughPixels;
         _pad.FeedRightStick(Vector2.Zero);
-        _pad.FeedLeftStick(isThere ? Vector2.Zero : way.Normalized * Maths.Clamp(way.Length() / FullTiltPixels, LeastTilt, 1f));
+        _pad.FeedLeftStick(
+            isThere ? Vector2.Zero : way.Normalized * Maths.Clamp(way.Length() / FullTiltPixels, LeastTilt, 1f)
+        );
         return isThere;
     }
 

@@ -14,7 +14,17 @@ public sealed class Wayfinder
     /// <summary>What it costs to go through something that must be smashed first.</summary>
     private const int BreakableCost = 30;
 
-    private static readonly Cell[] Steps = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+    private static readonly Cell[] Steps =
+    [
+        new(1, 0),
+        new(-1, 0),
+        new(0, 1),
+        new(0, -1),
+        new(1, 1),
+        new(-1, 1),
+        new(1, -1),
+        new(-1, -1),
+    ];
 
     private readonly ColliderFilter _fixtures = ColliderFilter.Solids.On(LayerMask.Of("Wall", "Obstacle"));
     private readonly Dictionary<Cell, int> _costs = [];
@@ -22,7 +32,8 @@ public sealed class Wayfinder
     /// <summary>Looks afresh at the world, which may have changed.</summary>
     public void Forget() => _costs.Clear();
 
-    public bool IsClear(Vector2 from, Vector2 to, float radius = Clearance) => PhysicsWorld.Current.Cast(from, to, _fixtures, radius) is null;
+    public bool IsClear(Vector2 from, Vector2 to, float radius = Clearance) =>
+        PhysicsWorld.Current.Cast(from, to, _fixtures, radius) is null;
 
     public bool IsFree(Vector2 point) => !PhysicsWorld.Current.AnyInCircle(point, Clearance, _fixtures);
 
@@ -32,7 +43,11 @@ public sealed class Wayfinder
         var start = Cell.At(from / Spacing + new Vector2(0.5f));
         Dictionary<Cell, (Cell From, float Cost)> visited = new() { [start] = (start, 0f) };
         PriorityQueue<Cell, float> open = new([(start, 0f)]);
-        while (open.TryDequeue(out var spot, out var estimate) && visited.Count < MostVisited && estimate * Spacing < longest)
+        while (
+            open.TryDequeue(out var spot, out var estimate)
+            && visited.Count < MostVisited
+            && estimate * Spacing < longest
+        )
         {
             if (PointOf(spot).DistanceTo(goal) <= reach && !IsBehindWall(PointOf(spot), goal))
                 return Retrace(visited, spot);
@@ -64,7 +79,8 @@ public sealed class Wayfinder
         return route;
     }
 
-    private bool CutsCorner(Cell spot, Cell step) => CostOf(spot + step with { Y = 0 }) != 0 || CostOf(spot + step with { X = 0 }) != 0;
+    private bool CutsCorner(Cell spot, Cell step) =>
+        CostOf(spot + step with { Y = 0 }) != 0 || CostOf(spot + step with { X = 0 }) != 0;
 
     private int CostOf(Cell spot)
     {

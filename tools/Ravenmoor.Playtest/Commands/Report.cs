@@ -6,7 +6,10 @@ namespace Ravenmoor.Playtest;
 /// <summary>Progress goes to standard error; standard output ends with one line of JSON.</summary>
 public static class Report
 {
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerOptions.Web) { Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) } };
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerOptions.Web)
+    {
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+    };
 
     public static void Progress(string line) => Console.Error.WriteLine(line);
 

@@ -10,16 +10,38 @@ public static class RunCommand
     public static Command Create()
     {
         var seed = new Option<int>("--seed") { Description = "Decides the whole run.", Required = true };
-        var hero = new Option<string?>("--class") { Description = "The class that the first hero picks in the village, such as wizard." };
-        var players = new Option<int>("--players") { Description = "Heroes in split screen.", DefaultValueFactory = _ => 1 }.AcceptOnlyFromAmong("1", "2", "3", "4");
-        var clients = new Option<int>("--clients") { Description = "Other peers that join online." }.AcceptOnlyFromAmong("0", "1", "2", "3");
+        var hero = new Option<string?>("--class")
+        {
+            Description = "The class that the first hero picks in the village, such as wizard.",
+        };
+        var players = new Option<int>("--players")
+        {
+            Description = "Heroes in split screen.",
+            DefaultValueFactory = _ => 1,
+        }.AcceptOnlyFromAmong("1", "2", "3", "4");
+        var clients = new Option<int>("--clients")
+        {
+            Description = "Other peers that join online.",
+        }.AcceptOnlyFromAmong("0", "1", "2", "3");
         var stages = new Option<int?>("--stages") { Description = "Stops once so many stages are cleared." };
         var assist = new Option<bool>("--assist") { Description = "Heroes cannot be hurt, and hit hard." };
         var udp = new Option<bool>("--udp") { Description = "Peers talk over loopback instead of in memory." };
         var loss = new Option<float>("--loss") { Description = "The share of packets that get lost." };
         var delay = new Option<int>("--delay") { Description = "Milliseconds that a packet takes." };
         var shots = new Option<string?>("--shots") { Description = "A folder for a picture every ten seconds." };
-        var command = new Command("run", "Lets a bot play a run from the main menu.") { seed, hero, players, clients, stages, assist, udp, loss, delay, shots };
+        var command = new Command("run", "Lets a bot play a run from the main menu.")
+        {
+            seed,
+            hero,
+            players,
+            clients,
+            stages,
+            assist,
+            udp,
+            loss,
+            delay,
+            shots,
+        };
         command.Validators.Add(given =>
         {
             if (given.GetValue(players) > 1 && given.GetValue(clients) > 0)
@@ -27,8 +49,21 @@ public static class RunCommand
         });
         command.SetAction(given =>
         {
-            var line = new LineSettings { Udp = given.GetValue(udp), Loss = given.GetValue(loss), DelayMs = given.GetValue(delay) };
-            var plan = new RunPlan(given.GetValue(seed), given.GetValue(hero), given.GetValue(players), given.GetValue(clients), given.GetValue(stages) ?? int.MaxValue, given.GetValue(assist), line);
+            var line = new LineSettings
+            {
+                Udp = given.GetValue(udp),
+                Loss = given.GetValue(loss),
+                DelayMs = given.GetValue(delay),
+            };
+            var plan = new RunPlan(
+                given.GetValue(seed),
+                given.GetValue(hero),
+                given.GetValue(players),
+                given.GetValue(clients),
+                given.GetValue(stages) ?? int.MaxValue,
+                given.GetValue(assist),
+                line
+            );
             return Run(plan, given.GetValue(shots));
         });
         return command;

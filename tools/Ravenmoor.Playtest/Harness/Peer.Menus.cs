@@ -46,7 +46,8 @@ public sealed partial class Peer
 
     /// <summary>By the beginning of its asset's name, in any letter case.</summary>
     public PlayerClass ClassCalled(string name) =>
-        Focused(() => AssetManager.Instance.PlayerClasses).FirstOrDefault(each => each.AssetName.StartsWith(name, StringComparison.OrdinalIgnoreCase))
+        Focused(() => AssetManager.Instance.PlayerClasses)
+            .FirstOrDefault(each => each.AssetName.StartsWith(name, StringComparison.OrdinalIgnoreCase))
         ?? throw new ArgumentException($"There is no class called '{name}'.");
 
     private static (Key, PadButton) StepTowards(Widget target)

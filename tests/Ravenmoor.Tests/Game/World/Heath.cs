@@ -70,5 +70,8 @@ public static class Heath
         peer.Focus().Runtime.Content.Template(template).Instantiate(Middle);
 
     public static DamageInfo Blow(this Peer peer, int damage) =>
-        DamageInfo.CreateDamageInfo(new(damage), peer.Player.Position) with { AttackerCreature = peer.Player };
+        DamageInfo.CreateDamageInfo(new(damage), peer.Player.Position) with
+        {
+            AttackerCreature = peer.Player,
+        };
 }

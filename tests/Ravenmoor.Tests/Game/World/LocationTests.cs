@@ -114,7 +114,9 @@ public class LocationTests
     {
         using var party = Heath.Online();
         party.Host.Focus();
-        var room = AssetManager.Instance.SecretLocations[0].Instantiate<SecretLocation>(Constants.SecretLocationPosition);
+        var room = AssetManager
+            .Instance.SecretLocations[0]
+            .Instantiate<SecretLocation>(Constants.SecretLocationPosition);
         room.GetAllNetworkObjects().ForEach(netObject => netObject.Position += room.Position);
         party.Host.Furnish(room.GetDecorationObjects(), room.GetAllNetworkObjects());
         room.NetObject.Spawn();
