@@ -69,7 +69,7 @@ public static class Heath
     public static Node Put(this Peer peer, string template) =>
         peer.Focus().Runtime.Content.Template(template).Instantiate(Middle);
 
-    public static DamageInfo Blow(this Peer peer, int damage) =>
+    public static DamageInfo Whack(this Peer peer, int damage) =>
         DamageInfo.CreateDamageInfo(new(damage), peer.Player.Position) with
         {
             AttackerCreature = peer.Player,

@@ -9,11 +9,11 @@ public class WorldObjectTests
         party.Host.Decorate("TestHoard", east: 12f);
         party.Settle();
 
-        party.Client.All<WorldObject>()[0].TakeDamage(party.Client.Blow(30));
+        party.Client.All<WorldObject>()[0].TakeDamage(party.Client.Whack(30));
         party.Settle();
         Assert.All(party.Peers, peer => Assert.Equal(20, peer.All<WorldObject>()[0].Health));
 
-        party.Everyone(peer => peer.All<WorldObject>()[0].TakeDamage(peer.Blow(30)));
+        party.Everyone(peer => peer.All<WorldObject>()[0].TakeDamage(peer.Whack(30)));
         party.RunFor(seconds: 0.7f);
         Assert.All(
             party.Peers,
@@ -34,7 +34,7 @@ public class WorldObjectTests
         game.Step(2);
         game.Player.Statistics.SetStat(StatType.GoldDropMultiplier, 2f);
 
-        hoard.TakeDamage(game.Blow(99));
+        hoard.TakeDamage(game.Whack(99));
 
         game.Player.TeleportPlayer(Heath.Middle);
         game.RunFor(seconds: 2f);
@@ -49,7 +49,7 @@ public class WorldObjectTests
         var torch = game.Decorate("WallTorch", east: 5f);
         game.Step(2);
 
-        rock.TakeDamage(game.Blow(999));
+        rock.TakeDamage(game.Whack(999));
         Change("GrassTile Data", 1f);
         Change("StoneWallTile Data", 2f);
         game.RunFor(seconds: 0.7f);
@@ -95,7 +95,7 @@ public class WorldObjectTests
 
         var prop = game.Decorate(lair).Require<WorldObject>();
         game.Step(2);
-        prop.TakeDamage(game.Blow(999));
+        prop.TakeDamage(game.Whack(999));
         game.RunUntil(() => !prop.Exists());
 
         Assert.Equal(dwellers, game.All<Character>().Count);
