@@ -9,6 +9,7 @@ public sealed class CursorUI : ElementUI
     private const float PairingDelay = 0.1f;
 
     private readonly List<ICursorWindow> _cursorWindows = [];
+    private readonly bool[] _buttonsDown = new bool[2];
 
     /// <summary>Screen pixels a second at full tilt.</summary>
     [Authored]
@@ -16,7 +17,6 @@ public sealed class CursorUI : ElementUI
 
     private Player? _player;
     private Mouse? _virtualMouse;
-    private bool _previousMouseState;
     private Tween _pairing;
     private bool _devicePaired;
 
@@ -56,7 +56,8 @@ public sealed class CursorUI : ElementUI
         _devicePaired = false;
         InputHub.Current.Polled -= UpdateMotion;
         Seat?.Unpair(_virtualMouse!);
-        _virtualMouse!.Feed(PointerButton.Left, _previousMouseState = false);
+        SetButton(PointerButton.Left, false);
+        SetButton(PointerButton.Right, false);
     }
 
     /// <param name="newPosition">In screen pixels.</param>
@@ -74,8 +75,8 @@ public sealed class CursorUI : ElementUI
         var moved = _virtualMouse.Position + pad.LeftStick * _cursorSpeed * Time.RealDelta;
         Position = Vector2.Clamp(moved, area.Min, area.Max);
         _virtualMouse.FeedPosition(Position);
-        if (pad.IsHeld(PadButton.South) != _previousMouseState)
-            _virtualMouse.Feed(PointerButton.Left, _previousMouseState = !_previousMouseState);
+        SetButton(PointerButton.Left, pad.IsHeld(PadButton.South));
+        SetButton(PointerButton.Right, pad.IsHeld(PadButton.West));
     }
 
     protected override void OnUpdate()
@@ -99,6 +100,12 @@ public sealed class CursorUI : ElementUI
         Hide();
         if (_virtualMouse is not null)
             InputHub.Current.Disconnect(_virtualMouse);
+    }
+
+    private void SetButton(PointerButton button, bool isDown)
+    {
+        if (_buttonsDown[(int)button] != isDown)
+            _virtualMouse!.Feed(button, _buttonsDown[(int)button] = isDown);
     }
 
     private void Pair()

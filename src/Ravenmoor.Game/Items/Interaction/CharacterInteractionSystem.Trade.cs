@@ -44,8 +44,8 @@ public sealed partial class CharacterInteractionSystem
         if (TraderStock.AddPersonalRoll(stock, trade, _lastItems, generator) is { } luckBonus)
         {
             _lastItems = [.. GetItems()];
-            if (_isInventoryInitialSetup)
-                GameManager.Instance.GetLocalPlayer(0)?.PlayerUI?.Trade.ShowBonusItemsText(luckBonus);
+            if (_isInventoryInitialSetup && luckBonus != 0)
+                GameManager.Instance.GetLocalPlayer(0)?.PlayerUI?.Trade.ShowBonusItemsText(luckBonus > 0);
         }
         _isInventoryInitialSetup = true;
         UpdateInventoryOverNetwork();

@@ -27,6 +27,8 @@ public sealed partial class CharacterInteractionSystem : ObjectInteractionSystem
     /// <summary>Each machine can buy the buff once.</summary>
     private bool _buffInteractionBlocked;
 
+    public Character Character => _character;
+
     /// <summary>Runs on every peer once the character has spawned; the server's rolls follow and replace a client's.</summary>
     public void InitializeSystem()
     {

@@ -84,6 +84,15 @@ public sealed partial class Inventory
         return room;
     }
 
+    /// <summary>Returns how many did not fit. The given stack stays as it is.</summary>
+    public int AddWhatFits(ItemWrapper stack)
+    {
+        var fitting = stack.Item is { } item ? Math.Min(stack.Amount, GetRoomFor(item)) : 0;
+        if (fitting > 0)
+            AddItem(new ItemWrapper(stack.Item, fitting, stack.ItemData));
+        return stack.Amount - fitting;
+    }
+
     /// <summary>
     /// Places what fits and silently leaves the rest, so ask <see cref="IsAbleToAddItem"/> first. The given stack is
     /// not kept, but its amount falls with every slot that it overflows.

@@ -55,6 +55,14 @@ public sealed class Slot
             OnSlotChanged?.Invoke();
     }
 
+    /// <summary>Takes a single unit off the stack, with the copy's modifier and upgrades.</summary>
+    public ItemWrapper TakeOne()
+    {
+        var unit = new ItemWrapper(Item, 1, Wrapper.ItemData);
+        Amount--;
+        return unit;
+    }
+
     public void Clear() => SetWrapper(ItemWrapper.Blank());
 
     /// <summary>For an owner that empties all its slots and then announces it once.</summary>

@@ -6,6 +6,4 @@ public sealed partial class PlayerManager : NetComponent
     public void Initialize(Player player, List<PlayerTeamMemberData> members) { }
 
     public void UpdatePlayersTeams(bool levelUp) { }
-
-    public bool IsCharacterTrading(Character character) => false;
 }

@@ -1,10 +1,37 @@
 namespace Ravenmoor.UI;
 
-/// <summary>Shows what a container holds.</summary>
-public sealed partial class ContainerUI : WindowUI
+/// <summary>What a container holds. Stacks can be moved both ways.</summary>
+public sealed class ContainerUI : ContainerBaseUI
 {
-    public void Initialize(Player player) => SetOwningPlayer(player);
+    [Authored]
+    private Button _colectAllButton = null!;
 
-    /// <summary>It has nothing to show yet, so it stays closed.</summary>
-    public override void Show() { }
+    private ContainerObject? _container;
+
+    public void SetContainer(ContainerObject container) => _container = container;
+
+    public override void Setup(string title, Inventory inventory)
+    {
+        base.Setup(title, inventory);
+        foreach (var widget in Slots)
+            widget.ItemHandler.OnDropped += _ => TellContainer();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _colectAllButton.Clicked += CollectAll;
+    }
+
+    private void CollectAll()
+    {
+        foreach (var slot in Inventory?.GetSlots() ?? [])
+        {
+            if (!slot.IsEmpty())
+                slot.Amount = Owner.Inventory.AddWhatFits(slot.Wrapper);
+        }
+        TellContainer();
+    }
+
+    private void TellContainer() => _container.OrNull()?.OnInventoryChanged();
 }

@@ -62,7 +62,7 @@ public sealed partial class PlayerUI : ElementUI
         Tooltip.SetOwningPlayer(player);
         Tooltip.Hide();
 
-        ItemMenu.SetOwningPlayer(player);
+        ItemMenu.Initialize(player);
         Inventory.Initialize(player);
         Inventory.ToggleInput = true;
         TopStatistics.Initialize(player);
@@ -70,9 +70,7 @@ public sealed partial class PlayerUI : ElementUI
         CardSelection.Initialize(player);
         CardSelection.ToggleInput = true;
         Container.Initialize(player);
-        Container.ToggleInput = true;
         Trade.Initialize(player);
-        Trade.ToggleInput = true;
         _hotbar.Initialize(player);
         InteractionMenu.SetOwningPlayer(player);
         GameplayMap.SetOwningPlayer(player);

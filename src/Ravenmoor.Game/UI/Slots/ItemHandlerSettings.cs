@@ -8,7 +8,7 @@ public sealed class ItemHandlerSettings
     public bool IsAbleToDropItem { get; set; } = true;
     public bool IsAbleToDrag { get; set; } = true;
 
-    /// <summary>A factor on the price that the tooltip names.</summary>
+    /// <summary>A factor on the item's value, which gives its price.</summary>
     public float ValueMultiplier { get; set; } = 1f;
 
     /// <summary>The player's own slot, while a trader is open.</summary>

@@ -48,7 +48,7 @@ public sealed partial class ItemHandlerUI
     {
         if ((_tooltip = PlayerUI.Tooltip) is not { } tooltip)
             return;
-        var data = Describe(item);
+        var data = Describe();
         var worn = WornInstead(item);
         if (_showComparsion && worn is not null)
             data = data with
@@ -71,10 +71,13 @@ public sealed partial class ItemHandlerUI
         if (!IsPhone)
             ShowHints(tooltip, item, canCompare: worn is not null && !data.IsComparsion);
 
-        var place = IsPhone
-            ? PlayerUI.Inventory.MobileTooltipPoint.Position
-            : Position + TooltipOffset * (Box.Canvas?.PixelScale ?? 1f);
-        tooltip.SetOverridePosition(true, place, worldObject: false);
+        if (IsPhone)
+            tooltip.SetOverridePosition(true, PlayerUI.Inventory.MobileTooltipPoint.Position);
+        else
+            tooltip.StandOver(
+                Position + TooltipOffset * (Box.Canvas?.PixelScale ?? 1f),
+                SlotUI.Node.Parent!.Box.Bounds
+            );
     }
 
     private void ShowHints(TooltipUI tooltip, Item item, bool canCompare)
@@ -87,14 +90,12 @@ public sealed partial class ItemHandlerUI
             tooltip.EnableQuickSellText();
     }
 
-    private ItemDescriptionData Describe(Item item) =>
+    private ItemDescriptionData Describe() =>
         new()
         {
             Player = Player,
             ItemData = Slot.Wrapper.ItemData,
-            Value = Settings.ReplaceValueWithHeart
-                ? Constants.GetHealthValueForItem(item)
-                : Maths.FloorToInt(Settings.ValueMultiplier * Constants.GetItemWrapperValue(Slot.Wrapper)),
+            Value = Price,
             ValueType = Settings.ReplaceValueWithHeart ? ItemValueType.Health : ItemValueType.Gold,
             IsTraderItem = Settings.IsTraderItem,
         };

@@ -22,6 +22,12 @@ public sealed partial class ItemHandlerUI : ElementUI
     public SlotUI SlotUI { get; private set; } = null!;
     public ItemHandlerSettings Settings { get; private set; } = new();
 
+    /// <summary>Of one unit, in gold or health: what the tooltip names and a trader goes by. Nothing is free.</summary>
+    public int Price =>
+        Settings.ReplaceValueWithHeart && Slot.Item is { } item
+            ? Constants.GetHealthValueForItem(item)
+            : Math.Max(1, Maths.FloorToInt(Settings.ValueMultiplier * Constants.GetItemWrapperValue(Slot.Wrapper)));
+
     private static bool IsPhone => BuildManager.Instance.BuildType == BuildType.Mobile;
 
     private Player Player => _player!;

@@ -15,12 +15,13 @@ public sealed partial class TooltipUI
     private Vector2 _overridePosition;
     private bool _usePosition;
     private bool _worldPosition;
+    private Rect? _keptClear;
 
     /// <param name="overridePosition">Stand on the point, instead of following the pointer.</param>
     /// <param name="position">In screen pixels, or in world units for a <paramref name="worldObject"/>.</param>
     public void SetOverridePosition(bool overridePosition, Vector2 position, bool worldObject = false)
     {
-        (_usePosition, _overridePosition, _worldPosition) = (overridePosition, position, worldObject);
+        (_usePosition, _overridePosition, _worldPosition, _keptClear) = (overridePosition, position, worldObject, null);
         if (_isBonusTooltip)
             return;
         _shrinking.Stop();
@@ -31,6 +32,14 @@ public sealed partial class TooltipUI
         Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale, rounding));
         if (overridePosition)
             StandOnPoint();
+    }
+
+    /// <summary>Stands on a point of the screen, or beside the panel where there is no room above the point.</summary>
+    public void StandOver(Vector2 point, Rect panel)
+    {
+        SetOverridePosition(true, point);
+        _keptClear = panel;
+        StandOnPoint();
     }
 
     /// <summary>A box that is larger than the bounds keeps to the edge that the point is beyond.</summary>
@@ -68,7 +77,7 @@ public sealed partial class TooltipUI
 
     private void StandOnPoint()
     {
-        UpdateTooltipPosition(_worldPosition && OwningPlayer is { } owner ? PlaceByObject(owner) : _overridePosition);
+        UpdateTooltipPosition(_worldPosition && OwningPlayer is { } owner ? PlaceByObject(owner) : PlaceOnScreen());
         Box.Pivot = StandingPivot;
     }
 
@@ -82,6 +91,15 @@ public sealed partial class TooltipUI
         var side = owner.Position.X <= _overridePosition.X ? 1f : -1f;
         var edge = camera.WorldToScreen(_overridePosition + new Vector2(side * SideStep, 0f));
         return edge + new Vector2(side * size.X, -size.Y) / 2f;
+    }
+
+    private Vector2 PlaceOnScreen()
+    {
+        var (area, size) = (PlayerUI.ScreenAreaOf(OwningPlayer), MeasureOnScreen());
+        if (_keptClear is not { } panel || _overridePosition.Y + size.Y <= area.Max.Y)
+            return _overridePosition;
+        var x = panel.Center.X < area.Center.X ? panel.Max.X + size.X / 2f : panel.Min.X - size.X / 2f;
+        return new Vector2(x, _overridePosition.Y - size.Y / 2f);
     }
 
     private Vector2 MeasureOnScreen()

@@ -14,7 +14,7 @@ public sealed record TradeInteractionData(
         ui.Inventory.Show();
         ui.Statistics.Show();
         ui.Trade.SetTrader(Trader, TraderStatistics);
-        ui.Trade.Setup(TraderInventory, "Trader");
+        ui.Trade.Setup("Trader", TraderInventory);
     }
 
     public InteractionType GetInteractionType() => InteractionType.PlayerTrade;

@@ -1,0 +1,53 @@
+namespace Ravenmoor.PlayerSystem;
+
+// Who has whose wares open. Clients tell the server, which keeps those traders from wandering off.
+public sealed partial class PlayerManager
+{
+    private readonly List<PlayerTradeData> _currentTrades = [];
+
+    public void AddPlayerTrade(Player player, Character trader)
+    {
+        if (_currentTrades.Exists(Between(player, trader)))
+            return;
+        var trade = new PlayerTradeData(player, trader);
+        _currentTrades.Add(trade);
+        if (!IsServer)
+            AddPlayerTradeServerRpc(trade);
+    }
+
+    public void RemovePlayerTrade(Player player, Character trader)
+    {
+        if (_currentTrades.RemoveAll(Between(player, trader)) > 0 && !IsServer)
+            RemovePlayerTradeServerRpc(new PlayerTradeData(player, trader));
+    }
+
+    public bool IsCharacterTrading(Character character)
+    {
+        foreach (var trade in _currentTrades)
+        {
+            if (trade.Trader.Resolve<Character>() == character)
+                return true;
+        }
+        return false;
+    }
+
+    private static Predicate<PlayerTradeData> Between(Player player, Character trader) =>
+        trade => trade.TradingPlayer.Resolve<Player>() == player && trade.Trader.Resolve<Character>() == trader;
+
+    [Rpc(941183138, To.Server, From.Anyone)]
+    private partial void AddPlayerTradeServerRpc(PlayerTradeData tradesData);
+
+    private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData) => _currentTrades.Add(tradesData);
+
+    [Rpc(2581562918, To.Server, From.Anyone)]
+    private partial void RemovePlayerTradeServerRpc(PlayerTradeData tradesData);
+
+    private void OnRemovePlayerTradeServerRpc(PlayerTradeData tradesData)
+    {
+        if (
+            tradesData.TradingPlayer.Resolve<Player>() is { } player
+            && tradesData.Trader.Resolve<Character>() is { } trader
+        )
+            _currentTrades.RemoveAll(Between(player, trader));
+    }
+}
