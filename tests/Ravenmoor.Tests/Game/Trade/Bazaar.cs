@@ -93,8 +93,7 @@ internal sealed class Bazaar : IDisposable
         peer.Focus();
     }
 
-    public void AssertOnTheGround(int apples) =>
-        Party.Everyone(peer => Assert.Equal(apples, ApplesOnTheGround(peer)));
+    public void AssertOnTheGround(int apples) => Party.Everyone(peer => Assert.Equal(apples, ApplesOnTheGround(peer)));
 
     public static int ApplesOnTheGround(Peer peer) =>
         peer.All<WorldItem>().Where(item => item.Wrapper.Item!.AssetName == "Apple").Sum(item => item.Wrapper.Amount);

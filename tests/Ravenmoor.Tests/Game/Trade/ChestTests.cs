@@ -90,7 +90,9 @@ public sealed class ChestTests
         bazaar.Party.Settle();
         Assert.Single(bazaar.Party.Host.All<Chest>());
 
-        hit.NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(AssetManager.Instance.BombItem!.ID);
+        hit.NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(
+            AssetManager.Instance.BombItem!.ID
+        );
         chest.TakeDamage(hit);
         chest.TakeDamage(hit);
         bazaar.Party.Settle();
@@ -110,7 +112,9 @@ public sealed class ChestTests
         bazaar.Use(host);
 
         bazaar.AssertGone<Chest>();
-        bazaar.Party.Everyone(peer => Assert.Equal("MimicData", peer.All<Character>().Single().CharacterData.AssetName));
+        bazaar.Party.Everyone(peer =>
+            Assert.Equal("MimicData", peer.All<Character>().Single().CharacterData.AssetName)
+        );
     }
 
     [Fact]

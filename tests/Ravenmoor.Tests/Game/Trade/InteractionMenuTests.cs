@@ -7,7 +7,13 @@ public sealed class InteractionMenuTests
     [InlineData(true, "Revive", 100, 0, 100)]
     [InlineData(false, "ShareLife", 0, 50, 50)]
     [InlineData(true, "ShareLife", 0, 50, 50)]
-    public void A_ghost_is_revived_for_coins_or_for_health(bool client, string button, int coins, int health, int healthGiven)
+    public void A_ghost_is_revived_for_coins_or_for_health(
+        bool client,
+        string button,
+        int coins,
+        int health,
+        int healthGiven
+    )
     {
         using var bazaar = new Bazaar();
         var ghost = client ? bazaar.Party.Host : bazaar.Party.Client;
@@ -75,6 +81,21 @@ public sealed class InteractionMenuTests
         second.PlayerUI.ToggleInventory(true);
         Assert.False(menu.IsVisible);
         Assert.Equal(ControlsMap.UI, second.InputHandler!.ControlsMap);
+    }
+
+    [Fact]
+    public void A_locked_door_asks_for_a_key_once_and_then_works_like_any_other()
+    {
+        using var bazaar = new Bazaar("LockedDoor");
+        var client = bazaar.Approach(client: true);
+        client.Give("Key", 2 - client.CountOf("Key"));
+
+        bazaar.Use(client, "Open");
+        Assert.True(bazaar.Party.Host.All<MapDoor>().Single().IsOpened);
+        bazaar.Use(client);
+
+        Assert.Equal(1, client.CountOf("Key"));
+        Assert.False(bazaar.Party.Host.All<MapDoor>().Single().IsOpened);
     }
 
     private static void Fell(Bazaar bazaar, Peer victim)

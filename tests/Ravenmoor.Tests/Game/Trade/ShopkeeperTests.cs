@@ -7,16 +7,37 @@ public sealed class ShopkeeperTests
     {
         using var bazaar = new Bazaar();
         var (host, client) = (bazaar.Party.Host, bazaar.Party.Client);
-        string[] names = ["Merchant", "BanditTrader", "PirateTrader", "PotionTrader", "ShamanTrader", "StatisticsTrader", "GoldenKnight", "TavernKeeper"];
-        var traders = names.Select((name, i) => host.Spawn(name, Bazaar.Spot + new Vector2(0f, name == "BanditTrader" ? -8f : 20f + 2f * i))).ToList();
+        string[] names =
+        [
+            "Merchant",
+            "BanditTrader",
+            "PirateTrader",
+            "PotionTrader",
+            "ShamanTrader",
+            "StatisticsTrader",
+            "GoldenKnight",
+            "TavernKeeper",
+        ];
+        var traders = names
+            .Select(
+                (name, i) =>
+                    host.Spawn(name, Bazaar.Spot + new Vector2(0f, name == "BanditTrader" ? -8f : 20f + 2f * i))
+            )
+            .ToList();
         bazaar.Party.RunFor(seconds: 1f);
 
         foreach (var trader in traders)
         {
-            var (own, twin) = (trader.Require<CharacterInteractionSystem>(), client.TwinOf(trader)!.Require<CharacterInteractionSystem>());
+            var (own, twin) = (
+                trader.Require<CharacterInteractionSystem>(),
+                client.TwinOf(trader)!.Require<CharacterInteractionSystem>()
+            );
             Assert.True(Stock(own).Count >= 3, $"{trader.Name} has next to nothing.");
             Assert.Equal(Stock(own), Stock(twin));
-            Assert.Equal((own.TradeBuyMultiplier, own.TradeSellMultiplier), (twin.TradeBuyMultiplier, twin.TradeSellMultiplier));
+            Assert.Equal(
+                (own.TradeBuyMultiplier, own.TradeSellMultiplier),
+                (twin.TradeBuyMultiplier, twin.TradeSellMultiplier)
+            );
             host.Focus();
             Assert.False(trader.CharacterAI.IsInCombatState(), $"{trader.Name} picked a fight.");
         }
@@ -150,5 +171,10 @@ public sealed class ShopkeeperTests
     }
 
     private static List<string> Stock(CharacterInteractionSystem shop) =>
-        [.. shop.GetInventory()!.GetSlots().Where(slot => !slot.IsEmpty()).Select(slot => $"{slot.Item!.AssetName} x{slot.Amount} {slot.Wrapper.ItemData}")];
+        [
+            .. shop.GetInventory()!
+                .GetSlots()
+                .Where(slot => !slot.IsEmpty())
+                .Select(slot => $"{slot.Item!.AssetName} x{slot.Amount} {slot.Wrapper.ItemData}"),
+        ];
 }

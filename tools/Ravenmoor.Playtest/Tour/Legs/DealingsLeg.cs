@@ -4,18 +4,43 @@ public sealed class DealingsLeg : TourLeg
 {
     private static readonly IReadOnlyList<string> Chests =
     [
-        "WoodenChest", "SupplyChest", "FineChest", "GoldenChest", "OwnedChest", "LockedChest",
-        "StoneChest", "MimicChest", "HealthChest", "GambleChest", "ChallengeChest", "FakeChest",
+        "WoodenChest",
+        "SupplyChest",
+        "FineChest",
+        "GoldenChest",
+        "OwnedChest",
+        "LockedChest",
+        "StoneChest",
+        "MimicChest",
+        "HealthChest",
+        "GambleChest",
+        "ChallengeChest",
+        "FakeChest",
     ];
 
     private static readonly IReadOnlyList<string> People =
     [
-        "Merchant", "BanditTrader", "PirateTrader", "PotionTrader", "ShamanTrader", "StatisticsTrader",
-        "GoldenKnight", "TavernKeeper", "Priest", "Healer", "Blacksmith",
+        "Merchant",
+        "BanditTrader",
+        "PirateTrader",
+        "PotionTrader",
+        "ShamanTrader",
+        "StatisticsTrader",
+        "GoldenKnight",
+        "TavernKeeper",
+        "Priest",
+        "Healer",
+        "Blacksmith",
     ];
 
     private static readonly IReadOnlyList<string> Fixtures =
-        ["SlotMachine", "RerollStation", "HealingShrine", "ExperienceShrine", "BlessingShrine"];
+    [
+        "SlotMachine",
+        "RerollStation",
+        "HealingShrine",
+        "ExperienceShrine",
+        "BlessingShrine",
+    ];
 
     public override void Run(Tour tour)
     {
@@ -51,13 +76,15 @@ public sealed class DealingsLeg : TourLeg
     {
         var row = LineUp(peer, People, spacing: 1.8f);
         tour.Shot("shopkeepers");
+        Clear(peer, row);
         foreach (var name in (string[])["PirateTrader", "Priest"])
         {
+            row = LineUp(peer, [name], spacing: 0f);
             Use(peer, row[name], thenWait: 1.6f);
             tour.Shot($"talk-{name.ToLowerInvariant()}");
             peer.Click("Leave");
+            Clear(peer, row);
         }
-        Clear(peer, row);
     }
 
     private static void ShowFixtures(Tour tour, Peer peer)
@@ -85,10 +112,14 @@ public sealed class DealingsLeg : TourLeg
 
     private static Dictionary<string, Node> LineUp(Peer peer, IReadOnlyList<string> templates, float spacing)
     {
-        peer.Player.Position = new Vector2(0f, -10f);
+        peer.Player.Position = new Vector2(0f, 0.8f);
         var row = templates
             .Index()
-            .ToDictionary(entry => entry.Item, entry => peer.SetDown(entry.Item, new Vector2((entry.Index - (templates.Count - 1) / 2f) * spacing, -8f)));
+            .ToDictionary(
+                entry => entry.Item,
+                entry =>
+                    peer.SetDown(entry.Item, new Vector2((entry.Index - (templates.Count - 1) / 2f) * spacing, -1.5f))
+            );
         foreach (var node in row.Values)
             node.Get<Character>()?.ToggleAI(false);
         peer.RunFor(seconds: 1f);
@@ -97,7 +128,7 @@ public sealed class DealingsLeg : TourLeg
 
     private static void StandAt(Peer peer, Node thing)
     {
-        peer.Player.Position = thing.Position + new Vector2(-0.6f, -0.7f);
+        peer.Player.Position = thing.Position + new Vector2(-0.7f, -0.5f);
         peer.RunFor(seconds: 0.8f);
     }
 
