@@ -32,7 +32,7 @@ public partial class Character
         UpdateInteraction();
     }
 
-    /// <summary>While it can be talked to, the prompt takes the place of its floating name.</summary>
+    /// <summary>Its floating name shows only while it can be talked to.</summary>
     public void ToggleInteraction(bool toggle)
     {
         if (InteractableObject is not { } point)
@@ -75,14 +75,15 @@ public partial class Character
             return;
 
         dealings.InitializeSystem();
-        if (entity is not { Inventory: { } inventory })
-            return;
-        UpdateEntityInventoryClientRpc(
-            entity.NetworkId,
-            inventory.GetNetworkedSlotsData(),
-            RavenmoorUtility.FloatToShort(dealings.TradeBuyMultiplier, PriceFactorScale),
-            RavenmoorUtility.FloatToShort(dealings.TradeSellMultiplier, PriceFactorScale)
-        );
+        if (entity is { Inventory: { } inventory })
+        {
+            UpdateEntityInventoryClientRpc(
+                entity.NetworkId,
+                inventory.GetNetworkedSlotsData(),
+                RavenmoorUtility.FloatToShort(dealings.TradeBuyMultiplier, PriceFactorScale),
+                RavenmoorUtility.FloatToShort(dealings.TradeSellMultiplier, PriceFactorScale)
+            );
+        }
         if (dealings.MercenaryData is { } offer)
             UpdateMercenaryClientRpc(offer);
     }

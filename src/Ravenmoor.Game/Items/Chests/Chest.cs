@@ -33,6 +33,7 @@ public enum ChestTag
 public sealed partial class Chest : Component, IDamagable, IValidated
 {
     private const float NoticeHeight = 1.5f;
+    private const float NoticeSeconds = 1f;
     private const int NoticeFontSize = 64;
 
     [Authored]
@@ -132,14 +133,17 @@ public sealed partial class Chest : Component, IDamagable, IValidated
         Remove();
     }
 
-    public void SpawnInformationText(string text) =>
+    public void SpawnInformationText(string text)
+    {
+        _interactableObject.HushPrompts(NoticeSeconds);
         FloatingText.Create(
             Position + NoticeHeight * Vector2.UnitY,
             text,
             GameplaySettings.Instance.FloatingTextColor,
             NoticeFontSize,
-            idleTime: 1f
+            NoticeSeconds
         );
+    }
 
     public IEnumerable<string> Problems()
     {

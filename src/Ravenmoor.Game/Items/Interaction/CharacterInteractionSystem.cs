@@ -85,4 +85,14 @@ public sealed partial class CharacterInteractionSystem : ObjectInteractionSystem
         if (_isHireable && _hiredCompanionData is null)
             yield return "a character for hire needs hiredCompanionData";
     }
+
+    // The name, the prompt and the speech bubble all want the place above the character's head.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        var overhead = _character.CharacterUI;
+        InteractableObject.OnStartInteraction += overhead.AddNameBlocker;
+        InteractableObject.OnStopInteraction += overhead.RemoveNameBlocker;
+        _character.TalkSystem.OnCharacterTalking += _ => InteractableObject.HushPrompts(overhead.TalkTime);
+    }
 }

@@ -89,6 +89,13 @@ public partial class InteractableObject
             prompt.Node.Active = active;
     }
 
+    /// <summary>Makes way for words that appear where the prompts are. The object can still be used meanwhile.</summary>
+    public void HushPrompts(float seconds)
+    {
+        foreach (var prompt in _interactableObjects)
+            prompt.Hush(seconds);
+    }
+
     public void ClearAllInteractables()
     {
         foreach (var prompt in _interactableObjects)

@@ -51,6 +51,7 @@ public sealed partial class SlotMachine
     private void OnShowTextClientRpc(bool isSuccess)
     {
         _machineAnimation.SetAnimation(isSuccess ? "Win" : "Lose");
+        _interactableObject.HushPrompts(ResultSeconds);
         FloatingText.Create(
             Position + ResultHeight * Vector2.UnitY,
             (isSuccess ? _sucessStrings : _failStrings).GetRandomElement().Text,

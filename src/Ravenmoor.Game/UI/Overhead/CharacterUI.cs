@@ -17,7 +17,7 @@ public sealed partial class CharacterUI : Component
     private Label _talkText = null!;
 
     [Authored]
-    private float _talkTime = 2f;
+    public float TalkTime { get; } = 2f;
 
     [Authored]
     private float _fadeTime = 0.15f;
@@ -108,7 +108,7 @@ public sealed partial class CharacterUI : Component
 
     private IEnumerator<Wait> HideTalk()
     {
-        yield return Wait.Seconds(_talkTime);
+        yield return Wait.Seconds(TalkTime);
         _talkCanvasGroup.TweenAlpha(0f, _fadeTime).OnComplete(() => _talkCanvasGroup.Node.Active = false);
     }
 }

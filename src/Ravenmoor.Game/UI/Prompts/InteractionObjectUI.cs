@@ -12,6 +12,11 @@ public sealed class InteractionObjectUI : Component
     [Authored]
     private Label _text = null!;
 
+    /// <summary>Fades apart from the whole, which pops in and out as the player comes and goes.</summary>
+    [Authored]
+    private UiGroup _frame = null!;
+
+    private Tween _hush;
     private LocalizedString _header;
     private LocalizedString _interaction;
     private string _headerString = "";
@@ -39,6 +44,14 @@ public sealed class InteractionObjectUI : Component
             Node.Active = false;
         else if (Node.Active)
             Pop(alpha: 0f, time, from: 1f, to: SmallScale).OnComplete(() => Node.Active = false);
+    }
+
+    /// <summary>Keeps out of sight for a while.</summary>
+    public void Hush(float seconds)
+    {
+        _hush.Stop();
+        _frame.Alpha = 0f;
+        _hush = _frame.TweenAlpha(1f, PopSeconds).Delayed(seconds);
     }
 
     public void ShowInteractionUI(string header, string interaction)

@@ -49,6 +49,22 @@ public class DoorTests
     }
 
     [Fact]
+    public void A_hero_opens_a_house_with_the_use_key_and_walks_in()
+    {
+        using var game = Heath.Solo();
+        game.Exhibit(game.Runtime.Content.Template("Crofters House"));
+        var door = game.All<MapDoor>()[0];
+        game.Player.TeleportPlayer(door.Position - new Vector2(0f, 1f));
+        game.Hold(Key.W);
+        game.RunFor(seconds: 1f);
+        Assert.True(game.Player.Position.Y < door.Position.Y + 0.5f);
+
+        game.Hold(Key.E);
+
+        game.RunUntil(() => game.Player.Position.Y > door.Position.Y + 2f, withinSeconds: 2f);
+    }
+
+    [Fact]
     public void A_player_holds_a_door_open_until_far_away()
     {
         using var game = Heath.Solo();
