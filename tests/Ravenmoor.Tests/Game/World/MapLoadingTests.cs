@@ -43,6 +43,37 @@ public sealed class MapLoadingTests
         Assert.All([host, client], probe => Assert.All(probe.Tiles, tile => Assert.Equal((null, null), tile)));
     }
 
+    // As a boss's exit portal does it: the screen goes up, darkness for half a second, then the next stage. The village
+    // gate's way onto stage 0 is timed by the death scenario.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(8, 2)]
+    public void A_later_stage_loads_within_eight_seconds_at_sixty_frames_and_counts_up_to_the_hero_landing(
+        int stage,
+        int worldSeed
+    )
+    {
+        using var peer = Peer.OnStage(stage - 1, worldSeed);
+        var loading = peer.Game.UIManager.LoadingScreen;
+        var percent = loading.GetInChildren<ProgressBar>()!.GetInChildren<Label>()!;
+
+        var started = peer.Runtime.Clock.RealNow;
+        peer.Game.ToggleLoadingScreenServerRpc(true);
+        peer.RunFor(seconds: 0.5f);
+        peer.Stages.StartNextStage();
+        List<int> counted = [];
+        for (; !peer.IsInPlay && counted.Count < 1000; peer.Step())
+        {
+            if (loading.IsVisible)
+                counted.Add(int.Parse(percent.Text.TrimEnd('%')));
+        }
+
+        Assert.Equal(stage, peer.Stages.CurrentStageIndex);
+        Assert.InRange(peer.Runtime.Clock.RealNow - started, 0, 8);
+        Assert.Equal(counted.Order(), counted);
+        Assert.Equal(100, counted[^1]);
+    }
+
     [Fact]
     public void A_seed_gives_one_layout_whatever_was_played_before()
     {
