@@ -22,8 +22,9 @@ public sealed partial class Bot
         var bag = hero.Inventory.GetSlots();
         if (hero.LevelSystem.CardsToSelectCount > 0)
             Begin(Press("CardSelection"));
-        else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { } better)
-            Begin(MoveInBag(better, () => WidgetOf(SlotFor((EquipableItem)better.Item!)).Position));
+        // The slot is read again only once the gear is in hand, and by then it may hold something else.
+        else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { Item: EquipableItem gear } better)
+            Begin(MoveInBag(better, () => WidgetOf(SlotFor(gear)).Position));
         else if (bag.Count(slot => slot.IsEmpty()) < SpareSlots && bag.Find(IsJunk) is { } junk)
             Begin(
                 MoveInBag(

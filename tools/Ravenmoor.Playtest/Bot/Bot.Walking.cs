@@ -35,7 +35,27 @@ public sealed partial class Bot
             _sidestep = (Vector2.FromAngle(Time.Now * 997f), Time.Now + 0.25f);
         Stride(Time.Now < _sidestep.Until ? _sidestep.Way : next - here);
         SmashWhatBlocks(here + here.DirectionTo(next) * 0.7f);
+        OpenWhatBlocks(here + here.DirectionTo(next) * 0.7f);
         return true;
+    }
+
+    /// <summary>A door opens for creatures by itself, but a hero has to open it, and may find it shut behind them.</summary>
+    private void OpenWhatBlocks(Vector2 ahead)
+    {
+        const float Patience = 1f;
+        using var things = PhysicsWorld.Current.InCircle(ahead, 0.3f, ColliderFilter.Solids);
+        var door = things
+            .Select(thing => thing.GetInParents<MapDoor>())
+            .FirstOrDefault(door => door is { IsOpened: false, IsLocked: false });
+        if (
+            door?.GetInChildren<InteractableObject>() is { } handle
+            && hero.PlayerInteraction.CurrentInteractable == handle
+            && Time.Now >= _nextPress
+        )
+        {
+            _hands.Tap("Interaction");
+            _nextPress = Time.Now + Patience;
+        }
     }
 
     /// <summary>True, once, after a while without getting anywhere.</summary>

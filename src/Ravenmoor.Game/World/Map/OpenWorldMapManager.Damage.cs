@@ -1,6 +1,6 @@
 namespace Ravenmoor.OpenWorldMap;
 
-// Breaking walls. Each peer counts the damage that it deals itself, and only the server's breaks reach the others.
+// Breaking walls. Each peer counts the damage that it may deal itself, and only the server's breaks reach the others.
 public sealed partial class OpenWorldMapManager
 {
     private const int CharacterDamageFactor = 4;
@@ -14,7 +14,8 @@ public sealed partial class OpenWorldMapManager
     {
         if (GetTile(x, y, TileType.Wall) is not { Data: { IsDestructable: true } data } wall)
             return;
-        wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
+        if (BreaksHere(attacker))
+            wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
         if (data.Tile.FigureAt(new Cell(x, y)) is ({ } figure, var corner))
         {
             var place = corner - figure.Bounds.Min;
@@ -28,7 +29,7 @@ public sealed partial class OpenWorldMapManager
 
     public void TryDestroyTile(int x, int y, Creature? attacker)
     {
-        if (WallAt(x, y) is not { IsDestructable: true } wall)
+        if (WallAt(x, y) is not { IsDestructable: true } wall || !BreaksHere(attacker))
             return;
         SpawnDestroyParticlesServerRpc(wall.ID, (short)x, (short)y);
         ClearTile(x, y, TileType.Wall, attacker);
@@ -36,6 +37,13 @@ public sealed partial class OpenWorldMapManager
         if (IsServer)
             HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
     }
+
+    /// <summary>
+    /// The server breaks walls for everyone. A client breaks those that its own heroes bring down at once, and waits for
+    /// the server's word on the rest: its copy of a creature's shot need not fly as the server's did, and a wall that
+    /// only the client broke would stay open there for the rest of the stage.
+    /// </summary>
+    private bool BreaksHere(Creature? attacker) => IsServer || attacker is Player { IsOwner: true };
 
     protected override void OnUpdate()
     {

@@ -75,6 +75,36 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
+    public void A_creature_s_shot_breaks_a_wall_on_a_client_only_where_it_broke_it_on_the_host()
+    {
+        using var party = Party.Online(clients: 1, Armoury.Setup).EnterStage(0, worldSeed: 3);
+        var (host, client) = (new MapProbe(party.Host), new MapProbe(party.Client));
+        bool IsOpen(Cell cell, int west) =>
+            MapProbe
+                .Cells(new CellRect(cell - new Cell(west, 1), cell + new Cell(-1, 1)))
+                .TrueForAll(open => host.Wall(open) is null);
+        var wall = MapProbe
+            .Cells(host.Map.PlayableArea)
+            .First(cell => host.Wall(cell) is { IsDestructable: true, Health: <= 400 } && IsOpen(cell, west: 8));
+        var archer = party.Host.Post(0f, template: "Post");
+        archer.Position = wall.Center - new Vector2(6f, 0f);
+        party.Everyone(peer => peer.Player.TeleportPlayer(wall.Center - new Vector2(6f, 2f)));
+        party.Settle();
+
+        // The host's copy of the shot strikes something that the client's copy misses.
+        var screen = party.Host.Runtime.Content.Template("Test Wall").Instantiate(wall.Center - new Vector2(3f, 0f));
+        party.Host.Fire("Pebble", new(range: 8f), archer);
+        party.RunFor(1.5f);
+        Assert.Empty(party.Client.Shots);
+        Assert.Equal(host.Wall(wall)!.AssetName, client.Wall(wall)?.AssetName);
+
+        screen.Destroy();
+        party.Host.Fire("Pebble", new(range: 8f), archer);
+        party.RunFor(1.5f);
+        Assert.Equal((null, null), (host.Wall(wall), client.Wall(wall)));
+    }
+
+    [Fact]
     public void A_seed_gives_one_layout_whatever_was_played_before()
     {
         using var first = Peer.OnStage(1, worldSeed: 11);
