@@ -59,9 +59,7 @@ public abstract partial class Item : EntityData, IValidated
             yield return $"the string '{AssetName}.Name' is missing";
         if (Description.IsEmpty)
             yield return $"the string '{AssetName}.Description' is missing";
-        if (Sprite is null)
-            yield return "it has no sprite, which is its icon";
-        else if (Sprite.Width > MaxIconSize || Sprite.Height > MaxIconSize)
+        if (Sprite.Width > MaxIconSize || Sprite.Height > MaxIconSize)
             yield return $"its icon is {Sprite.Width} x {Sprite.Height}, and a slot shows at most {MaxIconSize} x {MaxIconSize}";
         if (_maxStackSize is < 1 or > short.MaxValue)
             yield return $"maxStackSize must be from 1 to {short.MaxValue}, which is what fits in a message";

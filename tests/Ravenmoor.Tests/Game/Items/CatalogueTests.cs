@@ -24,4 +24,56 @@ public sealed class CatalogueTests
         );
         Assert.Distinct(loot.Select(item => item.Sprite));
     }
+
+    [Fact]
+    public void The_check_refuses_an_item_that_cannot_be_shown_and_a_weapon_that_cannot_hit()
+    {
+        // Each line of the report begins with the file and line, then names the item.
+        string[] expected =
+        [
+            ":2: Nameless Club: the string 'Nameless Club.Name' is missing",
+            ":3: Untold Club: the string 'Untold Club.Description' is missing",
+            ":4: WeaponItem needs a value for 'sprite'",
+            ":5: Huge Club: its icon is 16 x 16",
+            ":6: Stray Club: it needs a weaponType and a weaponClass",
+            ":7: Hollow Club: its projectile Rig Dummy has no Projectile",
+            ":8: Soft Club: it deals no damage",
+            ":9: Idle Club: its AttackSpeed must be above 0",
+            ":10: Short Club: its Range must be above 0",
+        ];
+        var strings = string.Join(
+            '\n',
+            from club in new[] { "Plain", "Blank", "Huge", "Stray", "Hollow", "Soft", "Idle", "Short" }
+            select $"{club} Club: {{ Name: {club} Club, Description: A club. }}"
+        );
+        using var peer = new Peer(
+            TestContent.GameWith(
+                (
+                    "data/rig_clubs.yaml",
+                    """
+                    Plain Club: { base: Oak Club }
+                    Nameless Club: { base: Oak Club }
+                    Untold Club: { base: Oak Club }
+                    Blank Club: { base: Oak Club, sprite: ~ }
+                    Huge Club: { base: Oak Club, sprite: grass_ground }
+                    Stray Club: { base: Oak Club, weaponClass: None }
+                    Hollow Club: { base: Oak Club, projectile: Rig Dummy }
+                    Soft Club: { base: Oak Club, stats: { damage: [[0, 0]] } }
+                    Idle Club: { base: Oak Club, stats: { AttackSpeed: 0 } }
+                    Short Club: { base: Oak Club, stats: { Range: 0 } }
+                    """
+                ),
+                ("templates/rig_clubs.yaml", "Rig Dummy: { children: { Picture: {} } }"),
+                (
+                    "strings/en/rig_clubs.yaml",
+                    strings + "\nNameless Club: { Description: A club. }\nUntold Club: { Name: Untold Club }"
+                )
+            )
+        );
+
+        var report = ContentCheck.Run().Where(line => line.StartsWith("data/rig_clubs.yaml")).ToList();
+
+        Assert.All(expected, problem => Assert.Contains(report, line => line.Contains(problem)));
+        Assert.Equal(expected.Length, report.Count);
+    }
 }
