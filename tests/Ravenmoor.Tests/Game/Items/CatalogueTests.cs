@@ -76,4 +76,30 @@ public sealed class CatalogueTests
         Assert.All(expected, problem => Assert.Contains(report, line => line.Contains(problem)));
         Assert.Equal(expected.Length, report.Count);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.2f)]
+    public void Every_item_s_tooltip_reads_whole_with_its_details_open(float fontScale)
+    {
+        using var game = Peer.Solo().Stripped();
+        FontScale.Value = fontScale;
+        game.Tap(Key.Tab);
+        game.RunFor(0.3f);
+        game.Hold(Key.LeftAlt);
+
+        foreach (var batch in AssetManager.Instance.GetAllItems().Chunk(8))
+        {
+            game.Player.Inventory.Clear();
+            foreach (var item in batch)
+                game.Give(item.AssetName);
+            foreach (var item in batch)
+            {
+                game.PointAt(game.OwnSlot(item.AssetName).Position);
+                game.RunFor(0.2f);
+                Assert.True(game.Shows(item.Name), item.AssetName);
+                Assert.Empty(UiAudit.Problems());
+            }
+        }
+    }
 }
