@@ -102,4 +102,68 @@ public sealed class CatalogueTests
             }
         }
     }
+
+    [Fact]
+    public void Every_item_for_sale_can_come_to_a_player_from_a_chest_a_foe_or_a_trader()
+    {
+        using var game = Peer.InMainMenu();
+        var assets = AssetStore.Current;
+        var wares = assets.All<TraderStatistics>();
+
+        // Single rolls give gear of the rarity; a trader's tailored roll also gives what its shares allow.
+        var gearRarities = assets
+            .All<ChestData>()
+            .SelectMany(chest =>
+                chest.AvilableRarities.Concat(chest.RairtyDropWrapper.Rarities.Select(line => line.Rarity))
+            )
+            .Concat(assets.All<DropData>().SelectMany(drops => drops.DropWrapper.Rarities.Select(line => line.Rarity)))
+            .ToHashSet();
+        var tailored = wares
+            .SelectMany(trade =>
+                trade
+                    .TraderData.StageTradeData.Select(stage => stage.TradeRarityWrapper)
+                    .OfType<RarirtyDropWrapper>()
+                    .Select(table =>
+                        trade.TraderData.OverrideChances
+                            ? table.GetCopyWithChanceOvveride(trade.TraderData.DropChances)
+                            : table
+                    )
+            )
+            .ToList();
+        var named = wares
+            .SelectMany(trade =>
+                trade.PredefinedItems.Concat(trade.TradeInventoryItems.Select(entry => entry.ItemWrapper))
+            )
+            .Concat(assets.All<ChestData>().SelectMany(chest => chest.Drops.Select(drop => drop.Wrapper)))
+            .Select(stack => stack.Item)
+            .ToHashSet();
+        var anyOfRarity = wares.SelectMany(trade => trade.InventoryItems.Select(entry => entry.ItemRarity)).ToHashSet();
+
+        bool Reaches(Item item) =>
+            named.Contains(item)
+            || anyOfRarity.Contains(item.Rarity)
+            || (item is EquipableItem && gearRarities.Contains(item.Rarity))
+            || tailored.Exists(table =>
+                table.Rarities.Any(line => line.Rarity == item.Rarity)
+                && (
+                    item switch
+                    {
+                        WeaponItem => 1f
+                            - table.Chances.ChanceForArmor
+                            - table.Chances.ChanceForConsumable
+                            - table.Chances.ChanceForSummonItem,
+                        ArmorItem => table.Chances.ChanceForArmor,
+                        HealthPotionItem => table.Chances.ChanceForConsumable,
+                        _ => 0f,
+                    }
+                ) > 0f
+            );
+
+        Assert.Empty(
+            AssetManager
+                .Instance.GetAllItems()
+                .Where(item => item.IsTradeable && !Reaches(item))
+                .Select(item => item.AssetName)
+        );
+    }
 }
