@@ -85,6 +85,25 @@ public sealed partial class WeaponItem : EquipableItem
 
     public bool UsesMana() => ManaUsage > 0f;
 
+    public override IEnumerable<string> Problems()
+    {
+        foreach (var problem in base.Problems())
+            yield return problem;
+        if (WeaponType == WeaponType.None || WeaponClass == WeaponClass.None)
+            yield return "it needs a weaponType and a weaponClass, which decide who can wield it and how";
+        if (Projectile is null)
+            yield return "it has no projectile, so its attacks hit nothing";
+        else if (Projectile.Peek<Projectile>() is null)
+            yield return $"its projectile {Projectile.Name} has no Projectile, so its attacks hit nothing";
+        var sheet = Statistics;
+        if (!sheet.DamageWrapper.DamageData.Exists(damage => damage.MaxDamage > 0))
+            yield return "it deals no damage";
+        if (sheet.GetStat(StatType.AttackSpeed) <= 0f)
+            yield return "its AttackSpeed must be above 0, or it never attacks";
+        if (sheet.GetStat(StatType.Range) <= 0f)
+            yield return "its Range must be above 0, or its shots end where they start";
+    }
+
     /// <summary>The attributes that its damage grows with.</summary>
     public List<SkillType> GetWeaponsSkillTypes()
     {

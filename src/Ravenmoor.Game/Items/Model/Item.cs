@@ -18,7 +18,10 @@ public abstract partial class Item : EntityData, IValidated
     [Authored]
     private int _maxStackSize = 1;
 
-    /// <summary>Flavour text; may be empty.</summary>
+    /// <summary>Icons are drawn at most this many pixels across, outline included, so that they fit a slot.</summary>
+    public const int MaxIconSize = 14;
+
+    /// <summary>Flavour text.</summary>
     public LocalizedString Description => _description ??= OwnString("Description");
 
     [Authored]
@@ -54,6 +57,10 @@ public abstract partial class Item : EntityData, IValidated
     {
         if (LocalizedName.IsEmpty)
             yield return $"the string '{AssetName}.Name' is missing";
+        if (Description.IsEmpty)
+            yield return $"the string '{AssetName}.Description' is missing";
+        if (Sprite.Width > MaxIconSize || Sprite.Height > MaxIconSize)
+            yield return $"its icon is {Sprite.Width} x {Sprite.Height}, and a slot shows at most {MaxIconSize} x {MaxIconSize}";
         if (_maxStackSize is < 1 or > short.MaxValue)
             yield return $"maxStackSize must be from 1 to {short.MaxValue}, which is what fits in a message";
     }
