@@ -23,7 +23,7 @@ public sealed partial class Bot
         if (hero.LevelSystem.CardsToSelectCount > 0)
             Begin(Press("CardSelection"));
         else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { } better)
-            Begin(MoveInBag(better, () => WidgetOf(SlotFor((EquipableItem)better.Item!)).Position));
+            Begin(Equip(better));
         else if (bag.Count(slot => slot.IsEmpty()) < SpareSlots && bag.Find(IsJunk) is { } junk)
             Begin(
                 MoveInBag(
@@ -103,6 +103,16 @@ public sealed partial class Bot
             () => Press("Toggle Inventory"),
         ];
         return steps.SelectMany(step => step());
+    }
+
+    private IEnumerable<object?> Equip(Slot better)
+    {
+        var gear = (EquipableItem)better.Item!;
+        var place = SlotFor(gear);
+        foreach (var frame in MoveInBag(better, () => WidgetOf(place).Position))
+            yield return frame;
+        if (place.Item == gear)
+            _equipped++;
     }
 
     private IEnumerable<object?> PickCard()
