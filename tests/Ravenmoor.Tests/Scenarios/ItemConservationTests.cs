@@ -13,6 +13,7 @@ public sealed class ItemConservationTests
         DealToOwnSlot,
         QuickSell,
         PressSideSlot,
+        DealToSideSlot,
         PressSideButton,
         PressBackdrop,
         Close,
@@ -27,6 +28,7 @@ public sealed class ItemConservationTests
         var move = Gen.Frequency(
             (10, Gen.Const(Move.PressOwnSlot)),
             (5, Gen.Const(Move.PressSideSlot)),
+            (3, Gen.Const(Move.DealToSideSlot)),
             (6, Gen.Const(Move.PressSideButton)),
             (10, Gen.Enum<Move>())
         );
@@ -95,8 +97,9 @@ public sealed class ItemConservationTests
                     Sell(own.ItemHandler, own.Box, expected);
                     _game.Release(Key.LeftCtrl);
                     break;
-                case Move.PressSideSlot:
-                    PressSideSlot(choice, expected);
+                case Move.PressSideSlot or Move.DealToSideSlot:
+                    var button = move == Move.PressSideSlot ? PointerButton.Left : PointerButton.Right;
+                    PressSideSlot(choice, button, expected);
                     break;
                 case Move.PressSideButton:
                     PressSideButton(choice, expected);
@@ -109,7 +112,10 @@ public sealed class ItemConservationTests
                     break;
             }
             _game.Step(2);
-            Assert.Equal(expected.Lines, TakeStock().Lines);
+            if (TakeStock().Lines is var actual && actual != expected.Lines)
+                Assert.Fail(
+                    $"After {move} {choice}, there were\n{actual}\nwhere there should have been\n{expected.Lines}"
+                );
         }
 
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_gold")]
@@ -130,17 +136,17 @@ public sealed class ItemConservationTests
                 Windows.Container.Setup("Crate", _crate);
         }
 
-        private void PressSideSlot(int choice, Ledger expected)
+        private void PressSideSlot(int choice, PointerButton button, Ledger expected)
         {
             if (Windows.Blacksmith.IsVisible)
-                _game.Press(Windows.Blacksmith.Slot.Box);
+                _game.Press(Windows.Blacksmith.Slot.Box, button: button);
             else if (Windows.Container.IsVisible)
-                _game.Press(Windows.Container.Slots[choice % 8].Box);
+                _game.Press(Windows.Container.Slots[choice % 8].Box, button: button);
             else
             {
                 var ware = Windows.Trade.Slots[choice % 16];
                 var (price, amount) = (ware.ItemHandler.Price, ware.Slot.Amount);
-                _game.Press(ware.Box);
+                _game.Press(ware.Box, button: button);
                 expected.Add(_game.Stack("Coin", price), ware.Slot.Amount - amount);
             }
         }
@@ -183,10 +189,11 @@ public sealed class ItemConservationTests
 
         private void Forge(bool isUpgrade, Ledger expected)
         {
-            var before = new ItemWrapper(Anvil.Wrapper);
+            // The hammer may come to rest while the pointer travels, so the offer is read at the click.
             var button = _game.FindWidget<Button>(isUpgrade ? "Upgrade" : "Reforge");
-            var isOffered = button.Interactable;
-            _game.Press(button.Box);
+            _game.PointAt(button.Box.Bounds.Center);
+            var (before, isOffered) = (new ItemWrapper(Anvil.Wrapper), button.Interactable);
+            _game.Tap(PointerButton.Left);
             if (!isOffered)
                 return;
 

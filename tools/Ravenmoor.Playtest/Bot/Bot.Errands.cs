@@ -39,7 +39,10 @@ public sealed partial class Bot
             return;
         }
 
-        if (errand.Use is { } use && hero.PlayerInteraction.CurrentInteractable == use)
+        var isThere = errand.Use is { } use && hero.PlayerInteraction.CurrentInteractable == use;
+        if (isThere && errand.Target is CharacterInteractionSystem shop)
+            Begin(Trade(shop));
+        else if (isThere)
             Use(errand);
         else if (
             !WalkTo(
@@ -68,12 +71,14 @@ public sealed partial class Bot
             )
         )
             return;
+        if (errand.Target is Chest chest)
+            _chestsUsed.Add(chest);
         _hands.Tap("Interaction");
         _nextPress = Time.Now + 0.5f;
     }
 
     private Errand? ChooseErrand() =>
-        Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Quest() ?? WayOut();
+        Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Shop() ?? Quest() ?? WayOut();
 
     private Errand? VillageErrand()
     {

@@ -22,9 +22,9 @@ public sealed partial class Bot
         var bag = hero.Inventory.GetSlots();
         if (hero.LevelSystem.CardsToSelectCount > 0)
             Begin(Press("CardSelection"));
-        // The slot is read again only once the gear is in hand, and by then it may hold something else.
-        else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { Item: EquipableItem gear } better)
-            Begin(MoveInBag(better, () => WidgetOf(SlotFor(gear)).Position));
+        // Equip reads the gear before it moves; the slot may hold something else afterwards.
+        else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { Item: EquipableItem } better)
+            Begin(Equip(better));
         else if (bag.Count(slot => slot.IsEmpty()) < SpareSlots && bag.Find(IsJunk) is { } junk)
             Begin(
                 MoveInBag(
@@ -104,6 +104,16 @@ public sealed partial class Bot
             () => Press("Toggle Inventory"),
         ];
         return steps.SelectMany(step => step());
+    }
+
+    private IEnumerable<object?> Equip(Slot better)
+    {
+        var gear = (EquipableItem)better.Item!;
+        var place = SlotFor(gear);
+        foreach (var frame in MoveInBag(better, () => WidgetOf(place).Position))
+            yield return frame;
+        if (place.Item == gear)
+            _equipped++;
     }
 
     private IEnumerable<object?> PickCard()

@@ -76,6 +76,7 @@ public sealed class Playthrough : IDisposable
             _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
+        _bots.ForEach(bot => _report(bot.Dealings));
         CountErrors();
         return new RunResult(
             outcome.Value,

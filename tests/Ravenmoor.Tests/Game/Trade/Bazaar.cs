@@ -25,6 +25,7 @@ internal sealed class Bazaar : IDisposable
                 "templates/bazaar.yaml",
                 """
                 TestChest: { base: WoodenChest, Chest: { chestData: TestApples } }
+                TestOwnedChest: { base: OwnedChest, Chest: { chestData: TestApples } }
                 TestLockedChest: { base: LockedChest, Chest: { chestData: TestApples } }
                 TestHealthChest: { base: HealthChest, Chest: { chestData: TestApples } }
                 TestGambleChest: { base: GambleChest, Chest: { chestData: TestApples } }

@@ -1,0 +1,78 @@
+namespace Ravenmoor.Playtest;
+
+// Traders: it buys gear that it would wear, and something to drink, while its purse allows.
+public sealed partial class Bot
+{
+    private const float ShopRange = 14f;
+    private const int MostPotions = 4;
+    private const int MostPurchasesAVisit = 3;
+
+    private readonly HashSet<CharacterInteractionSystem> _visitedShops = [];
+    private readonly HashSet<Chest> _chestsUsed = [];
+    private int _equipped;
+    private int _bought;
+
+    /// <summary>What it has done with chests, gear and traders so far.</summary>
+    public string Dealings =>
+        $"{hero.PlayerNickname} opened {_chestsUsed.Count(chest => !chest.IsRunning)} chests, equipped {_equipped} better pieces and bought {_bought} wares";
+
+    private int Gold => Inventory.GetGoldCount(hero.Inventory);
+
+    /// <summary>A trader close by who has something that it wants, if it has the money and room for it.</summary>
+    private Errand? Shop()
+    {
+        // A cursor would be needed to work the window with a gamepad.
+        if (_hands is not KeyboardHands || Game.IsBossFightActive || Gold == 0 || hero.Inventory.GetEmptySlot() is null)
+            return null;
+        var shop = Nearest(
+            peer.All<CharacterInteractionSystem>()
+                .Where(shop =>
+                    !_visitedShops.Contains(shop)
+                    && shop.Character.HealthSystem.Health > 0
+                    && !shop.Character.CharacterAI.IsInCombatState()
+                    && shop.Position.DistanceTo(hero.Position) < ShopRange
+                    && shop.GetInventory() is { } stock
+                    && stock.GetSlots().Exists(ware => IsWorthBuying(ware.Wrapper))
+                )
+        );
+        return shop is null ? null : ToUse(shop) with { IsDetour = true };
+    }
+
+    private bool IsWorthBuying(ItemWrapper ware) =>
+        ware.Item is not null
+        && (Gain(ware) > 0 || (Heals(ware.Item) && hero.Inventory.GetItemAmount(ware.Item) < MostPotions));
+
+    private IEnumerable<object?> Trade(CharacterInteractionSystem shop)
+    {
+        _visitedShops.Add(shop);
+        foreach (var frame in Press("Interaction"))
+            yield return frame;
+        if (peer.FindBox("Interaction Menu/Trade") is not { } trade)
+            yield break;
+        foreach (var frame in ClickAt(() => trade.Bounds.Center))
+            yield return frame;
+
+        for (var i = 0; i < MostPurchasesAVisit && UI.Trade.IsVisible; i++)
+        {
+            var gold = Gold;
+            var ware = UI
+                .Trade.Slots.Where(ware =>
+                    IsWorthBuying(ware.Slot.Wrapper) && ware.ItemHandler.Price <= gold && ware.ItemHandler.Price > 0
+                )
+                .MaxBy(ware => Gain(ware.Slot.Wrapper));
+            if (ware is null || hero.Inventory.GetEmptySlot() is null)
+                break;
+            var item = ware.Slot.Item!;
+            var had = hero.Inventory.GetItemAmount(item);
+            foreach (var frame in ClickAt(() => ware.Box.Bounds.Center))
+                yield return frame;
+            if (hero.Inventory.GetItemAmount(item) > had)
+                _bought++;
+        }
+        if (UI.Trade.IsVisible)
+        {
+            foreach (var frame in Press("Toggle Inventory"))
+                yield return frame;
+        }
+    }
+}
