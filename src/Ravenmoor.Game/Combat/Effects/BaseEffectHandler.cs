@@ -7,6 +7,9 @@ public abstract class BaseEffectHandler(BaseEffect effectData)
 
     public BaseEffect BaseEffect => effectData;
 
+    /// <summary>Whoever applied it, in the order they first did.</summary>
+    public IReadOnlyList<Creature> GiverCreatures => _giverCreatures;
+
     /// <summary>Set before the effect is applied.</summary>
     protected EffectWrapper EffectWrapper { get; private set; } = null!;
 

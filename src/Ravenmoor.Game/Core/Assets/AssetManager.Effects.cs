@@ -15,6 +15,9 @@ public sealed partial class AssetManager
     public BaseEffect? StickySlimeEffect => field ??= FindEffect("StickySlime");
     public BaseEffect? DrunkEffect => field ??= FindEffect("Drunk");
 
+    /// <summary>Lightning that leaps from foe to foe.</summary>
+    public Template ChainDamageObject => field ??= NamedTemplate("ChainDamage");
+
     private IconSettingsDatabase EffectIcons => field ??= Named<IconSettingsDatabase>("EffectIcons");
 
     /// <summary>The status that damage of this type leaves on its victim, if any.</summary>

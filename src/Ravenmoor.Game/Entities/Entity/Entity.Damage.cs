@@ -87,7 +87,8 @@ public abstract partial class Entity
     {
         if (SystemManager.Instance.IsSplitScreenEnabled || !damageInfo.TryGetPlayer(out _))
             return false;
-        var isWeaponHit = damageInfo.WeaponID != 0;
+        // A bomb goes off on the server alone, so its blast counts there like any other hit.
+        var isWeaponHit = damageInfo.WeaponID != 0 && !damageInfo.IsBombDamage();
         if (!IsServer)
         {
             // A hit without a weapon goes on to be subtracted like any other, and the server has it shown.

@@ -47,8 +47,9 @@ public sealed partial class PlayerNetworkManager
     {
         if (Place(id, position) is not { } placed)
             return;
-        if (placed.Get<Bomb>() is { } bomb && ownerReference.Resolve<Entity>() is { } owner)
+        if (placed.Get<Bomb>() is { } bomb)
         {
+            var owner = ownerReference.Resolve<Entity>();
             bomb.Initialize(owner, damageMultiplier, radiusMultiplier);
             if (owner is Creature placer)
                 GameManager.Instance.WorldEventManager.CallWorldEvent(

@@ -16,7 +16,7 @@ public sealed class EffectTests
                 Passive: { base: Counted, usingDuration: false }
                 Blessing: { base: Shared, usingDuration: false, floorDuration: 2 }
                 Brew: { base: Shared, tags: [Potion] }
-                Smite: { class: TestPoison, damageType: Holy, duration: 5, isStacking: false }
+                Smite: { class: PoisonEffect, damageType: Holy, duration: 5, isStacking: false }
                 """
             )
         ),

@@ -6,11 +6,6 @@ public sealed class TestEffect : BaseEffect
     public override BaseEffectHandler GetEffectHandler() => new TestEffectHandler(this);
 }
 
-public sealed class TestPoison : PoisonEffect
-{
-    public override BaseEffectHandler GetEffectHandler() => new TestEffectHandler(this);
-}
-
 public sealed class TestEffectHandler(BaseEffect effect) : BaseEffectHandler(effect)
 {
     public int Ticks { get; private set; }

@@ -18,7 +18,7 @@ public sealed class SpawningTests : IDisposable
                 Fumes: { Particles: { rate: 5 } }
                 """
             ),
-            ("data/test_spawning.yaml", "Rot: { class: TestPoison, particleSystem: Fumes }")
+            ("data/test_spawning.yaml", "Rot: { class: PoisonEffect, particleSystem: Fumes }")
         ),
     };
 
