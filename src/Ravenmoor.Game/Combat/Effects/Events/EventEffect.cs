@@ -81,7 +81,6 @@ public sealed class EventEffect : BaseEffect
     [Authored]
     public bool InstaDamageEnemy { get; } = true;
 
-    [Authored]
     public DamageWrapper DamageWrapper { get; } = new();
 
     [Authored]
@@ -122,6 +121,13 @@ public sealed class EventEffect : BaseEffect
     /// <summary>Heard when it acts.</summary>
     [Authored]
     public SoundClip? Sound { get; }
+
+    /// <summary>Content writes the ranges as [[least, most, type]].</summary>
+    [Authored]
+    private List<DamageData> Damage
+    {
+        set => DamageWrapper.AddDamageData(value);
+    }
 
     public override BaseEffectHandler GetEffectHandler() => new EventEffectHandler(this);
 

@@ -36,7 +36,6 @@ public sealed class ProjectileSpawnEffect : BaseEffect
     [Authored]
     public Template? Projectile { get; }
 
-    [Authored]
     public DamageWrapper DamageWrapper { get; } = new();
 
     [Authored]
@@ -63,6 +62,13 @@ public sealed class ProjectileSpawnEffect : BaseEffect
     /// <summary>Heard at each volley.</summary>
     [Authored]
     public SoundClip? Sound { get; }
+
+    /// <summary>Content writes the ranges as [[least, most, type]].</summary>
+    [Authored]
+    private List<DamageData> Damage
+    {
+        set => DamageWrapper.AddDamageData(value);
+    }
 
     public override BaseEffectHandler GetEffectHandler() => new ProjectileSpawnEffectHandler(this);
 
