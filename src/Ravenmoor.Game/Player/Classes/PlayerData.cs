@@ -1,7 +1,7 @@
 namespace Ravenmoor.PlayerSystem;
 
 /// <summary>What every hero starts from, whatever its class. Each player works on a copy of its own.</summary>
-public sealed class PlayerData : CreatureData
+public sealed partial class PlayerData : CreatureData
 {
     [Authored]
     private readonly Statistics _stats = new();

@@ -1,7 +1,7 @@
 namespace Ravenmoor.Combat;
 
 /// <summary>A dash strikes the nearest enemy, or every enemy, around the player.</summary>
-public sealed class DashDamageEffect : BaseEffect
+public sealed class DashDamageEffect : BaseEffect, IValidated
 {
     /// <summary>When set, each strike flies as this homing shot.</summary>
     [Authored]
@@ -24,6 +24,14 @@ public sealed class DashDamageEffect : BaseEffect
     public SoundClip? Sound { get; }
 
     public override BaseEffectHandler GetEffectHandler() => new DashDamageEffectHandler(this);
+
+    public IEnumerable<string> Problems()
+    {
+        if (DamageData.MaxDamage <= 0 && StatsDamage.Count == 0)
+            yield return "a dash strike needs damageData or statsDamage";
+        foreach (var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile"))
+            yield return problem;
+    }
 
     public override string GetOverrideDescription(string description, Player? player)
     {

@@ -1,7 +1,7 @@
 namespace Ravenmoor.Combat;
 
 /// <summary>Statistics for a moment, or for a few attacks, after each dash.</summary>
-public sealed class DashStatisticsEffect : BaseEffect
+public sealed class DashStatisticsEffect : BaseEffect, IValidated
 {
     [Authored]
     public bool StatisticsUsingDuration { get; }
@@ -28,6 +28,15 @@ public sealed class DashStatisticsEffect : BaseEffect
     public SoundClip? Sound { get; }
 
     public override BaseEffectHandler GetEffectHandler() => new DashStatisticsEffectHandler(this);
+
+    public IEnumerable<string> Problems()
+    {
+        // Without a duration the grant ends at the next tick, long before the attacks that it counts.
+        if (UsingAttack && !StatisticsUsingDuration)
+            yield return "a grant that lasts for attacks needs statisticsUsingDuration and a durationTime as well";
+        foreach (var problem in EffectAuthoring.ScaledSheetProblems(Statistics, "statistics"))
+            yield return problem;
+    }
 
     public override string GetOverrideDescription(string description, Player? player)
     {

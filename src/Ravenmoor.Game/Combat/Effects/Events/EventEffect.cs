@@ -5,7 +5,7 @@ namespace Ravenmoor.Combat;
 /// while or for some attacks, looses a homing shot, hands out a random effect, or makes nearby poisons bite at once.
 /// Some grant their statistics while a kind of weapon or a shield is worn, and some hurt their carrier now and then.
 /// </summary>
-public sealed class EventEffect : BaseEffect
+public sealed class EventEffect : BaseEffect, IValidated
 {
     public enum EventType
     {
@@ -130,6 +130,22 @@ public sealed class EventEffect : BaseEffect
     }
 
     public override BaseEffectHandler GetEffectHandler() => new EventEffectHandler(this);
+
+    public IEnumerable<string> Problems()
+    {
+        if (UseRandomEffect && RandomEffects.Count == 0 && RandomStatistics.Count == 0)
+            yield return "useRandomEffect needs randomEffects or randomStatistics";
+        if (TargetingProjectile is not null && DamageWrapper.DamageData.Count == 0)
+            yield return "a targetingProjectile needs damage to deal";
+        if (DealDamageToOwner && DamageWrapper.DamageData.Count == 0)
+            yield return "dealDamageToOwner needs damage to deal";
+        if (UseCooldown && CooldownTime <= 0f)
+            yield return "useCooldown needs a cooldownTime above 0";
+        foreach (var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile"))
+            yield return problem;
+        foreach (var problem in EffectAuthoring.ScaledSheetProblems(Statistics, "statistics", effectsApplied: true))
+            yield return problem;
+    }
 
     public BaseEffect? GetRandomEffect() => RandomEffects.Count == 0 ? null : RandomEffects[Rng.Range(0, RandomEffects.Count)];
 

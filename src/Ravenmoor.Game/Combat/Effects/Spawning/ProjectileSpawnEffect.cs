@@ -4,7 +4,7 @@ namespace Ravenmoor.Combat;
 /// An automatic weapon: a turret that fires a fan of shots at the nearest enemy on a cooldown, or a volley at each
 /// dash. It can drop a bomb at the player's feet as well, or instead.
 /// </summary>
-public sealed class ProjectileSpawnEffect : BaseEffect
+public sealed class ProjectileSpawnEffect : BaseEffect, IValidated
 {
     [Authored]
     public float AttackCooldown { get; } = 1f;
@@ -71,6 +71,20 @@ public sealed class ProjectileSpawnEffect : BaseEffect
     }
 
     public override BaseEffectHandler GetEffectHandler() => new ProjectileSpawnEffectHandler(this);
+
+    public IEnumerable<string> Problems()
+    {
+        if (UseProjectile && Projectile is null)
+            yield return "useProjectile needs a projectile";
+        if (UseSpawnObject && SpawnObject?.Peek<Bomb>() is null)
+            yield return "useSpawnObject needs a spawnObject with a Bomb";
+        if (DamageWrapper.DamageData.Count == 0)
+            yield return "it needs damage to deal";
+        if (ProjectileCount < 1 && UseProjectile)
+            yield return "projectileCount must be 1 or more";
+        foreach (var problem in EffectAuthoring.ShotProblems<Projectile>(Projectile, "projectile"))
+            yield return problem;
+    }
 
     public float GetDamageMultiplier(Player? player)
     {

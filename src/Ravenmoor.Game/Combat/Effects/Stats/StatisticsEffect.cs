@@ -4,7 +4,7 @@ namespace Ravenmoor.Combat;
 /// Fixed statistics, scaled by its stacks, by potion power for a potion and by buff power for a buff; with bonuses
 /// while a stat passes a threshold and for each matching item that the player carries.
 /// </summary>
-public sealed class StatisticsEffect : BaseEffect
+public sealed class StatisticsEffect : BaseEffect, IValidated
 {
     [Authored]
     public Statistics Statistics { get; } = new();
@@ -22,6 +22,8 @@ public sealed class StatisticsEffect : BaseEffect
     public IReadOnlyList<StatForEquipmentData> StatForEquipmentList { get; } = [];
 
     public override BaseEffectHandler GetEffectHandler() => new StatisticsEffectHandler(this);
+
+    public IEnumerable<string> Problems() => EffectAuthoring.ScaledSheetProblems(Statistics, "statistics");
 
     public override string GetOverrideDescription(string description, Player? player)
     {

@@ -1,7 +1,7 @@
 namespace Ravenmoor.Combat;
 
 /// <summary>Statistics that grow as the player's health runs low.</summary>
-public sealed class StatisticsPerHealthEffect : BaseEffect
+public sealed class StatisticsPerHealthEffect : BaseEffect, IValidated
 {
     /// <summary>At or below this share of health, the whole of the statistics.</summary>
     [Authored]
@@ -21,6 +21,8 @@ public sealed class StatisticsPerHealthEffect : BaseEffect
     public StatIncreaseData StatIncreaseWrapper { get; } = new();
 
     public override BaseEffectHandler GetEffectHandler() => new StatisticsPerHealthEffectHandler(this);
+
+    public IEnumerable<string> Problems() => EffectAuthoring.ScaledSheetProblems(Statistics, "statistics");
 }
 
 public sealed class StatisticsPerHealthEffectHandler(StatisticsPerHealthEffect effect) : BaseEffectHandler(effect)
