@@ -80,8 +80,8 @@ public sealed class DashDamageEffectHandler(DashDamageEffect effect) : BaseEffec
             if (!effect.DamageAllEnemies)
                 break;
         }
-        if (struck)
-            SoundManager.PlaySound(effect.Sound, player.Position);
+        if (struck && effect.Sound is { } sound)
+            SoundManager.PlaySound(sound, player.Position);
     }
 
     public DamageInfo GetDamageInfo(Creature creature)

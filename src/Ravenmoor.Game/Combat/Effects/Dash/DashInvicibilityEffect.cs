@@ -30,7 +30,8 @@ public sealed class DashInvicibilityEffectHandler(DashInvicibilityEffect effect)
     public void AddInvicibility(Player player)
     {
         player.AddInvicibilityServerRpc();
-        SoundManager.PlaySound(effect.Sound, player.Position);
+        if (effect.Sound is { } sound)
+            SoundManager.PlaySound(sound, player.Position);
         Timer.Create(effect.Duration, () => RemoveInvicibility(player));
     }
 

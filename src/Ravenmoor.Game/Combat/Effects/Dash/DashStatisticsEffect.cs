@@ -106,7 +106,8 @@ public sealed class DashStatisticsEffectHandler(DashStatisticsEffect effect) : B
         _lastPlayer.TempStatistics.AddStatistics(_currentStats);
         _lastPlayer.Statistics.Update();
         _statisticsApplied = true;
-        SoundManager.PlaySound(effect.Sound, _lastPlayer.Position);
+        if (effect.Sound is { } sound)
+            SoundManager.PlaySound(sound, _lastPlayer.Position);
         if (effect.StatisticsUsingDuration)
             _durationTimer = effect.DurationTime;
         if (effect.UsingAttack)

@@ -134,8 +134,8 @@ public sealed partial class EventEffectHandler(EventEffect effect) : BaseEffectH
                 return;
             _eventTriggerCount = 0;
         }
-        if (_player is not null)
-            SoundManager.PlaySound(effect.Sound, _player.Position);
+        if (_player is not null && effect.Sound is { } sound)
+            SoundManager.PlaySound(sound, _player.Position);
         if (effect.TriggerDamageOverTimeTick)
             return;
         if (_player is null)

@@ -99,7 +99,8 @@ public sealed class ProjectileSpawnEffectHandler(ProjectileSpawnEffect effect) :
                 new ProjectileSpawnData(shot.ID, GetDamageInfo(player), statistics)
             );
         }
-        SoundManager.PlaySound(effect.Sound, player.Position);
+        if (effect.Sound is { } sound)
+            SoundManager.PlaySound(sound, player.Position);
     }
 
     /// <summary>Drops the bomb where the creature stands. A client's bomb is made by the server, at its asking.</summary>
