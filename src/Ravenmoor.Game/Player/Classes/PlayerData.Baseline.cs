@@ -1,0 +1,44 @@
+namespace Ravenmoor.PlayerSystem;
+
+// An absent stat reads 0, and these are factors that the game multiplies by: a hero without them would brew potions
+// that last no time, dash effects that do nothing, and bombs that do not go off.
+public sealed partial class PlayerData : IValidated
+{
+    private static readonly StatType[] Factors =
+    [
+        StatType.SlotMachineLootQuality,
+        StatType.TickSpeed,
+        StatType.DashEffectsPower,
+        StatType.BuffMultiplier,
+        StatType.PotionPower,
+        StatType.PotionDurationPower,
+        StatType.HireCostMultiplier,
+        StatType.GoldDropMultiplier,
+        StatType.AuraDamageMultiplier,
+        StatType.AuraRangeMultiplier,
+        StatType.BombDamageMultiplier,
+        StatType.BombExplosionRangeMultiplier,
+        StatType.ElementalDamageMultiplier,
+        StatType.FireDamageMultiplier,
+        StatType.PoisonDamageMultiplier,
+        StatType.BleedDamageMultiplier,
+        StatType.HolyDamageMultiplier,
+        StatType.DamageOverTimeMultiplier,
+    ];
+
+    private static readonly StatType[] Counts = [StatType.AuraRange, StatType.CompanionLimit];
+
+    public IEnumerable<string> Problems()
+    {
+        foreach (var factor in Factors)
+        {
+            if (_stats.GetStat(factor) != 1f)
+                yield return $"{factor} must start at 1, as every bonus to it is added to that";
+        }
+        foreach (var count in Counts)
+        {
+            if (_stats.GetStat(count) <= 0f)
+                yield return $"{count} must start above 0";
+        }
+    }
+}
