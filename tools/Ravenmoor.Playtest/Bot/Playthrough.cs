@@ -43,6 +43,7 @@ public sealed class Playthrough : IDisposable
     private readonly Action<string> _report;
     private readonly Party _party;
     private readonly List<Bot> _bots = [];
+    private Tally? _tally;
     private (GameState State, int Stage, bool IsBossFight) _place = (GameState.Lobby, 0, false);
     private bool _isCompared;
     private double _arrivedAt;
@@ -72,11 +73,13 @@ public sealed class Playthrough : IDisposable
         Outcome? outcome;
         while ((outcome = Judge()) is null)
             Step();
+        var tally = _tally!.Lines(Now).ToList();
         if (outcome == Outcome.Stuck)
             _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         CountErrors();
+        tally.ForEach(_report);
         return new RunResult(
             outcome.Value,
             _stagesCleared,
@@ -111,6 +114,8 @@ public sealed class Playthrough : IDisposable
             foreach (var hero in peer.Game.GetLocalPlayers())
                 _bots.Add(new Bot(peer, hero) { WantedClass = _bots.Count == 0 ? wanted : null });
         }
+        Host.Focus();
+        _tally = new Tally(_bots[0].Hero);
     }
 
     private void Step()
@@ -122,6 +127,8 @@ public sealed class Playthrough : IDisposable
                 Assist(bot.Hero);
         }
         _party.Step();
+        Host.Focus();
+        _tally!.Watch();
         CountErrors();
         Stepped?.Invoke();
 
