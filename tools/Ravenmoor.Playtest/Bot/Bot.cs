@@ -30,6 +30,12 @@ public sealed partial class Bot(Peer peer, Player hero)
     public void Think()
     {
         peer.Focus();
+        Decide();
+        _hands.Flush();
+    }
+
+    private void Decide()
+    {
         if (_chore?.MoveNext() == true && Time.RealNow < _choreDeadline)
             return;
         _chore = null;

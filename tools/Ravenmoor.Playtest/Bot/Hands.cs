@@ -1,8 +1,15 @@
 namespace Ravenmoor.Playtest;
 
-/// <summary>One player's devices. All that a bot does goes through these.</summary>
+/// <summary>
+/// One player's devices. All that a bot does goes through these. Held controls and the aim are settled once a frame
+/// in <see cref="Flush"/>: a device takes one change of a button a frame and holds the pointer still behind it, so
+/// letting go and pressing again within a frame would queue up and lag ever further behind.
+/// </summary>
 public abstract class Hands(Peer peer, Player hero, Pad? pad)
 {
+    private readonly Dictionary<string, bool> _held = [];
+    private Vector2? _aim;
+
     protected Peer Peer => peer;
     protected Player Hero => hero;
 
@@ -13,7 +20,8 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
 
     public abstract void Walk(Vector2 direction);
 
-    public abstract void Aim(Vector2 point);
+    /// <summary>Points the weapon at a place in the world, from the next flush.</summary>
+    public void Aim(Vector2 point) => _aim = point;
 
     /// <summary>Moves the pointer towards a place on the screen, and says whether it is there.</summary>
     public abstract bool PointAt(Vector2 pixel);
@@ -21,7 +29,31 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
     /// <summary>Goes one step towards using a hotbar slot, and says whether that was the last.</summary>
     public abstract bool UseHotbar(int index);
 
-    public void Hold(string action, bool isHeld)
+    /// <summary>Holds a control down or lets it go, from the next flush; the last word in a frame counts.</summary>
+    public void Hold(string action, bool isHeld) => _held[action] = isHeld;
+
+    /// <summary>Presses and lets go at once, which the game reads as one press.</summary>
+    public void Tap(string action)
+    {
+        _held.Remove(action);
+        Feed(action, isHeld: true);
+        Feed(action, isHeld: false);
+    }
+
+    /// <summary>Passes on what this frame's thinking settled on.</summary>
+    public void Flush()
+    {
+        if (_aim is { } point)
+            PointWeapon(point);
+        foreach (var (action, isHeld) in _held)
+            Feed(action, isHeld);
+        _held.Clear();
+        _aim = null;
+    }
+
+    protected abstract void PointWeapon(Vector2 point);
+
+    private void Feed(string action, bool isHeld)
     {
         var control = peer.ControlFor(action, pad is null ? Schemes.KeyboardAndMouse : Schemes.Gamepad);
         if (isHeld)
@@ -30,16 +62,11 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
             peer.Release(control, pad);
     }
 
-    public void Tap(string action)
-    {
-        Hold(action, isHeld: true);
-        Hold(action, isHeld: false);
-    }
-
     public void Rest()
     {
         Walk(Vector2.Zero);
         Hold("Attack", isHeld: false);
+        Flush();
     }
 }
 
@@ -57,7 +84,8 @@ internal sealed class KeyboardHands(Peer peer, Player hero) : Hands(peer, hero, 
         keys.Feed(Key.S, way.Y < -Lean);
     }
 
-    public override void Aim(Vector2 point) => Peer.MoveMouse(Hero.CameraController.MainCamera.WorldToScreen(point));
+    protected override void PointWeapon(Vector2 point) =>
+        Peer.MoveMouse(Hero.CameraController.MainCamera.WorldToScreen(point));
 
     public override bool PointAt(Vector2 pixel)
     {
@@ -82,7 +110,7 @@ internal sealed class PadHands(Peer peer, Player hero, Pad pad) : Hands(peer, he
 
     public override void Walk(Vector2 direction) => _pad.FeedLeftStick(direction.Normalized);
 
-    public override void Aim(Vector2 point) => _pad.FeedRightStick(Hero.Position.DirectionTo(point));
+    protected override void PointWeapon(Vector2 point) => _pad.FeedRightStick(Hero.Position.DirectionTo(point));
 
     public override bool PointAt(Vector2 pixel)
     {

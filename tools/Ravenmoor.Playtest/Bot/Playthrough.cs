@@ -43,6 +43,7 @@ public sealed class Playthrough : IDisposable
     private readonly Action<string> _report;
     private readonly Party _party;
     private readonly List<Bot> _bots = [];
+    private Tally? _tally;
     private (GameState State, int Stage, bool IsBossFight) _place = (GameState.Lobby, 0, false);
     private bool _isCompared;
     private double _arrivedAt;
@@ -72,12 +73,14 @@ public sealed class Playthrough : IDisposable
         Outcome? outcome;
         while ((outcome = Judge()) is null)
             Step();
+        var tally = _tally!.Lines(Now).ToList();
         if (outcome == Outcome.Stuck)
             _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         _bots.ForEach(bot => _report(bot.Dealings));
         CountErrors();
+        tally.ForEach(_report);
         return new RunResult(
             outcome.Value,
             _stagesCleared,
@@ -112,6 +115,8 @@ public sealed class Playthrough : IDisposable
             foreach (var hero in peer.Game.GetLocalPlayers())
                 _bots.Add(new Bot(peer, hero) { WantedClass = _bots.Count == 0 ? wanted : null });
         }
+        Host.Focus();
+        _tally = new Tally(_bots[0].Hero);
     }
 
     private void Step()
@@ -123,6 +128,8 @@ public sealed class Playthrough : IDisposable
                 Assist(bot.Hero);
         }
         _party.Step();
+        Host.Focus();
+        _tally!.Watch();
         CountErrors();
         Stepped?.Invoke();
 

@@ -1,0 +1,96 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// Keeps count, on the host, of what hurts the first hero and of how long its foes take to fall, so that a run can
+/// say why it ended as it did.
+/// </summary>
+public sealed class Tally
+{
+    private readonly Dictionary<string, int> _harmBy = [];
+    private readonly Dictionary<Entity, float> _firstStruck = [];
+    private readonly Dictionary<string, List<float>> _killSeconds = [];
+    private readonly HashSet<Entity> _watched = [];
+    private EntityManager? _entities;
+    private readonly HealthSystem _health;
+    private int _healed;
+    private int _lastHealth;
+    private int _unclaimed;
+
+    public Tally(Player hero)
+    {
+        _health = hero.HealthSystem;
+        _lastHealth = _health.Health;
+        // Health falls before the hit is announced, and reading the hit's figures would roll dice: the fall is what counts.
+        _health.OnHealthChanged += NoteHealth;
+        hero.OnTakeDamage += NoteHarm;
+    }
+
+    /// <summary>Follows the creatures of the scene; called every frame, since each stage brings new ones.</summary>
+    public void Watch()
+    {
+        Claim("lasting harm");
+        var entities = EntityManager.Instance;
+        if (entities != _entities)
+        {
+            _entities = entities;
+            entities.OnEntityDeath += NoteDeath;
+            _watched.Clear();
+        }
+        foreach (var creature in entities.GetCharacters())
+        {
+            if (_watched.Add(creature))
+                creature.OnTakeDamage += NoteStrike;
+        }
+    }
+
+    public IEnumerable<string> Lines(double gameSeconds)
+    {
+        var taken = _harmBy.Values.Sum();
+        yield return $"Hero took {taken} ({taken / Math.Max(1.0, gameSeconds):F1} a second) and healed {_healed}.";
+        foreach (var (source, harm) in _harmBy.OrderByDescending(pair => pair.Value).Take(6))
+            yield return $"  {harm, 6} from {source}";
+        foreach (var (kind, seconds) in _killSeconds.OrderByDescending(pair => pair.Value.Count))
+        {
+            seconds.Sort();
+            yield return $"  {kind, -22} killed {seconds.Count, 3}, median {seconds[seconds.Count / 2]:F1} s, longest {seconds[^1]:F1} s";
+        }
+    }
+
+    private void NoteHealth()
+    {
+        var change = _health.Health - _lastHealth;
+        if (_lastHealth <= 0)
+            change = 0;
+        if (change < 0)
+            _unclaimed -= change;
+        else
+            _healed += change;
+        _lastHealth = _health.Health;
+    }
+
+    private void NoteHarm(Entity _, DamageInfo hit) =>
+        Claim(hit.AttackerCreature.Resolve<Entity>()?.CreatureData.Name ?? "a shot or blast");
+
+    private void Claim(string source)
+    {
+        if (_unclaimed > 0)
+            _harmBy[source] = _harmBy.GetValueOrDefault(source) + _unclaimed;
+        _unclaimed = 0;
+    }
+
+    private void NoteStrike(Entity creature, DamageInfo hit)
+    {
+        if (hit.TryGetPlayer(out _))
+            _firstStruck.TryAdd(creature, Time.Now);
+    }
+
+    private void NoteDeath(EntityDefeatData defeat)
+    {
+        if (!_firstStruck.Remove(defeat.Entity, out var struck) || defeat.Killer is not Player)
+            return;
+        var kind = defeat.Entity.CreatureData.Name;
+        if (!_killSeconds.TryGetValue(kind, out var seconds))
+            _killSeconds[kind] = seconds = [];
+        seconds.Add(Time.Now - struck);
+    }
+}
