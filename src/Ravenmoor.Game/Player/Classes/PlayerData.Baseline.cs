@@ -4,7 +4,7 @@ namespace Ravenmoor.PlayerSystem;
 // that last no time, dash effects that do nothing, and bombs that do not go off.
 public sealed partial class PlayerData : IValidated
 {
-    private static readonly StatType[] Factors =
+    private static readonly IReadOnlyList<StatType> Factors =
     [
         StatType.SlotMachineLootQuality,
         StatType.TickSpeed,
@@ -26,7 +26,7 @@ public sealed partial class PlayerData : IValidated
         StatType.DamageOverTimeMultiplier,
     ];
 
-    private static readonly StatType[] Counts = [StatType.AuraRange, StatType.CompanionLimit];
+    private static readonly IReadOnlyList<StatType> Counts = [StatType.AuraRange, StatType.CompanionLimit];
 
     public IEnumerable<string> Problems()
     {

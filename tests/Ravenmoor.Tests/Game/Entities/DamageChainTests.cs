@@ -114,16 +114,22 @@ public sealed class DamageChainTests : IDisposable
         Afflict(doomed, "Curse", 40);
         Afflict(burning, "Burn", 1);
         _game.RunFor(0.3f);
+        Assert.Equal(10, doomed.EffectManager.GetEffectStackCount(_game.Asset<BaseEffect>("Curse")));
         Sheet.SetStat(StatType.CorruptionDamagePerStack, 0.25f);
         Sheet.SetStat(StatType.CriticalHitPower, 2f);
 
         Assert.Equal(20, Dealt(cursed, _game.Blow(10)));
         Assert.Equal(10, Dealt(cursed, Hit(null, 10)));
+        // Ten curses, at 2.5 % each, turn a quarter of a weakness hit's plain entries critical.
         var mixed = _game.Blow(0, new DamageModifierWrapper(CurseWeakness)) with
         {
             DamageData = [new(10), new(10, CriticalHit: true)],
         };
-        Assert.Equal([new(220, CriticalHit: true), new(110, CriticalHit: true)], doomed.CalculateDamage(mixed));
+        Rng.Reseed(7);
+        var rolls = Enumerable.Range(0, 800).Select(_ => doomed.CalculateDamage(mixed)).ToArray();
+        Assert.All(rolls, roll => Assert.Equal(new(35, CriticalHit: true), roll[1]));
+        Assert.All(rolls, roll => Assert.Equal(roll[0].CriticalHit ? 70 : 35, roll[0].Damage));
+        Assert.InRange(rolls.Count(roll => roll[0].CriticalHit), 150, 250);
 
         var fanned = Hit(null, 15) with { ModifierData = [new(Flamable)] };
         Assert.Equal((22, 15), (Dealt(burning, fanned), Dealt(cursed, fanned)));

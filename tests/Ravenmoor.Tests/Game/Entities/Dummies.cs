@@ -22,8 +22,6 @@ internal static class Dummies
             DummySlimeData: { base: DummyData }
             DummyFloaterData: { base: DummyData, health: 10, scalingPerStage: 2, damageScalingPerStage: 1.5 }
             DummyDrops: { base: CommonDrops, coinDrops: { minAmount: 10, maxAmount: 10, dropChance: 1 } }
-            Curse: { class: InertEffect, duration: 60, isStacking: false, isCountStacking: true, maxStacks: 99 }
-            Burn: { base: Curse }
             DummyPotData: { base: PotData, coinDrop: { minAmount: 2, maxAmount: 2, dropChance: 1 }, drops: [[Apple, 1]] }
             """
         ),

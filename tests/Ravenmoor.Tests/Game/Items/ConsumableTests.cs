@@ -28,7 +28,7 @@ public sealed class ConsumableTests : IDisposable
     public void A_harmful_potion_can_be_drunk_at_full_health()
     {
         _game.RunFor(3f);
-        var venom = _game.Asset<HealthPotionItem>("Venom");
+        var venom = _game.Asset<HealthPotionItem>("BadDose");
         Assert.True(venom.IsAbleToUseEffect(Hero));
 
         venom.UseEffect(Hero);

@@ -27,7 +27,7 @@ internal static class ItemRig
                     Dose: { class: HealthPotionItem, abstract: true, sprite: item_apple, healingValue: 0, isTradeable: false }
                     Tonic: { base: Dose, healingValue: 20 }
                     Snack: { base: Tonic, consumableType: Food }
-                    Venom: { base: Dose, healingValue: -10 }
+                    BadDose: { base: Dose, healingValue: -10 }
                     Grit: { base: Dose, weaponUpgrade: 2 }
 
                     Sure Chest: { class: ChestData, drops: [[[Apple, 3], 1]] }
