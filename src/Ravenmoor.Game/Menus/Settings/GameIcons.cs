@@ -8,6 +8,9 @@ public enum GamepadScheme
     Handheld = 2,
 }
 
+/// <summary>A gamepad control's picture, and its number in the sheet that rich text draws from.</summary>
+public sealed record InputIcon(Sprite Icon, int AtlasIndex);
+
 /// <summary>The pictures of gamepad controls, by their numbers in content/fonts/icons/buttons.yaml.</summary>
 public static partial class GameIcons
 {
@@ -46,6 +49,16 @@ public static partial class GameIcons
             _ => -1,
         };
     }
+
+    /// <summary>Null for a control without a picture.</summary>
+    public static InputIcon? GetInputIconForBinding(string path, GamepadScheme scheme) =>
+        GetAtlasIndexForBinding(path, scheme) is >= 0 and var index
+        && IconSheet.Find(IsHandheld ? "HandheldIcons" : "AllButtons")?[index] is { } sprite
+            ? new InputIcon(sprite, index)
+            : null;
+
+    public static Sprite? GetIconForBinding(string path, GamepadScheme scheme) =>
+        GetInputIconForBinding(path, scheme)?.Icon;
 
     public static string GetIconString(int index) =>
         $"<sprite name=\"{(IsHandheld ? "HandheldIcons" : "AllButtons")}_{index}\">";

@@ -21,6 +21,15 @@ public sealed class MenuLeg : TourLeg
             game.RunFor(seconds: 0.5f);
         }
 
+        game.Click("Settings");
+        foreach (var tab in (string[])["Game", "Display", "Sound", "Controls"])
+        {
+            game.Click($"Tabs/{tab}");
+            Shoot($"settings-{tab.ToLowerInvariant()}");
+        }
+        game.Click("Back");
+        game.RunFor(seconds: 0.5f);
+
         game.Click("Single Player");
         Shoot("slots");
         game.Choose("Slot 1/Delete", DeviceKind.Keyboard);

@@ -1,0 +1,67 @@
+namespace Ravenmoor.Menus;
+
+public sealed partial class SettingsUI
+{
+    private static GameResolution ScreenSize => new((int)Display.Current.Size.X, (int)Display.Current.Size.Y);
+
+    public void UpdateResolutionText(string text)
+    {
+        if (text.Contains(AutoResolution, StringComparison.Ordinal))
+        {
+            _resolutionText.Text = LocalizationManager.Instance.GetString("UI.Auto");
+            var screen = ScreenSize;
+            if (_resolutions.Contains(screen))
+            {
+                Log.Info($"Setting auto resolution [{screen.Width}x{screen.Height}]");
+                ApplyResolution(screen);
+            }
+        }
+        else
+        {
+            _resolutionText.Text = text;
+            // A size that the monitor offers but the game does not list changes only the label.
+            if (_resolutions.FirstOrDefault(resolution => resolution.ToString() == text) is { Width: > 0 } chosen)
+                ApplyResolution(chosen);
+        }
+        TrySaveSettings();
+    }
+
+    public void UpdateDisplayMode(string text)
+    {
+        (string Key, WindowMode Mode)? mode = text switch
+        {
+            FullScreenString => ("Settings.Fullscreen", WindowMode.Exclusive),
+            WindowedString => ("Settings.Windowed", WindowMode.Windowed),
+            FullScreenWindowedString => ("Settings.Windowed Fullscreen", WindowMode.Borderless),
+            _ => null,
+        };
+        if (mode is var (key, windowMode))
+        {
+            _displayModeText.Text = LocalizationManager.Instance.GetString(key);
+            _displayMode = text;
+            Display.Current.Mode = windowMode;
+        }
+        TrySaveSettings();
+    }
+
+    private void InitializeResolutions()
+    {
+        var offered = Display
+            .Current.Resolutions.Select(size => new GameResolution(size.Width, size.Height).ToString())
+            .Distinct()
+            .Append(AutoResolution);
+        _resolutionSelector.AddOptions(offered);
+        _resolutionSelector.OnSelectionChanged += UpdateResolutionText;
+        var screen = ScreenSize;
+        SelectResolutionOrAuto(_resolutions.Contains(screen) ? screen.ToString() : AutoResolution);
+    }
+
+    // With nothing that matches, the selector says "Auto" rather than resting on a size nobody chose, which would be
+    // stored and applied at the next start.
+    private void SelectResolutionOrAuto(string option) =>
+        _resolutionSelector.SelectOption(_resolutionSelector.Items.Contains(option) ? option : AutoResolution);
+
+    // The window keeps its mode: a full screen stays full.
+    private static void ApplyResolution(GameResolution resolution) =>
+        Display.Current.Resolution = (resolution.Width, resolution.Height);
+}

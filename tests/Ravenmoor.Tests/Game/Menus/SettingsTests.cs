@@ -1,0 +1,147 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("settings").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_fresh_record_puts_the_shipped_settings_in_force()
+    {
+        using var game = Peer.InMainMenu(new() { DataFolder = _folder });
+        var settings = game.Root.UserSaveData.Settings;
+
+        Assert.Equal((0.4f, 0.4f, 0.15f), (settings.GeneralVolume, settings.SoundVolume, settings.MusicVolume));
+        Assert.Equal(
+            ("1280 X 720", "Fullscreen", "shapes", "English"),
+            (settings.Resolution, settings.IsFullscreen, settings.GamepadScheme, settings.Language)
+        );
+        Assert.Equal(
+            (true, false, false, true),
+            (
+                settings.AutoShootingGamepadEnabled,
+                settings.AutoShootingKeyboardMouseEnabled,
+                settings.BloodDisabled,
+                settings.SpeedrunMode
+            )
+        );
+        Assert.Equal((WindowMode.Exclusive, 1f), (Display.Current.Mode, FontScale.Value));
+        Assert.Equal(20f * MathF.Log10(0.15f), Mixer.Current[MixerBus.MusicVolume], 3);
+    }
+
+    [Fact]
+    public void What_the_player_changes_applies_at_once_and_is_there_after_a_restart()
+    {
+        using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))
+        {
+            game.Click("Settings");
+            game.Click("Text Size/Selector/Right");
+            Assert.Equal(1.075f, FontScale.Value);
+            game.Click("Hide blood");
+            game.Click("Tabs/Display");
+            game.Click("Mode/Selector/Right");
+            Assert.Equal(WindowMode.Windowed, Display.Current.Mode);
+            game.Click("Tabs/Sound");
+            game.FindWidget<Slider>("Music/Slider").Value = 0.337f;
+            Assert.Equal(0.34f, game.FindWidget<Slider>("Music/Slider").Value);
+            Assert.Equal(20f * MathF.Log10(0.34f), Mixer.Current[MixerBus.MusicVolume], 3);
+            game.Click("Tabs/Controls");
+            game.Click("Pad Buttons/Selector/Right");
+            game.Click("Dash/Keys");
+            game.Tap(Key.K);
+            game.RunFor(0.3f);
+            Assert.Equal("K", game.ControlFor("Dash").Name);
+            game.Root.SaveGame();
+        }
+
+        using var again = Peer.InMainMenu(new() { DataFolder = _folder });
+        var settings = again.Root.UserSaveData.Settings;
+        Assert.Equal(
+            (SettingsFontSize.Large, true, "Windowed", 0.34f, "letters"),
+            (
+                settings.FontSize,
+                settings.BloodDisabled,
+                settings.IsFullscreen,
+                settings.MusicVolume,
+                settings.GamepadScheme
+            )
+        );
+        again.RunFor(0.1f);
+        Assert.Equal((1.075f, WindowMode.Windowed), (FontScale.Value, Display.Current.Mode));
+        Assert.Equal("K", again.ControlFor("Dash").Name);
+    }
+
+    [Fact]
+    public void A_rebound_key_works_in_play_and_shows_in_the_prompts()
+    {
+        using var game = Peer.Solo();
+        game.Tap(Key.Escape);
+        game.Click("Settings");
+        game.Click("Tabs/Controls");
+        game.Click("Dash/Keys");
+        game.MoveMouse(new Vector2(10f, 10f));
+        game.Tap(Key.G);
+        game.RunFor(0.3f);
+        Assert.Equal("G", game.FindWidget<Label>("Dash/Keys/Caption").Text);
+        game.Tap(Key.Escape);
+        game.RunFor(0.3f);
+
+        var input = game.Player.InputHandler!;
+        Assert.Equal("G", input.GetActionString(input.Dash));
+        var dash = game.Player.Dash;
+        var before = dash.UsagesLeft;
+        game.Hold(Key.D);
+        game.Tap(Key.Space);
+        Assert.Equal(before, dash.UsagesLeft);
+        game.Tap(Key.G);
+        Assert.True(dash.IsDuringDash() || dash.UsagesLeft < before);
+    }
+
+    [Fact]
+    public void A_reset_puts_back_the_shipped_controls_of_its_scheme_alone()
+    {
+        using var game = Peer.InMainMenu();
+        var pad = game.PlugPad();
+        game.Click("Settings");
+        game.Click("Tabs/Controls");
+        game.Click("Dash/Keys");
+        game.Tap(Key.K);
+        game.RunFor(0.3f);
+        game.Click("Dash/Pad");
+        game.MoveMouse(new Vector2(5f, 5f));
+        game.Tap(PadButton.South, pad);
+        game.RunFor(0.3f);
+        Assert.Equal(
+            ("K", "<Gamepad>/buttonSouth"),
+            (game.ControlFor("Dash").Name, game.ControlFor("Dash", Schemes.Gamepad).Path)
+        );
+
+        game.Click("Reset gamepad");
+        Assert.Equal(
+            ("K", "<Gamepad>/leftTrigger"),
+            (game.ControlFor("Dash").Name, game.ControlFor("Dash", Schemes.Gamepad).Path)
+        );
+        Assert.DoesNotContain("Gamepad", game.Root.UserSaveData.Settings.Bindings);
+    }
+
+    [Fact]
+    public void The_shoulder_keys_wrap_round_the_tabs()
+    {
+        using var game = Peer.InMainMenu();
+        game.Click("Settings");
+        game.Tap(Key.PageUp);
+        Assert.True(game.FindBox("Reset keys") is not null);
+        game.Tap(Key.PageDown);
+        Assert.True(game.FindBox("Hide blood") is not null);
+    }
+
+    [Fact]
+    public void A_phone_reads_large_text_whatever_is_chosen()
+    {
+        using var game = Peer.InMainMenu(new() { Launch = { ["build"] = "Mobile" } });
+        game.Click("Settings");
+        game.Click("Text Size/Selector/Right");
+        Assert.Equal(1.2f, FontScale.Value);
+    }
+}
