@@ -11,6 +11,20 @@ public sealed class PauseLeg : TourLeg
         game.RunFor(seconds: 0.3f);
         tour.Shot("pause-menu");
 
+        game.Click("Settings");
+        game.RunFor(seconds: 0.3f);
+        tour.Shot("pause-settings");
+        game.Click("Back");
+        game.Root.SaveManager.DiscoverItems(game.Asset<Item>("Apple"));
+        game.Click("Encyclopedia");
+        game.RunFor(seconds: 0.3f);
+        tour.Shot("pause-encyclopedia");
+        game.Click("Rare cards");
+        game.RunFor(seconds: 0.3f);
+        tour.Shot("pause-encyclopedia-cards");
+        game.Click("Back");
+        game.RunFor(seconds: 0.3f);
+
         game.Choose("Give Up", DeviceKind.Keyboard);
         game.RunFor(seconds: 0.3f);
         tour.Shot("pause-question");
