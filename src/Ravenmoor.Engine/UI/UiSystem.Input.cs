@@ -21,7 +21,10 @@ public sealed partial class UiSystem
         return _playerFoci[^1];
     }
 
-    /// <summary>A node belongs to the players whose root is the nearest above it, and failing that to those without a root.</summary>
+    /// <summary>
+    /// A node belongs to the players whose root is the nearest above it, and failing that to those without a root. One
+    /// under no player's root at all, such as a window that outlives the scenes, is the first player's.
+    /// </summary>
     internal bool Owns(UiFocus focus, Node node)
     {
         if (focus.Seat is null)
@@ -36,7 +39,8 @@ public sealed partial class UiSystem
                     return false;
             }
         }
-        return focus.Root is null;
+        var seats = InputHub.Current.Seats;
+        return focus.Root is null || (seats.Count > 0 && focus.Seat == seats[0]);
     }
 
     internal UiFocus OwnerOf(Node node)

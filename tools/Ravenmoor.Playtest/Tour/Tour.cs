@@ -13,6 +13,20 @@ public sealed class Tour(GameWindow window, string folder, string shotPrefix, Li
     /// <summary>The game as a player starts it.</summary>
     public Peer StartGame(int seed = 1) => Start(Peer.GameContent, seed, RavenmoorGame.Start);
 
+    /// <summary>The game as a developer starts it, with the cheats.</summary>
+    public Peer StartDeveloperGame() =>
+        Start(
+            Peer.GameContent,
+            seed: 1,
+            options =>
+                RavenmoorGame.Start(
+                    options with
+                    {
+                        LaunchSettings = new Dictionary<string, string> { ["developer"] = "true" },
+                    }
+                )
+        );
+
     /// <summary>A runtime with no scene, which can also instantiate the templates of the <see cref="ToolContent"/>.</summary>
     public Peer StartEmpty() => Start(ToolContent.Library, seed: 1, options => new Runtime(options));
 
