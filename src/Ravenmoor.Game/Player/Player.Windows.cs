@@ -11,7 +11,11 @@ public sealed partial class Player
     public void CloseCurrentWindow()
     {
         if (Screens.EscapeMenu.IsVisible)
+        {
+            if (Screens.EscapeMenu.TryLeaveSubPage())
+                return;
             Screens.EscapeMenu.Hide();
+        }
         else if (!Windows.IsAnyWindowOpened(this))
             return;
         Windows.CloseAllWindows(this);

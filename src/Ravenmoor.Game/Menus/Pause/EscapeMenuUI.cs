@@ -15,6 +15,8 @@ public sealed class EscapeMenuUI : WindowUI
     [Authored]
     public RavenmoorWiki Wiki { get; } = null!;
 
+    private int _subPageLeftAt = -1;
+
     public override void SetOwningPlayer(Player? player)
     {
         base.SetOwningPlayer(player);
@@ -46,8 +48,22 @@ public sealed class EscapeMenuUI : WindowUI
 
     public void OpenMainScreen()
     {
+        if (IsSubPageShown)
+            _subPageLeftAt = Time.Frame;
         _mainScreen.Show();
         HideSubPages();
+    }
+
+    /// <summary>
+    /// The close key leads back from a page to the menu's first screen, and only from there out of the menu. A page's
+    /// own cancel may have gone back already in this frame, on the same press.
+    /// </summary>
+    public bool TryLeaveSubPage()
+    {
+        if (!IsSubPageShown)
+            return _subPageLeftAt == Time.Frame;
+        OpenMainScreen();
+        return true;
     }
 
     public void OpenSettings() => OpenSubPage(Settings);
@@ -80,6 +96,8 @@ public sealed class EscapeMenuUI : WindowUI
         _mainScreen.Hide();
         page.Show();
     }
+
+    private bool IsSubPageShown => Settings.IsVisible || _achievments.IsVisible || Wiki.IsVisible;
 
     private void HideSubPages()
     {

@@ -86,6 +86,10 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("G", game.FindWidget<Label>("Dash/Keys/Caption").Text);
         game.Tap(Key.Escape);
         game.RunFor(0.3f);
+        Assert.True(game.Shows("Resume"));
+        game.Tap(Key.Escape);
+        game.RunFor(0.3f);
+        Assert.False(game.Shows("Resume"));
 
         var input = game.Player.InputHandler!;
         Assert.Equal("G", input.GetActionString(input.Dash));
