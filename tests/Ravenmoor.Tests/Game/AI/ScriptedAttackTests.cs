@@ -111,3 +111,29 @@ public sealed class ScriptedAttackTests : IDisposable
         return (boss, ((DrillCombatState)boss.CharacterAI.CombatState).Deeds);
     }
 }
+
+public sealed class VampireDashTests
+{
+    [Fact]
+    public void A_dash_is_ringed_four_times_and_a_new_phase_that_cuts_it_short_leaves_the_vampires_mortal()
+    {
+        using var clearing = new Clearing();
+        var vampires = clearing.Spawn("VampireHeroes", 6f);
+        clearing.RunUntil(() => vampires.IsInvicible, withinSeconds: 30f);
+        var dashStart = Time.Now;
+        clearing.RunUntil(() => !vampires.IsInvicible, withinSeconds: 5f);
+        Assert.Equal(2.5f, Time.Now - dashStart, tolerance: 0.05f);
+        clearing.RunFor(0.3f);
+        Assert.Equal(4 * 12, clearing.Shots.Count(shot => shot.Time >= dashStart));
+
+        clearing.RunUntil(() => vampires.IsInvicible, withinSeconds: 30f);
+        clearing.RunFor(0.5f);
+        vampires.HealthSystem.SetRatio(0.4f);
+        clearing.Game.Step(2);
+
+        Assert.False(vampires.IsInvicible);
+        vampires.TakeDamage(Clearing.Blow(clearing.Hero, 99999));
+        clearing.RunFor(0.5f);
+        Assert.True(vampires.IsDead || !vampires.Exists());
+    }
+}

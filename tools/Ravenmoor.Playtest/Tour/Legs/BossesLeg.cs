@@ -38,7 +38,7 @@ public sealed class BossesLeg : TourLeg
     private static void AwaitAttack(Peer game)
     {
         game.RunFor(4f);
-        game.RunUntil(() => game.All<Projectile>().Count >= 3, withinSeconds: 40f);
+        game.RunUntil(() => game.All<Projectile>().Count + game.All<SpecialProjectile>().Count >= 3, withinSeconds: 40f);
         game.RunFor(0.4f);
     }
 
