@@ -6,10 +6,10 @@ public sealed class FireMageCombatState : BossCombatState
     private const int SwirlCount = 14;
 
     [Authored]
-    private CharacterProjectileData _fireballProjectileData;
+    private CharacterProjectileData fireballProjectileData;
 
     [Authored]
-    private float _currentOffset;
+    private float currentOffset;
 
     protected override int GetAttackCount() => 2;
 
@@ -28,7 +28,7 @@ public sealed class FireMageCombatState : BossCombatState
             return;
         }
         var aim = GetAngleTowardsEnemy();
-        CreateTimers(SwirlCount, 0.04f, i => SpawnProjectile(360f / SwirlCount * i + aim + _currentOffset));
+        CreateTimers(SwirlCount, 0.04f, i => SpawnProjectile(360f / SwirlCount * i + aim + currentOffset));
         CreateTimer(SwirlCount * 0.04f, step.CallFinish);
     }
 
@@ -37,7 +37,7 @@ public sealed class FireMageCombatState : BossCombatState
         CreateTimers(
             8,
             0.075f,
-            _ => Lob(_fireballProjectileData, 3f, GetAngleTowardsEnemy() + GetRandomAngleOffset(45f))
+            _ => Lob(fireballProjectileData, 3f, GetAngleTowardsEnemy() + GetRandomAngleOffset(45f))
         );
         CreateTimer(0.6f, step.CallFinish);
     }
