@@ -137,3 +137,29 @@ public sealed class VampireDashTests
         Assert.True(vampires.IsDead || !vampires.Exists());
     }
 }
+
+public sealed class CorruptedKingTests
+{
+    [Fact]
+    public void The_king_sheds_his_armour_once_on_the_host_and_on_a_client_and_fights_on()
+    {
+        using var party = Party.Online(clients: 1, Clearing.Setup);
+        party.Host.Player.Position = party.Client.Player.Position = Clearing.Middle;
+        var king = party.Host.Spawn("CorruptedKing", Clearing.Middle + new Vector2(6f, 0f));
+        party.Settle();
+        var twin = party.Client.TwinOf(king)!;
+        party.RunFor(3f);
+
+        king.HealthSystem.SetRatio(0.4f);
+        party.RunFor(1.5f);
+
+        foreach (var body in new[] { king, twin })
+        {
+            var state = (CorruptedKingCombatState)body.CharacterAI.CombatState;
+            Assert.Equal(CorruptedKingCombatState.CorruptedKingState.Transformed, state.CurrentState);
+            Assert.False(body.Node.Find("Sprite/Cape")!.Active);
+        }
+        party.RunFor(1f);
+        party.RunUntil(() => party.Host.All<Projectile>().Count > 0, withinSeconds: 10f);
+    }
+}
