@@ -73,10 +73,7 @@ public sealed partial class CorruptedKingCombatState : CharacterCombatState
             AttackSequence
                 .Create()
                 .AddLoopingAction(CreateLandingAttack, ByPhase(0.45f, 0.4f))
-                .Repeat(
-                    ByPhase(25, 30),
-                    ring => ring.AddAction(CreateBulletHellAttack).AddWait(ByPhase(0.5f, 0.45f))
-                )
+                .Repeat(ByPhase(25, 30), ring => ring.AddAction(CreateBulletHellAttack).AddWait(ByPhase(0.5f, 0.45f)))
                 .AddAction(SetIsAbleToMove),
             standStill: true
         );

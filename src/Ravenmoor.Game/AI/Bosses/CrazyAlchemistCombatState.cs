@@ -40,7 +40,10 @@ public sealed class CrazyAlchemistCombatState : BossCombatState
                 5,
                 volley =>
                     volley
-                        .Repeat(ByPhase(16, 20), flask => flask.AddAction(CreateAcidAttack).AddWait(ByPhase(0.085f, 0.075f)))
+                        .Repeat(
+                            ByPhase(16, 20),
+                            flask => flask.AddAction(CreateAcidAttack).AddWait(ByPhase(0.085f, 0.075f))
+                        )
                         .AddWait(1f)
             );
 

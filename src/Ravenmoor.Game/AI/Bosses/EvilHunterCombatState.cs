@@ -14,10 +14,16 @@ public sealed class EvilHunterCombatState : BossCombatState
             attackIndex == 0
                 ? AttackSequence
                     .Create()
-                    .Repeat(7, pair => pair.AddAction(Teleport).AddWait(0.25f).AddAction(CreateDoubleAttack).AddWait(0.5f))
+                    .Repeat(
+                        7,
+                        pair => pair.AddAction(Teleport).AddWait(0.25f).AddAction(CreateDoubleAttack).AddWait(0.5f)
+                    )
                 : AttackSequence
                     .Create()
-                    .Repeat(5, burst => burst.AddAction(Teleport).AddWait(0.25f).AddAction(CreateBurstAttack).AddWait(0.75f))
+                    .Repeat(
+                        5,
+                        burst => burst.AddAction(Teleport).AddWait(0.25f).AddAction(CreateBurstAttack).AddWait(0.75f)
+                    )
         );
 
     private void Teleport(ActionData step)

@@ -57,10 +57,7 @@ public sealed class EvilSnowmanCombatState : CharacterCombatState
     private AttackSequence StartRepatedCircleAttack() =>
         AttackSequence
             .Create()
-            .Repeat(
-                ByPhase(25, 26),
-                ring => ring.AddAction(CreateRepeatedCircleAttack).AddWait(ByPhase(0.4f, 0.375f))
-            );
+            .Repeat(ByPhase(25, 26), ring => ring.AddAction(CreateRepeatedCircleAttack).AddWait(ByPhase(0.4f, 0.375f)));
 
     private void CreateSnowballAttack(ActionData step)
     {

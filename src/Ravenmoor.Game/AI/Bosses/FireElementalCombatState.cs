@@ -57,10 +57,7 @@ public sealed class FireElementalCombatState : CharacterCombatState
             .Create()
             .AddLoopingAction(CreateLaserTowardsTarget, ByPhase(1.5f, 1.25f))
             .AddLoopingAction(CreateCircleAttack, ByPhase(2f, 1.75f))
-            .Repeat(
-                ByPhase(40, 45),
-                rain => rain.AddAction(CreateLandingFireballAttack).AddWait(ByPhase(0.25f, 0.2f))
-            );
+            .Repeat(ByPhase(40, 45), rain => rain.AddAction(CreateLandingFireballAttack).AddWait(ByPhase(0.25f, 0.2f)));
 
     private AttackSequence StartBurstAttack()
     {

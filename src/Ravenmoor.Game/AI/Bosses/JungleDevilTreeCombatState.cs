@@ -60,9 +60,7 @@ public sealed class JungleDevilTreeCombatState : CharacterCombatState
         );
 
     private AttackSequence StartSpawnCreatureAttack() =>
-        AttackSequence
-            .Create()
-            .Repeat(ByPhase(3, 4), toss => toss.AddAction(SpawnCreatureAttack).AddWait(0.75f));
+        AttackSequence.Create().Repeat(ByPhase(3, 4), toss => toss.AddAction(SpawnCreatureAttack).AddWait(0.75f));
 
     private AttackSequence StartExplosionAttack() =>
         AttackSequence
@@ -119,7 +117,11 @@ public sealed class JungleDevilTreeCombatState : CharacterCombatState
         CreateTimers(
             count,
             interval,
-            _ => SpawnProjectile(_circleAttackProjectiles.GetRandomElement(), GetAngleTowardsEnemy() + angles.GetRandomElement())
+            _ =>
+                SpawnProjectile(
+                    _circleAttackProjectiles.GetRandomElement(),
+                    GetAngleTowardsEnemy() + angles.GetRandomElement()
+                )
         );
         CreateTimer(count * interval, step.CallFinish);
     }

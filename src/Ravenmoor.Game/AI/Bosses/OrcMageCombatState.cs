@@ -24,7 +24,10 @@ public sealed class OrcMageCombatState : BossCombatState
                     round
                         .AddAction(TeleportToRandomPosition)
                         .AddWait(pause)
-                        .Repeat(ByPhase(5, 7), beam => beam.AddAction(SpawnLaserProjectile).AddWait(ByPhase(0.5f, 0.4f)))
+                        .Repeat(
+                            ByPhase(5, 7),
+                            beam => beam.AddAction(SpawnLaserProjectile).AddWait(ByPhase(0.5f, 0.4f))
+                        )
                         .AddWait(pause)
             );
     }

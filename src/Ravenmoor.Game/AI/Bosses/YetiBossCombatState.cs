@@ -57,10 +57,7 @@ public sealed class YetiBossCombatState : BossCombatState
     private AttackSequence StartRandomStoneAttack() =>
         AttackSequence
             .Create()
-            .Repeat(
-                ByPhase(100, 120),
-                stone => stone.AddAction(SpawnRandomStoneAttack).AddWait(ByPhase(0.1f, 0.08f))
-            );
+            .Repeat(ByPhase(100, 120), stone => stone.AddAction(SpawnRandomStoneAttack).AddWait(ByPhase(0.1f, 0.08f)));
 
     private AttackSequence StartSpiralingAttack() =>
         AttackSequence
@@ -118,7 +115,12 @@ public sealed class YetiBossCombatState : BossCombatState
             0.25f,
             () =>
             {
-                RavenmoorUtility.PlayJumpAnimation(OwnerCharacter.SpriteController.SpriteTransform, JumpTime, JumpHeight, 0.5f);
+                RavenmoorUtility.PlayJumpAnimation(
+                    OwnerCharacter.SpriteController.SpriteTransform,
+                    JumpTime,
+                    JumpHeight,
+                    0.5f
+                );
                 _jump = OwnerCharacter
                     .Node.TweenPosition(landing, JumpTime)
                     .Eased(Ease.InQuad)

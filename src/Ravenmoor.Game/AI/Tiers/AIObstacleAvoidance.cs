@@ -22,7 +22,11 @@ public sealed class AIObstacleAvoidance : Component
         var avoidance = Vector2.Zero;
         foreach (var feeler in Feelers)
         {
-            var hit = PhysicsWorld.Current.Cast(Node.Position, Node.Position + feeler * detectionDistance, ColliderFilter.Solids.Except(Node));
+            var hit = PhysicsWorld.Current.Cast(
+                Node.Position,
+                Node.Position + feeler * detectionDistance,
+                ColliderFilter.Solids.Except(Node)
+            );
             if (hit?.Collider.Node.Tag == "Obstacle")
                 avoidance -= feeler * avoidanceStrength;
         }

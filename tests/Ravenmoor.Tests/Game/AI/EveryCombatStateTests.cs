@@ -77,7 +77,10 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
             var isBusy = isFighting && !(bool)AbleToAttack.GetValue(state)!;
             busySince = isBusy ? busySince : elapsed;
             longestBusy = Math.Max(longestBusy, elapsed - busySince);
-            Assert.True(longestBusy < LongestSequence, $"{template} has been busy with one attack for {longestBusy:0} s");
+            Assert.True(
+                longestBusy < LongestSequence,
+                $"{template} has been busy with one attack for {longestBusy:0} s"
+            );
             Assert.True(creature.Exists() && !creature.IsDead, $"{template} fell without being killed");
             return elapsed >= FightSeconds && attacksSeen.Count >= attackCount;
         }
@@ -103,9 +106,9 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
             },
             withinSeconds: 60f
         );
-        return $"{template,-18} {state.GetType().Name,-28} phases {phases} attacks {attacksSeen.Count}/{attackCount} "
-            + $"shots {clearing.Shots.Count,5} fought {fought,4:0} s longest attack {longestBusy,4:0.0} s "
-            + $"idle {idle,3:0} s killed in {Time.Now - killStart,4:0.0} s";
+        return $"{template, -18} {state.GetType().Name, -28} phases {phases} attacks {attacksSeen.Count}/{attackCount} "
+            + $"shots {clearing.Shots.Count, 5} fought {fought, 4:0} s longest attack {longestBusy, 4:0.0} s "
+            + $"idle {idle, 3:0} s killed in {Time.Now - killStart, 4:0.0} s";
     }
 
     private static readonly FieldInfo AbleToAttack = typeof(CharacterCombatState).GetField(
@@ -119,7 +122,10 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
         {
             foreach (var name in IndexFields)
             {
-                if (type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is { } field)
+                if (
+                    type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is
+                    { } field
+                )
                     return field;
             }
         }
@@ -132,13 +138,15 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
         if (OwnAttackCounts.TryGetValue(state.GetType().Name, out var own))
             return own;
         if (state is BossCombatState boss)
-            return (int)typeof(BossCombatState)
-                .GetMethod("GetAttackCount", BindingFlags.Instance | BindingFlags.NonPublic)!
-                .Invoke(boss, null)!;
-        var overridesChoice = state.GetType().GetMethod(
-            "TryAttack",
-            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
-        ) is not null;
+            return (int)
+                typeof(BossCombatState)
+                    .GetMethod("GetAttackCount", BindingFlags.Instance | BindingFlags.NonPublic)!
+                    .Invoke(boss, null)!;
+        var overridesChoice =
+            state
+                .GetType()
+                .GetMethod("TryAttack", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            is not null;
         var attacks = (System.Collections.IList)
             typeof(CharacterCombatState)
                 .GetField("_attacksData", BindingFlags.Instance | BindingFlags.NonPublic)!

@@ -9,12 +9,7 @@ public sealed class ObstacleSteeringTests
     [InlineData(true, false, 2f, 1f)]
     [InlineData(true, true, 0f, 1f)]
     [InlineData(false, true, -2f, 1f)]
-    public void A_walker_heads_for_its_target_pushed_off_what_its_feelers_touch(
-        bool left,
-        bool right,
-        float x,
-        float y
-    )
+    public void A_walker_heads_for_its_target_pushed_off_what_its_feelers_touch(bool left, bool right, float x, float y)
     {
         using var clearing = new Clearing();
         var from = Clearing.Middle + new Vector2(0f, 20f);
