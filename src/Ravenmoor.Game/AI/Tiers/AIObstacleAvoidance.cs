@@ -3,8 +3,6 @@ namespace Ravenmoor.AI;
 /// <summary>Walks its node straight at a target, pushed off by obstacles that four short feelers touch.</summary>
 public sealed class AIObstacleAvoidance : Component
 {
-    private static readonly Vector2[] Feelers = [Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY];
-
     [Authored]
     private Node? target;
 
@@ -20,7 +18,8 @@ public sealed class AIObstacleAvoidance : Component
     public Vector2 AvoidObstacles()
     {
         var avoidance = Vector2.Zero;
-        foreach (var feeler in Feelers)
+        // Up, left, right and down.
+        foreach (var feeler in (ReadOnlySpan<Vector2>)[Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY])
         {
             var hit = PhysicsWorld.Current.Cast(
                 Node.Position,
