@@ -57,7 +57,9 @@ public static class StallCommand
         using var scope = game.Runtime.Enter();
         var hero = game.Player;
         var bag = hero.Inventory.GetSlots().Select((slot, i) => slot.IsEmpty() ? "" : $"{i}:{Line(slot.Wrapper)}");
-        var lying = game.All<WorldItem>().Where(item => item.Wrapper is { Item: not null }).Select(item => Line(item.Wrapper));
+        var lying = game.All<WorldItem>()
+            .Where(item => item.Wrapper is { Item: not null })
+            .Select(item => Line(item.Wrapper));
         var height = game.Runtime.Ui.ScreenCanvases.FirstOrDefault()?.ScreenArea.Height ?? 720f;
         var boxes = game.VisibleBoxes()
             .Where(box => box.GetInParents<Widget>() is not null)
@@ -72,15 +74,14 @@ public static class StallCommand
     }
 
     private static string Line(ItemWrapper stack) =>
-        $"{stack.Item!.AssetName} x{stack.Amount}" + (stack.ItemData.UpgradeLevel > 0 ? $" +{stack.ItemData.UpgradeLevel}" : "");
+        $"{stack.Item!.AssetName} x{stack.Amount}"
+        + (stack.ItemData.UpgradeLevel > 0 ? $" +{stack.ItemData.UpgradeLevel}" : "");
 
     // Slots go by what they hold, other boxes by what they read.
     private static string Name(Peer game, Box box) =>
-        box.GetInParents<SlotUI>() is { } slot && box == slot.Box
-            ? $"[{Place(game, slot)} {slot.Slot.Item?.AssetName}]"
-            : box.Get<Label>() is { Enabled: true, Alpha: > 0f } label
-                ? UiAudit.ShownText(label).Replace('\n', ' ')
-                : "";
+        box.GetInParents<SlotUI>() is { } slot && box == slot.Box ? $"[{Place(game, slot)} {slot.Slot.Item?.AssetName}]"
+        : box.Get<Label>() is { Enabled: true, Alpha: > 0f } label ? UiAudit.ShownText(label).Replace('\n', ' ')
+        : "";
 
     private static string Place(Peer game, SlotUI slot) =>
         game.Windows.Inventory.Slots.ToList().IndexOf(slot) is >= 0 and var own ? $"i{own}"
