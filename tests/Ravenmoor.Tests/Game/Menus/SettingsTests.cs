@@ -130,6 +130,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menu_says_once_that_it_now_follows_a_gamepad()
+    {
+        using var game = Peer.InMainMenu();
+        var notice = game.All<ControlSchemeChangeUI>().Single().Get<UiGroup>()!;
+        game.RunFor(0.6f);
+        var pad = game.PlugPad();
+        game.Tap(PadButton.South, pad);
+        game.RunFor(0.6f);
+        Assert.Equal(1f, notice.Alpha);
+        Assert.True(game.Shows("Gamepad"));
+        game.Tap(PadButton.North, pad);
+        game.RunFor(3.5f);
+        Assert.Equal(0f, notice.Alpha);
+    }
+
+    [Fact]
     public void The_shoulder_keys_wrap_round_the_tabs()
     {
         using var game = Peer.InMainMenu();

@@ -11,6 +11,9 @@ public sealed class MenuLeg : TourLeg
         game.RunFor(seconds: 7f);
         tour.Shot("menu-title");
 
+        game.Tap(PadButton.North, game.PlugPad());
+        Shoot("gamepad-notice");
+
         game.Hover("Local Co-op");
         Shoot("coop");
         foreach (var page in (string[])["News", "Credits"])
@@ -39,7 +42,6 @@ public sealed class MenuLeg : TourLeg
 
         game.OpenOnlineScreen();
         Shoot("online");
-        game.PlugPad();
         game.Step();
         game.Click("Address");
         game.Type("192.168.1");
