@@ -54,13 +54,14 @@ internal sealed class VisualGrid
         for (var i = 0; i < _changed.Count; i++)
         {
             var index = _changed[i];
-            _cards[index].IsChanged = false;
-            if (_cards[index].Visual is not { } visual)
+            ref var card = ref _cards[index];
+            card.IsChanged = false;
+            if (card.Visual is not { } visual)
                 continue;
             var bounds = visual.WorldBounds;
-            if (bounds.Center != _cards[index].Bounds.Center)
+            if (bounds.Center != card.Bounds.Center)
                 visual.Filing.MovedInFrame = frame;
-            _cards[index].Bounds = bounds;
+            (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
             var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
             Shelve(index, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
         }
@@ -83,8 +84,8 @@ internal sealed class VisualGrid
             for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
             {
                 ref var card = ref _cards[index];
-                if (card.Bounds.Overlaps(view) && layers.Contains(card.Visual!.Node.Layer))
-                    found.Add(card.Visual);
+                if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
+                    found.Add(card.Visual!);
             }
         }
     }
@@ -147,6 +148,9 @@ internal sealed class VisualGrid
     {
         public Visual? Visual;
         public Rect Bounds;
+
+        // A change of layer refiles the visual, so this is never stale by the time anyone looks.
+        public int LayerBit;
         public int Shelf;
         public int Previous;
         public int Next;
