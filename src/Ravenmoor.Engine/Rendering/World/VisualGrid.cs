@@ -68,7 +68,7 @@ internal sealed class VisualGrid
         _changed.Clear();
     }
 
-    public void Collect(Rect view, LayerMask layers, List<Visual> found)
+    public void Collect(Rect view, LayerMask layers, List<Sighting> found)
     {
         CollectShelf(Large);
         var reach = view.Grown(LargestFiled / 2f);
@@ -85,7 +85,7 @@ internal sealed class VisualGrid
             {
                 ref var card = ref _cards[index];
                 if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
-                    found.Add(card.Visual!);
+                    found.Add(new(card.Visual!));
             }
         }
     }
@@ -133,6 +133,9 @@ internal sealed class VisualGrid
             _cards[card.Previous].Next = card.Next;
         card.Shelf = None;
     }
+
+    /// <summary>Spares each store the type check that a list of visuals would make.</summary>
+    public readonly record struct Sighting(Visual Visual);
 
     /// <summary>What the renderer knows of a visual, kept on the visual itself.</summary>
     public struct Entry
