@@ -221,7 +221,7 @@ public sealed partial class Node
             return;
         _isPoseStale = true;
         NotifyWatchers();
-        foreach (var child in _children)
+        foreach (var child in Children)
             child.InvalidatePose();
     }
 
