@@ -32,7 +32,7 @@ public sealed partial class OrbitalCompanion : BaseCompanion
 
     /// <summary>A homing shot in place of the plain one.</summary>
     [Authored]
-    private TargetingProjectile? targetingProjectile;
+    private Template? targetingProjectile;
 
     private List<SpriteRenderer> renderers = [];
     private float resendDataTimer;
@@ -134,7 +134,7 @@ public sealed partial class OrbitalCompanion : BaseCompanion
             return;
         }
         GameManager.Instance.ProjectileManager.CreateTargetingProjectile(
-            targetingProjectile.ID,
+            targetingProjectile.Peek<TargetingProjectile>()!.ID,
             Position,
             GetDamageInfo(),
             aim as NetComponent
