@@ -81,3 +81,117 @@ public sealed class AllyTests : IDisposable
         }
     }
 }
+
+public sealed class AllyFaultTests : IDisposable
+{
+    private readonly Party _party = Party.Online(clients: 1);
+
+    public void Dispose() => _party.Dispose();
+
+    [Fact]
+    public void A_summon_item_calls_only_its_own_creature_whatever_id_the_peer_names()
+    {
+        _party.EnterStage(0);
+        var client = _party.Client;
+        client.Give("Grave Bell");
+        var bell = client.Asset<SummonItem>("Grave Bell");
+        client.Player.PlayerNetworkManager.SpawnSummonServerRpc(client.Asset<CharacterData>("GoblinKingData").ID, bell.ID);
+        client.Player.PlayerNetworkManager.SpawnCompanionServerRpc(client.Asset<CompanionData>("SeekerEyeData").ID, bell.ID);
+        _party.RunFor(1f);
+        var hero = _party.Host.PlayerOf(client);
+        Assert.Empty(_party.Host.Game.SummonManager.GetSummonedCharacters(hero));
+        Assert.Empty(_party.Host.Game.SummonManager.GetCompanions(hero));
+
+        bell.UseEffect(client.Player);
+        _party.RunFor(1f);
+        Assert.Equal("GraveBatData", _party.Host.Game.SummonManager.GetSummonedCharacters(hero).Single().CharacterData.AssetName);
+    }
+
+    [Fact]
+    public void A_refused_hire_gives_the_coins_and_the_bonus_back_and_changes_nobodys_data()
+    {
+        _party.EnterStage(0);
+        var client = _party.Client;
+        var player = client.Player;
+        player.Statistics.SetStat(StatType.CompanionLimit, 0f);
+        var sword = _party.Host.Spawn("Sellsword", _party.Host.PlayerOf(client).Position + Vector2.UnitX);
+        _party.Settle();
+        client.Give("Coin", 100);
+        var bonus = new Statistics();
+        bonus.AddStat(StatType.Health, 30f);
+        var twin = client.TwinOf(sword)!;
+        var offer = new HireInteractionData(player, twin, 60, bonus, ItemRarity.Rare, 2);
+        // Past the hirer's own check, as when a second split-screen hire or a lag fills the squad meanwhile.
+        player.Statistics.SetStat(StatType.CompanionLimit, 2f);
+        offer.HandleInteraction(player);
+        _party.Host.PlayerOf(client).Statistics.SetStat(StatType.CompanionLimit, 0f);
+        _party.RunFor(1f);
+
+        Assert.Equal(100, client.CountOf("Coin"));
+        Assert.Equal(0f, player.CompanionStatistics.GetStat(StatType.Health));
+        Assert.False(sword.MercenaryData.IsInitialized);
+        Assert.Equal(0, _party.Host.Game.SquadManager.GetSquadSize(_party.Host.PlayerOf(client), onlyCharacters: true));
+    }
+
+    [Fact]
+    public void Hiring_and_dismissing_all_day_never_hangs_the_server()
+    {
+        _party.EnterStage(0);
+        var host = _party.Host;
+        var sword = host.Spawn("Sellsword", host.Player.Position + Vector2.UnitX);
+        _party.Settle();
+        for (var i = 0; i < 200; i++)
+        {
+            host.Game.SquadManager.AddMemberToLeaderSquad(host.Player, sword);
+            host.Game.SquadManager.RemoveRemberFromSquad(host.Player, sword);
+        }
+        _party.Settle();
+        Assert.Equal(0, host.Game.SquadManager.GetSquadSize(host.Player, onlyCharacters: true));
+    }
+
+    [Fact]
+    public void A_player_who_leaves_takes_his_summons_and_his_record_with_him()
+    {
+        _party.EnterStage(0);
+        var client = _party.Client;
+        client.Give("Grave Bell");
+        client.Asset<SummonItem>("Grave Bell").UseEffect(client.Player);
+        _party.RunFor(1f);
+        var summons = _party.Host.Game.SummonManager;
+        var bat = summons.GetSummonedCharacters(_party.Host.PlayerOf(client)).Single();
+
+        _party.Remove(client);
+        _party.Host.RunFor(1f);
+        Assert.False(bat.Exists());
+        Assert.All(_party.Host.Game.Players, player => Assert.Equal(0f, summons.GetNetworkedTotalSummonsPower(player)));
+    }
+
+    [Fact]
+    public void Dismissing_from_the_panel_takes_the_bonus_off_once_however_often_it_is_clicked()
+    {
+        _party.EnterStage(0);
+        var client = _party.Client;
+        var player = client.Player;
+        var sword = _party.Host.Spawn("Sellsword", _party.Host.PlayerOf(client).Position + Vector2.UnitX);
+        _party.Settle();
+        client.Give("Coin", 100);
+        var bonus = new Statistics();
+        bonus.AddStat(StatType.Health, 30f);
+        new HireInteractionData(player, client.TwinOf(sword)!, 60, bonus, ItemRarity.Rare, 1).HandleInteraction(player);
+        _party.RunFor(1f);
+        var added = player.CompanionStatistics.GetStat(StatType.Health);
+        Assert.True(added > 0f);
+
+        player.PlayerUI!.ToggleInventory(true);
+        var panel = player.PlayerUI.Inventory.Node.Find("Window/Companion Panel")!;
+        panel.Active = true;
+        _party.RunFor(0.6f);
+        var row = panel.GetAllInChildren<CompanionSlotUI>().First(slot => slot.Character is not null);
+        row.Dismiss();
+        row.Dismiss();
+        _party.RunFor(1f);
+        Assert.Equal(0f, player.CompanionStatistics.GetStat(StatType.Health), tolerance: 0.001f);
+        Assert.Equal(0, client.Game.SquadManager.GetSquadSize(player, onlyCharacters: true));
+        Assert.False(panel.Active);
+    }
+}
