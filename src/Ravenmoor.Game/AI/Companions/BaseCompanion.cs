@@ -51,7 +51,8 @@ public abstract partial class BaseCompanion : NetComponent
     }
 
     public float GetAttackSpeed() =>
-        companionData.AttackSpeed / (owner is Player player ? player.Statistics.GetStat(StatType.SummonAttackSpeed) : 1f);
+        companionData.AttackSpeed
+        / (owner is Player player ? player.Statistics.GetStat(StatType.SummonAttackSpeed) : 1f);
 
     /// <summary>So that the next frame attacks, if there is a target.</summary>
     public void ResetAttackTimer() => attackTimer = GetAttackSpeed();

@@ -102,7 +102,10 @@ public sealed partial class OrbitalCompanion : BaseCompanion
             return;
         var goal =
             master.Position
-            + new Vector2(MathF.Cos(orbitProgress) * orbitDistance, MathF.Sin(orbitProgress) * orbitDistance * FlatOrbit);
+            + new Vector2(
+                MathF.Cos(orbitProgress) * orbitDistance,
+                MathF.Sin(orbitProgress) * orbitDistance * FlatOrbit
+            );
         var step = Maths.Clamp(Time.Delta * FollowSharpness, 0f, 1f);
         Position += (goal - Position) * step;
     }

@@ -49,7 +49,8 @@ public static partial class CharacterUtility
     )
     {
         var words = LocalizationManager.Instance;
-        var rarity = $"<color={Constants.GetItemRarityColorString(data.Rarity)}>{Item.GetRarityString(data.Rarity)}</color>";
+        var rarity =
+            $"<color={Constants.GetItemRarityColorString(data.Rarity)}>{Item.GetRarityString(data.Rarity)}</color>";
         var damage = Character.GetDamage(character, data, isMercenary: true);
         var attacksPerSecond = RavenmoorStringUtility.GetFormatedFloat(1f / character.CharacterData.AttackDelay);
         var bonus = (data.GetCurrentStats() ?? new Statistics())

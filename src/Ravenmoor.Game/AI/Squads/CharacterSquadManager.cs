@@ -85,7 +85,9 @@ public sealed partial class CharacterSquadManager : NetComponent
     {
         if (!TryGetNetworkedSquadData(leader, out var record) || record.Members is null)
             return 0;
-        return onlyCharacters ? record.Members.Count(slot => slot.Resolve<Character>() is not null) : record.Members.Length;
+        return onlyCharacters
+            ? record.Members.Count(slot => slot.Resolve<Character>() is not null)
+            : record.Members.Length;
     }
 
     public List<Creature> GetSquadMembers(Creature? leader, bool onlyCharacters)

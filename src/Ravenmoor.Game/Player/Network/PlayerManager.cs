@@ -21,7 +21,7 @@ public sealed partial class PlayerManager : NetComponent
     }
 
     /// <summary>On the server, as a stage is set up: what each player's followers are now.</summary>
-    public void UpdatePlayersTeams(bool levelUp)
+    public void UpdatePlayersTeams(bool isLevelUp)
     {
         playersTeams.Clear();
         foreach (var player in GameManager.Instance.Players)
@@ -32,7 +32,7 @@ public sealed partial class PlayerManager : NetComponent
             [
                 .. squad
                     .Members.Where(PlayerTeamMemberData.IsValidCreature)
-                    .Select(member => new PlayerTeamMemberData(member, levelUp)),
+                    .Select(member => new PlayerTeamMemberData(member, isLevelUp)),
             ];
         }
     }

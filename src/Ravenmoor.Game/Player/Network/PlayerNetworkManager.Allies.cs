@@ -131,17 +131,17 @@ public sealed partial class PlayerNetworkManager
     private void OnDespawnCompanionsServerRpc() { }
 
     [Rpc(3693605368, To.Server, From.OwnerOrServer)]
-    public partial void HandleHireServerRpc(Character? character, NetworkMercenaryData mercenaryData);
+    public partial void HandleHireServerRpc(Character? characterReference, NetworkMercenaryData mercenaryData);
 
     // A refused hire changes nobody's data; the hirer alone hears of it, and is paid back.
-    private void OnHandleHireServerRpc(Character? character, NetworkMercenaryData mercenaryData)
+    private void OnHandleHireServerRpc(Character? characterReference, NetworkMercenaryData mercenaryData)
     {
-        if (character is null)
+        if (characterReference is null)
             return;
-        if (HandleHire(character))
-            HandleHireClientRpc(mercenaryData, character);
+        if (HandleHire(characterReference))
+            HandleHireClientRpc(mercenaryData, characterReference);
         else
-            HandleHireRefusedClientRpc(character);
+            HandleHireRefusedClientRpc(characterReference);
     }
 
     [Rpc(1680581865, To.Everyone, From.Server)]
@@ -179,14 +179,14 @@ public sealed partial class PlayerNetworkManager
     }
 
     [Rpc(1079594572, To.Server, From.OwnerOrServer)]
-    public partial void HandleDismissServerRpc(Character? character);
+    public partial void HandleDismissServerRpc(Character? characterReference);
 
-    private void OnHandleDismissServerRpc(Character? character)
+    private void OnHandleDismissServerRpc(Character? characterReference)
     {
-        if (character is null)
+        if (characterReference is null)
             return;
-        GameManager.Instance.SquadManager.RemoveRemberFromSquad(OwningPlayer, character);
-        HandleDismissClientRpc(new NetworkMercenaryData(character.MercenaryData), character);
+        GameManager.Instance.SquadManager.RemoveRemberFromSquad(OwningPlayer, characterReference);
+        HandleDismissClientRpc(new NetworkMercenaryData(characterReference.MercenaryData), characterReference);
     }
 
     [Rpc(771107929, To.Everyone, From.Server)]

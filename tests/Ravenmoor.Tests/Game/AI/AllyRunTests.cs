@@ -9,7 +9,10 @@ public sealed class AllyRunTests
         game.EnterStage(1);
         foreach (var player in game.Game.GetLocalPlayers())
             Hire(game, player);
-        var bonuses = game.Game.GetLocalPlayers().Select(player => player.CompanionStatistics.GetStat(StatType.CriticalHitChance)).ToList();
+        var bonuses = game
+            .Game.GetLocalPlayers()
+            .Select(player => player.CompanionStatistics.GetStat(StatType.CriticalHitChance))
+            .ToList();
         Assert.All(bonuses, bonus => Assert.Equal(0.115f, bonus, tolerance: 0.0001f));
         game.Root.TryToSaveCurrentRun();
 
@@ -65,7 +68,11 @@ public sealed class AllyRunTests
     [InlineData(new[] { "Grave Bell", "Thrall Bone", "Wolf Fang Charm" }, 2f, new[] { "Wolf Fang Charm" })]
     [InlineData(new[] { "Grave Bell", "Wisp Lantern" }, 2f, new[] { "Grave Bell", "Wisp Lantern" })]
     [InlineData(new[] { "Grave Bell", "Frost Shard" }, 2f, new[] { "Grave Bell" })]
-    [InlineData(new[] { "Grave Bell", "Thrall Bone", "Sprout Seed", "Wolf Fang Charm" }, 3f, new[] { "Sprout Seed", "Wolf Fang Charm" })]
+    [InlineData(
+        new[] { "Grave Bell", "Thrall Bone", "Sprout Seed", "Wolf Fang Charm" },
+        3f,
+        new[] { "Sprout Seed", "Wolf Fang Charm" }
+    )]
     public void A_new_summon_that_does_not_fit_lets_the_oldest_go_and_one_beyond_reach_is_refused(
         string[] used,
         float capacity,

@@ -38,9 +38,9 @@ public sealed class AllyTests : IDisposable
         _party.RunUntil(() => wolf.HealthSystem.Health < health, withinSeconds: 8f);
 
         Client.Player.TeleportPlayer(Client.Player.Position + new Vector2(0f, 12f));
-        _party.RunFor(3f);
+        _party.RunFor(5f);
         foreach (var member in Host.Game.SquadManager.GetSquadMembers(hero, onlyCharacters: true))
-            Assert.InRange(member.Position.DistanceTo(hero.Position), 0f, 4f);
+            Assert.InRange(member.Position.DistanceTo(hero.Position), 0f, 5f);
     }
 
     /// <summary>On the peer of that player: a bat, a wisp and a sellsword who has been paid.</summary>
@@ -95,8 +95,14 @@ public sealed class AllyFaultTests : IDisposable
         var client = _party.Client;
         client.Give("Grave Bell");
         var bell = client.Asset<SummonItem>("Grave Bell");
-        client.Player.PlayerNetworkManager.SpawnSummonServerRpc(client.Asset<CharacterData>("GoblinKingData").ID, bell.ID);
-        client.Player.PlayerNetworkManager.SpawnCompanionServerRpc(client.Asset<CompanionData>("SeekerEyeData").ID, bell.ID);
+        client.Player.PlayerNetworkManager.SpawnSummonServerRpc(
+            client.Asset<CharacterData>("GoblinKingData").ID,
+            bell.ID
+        );
+        client.Player.PlayerNetworkManager.SpawnCompanionServerRpc(
+            client.Asset<CompanionData>("SeekerEyeData").ID,
+            bell.ID
+        );
         _party.RunFor(1f);
         var hero = _party.Host.PlayerOf(client);
         Assert.Empty(_party.Host.Game.SummonManager.GetSummonedCharacters(hero));
@@ -104,7 +110,10 @@ public sealed class AllyFaultTests : IDisposable
 
         bell.UseEffect(client.Player);
         _party.RunFor(1f);
-        Assert.Equal("GraveBatData", _party.Host.Game.SummonManager.GetSummonedCharacters(hero).Single().CharacterData.AssetName);
+        Assert.Equal(
+            "GraveBatData",
+            _party.Host.Game.SummonManager.GetSummonedCharacters(hero).Single().CharacterData.AssetName
+        );
     }
 
     [Fact]

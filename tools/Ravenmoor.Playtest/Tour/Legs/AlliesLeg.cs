@@ -30,7 +30,10 @@ public sealed class AlliesLeg : TourLeg
         game.RunFor(0.3f);
         tour.Shot("allies-fighting");
 
-        game.All<Character>().Where(character => character.CharacterData.AssetName == "GoblinData").ToList().ForEach(game.Slay);
+        game.All<Character>()
+            .Where(character => character.CharacterData.AssetName == "GoblinData")
+            .ToList()
+            .ForEach(game.Slay);
         game.RunFor(1f);
         player.PlayerUI!.ToggleInventory(true);
         game.RunFor(0.3f);
