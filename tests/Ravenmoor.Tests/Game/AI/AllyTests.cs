@@ -1,3 +1,5 @@
+using static Ravenmoor.Stages.StagePortal;
+
 namespace Ravenmoor.Tests;
 
 public sealed class AllyTests : IDisposable
@@ -10,20 +12,62 @@ public sealed class AllyTests : IDisposable
     private Peer Client => _party.Client;
 
     [Fact]
-    public void A_clients_summons_and_mercenary_go_with_him_through_a_stage_change_and_into_the_boss_fight()
+    public void Allies_go_with_host_and_client_through_the_boss_gate_the_fight_and_the_portal_after_it()
     {
-        _party.EnterStage(0);
+        Enter(PortalType.Lobby);
+        _party.AwaitLoading();
         GatherAllies(Client);
         GatherAllies(Host);
         AssertAlliesEverywhere("after hiring");
 
-        _party.EnterStage(1);
+        Host.Game.QuestManager.ProgressAllQuests(100);
+        Enter(PortalType.BossEntrance);
+        _party.AwaitLoading();
         _party.RunFor(2f);
-        AssertAlliesEverywhere("in the next stage");
-
-        _party.EnterBossFight();
-        _party.RunFor(2f);
+        Assert.True(Client.Game.IsBossFightActive);
         AssertAlliesEverywhere("in the boss fight");
+        AssertAlliesNearTheirHeroes("in the boss fight");
+
+        _party.RunUntil(WinFightAndTakeRewards, withinSeconds: 60f);
+        _party.RunFor(1f);
+        AssertAlliesEverywhere("after the boss");
+        Enter(PortalType.AfterBoss);
+        _party.AwaitLoading();
+        _party.RunFor(2f);
+        Assert.Equal(1, Client.Stages.CurrentStageIndex);
+        AssertAlliesEverywhere("in the next stage");
+        AssertAlliesNearTheirHeroes("in the next stage");
+    }
+
+    private void Enter(PortalType type)
+    {
+        _party.Everyone(peer => peer.Toughen().StandAt(peer.Portal(type)));
+        _party.RunFor(0.5f);
+        Client.Portal(type).HandleInteract(Client.Player);
+        _party.Settle();
+    }
+
+    private bool WinFightAndTakeRewards()
+    {
+        Host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
+        Host.All<Character>()
+            .FindAll(foe => foe.Collider.Enabled && !RavenmoorUtility.IsPlayerEntity(foe))
+            .ForEach(Host.Slay);
+        Host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(Host.Player);
+        return Host.All<StagePortal>().Exists(portal => portal.GetPortalType() == PortalType.AfterBoss);
+    }
+
+    private void AssertAlliesNearTheirHeroes(string when)
+    {
+        foreach (var player in Host.Game.Players)
+        {
+            var allies = Host.Game.SquadManager.GetSquadMembers(player, onlyCharacters: true);
+            allies.AddRange(Host.Game.SummonManager.GetSummonedCharacters(player));
+            Assert.All(
+                allies,
+                ally => Assert.True(ally.Position.DistanceTo(player.Position) < 8f, $"{ally} strays {when}")
+            );
+        }
     }
 
     [Fact]
