@@ -64,6 +64,24 @@ public sealed class AllyRunTests
         Assert.Empty(summons.GetSummonedCharacters(game.Player));
     }
 
+    [Fact]
+    public void A_second_split_screen_players_summon_bonus_comes_and_goes_with_the_summon()
+    {
+        using var game = Peer.SplitScreen(2);
+        game.EnterStage(0);
+        var second = game.Game.GetLocalPlayers()[1];
+        var luck = second.Statistics.GetStat(StatType.Luck);
+        second.Inventory.AddItem(game.Stack("Grave Bell"));
+        game.Asset<SummonItem>("Grave Bell").UseEffect(second);
+        game.RunFor(1f);
+        Assert.Equal(luck + 1f, second.Statistics.GetStat(StatType.Luck));
+
+        var summons = game.Game.SummonManager;
+        summons.DespawnSummon(summons.GetSummonedCharacters(second).Single(), second);
+        game.RunFor(1f);
+        Assert.Equal(luck, second.Statistics.GetStat(StatType.Luck));
+    }
+
     [Theory]
     [InlineData(new[] { "Grave Bell", "Thrall Bone", "Wolf Fang Charm" }, 2f, new[] { "Wolf Fang Charm" })]
     [InlineData(new[] { "Grave Bell", "Wisp Lantern" }, 2f, new[] { "Grave Bell", "Wisp Lantern" })]
