@@ -41,27 +41,37 @@ public sealed class AllyRunTests
     }
 
     [Fact]
-    public void A_ghost_loses_his_summons_at_once_and_gets_them_back_in_the_next_world()
+    public void A_summon_leaves_with_its_item_and_a_ghost_loses_his_summons_until_the_next_world()
     {
-        using var game = Peer.OnStage(0);
-        game.Give("Grave Bell");
-        game.Give("Wisp Lantern");
-        game.Asset<SummonItem>("Grave Bell").UseEffect(game.Player);
-        game.Asset<SummonItem>("Wisp Lantern").UseEffect(game.Player);
+        using var game = Peer.SplitScreen(2);
+        game.EnterStage(0);
+        var second = game.Game.GetLocalPlayers()[1];
+        foreach (var item in (string[])["Grave Bell", "Wisp Lantern", "Thrall Bone"])
+        {
+            second.Inventory.AddItem(game.Stack(item));
+            game.Asset<SummonItem>(item).UseEffect(second);
+        }
         game.RunFor(1f);
         var summons = game.Game.SummonManager;
-        Assert.Equal(2f, summons.GetNetworkedTotalSummonsPower(game.Player));
-        var bat = summons.GetSummonedCharacters(game.Player).Single();
+        Assert.Equal(2f, summons.GetNetworkedTotalSummonsPower(second));
+        var thrall = summons.GetSummonedCharacters(second).Single();
 
-        game.Player.Inventory.RemoveItem(game.Stack("Grave Bell"));
+        second.Inventory.RemoveItem(game.Stack("Thrall Bone"));
         game.RunFor(0.5f);
-        Assert.False(bat.Exists());
-        Assert.Equal(1f, summons.GetNetworkedTotalSummonsPower(game.Player));
+        Assert.False(thrall.Exists());
+        Assert.Equal(1f, summons.GetNetworkedTotalSummonsPower(second));
 
+        second.SetPlayerState(PlayerState.Ghost);
+        game.RunFor(0.5f);
+        Assert.Empty(summons.GetCompanions(second));
+        Assert.Equal(0f, summons.GetNetworkedTotalSummonsPower(second));
+
+        // Revived, he finds them waiting in the next world.
+        second.SetPlayerState(PlayerState.Default);
         game.EnterStage(1);
         game.RunFor(1f);
-        Assert.Single(summons.GetCompanions(game.Player), companion => companion.Exists());
-        Assert.Empty(summons.GetSummonedCharacters(game.Player));
+        Assert.Single(summons.GetCompanions(second), companion => companion.Exists());
+        Assert.Empty(summons.GetSummonedCharacters(second));
     }
 
     [Fact]
