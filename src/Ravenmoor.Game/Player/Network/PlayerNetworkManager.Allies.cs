@@ -138,6 +138,8 @@ public sealed partial class PlayerNetworkManager
     {
         if (characterReference is null)
             return;
+        // Whatever the request says, the one who hired is the one who asked.
+        mercenaryData.Leader = OwningPlayer;
         if (HandleHire(characterReference))
             HandleHireClientRpc(mercenaryData, characterReference);
         else

@@ -187,6 +187,21 @@ public sealed class AllyFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_hire_request_cannot_name_another_hero_as_the_leader()
+    {
+        _party.EnterStage(0);
+        var client = _party.Client;
+        var sword = _party.Host.Spawn("Sellsword", _party.Host.PlayerOf(client).Position + Vector2.UnitX);
+        _party.Settle();
+        var forged = new MercenaryData(2, 0f, ItemRarity.Legendary) { Leader = client.PlayerOf(_party.Host) };
+        client.Player.PlayerNetworkManager.HandleHireServerRpc(client.TwinOf(sword), new NetworkMercenaryData(forged));
+        _party.RunFor(1f);
+
+        Assert.Same(_party.Host.PlayerOf(client), sword.MercenaryData.Leader);
+        Assert.Same(client.Player, client.TwinOf(sword)!.MercenaryData.Leader);
+    }
+
+    [Fact]
     public void Hiring_and_dismissing_all_day_never_hangs_the_server()
     {
         _party.EnterStage(0);
