@@ -254,3 +254,73 @@ public sealed class AfflictionTests
         && game.Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>()
             .Exists(image => image.Sprite == sprite);
 }
+
+public sealed class AfflictionOnlineTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bomb_hurts_every_hero_on_their_own_machine_and_the_foes_around_it(int placer)
+    {
+        using var party = Armoury.Online();
+        var post = party.Host.Post(1f, 1f);
+        var before = HealthOfHeroes(party);
+        var bomber = party.Peers[placer];
+        var bomb = bomber.Asset<Item>("Bomb");
+
+        bomber.Player.PlayerNetworkManager.SpawnBombServerRpc(
+            bomb.ID,
+            new Vector3(Armoury.Field + new Vector2(0.5f, 0.5f), 0f),
+            bomber.Player,
+            1f,
+            1f
+        );
+        party.RunFor(4f);
+
+        var lost = Lost(party, before);
+        Assert.True(lost[0] > 0, "the host's hero was spared");
+        Assert.Equal(lost[0], lost[1]);
+        Assert.Equal(200 + Armoury.PostHealth / 10, post.Lost);
+        party.Everyone(peer => Assert.Empty(peer.All<Bomb>()));
+        Assert.Equal(party.Client.Player.HealthSystem.Health, party.Host.PlayerOf(party.Client).HealthSystem.Health);
+    }
+
+    [Fact]
+    public void Burning_ground_and_homing_shots_hurt_a_clients_hero_as_they_hurt_the_hosts()
+    {
+        using var party = Armoury.Online();
+        var before = HealthOfHeroes(party);
+        party.Everyone(peer =>
+            peer.Focus().Runtime.Content.Template("FireZone").Instantiate(Armoury.Field).LocalScale = new Vector2(4f)
+        );
+        party.RunFor(1.2f);
+        var burnt = Lost(party, before);
+        Assert.True(burnt[0] > 0, "the fire spared the host's hero");
+        Assert.Equal(burnt[0], burnt[1]);
+
+        party.RunFor(3f);
+        before = HealthOfHeroes(party);
+        var shooter = party.Host.Post(4f);
+        var zap = party.Host.Runtime.Content.Template("ZapBolt").Peek<TargetingProjectile>()!.ID;
+        foreach (var hero in new[] { party.Host.Player, party.Host.PlayerOf(party.Client) })
+            party.Host.Game.ProjectileManager.CreateTargetingProjectile(
+                zap,
+                shooter.Position,
+                Dummies.Hit(shooter, 40),
+                hero
+            );
+        party.RunFor(1.5f);
+
+        var shot = Lost(party, before);
+        Assert.True(shot[0] > 0, "the homing shot spared the host's hero");
+        Assert.Equal(shot[0], shot[1]);
+        party.Everyone(peer => Assert.Empty(peer.All<TargetingProjectile>()));
+    }
+
+    private static int[] HealthOfHeroes(Party party) =>
+        [.. party.Peers.Select(peer => peer.Player.HealthSystem.Health)];
+
+    /// <summary>What each hero lost, as its own machine has it.</summary>
+    private static int[] Lost(Party party, int[] before) =>
+        [.. party.Peers.Select((peer, i) => before[i] - peer.Player.HealthSystem.Health)];
+}
