@@ -162,6 +162,29 @@ public sealed class TriggerEffectTests
         Assert.Equal(post.HealthSystem.Health, seen.HealthSystem.Health);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_dash_leaves_a_bomb_that_bursts_with_the_power_s_own_damage(int dasher)
+    {
+        using var party = Armoury.Online();
+        var hero = party.Peers[dasher];
+        Grant(hero, hero.Asset<BaseEffect>("Powder Trail"));
+        var post = party.Host.Post(1.5f);
+        party.RunFor(1f);
+
+        hero.Hold(Key.A);
+        hero.Tap(Key.Space);
+        hero.Release(Key.A);
+        party.RunFor(0.5f);
+        party.Everyone(peer => Assert.Single(peer.All<Bomb>()));
+        party.RunFor(3.5f);
+
+        // A character also loses a tenth of its health to a blast.
+        Assert.InRange(post.Lost, 60 + Armoury.PostHealth / 10, 89 + Armoury.PostHealth / 10);
+        party.Everyone(peer => Assert.Empty(peer.All<Bomb>()));
+    }
+
     [Fact]
     public void A_clients_powers_are_known_to_the_host()
     {
