@@ -177,6 +177,48 @@ public sealed class AfflictionOnlineTests
         party.Everyone(peer => Assert.Empty(peer.All<TargetingProjectile>()));
     }
 
+    [Fact]
+    public void A_bomb_and_a_homing_shot_hurt_both_heroes_of_a_shared_screen_alike()
+    {
+        using var game = Peer.SplitScreen(2, Armoury.Setup);
+        game.StartRun();
+        var heroes = game.Game.GetLocalPlayers();
+        heroes[0].Position = Armoury.Field;
+        heroes[1].Position = Armoury.Field + new Vector2(0f, 1f);
+        game.RunFor(3f);
+        var before = heroes.ConvertAll(hero => hero.HealthSystem.Health);
+
+        heroes[0]
+            .PlayerNetworkManager.SpawnBombServerRpc(
+                game.Asset<Item>("Bomb").ID,
+                new Vector3(Armoury.Field + new Vector2(0.5f, 0.5f), 0f),
+                heroes[0],
+                1f,
+                1f
+            );
+        game.RunFor(4f);
+        var bombed = heroes.Select((hero, i) => before[i] - hero.HealthSystem.Health).ToList();
+        Assert.True(bombed[0] > 0, "the bomb spared the first hero");
+        Assert.Equal(bombed[0], bombed[1]);
+
+        game.RunFor(2f);
+        before = heroes.ConvertAll(hero => hero.HealthSystem.Health);
+        var shooter = game.Post(4f);
+        var zap = game.Runtime.Content.Template("ZapBolt").Peek<TargetingProjectile>()!.ID;
+        foreach (var hero in heroes)
+            game.Game.ProjectileManager.CreateTargetingProjectile(
+                zap,
+                shooter.Position,
+                Dummies.Hit(shooter, 40),
+                hero
+            );
+        game.RunFor(1.5f);
+
+        var shot = heroes.Select((hero, i) => before[i] - hero.HealthSystem.Health).ToList();
+        Assert.True(shot[0] > 0, "the homing shot spared the first hero");
+        Assert.Equal(shot[0], shot[1]);
+    }
+
     private static int[] HealthOfHeroes(Party party) =>
         [.. party.Peers.Select(peer => peer.Player.HealthSystem.Health)];
 
