@@ -51,7 +51,8 @@ public class Room : Component
         foreach (var enemy in _enemyParent.GetAllInChildren<Character>(includeInactive: true))
         {
             _enemies.Add(enemy);
-            enemy.HealthSystem.OnDeath += () => HandleEnemyDeath(enemy);
+            // Its health is not made yet: the defeat event is there from the start.
+            enemy.OnDefeated += _ => HandleEnemyDeath(enemy);
         }
     }
 
@@ -63,7 +64,12 @@ public class Room : Component
         foreach (var side in _doors)
             side.SetPosition(cells[0]);
         foreach (var enemy in _enemies)
+        {
             enemy.Node.Active = true;
+            // A creature lives only once it is spawned; the level is the host's alone, so it is the host's to do.
+            if (NetworkSession.Current.IsServer && enemy.NetObject is { IsSpawned: false } netObject)
+                netObject.Spawn();
+        }
         IsInitialized = true;
     }
 
