@@ -34,6 +34,9 @@ public sealed partial class BattleManager : NetComponent
     private int _announcedEnemies;
     private bool _rewardsSpawned;
 
+    // Bumped by each new start, so that what the last battle had scheduled does not spill into the next map.
+    private int _battleEpoch;
+
     /// <summary>Creatures not yet scheduled.</summary>
     public int EnemiesLeft => _enemiesLeft;
 
@@ -69,10 +72,11 @@ public sealed partial class BattleManager : NetComponent
     public void TryStartBattle()
     {
         (_rewardsSpawned, _enemiesLeft, _spawnedEnemies, _announcedEnemies) = (false, 0, 0, 0);
+        _battleEpoch++;
         // A boss arena loads too while the path still stands on a battle: no waves in the middle of that fight.
         if (!IsBattleNode() || Game.IsBossFightActive)
             return;
-        Tween.After(this, StartDelay, BeginBattle);
+        Later(StartDelay, BeginBattle);
     }
 
     private void BeginBattle()
@@ -100,7 +104,7 @@ public sealed partial class BattleManager : NetComponent
     private void ScheduleSpawns(int count)
     {
         for (var i = 0; i < count; i++)
-            Tween.After(this, i, TrySpawnCreature);
+            Later(i, TrySpawnCreature);
     }
 
     public void TrySpawnCreature()
@@ -131,7 +135,7 @@ public sealed partial class BattleManager : NetComponent
         _enemiesLeft--;
         // Counted from its warning on, so that the last one is awaited before the rewards come.
         _announcedEnemies++;
-        Tween.After(this, WarningTime, () => Arrive(position));
+        Later(WarningTime, () => Arrive(position));
     }
 
     private void Arrive(Vector2 position)
@@ -175,9 +179,9 @@ public sealed partial class BattleManager : NetComponent
         for (var index = 0; index < RewardOffsets.Length; index++)
         {
             var place = point + new Vector2(RewardOffsets[index], 0f);
-            Tween.After(this, index + 1, () => SpawnReward(place));
+            Later(index + 1, () => SpawnReward(place));
         }
-        Tween.After(this, PortalDelay, () => OpenWayOut(point));
+        Later(PortalDelay, () => OpenWayOut(point));
     }
 
     private void SpawnReward(Vector2 place)
@@ -212,6 +216,20 @@ public sealed partial class BattleManager : NetComponent
             reward.DestroyWorldItem();
         }
         _spanwedItems.Clear();
+    }
+
+    private void Later(float seconds, Action action)
+    {
+        var epoch = _battleEpoch;
+        Tween.After(
+            this,
+            seconds,
+            () =>
+            {
+                if (epoch == _battleEpoch)
+                    action();
+            }
+        );
     }
 
     private static void ShowBanner(string text) =>
