@@ -67,7 +67,7 @@ public sealed partial class EndGameNPC : Component
             ToggleChoices(false);
     }
 
-    protected override void OnContactBegin(Collider other)
+    protected override void OnOverlapBegin(Collider other)
     {
         if (_firstPlayed)
             return;

@@ -42,7 +42,7 @@ public sealed partial class FrogGodNPC : NetComponent
 
     protected override void OnDestroy() => _dialogueController.OnDialogueSkipped -= HandleSkip;
 
-    protected override void OnContactBegin(Collider other)
+    protected override void OnOverlapBegin(Collider other)
     {
         if (_hasStartedEnding || other.Get<Player>() is null || !IsSpawned)
             return;

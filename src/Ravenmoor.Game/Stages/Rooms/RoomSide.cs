@@ -131,7 +131,7 @@ public sealed class Door : Component
 
     public void AddPlayerEnterListener(Action listener) => _onPlayerEnter.Add(listener);
 
-    protected override void OnContactBegin(Collider other)
+    protected override void OnOverlapBegin(Collider other)
     {
         if (other.Get<Player>() is null)
             return;
