@@ -225,7 +225,7 @@ public sealed class LevelManager : Component
     private Room Place(Template template, GridRoomData cell)
     {
         var room = template.Instantiate<Room>(Node);
-        room.Position = new Vector2(cell.X * _roomSize, cell.Y * _roomSize);
+        room.Node.LocalPosition = new Vector2(cell.X * _roomSize, cell.Y * _roomSize);
         room.IsSpawned = true;
         return room;
     }
