@@ -14,23 +14,23 @@ public sealed partial class EndGameNPC : Component
     private Node? _evilGraphics;
 
     [Authored]
-    private InteractableObject _grailInteractableObject = null!;
+    private InteractableObject? _grailInteractableObject;
 
     [Authored]
-    private InteractableObject _hammerInteractableObject = null!;
+    private InteractableObject? _hammerInteractableObject;
 
     [Authored]
     private Node? _doorObject;
 
     [Authored]
-    private DialogueController _dialogueController = null!;
+    private DialogueController? _dialogueController;
 
     private bool _firstPlayed;
 
     public bool IsGreeted => _firstPlayed;
 
-    public InteractableObject Grail => _grailInteractableObject;
-    public InteractableObject Hammer => _hammerInteractableObject;
+    public InteractableObject? Grail => _grailInteractableObject;
+    public InteractableObject? Hammer => _hammerInteractableObject;
 
     /// <summary>On the machine of the player who chose.</summary>
     public void Choose(GameEndingType ending) => OnInteraction?.Invoke(ending);
@@ -46,8 +46,8 @@ public sealed partial class EndGameNPC : Component
     protected override void OnStart()
     {
         ToggleChoices(false);
-        _grailInteractableObject.OnInteraction += HandleGrailInteraction;
-        _hammerInteractableObject.OnInteraction += HandleHammerInteraction;
+        _grailInteractableObject?.OnInteraction += HandleGrailInteraction;
+        _hammerInteractableObject?.OnInteraction += HandleHammerInteraction;
         _evilGraphics?.Active = true;
         _doorObject?.Active = true;
         GameManager.Instance.LevelObjectsManager.EndGameNPC = this;
@@ -55,8 +55,8 @@ public sealed partial class EndGameNPC : Component
 
     protected override void OnDestroy()
     {
-        _grailInteractableObject.OnInteraction -= HandleGrailInteraction;
-        _hammerInteractableObject.OnInteraction -= HandleHammerInteraction;
+        _grailInteractableObject?.OnInteraction -= HandleGrailInteraction;
+        _hammerInteractableObject?.OnInteraction -= HandleHammerInteraction;
         if (Singleton<GameManager>.Existing?.LevelObjectsManager is { } objects && objects.EndGameNPC == this)
             objects.EndGameNPC = null;
     }
@@ -72,13 +72,18 @@ public sealed partial class EndGameNPC : Component
         if (_firstPlayed)
             return;
         _firstPlayed = true;
-        _dialogueController.OnTextShowed += HandleGreetingShown;
-        _dialogueController.ShowDialogue("First");
+        if (_dialogueController is not { } speech)
+        {
+            HandleGreetingShown();
+            return;
+        }
+        speech.OnTextShowed += HandleGreetingShown;
+        speech.ShowDialogue("First");
     }
 
     private void HandleGreetingShown()
     {
-        _dialogueController.OnTextShowed -= HandleGreetingShown;
+        _dialogueController?.OnTextShowed -= HandleGreetingShown;
         if (GameManager.Instance.GameEndingType == GameEndingType.None)
             ToggleChoices(true);
     }
@@ -96,18 +101,19 @@ public sealed partial class EndGameNPC : Component
 
     private void ToggleChoices(bool enabled)
     {
-        _grailInteractableObject.IsInteractionEnabled = enabled;
-        _hammerInteractableObject.IsInteractionEnabled = enabled;
+        _grailInteractableObject?.IsInteractionEnabled = enabled;
+        _hammerInteractableObject?.IsInteractionEnabled = enabled;
     }
 
     private IEnumerator<Wait> HandleEndSequence(GameEndingType ending)
     {
-        Break(ending == GameEndingType.Good ? _grailInteractableObject.Node : _hammerInteractableObject.Node);
-        while (_dialogueController.IsTextShowing)
+        if ((ending == GameEndingType.Good ? _grailInteractableObject : _hammerInteractableObject) is { } left)
+            Break(left.Node);
+        while (_dialogueController is { IsTextShowing: true })
             yield return Wait.NextFrame;
         yield return Wait.Seconds(BreakPause);
-        _dialogueController.ShowDialogue(ending == GameEndingType.Evil ? "Second Evil" : "Second Good");
-        while (_dialogueController.IsTextShowing)
+        _dialogueController?.ShowDialogue(ending == GameEndingType.Evil ? "Second Evil" : "Second Good");
+        while (_dialogueController is { IsTextShowing: true })
             yield return Wait.NextFrame;
         yield return Wait.Seconds(BreakPause);
         if (_doorObject is not null)

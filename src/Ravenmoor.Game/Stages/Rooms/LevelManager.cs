@@ -9,7 +9,7 @@ public sealed class LevelManager : Component
     private const int MostSteps = 10000;
     private const int MostLayouts = 200;
 
-    private static readonly Cell[] Directions = [Cell.Right, Cell.Left, Cell.Up, Cell.Down];
+    private static readonly IReadOnlyList<Cell> Directions = [Cell.Right, Cell.Left, Cell.Up, Cell.Down];
 
     [Authored]
     private int _gridSize = 10;

@@ -13,7 +13,7 @@ public sealed class EndingTests
         using var party = Party.Online(clients: 1);
         party.EnterStage(8, worldSeed: 3);
         var (keeper, twin) = (Keeper(party.Host), Keeper(party.Client));
-        var (taken, left) = ending == GameEndingType.Good ? (twin.Hammer, twin.Grail) : (twin.Grail, twin.Hammer);
+        var (taken, left) = ending == GameEndingType.Good ? (twin.Hammer!, twin.Grail!) : (twin.Grail!, twin.Hammer!);
 
         // Nothing can be taken before the keeper has said his piece.
         Assert.False(taken.IsEnabled());
@@ -27,7 +27,7 @@ public sealed class EndingTests
         left.HandleInteract(party.Client.Player);
         party.Settle();
         Assert.Equal([ending, ending], party.Peers.Select(peer => peer.Game.GameEndingType));
-        Assert.False(left.Node.Active || keeper.Grail.IsEnabled() || keeper.Hammer.IsEnabled());
+        Assert.False(left.Node.Active || keeper.Grail!.IsEnabled() || keeper.Hammer!.IsEnabled());
         party.RunUntil(() => !twin.Node.Active && !keeper.Node.Active, withinSeconds: 30f);
 
         party.EnterBossFight();

@@ -11,11 +11,11 @@ public sealed class EndingsLeg : TourLeg
             var game = tour.StartGame().EnterVillage().Toughen().EnterStage(8, worldSeed: 3);
             var keeper = game.All<EndGameNPC>().Single();
             game.Player.TeleportPlayer(keeper.Position + new Vector2(0f, -2.2f));
-            game.RunUntil(() => keeper.Hammer.IsEnabled(), withinSeconds: 20f);
+            game.RunUntil(() => keeper.Hammer!.IsEnabled(), withinSeconds: 20f);
             if (ending == GameEndingType.Good)
                 tour.Shot("ending-keeper");
 
-            (ending == GameEndingType.Good ? keeper.Hammer : keeper.Grail).HandleInteract(game.Player);
+            (ending == GameEndingType.Good ? keeper.Hammer! : keeper.Grail!).HandleInteract(game.Player);
             game.RunFor(1.5f);
             tour.Shot($"ending-{name}-choice");
 
