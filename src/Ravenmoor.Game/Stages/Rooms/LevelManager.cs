@@ -63,9 +63,10 @@ public sealed class LevelManager : Component
             player.OnPlayerRoomChanged += () => UpdateRooms(player);
             UpdateRooms(player);
         }
-        var deadEnds = AllCells().Count(cell =>
-            cell.TileType != TileType.Empty && GetRoomNeighbours(cell.X, cell.Y).Distinct().Count() == 1
-        );
+        var deadEnds = AllCells()
+            .Count(cell =>
+                cell.TileType != TileType.Empty && GetRoomNeighbours(cell.X, cell.Y).Distinct().Count() == 1
+            );
         Log.Info($"Generated Level Data (DeadEnds: {deadEnds};)");
     }
 

@@ -33,6 +33,7 @@ public class Room : Component
     }
 
     public RoomData Data => _roomData;
+
     /// <summary>The grid cells that it covers, its first cell first.</summary>
     public IReadOnlyList<Cell> Cells => _position;
     public IReadOnlyList<Room> Neighbours => _neighbours;

@@ -40,6 +40,7 @@ public sealed class RoomSide : Component
     public event Action? OnPlayerEnter;
 
     public RoomSideData Data => _doorData;
+
     /// <summary>The first cell of its room.</summary>
     public Cell GridPosition => _position;
     public Room? Neighbour => _neighbour;

@@ -63,5 +63,8 @@ public sealed class SpecialEventTests
     }
 
     private static HashSet<Projectile> Boulders(Peer game) =>
-        [.. game.All<Projectile>().Where(shot => shot.Node.IsActiveInScene && shot.Node.Name.StartsWith("HostileBoulder"))];
+        [
+            .. game.All<Projectile>()
+                .Where(shot => shot.Node.IsActiveInScene && shot.Node.Name.StartsWith("HostileBoulder")),
+        ];
 }

@@ -36,7 +36,11 @@ public sealed class ArenaTests
             party.RunFor(seconds: 0.5f);
         }
         Assert.True(arena.IsEnded);
-        foreach (var creature in party.Host.All<Character>().Where(creature => !creature.CharacterData.IsBoss && creature.Position.DistanceTo(Pit) < 15f))
+        foreach (
+            var creature in party
+                .Host.All<Character>()
+                .Where(creature => !creature.CharacterData.IsBoss && creature.Position.DistanceTo(Pit) < 15f)
+        )
             party.Host.Slay(creature);
         party.RunFor(seconds: 1f);
 

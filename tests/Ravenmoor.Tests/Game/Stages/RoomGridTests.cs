@@ -71,14 +71,20 @@ public sealed class RoomGridTests
         }
 
         var fought = Cells(level).Select(cell => cell.Room).OfType<Room>().Distinct().First(room => room.HasEnemies);
-        Assert.All(fought.Sides.Where(side => side.Neighbour is { IsLocked: false }), side => Assert.False(side.Doorway!.Node.Active));
+        Assert.All(
+            fought.Sides.Where(side => side.Neighbour is { IsLocked: false }),
+            side => Assert.False(side.Doorway!.Node.Active)
+        );
         (fought.Node.Active, fought.EnemyParent!.Active) = (true, true);
         game.Step();
         foreach (var enemy in fought.Enemies.ToList())
             game.Slay(enemy);
         game.RunFor(seconds: 0.5f);
         Assert.Empty(fought.Enemies);
-        Assert.All(fought.Sides.Where(side => side.Neighbour is { IsLocked: false }), side => Assert.True(side.Doorway!.Node.Active));
+        Assert.All(
+            fought.Sides.Where(side => side.Neighbour is { IsLocked: false }),
+            side => Assert.True(side.Doorway!.Node.Active)
+        );
 
         // Walking through an open doorway takes the hero to the facing side of the room beyond.
         var way = fought.Sides.First(side => side.Doorway!.Node.Active);
@@ -93,7 +99,10 @@ public sealed class RoomGridTests
     public void A_locked_door_wants_a_clear_room_and_the_key_and_takes_the_key()
     {
         using var game = Peer.Solo();
-        var locked = game.Runtime.Content.Template("Crypt Hall").Instantiate(Far).GetInChildren<LockedDoor>(includeInactive: true)!;
+        var locked = game
+            .Runtime.Content.Template("Crypt Hall")
+            .Instantiate(Far)
+            .GetInChildren<LockedDoor>(includeInactive: true)!;
         locked.Node.Active = true;
         game.Step();
 

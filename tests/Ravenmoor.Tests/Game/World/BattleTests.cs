@@ -31,7 +31,12 @@ public sealed class BattleTests
         Assert.InRange(mostAlive, 1, 5);
 
         game.RunFor(seconds: 4.5f);
-        var rewards = game.All<WorldItem>().Where(item => item.Node.Active && item.IsInteractionEnabled).ToList();
+        // What the creatures dropped lies about too; the rewards stand in a row at the spawn point.
+        var spawn = game.Game.MapManager.OpenWorldMapManager.SpawnPosition.Corner;
+        var rewards = game.All<WorldItem>()
+            .Where(item => item.Node.Active && item.IsInteractionEnabled && MathF.Abs(item.Position.Y - spawn.Y) < 1f)
+            .Where(item => MathF.Abs(item.Position.X - spawn.X) < 3.5f)
+            .ToList();
         Assert.Equal(3, rewards.Count);
         Assert.Single(game.All<StagePortal>(), portal => portal.GetPortalType() == StagePortal.PortalType.AfterBoss);
 
@@ -39,7 +44,7 @@ public sealed class BattleTests
         game.RunFor(seconds: 0.3f);
         game.PressInteract();
         game.RunFor(seconds: 1.5f);
-        Assert.DoesNotContain(game.All<WorldItem>(), item => item.Node.Active && item != rewards[0]);
+        Assert.DoesNotContain(rewards, item => item.Exists() && item.Node.Active && item != rewards[0]);
     }
 
     [Fact]
@@ -75,6 +80,8 @@ public sealed class BattleTests
         [
             .. game.All<Character>()
                 .Where(creature => creature.HealthSystem.IsAlive() && !creature.CharacterData.IsBoss)
-                .Where(creature => creature.RelationshipManager.GetRelationWithCreature(game.Player) == RelationType.Hostile),
+                .Where(creature =>
+                    creature.RelationshipManager.GetRelationWithCreature(game.Player) == RelationType.Hostile
+                ),
         ];
 }
