@@ -6,6 +6,7 @@ public sealed partial class Bot
     private const float SurveySeconds = 0.5f;
     private const float DetourSeconds = 8f;
     private const float UsingReach = 0.9f;
+    private const float OwnerWatch = 12f;
 
     private readonly Dictionary<Component, float> _shunnedUntil = [];
     private Errand? _errand;
@@ -113,12 +114,24 @@ public sealed partial class Bot
         {
             Coin => true,
             Chest chest => chest.IsUnlocked
-                && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
+                && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true }
+                && !IsStealing(chest),
             WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive
                 && Wants(item.Wrapper)
                 && hero.Inventory.IsAbleToAddItem(item.Wrapper),
             _ => false,
         };
+
+    /// <summary>A chest that says it belongs to someone is theft while its owner stands by, and the owner fights for it.</summary>
+    private bool IsStealing(Chest chest) =>
+        chest.HasTag(ChestTag.CharactersChest)
+        && EntityManager
+            .Instance.GetCharacters()
+            .Any(creature =>
+                IsAlive(creature)
+                && creature.RelationshipManager.IsNeutral(hero)
+                && creature.Position.DistanceTo(chest.Position) < OwnerWatch
+            );
 
     private Errand? Quest()
     {

@@ -3,6 +3,7 @@ namespace Ravenmoor.Playtest;
 public sealed partial class Bot
 {
     private const float NoticeRange = 9f;
+    private const float ArenaNoticeRange = 14f;
 
     /// <summary>A boss counts as this much nearer than its minions, which it would call for ever.</summary>
     private const float BossFirst = 12f;
@@ -34,7 +35,7 @@ public sealed partial class Bot
             !WalkTo(foe.Position, reach: 1.2f, longest: IsInTheWay(foe) ? float.PositiveInfinity : 3f * NoticeRange)
         )
             Shun(foe, FutileSeconds);
-        if (hasLine && distance < range + 1.5f)
+        if (hasLine && distance < range + 1.5f && !WouldStrikeBystander(foe, range))
         {
             _hands.Aim(foe.Position);
             _hands.Hold("Attack", isHeld: true);
@@ -70,8 +71,10 @@ public sealed partial class Bot
     private bool IsThreat(Character creature)
     {
         var isBossHere = Game.IsBossFightActive && creature.CharacterData.IsBoss;
+        // An arena is small and holds nothing but the fight, so whatever the screen shows of it is worth a look.
+        var notice = Game.IsBossFightActive ? ArenaNoticeRange : NoticeRange;
         if (
-            (!isBossHere && creature.Position.DistanceTo(hero.Position) > NoticeRange)
+            (!isBossHere && creature.Position.DistanceTo(hero.Position) > notice)
             || !IsAlive(creature)
             || IsShunned(creature)
         )
@@ -85,6 +88,25 @@ public sealed partial class Bot
         hero.Equipment.GetWeaponItemWrapper().Item is WeaponItem weapon
             ? MathF.Min(7f, 0.8f + 0.8f * weapon.Statistics.GetStat(StatType.Range))
             : 1.5f;
+
+    /// <summary>
+    /// A trader or a townsman between the hero and its foe would take the blow and turn on the hero, so it holds its
+    /// swing until circling has taken it round them.
+    /// </summary>
+    private bool WouldStrikeBystander(Character foe, float range)
+    {
+        var toFoe = hero.Position.DirectionTo(foe.Position);
+        var reach = MathF.Min(range, hero.Position.DistanceTo(foe.Position)) + 1f;
+        foreach (var creature in EntityManager.Instance.GetCharacters())
+        {
+            if (creature == foe || !IsAlive(creature) || !creature.RelationshipManager.IsNeutral(hero))
+                continue;
+            var offset = creature.Position - hero.Position;
+            if (offset.Length() < reach && Vector2.Dot(offset.Normalized, toFoe) > 0.5f)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Circles the foe at the weapon's reach, since whatever it aims goes where the hero was.</summary>
     private void Duel(Character foe, float range)
