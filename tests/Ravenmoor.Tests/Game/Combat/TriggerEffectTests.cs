@@ -237,9 +237,15 @@ public sealed class TriggerEffectTests
     private static float Damage(Peer peer) => peer.Player.Statistics.GetStat(StatType.DamageMultiplier);
 
     private static List<(StatType, float)> Snapshot(Statistics sheet) =>
-        [.. sheet.Stats.Where(stat => !stat.IsEmpty).Select(stat => (stat.Type, MathF.Round(stat.Value, 3))).OrderBy(pair => pair.Type)];
+        [
+            .. sheet
+                .Stats.Where(stat => !stat.IsEmpty)
+                .Select(stat => (stat.Type, MathF.Round(stat.Value, 3)))
+                .OrderBy(pair => pair.Type),
+        ];
 
     private static bool ShowsHudIcon(Peer peer) =>
-        peer.Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>()
+        peer
+            .Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>()
             .Exists(image => image.Node.IsActiveInScene && image.Sprite?.Name.StartsWith("effect_") == true);
 }
