@@ -79,7 +79,15 @@ public sealed partial class Bot
     }
 
     private Errand? ChooseErrand() =>
-        Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Shop() ?? Quest() ?? WayOut();
+        Game.GameState == GameState.Lobby ? VillageErrand()
+        : hero.PlayerState == PlayerState.Ghost ? KeepWithFriends()
+        : Loot() ?? Shop() ?? Quest() ?? WayOut();
+
+    /// <summary>A fallen hero can only wait to be raised, and the portal takes nobody until all stand by it.</summary>
+    private Errand? KeepWithFriends() =>
+        Nearest(Game.Players.Where(player => player != hero && player.PlayerState != PlayerState.Ghost)) is { } friend
+            ? new Errand(friend, Use: null)
+            : null;
 
     private Errand? VillageErrand()
     {
