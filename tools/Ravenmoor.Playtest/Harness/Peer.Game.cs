@@ -20,7 +20,10 @@ public sealed partial class Peer
     public static Peer InMainMenu(GameSetup? setup = null)
     {
         setup ??= new GameSetup();
-        return new Peer(setup.Content, setup.Seed, setup.DataFolder, setup.Start).AwaitMainMenu();
+        return new Peer(setup.Content, setup.Seed, setup.DataFolder, setup.Start)
+        {
+            PlaysTutorial = setup.PlaysTutorial,
+        }.AwaitMainMenu();
     }
 
     /// <summary>One player standing in the village.</summary>
@@ -114,7 +117,15 @@ public sealed partial class Peer
         var menu = Root.MenuData;
         (menu.GameMode, menu.IsCoop, menu.SaveIndex) = (mode, isCoop, slot);
         Root.UpdateSaveManager();
+        PassTutorial();
         SceneManager.Instance.LoadScene(SceneManager.GameplayScene);
+    }
+
+    /// <summary>Unless it is wanted, marks the chosen slot's tutorial as done before the village decides.</summary>
+    internal void PassTutorial()
+    {
+        if (!PlaysTutorial)
+            Root.SaveManager.TutorialCompleted = true;
     }
 
     internal bool IsSettledIn(int scene) =>

@@ -181,8 +181,6 @@ public sealed partial class TutorialCharacter : Component
         StartRoutine(SkipTutorial());
     }
 
-    protected override void OnEnable() => Prepare();
-
     private IEnumerator<Wait> SkipTutorial()
     {
         ShowText("SkipTutorial");

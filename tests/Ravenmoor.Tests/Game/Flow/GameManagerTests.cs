@@ -9,15 +9,11 @@ public sealed class GameManagerTests
             Scene,
             Peer.GameContent.Files(Scene)
                 .Single()
-                .Text.Replace(
-                    "victoryScene: VictoryGlade",
-                    "victoryScene: TestFeast\n        tutorialManager: TestLesson"
-                )
+                .Text.Replace("victoryScene: VictoryGlade", "victoryScene: TestFeast")
         ),
         (
             "templates/test.yaml",
             """
-            TestLesson: { TutorialManager: {}, children: { Teacher: { NetObject: {} } } }
             TestFeast: { children: { Bard: { NetObject: {} } } }
             """
         )
@@ -29,7 +25,7 @@ public sealed class GameManagerTests
     [InlineData(false, 2, GameState.Lobby)]
     public void The_tutorial_starts_for_a_new_player_who_is_alone(bool hasDoneIt, int players, GameState state)
     {
-        using var game = Peer.InMainMenu(new() { Content = WithStages });
+        using var game = Peer.InMainMenu(new() { Content = WithStages, PlaysTutorial = true });
         game.Root.SaveManager.TutorialCompleted = hasDoneIt;
         game.Root.SaveGame();
 
@@ -38,7 +34,7 @@ public sealed class GameManagerTests
         Assert.Equal(state, game.Game.GameState);
         Assert.Equal(
             state == GameState.Tutorial,
-            game.Session.Spawned.Any(thing => thing.Name == "Teacher [Tutorial]")
+            game.Session.Spawned.Any(thing => thing.Name == "Portal [Tutorial]")
         );
     }
 
