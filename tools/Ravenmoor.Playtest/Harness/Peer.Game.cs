@@ -121,11 +121,19 @@ public sealed partial class Peer
         SceneManager.Instance.LoadScene(SceneManager.GameplayScene);
     }
 
-    /// <summary>Unless it is wanted, marks the chosen slot's tutorial as done before the village decides.</summary>
+    /// <summary>
+    /// Unless it is wanted, marks the chosen slot's tutorial as done before the village decides, and its hints as read,
+    /// as a returning player's would be.
+    /// </summary>
     internal void PassTutorial()
     {
-        if (!PlaysTutorial)
-            Root.SaveManager.TutorialCompleted = true;
+        if (PlaysTutorial)
+            return;
+        var save = Root.SaveManager;
+        save.TutorialCompleted = true;
+        save.UnlockAchievement(AchievementManager.FinishTutorial);
+        foreach (var hint in Enum.GetValues<TutorialWindowType>())
+            save.AddDisplayedTutorialWindow(hint);
     }
 
     internal bool IsSettledIn(int scene) =>

@@ -61,7 +61,7 @@ public sealed class AfflictionTests
             Assert.True(ShowsIcon(game, effect) || effect is not DamageOnTickEffect, $"{effect} shows no icon");
 
             game.Player.Equipment.GetSlot(item.EquipmentType).Clear();
-            game.RunFor(1.5f);
+            game.RunFor(3f);
             var (lost, dashed) = (foe.Lost, dashes);
             RunWithMana(game, 6f);
 
