@@ -268,7 +268,9 @@ public sealed class PlayerClassManager : Component
 
     private void HandlePlayerDeath(EntityDefeatData defeat)
     {
-        if (defeat.DamageInfo.IsBombDamage() && !Save.IsClassDiscovered(_foolClass))
+        // The bomb may be gone by the time its blow has been dealt, but its blow still carries the bomb's id.
+        var hit = defeat.DamageInfo;
+        if ((hit.AttackerCreature.Resolve<Bomb>() is not null || hit.IsBombDamage()) && !Save.IsClassDiscovered(_foolClass))
             Discover(_foolClass);
     }
 
