@@ -48,6 +48,14 @@ public sealed class TutorialPupil(Peer peer, bool isSkipping = false)
         return Time.Now - began;
     }
 
+    /// <summary>Thinks and acts for one frame, for a caller that steps the game itself.</summary>
+    public void Step()
+    {
+        peer.Focus();
+        Think();
+        _hands.Flush();
+    }
+
     private void Think()
     {
         _frame++;

@@ -49,10 +49,10 @@ public sealed partial class AchievementsUI : ElementUI
         _backButton.Select();
     }
 
+    // It starts hidden, being made inactive; its creation waits for the first time it is shown.
     protected override void OnCreate()
     {
         base.OnCreate();
         _backButton.Clicked += HandleBackButton;
-        Hide();
     }
 }

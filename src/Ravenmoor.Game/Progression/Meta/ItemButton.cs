@@ -78,7 +78,10 @@ public sealed class ItemButton : MetaProgressionButton<MetaProgressionItemData>
             return;
         var items = string.Join("\n", set.StartingItems.Select(stack => $"{stack.Amount} x {stack.Item?.Name}"));
         var text = set.LocalizedDescription;
-        TooltipHover.Initialize(set.LocalizedName.Text, items.Length == 0 ? text : $"{text}\n<tn>{items}</tn>");
+        TooltipHover.Initialize(
+            set.LocalizedName.Text,
+            items.Length == 0 ? text : RavenmoorStringUtility.GetNiceString($"{text}\n<tn>{items}</tn>")
+        );
     }
 
     protected override void HandleItemBought()
