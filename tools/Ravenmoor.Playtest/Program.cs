@@ -9,5 +9,6 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
     MapsCommand.Create(),
     SheetsCommand.Create(),
     TourCommand.Create(),
+    StallCommand.Create(),
 };
 return root.Parse(args).Invoke();

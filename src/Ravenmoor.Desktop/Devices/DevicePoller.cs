@@ -3,7 +3,7 @@ using Raylib = Raylib_cs.Raylib;
 namespace Ravenmoor.Desktop;
 
 /// <summary>Feeds what the window has heard from the real devices to a runtime. Make it once the window is open.</summary>
-internal sealed class DevicePoller(InputHub input)
+public sealed class DevicePoller(InputHub input)
 {
     private readonly MousePoller _mouse = new(input.Mouse);
     private readonly PadPoller _pads = new(input);

@@ -21,8 +21,7 @@ public sealed partial class Bot
     /// <summary>A trader close by who has something that it wants, if it has the money and room for it.</summary>
     private Errand? Shop()
     {
-        // A cursor would be needed to work the window with a gamepad.
-        if (_hands is not KeyboardHands || Game.IsBossFightActive || Gold == 0 || hero.Inventory.GetEmptySlot() is null)
+        if (Game.IsBossFightActive || Gold == 0 || hero.Inventory.GetEmptySlot() is null)
             return null;
         var shop = Nearest(
             peer.All<CharacterInteractionSystem>()
@@ -47,9 +46,9 @@ public sealed partial class Bot
         _visitedShops.Add(shop);
         foreach (var frame in Press("Interaction"))
             yield return frame;
-        if (peer.FindBox("Interaction Menu/Trade") is not { } trade)
-            yield break;
-        foreach (var frame in ClickAt(() => trade.Bounds.Center))
+        // A gamepad starts on the first button that is shown, which is a trader's trade.
+        var choice = _hands is KeyboardHands ? peer.FindBox("Interaction Menu/Trade") : null;
+        foreach (var frame in choice is null ? Press("Submit") : ClickAt(() => choice.Bounds.Center))
             yield return frame;
 
         for (var i = 0; i < MostPurchasesAVisit && UI.Trade.IsVisible; i++)

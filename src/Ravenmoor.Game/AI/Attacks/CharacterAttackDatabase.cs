@@ -10,9 +10,11 @@ public enum CursedAttackType
     FewQuickSmallExplosions = 5,
 }
 
+/// <param name="Name">Only to tell the entries apart where they are written.</param>
 public record struct CharacterCursedAttackWrapper(
     CursedAttackType AttackType,
-    CharacterProjectileData CharacterProjectile
+    CharacterProjectileData CharacterProjectile,
+    string Name = ""
 );
 
 /// <summary>What the extra attacks of cursed creatures fire.</summary>

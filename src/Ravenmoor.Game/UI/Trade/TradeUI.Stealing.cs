@@ -34,7 +34,7 @@ public sealed partial class TradeUI
             return;
         _shownSteal = (chance, _stealCounter);
         _stealButtonText.AddSuffix(
-            $"<color=#ffa214>{chance * 100f:G7}%</color> [{StealTries - _stealCounter}/{StealTries}]"
+            $"<color=#ffa214>{Math.Min(chance, 1f) * 100f:G7}%</color> [{StealTries - _stealCounter}/{StealTries}]"
         );
     }
 

@@ -111,3 +111,55 @@ public sealed class ScriptedAttackTests : IDisposable
         return (boss, ((DrillCombatState)boss.CharacterAI.CombatState).Deeds);
     }
 }
+
+public sealed class VampireDashTests
+{
+    [Fact]
+    public void A_dash_is_ringed_four_times_and_a_new_phase_that_cuts_it_short_leaves_the_vampires_mortal()
+    {
+        using var clearing = new Clearing();
+        var vampires = clearing.Spawn("VampireHeroes", 6f);
+        clearing.RunUntil(() => vampires.IsInvicible, withinSeconds: 30f);
+        var dashStart = Time.Now;
+        clearing.RunUntil(() => !vampires.IsInvicible, withinSeconds: 5f);
+        Assert.Equal(2.5f, Time.Now - dashStart, tolerance: 0.05f);
+        clearing.RunFor(0.3f);
+        Assert.Equal(4 * 12, clearing.Shots.Count(shot => shot.Time >= dashStart));
+
+        clearing.RunUntil(() => vampires.IsInvicible, withinSeconds: 30f);
+        clearing.RunFor(0.5f);
+        vampires.HealthSystem.SetRatio(0.4f);
+        clearing.Game.Step(2);
+
+        Assert.False(vampires.IsInvicible);
+        vampires.TakeDamage(Clearing.Blow(clearing.Hero, 99999));
+        clearing.RunFor(0.5f);
+        Assert.True(vampires.IsDead || !vampires.Exists());
+    }
+}
+
+public sealed class CorruptedKingTests
+{
+    [Fact]
+    public void The_king_sheds_his_armour_once_on_the_host_and_on_a_client_and_fights_on()
+    {
+        using var party = Party.Online(clients: 1, Clearing.Setup);
+        party.Host.Player.Position = party.Client.Player.Position = Clearing.Middle;
+        var king = party.Host.Spawn("CorruptedKing", Clearing.Middle + new Vector2(6f, 0f));
+        party.Settle();
+        var twin = party.Client.TwinOf(king)!;
+        party.RunFor(3f);
+
+        king.HealthSystem.SetRatio(0.4f);
+        party.RunFor(1.5f);
+
+        foreach (var body in new[] { king, twin })
+        {
+            var state = (CorruptedKingCombatState)body.CharacterAI.CombatState;
+            Assert.Equal(CorruptedKingCombatState.CorruptedKingState.Transformed, state.CurrentState);
+            Assert.False(body.Node.Find("Sprite/Cape")!.Active);
+        }
+        party.RunFor(1f);
+        party.RunUntil(() => party.Host.All<Projectile>().Count > 0, withinSeconds: 10f);
+    }
+}

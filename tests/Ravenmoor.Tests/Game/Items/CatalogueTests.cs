@@ -26,6 +26,28 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void The_catalogue_is_broad_enough_for_a_first_run()
+    {
+        using var game = Peer.InMainMenu();
+        var loot = AssetManager.Instance.GetAllItems().Where(item => item.IsTradeable).ToList();
+        var gear = loot.OfType<ArmorItem>().ToList();
+        var modifiers = Enum.GetValues<ItemModifier>()
+            .Except([ItemModifier.None])
+            .Select(modifier => AssetManager.Instance.ItemModifierDatabase.GetModifier(modifier)!.ModifierRarity);
+
+        Assert.True(gear.Count(piece => piece.EquipmentType != EquipmentType.Artifact) >= 40);
+        Assert.True(gear.Count(piece => piece.EquipmentType == EquipmentType.Artifact) >= 6);
+        Assert.True(
+            loot.OfType<EquipableItem>().Select(piece => piece.SetData).OfType<ItemSetData>().Distinct().Count() >= 3
+        );
+        Assert.True(loot.Count(item => item is UsableItem) >= 25);
+        Assert.Equal(
+            Enum.GetValues<ItemModifierRarity>().Except([ItemModifierRarity.None]).Order(),
+            modifiers.Distinct().Order()
+        );
+    }
+
+    [Fact]
     public void The_check_refuses_an_item_that_cannot_be_shown_and_a_weapon_that_cannot_hit()
     {
         // Each line of the report begins with the file and line, then names the item.
@@ -154,6 +176,7 @@ public sealed class CatalogueTests
                             - table.Chances.ChanceForSummonItem,
                         ArmorItem => table.Chances.ChanceForArmor,
                         HealthPotionItem => table.Chances.ChanceForConsumable,
+                        SummonItem => table.Chances.ChanceForSummonItem,
                         _ => 0f,
                     }
                 ) > 0f

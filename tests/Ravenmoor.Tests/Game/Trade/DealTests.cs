@@ -6,6 +6,9 @@ public sealed class DealTests
     /// <summary>Maximum health, as a fund.</summary>
     private const string Vigour = "maximum health";
 
+    /// <summary>A receipt that the dice write: whatever the host paid and got, so long as something changed hands.</summary>
+    private const string AsTheHost = "*";
+
     private static readonly (string Item, int Amount)[] Purse = [("Coin", 2000)];
 
     private static readonly Dictionary<string, Deal> Deals = new Deal[]
@@ -37,6 +40,22 @@ public sealed class DealTests
             "paid 50 Coin, 1 Hunting Bow; got 1 Hunting Bow +1"
         ),
         new("Priest", [("Coin", 120)], Bless, "paid 120 Coin; blessed with Strength +4"),
+        // The real things, with their own loot tables and dice.
+        new("WoodenChest", [], Use(), AsTheHost),
+        new("SupplyChest", [], Use(), AsTheHost),
+        new("FineChest", [], Use(), AsTheHost),
+        new("GoldenChest", [], Use(), AsTheHost),
+        new("OwnedChest", [], Use(), AsTheHost),
+        new("LockedChest", [("Key", 2)], Use("Open"), AsTheHost),
+        new("HealthChest", [], Use(), AsTheHost),
+        new("GambleChest", Purse, (bazaar, peer) => Paid(Gamble(bazaar, peer)), AsTheHost),
+        new("ChallengeChest", [], Challenge, AsTheHost),
+        new("FakeChest", [], Use(seconds: 3.3f), AsTheHost),
+        new("SlotMachine", Purse, Use("Roll", seconds: 2.5f), AsTheHost),
+        new("RerollStation", [("Golden Dice", 1)], Use(), AsTheHost),
+        new("HealingShrine", [], Use(), AsTheHost),
+        new("ExperienceShrine", [], Use(), AsTheHost),
+        new("BlessingShrine", [], Pray, AsTheHost),
     }.ToDictionary(deal => deal.Template);
 
     public static TheoryData<string> Templates => [.. Deals.Keys];
@@ -48,8 +67,18 @@ public sealed class DealTests
         var deal = Deals[template];
         var (host, client) = (Make(deal, isClient: false), Make(deal, isClient: true));
 
-        Assert.Equal(host.Expected, host.Receipt);
-        Assert.Equal(host.Receipt, client.Receipt);
+        if (deal.Receipt != AsTheHost)
+        {
+            Assert.Equal(host.Expected, host.Receipt);
+            Assert.Equal(host.Receipt, client.Receipt);
+            return;
+        }
+        // What the dice gave can differ from one game to the next; the price, and that every peer saw the same, cannot.
+        foreach (var (expected, receipt) in (ReadOnlySpan<(string, string)>)[host, client])
+        {
+            Assert.NotEqual("", receipt);
+            Assert.Equal(Paid(expected == AsTheHost ? host.Receipt : expected), Paid(receipt));
+        }
     }
 
     private static (string Expected, string Receipt) Make(Deal deal, bool isClient)
@@ -91,11 +120,16 @@ public sealed class DealTests
         bazaar.Use(peer, seconds: 3.3f);
         // Out of reach of what the wave drops.
         peer.Player.Position = Bazaar.Spot + new Vector2(0f, 20f);
-        foreach (var creature in bazaar.Party.Host.All<Character>())
+        // The wave comes one creature a second, and the chest falls with the last of them.
+        for (var round = 0; round < 12 && bazaar.Party.Host.All<Chest>().Count > 0; round++)
         {
-            bazaar.Party.Host.Focus();
-            creature.TakeDamage(DamageInfo.CreateDamageInfo(new NetworkedDamageData(9999), Bazaar.Spot));
-            bazaar.Party.RunFor(seconds: 0.7f);
+            foreach (var creature in bazaar.Party.Host.All<Character>())
+            {
+                bazaar.Party.Host.Focus();
+                creature.TakeDamage(DamageInfo.CreateDamageInfo(new NetworkedDamageData(9999), Bazaar.Spot));
+                bazaar.Party.RunFor(seconds: 0.7f);
+            }
+            bazaar.Party.RunFor(seconds: 0.5f);
         }
         return "";
     }
@@ -135,6 +169,19 @@ public sealed class DealTests
         bazaar.Party.RunFor(1.5f);
         return "";
     }
+
+    /// <summary>Takes the first blessing that the shrine offers.</summary>
+    private static string Pray(Bazaar bazaar, Peer peer)
+    {
+        bazaar.Use(peer, seconds: 1.5f);
+        peer.Press(peer.Windows.SelectionUI.UpgradeButtons.First(button => button.BuffData is not null).Box);
+        bazaar.Party.RunFor(1.5f);
+        return "";
+    }
+
+    /// <summary>What was paid, which the dice leave alone.</summary>
+    private static string Paid(string receipt) =>
+        receipt.Split("; ").FirstOrDefault(line => line.StartsWith("paid")) ?? "";
 
     /// <param name="Funds">What the hero is given to pay with.</param>
     /// <param name="Make">Says what the receipt must read when that depends on the wares or the dice.</param>

@@ -236,6 +236,30 @@ public sealed class TradeWindowTests
         Assert.True(second.PlayerUI.Trade.IsVisible && game.Game.PlayerManager.IsCharacterTrading(trader.Character));
     }
 
+    [Fact]
+    public void The_tallest_window_leaves_the_heros_health_and_purse_in_sight_and_stays_on_the_screen()
+    {
+        using var game = Shop.Trading(hero =>
+        {
+            hero.DressAsThief();
+            hero.Give("Dice");
+        });
+        game.Step(2);
+        Assert.True(game.FindBox("Dice Reroll") is not null && game.FindBox("Steal") is not null);
+
+        var hud = Extent(game, game.FindBox("Top Statistics")!.Node);
+        var window = Extent(game, game.Windows.Trade.Node);
+        Assert.False(hud.Overlaps(window), $"The trade window {window} covers the hud {hud}.");
+        Assert.True(window.Min.Y >= 0f, $"The trade window {window} runs off the screen.");
+    }
+
+    /// <summary>Where the visible boxes under a node reach to, banners and all.</summary>
+    private static Rect Extent(Peer game, Node node) =>
+        game.VisibleBoxes()
+            .Where(box => box.Node.IsWithin(node))
+            .Select(box => box.Bounds)
+            .Aggregate((a, b) => a.Union(b));
+
     private static void Fund(Peer hero, int gold, float bargaining)
     {
         hero.Give("Coin", gold);

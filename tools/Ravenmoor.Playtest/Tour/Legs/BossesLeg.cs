@@ -38,8 +38,21 @@ public sealed class BossesLeg : TourLeg
     private static void AwaitAttack(Peer game)
     {
         game.RunFor(4f);
-        game.RunUntil(() => game.All<Projectile>().Count >= 3, withinSeconds: 40f);
+        game.RunUntil(() => IsAttacking(game), withinSeconds: 40f);
         game.RunFor(0.4f);
+
+        // A boss that leaps and blinks about is given a little while to come back into the picture.
+        for (var waited = 0f; waited < 20f && !(IsInView(game) && IsAttacking(game)); waited += 0.1f)
+            game.RunFor(0.1f);
+    }
+
+    private static bool IsAttacking(Peer game) =>
+        game.All<Projectile>().Count + game.All<SpecialProjectile>().Count >= 3;
+
+    private static bool IsInView(Peer game)
+    {
+        var offset = game.Boss.Position - game.Player.Position;
+        return MathF.Abs(offset.X) < 9f && offset.Y is > -5f and < 2f;
     }
 
     private static void Win(Tour tour, Peer game, bool isShown)

@@ -74,7 +74,7 @@ public sealed class DealingsLeg : TourLeg
 
     private static void ShowPeople(Tour tour, Peer peer)
     {
-        var row = LineUp(peer, People, spacing: 1.8f);
+        var row = LineUp(peer, People, spacing: 1.9f, isStaggered: true);
         tour.Shot("shopkeepers");
         Clear(peer, row);
         foreach (var name in (string[])["PirateTrader", "Priest"])
@@ -110,7 +110,13 @@ public sealed class DealingsLeg : TourLeg
         tour.Shot("chest-ambush");
     }
 
-    private static Dictionary<string, Node> LineUp(Peer peer, IReadOnlyList<string> templates, float spacing)
+    /// <param name="isStaggered">Sets every other one further down, so that long names above them do not run together.</param>
+    private static Dictionary<string, Node> LineUp(
+        Peer peer,
+        IReadOnlyList<string> templates,
+        float spacing,
+        bool isStaggered = false
+    )
     {
         peer.Player.Position = new Vector2(0f, 0.8f);
         var row = templates
@@ -118,7 +124,13 @@ public sealed class DealingsLeg : TourLeg
             .ToDictionary(
                 entry => entry.Item,
                 entry =>
-                    peer.SetDown(entry.Item, new Vector2((entry.Index - (templates.Count - 1) / 2f) * spacing, -1.5f))
+                    peer.SetDown(
+                        entry.Item,
+                        new Vector2(
+                            (entry.Index - (templates.Count - 1) / 2f) * spacing,
+                            isStaggered && entry.Index % 2 == 1 ? -3.5f : -1.5f
+                        )
+                    )
             );
         foreach (var node in row.Values)
             node.Get<Character>()?.ToggleAI(false);

@@ -27,6 +27,34 @@ public sealed class ShoppingLeg : TourLeg
         game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
         game.RunFor(0.2f);
         tour.Shot("shopping-container");
+
+        TourSplitScreen(tour);
+    }
+
+    /// <summary>Two players on gamepads at a trader and an anvil, in views a quarter of the screen.</summary>
+    private static void TourSplitScreen(Tour tour)
+    {
+        var game = tour.StartGame().EnterVillage(players: 4);
+        var here = game.Player.Position;
+        (Player Hero, string Keeper, float Side)[] visits =
+        [
+            (game.Game.Players[1], "Merchant", -8f),
+            (game.Game.Players[2], "Blacksmith", 8f),
+        ];
+        foreach (var (hero, keeper, side) in visits)
+        {
+            hero.TeleportPlayer(here + new Vector2(side, 0f));
+            game.Spawn(keeper, here + new Vector2(side + 1f, 0f), hasBrain: false);
+        }
+        game.RunFor(1f);
+        // The second press takes the first entry of the menu, which is what each of them is there for.
+        for (var press = 0; press < 2; press++)
+        {
+            foreach (var (hero, _, _) in visits)
+                game.Tap(PadButton.South, game.Input.Pads[hero.PlayerIndex - 1]);
+            game.RunFor(0.6f);
+        }
+        tour.Shot("shopping-split-screen");
     }
 
     private static void Visit(Peer game, string keeper, string service, Action look)

@@ -29,7 +29,9 @@ public sealed class DashDamageEffect : BaseEffect, IValidated
     {
         if (DamageData.MaxDamage <= 0 && StatsDamage.Count == 0)
             yield return "a dash strike needs damageData or statsDamage";
-        foreach (var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile"))
+        foreach (
+            var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile")
+        )
             yield return problem;
     }
 
@@ -68,11 +70,19 @@ public sealed class DashDamageEffectHandler(DashDamageEffect effect) : BaseEffec
         var struck = false;
         foreach (var target in RavenmoorUtility.GetEntitiesFromClosest<Creature>(player.Position, effect.Range))
         {
-            if (target is Player || target is Character character && !character.RelationshipManager.IsCreatureHostile(player))
+            if (
+                target is Player
+                || target is Character character && !character.RelationshipManager.IsCreatureHostile(player)
+            )
                 continue;
             var hit = GetDamageInfo(player);
             if (effect.TargetingProjectile?.Peek<TargetingProjectile>() is { } homing)
-                GameManager.Instance.ProjectileManager.CreateTargetingProjectile(homing.ID, player.Position, hit, target);
+                GameManager.Instance.ProjectileManager.CreateTargetingProjectile(
+                    homing.ID,
+                    player.Position,
+                    hit,
+                    target
+                );
             else
                 // The server makes an effect's damage count; a client's own copy of the target would keep it to itself.
                 target.CallTakeDamageServerRpc(hit);

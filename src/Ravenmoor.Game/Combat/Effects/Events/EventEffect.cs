@@ -141,13 +141,16 @@ public sealed class EventEffect : BaseEffect, IValidated
             yield return "dealDamageToOwner needs damage to deal";
         if (UseCooldown && CooldownTime <= 0f)
             yield return "useCooldown needs a cooldownTime above 0";
-        foreach (var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile"))
+        foreach (
+            var problem in EffectAuthoring.ShotProblems<TargetingProjectile>(TargetingProjectile, "targetingProjectile")
+        )
             yield return problem;
         foreach (var problem in EffectAuthoring.ScaledSheetProblems(Statistics, "statistics", effectsApplied: true))
             yield return problem;
     }
 
-    public BaseEffect? GetRandomEffect() => RandomEffects.Count == 0 ? null : RandomEffects[Rng.Range(0, RandomEffects.Count)];
+    public BaseEffect? GetRandomEffect() =>
+        RandomEffects.Count == 0 ? null : RandomEffects[Rng.Range(0, RandomEffects.Count)];
 
     public Statistics? GetRandomStatistics() =>
         RandomStatistics.Count == 0 ? null : RandomStatistics[Rng.Range(0, RandomStatistics.Count)];

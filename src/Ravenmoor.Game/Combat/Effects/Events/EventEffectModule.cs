@@ -97,8 +97,7 @@ public sealed class OnHitEntityModule : EventEffectModule
 /// <summary>Every dodge in the world, whoever made it.</summary>
 public sealed class OnDodgeModule : EventEffectModule
 {
-    public override void ApplyModule(Creature creature) =>
-        WorldEventManager.Instance.OnEntityDodgeEvent += HandleDodge;
+    public override void ApplyModule(Creature creature) => WorldEventManager.Instance.OnEntityDodgeEvent += HandleDodge;
 
     public override void RemoveModule(Creature creature) =>
         Singleton<WorldEventManager>.Existing?.OnEntityDodgeEvent -= HandleDodge;

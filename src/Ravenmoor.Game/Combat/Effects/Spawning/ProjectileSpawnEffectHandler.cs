@@ -63,9 +63,14 @@ public sealed class ProjectileSpawnEffectHandler(ProjectileSpawnEffect effect) :
     public void FindTarget(Creature creature)
     {
         _target = null;
-        foreach (var character in RavenmoorUtility.GetEntitiesFromClosest<Character>(creature.Position, effect.AttackRange))
+        foreach (
+            var character in RavenmoorUtility.GetEntitiesFromClosest<Character>(creature.Position, effect.AttackRange)
+        )
         {
-            if (character != creature && character.RelationshipManager.GetRelationWithCreature(creature) == RelationType.Hostile)
+            if (
+                character != creature
+                && character.RelationshipManager.GetRelationWithCreature(creature) == RelationType.Hostile
+            )
             {
                 _target = character;
                 return;
@@ -75,7 +80,11 @@ public sealed class ProjectileSpawnEffectHandler(ProjectileSpawnEffect effect) :
 
     public void CreateProjectile(Creature creature)
     {
-        if (creature is not Player player || Target is not { } target || effect.Projectile?.Peek<Projectile>() is not { } shot)
+        if (
+            creature is not Player player
+            || Target is not { } target
+            || effect.Projectile?.Peek<Projectile>() is not { } shot
+        )
             return;
         var offset = target.Position - player.Position;
         var direction = offset.Length() < 0.00001f ? Vector2.Zero : offset.Normalized;
@@ -92,7 +101,9 @@ public sealed class ProjectileSpawnEffectHandler(ProjectileSpawnEffect effect) :
         for (var i = 0; i < effect.ProjectileCount; i++)
         {
             // An even count leans to one side: the middle shot is the one after the halfway mark.
-            var heading = RavenmoorUtility.AngleToDirection(aim + effect.ProjectileAngle * (i - effect.ProjectileCount / 2));
+            var heading = RavenmoorUtility.AngleToDirection(
+                aim + effect.ProjectileAngle * (i - effect.ProjectileCount / 2)
+            );
             GameManager.Instance.ProjectileManager.SpawnProjectile(
                 player.Position + heading * 0.5f,
                 heading,
@@ -150,9 +161,15 @@ public sealed class ProjectileSpawnEffectHandler(ProjectileSpawnEffect effect) :
         using var hits = PhysicsWorld.Current.CastAll(player.Position, end, ColliderFilter.SolidsAndTriggers);
         foreach (var hit in hits)
         {
-            if (hit.Collider.Get<Character>() is { } character && character.RelationshipManager.GetRelationWithCreature(player) != RelationType.Hostile)
+            if (
+                hit.Collider.Get<Character>() is { } character
+                && character.RelationshipManager.GetRelationWithCreature(player) != RelationType.Hostile
+            )
                 return true;
-            if (hit.Collider.Get<TagContainer>() is { } tags && (tags.HasTag(TagType.Wall) || tags.HasTag(TagType.Furniture)))
+            if (
+                hit.Collider.Get<TagContainer>() is { } tags
+                && (tags.HasTag(TagType.Wall) || tags.HasTag(TagType.Furniture))
+            )
                 return true;
         }
         return false;

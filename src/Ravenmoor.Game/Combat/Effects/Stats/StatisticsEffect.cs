@@ -29,7 +29,8 @@ public sealed class StatisticsEffect : BaseEffect, IValidated
     {
         var words = LocalizationManager.Instance;
         var text = description.Replace("<Stats>", Statistics.GetDescription());
-        var buffPower = HasTag(ItemTag.Buff) && player is not null ? player.Statistics.GetStat(StatType.BuffMultiplier) : 1f;
+        var buffPower =
+            HasTag(ItemTag.Buff) && player is not null ? player.Statistics.GetStat(StatType.BuffMultiplier) : 1f;
         text = text.Replace(
             "<StatsDash>",
             Statistics.GetPercent(buffPower).GetDescription(new() { UseDash = true, IsForIncrease = true })
@@ -39,7 +40,8 @@ public sealed class StatisticsEffect : BaseEffect, IValidated
         {
             { } alchemist when alchemist.Statistics.HasPlayerModifier(PlayerModifier.AlchemicalMaestry) =>
                 $"<tn>{words.GetString("UI.Duration.Permanent")}</tn>",
-            { } drinker => $"<tn>{FloorDuration + drinker.Statistics.GetStatInt(StatType.PotionDurationPower)} {stages}</tn>",
+            { } drinker =>
+                $"<tn>{FloorDuration + drinker.Statistics.GetStatInt(StatType.PotionDurationPower)} {stages}</tn>",
             null => $"<tn>{FloorDuration} {stages}</tn>",
         };
         text = text.Replace("<Duration>", duration);
@@ -78,9 +80,10 @@ public sealed class StatisticsEffectHandler(StatisticsEffect effect) : BaseEffec
 
     public override Statistics GetStatistics()
     {
-        var multiplier = effect.HasTag(ItemTag.Potion) && _player is not null
-            ? _player.Statistics.GetStat(StatType.PotionPower)
-            : 1f;
+        var multiplier =
+            effect.HasTag(ItemTag.Potion) && _player is not null
+                ? _player.Statistics.GetStat(StatType.PotionPower)
+                : 1f;
         multiplier *= EffectWrapper.StacksValue;
         if (effect.HasTag(ItemTag.Buff) && _player is not null)
             multiplier *= _player.Statistics.GetStat(StatType.BuffMultiplier);
@@ -106,7 +109,10 @@ public sealed class StatisticsEffectHandler(StatisticsEffect effect) : BaseEffec
         if (_player is null)
             return;
         if (effect.FloorDuration > 0 && EffectWrapper.FloorDuration > 0)
-            effect.AddEffectIconToPlayer(EffectWrapper.FloorDuration >= 30 ? "" : EffectWrapper.FloorDuration.ToString(), _player);
+            effect.AddEffectIconToPlayer(
+                EffectWrapper.FloorDuration >= 30 ? "" : EffectWrapper.FloorDuration.ToString(),
+                _player
+            );
         if (effect.ShowIcon)
             effect.AddEffectIconToPlayer(EffectWrapper.StacksValue.ToText(), _player);
     }
@@ -158,7 +164,11 @@ public sealed record StatForEquipmentData
             if (slot.IsEmpty() || slot.Item is not { } item)
                 continue;
             var weight = weights.GetRarityEffectivness(item.Rarity);
-            if (EquipmentType != EquipmentType.None && item is EquipableItem equipable && equipable.EquipmentType == EquipmentType)
+            if (
+                EquipmentType != EquipmentType.None
+                && item is EquipableItem equipable
+                && equipable.EquipmentType == EquipmentType
+            )
                 sum += weight * StatWrapper.Value;
             if (WeaponType != WeaponType.None && item is WeaponItem weapon && weapon.WeaponType == WeaponType)
             {
