@@ -17,7 +17,10 @@ public sealed partial class Player
 
     private static bool TryIntroduce(Character character)
     {
-        if (character.HasTag(EntityTag.MagicEnchanted) && TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment) is not null)
+        if (
+            character.HasTag(EntityTag.MagicEnchanted)
+            && TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment) is not null
+        )
             return true;
         if (character.CharacterAI.IsInCombatState())
             return false;

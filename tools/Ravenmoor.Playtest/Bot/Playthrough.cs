@@ -122,7 +122,9 @@ public sealed class Playthrough : IDisposable
         if (_plan.Tutorial != TutorialPlan.Pass && Host.Game.GameState == GameState.Tutorial)
         {
             var seconds = new TutorialPupil(Host, isSkipping: _plan.Tutorial == TutorialPlan.Skip).Play();
-            _report($"{Now, 5:F0} s  tutorial {(_plan.Tutorial == TutorialPlan.Skip ? "skipped" : "learnt")} in {seconds:F0} s of play");
+            _report(
+                $"{Now, 5:F0} s  tutorial {(_plan.Tutorial == TutorialPlan.Skip ? "skipped" : "learnt")} in {seconds:F0} s of play"
+            );
         }
         var wanted = _plan.Class is null ? null : Host.ClassCalled(_plan.Class);
         // A class that is found by playing is found for the bot beforehand, as a save from later on would have it.

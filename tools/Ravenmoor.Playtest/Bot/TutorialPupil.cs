@@ -38,7 +38,9 @@ public sealed class TutorialPupil(Peer peer, bool isSkipping = false)
         while (!IsOver)
         {
             if (Time.Now - began > withinSeconds)
-                throw new TimeoutException($"The tutorial is still at '{Lesson}' after {withinSeconds} s: gate {Part("Exit Gate").Active}, state {GameManager.Instance.GameState}, {Hero.PlayerNickname} at {Hero.Position - Area.Position:F1} near {Hero.PlayerInteraction.CurrentInteractable?.Node} with {string.Join(", ", Hero.Inventory.GetSlots().Where(slot => !slot.IsEmpty()).Select(slot => slot.Wrapper))}.");
+                throw new TimeoutException(
+                    $"The tutorial is still at '{Lesson}' after {withinSeconds} s: gate {Part("Exit Gate").Active}, state {GameManager.Instance.GameState}, {Hero.PlayerNickname} at {Hero.Position - Area.Position:F1} near {Hero.PlayerInteraction.CurrentInteractable?.Node} with {string.Join(", ", Hero.Inventory.GetSlots().Where(slot => !slot.IsEmpty()).Select(slot => slot.Wrapper))}."
+                );
             peer.Focus();
             Think();
             _hands.Flush();
@@ -118,7 +120,9 @@ public sealed class TutorialPupil(Peer peer, bool isSkipping = false)
                 Press("CardSelection");
                 break;
             case "FirstEnemy":
-                if (EntityManager.Instance.GetCharacters().FirstOrDefault(foe => foe.Exists() && !foe.IsDead) is { } foe)
+                if (
+                    EntityManager.Instance.GetCharacters().FirstOrDefault(foe => foe.Exists() && !foe.IsDead) is { } foe
+                )
                     Break(foe.Node);
                 break;
             case "End":
@@ -178,7 +182,10 @@ public sealed class TutorialPupil(Peer peer, bool isSkipping = false)
 
     private void UseThing(Node thing)
     {
-        if (WalkTo(thing.Position, ReachToUse) || Hero.PlayerInteraction.CurrentInteractable?.Node.IsWithin(thing) == true)
+        if (
+            WalkTo(thing.Position, ReachToUse)
+            || Hero.PlayerInteraction.CurrentInteractable?.Node.IsWithin(thing) == true
+        )
             Press("Interaction");
     }
 

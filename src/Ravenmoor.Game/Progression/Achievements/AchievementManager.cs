@@ -242,5 +242,6 @@ public sealed partial class AchievementManager : Component
 
     private static bool IsAtLeast(float value, float bound) =>
         value > bound
-        || MathF.Abs(value - bound) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(value), MathF.Abs(bound)), 8f * float.Epsilon);
+        || MathF.Abs(value - bound)
+            < MathF.Max(1e-6f * MathF.Max(MathF.Abs(value), MathF.Abs(bound)), 8f * float.Epsilon);
 }

@@ -183,7 +183,8 @@ public sealed class PlayerClassManager : Component
         var stats = player.Statistics;
         DiscoverWhen(
             _ninjaClass,
-            stats.GetStat(StatType.CriticalHitChance) > FineChance && stats.GetStat(StatType.LuckyComboChance) > FineChance
+            stats.GetStat(StatType.CriticalHitChance) > FineChance
+                && stats.GetStat(StatType.LuckyComboChance) > FineChance
         );
         DiscoverWhen(_cursedClass, stats.GetStat(StatType.Curse) >= CurseNeeded);
         DiscoverWhen(_assassinClass, stats.GetStat(StatType.DashUsages) >= DashesNeeded);
@@ -218,7 +219,8 @@ public sealed class PlayerClassManager : Component
             .Equipment.GetSlots()
             .Concat(player.Inventory.GetSlots())
             .Any(slot =>
-                slot.Wrapper.Item is EquipableItem { EquipmentType: EquipmentType.Artifact, Rarity: ItemRarity.Legendary }
+                slot.Wrapper.Item
+                    is EquipableItem { EquipmentType: EquipmentType.Artifact, Rarity: ItemRarity.Legendary }
             );
 
     private static bool HasUpgradedWeapon(Player player) =>
@@ -232,8 +234,7 @@ public sealed class PlayerClassManager : Component
         player
             .Inventory.GetSlots()
             .Any(slot =>
-                slot.Wrapper.Item
-                    is SummonItem { Rarity: ItemRarity.Rare or ItemRarity.Epic or ItemRarity.Legendary }
+                slot.Wrapper.Item is SummonItem { Rarity: ItemRarity.Rare or ItemRarity.Epic or ItemRarity.Legendary }
             );
 
     private void HandleEntityDeath(EntityDefeatData defeat)
@@ -270,7 +271,10 @@ public sealed class PlayerClassManager : Component
     {
         // The bomb may be gone by the time its blow has been dealt, but its blow still carries the bomb's id.
         var hit = defeat.DamageInfo;
-        if ((hit.AttackerCreature.Resolve<Bomb>() is not null || hit.IsBombDamage()) && !Save.IsClassDiscovered(_foolClass))
+        if (
+            (hit.AttackerCreature.Resolve<Bomb>() is not null || hit.IsBombDamage())
+            && !Save.IsClassDiscovered(_foolClass)
+        )
             Discover(_foolClass);
     }
 

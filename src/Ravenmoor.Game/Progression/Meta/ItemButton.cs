@@ -19,8 +19,7 @@ public sealed class ItemButton : MetaProgressionButton<MetaProgressionItemData>
 
     public MetaProgressionItemData? Data => ButtonData;
 
-    public override bool IsUnlocked() =>
-        ButtonData is { } set && Save.GameStatistics.VillageLevel >= set.RequiredLevel;
+    public override bool IsUnlocked() => ButtonData is { } set && Save.GameStatistics.VillageLevel >= set.RequiredLevel;
 
     public override bool IsBought() => ButtonData is { } set && Save.IsMetaProgressionItemUnlocked(set.ID);
 

@@ -29,6 +29,8 @@ public abstract partial class MetaProggresionUpgradeBase : DataAsset
 
     public string LocalizedDescription =>
         RavenmoorStringUtility.GetNiceString(
-            _descriptionWrapper.TryGetString(out var text) ? text : _description.IsEmpty ? "" : _description.Text
+            _descriptionWrapper.TryGetString(out var text) ? text
+            : _description.IsEmpty ? ""
+            : _description.Text
         );
 }

@@ -106,7 +106,8 @@ public sealed partial class MetaProgressionUI : WindowUI, IPressListener
             button.UpdateVisuals();
             var perk = button.PerkData;
             var isNeeded = _perkButtons.Any(other =>
-                Save.IsPerkEnabled(other.PerkData.ID) && other.PerkData.RequiredUpgrades.Any(required => required.ID == perk.ID)
+                Save.IsPerkEnabled(other.PerkData.ID)
+                && other.PerkData.RequiredUpgrades.Any(required => required.ID == perk.ID)
             );
             button.Button.Interactable =
                 (!Save.IsPerkUnlocked(perk.ID) || perk.CanBeToggled)

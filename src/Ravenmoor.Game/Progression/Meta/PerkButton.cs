@@ -73,8 +73,7 @@ public sealed class PerkButton : MetaProgressionButton<PerkData>
         UpdateVisuals();
     }
 
-    public bool ArePrerequisitesMet() =>
-        PerkData.RequiredUpgrades.All(required => Save.IsPerkEnabled(required.ID));
+    public bool ArePrerequisitesMet() => PerkData.RequiredUpgrades.All(required => Save.IsPerkEnabled(required.ID));
 
     public void UpdateVisuals()
     {

@@ -448,7 +448,11 @@ public sealed partial class TutorialCharacter : Component
             "Attack" => [Key(input.Attack, "<sprite=67>")],
             "Item" => [Key(input.Interaction, "<sprite=84>")],
             "Inventory" => [Key(input.InventoryToggle, "<sprite=70>")],
-            "Level" => [Key(input.CardSelection, "<sprite=63>"), FormatImportantText($"{PlayerLevelSystem.RareCardLevel}")],
+            "Level" =>
+            [
+                Key(input.CardSelection, "<sprite=63>"),
+                FormatImportantText($"{PlayerLevelSystem.RareCardLevel}"),
+            ],
             "ItemDetails" => [FormatImportantText(input.GetActionString(input.MoreDetails))],
             _ => [],
         };

@@ -7,9 +7,7 @@ public sealed class GameManagerTests
     private static readonly ContentLibrary WithStages = TestContent.GameWith(
         (
             Scene,
-            Peer.GameContent.Files(Scene)
-                .Single()
-                .Text.Replace("victoryScene: VictoryGlade", "victoryScene: TestFeast")
+            Peer.GameContent.Files(Scene).Single().Text.Replace("victoryScene: VictoryGlade", "victoryScene: TestFeast")
         ),
         (
             "templates/test.yaml",
@@ -32,10 +30,7 @@ public sealed class GameManagerTests
         game.EnterVillage(players);
 
         Assert.Equal(state, game.Game.GameState);
-        Assert.Equal(
-            state == GameState.Tutorial,
-            game.Session.Spawned.Any(thing => thing.Name == "Portal [Tutorial]")
-        );
+        Assert.Equal(state == GameState.Tutorial, game.Session.Spawned.Any(thing => thing.Name == "Portal [Tutorial]"));
     }
 
     [Fact]

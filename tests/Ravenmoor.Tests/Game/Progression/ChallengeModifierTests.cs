@@ -28,8 +28,7 @@ public sealed class ChallengeModifierTests
     public void Each_challenge_changes_what_it_says(HardModeModifierType type)
     {
         using var game = Peer.Solo();
-        var modifier = game
-            .Asset<ChallangeModifierDatabase>("Challenges")
+        var modifier = game.Asset<ChallangeModifierDatabase>("Challenges")
             .Modifiers.Single(modifier => modifier.ModifierType == type);
         var change = modifier.PlayerStatsChange;
 

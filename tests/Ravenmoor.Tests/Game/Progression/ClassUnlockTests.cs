@@ -6,7 +6,15 @@ public sealed class ClassUnlockTests
     private static readonly Vector2 Aside = new(5f, -7f);
 
     /// <summary>Classes that wait for a boss, a sword or companions that the game does not have yet.</summary>
-    private static readonly string[] NotYetFindable = ["Tracker", "Druid", "Pirate", "True Hero", "Quartermaster", "Necromancer"];
+    private static readonly string[] NotYetFindable =
+    [
+        "Tracker",
+        "Druid",
+        "Pirate",
+        "True Hero",
+        "Quartermaster",
+        "Necromancer",
+    ];
 
     /// <summary>Found in play, but a bomb's death is not staged here yet.</summary>
     private static readonly string[] FoundElsewhere = ["Fool"];
@@ -64,18 +72,19 @@ public sealed class ClassUnlockTests
     public void Every_class_has_its_stand_a_look_a_kit_and_a_way_to_be_found()
     {
         using var game = Peer.Solo();
-        var hidden = game.Focus().Runtime.Assets.All<PlayerClass>()
+        var hidden = game.Focus()
+            .Runtime.Assets.All<PlayerClass>()
             .Where(each => each.PlayableClass && !each.IsDiscoveredByDefault)
             .ToList();
 
         Assert.Equal(27, hidden.Count);
-        Assert.Equal(hidden.Select(each => each.AssetName).Order(), Feats.Keys.Concat(NotYetFindable).Concat(FoundElsewhere).Order());
+        Assert.Equal(
+            hidden.Select(each => each.AssetName).Order(),
+            Feats.Keys.Concat(NotYetFindable).Concat(FoundElsewhere).Order()
+        );
         Assert.All(hidden, each => Assert.NotEmpty(each.StartingItems));
         Assert.Equal(hidden.Count, hidden.Select(each => each.Skin.HeadSprite).Distinct().Count());
-        Assert.Equal(
-            hidden.Count,
-            game.All<LobbyPlayer>().Count(figure => hidden.Contains(figure.PlayerClass))
-        );
+        Assert.Equal(hidden.Count, game.All<LobbyPlayer>().Count(figure => hidden.Contains(figure.PlayerClass)));
     }
 
     [Theory]

@@ -30,13 +30,4 @@ public sealed class TutorialTests
         Assert.True(game.Root.SaveManager.TutorialCompleted);
         Assert.Equal(GameState.Gameplay, game.Game.GameState);
     }
-
-    [Fact]
-    public void Debug_hint()
-    {
-        using var game = Peer.Solo();
-        game.RunFor(8f);
-        var hint = game.Game.UIManager.TutorialWindow;
-        Assert.Fail($"visible={hint.IsVisible} scale={Time.Scale} open={game.Game.UIManager.WindowManager.IsAnyWindowOpened(game.Player)} state={game.Game.GameState}");
-    }
 }
