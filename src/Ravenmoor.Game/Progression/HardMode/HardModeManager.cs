@@ -15,6 +15,9 @@ public sealed partial class HardModeManager : NetComponent
 
     private const float SetupDelay = 0.1f;
 
+    /// <summary>Draws which monsters turn magic, from the world's seed: so the stage's own dice are left alone.</summary>
+    private const int MagicDiceSalt = 7919;
+
     [Authored]
     private HardModeData? _defaultHardModeData;
 
@@ -93,6 +96,8 @@ public sealed partial class HardModeManager : NetComponent
             }
         }
 
+        var stage = GameManager.Instance.StageManager.CurrentStageIndex;
+        var dice = RandomNumberGenerator.GetForLevel(RavenmoorUtility.WorldRandomGenerator.Seed, stage, MagicDiceSalt);
         using var characters = GameManager.Instance.EntityManager.GetCharacters().Snapshot();
         foreach (var character in characters)
         {
@@ -101,7 +106,7 @@ public sealed partial class HardModeManager : NetComponent
             if (character.CharacterData.IsBoss)
                 continue;
             var (ownHealth, ownDamage) = (health, damage);
-            if (Rng.Value < magicChance)
+            if (dice.Value < magicChance)
             {
                 character.AddEntityTag(EntityTag.MagicEnchanted);
                 ownHealth += MagicHealthBonus;

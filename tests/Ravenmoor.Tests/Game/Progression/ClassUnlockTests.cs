@@ -5,16 +5,8 @@ public sealed class ClassUnlockTests
 {
     private static readonly Vector2 Aside = new(5f, -7f);
 
-    /// <summary>Classes that wait for a boss, a sword or companions that the game does not have yet.</summary>
-    private static readonly string[] NotYetFindable =
-    [
-        "Tracker",
-        "Druid",
-        "Pirate",
-        "True Hero",
-        "Quartermaster",
-        "Necromancer",
-    ];
+    /// <summary>Classes that wait for a sword that the game does not have yet.</summary>
+    private static readonly string[] NotYetFindable = ["True Hero"];
 
     /// <summary>Found in play, but a bomb's death is not staged here yet.</summary>
     private static readonly string[] FoundElsewhere = ["Fool"];
@@ -24,6 +16,16 @@ public sealed class ClassUnlockTests
         ["Barbarian"] = game => game.Slay(game.Spawn("SlimeKing", Aside, hasBrain: false)),
         ["Assassin"] = game => Gain(game, StatType.DashUsages, 3),
         ["Palladin"] = game => KillWith(game, "Dawnbringer"),
+        ["Tracker"] = game => game.Slay(game.Spawn("Necromancer", Aside, hasBrain: false)),
+        ["Druid"] = game => game.Slay(game.Spawn("JungleDevilTree", Aside, hasBrain: false)),
+        ["Pirate"] = game => game.Slay(game.Spawn("FireElemental", Aside, hasBrain: false)),
+        ["Necromancer"] = game => game.Give("Wolf Fang Charm"),
+        ["Quartermaster"] = game =>
+        {
+            var squads = game.Game.SquadManager;
+            squads.AddMemberToLeaderSquad(game.Player, game.Spawn("Goblin", Aside, hasBrain: false));
+            squads.AddMemberToLeaderSquad(game.Player, game.Spawn("Goblin", Aside, hasBrain: false));
+        },
         ["Cowboy"] = game => Gain(game, StatType.Luck, 5),
         ["Sorcerer"] = game => Gain(game, StatType.Intelligence, 42),
         ["Gladiator"] = game => Gain(game, StatType.Strength, 42),
@@ -84,7 +86,7 @@ public sealed class ClassUnlockTests
         );
         Assert.All(hidden, each => Assert.NotEmpty(each.StartingItems));
         Assert.Equal(hidden.Count, hidden.Select(each => each.Skin.HeadSprite).Distinct().Count());
-        Assert.Equal(hidden.Count, game.All<LobbyPlayer>().Count(figure => hidden.Contains(figure.PlayerClass)));
+        Assert.Equal(hidden.Count, game.All<FoundClassStand>().Count);
     }
 
     [Theory]
