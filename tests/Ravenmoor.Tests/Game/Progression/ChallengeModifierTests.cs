@@ -114,6 +114,8 @@ public sealed class ChallengeModifierTests
     private static void Choose(Peer game, HardModeModifierType type)
     {
         var setup = game.Focus().Game.UIManager.ChallangeMode;
+        // As the village's portal does when it starts a run.
+        game.Game.HardModeManager.SetHardModeData(game.Asset<HardModeData>("Village Mode"));
         setup.SetSelectedModifiers(type == HardModeModifierType.None ? [] : [type]);
         game.Player.RefreshPlayer();
         game.RunFor(0.2f);
