@@ -89,8 +89,11 @@ public sealed class DialogueController : Component
         IsTextShowing = true;
     }
 
+    // Hiding the bubble empties its text, which restarts the typewriter: that is no new line.
     private void HandleTypewriterStart()
     {
+        if (!IsActive())
+            return;
         (_dialogueFullyShown, IsTextShowing) = (false, true);
         OnTypewriterStarted?.Invoke();
     }
