@@ -10,6 +10,8 @@ public sealed partial class Player
 
     public void CloseCurrentWindow()
     {
+        if (PopupWindowUI.IsAsking)
+            return;
         if (Screens.EscapeMenu.IsVisible)
         {
             if (Screens.EscapeMenu.TryLeaveSubPage())

@@ -180,6 +180,7 @@ public sealed partial class SettingsUI : ElementUI
                 [_autoShootingGamepadToggle, _autoShootingToggle, _bloodDisabledToggle, _speedrunToggle]
         )
             toggle.Changed += _ => TrySaveSettings();
+        WireConfirmButtons();
 
         LoadSettings();
         _initialized = true;

@@ -30,6 +30,10 @@ public sealed class PopupWindowUI : UiComponent, ICancelListener
         return window;
     }
 
+    /// <summary>A question is open, or was answered in this frame: the key that answered it must not also close a window.</summary>
+    public static bool IsAsking =>
+        Runtime.State<Answered>().Frame == Time.Frame || SceneTree.Current.Find<PopupWindowUI>() is { IsDoomed: false };
+
     public void Setup(PopupWindowData data)
     {
         _data = data;
@@ -84,6 +88,7 @@ public sealed class PopupWindowUI : UiComponent, ICancelListener
     {
         if (IsDoomed)
             return;
+        Runtime.State<Answered>().Frame = Time.Frame;
         DestroyWindow();
         _data.Buttons.ElementAtOrDefault(index)?.OnClick?.Invoke();
     }
@@ -104,5 +109,10 @@ public sealed class PopupWindowUI : UiComponent, ICancelListener
     {
         _windows?.OnWindowShow -= HandleWindowShow;
         _windows?.OnCloseAllWindows -= DestroyWindow;
+    }
+
+    private sealed class Answered
+    {
+        public int Frame = -1;
     }
 }

@@ -1,6 +1,9 @@
 namespace Ravenmoor.OpenWorldMap;
 
-// Breaking walls. Each peer counts the damage that it may deal itself, and only the server's breaks reach the others.
+// Breaking walls. Only the server counts the damage and breaks them, for everyone, even those that a client's own hero
+// brings down: each peer flies its own copy of a shot, and where the copies part ways (a creature that stood elsewhere,
+// a burst a step further on) a wall that only the client broke would stay open there for the rest of the stage, and
+// its hero would walk through a wall that the host still has. Every peer shows the flash of a hit.
 public sealed partial class OpenWorldMapManager
 {
     private const int CharacterDamageFactor = 4;
@@ -14,7 +17,7 @@ public sealed partial class OpenWorldMapManager
     {
         if (GetTile(x, y, TileType.Wall) is not { Data: { IsDestructable: true } data } wall)
             return;
-        if (BreaksHere(attacker))
+        if (IsServer)
             wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
         if (data.Tile.FigureAt(new Cell(x, y)) is ({ } figure, var corner))
         {
@@ -29,21 +32,13 @@ public sealed partial class OpenWorldMapManager
 
     public void TryDestroyTile(int x, int y, Creature? attacker)
     {
-        if (WallAt(x, y) is not { IsDestructable: true } wall || !BreaksHere(attacker))
+        if (WallAt(x, y) is not { IsDestructable: true } wall || !IsServer)
             return;
         SpawnDestroyParticlesServerRpc(wall.ID, (short)x, (short)y);
         ClearTile(x, y, TileType.Wall, attacker);
         UpdateTile(x, y);
-        if (IsServer)
-            HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
+        HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
     }
-
-    /// <summary>
-    /// The server breaks walls for everyone. A client breaks those that its own heroes bring down at once, and waits for
-    /// the server's word on the rest: its copy of a creature's shot need not fly as the server's did, and a wall that
-    /// only the client broke would stay open there for the rest of the stage.
-    /// </summary>
-    private bool BreaksHere(Creature? attacker) => IsServer || attacker is Player { IsOwner: true };
 
     protected override void OnUpdate()
     {

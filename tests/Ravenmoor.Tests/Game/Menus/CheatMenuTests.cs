@@ -70,6 +70,27 @@ public sealed class CheatMenuTests
         Assert.False(game.Player.IsInvicible);
     }
 
+    [Fact]
+    public void Unlocking_every_class_and_achievement_and_clearing_them_again()
+    {
+        using var game = Peer.Solo(Developer);
+        var saves = game.Root.SaveManager;
+        game.Tap(Key.F2);
+        game.Click("Unlock All Classes");
+        Assert.All(
+            AssetManager.Instance.PlayerClasses.Where(playerClass => playerClass.PlayableClass),
+            playerClass => Assert.True(saves.IsClassDiscovered(playerClass))
+        );
+        game.Click("Misc");
+        game.Click("Unlock All Achievements");
+        var all = AssetManager.Instance.Achievements;
+        Assert.All(all, achievement => Assert.True(saves.IsAchievementUnlocked(achievement.ID)));
+        CheatManager.Instance!.ClearAchievement(all[0].ID);
+        Assert.False(saves.IsAchievementUnlocked(all[0].ID));
+        game.Click("Clear All Achievements");
+        Assert.DoesNotContain(all, achievement => saves.IsAchievementUnlocked(achievement.ID));
+    }
+
     // A field is found by the caption before it in its row.
     private static void Retype(Peer game, string caption, string text)
     {

@@ -146,12 +146,49 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_progress_shortcuts_ask_first_and_show_only_where_they_can_act()
+    {
+        using (var menu = Peer.InMainMenu())
+        {
+            menu.Click("Settings");
+            menu.Click("Tabs/Progress");
+            Assert.Equal([false, false, false, true], Shortcuts(menu));
+        }
+
+        using var game = Peer.Solo();
+        var statistics = game.Root.SaveManager.GameStatistics;
+        var before = statistics.VillageExp;
+        game.Tap(Key.Escape);
+        game.Click("Settings");
+        game.Click("Tabs/Progress");
+        Assert.Equal([true, true, true, true], Shortcuts(game));
+        game.Click("Raise the village to its top level");
+        game.Click("No");
+        game.Click("Forget all achievements");
+        game.RunFor(0.1f);
+        game.Tap(Key.Escape);
+        Assert.True(game.Shows("Forget all achievements"));
+        Assert.Equal(before, statistics.VillageExp);
+        game.Click("Raise the village to its top level");
+        game.Click("Yes");
+        var perks = game.Game.UIManager.MetaProgression.PerkButtons.Count;
+        Assert.Equal(GameStatistics.GetTotalRequiredXPForVillageLevel(perks - 1), statistics.VillageExp);
+
+        static bool[] Shortcuts(Peer peer) =>
+            [
+                .. ((string[])["Unlock Classes", "Max Village", "Reveal Encyclopedia", "Reset Achievements"]).Select(
+                    name => peer.FindBox($"Progress/{name}") is not null
+                ),
+            ];
+    }
+
+    [Fact]
     public void The_shoulder_keys_wrap_round_the_tabs()
     {
         using var game = Peer.InMainMenu();
         game.Click("Settings");
         game.Tap(Key.PageUp);
-        Assert.True(game.FindBox("Reset keys") is not null);
+        Assert.True(game.FindBox("Reset Achievements") is not null);
         game.Tap(Key.PageDown);
         Assert.True(game.FindBox("Hide blood") is not null);
     }
