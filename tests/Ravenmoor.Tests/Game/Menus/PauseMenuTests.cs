@@ -20,6 +20,8 @@ public sealed class PauseMenuTests
         game.Click("Give Up");
         game.Tap(Key.Escape);
         Assert.Null(game.FindBox("No"));
+        Assert.True(game.Shows("Resume"));
+        game.Tap(Key.Escape);
         AssertPlaying(game);
     }
 
