@@ -35,8 +35,7 @@ public sealed class SplitScreenSlotUI : Component
         UpdatePercentText(_percent);
     }
 
-    public void UpdatePercentText(float percent) =>
-        _percentText.Text = $"{Maths.FloorToInt(percent * 100f)}%";
+    public void UpdatePercentText(float percent) => _percentText.Text = $"{Maths.FloorToInt(percent * 100f)}%";
 
     protected override void OnUpdate()
     {

@@ -7,7 +7,10 @@ public sealed class SplitScreenSelectionTests : IDisposable
 
     public SplitScreenSelectionTests()
     {
-        _screen = _game.Runtime.Content.Template("SplitScreenSelection").Instantiate().Require<SplitScreenSelectionUI>();
+        _screen = _game
+            .Runtime.Content.Template("SplitScreenSelection")
+            .Instantiate()
+            .Require<SplitScreenSelectionUI>();
         _game.Step();
     }
 
