@@ -49,6 +49,17 @@ public static class FuzzCommand
         var clock = Stopwatch.StartNew();
         var (sent, dropped, rejoined, exceptions, longestFrame) = (0, 0, 0, new List<string>(), 0.0);
 
+        void Collect(Peer peer)
+        {
+            foreach (var error in peer.TakeErrors())
+            {
+                if (error.StartsWith("Exception", StringComparison.Ordinal))
+                    exceptions.Add($"case {sent}: {error}");
+                else
+                    dropped++;
+            }
+        }
+
         while (sent < cases)
         {
             for (var i = 0; i < PacketsPerFrame && sent < cases; i++, sent++)
@@ -71,16 +82,7 @@ public static class FuzzCommand
             longestFrame = Math.Max(longestFrame, frame.Elapsed.TotalSeconds);
             if (longestFrame > HangSeconds)
                 break;
-            foreach (var peer in party.Peers)
-            {
-                foreach (var error in peer.TakeErrors())
-                {
-                    if (error.StartsWith("Exception", StringComparison.Ordinal))
-                        exceptions.Add($"case {sent}: {error}");
-                    else
-                        dropped++;
-                }
-            }
+            party.Everyone(Collect);
             if (!host.Session.IsRunning)
             {
                 exceptions.Add($"case {sent}: the host stopped");
@@ -89,6 +91,7 @@ public static class FuzzCommand
             // A client may be told goodbye, or turned away for what it sent; another takes its place.
             foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
             {
+                Collect(gone);
                 party.Remove(gone);
                 var next = party.AddClient();
                 next.ToleratesErrors = true;
