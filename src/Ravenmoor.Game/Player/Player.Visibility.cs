@@ -9,6 +9,8 @@ public sealed partial class Player
     private Node _ghostHalo = null!;
 
     private bool _isVisible = true;
+
+    public bool IsVisible => _isVisible;
     private bool _attachmentsVisible = true;
     private Vector2 _defaultSpritePosition;
 

@@ -28,6 +28,13 @@ public sealed partial class MercenaryData
     public MercenaryData(int stagesLeft, float experience, ItemRarity rarity) =>
         (this.stagesLeft, this.experience, this.rarity) = (stagesLeft, experience, rarity);
 
+    /// <summary>Shares the other's bonus sheet rather than copying it.</summary>
+    public MercenaryData(MercenaryData other)
+    {
+        (isInitialized, stagesLeft, experience) = (other.isInitialized, other.stagesLeft, other.experience);
+        (rarity, leader, statistics) = (other.rarity, other.leader, other.statistics);
+    }
+
     public bool IsInitialized
     {
         get => isInitialized;
@@ -70,5 +77,28 @@ public sealed partial class MercenaryData
     {
         if (GetCurrentStats() is { } bonus)
             leader?.CompanionStatistics.AddStatistics(bonus);
+    }
+
+    /// <summary>A level gained swaps the leader's bonus for that of the new level.</summary>
+    public void AddExperience(float amount)
+    {
+        var old = GetLevel();
+        experience += amount;
+        var level = GetLevel();
+        if (level <= old)
+            return;
+        Log.Info($"[Companion] Mercenary leveled up from level {old} to level {level}!");
+        if (leader is null || statistics is null)
+            return;
+        leader.CompanionStatistics.RemoveStatistics(
+            statistics.GetPercent(Constants.GetCharacterRarityStatMultiplier(rarity, old))
+        );
+        AddPlayerStats();
+    }
+
+    public void DecreaseStagesLeft()
+    {
+        if (stagesLeft > 0)
+            stagesLeft--;
     }
 }

@@ -11,7 +11,54 @@ public sealed partial class PlayerTeamMemberData
     public int maxDamage;
     public NetworkedSkinData skinData;
 
-    public PlayerTeamMemberData(Creature creature, bool shouldLevelUp) => creatureID = creature.CreatureData.ID;
+    public PlayerTeamMemberData() { }
+
+    /// <param name="shouldLevelUp">The follower gains two levels on the way, before it is recorded.</param>
+    public PlayerTeamMemberData(Creature creature, bool shouldLevelUp)
+    {
+        creatureID = creature.CreatureData.ID;
+        if (creature is not Character character)
+            return;
+        var stats = character.CharacterStatistics;
+        (maxHealth, currentHealth) = (stats.Health, character.HealthSystem.Health);
+        (currentDamage, maxDamage) = (stats.Damage, stats.MaxDamage);
+        if (character.GetInChildren<HumanSkin>() is { } skin)
+            skinData = skin.GetSkinData();
+        Log.Info(
+            $"[PlayerTeamMemberData] Created team member data for {character.CreatureData.Name} with {character.MercenaryData.StagesLeft} stages left."
+        );
+        if (shouldLevelUp)
+            character.MercenaryData.AddExperience(LevelUpExperience);
+        Data = new MercenaryData(character.MercenaryData);
+    }
+
+    private const float LevelUpExperience = 100f;
+
+    public MercenaryData MercenaryData => Data;
+    public int CurrentHealth => currentHealth;
+
+    public static bool CanBeSpawned(Creature creature) => true;
 
     public static bool IsValidCreature(Creature creature) => creature is not Player;
+
+    /// <summary>Makes the follower again, not yet spawned. None when this version has no such character.</summary>
+    public Creature? SpawnTeamMember(float x, float y, float z)
+    {
+        if (AssetManager.Instance.GetCharacter(creatureID) is not { } template)
+        {
+            Log.Error($"[PlayerTeamMemberData] Character with ID {creatureID} not found in asset manager.");
+            return null;
+        }
+        var character = template.Instantiate<Character>(new Vector2(x, y));
+        var stats = character.CharacterStatistics;
+        (stats.Health, stats.Damage, stats.MaxDamage) = (maxHealth, currentDamage, maxDamage);
+        character.HealthSystem.ChangeMaxHealth(maxHealth, setHealthEqualToMax: true);
+        character.GetInChildren<HumanSkin>()?.SetSkinData(skinData);
+        character.MercenaryData = new MercenaryData(Data);
+        character.MercenaryData.DecreaseStagesLeft();
+        Log.Info(
+            $"[PlayerTeamMemberData] Spawned team member {creatureID} with {character.MercenaryData.StagesLeft} stages left."
+        );
+        return character;
+    }
 }

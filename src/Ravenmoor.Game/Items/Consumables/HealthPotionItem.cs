@@ -52,6 +52,9 @@ public sealed partial class HealthPotionItem : UsableItem
     /// <summary>A copy of the stats that it gives.</summary>
     public Statistics GetStatistics() => new(_stats);
 
+    /// <summary>What it puts on whoever uses it.</summary>
+    public IReadOnlyList<BaseEffect> UseEffects => _useEffects;
+
     public override bool IsAbleToUseEffect(Player player) =>
         (_weaponUpgrade <= 0 || GetHeldWeapon(player) is not null)
         && (

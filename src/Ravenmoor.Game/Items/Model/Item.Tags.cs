@@ -77,6 +77,7 @@ public abstract partial class Item
         var damageTags = damageTypes.ConvertAll(Constants.GetDamageTypeItemTag);
         foreach (var tag in Enum.GetValues<DamageType>().Select(Constants.GetDamageTypeItemTag))
             SetTag(tag, damageTags.Contains(tag));
+        AddPowerTags(sheet);
     }
 
     private void SetupWeaponTags(WeaponItem weapon)

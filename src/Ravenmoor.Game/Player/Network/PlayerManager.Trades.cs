@@ -3,27 +3,27 @@ namespace Ravenmoor.PlayerSystem;
 // Who has whose wares open. Clients tell the server, which keeps those traders from wandering off.
 public sealed partial class PlayerManager
 {
-    private readonly List<PlayerTradeData> _currentTrades = [];
+    private readonly List<PlayerTradeData> currentTrades = [];
 
     public void AddPlayerTrade(Player player, Character trader)
     {
-        if (_currentTrades.Exists(Between(player, trader)))
+        if (currentTrades.Exists(Between(player, trader)))
             return;
         var trade = new PlayerTradeData(player, trader);
-        _currentTrades.Add(trade);
+        currentTrades.Add(trade);
         if (!IsServer)
             AddPlayerTradeServerRpc(trade);
     }
 
     public void RemovePlayerTrade(Player player, Character trader)
     {
-        if (_currentTrades.RemoveAll(Between(player, trader)) > 0 && !IsServer)
+        if (currentTrades.RemoveAll(Between(player, trader)) > 0 && !IsServer)
             RemovePlayerTradeServerRpc(new PlayerTradeData(player, trader));
     }
 
     public bool IsCharacterTrading(Character character)
     {
-        foreach (var trade in _currentTrades)
+        foreach (var trade in currentTrades)
         {
             if (trade.Trader.Resolve<Character>() == character)
                 return true;
@@ -37,7 +37,7 @@ public sealed partial class PlayerManager
     [Rpc(941183138, To.Server, From.Anyone)]
     private partial void AddPlayerTradeServerRpc(PlayerTradeData tradesData);
 
-    private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData) => _currentTrades.Add(tradesData);
+    private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData) => currentTrades.Add(tradesData);
 
     [Rpc(2581562918, To.Server, From.Anyone)]
     private partial void RemovePlayerTradeServerRpc(PlayerTradeData tradesData);
@@ -48,6 +48,6 @@ public sealed partial class PlayerManager
             tradesData.TradingPlayer.Resolve<Player>() is { } player
             && tradesData.Trader.Resolve<Character>() is { } trader
         )
-            _currentTrades.RemoveAll(Between(player, trader));
+            currentTrades.RemoveAll(Between(player, trader));
     }
 }

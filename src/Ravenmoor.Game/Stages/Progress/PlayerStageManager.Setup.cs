@@ -38,7 +38,7 @@ public sealed partial class PlayerStageManager
         CurrentStageWrapper = FindStage(CurrentStageIndex) ?? CurrentStageWrapper;
         Log.Info($"Secret room indexes: {string.Concat(SecretRoomStageIndexes.Select(index => $"{index}, "))}");
         var isTown = WorldMap.CurrentWorldType == WorldType.Town;
-        Game.PlayerManager.UpdatePlayersTeams(levelUp: !isTown);
+        Game.PlayerManager.UpdatePlayersTeams(isLevelUp: !isTown);
         if (isTown || CurrentStageIndex > 0)
             SystemManager.Instance.TryToSaveCurrentRun();
 

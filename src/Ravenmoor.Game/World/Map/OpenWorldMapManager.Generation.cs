@@ -15,6 +15,8 @@ public sealed partial class OpenWorldMapManager
 
     public Cell SpawnPosition { get; private set; }
 
+    public Cell ExitLocationPosition => _currentWorldSettings.ExitLocationPosition;
+
     /// <summary>The routes drawn with this map.</summary>
     public WorldData CurrentWorldData { get; private set; }
 

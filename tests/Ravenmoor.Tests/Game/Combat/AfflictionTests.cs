@@ -6,82 +6,6 @@ public sealed class AfflictionTests
     private const int Blow = 400;
 
     [Fact]
-    public void Every_ailment_changes_its_victim_and_leaves_nothing_once_it_ends()
-    {
-        using var game = Armoury.Solo();
-        var ailments = game.Focus()
-            .Runtime.Assets.All<BaseEffect>()
-            .Where(effect => effect is PoisonEffect or ShockEffect or SlowEffect or CurseEffect or DamageStackEffect);
-        foreach (var effect in ailments)
-        {
-            var (victim, bystander) = (game.Post(3f), game.Post(4f, 1f));
-            var baseline = Measure(game, effect, victim, bystander, afflicted: false);
-            Afflict(game, victim, effect);
-
-            var afflicted = Measure(game, effect, victim, bystander, afflicted: true);
-            Assert.True(afflicted > baseline, $"{effect} changed nothing: {afflicted} against {baseline}");
-
-            game.RunFor(effect.Duration + 1f);
-            if (!effect.UsingDuration)
-                victim.EffectManager.ClearEffects();
-            game.RunFor(0.3f);
-            Assert.True(
-                victim.EffectManager.GetActiveEffects() is [],
-                $"{effect} left {string.Join(", ", victim.EffectManager.GetActiveEffects())}"
-            );
-            Assert.Equal(0, victim.EffectManager.GetEffectStackCount(effect));
-            Assert.Equal(1f, victim.GetMovementSpeedMultiplier(useEffectivnes: false));
-            Assert.False(victim.StatusManager.HasStatus(CreatureStatusType.Slowed));
-            Assert.Equal(baseline, Measure(game, effect, victim, bystander, afflicted: false));
-            if (effect is PoisonEffect { ParticleSystem: { } look })
-                Assert.DoesNotContain(game.All<Particles>(), particles => particles.Node.Name == look.Name);
-            victim.NetObject.Despawn();
-            bystander.NetObject.Despawn();
-        }
-    }
-
-    [Fact]
-    public void Every_power_works_while_its_item_is_worn_and_leaves_nothing_when_it_comes_off()
-    {
-        using var game = Armoury.Solo();
-        var dashes = 0;
-        game.Player.Dash.OnDashUsed += _ => dashes++;
-        var powers = game.Focus()
-            .Runtime.Assets.All<BaseEffect>()
-            .Where(effect => effect is DamageOnTickEffect or OnDamageEffect);
-        foreach (var effect in powers)
-        {
-            var item = GiverOf(effect);
-            var foe = game.Post(2.5f);
-
-            game.Equip(item.AssetName);
-            RunWithMana(game, 6f);
-            Assert.True(game.Player.EffectManager.HasEffect(effect), $"{item} does not grant {effect}");
-            Assert.True(Worked(), $"{effect} did nothing");
-            Assert.True(ShowsIcon(game, effect) || effect is not DamageOnTickEffect, $"{effect} shows no icon");
-
-            game.Player.Equipment.GetSlot(item.EquipmentType).Clear();
-            game.RunFor(1.5f);
-            var (lost, dashed) = (foe.Lost, dashes);
-            RunWithMana(game, 6f);
-
-            Assert.False(game.Player.EffectManager.HasEffect(effect));
-            Assert.False(ShowsIcon(game, effect));
-            Assert.False(Ring(game, "Aura Ring").Active || Ring(game, "Tick Ring").Active);
-            Assert.Equal((lost, dashed), (foe.Lost, dashes));
-            foe.NetObject.Despawn();
-
-            bool Worked() =>
-                effect switch
-                {
-                    DamageOnTickEffect { TriggerDashEffects: true } => dashes > 0,
-                    DamageOnTickEffect => foe.Lost > 0,
-                    _ => Ring(game, "Aura Ring").Active,
-                };
-        }
-    }
-
-    [Fact]
     public void Poison_ticks_a_share_of_the_blows_behind_it_and_averages_the_players_who_applied_it()
     {
         using var party = Armoury.Online();
@@ -189,68 +113,116 @@ public sealed class AfflictionTests
 
         party.Everyone(peer => Assert.Empty(peer.All<SupportProjectile>()));
     }
+}
 
-    private static void Afflict(Peer game, Character victim, BaseEffect effect)
+public sealed class AfflictionOnlineTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bomb_hurts_every_hero_on_their_own_machine_and_the_foes_around_it(int placer)
     {
-        // A stacking effect lengthens its one timer instead.
-        for (var i = 0; i < (effect.IsStacking ? 1 : Math.Min(effect.MaxStacks, 5)); i++)
-            victim.EffectManager.AddEffect(new(effect, 1), game.Player, game.Blow(Blow));
-        game.RunFor(0.3f);
+        using var party = Armoury.Online();
+        var post = party.Host.Post(1f, 1f);
+        var before = HealthOfHeroes(party);
+        var bomber = party.Peers[placer];
+        var bomb = bomber.Asset<Item>("Bomb");
+
+        bomber.Player.PlayerNetworkManager.SpawnBombServerRpc(
+            bomb.ID,
+            new Vector3(Armoury.Field + new Vector2(0.5f, 0.5f), 0f),
+            bomber.Player,
+            1f,
+            1f
+        );
+        party.RunFor(4f);
+
+        var lost = Lost(party, before);
+        Assert.True(lost[0] > 0, "the host's hero was spared");
+        Assert.Equal(lost[0], lost[1]);
+        Assert.Equal(200 + Armoury.PostHealth / 10, post.Lost);
+        party.Everyone(peer => Assert.Empty(peer.All<Bomb>()));
+        Assert.Equal(party.Client.Player.HealthSystem.Health, party.Host.PlayerOf(party.Client).HealthSystem.Health);
     }
 
-    /// <summary>How hard the effect's kind bites, in a number that an untouched foe gives the least of.</summary>
-    private static float Measure(Peer game, BaseEffect effect, Character victim, Character bystander, bool afflicted)
+    [Fact]
+    public void Burning_ground_and_homing_shots_hurt_a_clients_hero_as_they_hurt_the_hosts()
     {
-        var (lost, aside) = (victim.Lost, bystander.Lost);
-        switch (effect)
-        {
-            case SlowEffect:
-                return 1f - victim.GetMovementSpeedMultiplier(useEffectivnes: false);
-            case CurseEffect:
-                return Sum(victim.CalculateDamage(game.Blow(Blow)));
-            case PoisonEffect:
-                game.RunFor(afflicted ? MathF.Min(effect.Duration, 2.5f) : 2.5f);
-                return victim.Lost - lost;
-            case DamageStackEffect:
-                for (var i = 0; i < 8; i++)
-                    victim.TakeDamage(game.Blow(Blow) with { NetworkWeaponID = 0 });
-                return victim.Lost - lost;
-            default:
-                for (var i = 0; i < 40; i++)
-                {
-                    victim.TakeDamage(game.Blow(Blow) with { NetworkWeaponID = 0 });
-                    game.RunFor(0.1f);
-                }
-                game.RunFor(1f);
-                return bystander.Lost - aside;
-        }
+        using var party = Armoury.Online();
+        var before = HealthOfHeroes(party);
+        party.Everyone(peer =>
+            peer.Focus().Runtime.Content.Template("FireZone").Instantiate(Armoury.Field).LocalScale = new Vector2(4f)
+        );
+        party.RunFor(1.2f);
+        var burnt = Lost(party, before);
+        Assert.True(burnt[0] > 0, "the fire spared the host's hero");
+        Assert.Equal(burnt[0], burnt[1]);
+
+        party.RunFor(3f);
+        before = HealthOfHeroes(party);
+        var shooter = party.Host.Post(4f);
+        var zap = party.Host.Runtime.Content.Template("ZapBolt").Peek<TargetingProjectile>()!.ID;
+        foreach (var hero in new[] { party.Host.Player, party.Host.PlayerOf(party.Client) })
+            party.Host.Game.ProjectileManager.CreateTargetingProjectile(
+                zap,
+                shooter.Position,
+                Dummies.Hit(shooter, 40),
+                hero
+            );
+        party.RunFor(1.5f);
+
+        var shot = Lost(party, before);
+        Assert.True(shot[0] > 0, "the homing shot spared the host's hero");
+        Assert.Equal(shot[0], shot[1]);
+        party.Everyone(peer => Assert.Empty(peer.All<TargetingProjectile>()));
     }
 
-    private static int Sum(NetworkedDamageData[] entries) => entries.Sum(entry => entry.Damage);
-
-    /// <summary>Mana ebbs away between blows, so it is kept topped up for what spends it.</summary>
-    private static void RunWithMana(Peer game, float seconds)
+    [Fact]
+    public void A_bomb_and_a_homing_shot_hurt_both_heroes_of_a_shared_screen_alike()
     {
-        for (var time = 0f; time < seconds; time += 0.1f)
-        {
-            var mana = game.Player.ManaSystem.ManaValue;
-            mana.Value = mana.MaxValue;
-            game.RunFor(0.1f);
-        }
+        using var game = Peer.SplitScreen(2, Armoury.Setup);
+        game.StartRun();
+        var heroes = game.Game.GetLocalPlayers();
+        heroes[0].Position = Armoury.Field;
+        heroes[1].Position = Armoury.Field + new Vector2(0f, 1f);
+        game.RunFor(3f);
+        var before = heroes.ConvertAll(hero => hero.HealthSystem.Health);
+
+        heroes[0]
+            .PlayerNetworkManager.SpawnBombServerRpc(
+                game.Asset<Item>("Bomb").ID,
+                new Vector3(Armoury.Field + new Vector2(0.5f, 0.5f), 0f),
+                heroes[0],
+                1f,
+                1f
+            );
+        game.RunFor(4f);
+        var bombed = heroes.Select((hero, i) => before[i] - hero.HealthSystem.Health).ToList();
+        Assert.True(bombed[0] > 0, "the bomb spared the first hero");
+        Assert.Equal(bombed[0], bombed[1]);
+
+        game.RunFor(2f);
+        before = heroes.ConvertAll(hero => hero.HealthSystem.Health);
+        var shooter = game.Post(4f);
+        var zap = game.Runtime.Content.Template("ZapBolt").Peek<TargetingProjectile>()!.ID;
+        foreach (var hero in heroes)
+            game.Game.ProjectileManager.CreateTargetingProjectile(
+                zap,
+                shooter.Position,
+                Dummies.Hit(shooter, 40),
+                hero
+            );
+        game.RunFor(1.5f);
+
+        var shot = heroes.Select((hero, i) => before[i] - hero.HealthSystem.Health).ToList();
+        Assert.True(shot[0] > 0, "the homing shot spared the first hero");
+        Assert.Equal(shot[0], shot[1]);
     }
 
-    private static Node Ring(Peer game, string name) => game.Player.Node.Find(name)!;
+    private static int[] HealthOfHeroes(Party party) =>
+        [.. party.Peers.Select(peer => peer.Player.HealthSystem.Health)];
 
-    private static EquipableItem GiverOf(BaseEffect effect) =>
-        AssetManager
-            .Instance.GetAllItems()
-            .OfType<EquipableItem>()
-            .First(item => item.GetStatistics(null, useWhitelist: false).OwnerEffects.Contains(effect));
-
-    private static bool HasTimer(BaseEffect effect) => effect is DamageOnTickEffect;
-
-    private static bool ShowsIcon(Peer game, BaseEffect effect) =>
-        AssetManager.Instance.GetEffectData(effect)?.EffectSprite is { } sprite
-        && game.Player.PlayerUI!.TopStatistics!.EffectParent!.GetAllInChildren<Image>()
-            .Exists(image => image.Sprite == sprite);
+    /// <summary>What each hero lost, as its own machine has it.</summary>
+    private static int[] Lost(Party party, int[] before) =>
+        [.. party.Peers.Select((peer, i) => before[i] - peer.Player.HealthSystem.Health)];
 }

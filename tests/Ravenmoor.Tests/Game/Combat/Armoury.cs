@@ -7,7 +7,7 @@ internal static class Armoury
 
     public static readonly Vector2 Field = new(100f, 100f);
 
-    private const string Data = """
+    internal const string Data = """
         Recruit: { base: Hero, isDefaultClass: false, startingItems: [], stats: { Strength: 0, Dexterity: 0, Intelligence: 0, Luck: 0, CriticalHitChance: -1 } }
         PostData: { class: CharacterData, characterGroup: MonsterGroup, recievedKnockbackMultiplier: 0, damageData: [10, 10] }
         FriendlyPostData: { base: PostData, characterGroup: SummonGroup, creatureTags: [Summon] }
@@ -24,7 +24,7 @@ internal static class Armoury
         EggData: { class: ProjectileObjectData }
         """;
 
-    private const string Templates = """
+    internal const string Templates = """
         Post:
           base: Character
           Character: { characterData: PostData }

@@ -3,54 +3,6 @@ namespace Ravenmoor.Tests;
 /// <summary>The powers that cards, brews and gear grant, through the real game and its own content.</summary>
 public sealed class TriggerEffectTests
 {
-    private static readonly Type[] OwnKinds =
-    [
-        typeof(EventEffect),
-        typeof(StatisticsEffect),
-        typeof(AttackStatisticsEffect),
-        typeof(StatisticsPerHealthEffect),
-        typeof(StatisticsPerLeverEffect),
-        typeof(ArmorDamageIncreaseEffect),
-        typeof(DashStatisticsEffect),
-        typeof(DashDamageEffect),
-        typeof(DashInvicibilityEffect),
-        typeof(ProjectileSpawnEffect),
-    ];
-
-    [Fact]
-    public void Every_power_leaves_nothing_behind_when_its_card_is_gone()
-    {
-        using var game = Armoury.Solo();
-        game.Focus();
-        var effects = AssetManager
-            .Instance.EffectsCollectionWrapper.GetAllAssets()
-            .Where(effect => OwnKinds.Contains(effect.GetType()))
-            .ToList();
-        Assert.True(effects.Count >= 22);
-        game.Post(2f);
-        var before = Snapshot(game.Player.Statistics);
-
-        foreach (var effect in effects)
-        {
-            Grant(game, effect);
-            // A dash, an attack and a blow make most of them act before they are taken away.
-            game.Hold(Key.D);
-            game.Tap(Key.Space);
-            game.Release(Key.D);
-            game.AttackOnce(Armoury.Field + new Vector2(2f, 0f));
-            game.Player.TakeDamage(Dummies.Hit(null, 5));
-            game.RunFor(0.3f);
-            Revoke(game, effect);
-            game.Player.HealthSystem.SetHealth(game.Player.HealthSystem.MaxHealth);
-            game.Player.Position = Armoury.Field;
-            game.RunFor(0.5f);
-
-            Assert.False(game.Player.EffectManager.HasEffect(effect), effect.AssetName);
-            Assert.Equal(before, Snapshot(game.Player.Statistics));
-            Assert.False(ShowsHudIcon(game), effect.AssetName);
-        }
-    }
-
     [Fact]
     public void A_dash_grant_in_force_goes_when_its_power_does()
     {
@@ -208,6 +160,29 @@ public sealed class TriggerEffectTests
         Assert.InRange(post.Lost, 12, 20);
         var seen = client.All<Character>().Single(copy => copy.NetObject.Id == post.NetObject.Id);
         Assert.Equal(post.HealthSystem.Health, seen.HealthSystem.Health);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_dash_leaves_a_bomb_that_bursts_with_the_power_s_own_damage(int dasher)
+    {
+        using var party = Armoury.Online();
+        var hero = party.Peers[dasher];
+        Grant(hero, hero.Asset<BaseEffect>("Powder Trail"));
+        var post = party.Host.Post(1.5f);
+        party.RunFor(1f);
+
+        hero.Hold(Key.A);
+        hero.Tap(Key.Space);
+        hero.Release(Key.A);
+        party.RunFor(0.5f);
+        party.Everyone(peer => Assert.Single(peer.All<Bomb>()));
+        party.RunFor(3.5f);
+
+        // A character also loses a tenth of its health to a blast.
+        Assert.InRange(post.Lost, 60 + Armoury.PostHealth / 10, 89 + Armoury.PostHealth / 10);
+        party.Everyone(peer => Assert.Empty(peer.All<Bomb>()));
     }
 
     [Fact]

@@ -176,6 +176,7 @@ public sealed class CatalogueTests
                             - table.Chances.ChanceForSummonItem,
                         ArmorItem => table.Chances.ChanceForArmor,
                         HealthPotionItem => table.Chances.ChanceForConsumable,
+                        SummonItem => table.Chances.ChanceForSummonItem,
                         _ => 0f,
                     }
                 ) > 0f

@@ -1,14 +1,12 @@
 namespace Ravenmoor.Playtest;
 
-/// <summary>Every boss of the first world: its speech, and the thick of each phase. The first shows its rewards too.</summary>
+/// <summary>Every boss of every land: its speech, and the thick of each phase. The first shows its rewards too.</summary>
 public sealed class BossesLeg : TourLeg
 {
-    private const int FirstWorldStages = 3;
-
     public override void Run(Tour tour)
     {
         var game = tour.StartGame().EnterVillage().Toughen();
-        for (var stage = 0; stage < FirstWorldStages; stage++)
+        for (var stage = 0; stage < game.Stages.StagesCount; stage++)
         {
             for (var arena = 0; arena < game.Stages.GetBossFightLocations(stage).Count; arena++)
             {

@@ -124,7 +124,7 @@ public sealed class HudLeg : TourLeg
     /// The most open ground near the hero, where a fight has room: plain ground with few props and walls, and the
     /// nearest of such places.
     /// </summary>
-    private static Vector2 Clearing(Peer game)
+    internal static Vector2 Clearing(Peer game)
     {
         var start = Cell.At(game.Player.Position);
         var graph = game.Runtime.Navigation.GraphAt(game.Player.Position)!;

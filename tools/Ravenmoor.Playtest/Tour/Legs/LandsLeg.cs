@@ -1,9 +1,20 @@
 namespace Ravenmoor.Playtest;
 
-/// <summary>The three lands as a player sees them, and each map whole, to judge the generator by.</summary>
+/// <summary>The lands of every stage as a player sees them, and each map whole, to judge the generator by.</summary>
 public sealed class LandsLeg : TourLeg
 {
-    private static readonly string[] Lands = ["woods", "graves", "mire"];
+    private static readonly string[] Lands =
+    [
+        "woods",
+        "graves",
+        "mire",
+        "jungle",
+        "desert",
+        "snow",
+        "volcano",
+        "caverns",
+        "castle",
+    ];
 
     public override void Run(Tour tour)
     {

@@ -47,16 +47,20 @@ public sealed record HireInteractionData(
     {
         // One who has served before keeps the old terms.
         var terms = Character.MercenaryData;
-        if (!terms.IsInitialized)
+        var freshTerms = !terms.IsInitialized;
+        if (freshTerms)
         {
             FillIn(terms);
             (terms.Leader, terms.IsInitialized) = (owner, true);
         }
-        if (terms.GetCurrentStats() is { } bonus)
+        var bonus = terms.GetCurrentStats();
+        if (bonus is not null)
         {
             Log.Info($"[Companion] Added hire stats from player {owner.Name} for character {Character.Name}.");
             owner.CompanionStatistics.AddStatistics(bonus);
         }
+        // The server may yet find the squad full, and then this is given back.
+        owner.PlayerNetworkManager.RememberHire(Character, Cost, bonus, freshTerms);
         owner.PlayerNetworkManager.HandleHireServerRpc(Character, new NetworkMercenaryData(terms));
         SoundManager.PlaySound(SoundManager.HireNPC, owner.Position);
     }
