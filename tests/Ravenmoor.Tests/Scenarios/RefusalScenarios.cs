@@ -23,7 +23,10 @@ public sealed class RefusalScenarios
 
         var refused = party.AddClient(options =>
             stranger == Stranger.OtherContent
-                ? options with { Content = options.Content.With([new("templates/x.yaml", "X: {}")]) }
+                ? options with
+                {
+                    Content = options.Content.With([new("templates/x.yaml", "X: {}")]),
+                }
                 : options
         );
         party.RunFor(seconds: 1.5f);

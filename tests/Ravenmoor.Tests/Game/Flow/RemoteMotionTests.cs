@@ -6,7 +6,15 @@ public sealed class RemoteMotionTests
     [Fact]
     public void A_remote_hero_walks_smoothly_over_a_lossy_slow_line()
     {
-        using var party = Party.Online(clients: 1, line: new LineSettings { Udp = true, Loss = 0.05f, DelayMs = 100f });
+        using var party = Party.Online(
+            clients: 1,
+            line: new LineSettings
+            {
+                Udp = true,
+                Loss = 0.05f,
+                DelayMs = 100f,
+            }
+        );
         var (host, client) = (party.Host, party.Client);
         var seen = client.PlayerOf(host);
 

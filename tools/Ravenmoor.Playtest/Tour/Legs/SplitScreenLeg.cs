@@ -23,7 +23,9 @@ public sealed class SplitScreenLeg : TourLeg
         // In a village of one, where a pad's South does nothing else.
         var menu = tour.StartGame().EnterVillage();
         var canvas = menu.All<Canvas>()[0];
-        var screen = menu.Runtime.Content.Template("SplitScreenSelection").Instantiate<SplitScreenSelectionUI>(canvas.Node);
+        var screen = menu
+            .Runtime.Content.Template("SplitScreenSelection")
+            .Instantiate<SplitScreenSelectionUI>(canvas.Node);
         var pads = Enumerable.Range(0, 2).Select(_ => menu.PlugPad()).ToArray();
         menu.Hold(PadButton.South, pads[0]);
         menu.RunFor(1.2f);
