@@ -6,6 +6,9 @@ public sealed partial class OpenWorldMapManager
     private const int CharacterDamageFactor = 4;
     private const int PathUpdatesPerFrame = 10;
 
+    /// <summary>How far from a client's hero a wall that it says it broke may stand: past the widest blast.</summary>
+    private const float ClientBreakReach = 12f;
+
     /// <summary>For developers: the left button paints grass.</summary>
     [Authored]
     private bool _mouseDestroying;
@@ -36,6 +39,8 @@ public sealed partial class OpenWorldMapManager
         UpdateTile(x, y);
         if (IsServer)
             HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
+        else
+            BreakWallServerRpc((short)x, (short)y);
     }
 
     /// <summary>
@@ -75,6 +80,27 @@ public sealed partial class OpenWorldMapManager
     private partial void HandleTileModifiedServerRpc(NetworkTileData tile);
 
     private void OnHandleTileModifiedServerRpc(NetworkTileData tile) => UpdateMapAndVisualsClientRpc([tile]);
+
+    /// <summary>
+    /// A client's own hero broke a wall there, by a blast that only that client's copy of the shot makes. The server
+    /// breaks it for everyone, if it is breakable and near that hero.
+    /// </summary>
+    [Rpc(1593572468, To.Server, From.Anyone)]
+    private partial void BreakWallServerRpc(short x, short y);
+
+    private void OnBreakWallServerRpc(short x, short y)
+    {
+        var cell = new Cell(x, y);
+        if (
+            NetworkSession.Current.PlayerOf(Sender)?.Get<Player>() is not { } hero
+            || hero.Position.DistanceTo(cell.Center) > ClientBreakReach
+            || WallAt(x, y) is not { IsDestructable: true }
+        )
+            return;
+        ClearTile(x, y, TileType.Wall, hero);
+        UpdateTile(x, y);
+        HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
+    }
 
     [Rpc(3171063269, To.Everyone, From.Server)]
     private partial void UpdateMapAndVisualsClientRpc(NetworkTileData[]? tiles);
