@@ -7,7 +7,7 @@ public sealed partial class Renderer
 {
     private const int StillAfterFrames = 4;
 
-    private readonly List<Visual> _seen = [];
+    private readonly List<VisualGrid.Sighting> _seen = [];
     private readonly List<SortKey> _sorted = [];
 
     private void FindVisuals(Camera camera)
@@ -20,7 +20,7 @@ public sealed partial class Renderer
         var clock = Runtime.Current.Clock;
         for (var i = 0; i < _seen.Count; i++)
         {
-            var visual = _seen[i];
+            var visual = _seen[i].Visual;
             var group = VisualGrid.GroupOf(visual);
             var anchor = group?.Node ?? visual.Node;
             _sorted.Add(
@@ -50,7 +50,7 @@ public sealed partial class Renderer
         {
             if (key.Stage != stage)
                 continue;
-            var visual = _seen[key.Index];
+            var visual = _seen[key.Index].Visual;
             var pose = visual.Node.ToWorld;
 
             // What stands still must not slip against the ground, and what the camera follows must not slip against

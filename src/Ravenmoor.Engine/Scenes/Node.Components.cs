@@ -21,7 +21,8 @@ public sealed partial class Node
         component.Node = this;
         component.IsDoomed = IsDoomed;
         _components.Add(component);
-        _isWatched |= component.Traits.Overrides(Hooks.Moved);
+        if (component.Traits.Overrides(Hooks.Moved))
+            _watchers = [.. _watchers, component];
         ListenFor(component.Traits.TouchHooks);
         if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
         {
@@ -94,5 +95,10 @@ public sealed partial class Node
 
     internal bool IsSearched(bool includeInactive) => !IsDoomed && (includeInactive || _active);
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        _components.Remove(component);
+        if (_watchers.Contains(component))
+            _watchers = [.. _watchers.Where(watcher => watcher != component)];
+    }
 }

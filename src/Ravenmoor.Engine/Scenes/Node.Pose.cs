@@ -16,7 +16,9 @@ public sealed partial class Node
     private Matrix3x2 _shape = Matrix3x2.Identity;
     private Matrix3x2 _toWorld;
     private bool _isPoseStale = true;
-    private bool _isWatched;
+
+    // The components that follow the pose: seldom more than one, so a move need not look at all the others.
+    private Component[] _watchers = [];
 
     private Vector2 _stepTravel;
     private int _travelStep = -1;
@@ -219,15 +221,13 @@ public sealed partial class Node
             return;
         _isPoseStale = true;
         NotifyWatchers();
-        foreach (var child in _children)
+        foreach (var child in Children)
             child.InvalidatePose();
     }
 
     private void NotifyWatchers()
     {
-        if (!_isWatched)
-            return;
-        foreach (var component in _components)
+        foreach (var component in _watchers)
             component.NotifyMoved();
     }
 }

@@ -17,14 +17,17 @@ public sealed partial class Player
 
     private static bool TryIntroduce(Character character)
     {
-        if (character.HasTag(EntityTag.MagicEnchanted) && TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment))
+        if (
+            character.HasTag(EntityTag.MagicEnchanted)
+            && TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment) is not null
+        )
             return true;
         if (character.CharacterAI.IsInCombatState())
             return false;
         var isHuman = character.CharacterData.CharacterGroup.Type == CharacterGroupType.Human;
         var isTrader = character.CharacterData == AssetManager.Instance.TraderData;
-        return (isHuman && TutorialWindow.TryCreate(TutorialWindowType.FirstNPCEncounter))
-            || (isTrader && TutorialWindow.TryCreate(TutorialWindowType.FirstTraderEncounter));
+        return (isHuman && TutorialWindow.TryCreate(TutorialWindowType.FirstNPCEncounter) is not null)
+            || (isTrader && TutorialWindow.TryCreate(TutorialWindowType.FirstTraderEncounter) is not null);
     }
 
     private void UpdateCombatState()

@@ -6,6 +6,7 @@ public sealed partial class Bot
     private const float SurveySeconds = 0.5f;
     private const float DetourSeconds = 8f;
     private const float UsingReach = 0.9f;
+    private const float OwnerWatch = 12f;
 
     private readonly Dictionary<Component, float> _shunnedUntil = [];
     private Errand? _errand;
@@ -78,7 +79,15 @@ public sealed partial class Bot
     }
 
     private Errand? ChooseErrand() =>
-        Game.GameState == GameState.Lobby ? VillageErrand() : Loot() ?? Shop() ?? Quest() ?? WayOut();
+        Game.GameState == GameState.Lobby ? VillageErrand()
+        : hero.PlayerState == PlayerState.Ghost ? KeepWithFriends()
+        : Loot() ?? Shop() ?? Quest() ?? WayOut();
+
+    /// <summary>A fallen hero can only wait to be raised, and the portal takes nobody until all stand by it.</summary>
+    private Errand? KeepWithFriends() =>
+        Nearest(Game.Players.Where(player => player != hero && player.PlayerState != PlayerState.Ghost)) is { } friend
+            ? new Errand(friend, Use: null)
+            : null;
 
     private Errand? VillageErrand()
     {
@@ -113,12 +122,24 @@ public sealed partial class Bot
         {
             Coin => true,
             Chest chest => chest.IsUnlocked
-                && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true },
+                && chest.GetInChildren<InteractableObject>() is { IsInteractionEnabled: true }
+                && !IsStealing(chest),
             WorldItem { IsInteractionEnabled: true, QuestItem: false } item => !Game.IsBossFightActive
                 && Wants(item.Wrapper)
                 && hero.Inventory.IsAbleToAddItem(item.Wrapper),
             _ => false,
         };
+
+    /// <summary>A chest that says it belongs to someone is theft while its owner stands by, and the owner fights for it.</summary>
+    private bool IsStealing(Chest chest) =>
+        chest.HasTag(ChestTag.CharactersChest)
+        && EntityManager
+            .Instance.GetCharacters()
+            .Any(creature =>
+                IsAlive(creature)
+                && creature.RelationshipManager.IsNeutral(hero)
+                && creature.Position.DistanceTo(chest.Position) < OwnerWatch
+            );
 
     private Errand? Quest()
     {

@@ -3,8 +3,7 @@ namespace Ravenmoor.Playtest;
 public sealed partial class Bot
 {
     private const float NoticeRange = 9f;
-    private const float ShotWatchRange = 6f;
-    private const float Foresight = 0.5f;
+    private const float ArenaNoticeRange = 14f;
 
     /// <summary>A boss counts as this much nearer than its minions, which it would call for ever.</summary>
     private const float BossFirst = 12f;
@@ -12,8 +11,6 @@ public sealed partial class Bot
     /// <summary>A foe that takes no harm for so long is left alone for as long again, unless the way on leads over it.</summary>
     private const float FutileSeconds = 12f;
 
-    private readonly List<(Vector2 Place, Vector2 Velocity)> _hazards = [];
-    private Dictionary<Node, Vector2> _lastSeen = [];
     private float _circling = 1f;
     private Character? _foe;
     private (int Health, float Since) _foeUnharmed;
@@ -38,7 +35,7 @@ public sealed partial class Bot
             !WalkTo(foe.Position, reach: 1.2f, longest: IsInTheWay(foe) ? float.PositiveInfinity : 3f * NoticeRange)
         )
             Shun(foe, FutileSeconds);
-        if (hasLine && distance < range + 1.5f)
+        if (hasLine && distance < range + 1.5f && !WouldStrikeBystander(foe, range))
         {
             _hands.Aim(foe.Position);
             _hands.Hold("Attack", isHeld: true);
@@ -74,8 +71,10 @@ public sealed partial class Bot
     private bool IsThreat(Character creature)
     {
         var isBossHere = Game.IsBossFightActive && creature.CharacterData.IsBoss;
+        // An arena is small and holds nothing but the fight, so whatever the screen shows of it is worth a look.
+        var notice = Game.IsBossFightActive ? ArenaNoticeRange : NoticeRange;
         if (
-            (!isBossHere && creature.Position.DistanceTo(hero.Position) > NoticeRange)
+            (!isBossHere && creature.Position.DistanceTo(hero.Position) > notice)
             || !IsAlive(creature)
             || IsShunned(creature)
         )
@@ -90,35 +89,24 @@ public sealed partial class Bot
             ? MathF.Min(7f, 0.8f + 0.8f * weapon.Statistics.GetStat(StatType.Range))
             : 1.5f;
 
-    /// <summary>Notes the hostile shots and creatures nearby, with the speed that each has shown since the last frame.</summary>
-    private void WatchHazards()
+    /// <summary>
+    /// A trader or a townsman between the hero and its foe would take the blow and turn on the hero, so it holds its
+    /// swing until circling has taken it round them.
+    /// </summary>
+    private bool WouldStrikeBystander(Character foe, float range)
     {
-        _hazards.Clear();
-        // Who cannot be hurt need not dodge.
-        if (hero.IsCheatInvicible)
-            return;
-        using var nearby = PhysicsWorld.Current.InCircle(
-            hero.Position,
-            ShotWatchRange,
-            ColliderFilter.SolidsAndTriggers
-        );
-        var seen = nearby
-            .Where(IsHazard)
-            .Select(collider => collider.Node)
-            .Distinct()
-            .ToDictionary(node => node, node => node.DrawnPosition);
-        foreach (var (node, place) in seen)
-            _hazards.Add((place, (place - _lastSeen.GetValueOrDefault(node, place)) / Peer.FrameSeconds));
-        _lastSeen = seen;
+        var toFoe = hero.Position.DirectionTo(foe.Position);
+        var reach = MathF.Min(range, hero.Position.DistanceTo(foe.Position)) + 1f;
+        foreach (var creature in EntityManager.Instance.GetCharacters())
+        {
+            if (creature == foe || !IsAlive(creature) || !creature.RelationshipManager.IsNeutral(hero))
+                continue;
+            var offset = creature.Position - hero.Position;
+            if (offset.Length() < reach && Vector2.Dot(offset.Normalized, toFoe) > 0.5f)
+                return true;
+        }
+        return false;
     }
-
-    private bool IsHazard(Collider collider) =>
-        collider.Get<Projectile>()?.IsCharacterProjectile()
-        ?? (
-            collider.Get<Character>() is { } creature
-            && creature != _foe
-            && creature.RelationshipManager.IsCreatureHostile(hero)
-        );
 
     /// <summary>Circles the foe at the weapon's reach, since whatever it aims goes where the hero was.</summary>
     private void Duel(Character foe, float range)
@@ -130,44 +118,5 @@ public sealed partial class Bot
         _route = null;
         Stride(toFoe * tooFar + toFoe.Perpendicular * _circling);
         _hands.Hold("Attack", isHeld: false);
-    }
-
-    /// <summary>Goes the way it wants to if that is safe, and else the nearest way that is.</summary>
-    private void Stride(Vector2 wanted)
-    {
-        var here = hero.Position;
-        var best = (Way: wanted.Normalized, Score: float.MaxValue, Danger: 0f);
-        if (DangerOf(best.Way) > 0f || (_route is null && !_ways.IsFree(here + best.Way * 0.5f)))
-        {
-            for (var turn = 0; turn < 8; turn++)
-            {
-                var way = Vector2.FromAngle(45f * turn);
-                var danger = DangerOf(way);
-                var score = 6f * danger - Vector2.Dot(way, wanted.Normalized);
-                if (score < best.Score && _ways.IsFree(here + way * 0.5f) && _ways.IsFree(here + way))
-                    best = (way, score, danger);
-            }
-        }
-        _hands.Walk(best.Way);
-        if (best.Danger > 0.5f && hero.Dash.UsagesLeft > 0)
-            _hands.Tap("Dash");
-    }
-
-    private float DangerOf(Vector2 way) =>
-        _hazards.Sum(hazard =>
-            Danger(
-                hazard.Place - hero.Position,
-                hazard.Velocity - way * hero.Statistics.GetStat(StatType.MovementSpeed)
-            )
-        );
-
-    /// <summary>1 for a shot that will hit square on, falling to 0 for one that passes well clear.</summary>
-    private static float Danger(Vector2 offset, Vector2 velocity)
-    {
-        var closestAt =
-            velocity == Vector2.Zero
-                ? 0f
-                : Maths.Clamp(-Vector2.Dot(offset, velocity) / velocity.LengthSquared(), 0f, Foresight);
-        return Maths.InverseLerp(0.95f, 0.45f, (offset + velocity * closestAt).Length());
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class Bot
 
     private int Gold => Inventory.GetGoldCount(hero.Inventory);
 
-    /// <summary>A trader close by who has something that it wants, if it has the money and room for it.</summary>
+    /// <summary>A trader close by whom it has not yet asked what he sells, if it has money and room for something.</summary>
     private Errand? Shop()
     {
         if (Game.IsBossFightActive || Gold == 0 || hero.Inventory.GetEmptySlot() is null)
@@ -30,8 +30,6 @@ public sealed partial class Bot
                     && shop.Character.HealthSystem.Health > 0
                     && !shop.Character.CharacterAI.IsInCombatState()
                     && shop.Position.DistanceTo(hero.Position) < ShopRange
-                    && shop.GetInventory() is { } stock
-                    && stock.GetSlots().Exists(ware => IsWorthBuying(ware.Wrapper))
                 )
         );
         return shop is null ? null : ToUse(shop) with { IsDetour = true };

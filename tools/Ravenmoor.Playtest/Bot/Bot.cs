@@ -40,7 +40,9 @@ public sealed partial class Bot(Peer peer, Player hero)
             return;
         _chore = null;
 
-        if (
+        if (IsHintShown)
+            Begin(CloseHint());
+        else if (
             Time.Frame % 60 == 0
             && Game.IsBossFightActive
             && peer.All<DialogueController>().Exists(speech => speech.IsActive())

@@ -19,8 +19,17 @@ public sealed record RunPlan(
     int Clients = 0,
     int Stages = int.MaxValue,
     bool Assist = false,
-    LineSettings? Line = null
+    LineSettings? Line = null,
+    TutorialPlan Tutorial = TutorialPlan.Pass
 );
+
+/// <summary>What a new player does with the tutorial: walk past it as a returning one would, learn it, or leave by its door.</summary>
+public enum TutorialPlan
+{
+    Pass,
+    Play,
+    Skip,
+}
 
 public sealed record RunResult(
     Outcome Outcome,
@@ -104,12 +113,23 @@ public sealed class Playthrough : IDisposable
 
     private void GatherInVillage()
     {
+        Host.PlaysTutorial = _plan.Tutorial != TutorialPlan.Pass;
         if (_plan.Clients > 0)
             _party.GatherThroughMenus();
         else
             Host.GatherThroughMenus(_plan.Players);
         _party.RunUntil(() => _party.Peers.All(peer => peer.IsInPlay));
+        if (_plan.Tutorial != TutorialPlan.Pass && Host.Game.GameState == GameState.Tutorial)
+        {
+            var seconds = new TutorialPupil(Host, isSkipping: _plan.Tutorial == TutorialPlan.Skip).Play();
+            _report(
+                $"{Now, 5:F0} s  tutorial {(_plan.Tutorial == TutorialPlan.Skip ? "skipped" : "learnt")} in {seconds:F0} s of play"
+            );
+        }
         var wanted = _plan.Class is null ? null : Host.ClassCalled(_plan.Class);
+        // A class that is found by playing is found for the bot beforehand, as a save from later on would have it.
+        if (wanted is not null)
+            Host.Root.SaveManager.DiscoverClass(wanted);
         foreach (var peer in _party.Peers)
         {
             foreach (var hero in peer.Game.GetLocalPlayers())

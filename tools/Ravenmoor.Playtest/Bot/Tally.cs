@@ -10,6 +10,7 @@ public sealed class Tally
     private readonly Dictionary<Entity, float> _firstStruck = [];
     private readonly Dictionary<string, List<float>> _killSeconds = [];
     private readonly HashSet<Entity> _watched = [];
+    private readonly Dictionary<Character, float> _bossMet = [];
     private EntityManager? _entities;
     private readonly HealthSystem _health;
     private int _healed;
@@ -28,6 +29,9 @@ public sealed class Tally
     /// <summary>Follows the creatures of the scene; called every frame, since each stage brings new ones.</summary>
     public void Watch()
     {
+        // Choosing a class in the village changes the greatest health, which is no harm.
+        if (GameManager.Instance.GameState == GameState.Lobby)
+            (_lastHealth, _unclaimed) = (_health.Health, 0);
         Claim("lasting harm");
         var entities = EntityManager.Instance;
         if (entities != _entities)
@@ -40,6 +44,8 @@ public sealed class Tally
         {
             if (_watched.Add(creature))
                 creature.OnTakeDamage += NoteStrike;
+            if (creature.CharacterData.IsBoss && GameManager.Instance.IsBossFightActive)
+                _bossMet.TryAdd(creature, Time.Now);
         }
     }
 
@@ -52,8 +58,10 @@ public sealed class Tally
         foreach (var (kind, seconds) in _killSeconds.OrderByDescending(pair => pair.Value.Count))
         {
             seconds.Sort();
-            yield return $"  {kind, -22} killed {seconds.Count, 3}, median {seconds[seconds.Count / 2]:F1} s, longest {seconds[^1]:F1} s";
+            yield return $"  {kind, -30} killed {seconds.Count, 3}, median {seconds[seconds.Count / 2]:F1} s, longest {seconds[^1]:F1} s";
         }
+        foreach (var (boss, met) in _bossMet.Where(pair => !pair.Key.IsDead && pair.Key.Exists()))
+            yield return $"  {boss.CreatureData.Name} still had {boss.HealthSystem.GetHealthRatio():P0} of a phase after {Time.Now - met:F0} s";
     }
 
     private void NoteHealth()

@@ -35,6 +35,21 @@ public static class MapsCommand
                 Report.Progress($"{seed} of {seeds} seeds");
         }
 
+        // One seed gives one layout, whatever was generated before it in the process.
+        const int SeedsAgain = 5;
+        var differentLayouts = 0;
+        for (var seed = Math.Min(seeds, SeedsAgain); seed >= 1; seed--)
+        {
+            for (var stage = surveyor.StageCount - 1; stage >= 0; stage--)
+            {
+                if (surveyor.Survey(seed, stage).Layout != maps[(seed - 1) * surveyor.StageCount + stage].Layout)
+                {
+                    differentLayouts++;
+                    Report.Progress($"seed {seed}, stage {stage}: another layout the second time");
+                }
+            }
+        }
+
         var times = maps.Select(map => map.Milliseconds).Order().ToList();
         var (failed, unreachable) = (maps.Count(map => map.Errors is not []), maps.Sum(map => map.Unreachable.Count));
         var result = new
@@ -42,12 +57,13 @@ public static class MapsCommand
             maps = maps.Count,
             failed,
             unreachable,
+            differentLayouts,
             p50Ms = Percentile(0.5),
             p99Ms = Percentile(0.99),
             retries = maps.Sum(map => map.Retries),
             longestLoadSeconds = Math.Round(maps.Select(map => map.LoadSeconds).DefaultIfEmpty().Max(), 1),
         };
-        return Report.Finish(result, failed + unreachable == 0);
+        return Report.Finish(result, failed + unreachable + differentLayouts == 0);
 
         double Percentile(double share) => Math.Round(times.ElementAtOrDefault((int)(share * (times.Count - 1))), 1);
     }

@@ -29,6 +29,10 @@ public static class RunCommand
         var loss = new Option<float>("--loss") { Description = "The share of packets that get lost." };
         var delay = new Option<int>("--delay") { Description = "Milliseconds that a packet takes." };
         var shots = new Option<string?>("--shots") { Description = "A folder for a picture every ten seconds." };
+        var tutorial = new Option<TutorialPlan>("--tutorial")
+        {
+            Description = "What the new player does with the tutorial: Pass it by, Play it, or Skip it by its door.",
+        };
         var command = new Command("run", "Lets a bot play a run from the main menu.")
         {
             seed,
@@ -41,6 +45,7 @@ public static class RunCommand
             loss,
             delay,
             shots,
+            tutorial,
         };
         command.Validators.Add(given =>
         {
@@ -62,7 +67,8 @@ public static class RunCommand
                 given.GetValue(clients),
                 given.GetValue(stages) ?? int.MaxValue,
                 given.GetValue(assist),
-                line
+                line,
+                given.GetValue(tutorial)
             );
             return Run(plan, given.GetValue(shots));
         });

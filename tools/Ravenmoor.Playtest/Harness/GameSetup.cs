@@ -6,6 +6,9 @@ public sealed record GameSetup
     public ContentLibrary? Content { get; init; }
     public int Seed { get; init; } = 1;
 
+    /// <summary>A new slot starts with the tutorial, as for a real new player.</summary>
+    public bool PlaysTutorial { get; init; }
+
     /// <summary>A folder that outlives the game, to carry saves to the next. In a party it is the host's.</summary>
     public string? DataFolder { get; init; }
 

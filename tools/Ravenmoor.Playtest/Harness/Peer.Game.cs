@@ -20,7 +20,10 @@ public sealed partial class Peer
     public static Peer InMainMenu(GameSetup? setup = null)
     {
         setup ??= new GameSetup();
-        return new Peer(setup.Content, setup.Seed, setup.DataFolder, setup.Start).AwaitMainMenu();
+        return new Peer(setup.Content, setup.Seed, setup.DataFolder, setup.Start)
+        {
+            PlaysTutorial = setup.PlaysTutorial,
+        }.AwaitMainMenu();
     }
 
     /// <summary>One player standing in the village.</summary>
@@ -114,7 +117,23 @@ public sealed partial class Peer
         var menu = Root.MenuData;
         (menu.GameMode, menu.IsCoop, menu.SaveIndex) = (mode, isCoop, slot);
         Root.UpdateSaveManager();
+        PassTutorial();
         SceneManager.Instance.LoadScene(SceneManager.GameplayScene);
+    }
+
+    /// <summary>
+    /// Unless it is wanted, marks the chosen slot's tutorial as done before the village decides, and its hints as read,
+    /// as a returning player's would be.
+    /// </summary>
+    internal void PassTutorial()
+    {
+        if (PlaysTutorial)
+            return;
+        var save = Root.SaveManager;
+        save.TutorialCompleted = true;
+        save.UnlockAchievement(AchievementManager.FinishTutorial);
+        foreach (var hint in Enum.GetValues<TutorialWindowType>())
+            save.AddDisplayedTutorialWindow(hint);
     }
 
     internal bool IsSettledIn(int scene) =>

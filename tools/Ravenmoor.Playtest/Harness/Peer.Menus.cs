@@ -41,6 +41,7 @@ public sealed partial class Peer
         if (FindBox("Slot 1/Play") is null)
             Click("Yes");
         Click("Slot 1/Play");
+        PassTutorial();
         AwaitPlayers(players);
     }
 

@@ -73,6 +73,9 @@ public sealed partial class Peer : IDisposable
     /// <summary>Lets error lines gather while stepping. They must still be taken before the peer is disposed of.</summary>
     public bool ToleratesErrors { get; set; }
 
+    /// <summary>A new player meets the tutorial first. Tests and bots walk past it unless they ask for it.</summary>
+    public bool PlaysTutorial { get; set; }
+
     /// <summary>The error lines so far, which then count as expected.</summary>
     public List<string> TakeErrors()
     {

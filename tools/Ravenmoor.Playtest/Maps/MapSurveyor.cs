@@ -4,12 +4,14 @@ namespace Ravenmoor.Playtest;
 
 /// <param name="Milliseconds">What the frame that laid the map out took, its retries included.</param>
 /// <param name="LoadSeconds">How long the loading screen stays at 60 frames a second.</param>
+/// <param name="Layout">Sums up the tiles and the places of the locations; equal for equal maps within one process.</param>
 public sealed record MapSurvey(
     double Milliseconds,
     double LoadSeconds,
     int Retries,
     List<string> Errors,
-    List<string> Unreachable
+    List<string> Unreachable,
+    int Layout
 );
 
 /// <summary>Loads stage after stage in the real game, and tries the ways from where the hero lands.</summary>
@@ -47,8 +49,23 @@ public sealed class MapSurveyor : IDisposable
             frames * Peer.FrameSeconds,
             retries,
             errors,
-            Loader.IsMapGenerated ? Unreachable() : []
+            Loader.IsMapGenerated ? Unreachable() : [],
+            Loader.IsMapGenerated ? Layout() : 0
         );
+    }
+
+    private int Layout()
+    {
+        var map = Loader.OpenWorldMapManager;
+        var layout = new HashCode();
+        foreach (var cell in map.PlayableArea.Grown(2))
+        {
+            layout.Add(map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.AssetName);
+            layout.Add(map.GetTile(cell.X, cell.Y, TileType.Wall)?.Data?.AssetName);
+        }
+        foreach (var location in map.Locations)
+            layout.Add((location.Name, Cell.At(location.Position)));
+        return layout.ToHashCode();
     }
 
     public void Dispose() => _peer.Dispose();

@@ -54,20 +54,21 @@ internal sealed class VisualGrid
         for (var i = 0; i < _changed.Count; i++)
         {
             var index = _changed[i];
-            _cards[index].IsChanged = false;
-            if (_cards[index].Visual is not { } visual)
+            ref var card = ref _cards[index];
+            card.IsChanged = false;
+            if (card.Visual is not { } visual)
                 continue;
             var bounds = visual.WorldBounds;
-            if (bounds.Center != _cards[index].Bounds.Center)
+            if (bounds.Center != card.Bounds.Center)
                 visual.Filing.MovedInFrame = frame;
-            _cards[index].Bounds = bounds;
+            (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
             var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
             Shelve(index, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
         }
         _changed.Clear();
     }
 
-    public void Collect(Rect view, LayerMask layers, List<Visual> found)
+    public void Collect(Rect view, LayerMask layers, List<Sighting> found)
     {
         CollectShelf(Large);
         var reach = view.Grown(LargestFiled / 2f);
@@ -83,8 +84,8 @@ internal sealed class VisualGrid
             for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
             {
                 ref var card = ref _cards[index];
-                if (card.Bounds.Overlaps(view) && layers.Contains(card.Visual!.Node.Layer))
-                    found.Add(card.Visual);
+                if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
+                    found.Add(new(card.Visual!));
             }
         }
     }
@@ -133,6 +134,9 @@ internal sealed class VisualGrid
         card.Shelf = None;
     }
 
+    /// <summary>Spares each store the type check that a list of visuals would make.</summary>
+    public readonly record struct Sighting(Visual Visual);
+
     /// <summary>What the renderer knows of a visual, kept on the visual itself.</summary>
     public struct Entry
     {
@@ -147,6 +151,9 @@ internal sealed class VisualGrid
     {
         public Visual? Visual;
         public Rect Bounds;
+
+        // A change of layer refiles the visual, so this is never stale by the time anyone looks.
+        public int LayerBit;
         public int Shelf;
         public int Previous;
         public int Next;

@@ -125,10 +125,13 @@ public sealed partial class CharacterSense
         )
             Denounce(killer, RelationChangeReason.IllegalAction, forceSearch: false);
 
-        // One who is fighting, and hates the killer already, has no news to cry out: in a melee that is nearly everyone.
+        // Every sense hears every death, so the cheapest questions go first. One who is fighting, and hates the killer
+        // already, has no news to cry out: in a melee that is nearly everyone.
+        if (group != _character.CreatureData.CharacterGroup)
+            return;
         var isOldNews =
             _character.CharacterAI.IsInCombatState() && _character.RelationshipManager.IsCreatureHostile(killer);
-        if (!isOldNews && group == _character.CreatureData.CharacterGroup && IsSensible(position))
+        if (!isOldNews && IsSensible(position))
             Denounce(killer, RelationChangeReason.Attacked, forceSearch: false);
     }
 

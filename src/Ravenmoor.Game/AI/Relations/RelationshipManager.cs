@@ -10,6 +10,11 @@ public sealed class RelationshipManager
 
     private readonly List<RelationWrapper<CharacterGroup>> _groupRelations = [];
     private readonly List<RelationWrapper<Creature>> _creatureRelations = [];
+
+    // Records are never dropped, so in a long fight the list grows past what a walk should cost every frame.
+    private readonly Dictionary<Creature, RelationWrapper<Creature>> _relationOf = new(
+        ReferenceEqualityComparer.Instance
+    );
     private Creature _creature = null!;
     private float _nextWarningTime;
 
@@ -50,15 +55,8 @@ public sealed class RelationshipManager
 
     public bool IsNeutral(Creature creature) => GetRelationWithCreature(creature) == RelationType.Neutral;
 
-    public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature)
-    {
-        foreach (var relation in _creatureRelations)
-        {
-            if (relation.Target == creature)
-                return relation;
-        }
-        return null;
-    }
+    public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature) =>
+        creature is null ? null : _relationOf.GetValueOrDefault(creature);
 
     public bool ContainsCreature(Creature creature) => GetCreatureRelationWrapper(creature) is not null;
 
@@ -102,6 +100,7 @@ public sealed class RelationshipManager
         if (personal is null)
         {
             _creatureRelations.Add(personal = new(creature, relation));
+            _relationOf.Add(creature, personal);
         }
         else
         {

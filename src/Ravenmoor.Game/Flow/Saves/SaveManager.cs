@@ -137,6 +137,8 @@ public sealed class SaveManager
 
     public void ResetAchievements() => _unlockedAchievements.Clear();
 
+    public void ClearAchievement(string id) => _unlockedAchievements.Remove(id);
+
     public void DiscoverItems(Item item)
     {
         if (RavenmoorUtility.IsItemDiscoverable(item))

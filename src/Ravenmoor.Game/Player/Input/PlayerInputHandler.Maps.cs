@@ -12,6 +12,9 @@ public sealed partial class PlayerInputHandler
 
     public ControlsMap ControlsMap { get; private set; }
 
+    /// <summary>A boss's entrance holds the hero still; meanwhile the interaction key serves the boss's speech.</summary>
+    public bool IsMovementBlocked => _movementBlocked;
+
     private PlayerAction[] ExploringActions =>
         field ??= [
             Attack,

@@ -39,7 +39,7 @@ public sealed class PlayerInteraction : NetComponent
 
     private void TryInteract()
     {
-        if (IsRunning)
+        if (IsRunning && _player!.InputHandler?.IsMovementBlocked != true)
             CurrentInteractable.OrNull()?.TryInteract(_player!);
     }
 

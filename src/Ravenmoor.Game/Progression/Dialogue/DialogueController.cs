@@ -69,14 +69,15 @@ public sealed class DialogueController : Component
         typewriter.Finished += HandleTextShowed;
     }
 
-    // The key serves whatever is within reach first.
+    // The key serves whatever is within reach first, unless the hero is held still to listen: a fallen friend at the
+    // host's feet would otherwise keep a boss talking for ever.
     protected override void OnUpdate()
     {
         if (
             IsActive()
             && GameManager.Instance.GetLocalPlayer()
                 is { IsServer: true, InputHandler.Interaction.WasPerformed: true } player
-            && !player.PlayerInteraction.HasAnyInteractableInRange
+            && (!player.PlayerInteraction.HasAnyInteractableInRange || player.InputHandler.IsMovementBlocked)
         )
             SkipDialogue();
     }
@@ -88,8 +89,11 @@ public sealed class DialogueController : Component
         IsTextShowing = true;
     }
 
+    // Hiding the bubble empties its text, which restarts the typewriter: that is no new line.
     private void HandleTypewriterStart()
     {
+        if (!IsActive())
+            return;
         (_dialogueFullyShown, IsTextShowing) = (false, true);
         OnTypewriterStarted?.Invoke();
     }

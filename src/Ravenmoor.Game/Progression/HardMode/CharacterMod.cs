@@ -14,4 +14,8 @@ public sealed partial class CharacterMod : Asset
 
     [Authored]
     public int BonusArmor { get; init; }
+
+    /// <summary>Nothing reads them.</summary>
+    [Authored]
+    public IReadOnlyList<BaseEffect> AttackEffects { get; init; } = [];
 }

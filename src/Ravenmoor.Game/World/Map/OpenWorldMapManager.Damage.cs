@@ -1,13 +1,13 @@
 namespace Ravenmoor.OpenWorldMap;
 
-// Breaking walls. Each peer counts the damage that it may deal itself, and only the server's breaks reach the others.
+// Breaking walls. Only the server counts the damage and breaks them, for everyone, even those that a client's own hero
+// brings down: each peer flies its own copy of a shot, and where the copies part ways (a creature that stood elsewhere,
+// a burst a step further on) a wall that only the client broke would stay open there for the rest of the stage, and
+// its hero would walk through a wall that the host still has. Every peer shows the flash of a hit.
 public sealed partial class OpenWorldMapManager
 {
     private const int CharacterDamageFactor = 4;
     private const int PathUpdatesPerFrame = 10;
-
-    /// <summary>How far from a client's hero a wall that it says it broke may stand: past the widest blast.</summary>
-    private const float ClientBreakReach = 12f;
 
     /// <summary>For developers: the left button paints grass.</summary>
     [Authored]
@@ -17,7 +17,7 @@ public sealed partial class OpenWorldMapManager
     {
         if (GetTile(x, y, TileType.Wall) is not { Data: { IsDestructable: true } data } wall)
             return;
-        if (BreaksHere(attacker))
+        if (IsServer)
             wall.TakeDamage(attacker is Character ? damage * CharacterDamageFactor : damage);
         if (data.Tile.FigureAt(new Cell(x, y)) is ({ } figure, var corner))
         {
@@ -32,23 +32,13 @@ public sealed partial class OpenWorldMapManager
 
     public void TryDestroyTile(int x, int y, Creature? attacker)
     {
-        if (WallAt(x, y) is not { IsDestructable: true } wall || !BreaksHere(attacker))
+        if (WallAt(x, y) is not { IsDestructable: true } wall || !IsServer)
             return;
         SpawnDestroyParticlesServerRpc(wall.ID, (short)x, (short)y);
         ClearTile(x, y, TileType.Wall, attacker);
         UpdateTile(x, y);
-        if (IsServer)
-            HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
-        else
-            BreakWallServerRpc((short)x, (short)y);
+        HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
     }
-
-    /// <summary>
-    /// The server breaks walls for everyone. A client breaks those that its own heroes bring down at once, and waits for
-    /// the server's word on the rest: its copy of a creature's shot need not fly as the server's did, and a wall that
-    /// only the client broke would stay open there for the rest of the stage.
-    /// </summary>
-    private bool BreaksHere(Creature? attacker) => IsServer || attacker is Player { IsOwner: true };
 
     protected override void OnUpdate()
     {
@@ -80,27 +70,6 @@ public sealed partial class OpenWorldMapManager
     private partial void HandleTileModifiedServerRpc(NetworkTileData tile);
 
     private void OnHandleTileModifiedServerRpc(NetworkTileData tile) => UpdateMapAndVisualsClientRpc([tile]);
-
-    /// <summary>
-    /// A client's own hero broke a wall there, by a blast that only that client's copy of the shot makes. The server
-    /// breaks it for everyone, if it is breakable and near that hero.
-    /// </summary>
-    [Rpc(1593572468, To.Server, From.Anyone)]
-    private partial void BreakWallServerRpc(short x, short y);
-
-    private void OnBreakWallServerRpc(short x, short y)
-    {
-        var cell = new Cell(x, y);
-        if (
-            NetworkSession.Current.PlayerOf(Sender)?.Get<Player>() is not { } hero
-            || hero.Position.DistanceTo(cell.Center) > ClientBreakReach
-            || WallAt(x, y) is not { IsDestructable: true }
-        )
-            return;
-        ClearTile(x, y, TileType.Wall, hero);
-        UpdateTile(x, y);
-        HandleTileModifiedServerRpc(new NetworkTileData(NetworkTileData.NoTile, TileType.Wall, x, y));
-    }
 
     [Rpc(3171063269, To.Everyone, From.Server)]
     private partial void UpdateMapAndVisualsClientRpc(NetworkTileData[]? tiles);

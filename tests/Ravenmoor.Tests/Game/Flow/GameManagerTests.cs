@@ -7,17 +7,11 @@ public sealed class GameManagerTests
     private static readonly ContentLibrary WithStages = TestContent.GameWith(
         (
             Scene,
-            Peer.GameContent.Files(Scene)
-                .Single()
-                .Text.Replace(
-                    "victoryScene: VictoryGlade",
-                    "victoryScene: TestFeast\n        tutorialManager: TestLesson"
-                )
+            Peer.GameContent.Files(Scene).Single().Text.Replace("victoryScene: VictoryGlade", "victoryScene: TestFeast")
         ),
         (
             "templates/test.yaml",
             """
-            TestLesson: { TutorialManager: {}, children: { Teacher: { NetObject: {} } } }
             TestFeast: { children: { Bard: { NetObject: {} } } }
             """
         )
@@ -29,17 +23,14 @@ public sealed class GameManagerTests
     [InlineData(false, 2, GameState.Lobby)]
     public void The_tutorial_starts_for_a_new_player_who_is_alone(bool hasDoneIt, int players, GameState state)
     {
-        using var game = Peer.InMainMenu(new() { Content = WithStages });
+        using var game = Peer.InMainMenu(new() { Content = WithStages, PlaysTutorial = true });
         game.Root.SaveManager.TutorialCompleted = hasDoneIt;
         game.Root.SaveGame();
 
         game.EnterVillage(players);
 
         Assert.Equal(state, game.Game.GameState);
-        Assert.Equal(
-            state == GameState.Tutorial,
-            game.Session.Spawned.Any(thing => thing.Name == "Teacher [Tutorial]")
-        );
+        Assert.Equal(state == GameState.Tutorial, game.Session.Spawned.Any(thing => thing.Name == "Portal [Tutorial]"));
     }
 
     [Fact]

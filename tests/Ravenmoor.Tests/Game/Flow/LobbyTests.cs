@@ -43,7 +43,7 @@ public class LobbyTests
         using var game = Peer.Solo();
         var pad = device == "gamepad" ? game.PlugPad() : null;
         Control[] presses = pad is null
-            ? [Key.E, Key.RightArrow, Key.Enter, Key.DownArrow, Key.RightArrow, Key.Enter]
+            ? [Key.E, Key.RightArrow, Key.Enter, .. Enumerable.Repeat(Key.DownArrow, 8), Key.RightArrow, Key.Enter]
             : [PadButton.South, PadButton.Right, PadButton.South, PadButton.East];
         WalkToGuard(game);
         if (pad is not null)

@@ -105,6 +105,28 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
+    public void A_wall_that_a_client_s_own_burst_breaks_falls_only_at_the_host_s_word()
+    {
+        using var party = Party.Online(clients: 1).EnterStage(0, worldSeed: 3);
+        var (host, client) = (new MapProbe(party.Host), new MapProbe(party.Client));
+        var wall = MapProbe.Cells(host.Map.PlayableArea).First(cell => host.Wall(cell) == host.Map.WallTile);
+
+        // The client's copy of its hero's shot bursts here; the host's copy flew on and burst elsewhere.
+        party.Client.Focus();
+        WorldUtility.DestroyWalls(wall.Center, 1f, party.Client.Player);
+        client.Map.TryDamageTile(wall.X, wall.Y, 10000, party.Client.Player);
+        party.Settle();
+        Assert.True(client.IsSolid(wall));
+        Assert.Equal(host.Tiles, client.Tiles);
+
+        party.Host.Focus();
+        WorldUtility.DestroyWalls(wall.Center, 1f, party.Host.PlayerOf(party.Client));
+        party.Settle();
+        Assert.False(client.IsSolid(wall));
+        Assert.Equal(host.Tiles, client.Tiles);
+    }
+
+    [Fact]
     public void A_seed_gives_one_layout_whatever_was_played_before()
     {
         using var first = Peer.OnStage(1, worldSeed: 11);

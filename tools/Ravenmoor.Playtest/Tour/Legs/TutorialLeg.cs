@@ -1,0 +1,32 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>A new player's tutorial, a hint window, and the way back from it.</summary>
+public sealed class TutorialLeg : TourLeg
+{
+    public override void Run(Tour tour)
+    {
+        var game = tour.StartGame();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        game.RunFor(seconds: 5f);
+        tour.Shot("tutorial-greetings");
+
+        var guide = game.All<TutorialCharacter>()[0];
+        var pupil = new TutorialPupil(game);
+        game.RunUntil(
+            () =>
+            {
+                pupil.Step();
+                return guide.CurrentTutorialID == "Chests";
+            },
+            withinSeconds: 200f
+        );
+        game.RunFor(seconds: 2f);
+        tour.Shot("tutorial-chests");
+
+        TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment, forceCreate: true);
+        game.RunFor(seconds: 1.5f);
+        tour.Shot("tutorial-hint");
+        game.Game.UIManager.TutorialWindow.Hide();
+    }
+}
