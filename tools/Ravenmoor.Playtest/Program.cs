@@ -10,5 +10,6 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
     SheetsCommand.Create(),
     TourCommand.Create(),
     StallCommand.Create(),
+    FuzzCommand.Create(),
 };
 return root.Parse(args).Invoke();

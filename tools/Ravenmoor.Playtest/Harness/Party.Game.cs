@@ -25,9 +25,9 @@ public sealed partial class Party
     }
 
     /// <summary>Launches one more game and asks to join. It has no player if the host turned it away.</summary>
-    public Peer AddClient()
+    public Peer AddClient(Func<RuntimeOptions, RuntimeOptions>? adjust = null)
     {
-        var client = AddPeer();
+        var client = AddPeer(adjust);
         OpenStartScreens([client]);
         JoinFromStartScreen(client);
         Peer.AwaitArrival(this);

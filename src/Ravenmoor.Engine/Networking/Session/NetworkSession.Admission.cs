@@ -103,7 +103,11 @@ public sealed partial class NetworkSession
 
     private void ReadGoodbye(Link link, Wire goodbye)
     {
-        var end = new SessionEnd(goodbye.Read<EndReason>(), goodbye.ReadText());
+        var reason = goodbye.Read<EndReason>();
+        // The menus look the reason up by name, so one that no version of ours sends goes no further.
+        if (!Enum.IsDefined(reason))
+            throw new WireException($"there is no end reason {(byte)reason}");
+        var end = new SessionEnd(reason, goodbye.ReadText());
         if (IsServer)
             Drop(link);
         else

@@ -95,6 +95,20 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_goodbye_with_a_reason_that_does_not_exist_is_dropped()
+    {
+        using var party = NetSamples.Online(clients: 1);
+        var client = party.Clients[0];
+        client.ToleratesErrors = true;
+
+        party.Inject(party.Host, Forgery.Message(MessageKind.Goodbye, 131, 0));
+        party.Settle();
+
+        Assert.Contains("no end reason 131", Assert.Single(client.TakeErrors()));
+        Assert.True(client.Session.IsRunning);
+    }
+
+    [Fact]
     public void The_round_trip_time_follows_the_line()
     {
         using var party = NetSamples.Online(clients: 1, new LineSettings { DelayMs = 60f });

@@ -1,0 +1,50 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class RemoteMotionTests
+{
+    /// <summary>On a poor line, another's hero glides on this screen: no stops, no jumps and no steps back.</summary>
+    [Fact]
+    public void A_remote_hero_walks_smoothly_over_a_lossy_slow_line()
+    {
+        using var party = Party.Online(
+            clients: 1,
+            line: new LineSettings
+            {
+                Udp = true,
+                Loss = 0.05f,
+                DelayMs = 100f,
+            }
+        );
+        var (host, client) = (party.Host, party.Client);
+        var seen = client.PlayerOf(host);
+
+        host.Focus().Hold(Key.D);
+        party.RunFor(seconds: 1f);
+        List<float> steps = [];
+        var last = X(client, seen);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            party.Step();
+            var now = X(client, seen);
+            steps.Add(now - last);
+            last = now;
+        }
+        host.Focus().Release(Key.D);
+
+        steps.Sort();
+        // Two seconds of a steady walk, before the village's edge stops it.
+        var median = steps[steps.Count / 2];
+        Assert.True(median > 0.05f, $"median step {median}");
+        // The odd stall or surge is allowed for; a lost packet must not show as a hitch.
+        Assert.InRange(steps[(int)(steps.Count * 0.02f)], median * 0.5f, median);
+        Assert.InRange(steps[(int)(steps.Count * 0.98f)], median, median * 1.5f);
+        Assert.InRange(steps[0], 0f, median);
+        Assert.InRange(steps[^1], median, median * 2.5f);
+    }
+
+    private static float X(Peer peer, Player hero)
+    {
+        peer.Focus();
+        return hero.Node.DrawnPosition.X;
+    }
+}

@@ -1,0 +1,188 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// Throws made-up and spoilt packets at a host (from a client) and at a client (from the host) in a village of three,
+/// and watches for what must never happen: an exception, a frame that does not end, or a game that falls apart.
+/// Errors that the session logs about what it dropped are what it should do, and are only counted.
+/// </summary>
+public static class FuzzCommand
+{
+    private const int PacketsPerFrame = 8;
+    private const double HangSeconds = 5;
+
+    public static Command Create()
+    {
+        var cases = new Option<int>("--cases")
+        {
+            Description = "How many packets to send.",
+            DefaultValueFactory = _ => 10_000,
+        };
+        cases.Validators.Add(given =>
+        {
+            if (given.Tokens is [var token] && int.TryParse(token.Value, out var count) && count is < 1 or > 10_000_000)
+                given.AddError("The cases must be from 1 to 10000000.");
+        });
+        var seed = new Option<int>("--seed") { Description = "Decides every packet.", DefaultValueFactory = _ => 1 };
+        var command = new Command("fuzz", "Sends random and mutated packets at a host and at a client.")
+        {
+            cases,
+            seed,
+        };
+        command.SetAction(given => Run(given.GetValue(cases), given.GetValue(seed)));
+        return command;
+    }
+
+    private static int Run(int cases, int seed)
+    {
+        var random = new Random(seed);
+        using var party = Party.Online(clients: 2);
+        party.Everyone(peer => peer.ToleratesErrors = true);
+        var calls = RemoteCall.AllIn(typeof(GameManager).Assembly).ToList();
+        var host = party.Host;
+        var ends = new Dictionary<string, int>();
+        void Watch(Peer peer) =>
+            peer.Session.Stopped += end => ends[$"{end.Reason}"] = ends.GetValueOrDefault($"{end.Reason}") + 1;
+        party.Everyone(Watch);
+        var clock = Stopwatch.StartNew();
+        var (sent, dropped, rejoined, exceptions, longestFrame) = (0, 0, 0, new List<string>(), 0.0);
+
+        void Collect(Peer peer)
+        {
+            foreach (var error in peer.TakeErrors())
+            {
+                if (error.StartsWith("Exception", StringComparison.Ordinal))
+                    exceptions.Add($"case {sent}: {error}");
+                else
+                    dropped++;
+            }
+        }
+
+        while (sent < cases)
+        {
+            for (var i = 0; i < PacketsPerFrame && sent < cases; i++, sent++)
+            {
+                // Even cases go to the host, odd ones to the clients.
+                var client = party.Clients[0];
+                var (from, to) = sent % 2 == 0 ? (client, host) : (host, client);
+                party.Inject(from, Packet(random, to, calls));
+            }
+            var frame = Stopwatch.StartNew();
+            try
+            {
+                party.Step();
+            }
+            catch (Exception exception)
+            {
+                exceptions.Add($"case {sent}: {exception.GetType().Name}: {exception.Message}");
+                break;
+            }
+            longestFrame = Math.Max(longestFrame, frame.Elapsed.TotalSeconds);
+            if (longestFrame > HangSeconds)
+                break;
+            party.Everyone(Collect);
+            if (!host.Session.IsRunning)
+            {
+                exceptions.Add($"case {sent}: the host stopped");
+                break;
+            }
+            // A client may be told goodbye, or turned away for what it sent; another takes its place.
+            foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
+            {
+                Collect(gone);
+                party.Remove(gone);
+                var next = party.AddClient();
+                next.ToleratesErrors = true;
+                Watch(next);
+                rejoined++;
+            }
+            if (sent % 10_000 < PacketsPerFrame)
+                Report.Progress($"{sent, 8} packets, {dropped} dropped, {exceptions.Count} exceptions");
+        }
+
+        party.Settle();
+        var standing = party.Peers.Count(peer => peer.Session.IsRunning);
+        var result = new FuzzResult(
+            sent,
+            dropped,
+            rejoined,
+            ends,
+            exceptions.Count,
+            Math.Round(longestFrame, 3),
+            standing,
+            Math.Round(clock.Elapsed.TotalSeconds, 1)
+        );
+        exceptions.Take(20).ToList().ForEach(Report.Progress);
+        return Report.Finish(
+            result,
+            exceptions.Count == 0 && longestFrame <= HangSeconds && standing == party.Peers.Count
+        );
+    }
+
+    /// <summary>Half are calls on objects that the target holds, half anything at all; most are then spoilt a little.</summary>
+    private static byte[] Packet(Random random, Peer target, List<RemoteCall> calls)
+    {
+        var spawned = target.Session.Spawned;
+        byte[] packet;
+        if (random.Next(2) == 0 && spawned.Count > 0)
+        {
+            var netObject = spawned[random.Next(spawned.Count)];
+            var parts = netObject.Node.GetAllInChildren<NetComponent>(includeInactive: true);
+            var part = parts.Count > 0 ? parts[random.Next(parts.Count)] : null;
+            var own = part is null ? [] : RemoteCall.Of(part.GetType()).Values.ToList();
+            var callId = own.Count > 0 ? own[random.Next(own.Count)].Id : calls[random.Next(calls.Count)].Id;
+            var reference = part is null ? new NetRef(netObject.Id, 0) : (NetRef)part;
+            packet = Forgery.Call(reference, callId, Noise(random, 24));
+        }
+        else
+            packet = Forgery.Message((MessageKind)random.Next(16), Noise(random, 40));
+        return random.Next(4) == 0 ? packet : Mutated(random, packet);
+    }
+
+    private static byte[] Noise(Random random, int most)
+    {
+        var noise = new byte[random.Next(most)];
+        random.GetItems<byte>([0, 0, 0, 1, 1, 2, 3, 127, 128, 200, 255], noise);
+        if (random.Next(3) == 0)
+            random.NextBytes(noise);
+        return noise;
+    }
+
+    private static byte[] Mutated(Random random, byte[] packet)
+    {
+        var bytes = new List<byte>(packet);
+        for (var edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
+        {
+            var at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0:
+                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    break;
+                case 1:
+                    bytes[at] = (byte)random.Next(256);
+                    break;
+                case 2:
+                    bytes.RemoveRange(at, bytes.Count - at);
+                    break;
+                default:
+                    bytes.Insert(at, (byte)random.Next(256));
+                    break;
+            }
+        }
+        return [.. bytes];
+    }
+
+    private sealed record FuzzResult(
+        int Packets,
+        int Dropped,
+        int Rejoined,
+        Dictionary<string, int> SessionEnds,
+        int Exceptions,
+        double LongestFrameSeconds,
+        int PeersStillPlaying,
+        double WallSeconds
+    );
+}
