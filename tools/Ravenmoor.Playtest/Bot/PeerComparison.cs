@@ -57,11 +57,17 @@ public static class PeerComparison
 
     private static string Describe(Entity entity) => $"health of {entity.CreatureData} #{entity.NetObject.Id}";
 
+    // The others learn a hero's health only as a share of 255, and keep any exact figure that agrees with it.
+    private static string HealthOf(Entity entity) =>
+        entity is Player
+            ? $"{RavenmoorUtility.ConvertFloatToByte(entity.HealthSystem.GetHealthRatio())}/255 of {entity.HealthSystem.MaxHealth}"
+            : entity.HealthSystem.ToString();
+
     private static Dictionary<string, string> Facts(Peer peer)
     {
         var facts = peer.All<Entity>()
             .Where(entity => entity is { IsSpawned: true, IsDead: false })
-            .ToDictionary(Describe, entity => entity.HealthSystem.ToString());
+            .ToDictionary(Describe, HealthOf);
         facts["stage"] = peer.Stages.CurrentStageIndex.ToString();
         facts["quests"] = string.Join(
             ", ",
