@@ -91,6 +91,40 @@ public sealed class CheatMenuTests
         Assert.DoesNotContain(all, achievement => saves.IsAchievementUnlocked(achievement.ID));
     }
 
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("Items")]
+    [InlineData("Combat")]
+    [InlineData("Spawn")]
+    [InlineData("Stage")]
+    [InlineData("Misc")]
+    public void Every_button_of_a_tab_does_its_work_without_a_fault(string tab)
+    {
+        using var game = Peer.Solo(Developer);
+        game.StartRun();
+        game.Tap(Key.F2);
+        game.Click(tab);
+        game.ToleratesErrors = true;
+        var buttons = game.All<Button>()
+            .Where(button => button.Node.IsWithin(game.FindBox("Body")!.Node) && button.Node.IsActiveInScene)
+            .Select(button => button.Node.GetInChildren<Label>()!.Text)
+            .ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var caption in buttons)
+        {
+            if (game.FindBox(caption) is not { } box)
+                continue;
+            game.Click(box);
+            game.RunFor(0.5f);
+        }
+        game.RunFor(3f);
+        // Only a name that matches nothing is reported, as the fields start empty.
+        Assert.All(
+            game.TakeErrors(),
+            error => Assert.Matches("^Error: (Card not found: |Spawnable object '' not found)", error)
+        );
+    }
+
     // A field is found by the caption before it in its row.
     private static void Retype(Peer game, string caption, string text)
     {
