@@ -13,26 +13,14 @@ public sealed class OrcMageCombatState : BossCombatState
             standStill: true
         );
 
-    private AttackSequence StartTeleportLaserAttack()
-    {
-        var pause = ByPhase(0.4f, 0.35f);
-        return AttackSequence
-            .Create()
-            .Repeat(
-                5,
-                round =>
-                    round
-                        .AddAction(TeleportToRandomPosition)
-                        .AddWait(pause)
-                        .Repeat(
-                            ByPhase(5, 7),
-                            beam => beam.AddAction(SpawnLaserProjectile).AddWait(ByPhase(0.5f, 0.4f))
-                        )
-                        .AddWait(pause)
-            );
-    }
+    private AttackSequence StartTeleportLaserAttack() =>
+        TeleportAndFire(ByPhase(5, 7), SpawnLaserProjectile, ByPhase(0.5f, 0.4f));
 
-    private AttackSequence StartTeleportProjectileAttack()
+    private AttackSequence StartTeleportProjectileAttack() =>
+        TeleportAndFire(ByPhase(4, 5), SpawnRegularProjectileAttack, ByPhase(0.25f, 0.2f));
+
+    // Five times: blink somewhere, and fire a few times from there.
+    private AttackSequence TeleportAndFire(int shots, Action<ActionData> fire, float gap)
     {
         var pause = ByPhase(0.4f, 0.35f);
         return AttackSequence
@@ -43,10 +31,7 @@ public sealed class OrcMageCombatState : BossCombatState
                     round
                         .AddAction(TeleportToRandomPosition)
                         .AddWait(pause)
-                        .Repeat(
-                            ByPhase(4, 5),
-                            spread => spread.AddAction(SpawnRegularProjectileAttack).AddWait(ByPhase(0.25f, 0.2f))
-                        )
+                        .Repeat(shots, volley => volley.AddAction(fire).AddWait(gap))
                         .AddWait(pause)
             );
     }

@@ -63,17 +63,6 @@ public sealed partial class RavenmoorWiki : ElementUI
 
     private bool ShowsItems => _itemObject.Active;
 
-    public static int GetRarityIndex(ItemRarity rarity) =>
-        rarity switch
-        {
-            ItemRarity.Uncommon => 1,
-            ItemRarity.Rare => 2,
-            ItemRarity.Set => 3,
-            ItemRarity.Epic => 4,
-            ItemRarity.Legendary => 5,
-            _ => 0,
-        };
-
     public override void Show()
     {
         base.Show();
@@ -202,7 +191,7 @@ public sealed partial class RavenmoorWiki : ElementUI
         [
             .. AssetManager
                 .Instance.GetAllItems()
-                .OrderBy(item => GetRarityIndex(item.Rarity))
+                .OrderBy(item => Constants.GetRarityIndex(item.Rarity))
                 .Where(RavenmoorUtility.IsItemDiscoverable),
         ];
 
