@@ -41,8 +41,11 @@ public sealed partial class LocalizationManager
     public string GetDamageTypeEffectString(DamageType damageType) =>
         AssetManager.Instance.GetEffectByDamageType(damageType)?.Name ?? "";
 
-    public string GetItemModifierName(ItemModifier itemModifier) =>
-        AssetManager.Instance.ItemModifierDatabase.GetModifier(itemModifier)?.LocalizedName.Text ?? "";
+    /// <summary>Alone, or in the form it takes before the item's name.</summary>
+    public string GetItemModifierName(ItemModifier itemModifier, LocalizedString itemName = default) =>
+        AssetManager.Instance.ItemModifierDatabase.GetModifier(itemModifier) is { } modifier
+            ? _strings.Before(modifier.LocalizedName, itemName)
+            : "";
 
     public string GetDescriptionForModifier(DamageModifierType modifierType) =>
         modifierType switch
