@@ -41,11 +41,8 @@ public sealed partial class LocalizationManager
     public string GetDamageTypeEffectString(DamageType damageType) =>
         AssetManager.Instance.GetEffectByDamageType(damageType)?.Name ?? "";
 
-    /// <summary>Alone, or in the form it takes before the item's name.</summary>
-    public string GetItemModifierName(ItemModifier itemModifier, LocalizedString itemName = default) =>
-        AssetManager.Instance.ItemModifierDatabase.GetModifier(itemModifier) is { } modifier
-            ? _strings.Before(modifier.LocalizedName, itemName)
-            : "";
+    public string GetItemModifierName(ItemModifier itemModifier) =>
+        AssetManager.Instance.ItemModifierDatabase.GetModifier(itemModifier)?.LocalizedName.Text ?? "";
 
     public string GetDescriptionForModifier(DamageModifierType modifierType) =>
         modifierType switch

@@ -74,7 +74,7 @@ public abstract partial class Item
     protected static string ModifierWord(ItemModifierData modifier, LocalizedString itemName = default) =>
         Colored(
             Constants.GetItemModifierColor(modifier.ModifierRarity),
-            Words.GetItemModifierName(modifier.ModifierType, itemName)
+            Localizer.Current.Before(modifier.LocalizedName, itemName)
         );
 
     private string GetValueLine(ItemDescriptionData data)
