@@ -127,7 +127,8 @@ public sealed class CheatMenuTests
 
     /// <summary>
     /// What each button of the window is seen to change. The arrangement sets the story up and types into the fields
-    /// the button reads, and gives back what must come true once it is pressed.
+    /// the button reads, and gives back what must come true once it is pressed. Two rows have a "Spawn" button: the row's
+    /// caption tells them apart, and the second is keyed with a space after it.
     /// </summary>
     private static readonly Dictionary<string, (string Tab, string? Row, Func<Peer, Func<bool>> Arrange)> Commands =
         new()
