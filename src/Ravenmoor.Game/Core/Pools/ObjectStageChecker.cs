@@ -4,11 +4,14 @@ namespace Ravenmoor.Core;
 public sealed class ObjectStageChecker : Component
 {
     [Authored]
+    private bool _removeOnOtherStage;
+
+    [Authored]
     private int _stageIndex;
 
     protected override void OnStart()
     {
-        if (GameManager.Instance.StageManager.CurrentStageIndex != _stageIndex)
+        if (_removeOnOtherStage && GameManager.Instance.StageManager.CurrentStageIndex != _stageIndex)
             Node.Destroy();
     }
 }
