@@ -1,6 +1,6 @@
 namespace Ravenmoor.Core;
 
-/// <summary>Removes an object that was placed for another stage than the current one.</summary>
+/// <summary>Removes an object that was placed for another stage than the current one, when it is told to.</summary>
 public sealed class ObjectStageChecker : Component
 {
     [Authored]
