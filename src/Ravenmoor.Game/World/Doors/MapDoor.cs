@@ -158,7 +158,7 @@ public sealed class MapDoor : Component
     private void HandleStateChange()
     {
         _interactableObject?.UpdateInteractionText();
-        SoundManager.PlaySound(SoundManager.DoorSound, Position);
+        SoundManager.PlaySound(IsOpened ? SoundManager.DoorSound : SoundManager.DoorClose, Position);
         (_openedDoor.Active, _closedDoor.Active) = (IsOpened, !IsOpened);
         foreach (var collider in _openColliders)
             collider.Enabled = IsOpened;
