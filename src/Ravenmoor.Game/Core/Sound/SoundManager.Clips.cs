@@ -61,6 +61,8 @@ public sealed partial class SoundManager
     [Authored] private SoundClip _overloaded = null!;
     [Authored] private SoundClip _windowOpen = null!;
     [Authored] private SoundClip _windowClose = null!;
+    [Authored] private SoundClip _dodge = null!;
+    [Authored] private SoundClip _stageClear = null!;
     [Authored] private SoundClip[] _clickUI = null!;
     [Authored] private SoundClip[] _hoverUI = null!;
     [Authored] private SoundClip[] _blacksmithUpgrade = null!;
@@ -130,6 +132,8 @@ public sealed partial class SoundManager
     public static SoundClip Overloaded => Instance._overloaded;
     public static SoundClip WindowOpen => Instance._windowOpen;
     public static SoundClip WindowClose => Instance._windowClose;
+    public static SoundClip Dodge => Instance._dodge;
+    public static SoundClip StageClear => Instance._stageClear;
 
     public static SoundClip ClickUI => AnyOf(Instance._clickUI);
     public static SoundClip HoverUI => AnyOf(Instance._hoverUI);
