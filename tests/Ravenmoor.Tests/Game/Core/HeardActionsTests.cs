@@ -31,6 +31,32 @@ public sealed class HeardActionsTests
         Assert.Empty(silent);
     }
 
+    [Fact]
+    public void A_hero_is_heard_to_dress_to_open_and_close_the_inventory_and_to_be_hurt()
+    {
+        using var game = ItemRig.Solo();
+        var player = game.Player;
+
+        Assert.Contains("EquipItem", After(game, () => game.Wear("Cap")));
+        Assert.Contains("WindowOpen", After(game, () => player.PlayerUI!.ToggleInventory(true)));
+        Assert.Contains("WindowClose", After(game, () => player.PlayerUI!.ToggleInventory(false)));
+        Assert.Contains(
+            "PlayerHurt",
+            After(game, () => player.TakeDamage(DamageInfo.CreateDamageInfo(new(10), player.Position)))
+        );
+    }
+
+    /// <summary>The sounds that begin with what is done.</summary>
+    private static List<string> After(Peer game, Action deed)
+    {
+        game.RunFor(1f);
+        var before = Mixer.Current.Sounding.Select(clip => clip.Name).ToList();
+        deed();
+        game.Step(2);
+        var after = Mixer.Current.Sounding.Select(clip => clip.Name).ToList();
+        return [.. after.Where(name => !before.Contains(name))];
+    }
+
     private static FieldInfo Field(Type type, string name) =>
         type.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
 }
