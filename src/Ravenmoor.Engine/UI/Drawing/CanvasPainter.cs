@@ -85,7 +85,7 @@ internal ref struct CanvasPainter
         _nudge = nudge;
     }
 
-    /// <summary>The shift in whole pixels that brings the box inside the view, or its top left corner where it is larger.</summary>
+    /// <summary>The shift in whole pixels that brings the box inside the view; one larger than the view lines up with its least corner.</summary>
     private readonly Vector2 IntoView(Box box, Rect view)
     {
         var (rect, pose) = (box.Rect, PoseOf(box));

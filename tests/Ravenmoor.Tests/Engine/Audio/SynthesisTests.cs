@@ -89,6 +89,14 @@ public class SynthesisTests
         Assert.StartsWith("audio/effects/a.yaml:2: 'Tick' is over in", report);
     }
 
+    [Fact]
+    public void A_crowded_piece_is_brought_below_full_scale()
+    {
+        var recording = Compose("flute: c:4 | c:4\n      drum: xxxx | xxxx").Render();
+
+        Assert.InRange(recording.Peak, 0.5f, 0.9f);
+    }
+
     [Theory]
     [MemberData(nameof(Pieces))]
     public void Every_piece_lasts_a_minute_before_it_loops(string name) => Assert.True(GameBank[name].Length >= 60f);
