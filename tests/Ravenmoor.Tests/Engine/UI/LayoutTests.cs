@@ -124,6 +124,11 @@ public sealed class LayoutTests
         var bars = Enumerable.Range(0, 200).Select(_ => ui["Overhead"].Template!.Instantiate(far)).ToList();
         ui.Peer.Step(2);
         Assert.Equal(without + 200 * 12, ui.Draw().Length);
+        for (var i = 0; i < 30; i++)
+        {
+            ui.Peer.Step();
+            ui.Peer.Runtime.Renderer.Draw();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
