@@ -109,11 +109,13 @@ public sealed partial class Node
     {
         get
         {
+            // Moves are not passed down into what is switched off, so there the pose is worked out afresh each time.
+            if (!IsActiveInScene)
+                return PoseFromParent();
             if (_isPoseStale)
             {
                 _isPoseStale = false;
-                _shape.Translation = _origin + _localPosition;
-                _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
+                _toWorld = PoseFromParent();
             }
             return _toWorld;
         }
@@ -214,16 +216,29 @@ public sealed partial class Node
         InvalidatePose();
     }
 
+    private Matrix3x2 PoseFromParent()
+    {
+        _shape.Translation = _origin + _localPosition;
+        return Parent is null ? _shape : _shape * Parent.ToWorld;
+    }
+
     private void InvalidatePose()
     {
-        // Whatever lies beneath a stale node is stale already.
+        // Whatever is active beneath a stale node is stale already.
         if (_isPoseStale)
             return;
         _isPoseStale = true;
         NotifyWatchers();
         foreach (var child in Children)
-            child.InvalidatePose();
+        {
+            // A pool keeps many switched-off nodes beneath a moving one; they catch up when they are switched on.
+            if (child.IsActiveInScene)
+                child.InvalidatePose();
+        }
     }
+
+    /// <summary>Called as the node is switched on in the scene, before any of its hooks run.</summary>
+    private void CatchUpPose() => _isPoseStale = true;
 
     private void NotifyWatchers()
     {
