@@ -86,8 +86,6 @@ public sealed partial class Node
         if (isActive == IsActiveInScene && !isEntering)
             return;
         IsActiveInScene = isActive;
-        if (isActive)
-            CatchUpPose();
         foreach (var component in _components)
         {
             if (isActive || !isEntering || component.Traits.IsEager)

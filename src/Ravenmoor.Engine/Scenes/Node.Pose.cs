@@ -109,13 +109,11 @@ public sealed partial class Node
     {
         get
         {
-            // Moves are not passed down into what is switched off, so there the pose is worked out afresh each time.
-            if (!IsActiveInScene)
-                return PoseFromParent();
             if (_isPoseStale)
             {
                 _isPoseStale = false;
-                _toWorld = PoseFromParent();
+                _shape.Translation = _origin + _localPosition;
+                _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
             }
             return _toWorld;
         }
@@ -216,29 +214,16 @@ public sealed partial class Node
         InvalidatePose();
     }
 
-    private Matrix3x2 PoseFromParent()
-    {
-        _shape.Translation = _origin + _localPosition;
-        return Parent is null ? _shape : _shape * Parent.ToWorld;
-    }
-
     private void InvalidatePose()
     {
-        // Whatever is active beneath a stale node is stale already.
+        // Whatever lies beneath a stale node is stale already.
         if (_isPoseStale)
             return;
         _isPoseStale = true;
         NotifyWatchers();
         foreach (var child in Children)
-        {
-            // A pool keeps many switched-off nodes beneath a moving one; they catch up when they are switched on.
-            if (child.IsActiveInScene)
-                child.InvalidatePose();
-        }
+            child.InvalidatePose();
     }
-
-    /// <summary>Called as the node is switched on in the scene, before any of its hooks run.</summary>
-    private void CatchUpPose() => _isPoseStale = true;
 
     private void NotifyWatchers()
     {
