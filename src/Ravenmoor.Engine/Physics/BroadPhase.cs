@@ -10,16 +10,20 @@ internal sealed class BroadPhase
     public const int None = 0;
 
     private const int Side = 128;
-    private const int Sizes = 4;
+    private const int Sizes = 5;
+    private const int LayerCount = 32;
 
     private readonly int[] _heads = new int[2 * Sizes * Side * Side];
     private readonly int[] _layersInGrid = new int[2 * Sizes];
+
+    // How many of each layer each grid holds, so that a grid is searched only for layers that are in it now.
+    private readonly int[] _filed = new int[2 * Sizes * LayerCount];
     private readonly Stack<int> _free = new();
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
     /// <summary>For each grid: those of the solids, then those of the triggers.</summary>
-    private static ReadOnlySpan<float> SquareSizes => [2f, 8f, 64f, 1e9f, 2f, 8f, 64f, 1e9f];
+    private static ReadOnlySpan<float> SquareSizes => [1f, 2f, 8f, 64f, 1e9f, 1f, 2f, 8f, 64f, 1e9f];
 
     /// <summary>Gives it an entry, which is found only once it has been placed.</summary>
     public int Add(ShapeCollider collider)
@@ -45,35 +49,25 @@ internal sealed class BroadPhase
         var (grid, size) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
         while (grid % Sizes < Sizes - 1 && size > SquareSizes[grid])
             grid++;
-        _layersInGrid[grid] |= entry.LayerBit;
         var square = SquareAt(grid, Cell.At((min + max) / (2f * SquareSizes[grid])));
-        if (square == entry.Square)
+        if (square == entry.Square && layer == entry.Layer)
             return;
 
         Unlink(ref entry);
-        (entry.Square, entry.Previous, entry.Next) = (square, None, _heads[square]);
+        (entry.Square, entry.Layer, entry.Previous, entry.Next) = (square, layer, None, _heads[square]);
         _entries[entry.Next].Previous = _heads[square] = index;
+        if (_filed[grid * LayerCount + layer]++ == 0)
+            _layersInGrid[grid] |= entry.LayerBit;
     }
+
+    /// <summary>The colliders of some layers whose rectangles meet the one between two corners, grid by grid.</summary>
+    public Search Near(Vector2 min, Vector2 max, LayerMask layers, bool withSolids, bool withTriggers) =>
+        new(this, min, max, layers.Bits, withSolids ? 0 : Sizes, withTriggers ? 2 * Sizes : Sizes);
 
     public void Collect(Vector2 min, Vector2 max, LayerMask layers, bool withTriggers, List<Collider> found)
     {
-        for (var grid = 0; grid < (withTriggers ? 2 * Sizes : Sizes); grid++)
-        {
-            if ((_layersInGrid[grid] & layers.Bits) == 0)
-                continue;
-            var (size, overhang) = (SquareSizes[grid], new Vector2(0.5f));
-            var (first, last) = (Cell.At(min / size - overhang), Cell.At(max / size + overhang));
-            last = new Cell(Math.Min(last.X, first.X + Side - 1), Math.Min(last.Y, first.Y + Side - 1));
-            foreach (var cell in new CellRect(first, last))
-            {
-                for (var index = _heads[SquareAt(grid, cell)]; index != None; index = _entries[index].Next)
-                {
-                    ref var entry = ref _entries[index];
-                    if ((entry.LayerBit & layers.Bits) != 0 && entry.Meets(min, max))
-                        found.Add(entry.Collider);
-                }
-            }
-        }
+        foreach (var collider in Near(min, max, layers, withSolids: true, withTriggers))
+            found.Add(collider);
     }
 
     private static int SquareAt(int grid, Cell cell) =>
@@ -84,11 +78,80 @@ internal sealed class BroadPhase
     {
         if (entry.Square < 0)
             return;
+        var grid = entry.Square / (Side * Side);
+        if (--_filed[grid * LayerCount + entry.Layer] == 0)
+            _layersInGrid[grid] &= ~(1 << entry.Layer);
         _entries[entry.Next].Previous = entry.Previous;
         if (entry.Previous == None)
             _heads[entry.Square] = entry.Next;
         else
             _entries[entry.Previous].Next = entry.Next;
+    }
+
+    /// <summary>Walks the lists of the squares under a rectangle, without gathering what it finds anywhere.</summary>
+    public ref struct Search
+    {
+        private readonly BroadPhase _phase;
+        private readonly Vector2 _min;
+        private readonly Vector2 _max;
+        private readonly int _layers;
+        private readonly int _lastGrid;
+        private int _grid;
+        private Cell _first;
+        private Cell _last;
+        private int _x;
+        private int _y;
+        private int _index;
+
+        internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstGrid, int lastGrid)
+        {
+            (_phase, _min, _max, _layers, _grid, _lastGrid) = (phase, min, max, layers, firstGrid - 1, lastGrid);
+            (_first, _last, _x, _y, _index) = (Cell.Zero, new Cell(-1, -1), 0, 0, None);
+            Current = null!;
+        }
+
+        public ShapeCollider Current { get; private set; }
+
+        public readonly Search GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            var entries = _phase._entries;
+            while (true)
+            {
+                while (_index != None)
+                {
+                    ref var entry = ref entries[_index];
+                    _index = entry.Next;
+                    if ((entry.LayerBit & _layers) != 0 && entry.Meets(_min, _max))
+                    {
+                        Current = entry.Collider;
+                        return true;
+                    }
+                }
+                if (!NextSquare())
+                    return false;
+            }
+        }
+
+        private bool NextSquare()
+        {
+            if (++_x > _last.X)
+                (_x, _y) = (_first.X, _y + 1);
+            while (_y > _last.Y)
+            {
+                if (++_grid >= _lastGrid)
+                    return false;
+                if ((_phase._layersInGrid[_grid] & _layers) == 0)
+                    continue;
+                var (size, overhang) = (SquareSizes[_grid], new Vector2(0.5f));
+                (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
+                _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+                (_x, _y) = (_first.X, _first.Y);
+            }
+            _index = _phase._heads[SquareAt(_grid, new Cell(_x, _y))];
+            return true;
+        }
     }
 
     private struct Entry
@@ -98,6 +161,7 @@ internal sealed class BroadPhase
         public Vector2 Max;
         public int LayerBit;
         public int Square;
+        public int Layer;
         public int Previous;
         public int Next;
 

@@ -9,7 +9,6 @@ internal sealed class TouchTracker(PhysicsWorld world)
     private const float FastTravel = 0.5f;
 
     private readonly List<TouchListener> _listeners = [];
-    private readonly List<Collider> _nearby = new(capacity: 256);
     private readonly List<Notice> _notices = new(capacity: 1024);
     private long _mark;
 
@@ -70,22 +69,32 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
     private void FindOverlaps(TouchListener listener, long known)
     {
+        // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
         var (min, max) = own.Outline.Span(-own.Travel);
-        world.CollectNear(min, max, world.MetBy(own), withTriggers: true, _nearby);
-        foreach (var other in _nearby)
+        var (layers, isTrigger) = (world.MetBy(own), own.IsTrigger);
+        foreach (var walls in world.Tilemaps)
         {
-            if (!(own.IsTrigger || other.IsTrigger) || !own.CanMeet(other))
-                continue;
-            var travel = own.Travel - other.Travel;
-            if (other.Mark == known || travel == Vector2.Zero)
-            {
-                if (other.Overlaps(own.Outline))
-                    Found(listener, other, known, isSolid: false, share: 1f);
-            }
-            else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
-                Found(listener, other, known, isSolid: false, share);
+            if (layers.Contains(walls.Node.Layer) && (isTrigger || walls.IsTrigger))
+                Consider(listener, walls, known);
         }
+        foreach (var other in world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
+            Consider(listener, other, known);
+    }
+
+    private void Consider(TouchListener listener, Collider other, long known)
+    {
+        var own = listener.Collider;
+        if (!own.CanMeet(other))
+            return;
+        var travel = own.Travel - other.Travel;
+        if (other.Mark == known || travel == Vector2.Zero)
+        {
+            if (other.Overlaps(own.Outline))
+                Found(listener, other, known, isSolid: false, share: 1f);
+        }
+        else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
+            Found(listener, other, known, isSolid: false, share);
     }
 
     private void Found(TouchListener listener, Collider other, long known, bool isSolid, float share)
