@@ -31,7 +31,11 @@ public sealed partial class PhysicsWorld
         {
             body.Travel = Vector2.Zero;
             if (body.Kind == BodyKind.Kinematic)
+            {
+                // While what it carries is still at hand.
                 body.Arrive(body.TakeGoal());
+                Refresh();
+            }
             else if (body.Kind == BodyKind.Dynamic)
                 _dynamic.Add(body);
         }

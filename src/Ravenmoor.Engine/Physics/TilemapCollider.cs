@@ -40,6 +40,8 @@ public sealed class TilemapCollider : Collider
     internal override float? SweptBy(in Outline outline, Vector2 travel)
     {
         var local = outline.Moved(-Map.Position);
+        if (!Solid.AnyIn(CellsUnder(local.Span(travel))))
+            return null;
         var legs = Math.Max(1, Maths.CeilToInt(travel.Length() / Leg));
         var first = float.PositiveInfinity;
         for (var leg = 0; leg < legs && first > (float)leg / legs; leg++)

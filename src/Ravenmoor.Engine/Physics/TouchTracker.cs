@@ -39,7 +39,7 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
     private void Survey(TouchListener listener)
     {
-        // Whatever it touched before bears this mark until the touch is found to last.
+        // Whatever it touched before bears this mark until the touch is found to last, and then its negative.
         var known = ++_mark;
         foreach (var touch in listener.Touches)
         {
@@ -57,8 +57,8 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
         for (var i = listener.Touches.Count - 1; i >= 0; i--)
         {
-            var touch = listener.Touches[i];
-            if (touch.Other.Mark != known && listener.IsLive(touch))
+            var (touch, mark) = (listener.Touches[i], listener.Touches[i].Other.Mark);
+            if (mark == -known || (mark != known && listener.IsLive(touch)))
                 continue;
             listener.Touches.RemoveAt(i);
             _notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
@@ -104,7 +104,7 @@ internal sealed class TouchTracker(PhysicsWorld world)
             _notices.Add(new Notice(listener, isSolid ? Hooks.ContactBegin : Hooks.OverlapBegin, touch, share));
         else if (!isSolid && listener.Collider.Node.Hears(Hooks.OverlapStay))
             _notices.Add(new Notice(listener, Hooks.OverlapStay, touch, share));
-        other.Mark = 0;
+        other.Mark = other.Mark == known ? -known : 0;
     }
 
     private static void Deliver(in Notice notice)
