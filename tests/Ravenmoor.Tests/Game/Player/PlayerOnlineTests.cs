@@ -151,6 +151,28 @@ public sealed class PlayerOnlineTests
     }
 
     [Fact]
+    public void A_client_trades_only_in_its_own_name_and_a_trader_walks_again_once_its_customer_leaves()
+    {
+        using var party = HeroRig.Online();
+        var (host, client) = (party.Host, party.Client);
+        var trader = host.Spawn("Merchant", host.Player.Position + new Vector2(3f, 0f), hasBrain: false);
+        party.Settle();
+        var (seenTrader, seenHost) = (client.TwinOf(trader)!, client.TwinOf(host.Player)!);
+
+        client.Game.PlayerManager.AddPlayerTrade(seenHost, seenTrader);
+        party.Settle();
+        Assert.False(host.Game.PlayerManager.IsCharacterTrading(trader));
+
+        client.Game.PlayerManager.AddPlayerTrade(client.Player, seenTrader);
+        party.Settle();
+        Assert.True(host.Game.PlayerManager.IsCharacterTrading(trader));
+
+        party.Remove(client);
+        party.RunFor(1f);
+        Assert.False(host.Game.PlayerManager.IsCharacterTrading(trader));
+    }
+
+    [Fact]
     public void A_clients_drop_lands_for_everyone_unless_there_is_no_such_item()
     {
         using var party = HeroRig.Online();
