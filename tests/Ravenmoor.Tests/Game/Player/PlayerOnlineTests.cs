@@ -41,6 +41,14 @@ public sealed class PlayerOnlineTests
         friend.PlayerOf(victim).PlayerNetworkManager.SetHealthServerRpc(50);
         party.Settle();
         AssertEverywhere(PlayerState.Default, 50);
+        if (friend != party.Host)
+        {
+            // Having revived it once, a client may not go on to rule another player's health or life.
+            friend.PlayerOf(victim).PlayerNetworkManager.SetHealthServerRpc(1);
+            friend.PlayerOf(victim).SetPlayerState(PlayerState.Ghost);
+            party.Settle();
+            AssertEverywhere(PlayerState.Default, 50);
+        }
 
         var start = victim.Player.Position;
         victim.Hold(Key.A);
