@@ -87,14 +87,17 @@ public sealed partial class PlayerNetworkManager
     private void OnSetPlayerStateServerRpc(PlayerState playerState)
     {
         var lastState = OwningPlayer.PlayerState;
-        // Another player may only bring a ghost back to life.
+        // Another player may only bring a ghost back to life. Every peer asks that of every hero when the whole
+        // party is revived, so asking it of the living is quietly let go.
         if (!IsSentByOwnerOrServer)
         {
-            if (lastState != PlayerState.Ghost || playerState != PlayerState.Default)
+            if (playerState != PlayerState.Default)
             {
                 Log.Warning($"[Player Network Manager] Refused {playerState} for {OwningPlayer} from peer {Sender}");
                 return;
             }
+            if (lastState != PlayerState.Ghost)
+                return;
             _reviver = Sender;
         }
         if (lastState == PlayerState.Ghost && playerState == PlayerState.Default)
