@@ -144,6 +144,35 @@ public sealed class LayoutTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_bubble_that_keeps_in_view_is_drawn_whole_inside_a_split_view(bool keepsInView, bool spills)
+    {
+        using var ui = new UiFixture(
+            $$"""
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: {{keepsInView.ToString().ToLowerInvariant()}} }
+              Image: { sprite: dialogue_bubble }
+            """
+        );
+        var camera = Node.Create("Camera").Add<Camera>();
+        camera.Viewport = new Rect(0f, 0f, 0.5f, 1f);
+        var without = ui.Draw().ToHashSet();
+        var edge = new Vector2(camera.View.Max.X, camera.View.Center.Y);
+        ui["Bubble"].Template!.Instantiate(edge);
+        ui.Peer.Step(2);
+
+        var bubble = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+
+        Assert.NotEmpty(bubble);
+        var right = bubble.Max(quad => quad.Corner.X + MathF.Max(quad.Across.X, 0f) + MathF.Max(quad.Up.X, 0f));
+        var left = bubble.Min(quad => quad.Corner.X + MathF.Min(quad.Across.X, 0f) + MathF.Min(quad.Up.X, 0f));
+        Assert.True(left >= 0f);
+        Assert.Equal(spills, right > 640f);
+    }
+
+    [Theory]
     [InlineData("Box: { size: [30, 8] }, Label: { text: Far too many words }", "its box is too small")]
     [InlineData("Box: { height: 4 }, Column: {}, children: { B: { Label: { text: Tall } } }", "spills out of A")]
     [InlineData("position: [330, 0], Label: { text: Away }", "is off the screen")]
