@@ -128,6 +128,34 @@ public sealed class TriggerEffectTests
     }
 
     [Fact]
+    public void Festering_makes_every_ailment_on_the_foes_nearby_bite_three_times_at_once()
+    {
+        using var game = Armoury.Solo();
+        var (poison, festering) = (game.Asset<PoisonEffect>("Poison"), game.Asset<BaseEffect>("Festering"));
+        Grant(game, festering);
+        var (near, far, clean) = (game.Post(5f), game.Post(0f, 14f), game.Post(-5f));
+        foreach (var post in new[] { near, far })
+            post.EffectManager.AddEffect(new(poison, 1), game.Player, game.Blow(1000));
+        var wrapper = near.EffectManager.GetWrapper(poison)!;
+        var range = PoisonEffectHandler.GetDamageData(
+            poison,
+            0,
+            (PoisonEffectHandler)wrapper.EffectHandler,
+            wrapper,
+            null
+        );
+        var power = (EventEffectHandler)game.Player.EffectManager.GetWrapper(festering)!.EffectHandler;
+
+        // It answers only a fifth of the kills.
+        for (var i = 0; i < 200 && near.Lost == 0; i++)
+            power.HandleEvent();
+
+        Assert.InRange(near.Lost, 3 * range.Damage, 3 * range.MaxDamage);
+        Assert.Equal(0, far.Lost);
+        Assert.Equal(0, clean.Lost);
+    }
+
+    [Fact]
     public void A_phantom_step_wards_off_harm_for_a_moment()
     {
         using var game = Armoury.Solo();
