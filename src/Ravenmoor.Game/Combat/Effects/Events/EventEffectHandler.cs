@@ -140,7 +140,7 @@ public sealed partial class EventEffectHandler(EventEffect effect) : BaseEffectH
             return;
         if (effect.TriggerDamageOverTimeTick)
         {
-            HandleDamageOverTimeTick(_player);
+            _player.EffectManager.ForceAilmentTicksServerRpc(effect.ID);
             return;
         }
         if (effect.UseRandomEffect)
@@ -162,8 +162,8 @@ public sealed partial class EventEffectHandler(EventEffect effect) : BaseEffectH
 
     public void UpdateTarget(Creature creature) => _currentTarget = creature;
 
-    /// <summary>Every burn, poison and bleed on the foes nearby bites three times at once.</summary>
-    private static void HandleDamageOverTimeTick(Player player)
+    /// <summary>Every burn, poison and bleed on the foes near the player bites three times at once. Server only.</summary>
+    internal static void ForceAilmentTicksAround(Player player)
     {
         // Ticks may kill, and a death asks for entities again: walk a copy.
         using var nearby = RavenmoorUtility.GetEntitiesInRangeNonAlloc(player.Position, DamageOverTimeRange).Snapshot();
