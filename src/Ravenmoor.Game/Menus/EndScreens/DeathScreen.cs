@@ -35,11 +35,21 @@ public sealed class DeathScreen : EndGameScreen
     [Authored]
     private Ease _fallEase = Ease.InQuad;
 
-    public void PlaySkullSequence() =>
-        _skullImage.Node.TweenLocalY(_bobHeight, BobSeconds).Eased(Ease.InOutSine).LoopedForever(yoyo: true);
+    private Tween? _skullSequence;
+
+    /// <summary>The skull bobs until the screen closes or opens again; one sequence at a time.</summary>
+    public void PlaySkullSequence()
+    {
+        StopSkullSequence();
+        _skullSequence = _skullImage
+            .Node.TweenLocalY(_bobHeight, BobSeconds)
+            .Eased(Ease.InOutSine)
+            .LoopedForever(yoyo: true);
+    }
 
     protected override IEnumerator<Wait> PlayScene(Player owner)
     {
+        StopSkullSequence();
         var (figure, skull) = (_playerImage.Node, _skullImage.Node);
         skull.Active = figure.Active = _groundImage.Active = _deathText.Node.Active = false;
         _skullImages.Alpha = 0f;
@@ -77,8 +87,16 @@ public sealed class DeathScreen : EndGameScreen
 
     protected override void CleanUp()
     {
+        StopSkullSequence();
         SoundManager.RemoveMusicBlocker(this);
         Game.SetPauseState(PauseState.Default);
+        Singleton<PostProcessManager>.Existing?.SetBlurActive(false);
+    }
+
+    private void StopSkullSequence()
+    {
+        _skullSequence?.Stop();
+        _skullSequence = null;
     }
 
     private void Land()
