@@ -50,7 +50,8 @@ public sealed partial class HardModeManager : NetComponent
             Log.Error("Random companion is null.");
             return;
         }
-        var companion = template.Instantiate(character.Node);
+        var companion = template.Instantiate<BaseCompanion>(character.Node);
+        companion.Initialize(character, CompanionType.CharacterCompanion);
         companion.Get<NetObject>()?.Spawn();
     }
 
