@@ -24,6 +24,8 @@ public sealed class QuestTests
 
                 Two Rats: { class: KillObjective, requiredAmount: 2, creaturesToKill: [RatData] }
                 A Bat: { class: KillObjective, creaturesToKill: [BatData] }
+                Gappy Rats: { class: Quest, objective: Gap }
+                Gap: { class: KillObjective, creaturesToKill: [~, RatData] }
                 Win: { class: ArenaQuestObjective, descriptionString: Quests.Recovered }
                 Learn: { class: TutorialObjective, descriptionString: Quests.Recovered }
                 """
@@ -168,6 +170,19 @@ public sealed class QuestTests
         game.Quests.ProgressAllQuests(1);
         game.Quests.ProgressAllQuests(5);
         Assert.Equal(50, game.CountOf("Coin"));
+    }
+
+    [Fact]
+    public void A_gap_in_the_list_of_kinds_is_named_and_the_rest_still_count()
+    {
+        using var game = Peer.Solo(Setup);
+        var rat = Spawn(game, "Rat", 1)[0];
+        game.Quests.AddQuest(game.Asset<Quest>("Gappy Rats"));
+        Assert.Contains("Creature to kill is null in Gap objective.", Assert.Single(game.TakeErrors()));
+
+        game.Slay(rat);
+        game.Step(2);
+        Assert.True(game.Quests.AreAllQuestsCompleted());
     }
 
     [Fact]
