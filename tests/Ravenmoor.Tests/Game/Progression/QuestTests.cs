@@ -186,6 +186,22 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void Under_the_lean_rewards_challenge_a_row_promises_what_is_paid()
+    {
+        using var game = Peer.Solo(Setup);
+        game.Game.UIManager.ChallangeMode.SetSelectedModifiers([HardModeModifierType.LessRewardsFromQuests]);
+        var rats = Spawn(game, "Rat", 2);
+        game.Quests.AddQuest(game.Asset<Quest>("Rats"));
+        var row = QuestUI.GetQuestDescription(game.Quests.ActiveQuests[0]);
+        Assert.Contains("+37<", row);
+        Assert.Contains("+15<", row);
+
+        rats.ForEach(game.Slay);
+        game.Step(2);
+        Assert.Equal(37, game.CountOf("Coin"));
+    }
+
+    [Fact]
     public void A_client_skips_quests_that_it_does_not_know()
     {
         using var party = Party.Online(clients: 1, Setup);
