@@ -81,7 +81,10 @@ public sealed partial class StringTables : IContentCatalog<StringTables>, IValid
     public static string Fillings(string wording) =>
         string.Join(
             " ",
-            Filling().Matches(wording).Select(match => match.Groups["slot"].Success ? "{" + match.Groups["slot"].Value + "}" : match.Value).Order(StringComparer.Ordinal)
+            Filling()
+                .Matches(wording)
+                .Select(match => match.Groups["slot"].Success ? "{" + match.Groups["slot"].Value + "}" : match.Value)
+                .Order(StringComparer.Ordinal)
         );
 
     [GeneratedRegex(@"\{(?<slot>[^{}:]*)(?::[^{}]*(?:\{[^{}]*\}[^{}]*)*)?\}|<[^<>\s][^<>]*>")]

@@ -73,6 +73,44 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_chosen_language_changes_every_text_at_once_and_is_there_after_a_restart()
+    {
+        using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))
+        {
+            game.Click("Settings");
+            game.Click("Text Size/Selector/Right");
+            game.Click("Text Size/Selector/Right");
+            var english = game.VisibleTexts();
+            game.Click("Language/Selector/Right");
+            game.RunFor(0.1f);
+            var german = game.VisibleTexts();
+
+            Assert.Equal("de", Localizer.Current.Locale.Code);
+            Assert.All(
+                (string[])["Language", "Text size", "Very Large", "Hide blood", "Back"],
+                word => Assert.DoesNotContain(word, german)
+            );
+            Assert.Subset(
+                german.ToHashSet(),
+                ((string[])["Sprache", "Textgröße", "Sehr groß", "Blut ausblenden"]).ToHashSet()
+            );
+            Assert.Equal(english.Count, german.Count);
+            game.Click("Back");
+            Assert.True(game.Shows("Einzelspieler"));
+            game.Root.SaveGame();
+        }
+
+        using var again = Peer.InMainMenu(new() { DataFolder = _folder });
+        again.RunFor(0.1f);
+        Assert.Equal(("Deutsch", "de"), (again.Root.UserSaveData.Settings.Language, Localizer.Current.Locale.Code));
+        Assert.True(again.Shows("Einzelspieler"));
+        again.Click("Settings");
+        again.Click("Language/Selector/Right");
+        Assert.Equal("en", Localizer.Current.Locale.Code);
+        Assert.True(again.Shows("Language"));
+    }
+
+    [Fact]
     public void A_rebound_key_works_in_play_and_shows_in_the_prompts()
     {
         using var game = Peer.Solo();
