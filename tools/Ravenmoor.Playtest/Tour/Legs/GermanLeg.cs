@@ -1,0 +1,142 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// The large-text screens and those between runs, in German at the largest text size: German runs longest, so
+/// this is where a word is likeliest to be cut off.
+/// </summary>
+public sealed class GermanLeg : TourLeg
+{
+    public override void Run(Tour tour)
+    {
+        var game = tour.StartGame().AwaitMainMenu();
+        game.Root.SaveManager.GameStatistics.VillageExp = 420;
+        game.Root.SaveGame();
+        game.Click("Settings");
+        SpeakGerman(game);
+        foreach (var tab in (string[])["Game", "Display", "Sound", "Controls", "Progress"])
+        {
+            game.Click($"Tabs/{tab}");
+            Shoot(game, $"settings-{tab.ToLowerInvariant()}");
+        }
+        game.Click("Back");
+        Shoot(game, "menu");
+        game.Hover("Local Co-op");
+        Shoot(game, "menu-coop");
+        foreach (var page in (string[])["News", "Credits"])
+        {
+            game.Click(page);
+            Shoot(game, page.ToLowerInvariant());
+            game.Click("Back");
+            game.RunFor(seconds: 0.5f);
+        }
+        game.Click("Single Player");
+        Shoot(game, "slots");
+        game.Choose("Slot 1/Delete", DeviceKind.Keyboard);
+        Shoot(game, "slots-delete");
+        game.Click("No");
+        game.Click("Back");
+
+        game.EnterVillage();
+        game.RunFor(seconds: 1f);
+        Shoot(game, "village");
+        game.Tap(Key.Tab);
+        Shoot(game, "inventory");
+        game.Tap(Key.Tab);
+        game.Tap(Key.Escape);
+        Shoot(game, "pause");
+        game.Click("Encyclopedia");
+        Shoot(game, "encyclopedia");
+        game.Click("Cards");
+        Shoot(game, "encyclopedia-cards");
+        game.Click("Footer/Close");
+        game.Click("Achievements");
+        Shoot(game, "achievements");
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.5f);
+
+        BetweenRuns(tour, game);
+        Cheats(tour);
+
+        void Shoot(Peer peer, string name)
+        {
+            peer.RunFor(seconds: 0.4f);
+            tour.Shot($"german-{name}");
+        }
+
+        void BetweenRuns(Tour tour, Peer game)
+        {
+            var save = game.Root.SaveManager;
+            save.GameStatistics.VillageExp = GameStatistics.GetTotalRequiredXPForVillageLevel(4);
+            var window = game.Game.UIManager.MetaProgression;
+            game.MoveMouse(game.Player.CameraController.MainCamera.WorldToScreen(game.Player.Position));
+            window.OpenWindow(MetaProgressionWindowType.Perks);
+            foreach (var name in (string[])["Sturdy Perk", "Brawn Perk", "Scholar Perk"])
+                window.PerkButtons.Single(button => button.PerkData.AssetName == name).HandleButtonClicked();
+            Shoot(game, "meta-perks");
+            window.Hide();
+            game.RunFor(seconds: 0.5f);
+            window.OpenWindow(MetaProgressionWindowType.Items);
+            Shoot(game, "meta-items");
+            window.Hide();
+            game.RunFor(seconds: 0.5f);
+
+            save.DiscoverClass(game.Asset<PlayerClass>("Gladiator"));
+            game.Player.TeleportPlayer(new Vector2(14.2f, -1.8f));
+            game.RunFor(seconds: 1.2f);
+            Shoot(game, "class-found");
+
+            var wizard = game.All<LobbyPlayer>().Single(figure => figure.PlayerClass.AssetName == "Wizard");
+            game.WalkTo(wizard.Position - Vector2.UnitX);
+            Shoot(game, "class-figure");
+            game.WalkTo(Vector2.Zero, game.All<VillageGuardInteractable>()[0].Position + new Vector2(1f, 0.5f));
+            game.RunFor(seconds: 0.6f);
+            game.Tap(Key.E);
+            game.RunFor(seconds: 0.5f);
+            game.Click("Krieger");
+            game.Hover("Jägerin");
+            Shoot(game, "class-selection");
+            game.Tap(Key.Escape);
+            game.RunFor(seconds: 0.5f);
+
+            game.Player.TeleportPlayer(game.All<ChallangeObject>()[0].Position + new Vector2(-0.9f, 0f));
+            game.RunFor(seconds: 2f);
+            Shoot(game, "run-setup-stone");
+            game.Game.CallGameFinishedClientRpc();
+            game.RunFor(seconds: 0.3f);
+            game.Tap(Key.E);
+            game.Click("PlayerHasLowerHealth");
+            game.Click("BossesHaveCompanions");
+            game.Click("HigherChanceForMagicEnemies");
+            Shoot(game, "run-setup");
+        }
+
+        void Cheats(Tour tour)
+        {
+            var game = tour.StartDeveloperGame().EnterVillage();
+            game.Tap(Key.Escape);
+            game.Click("Settings");
+            SpeakGerman(game);
+            game.Tap(Key.Escape);
+            game.Tap(Key.Escape);
+            game.RunFor(seconds: 0.3f);
+            game.Tap(Key.F2);
+            foreach (var tab in (string[])["Player", "Items", "Combat", "Spawn", "Stage", "Misc"])
+            {
+                game.Click(tab);
+                Shoot(game, $"cheats-{tab.ToLowerInvariant()}");
+            }
+        }
+    }
+
+    /// <summary>On the open settings screen, as a player would: German, then the largest text.</summary>
+    private static void SpeakGerman(Peer game)
+    {
+        game.Click("Tabs/Game");
+        game.Click("Language/Selector/Right");
+        game.Click("Text Size/Selector/Right");
+        game.Click("Text Size/Selector/Right");
+        if (Localizer.Current.Locale.Code != "de" || FontScale.Value < 1.15f)
+            throw new InvalidOperationException("The settings did not make the game German at the largest text.");
+    }
+}
