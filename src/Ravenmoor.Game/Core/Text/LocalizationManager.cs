@@ -86,16 +86,13 @@ public sealed partial class LocalizationManager
         };
 
     public string GetWorldTypeString(WorldType worldType) =>
-        worldType switch
-        {
-            WorldType.Town => "Town",
-            WorldType.Battle => "Battle",
-            WorldType.Secret => "???",
-            WorldType.BanditHideout => "Bandit Outpost",
-            _ => "",
-        };
+        worldType is WorldType.Town or WorldType.Battle or WorldType.Secret or WorldType.BanditHideout
+            ? GetString($"Route.{worldType}")
+            : "";
 
-    public string GetBattleTierString(BattleTier battleTier) => Enum.GetName(battleTier) ?? "";
+    public string GetBattleTierString(BattleTier battleTier) =>
+        Enum.IsDefined(battleTier) ? GetString($"Route.Battle Tier.{battleTier}") : "";
 
-    public string GetTownTierString(TownTier townTier) => Enum.GetName(townTier) ?? "";
+    public string GetTownTierString(TownTier townTier) =>
+        Enum.IsDefined(townTier) ? GetString($"Route.Town Tier.{townTier}") : "";
 }
