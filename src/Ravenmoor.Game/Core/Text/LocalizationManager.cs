@@ -85,6 +85,10 @@ public sealed partial class LocalizationManager
             _ => "",
         };
 
+    /// <summary>What players of the current language call a key or button: "Leertaste" for Space.</summary>
+    public string GetControlName(Control control) =>
+        Localizer.Current.Contains($"Key.{control.Name}") ? GetString($"Key.{control.Name}") : control.Name;
+
     public string GetWorldTypeString(WorldType worldType) =>
         worldType is WorldType.Town or WorldType.Battle or WorldType.Secret or WorldType.BanditHideout
             ? GetString($"Route.{worldType}")

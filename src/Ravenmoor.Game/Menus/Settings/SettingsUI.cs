@@ -322,6 +322,8 @@ public sealed partial class SettingsUI : ElementUI
             _displayModeText.Text = strings.GetString(key);
         if (_resolutionSelector.GetSelectedObject().Contains(AutoResolution, StringComparison.Ordinal))
             _resolutionText.Text = strings.GetString("UI.Auto");
+        foreach (var bind in _bindButtons)
+            bind.UpdateBindsUI();
     }
 
     public void UpdateSoundVolume()

@@ -39,11 +39,28 @@ public sealed class GermanLeg : TourLeg
         game.EnterVillage();
         game.RunFor(seconds: 1f);
         Shoot(game, "village");
+        foreach (var item in (string[])["Glacier Maul", "Sun Aegis", "Moon Elixir"])
+            game.Give(item);
         game.Tap(Key.Tab);
         Shoot(game, "inventory");
+        game.Hold(Key.LeftAlt);
+        foreach (var item in (string[])["Glacier Maul", "Sun Aegis", "Moon Elixir"])
+        {
+            game.PointAt(game.OwnSlot(item).Position);
+            Shoot(game, $"tooltip-{item.ToLowerInvariant().Replace(' ', '-')}");
+        }
+        game.Release(Key.LeftAlt);
         game.Tap(Key.Tab);
         game.Tap(Key.Escape);
         Shoot(game, "pause");
+        game.Click("Settings");
+        game.Click("Tabs/Progress");
+        Shoot(game, "pause-settings-progress");
+        game.Click("Progress/Reveal Encyclopedia");
+        Shoot(game, "pause-settings-question");
+        game.Click("Yes");
+        game.Click("Back");
+        game.RunFor(seconds: 0.3f);
         game.Click("Encyclopedia");
         Shoot(game, "encyclopedia");
         game.Click("Cards");
