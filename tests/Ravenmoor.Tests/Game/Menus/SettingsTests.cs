@@ -111,6 +111,49 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void After_a_change_of_language_in_play_no_screen_still_speaks_the_old_one()
+    {
+        using var game = Peer.Solo();
+        // The banner that names the place on arrival keeps the words it came with, and has gone by then.
+        game.RunFor(4f);
+        game.Tap(Key.Tab);
+        game.RunFor(0.3f);
+        game.Tap(Key.Tab);
+        game.Tap(Key.Escape);
+        game.Click("Settings");
+        game.Click("Language/Selector/Right");
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.RunFor(0.3f);
+        var tables = game.Runtime.Content.Catalog<StringTables>();
+        var (english, german) = (tables.Locales[0], tables.Locales[1]);
+        var stale = tables
+            .Keys.Select(key => (English: tables.Find(english, key)!, German: tables.Find(german, key)))
+            .Where(wording => wording.English != wording.German && !wording.English.Contains('{'))
+            .Select(wording => wording.English)
+            .ToHashSet();
+
+        List<string> seen = [];
+        foreach (var screen in (Key[])[Key.Tab, Key.Escape])
+        {
+            game.Tap(screen);
+            game.RunFor(0.3f);
+            Assert.True(game.Shows(screen == Key.Tab ? "Inventar" : "Weiter"));
+            seen.AddRange(
+                game.VisibleBoxes()
+                    .Where(box => box.Canvas!.ScreenArea.Contains(box.Bounds.Center))
+                    .Select(box => box.Get<Label>())
+                    .OfType<Label>()
+                    .Where(label => label is { Enabled: true, Alpha: > 0f } && stale.Contains(UiAudit.ShownText(label)))
+                    .Select(label => $"{label.Node}: {UiAudit.ShownText(label)}")
+            );
+            game.Tap(screen);
+        }
+
+        Assert.Equal([], seen.Distinct());
+    }
+
+    [Fact]
     public void A_rebound_key_works_in_play_and_shows_in_the_prompts()
     {
         using var game = Peer.Solo();
