@@ -39,6 +39,16 @@ public sealed partial class StringTables : IContentCatalog<StringTables>, IValid
 
     public bool Contains(string key) => Complete.ContainsKey(key);
 
+    /// <summary>
+    /// Whether a key tells how a language inflects the text of the key before it: the gender of a name (m, f, n, or p
+    /// for a plural), or the four forms of a word that goes before such names. Only a language that inflects has them.
+    /// </summary>
+    public static bool IsGrammar(string key) => key.EndsWith(GrammarSuffix, StringComparison.Ordinal);
+
+    public const string GrammarSuffix = ".Grammar";
+
+    public static readonly string[] Genders = ["m", "f", "n", "p"];
+
     public string? Find(Locale locale, string key) =>
         (_tables[locale].Value.GetValueOrDefault(key) ?? Complete.GetValueOrDefault(key))?.Text;
 
@@ -55,13 +65,16 @@ public sealed partial class StringTables : IContentCatalog<StringTables>, IValid
             {
                 if (!formatter.IsWellFormed(value.Text))
                     yield return value.Error($"'{key}' has a broken {{placeholder}}").Message;
-                if (locale == Locales[0])
-                    continue;
-                if (Complete.GetValueOrDefault(key) is not { } first)
+                if (IsGrammar(key))
+                {
+                    if (GrammarProblem(key, value.Text) is { } problem)
+                        yield return value.Error(problem).Message;
+                }
+                else if (Complete.GetValueOrDefault(key) is not { } first)
                     yield return value
                         .Error($"'{key}' has no {Locales[0].Name} text{Spelling.Suggestion(key, Keys)}")
                         .Message;
-                else if (Fillings(first.Text) != Fillings(value.Text))
+                else if (locale != Locales[0] && Fillings(first.Text) != Fillings(value.Text))
                     yield return value
                         .Error(
                             $"'{key}' should hold {Described(first.Text)} as the {Locales[0].Name} does, not {Described(value.Text)}"
@@ -70,7 +83,9 @@ public sealed partial class StringTables : IContentCatalog<StringTables>, IValid
             }
             if (locale == Locales[0])
                 continue;
-            foreach (var (key, value) in Complete.Where(entry => !table.ContainsKey(entry.Key)))
+            foreach (
+                var (key, value) in Complete.Where(entry => !IsGrammar(entry.Key) && !table.ContainsKey(entry.Key))
+            )
                 yield return value.Error($"'{key}' has no {locale.Name} text").Message;
         }
 
@@ -89,6 +104,17 @@ public sealed partial class StringTables : IContentCatalog<StringTables>, IValid
 
     [GeneratedRegex(@"\{(?<slot>[^{}:]*)(?::[^{}]*(?:\{[^{}]*\}[^{}]*)*)?\}|<[^<>\s][^<>]*>")]
     private static partial Regex Filling();
+
+    private string? GrammarProblem(string key, string text)
+    {
+        var owner = key[..^GrammarSuffix.Length];
+        if (!Contains(owner))
+            return $"'{key}' inflects '{owner}', which has no {Locales[0].Name} text";
+        var forms = text.Split('|');
+        return forms.Length == Genders.Length || Genders.Contains(text)
+            ? null
+            : $"'{key}' should be a gender ({string.Join(", ", Genders)}) or {Genders.Length} forms split by |";
+    }
 
     private static Dictionary<string, ContentValue> Read(ContentLibrary library, Locale locale)
     {
