@@ -32,7 +32,9 @@ public sealed class QuestUI : Component
         if (reward.Coins > 0)
             text.Append($"\n{words.Gold} <tn>+{(multiplier * reward.Coins).ToText()}</tn>");
         if (reward.Experience > 0)
-            text.Append($"\nXP <tn>+{(multiplier * reward.Experience).ToText()}</tn>");
+            text.Append(
+                $"\n{words.GetString("UI.ExperienceShort")} <tn>+{(multiplier * reward.Experience).ToText()}</tn>"
+            );
         if (reward.Items.Count > 0)
             text.Append($"\n{words.Items} <tn>{string.Join(' ', reward.Items.Select(stack => stack.Item?.Name))}</tn>");
         return RavenmoorStringUtility.GetNiceString(text.ToString());

@@ -126,6 +126,20 @@ public sealed class GermanLeg : TourLeg
             game.Click("BossesHaveCompanions");
             game.Click("HigherChanceForMagicEnemies");
             Shoot(game, "run-setup");
+            game.Click("Confirm");
+            game.RunFor(seconds: 0.5f);
+
+            game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
+            game.RunFor(seconds: 0.2f);
+            game.Tap(Key.E);
+            game.AwaitLoading();
+            game.RunFor(seconds: 1.2f);
+            Shoot(game, "stage-arrival");
+            game.RunFor(seconds: 1.5f);
+            Shoot(game, "stage-hud");
+            game.Tap(Key.M);
+            Shoot(game, "stage-map");
+            game.Tap(Key.M);
         }
 
         void Cheats(Tour tour)
@@ -142,6 +156,15 @@ public sealed class GermanLeg : TourLeg
             {
                 game.Click(tab);
                 Shoot(game, $"cheats-{tab.ToLowerInvariant()}");
+            }
+            foreach (var ending in (string[])["Victory", "Death"])
+            {
+                game.Click($"Show {ending} Screen");
+                game.Tap(Key.F2);
+                game.RunFor(seconds: ending == "Victory" ? 14f : 7f);
+                Shoot(game, ending.ToLowerInvariant());
+                game.Tap(Key.F2);
+                game.Click("Misc");
             }
         }
     }
