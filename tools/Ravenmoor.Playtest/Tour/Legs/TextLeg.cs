@@ -107,7 +107,7 @@ public sealed class TextLeg : TourLeg
     {
         foreach (var face in Enum.GetValues<Typeface>())
         {
-            foreach (var size in (float[])[1f, 1.075f, 1.15f])
+            foreach (var size in (float[])[0.85f, 1f, 1.075f, 1.15f])
                 page.Add(
                     new()
                     {
