@@ -73,6 +73,7 @@ public sealed class GermanLeg : TourLeg
         game.RunFor(seconds: 0.5f);
 
         BetweenRuns(tour, game);
+        Dealings(tour);
         Cheats(tour);
 
         void Shoot(Peer peer, string name)
@@ -140,6 +141,71 @@ public sealed class GermanLeg : TourLeg
             game.Tap(Key.M);
             Shoot(game, "stage-map");
             game.Tap(Key.M);
+        }
+
+        // The hints, the screen where players claim places, and the windows that open beside the inventory.
+        void Dealings(Tour tour)
+        {
+            var game = tour.StartGame().AwaitMainMenu();
+            game.Click("Settings");
+            SpeakGerman(game);
+            game.Click("Back");
+            game.EnterVillage();
+            foreach (var hint in (TutorialWindowType[])[TutorialWindowType.Village, TutorialWindowType.WeaponScaling])
+            {
+                TutorialWindow.TryCreate(hint, forceCreate: true);
+                Shoot(game, $"hint-{hint.ToString().ToLowerInvariant()}");
+                game.Game.UIManager.TutorialWindow.Hide();
+                game.RunFor(seconds: 0.5f);
+            }
+
+            game.StartRun();
+            game.Give("Coin", 420);
+            game.Give("Cinder Cleaver");
+            var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
+            game.RunFor(0.3f);
+            game.Tap(Key.E);
+            Shoot(game, "interaction-menu");
+            game.Choose("Handeln");
+            game.PointAt(game.Windows.Trade.Slots[5].Position);
+            Shoot(game, "trade");
+            game.Tap(Key.Tab);
+            merchant.NetObject.Despawn();
+            game.RunFor(2f);
+
+            var smith = game.Spawn("Blacksmith", game.Player.Position + Vector2.UnitX, hasBrain: false);
+            game.AskFor("Amboss benutzen");
+            game.Press(game.OwnSlot("Cinder Cleaver").Box);
+            game.Press(game.Windows.Blacksmith.Slot.Box);
+            game.PointAt(game.FindBox("Upgrade")!.Position);
+            Shoot(game, "anvil");
+            game.Tap(Key.Tab);
+            smith.NetObject.Despawn();
+            game.RunFor(1f);
+
+            var crate = new Inventory(8);
+            foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
+                crate.AddItem(game.Stack(item));
+            game.Windows.ToggleInventory(true);
+            game.Windows.Container.Setup("Crate", crate);
+            game.Step(2);
+            game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
+            game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
+            Shoot(game, "container");
+            game.Windows.ToggleInventory(false);
+            game.RunFor(0.5f);
+
+            var canvas = game.All<Canvas>()[0];
+            var seats = game
+                .Runtime.Content.Template("SplitScreenSelection")
+                .Instantiate<SplitScreenSelectionUI>(canvas.Node);
+            var pad = game.PlugPad();
+            game.Hold(PadButton.South, pad);
+            game.RunFor(1.2f);
+            Shoot(game, "split-screen-selection");
+            game.Release(PadButton.South, pad);
+            seats.Node.Destroy();
+            game.RunFor(0.5f);
         }
 
         void Cheats(Tour tour)
