@@ -95,8 +95,14 @@ public sealed class SettingsTests : IDisposable
                 ((string[])["Sprache", "Textgröße", "Sehr groß", "Blut ausblenden"]).ToHashSet()
             );
             Assert.Equal(english.Count, german.Count);
+            Assert.Equal([], InTheOldLanguage(game));
             game.Click("Back");
             Assert.True(game.Shows("Einzelspieler"));
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Click("Single Player");
+            game.RunFor(0.3f);
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Click("Slots/Footer/Back");
             game.Root.SaveGame();
         }
 
@@ -125,6 +131,19 @@ public sealed class SettingsTests : IDisposable
         game.Tap(Key.Escape);
         game.Tap(Key.Escape);
         game.RunFor(0.3f);
+        foreach (var screen in (Key[])[Key.Tab, Key.Escape])
+        {
+            game.Tap(screen);
+            game.RunFor(0.3f);
+            Assert.True(game.Shows(screen == Key.Tab ? "Inventar" : "Weiter"));
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Tap(screen);
+        }
+    }
+
+    /// <summary>Labels on screen that still show an English wording whose German differs.</summary>
+    private static List<string> InTheOldLanguage(Peer game)
+    {
         var tables = game.Runtime.Content.Catalog<StringTables>();
         var (english, german) = (tables.Locales[0], tables.Locales[1]);
         var stale = tables
@@ -132,25 +151,16 @@ public sealed class SettingsTests : IDisposable
             .Where(wording => wording.English != wording.German && !wording.English.Contains('{'))
             .Select(wording => wording.English)
             .ToHashSet();
-
-        List<string> seen = [];
-        foreach (var screen in (Key[])[Key.Tab, Key.Escape])
-        {
-            game.Tap(screen);
-            game.RunFor(0.3f);
-            Assert.True(game.Shows(screen == Key.Tab ? "Inventar" : "Weiter"));
-            seen.AddRange(
-                game.VisibleBoxes()
-                    .Where(box => box.Canvas!.ScreenArea.Contains(box.Bounds.Center))
-                    .Select(box => box.Get<Label>())
-                    .OfType<Label>()
-                    .Where(label => label is { Enabled: true, Alpha: > 0f } && stale.Contains(UiAudit.ShownText(label)))
-                    .Select(label => $"{label.Node}: {UiAudit.ShownText(label)}")
-            );
-            game.Tap(screen);
-        }
-
-        Assert.Equal([], seen.Distinct());
+        return
+        [
+            .. game.VisibleBoxes()
+                .Where(box => box.Canvas!.ScreenArea.Contains(box.Bounds.Center))
+                .Select(box => box.Get<Label>())
+                .OfType<Label>()
+                .Where(label => label is { Enabled: true, Alpha: > 0f } && stale.Contains(UiAudit.ShownText(label)))
+                .Select(label => $"{label.Node}: {UiAudit.ShownText(label)}")
+                .Distinct(),
+        ];
     }
 
     [Fact]
