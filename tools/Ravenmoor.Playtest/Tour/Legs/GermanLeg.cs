@@ -154,6 +154,7 @@ public sealed class GermanLeg : TourLeg
             foreach (var hint in (TutorialWindowType[])[TutorialWindowType.Village, TutorialWindowType.WeaponScaling])
             {
                 TutorialWindow.TryCreate(hint, forceCreate: true);
+                game.RunFor(seconds: 4f);
                 Shoot(game, $"hint-{hint.ToString().ToLowerInvariant()}");
                 game.Game.UIManager.TutorialWindow.Hide();
                 game.RunFor(seconds: 0.5f);
