@@ -74,6 +74,7 @@ public sealed class GermanLeg : TourLeg
 
         BetweenRuns(tour, game);
         Dealings(tour);
+        Tutorial(tour);
         Cheats(tour);
 
         void Shoot(Peer peer, string name)
@@ -207,6 +208,31 @@ public sealed class GermanLeg : TourLeg
             game.Release(PadButton.South, pad);
             seats.Node.Destroy();
             game.RunFor(0.5f);
+        }
+
+        // The guide's first words and the lesson at the chests.
+        void Tutorial(Tour tour)
+        {
+            var game = tour.StartGame().AwaitMainMenu();
+            game.Click("Settings");
+            SpeakGerman(game);
+            game.Click("Back");
+            game.PlaysTutorial = true;
+            game.EnterVillage();
+            game.RunFor(seconds: 5f);
+            Shoot(game, "tutorial-greetings");
+            var guide = game.All<TutorialCharacter>()[0];
+            var pupil = new TutorialPupil(game);
+            game.RunUntil(
+                () =>
+                {
+                    pupil.Step();
+                    return guide.CurrentTutorialID == "Chests";
+                },
+                withinSeconds: 200f
+            );
+            game.RunFor(seconds: 2f);
+            Shoot(game, "tutorial-chests");
         }
 
         void Cheats(Tour tour)
