@@ -75,6 +75,7 @@ public sealed class GermanLeg : TourLeg
         BetweenRuns(tour, game);
         Dealings(tour);
         Tutorial(tour);
+        BossFight(tour);
         Cheats(tour);
 
         void Shoot(Peer peer, string name)
@@ -233,6 +234,22 @@ public sealed class GermanLeg : TourLeg
             );
             game.RunFor(seconds: 2f);
             Shoot(game, "tutorial-chests");
+        }
+
+        // The first boss's speech and its bar.
+        void BossFight(Tour tour)
+        {
+            var game = tour.StartGame().AwaitMainMenu();
+            game.Click("Settings");
+            SpeakGerman(game);
+            game.Click("Back");
+            game.EnterVillage().Toughen().EnterStage(0).ChooseArena(0, 0).EnterBossFight();
+            game.RunUntil(() => game.IsBossSpeaking);
+            game.RunFor(4f);
+            Shoot(game, "boss-intro");
+            game.DismissBossSpeech();
+            game.RunFor(3f);
+            Shoot(game, "boss");
         }
 
         void Cheats(Tour tour)
