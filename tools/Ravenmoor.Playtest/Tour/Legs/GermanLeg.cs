@@ -6,9 +6,12 @@ namespace Ravenmoor.Playtest;
 /// </summary>
 public sealed class GermanLeg : TourLeg
 {
+    private Tour _tour = null!;
+
     public override void Run(Tour tour)
     {
-        var game = tour.StartGame().AwaitMainMenu();
+        _tour = tour;
+        var game = _tour.StartGame().AwaitMainMenu();
         game.Root.SaveManager.GameStatistics.VillageExp = 420;
         game.Root.SaveGame();
         game.Click("Settings");
@@ -72,211 +75,212 @@ public sealed class GermanLeg : TourLeg
         game.Tap(Key.Escape);
         game.RunFor(seconds: 0.5f);
 
-        BetweenRuns(tour, game);
-        Dealings(tour);
-        Tutorial(tour);
-        BossFight(tour);
-        Cheats(tour);
+        BetweenRuns(game);
+        Dealings();
+        Tutorial();
+        BossFight();
+        Cheats();
+    }
 
-        void Shoot(Peer peer, string name)
+    private void Shoot(Peer peer, string name)
+    {
+        peer.RunFor(seconds: 0.4f);
+        _tour.Shot($"german-{name}");
+    }
+
+    private void BetweenRuns(Peer game)
+    {
+        var save = game.Root.SaveManager;
+        save.GameStatistics.VillageExp = GameStatistics.GetTotalRequiredXPForVillageLevel(4);
+        var window = game.Game.UIManager.MetaProgression;
+        game.MoveMouse(game.Player.CameraController.MainCamera.WorldToScreen(game.Player.Position));
+        window.OpenWindow(MetaProgressionWindowType.Perks);
+        foreach (var name in (string[])["Sturdy Perk", "Brawn Perk", "Scholar Perk"])
+            window.PerkButtons.Single(button => button.PerkData.AssetName == name).HandleButtonClicked();
+        Shoot(game, "meta-perks");
+        window.Hide();
+        game.RunFor(seconds: 0.5f);
+        window.OpenWindow(MetaProgressionWindowType.Items);
+        Shoot(game, "meta-items");
+        window.Hide();
+        game.RunFor(seconds: 0.5f);
+
+        save.DiscoverClass(game.Asset<PlayerClass>("Gladiator"));
+        game.Player.TeleportPlayer(new Vector2(14.2f, -1.8f));
+        game.RunFor(seconds: 1.2f);
+        Shoot(game, "class-found");
+
+        var wizard = game.All<LobbyPlayer>().Single(figure => figure.PlayerClass.AssetName == "Wizard");
+        game.WalkTo(wizard.Position - Vector2.UnitX);
+        Shoot(game, "class-figure");
+        game.WalkTo(Vector2.Zero, game.All<VillageGuardInteractable>()[0].Position + new Vector2(1f, 0.5f));
+        game.RunFor(seconds: 0.6f);
+        game.Tap(Key.E);
+        game.RunFor(seconds: 0.5f);
+        game.Click("Krieger");
+        game.Hover("Jägerin");
+        Shoot(game, "class-selection");
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.5f);
+
+        game.Player.TeleportPlayer(game.All<ChallangeObject>()[0].Position + new Vector2(-0.9f, 0f));
+        game.RunFor(seconds: 2f);
+        Shoot(game, "run-setup-stone");
+        game.Game.CallGameFinishedClientRpc();
+        game.RunFor(seconds: 0.3f);
+        game.Tap(Key.E);
+        game.Click("PlayerHasLowerHealth");
+        game.Click("BossesHaveCompanions");
+        game.Click("HigherChanceForMagicEnemies");
+        Shoot(game, "run-setup");
+        game.Click("Confirm");
+        game.RunFor(seconds: 0.5f);
+
+        game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
+        game.RunFor(seconds: 0.2f);
+        game.Tap(Key.E);
+        game.AwaitLoading();
+        game.RunFor(seconds: 1.2f);
+        Shoot(game, "stage-arrival");
+        game.RunFor(seconds: 1.5f);
+        Shoot(game, "stage-hud");
+        game.Tap(Key.M);
+        Shoot(game, "stage-map");
+        game.Tap(Key.M);
+    }
+
+    // The hints, the screen where players claim places, and the windows that open beside the inventory.
+    private void Dealings()
+    {
+        var game = StartInGerman();
+        game.EnterVillage();
+        foreach (var hint in (TutorialWindowType[])[TutorialWindowType.Village, TutorialWindowType.WeaponScaling])
         {
-            peer.RunFor(seconds: 0.4f);
-            tour.Shot($"german-{name}");
+            TutorialWindow.TryCreate(hint, forceCreate: true);
+            game.RunFor(seconds: 4f);
+            Shoot(game, $"hint-{hint.ToString().ToLowerInvariant()}");
+            game.Game.UIManager.TutorialWindow.Hide();
+            game.RunFor(seconds: 0.5f);
         }
 
-        void BetweenRuns(Tour tour, Peer game)
-        {
-            var save = game.Root.SaveManager;
-            save.GameStatistics.VillageExp = GameStatistics.GetTotalRequiredXPForVillageLevel(4);
-            var window = game.Game.UIManager.MetaProgression;
-            game.MoveMouse(game.Player.CameraController.MainCamera.WorldToScreen(game.Player.Position));
-            window.OpenWindow(MetaProgressionWindowType.Perks);
-            foreach (var name in (string[])["Sturdy Perk", "Brawn Perk", "Scholar Perk"])
-                window.PerkButtons.Single(button => button.PerkData.AssetName == name).HandleButtonClicked();
-            Shoot(game, "meta-perks");
-            window.Hide();
-            game.RunFor(seconds: 0.5f);
-            window.OpenWindow(MetaProgressionWindowType.Items);
-            Shoot(game, "meta-items");
-            window.Hide();
-            game.RunFor(seconds: 0.5f);
+        game.StartRun();
+        game.Give("Coin", 420);
+        game.Give("Cinder Cleaver");
+        var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
+        game.RunFor(0.3f);
+        game.Tap(Key.E);
+        Shoot(game, "interaction-menu");
+        game.Choose("Handeln");
+        game.PointAt(game.Windows.Trade.Slots[5].Position);
+        Shoot(game, "trade");
+        game.Tap(Key.Tab);
+        merchant.NetObject.Despawn();
+        game.RunFor(2f);
 
-            save.DiscoverClass(game.Asset<PlayerClass>("Gladiator"));
-            game.Player.TeleportPlayer(new Vector2(14.2f, -1.8f));
-            game.RunFor(seconds: 1.2f);
-            Shoot(game, "class-found");
+        var smith = game.Spawn("Blacksmith", game.Player.Position + Vector2.UnitX, hasBrain: false);
+        game.AskFor("Amboss benutzen");
+        game.Press(game.OwnSlot("Cinder Cleaver").Box);
+        game.Press(game.Windows.Blacksmith.Slot.Box);
+        game.PointAt(game.FindBox("Upgrade")!.Position);
+        Shoot(game, "anvil");
+        game.Tap(Key.Tab);
+        smith.NetObject.Despawn();
+        game.RunFor(1f);
 
-            var wizard = game.All<LobbyPlayer>().Single(figure => figure.PlayerClass.AssetName == "Wizard");
-            game.WalkTo(wizard.Position - Vector2.UnitX);
-            Shoot(game, "class-figure");
-            game.WalkTo(Vector2.Zero, game.All<VillageGuardInteractable>()[0].Position + new Vector2(1f, 0.5f));
-            game.RunFor(seconds: 0.6f);
-            game.Tap(Key.E);
-            game.RunFor(seconds: 0.5f);
-            game.Click("Krieger");
-            game.Hover("Jägerin");
-            Shoot(game, "class-selection");
-            game.Tap(Key.Escape);
-            game.RunFor(seconds: 0.5f);
+        var crate = new Inventory(8);
+        foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
+            crate.AddItem(game.Stack(item));
+        game.Windows.ToggleInventory(true);
+        game.Windows.Container.Setup("Crate", crate);
+        game.Step(2);
+        game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
+        game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
+        Shoot(game, "container");
+        game.Windows.ToggleInventory(false);
+        game.RunFor(0.5f);
 
-            game.Player.TeleportPlayer(game.All<ChallangeObject>()[0].Position + new Vector2(-0.9f, 0f));
-            game.RunFor(seconds: 2f);
-            Shoot(game, "run-setup-stone");
-            game.Game.CallGameFinishedClientRpc();
-            game.RunFor(seconds: 0.3f);
-            game.Tap(Key.E);
-            game.Click("PlayerHasLowerHealth");
-            game.Click("BossesHaveCompanions");
-            game.Click("HigherChanceForMagicEnemies");
-            Shoot(game, "run-setup");
-            game.Click("Confirm");
-            game.RunFor(seconds: 0.5f);
+        var canvas = game.All<Canvas>()[0];
+        var seats = game
+            .Runtime.Content.Template("SplitScreenSelection")
+            .Instantiate<SplitScreenSelectionUI>(canvas.Node);
+        var pad = game.PlugPad();
+        game.Hold(PadButton.South, pad);
+        game.RunFor(1.2f);
+        Shoot(game, "split-screen-selection");
+        game.Release(PadButton.South, pad);
+        seats.Node.Destroy();
+        game.RunFor(0.5f);
+    }
 
-            game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
-            game.RunFor(seconds: 0.2f);
-            game.Tap(Key.E);
-            game.AwaitLoading();
-            game.RunFor(seconds: 1.2f);
-            Shoot(game, "stage-arrival");
-            game.RunFor(seconds: 1.5f);
-            Shoot(game, "stage-hud");
-            game.Tap(Key.M);
-            Shoot(game, "stage-map");
-            game.Tap(Key.M);
-        }
-
-        // The hints, the screen where players claim places, and the windows that open beside the inventory.
-        void Dealings(Tour tour)
-        {
-            var game = tour.StartGame().AwaitMainMenu();
-            game.Click("Settings");
-            SpeakGerman(game);
-            game.Click("Back");
-            game.EnterVillage();
-            foreach (var hint in (TutorialWindowType[])[TutorialWindowType.Village, TutorialWindowType.WeaponScaling])
+    // The guide's first words and the lesson at the chests.
+    private void Tutorial()
+    {
+        var game = StartInGerman();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        game.RunFor(seconds: 5f);
+        Shoot(game, "tutorial-greetings");
+        var guide = game.All<TutorialCharacter>()[0];
+        var pupil = new TutorialPupil(game);
+        game.RunUntil(
+            () =>
             {
-                TutorialWindow.TryCreate(hint, forceCreate: true);
-                game.RunFor(seconds: 4f);
-                Shoot(game, $"hint-{hint.ToString().ToLowerInvariant()}");
-                game.Game.UIManager.TutorialWindow.Hide();
-                game.RunFor(seconds: 0.5f);
-            }
+                pupil.Step();
+                return guide.CurrentTutorialID == "Chests";
+            },
+            withinSeconds: 200f
+        );
+        game.RunFor(seconds: 2f);
+        Shoot(game, "tutorial-chests");
+    }
 
-            game.StartRun();
-            game.Give("Coin", 420);
-            game.Give("Cinder Cleaver");
-            var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
-            game.RunFor(0.3f);
-            game.Tap(Key.E);
-            Shoot(game, "interaction-menu");
-            game.Choose("Handeln");
-            game.PointAt(game.Windows.Trade.Slots[5].Position);
-            Shoot(game, "trade");
-            game.Tap(Key.Tab);
-            merchant.NetObject.Despawn();
-            game.RunFor(2f);
+    // The first boss's speech and its bar.
+    private void BossFight()
+    {
+        var game = StartInGerman();
+        game.EnterVillage().Toughen().EnterStage(0).ChooseArena(0, 0).EnterBossFight();
+        game.RunUntil(() => game.IsBossSpeaking);
+        game.RunFor(4f);
+        Shoot(game, "boss-intro");
+        game.DismissBossSpeech();
+        game.RunFor(3f);
+        Shoot(game, "boss");
+    }
 
-            var smith = game.Spawn("Blacksmith", game.Player.Position + Vector2.UnitX, hasBrain: false);
-            game.AskFor("Amboss benutzen");
-            game.Press(game.OwnSlot("Cinder Cleaver").Box);
-            game.Press(game.Windows.Blacksmith.Slot.Box);
-            game.PointAt(game.FindBox("Upgrade")!.Position);
-            Shoot(game, "anvil");
-            game.Tap(Key.Tab);
-            smith.NetObject.Despawn();
-            game.RunFor(1f);
-
-            var crate = new Inventory(8);
-            foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
-                crate.AddItem(game.Stack(item));
-            game.Windows.ToggleInventory(true);
-            game.Windows.Container.Setup("Crate", crate);
-            game.Step(2);
-            game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
-            game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
-            Shoot(game, "container");
-            game.Windows.ToggleInventory(false);
-            game.RunFor(0.5f);
-
-            var canvas = game.All<Canvas>()[0];
-            var seats = game
-                .Runtime.Content.Template("SplitScreenSelection")
-                .Instantiate<SplitScreenSelectionUI>(canvas.Node);
-            var pad = game.PlugPad();
-            game.Hold(PadButton.South, pad);
-            game.RunFor(1.2f);
-            Shoot(game, "split-screen-selection");
-            game.Release(PadButton.South, pad);
-            seats.Node.Destroy();
-            game.RunFor(0.5f);
-        }
-
-        // The guide's first words and the lesson at the chests.
-        void Tutorial(Tour tour)
+    private void Cheats()
+    {
+        var game = _tour.StartDeveloperGame().EnterVillage();
+        game.Tap(Key.Escape);
+        game.Click("Settings");
+        SpeakGerman(game);
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        game.Tap(Key.F2);
+        foreach (var tab in (string[])["Player", "Items", "Combat", "Spawn", "Stage", "Misc"])
         {
-            var game = tour.StartGame().AwaitMainMenu();
-            game.Click("Settings");
-            SpeakGerman(game);
-            game.Click("Back");
-            game.PlaysTutorial = true;
-            game.EnterVillage();
-            game.RunFor(seconds: 5f);
-            Shoot(game, "tutorial-greetings");
-            var guide = game.All<TutorialCharacter>()[0];
-            var pupil = new TutorialPupil(game);
-            game.RunUntil(
-                () =>
-                {
-                    pupil.Step();
-                    return guide.CurrentTutorialID == "Chests";
-                },
-                withinSeconds: 200f
-            );
-            game.RunFor(seconds: 2f);
-            Shoot(game, "tutorial-chests");
+            game.Click(tab);
+            Shoot(game, $"cheats-{tab.ToLowerInvariant()}");
         }
-
-        // The first boss's speech and its bar.
-        void BossFight(Tour tour)
+        foreach (var ending in (string[])["Victory", "Death"])
         {
-            var game = tour.StartGame().AwaitMainMenu();
-            game.Click("Settings");
-            SpeakGerman(game);
-            game.Click("Back");
-            game.EnterVillage().Toughen().EnterStage(0).ChooseArena(0, 0).EnterBossFight();
-            game.RunUntil(() => game.IsBossSpeaking);
-            game.RunFor(4f);
-            Shoot(game, "boss-intro");
-            game.DismissBossSpeech();
-            game.RunFor(3f);
-            Shoot(game, "boss");
-        }
-
-        void Cheats(Tour tour)
-        {
-            var game = tour.StartDeveloperGame().EnterVillage();
-            game.Tap(Key.Escape);
-            game.Click("Settings");
-            SpeakGerman(game);
-            game.Tap(Key.Escape);
-            game.Tap(Key.Escape);
-            game.RunFor(seconds: 0.3f);
+            game.Click($"Show {ending} Screen");
             game.Tap(Key.F2);
-            foreach (var tab in (string[])["Player", "Items", "Combat", "Spawn", "Stage", "Misc"])
-            {
-                game.Click(tab);
-                Shoot(game, $"cheats-{tab.ToLowerInvariant()}");
-            }
-            foreach (var ending in (string[])["Victory", "Death"])
-            {
-                game.Click($"Show {ending} Screen");
-                game.Tap(Key.F2);
-                game.RunFor(seconds: ending == "Victory" ? 14f : 7f);
-                Shoot(game, ending.ToLowerInvariant());
-                game.Tap(Key.F2);
-                game.Click("Misc");
-            }
+            game.RunFor(seconds: ending == "Victory" ? 14f : 7f);
+            Shoot(game, ending.ToLowerInvariant());
+            game.Tap(Key.F2);
+            game.Click("Misc");
         }
+    }
+
+    /// <summary>At the main menu, after the player has chosen German and the largest text in the settings.</summary>
+    private Peer StartInGerman()
+    {
+        var game = _tour.StartGame().AwaitMainMenu();
+        game.Click("Settings");
+        SpeakGerman(game);
+        game.Click("Back");
+        return game;
     }
 
     /// <summary>On the open settings screen, as a player would: German, then the largest text.</summary>
