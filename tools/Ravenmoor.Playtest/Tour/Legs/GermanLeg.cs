@@ -77,6 +77,7 @@ public sealed class GermanLeg : TourLeg
 
         BetweenRuns(game);
         Dealings();
+        SplitScreen();
         Tutorial();
         BossFight();
         Cheats();
@@ -213,6 +214,21 @@ public sealed class GermanLeg : TourLeg
     }
 
     // The guide's first words and the lesson at the chests.
+    // Four heroes at one screen, each with the inventory open in a quarter of it.
+    private void SplitScreen()
+    {
+        var game = StartInGerman().EnterVillage(players: 4);
+        var heroes = game.Game.Players;
+        for (var i = 0; i < heroes.Count; i++)
+            heroes[i].TeleportPlayer(new Vector2(i * 3f - 4f, -1f));
+        game.RunFor(1f);
+        game.Tap(Key.Tab);
+        for (var pad = 0; pad < heroes.Count - 1; pad++)
+            game.Tap(PadButton.North, game.Input.Pads[pad]);
+        game.RunFor(0.6f);
+        Shoot(game, "split-screen-4-windows");
+    }
+
     private void Tutorial()
     {
         var game = StartInGerman();
