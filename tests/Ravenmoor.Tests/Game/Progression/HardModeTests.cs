@@ -86,6 +86,43 @@ public sealed class HardModeTests
         Assert.Equal(earned, Finishes.Where(saves.IsAchievementUnlocked));
     }
 
+    [Fact]
+    public void A_hell_mode_run_is_still_in_hell_mode_when_continued_and_its_ending_earns_hell_mode()
+    {
+        using var game = Peer.Solo();
+        game.Game.CallGameFinishedClientRpc();
+        var stone = game.All<ChallangeObject>()[0];
+        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
+        game.RunFor(0.3f);
+        game.Tap(Key.E);
+        game.Step(2);
+        game.Click(HellMode);
+        game.Click("Confirm");
+        game.Game.StageManager.SetCurrentStageIndex(2);
+        game.Root.TryToSaveCurrentRun();
+        var text = SaveFormat.Write(game.Root.SaveManager.RunSaveData!);
+
+        game.ReturnToMenu().EnterVillage();
+        var setup = game.Game.UIManager.ChallangeMode;
+        Assert.False(setup.IsHellModeEnabled);
+        game.Game.SaveManager.RunSaveData!.LoadData(game.Game.Players);
+        Assert.True(setup.IsHellModeEnabled);
+        Assert.Equal(5f, setup.GetCurrentDifficulty(), 3);
+
+        game.Slay(game.Spawn("CorruptedKing", game.Player.Position + new Vector2(4f, 0f), hasBrain: false));
+        game.RunFor(0.5f);
+        Assert.True(game.Root.SaveManager.IsAchievementUnlocked(AchievementManager.FinishHellMode));
+
+        // A save from before the flag was kept continues as it was played: with every challenge, not in hell mode.
+        var old = SaveFormat.Read<RunSaveData>(
+            string.Join('\n', text.Split('\n').Where(line => !line.Contains("_isHellMode")))
+        );
+        Assert.Contains("_isHellMode", text);
+        old.LoadData(game.Game.Players);
+        Assert.False(setup.IsHellModeEnabled);
+        Assert.Equal(5f, setup.GetCurrentDifficulty(), 3);
+    }
+
     /// <summary>
     /// The stage's own monsters were made stronger as it loaded; those that its spawners sent later were left alone.
     /// </summary>
