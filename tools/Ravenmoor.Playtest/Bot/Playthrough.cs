@@ -37,7 +37,8 @@ public sealed record RunResult(
     int Errors,
     int Desyncs,
     double GameSeconds,
-    double WallSeconds
+    double WallSeconds,
+    IReadOnlyList<StageFigures> Stages
 );
 
 /// <summary>One run, played by bots from the main menu to its end.</summary>
@@ -96,7 +97,8 @@ public sealed class Playthrough : IDisposable
             _errors,
             _desyncs,
             Math.Round(Now),
-            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1)
+            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1),
+            _tally.Stages()
         );
     }
 

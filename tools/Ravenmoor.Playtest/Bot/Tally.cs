@@ -9,6 +9,7 @@ public sealed class Tally
     private readonly Dictionary<string, int> _harmBy = [];
     private readonly Dictionary<Entity, float> _firstStruck = [];
     private readonly Dictionary<string, List<float>> _killSeconds = [];
+    private readonly SortedDictionary<int, StageKills> _stages = [];
     private readonly HashSet<Entity> _watched = [];
     private readonly Dictionary<Character, float> _bossMet = [];
     private EntityManager? _entities;
@@ -64,6 +65,17 @@ public sealed class Tally
             yield return $"  {boss.CreatureData.Name} still had {boss.HealthSystem.GetHealthRatio():P0} of a phase after {Time.Now - met:F0} s";
     }
 
+    /// <summary>How long, from the first hit by a hero to death, the creatures and the boss of each stage took.</summary>
+    public IReadOnlyList<StageFigures> Stages() =>
+        [
+            .. _stages.Select(pair => new StageFigures(
+                pair.Key,
+                pair.Value.Ordinary.Count,
+                Spread.Of(pair.Value.Ordinary),
+                Spread.Of(pair.Value.Bosses)
+            )),
+        ];
+
     private void NoteHealth()
     {
         var change = _health.Health - _lastHealth;
@@ -100,5 +112,44 @@ public sealed class Tally
         if (!_killSeconds.TryGetValue(kind, out var seconds))
             _killSeconds[kind] = seconds = [];
         seconds.Add(Time.Now - struck);
+        if (defeat.Entity is not Character { CharacterData: var data })
+            return;
+        var stage = GameManager.Instance.StageManager.CurrentStageIndex;
+        if (!_stages.TryGetValue(stage, out var kills))
+            _stages[stage] = kills = new StageKills();
+        if (data.IsBoss)
+            kills.Bosses.Add(Time.Now - struck);
+        else if (IsOrdinary(data.CharacterType))
+            kills.Ordinary.Add(Time.Now - struck);
+    }
+
+    /// <summary>The common run of creatures, without elites, minibosses, mimics, bandits and people.</summary>
+    private static bool IsOrdinary(WorldCharacterType type) =>
+        type
+            is WorldCharacterType.Regular
+                or WorldCharacterType.RegularWeak
+                or WorldCharacterType.RegularStrong
+                or WorldCharacterType.RegularVeryWeak;
+
+    private sealed class StageKills
+    {
+        public List<float> Ordinary { get; } = [];
+        public List<float> Bosses { get; } = [];
+    }
+}
+
+/// <param name="Kills">Ordinary creatures killed.</param>
+public sealed record StageFigures(int Stage, int Kills, Spread? Creatures, Spread? Boss);
+
+/// <summary>The mean and standard deviation of some seconds.</summary>
+public sealed record Spread(int Count, double Mean, double Deviation, double Longest)
+{
+    public static Spread? Of(IReadOnlyCollection<float> seconds)
+    {
+        if (seconds.Count == 0)
+            return null;
+        var mean = seconds.Average();
+        var deviation = Math.Sqrt(seconds.Average(second => (second - mean) * (second - mean)));
+        return new Spread(seconds.Count, Math.Round(mean, 2), Math.Round(deviation, 2), Math.Round(seconds.Max(), 1));
     }
 }
