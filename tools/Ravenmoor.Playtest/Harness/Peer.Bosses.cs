@@ -3,9 +3,11 @@ namespace Ravenmoor.Playtest;
 public sealed partial class Peer
 {
     /// <summary>The boss that is on this peer's stage, even while the intro hides it.</summary>
-    public Character Boss =>
+    public Character Boss => Bosses.First();
+
+    public IEnumerable<Character> Bosses =>
         Focused(() => SceneTree.Current.FindAll<Character>(includeInactive: true))
-            .First(creature => creature.CharacterData.IsBoss);
+            .Where(creature => creature.CharacterData.IsBoss);
 
     public bool IsBossSpeaking => All<DialogueController>().Exists(speech => speech.IsActive());
 

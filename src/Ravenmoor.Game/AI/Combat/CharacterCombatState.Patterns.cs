@@ -62,7 +62,7 @@ public partial class CharacterCombatState
         Action onArrival
     )
     {
-        if (TargetEntity is null || !TryGetRandomPositionWithoutCollision(origin, range.Min, range.Max, out var goal))
+        if (TargetEntity is null || !TryGetPointToMoveTo(origin, range.Min, range.Max, out var goal))
         {
             step.CallFinish();
             return;
@@ -82,7 +82,7 @@ public partial class CharacterCombatState
     /// <param name="step">Finished on arrival; null where the sequence should not wait for that.</param>
     protected void TeleportStep(ActionData? step, (float Min, float Max) range, float warningScale, float time)
     {
-        if (!TryGetRandomPositionWithoutCollision(Position, range.Min, range.Max, out var goal))
+        if (!TryGetPointToMoveTo(Position, range.Min, range.Max, out var goal))
         {
             step?.CallFinish();
             return;
