@@ -64,7 +64,12 @@ public abstract partial class AIState
             position = RandomPointAround(origin, minRange, maxRange);
             if (
                 !IsColliderAtPosition(position, FreePointRadius)
-                && !RavenmoorUtility.IsColliderBetweenPoinst(Position, position)
+                && !RavenmoorUtility.IsObstacleInDirection(
+                    Position,
+                    position - Position,
+                    Position.DistanceTo(position),
+                    0f
+                )
             )
                 return true;
         }
