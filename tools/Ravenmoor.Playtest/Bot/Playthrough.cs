@@ -85,18 +85,7 @@ public sealed class Playthrough : IDisposable
             Step();
         var tally = _tally!.Lines(Now).ToList();
         if (outcome == Outcome.Stuck)
-        {
-            _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
-            _report(
-                $"Portals: {string.Join("; ", Host.All<StagePortal>().Select(portal => $"{portal.Position:F1} {portal.GetPortalType()} room {portal.IsWorldRoomPortal()} open {portal.GetInChildren<InteractableObject>()?.IsInteractionEnabled}"))}; prizes {Host.All<VictoryInteractable>().Count}; rewards {string.Join(",", Host.All<WorldItem>().Where(item => item.IsOnRock).Select(item => $"{item.Position:F1} {item.IsInteractionEnabled} {item.IsRunning}"))}; living {string.Join("; ", EntityManager.Instance.GetCharacters().Where(c => !c.IsDead).Select(c => $"{c.CreatureData.Name} at {c.Position:F1} {c.IsRunning} {c.Collider?.Enabled}"))}"
-            );
-            if (Host.Game.IsBossFightActive && Host.Bosses.FirstOrDefault() is { } boss)
-            {
-                _report(
-                    $"The boss at {boss.Position:F1}: dead {boss.IsDead}, running {boss.IsRunning}, collider {boss.Collider?.Enabled}, health {boss.HealthSystem}"
-                );
-            }
-        }
+            ReportStuck();
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         _bots.ForEach(bot => _report(bot.Dealings));
@@ -207,6 +196,17 @@ public sealed class Playthrough : IDisposable
         return _stagesCleared >= _plan.Stages ? Outcome.Stopped
             : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
             : null;
+    }
+
+    private void ReportStuck()
+    {
+        _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
+        var standing = EntityManager
+            .Instance.GetCharacters()
+            .Where(creature => !creature.IsDead && creature.RelationshipManager.IsCreatureHostile(_bots[0].Hero))
+            .Select(creature => $"{creature.CreatureData.Name} at {creature.Position:F1}")
+            .Take(6);
+        _report($"Foes left standing: {string.Join(", ", standing)}");
     }
 
     private bool ReturnsToVillage()

@@ -3,11 +3,9 @@ namespace Ravenmoor.Playtest;
 public sealed partial class Peer
 {
     /// <summary>The boss that is on this peer's stage, even while the intro hides it.</summary>
-    public Character Boss => Bosses.First();
-
-    public IEnumerable<Character> Bosses =>
+    public Character Boss =>
         Focused(() => SceneTree.Current.FindAll<Character>(includeInactive: true))
-            .Where(creature => creature.CharacterData.IsBoss);
+            .First(creature => creature.CharacterData.IsBoss);
 
     public bool IsBossSpeaking => All<DialogueController>().Exists(speech => speech.IsActive());
 
