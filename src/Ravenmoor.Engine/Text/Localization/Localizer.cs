@@ -46,6 +46,26 @@ public sealed class Localizer
         return wording;
     }
 
+    /// <summary>
+    /// The word as it stands before the name, where the language inflects it by the name's gender; else the word as it
+    /// stands alone.
+    /// </summary>
+    public string Before(LocalizedString word, LocalizedString name)
+    {
+        var alone = word.Text;
+        if (word.IsEmpty || name.IsEmpty)
+            return alone;
+        if (
+            _tables.Find(Locale, name.Key + StringTables.GrammarSuffix) is not { } gender
+            || _tables.Find(Locale, word.Key + StringTables.GrammarSuffix) is not { } grammar
+        )
+            return alone;
+        var forms = grammar.Split('|');
+        return Array.IndexOf(StringTables.Genders, gender) is var form and >= 0 && form < forms.Length
+            ? forms[form]
+            : alone;
+    }
+
     /// <summary>Whether the wording can change when <see cref="VariablesChanged"/> is raised.</summary>
     public bool UsesVariables(LocalizedString text) =>
         !text.IsEmpty && _tables.Find(Locale, text.Key!) is { } wording && StringFormatter.UsesVariables(wording);

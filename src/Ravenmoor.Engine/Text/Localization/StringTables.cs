@@ -37,6 +37,16 @@ public sealed class StringTables : IContentCatalog<StringTables>, IValidated
 
     public bool Contains(string key) => Complete.ContainsKey(key);
 
+    /// <summary>
+    /// Whether a key tells how a language inflects the text of the key before it: the gender of a name (m, f, n, or p
+    /// for a plural), or the four forms of a word that goes before such names. Only a language that inflects has them.
+    /// </summary>
+    public static bool IsGrammar(string key) => key.EndsWith(GrammarSuffix, StringComparison.Ordinal);
+
+    public const string GrammarSuffix = ".Grammar";
+
+    public static readonly string[] Genders = ["m", "f", "n", "p"];
+
     public string? Find(Locale locale, string key) =>
         (_tables[locale].Value.GetValueOrDefault(key) ?? Complete.GetValueOrDefault(key))?.Text;
 
@@ -45,13 +55,29 @@ public sealed class StringTables : IContentCatalog<StringTables>, IValidated
         var formatter = new StringFormatter();
         foreach (var (key, value) in _tables.Values.SelectMany(table => table.Value))
         {
-            if (!Contains(key))
+            if (IsGrammar(key))
+            {
+                if (GrammarProblem(key, value.Text) is { } problem)
+                    yield return value.Error(problem).Message;
+            }
+            else if (!Contains(key))
                 yield return value
                     .Error($"'{key}' has no {Locales[0].Name} text{Spelling.Suggestion(key, Keys)}")
                     .Message;
             if (!formatter.IsWellFormed(value.Text))
                 yield return value.Error($"'{key}' has a broken {{placeholder}}").Message;
         }
+    }
+
+    private string? GrammarProblem(string key, string text)
+    {
+        var owner = key[..^GrammarSuffix.Length];
+        if (!Contains(owner))
+            return $"'{key}' inflects '{owner}', which has no {Locales[0].Name} text";
+        var forms = text.Split('|');
+        return forms.Length == Genders.Length || Genders.Contains(text)
+            ? null
+            : $"'{key}' should be a gender ({string.Join(", ", Genders)}) or {Genders.Length} forms split by |";
     }
 
     private static Dictionary<string, ContentValue> Read(ContentLibrary library, Locale locale)

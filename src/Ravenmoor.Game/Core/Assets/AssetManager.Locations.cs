@@ -7,6 +7,9 @@ public sealed partial class AssetManager
         field ??= [.. AssetRegistry.Locations.Where(template => template.Peek<Location>()!.IsUniversal)];
 
     public IReadOnlyList<Template> SecretLocations => AssetRegistry.SecretLocations;
-    public Template? ArenaLocation => AssetRegistry.ArenaLocations is [var first, ..] ? first : null;
+
+    /// <summary>Any one of the arenas, by everyday chance; null when there is none.</summary>
+    public Template? ArenaLocation =>
+        AssetRegistry.ArenaLocations is [var only] ? only : AssetRegistry.ArenaLocations.GetRandomElement();
     public Template SpriteFragment => field ??= NamedTemplate("Fragment");
 }

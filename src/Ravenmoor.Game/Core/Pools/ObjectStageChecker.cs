@@ -1,14 +1,17 @@
 namespace Ravenmoor.Core;
 
-/// <summary>Removes an object that was placed for another stage than the current one.</summary>
+/// <summary>Removes an object that was placed for another stage than the current one, when it is told to.</summary>
 public sealed class ObjectStageChecker : Component
 {
+    [Authored]
+    private bool _removeOnOtherStage;
+
     [Authored]
     private int _stageIndex;
 
     protected override void OnStart()
     {
-        if (GameManager.Instance.StageManager.CurrentStageIndex != _stageIndex)
+        if (_removeOnOtherStage && GameManager.Instance.StageManager.CurrentStageIndex != _stageIndex)
             Node.Destroy();
     }
 }

@@ -105,5 +105,9 @@ public sealed class WindowManager : Component
         data.OpenedWindows.Remove(window);
         if (window.ToggleInput && !data.OpenedWindows.Exists(static open => open.Exists() && open.ToggleInput))
             data.Player.InputHandler?.SwitchControlMap(ControlsMap.Gameplay, refresh: false);
+
+        // Whatever its flags, the last window of a player to close takes the blur away.
+        if (data.OpenedWindows.Count == 0)
+            Singleton<PostProcessManager>.Existing?.SetBlurActive(false);
     }
 }

@@ -39,13 +39,16 @@ public static partial class StatisticsDescription
                     _words.GetDamageTypeEffectString(type)
                 );
                 Add(_words.GetStringForDamageType(type), bonus.DamageMultiplier);
-                Add($"{status} {_words.GetString("Statistics.Damage")}", bonus.EffectDamageMultiplier);
+                Add(OfAilment(status, _words.GetString("Statistics.Damage")), bonus.EffectDamageMultiplier);
                 Add(
-                    $"{status} {Tagged("TickText", _words.GetString("Statistics.TickSpeed"))}",
+                    OfAilment(status, Tagged("TickText", _words.GetString("Statistics.TickSpeed"))),
                     bonus.EffectTickTimeMultiplier
                 );
-                Add($"{status} {_words.GetString("Effects.Duration")}", bonus.EffectDurationMultiplier);
+                Add(OfAilment(status, _words.GetString("Effects.Duration")), bonus.EffectDurationMultiplier);
             }
+
+            string OfAilment(string ailment, string stat) =>
+                _words.GetString("Statistics.OfAilment", false, ailment, stat);
 
             void Add(string label, float share)
             {

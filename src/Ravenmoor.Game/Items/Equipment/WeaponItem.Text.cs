@@ -33,8 +33,10 @@ public sealed partial class WeaponItem
 
         string Grade(string color, string label, StatType attribute, SkillProficencyType grade)
         {
-            var value = data.Player is { InputHandler.MoreDetails.IsHeld: true } viewer
-                ? GetMoreDetailedScalingText(viewer, attribute, grade)
+            var value =
+                data.Player is { InputHandler.MoreDetails.IsHeld: true } viewer
+                    ? GetMoreDetailedScalingText(viewer, attribute, grade)
+                : grade == SkillProficencyType.None ? Words.GetString("Item.NoGrade")
                 : grade.ToString();
             return $"{Colored(color, label)} {Highlighted(value)}";
         }

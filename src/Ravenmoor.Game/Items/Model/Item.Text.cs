@@ -30,7 +30,7 @@ public abstract partial class Item
     /// <summary>With the copy's modifier before it and its upgrade level after it.</summary>
     public virtual string GetName(ItemDescriptionData data)
     {
-        var prefix = ModifierOf(data) is { } modifier ? ModifierWord(modifier) + " " : "";
+        var prefix = ModifierOf(data) is { } modifier ? ModifierWord(modifier, LocalizedName) + " " : "";
         var suffix = data.ItemData.UpgradeLevel == 0 ? "" : $" +{data.ItemData.UpgradeLevel}";
         return prefix + Name + suffix;
     }
@@ -71,10 +71,10 @@ public abstract partial class Item
     protected static ItemModifierData? ModifierOf(ItemDescriptionData data) =>
         AssetManager.Instance.ItemModifierDatabase.GetModifier(data.ItemData.Modifier);
 
-    protected static string ModifierWord(ItemModifierData modifier) =>
+    protected static string ModifierWord(ItemModifierData modifier, LocalizedString itemName = default) =>
         Colored(
             Constants.GetItemModifierColor(modifier.ModifierRarity),
-            Words.GetItemModifierName(modifier.ModifierType)
+            Localizer.Current.Before(modifier.LocalizedName, itemName)
         );
 
     private string GetValueLine(ItemDescriptionData data)

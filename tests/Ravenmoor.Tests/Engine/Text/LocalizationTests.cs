@@ -67,6 +67,13 @@ public sealed class LocalizationTests
     [InlineData("strings/en/z.yaml", "UI.Gain: x", "strings/en/z.yaml:1: 'UI.Gain' is already defined")]
     [InlineData("strings/en/z.yaml", "A: 'x {0'", "strings/en/z.yaml:1: 'A' has a broken")]
     [InlineData("strings/de/z.yaml", "UI.Gian: x", "strings/de/z.yaml:1: 'UI.Gian' has no English text")]
+    [InlineData("strings/de/z.yaml", "UI.Gian.Grammar: n", "strings/de/z.yaml:1: 'UI.Gian.Grammar' inflects 'UI.Gian'")]
+    [InlineData("strings/de/z.yaml", "UI.Gain.Grammar: x", "strings/de/z.yaml:1: 'UI.Gain.Grammar' should be a gender")]
+    [InlineData(
+        "strings/de/z.yaml",
+        "UI.Gain.Grammar: a|b",
+        "strings/de/z.yaml:1: 'UI.Gain.Grammar' should be a gender"
+    )]
     public void Mistakes_are_reported_with_file_and_line(string path, string text, string expected)
     {
         using var peer = PeerWith((path, text));

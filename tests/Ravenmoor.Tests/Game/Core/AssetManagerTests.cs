@@ -38,6 +38,17 @@ public sealed class AssetManagerTests
     }
 
     [Fact]
+    public void An_arena_is_any_of_them_by_chance()
+    {
+        var content = TestContent.GameWith(("locations/rig.yaml", "Rig Pit: { base: Fighting Pit }"));
+        using var peer = new Peer(content);
+
+        var drawn = Enumerable.Range(0, 40).Select(_ => Assets.ArenaLocation!.Name).ToHashSet();
+
+        Assert.Equal(["Fighting Pit", "Rig Pit"], drawn.Order());
+    }
+
+    [Fact]
     public void Of_two_assets_with_one_id_the_first_wins_and_the_check_names_both()
     {
         using var rig = new StatRig("A: { class: DataAssetWithID, id: 7 }\nB: { base: A }\nC: { base: A, id: 42 }");
