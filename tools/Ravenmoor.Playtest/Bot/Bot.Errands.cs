@@ -75,8 +75,6 @@ public sealed partial class Bot
     private void LookAround()
     {
         const float Farthest = 12f;
-        if (!Game.IsBossFightActive)
-            return;
         if (_lookout is not { } spot || hero.Position.DistanceTo(spot) < 1.5f || Time.Now > _lookoutUntil)
         {
             var reach = 4f + (Time.Now * 7919f % 1f) * (Farthest - 4f);

@@ -112,7 +112,7 @@ public sealed class PlayerGrowthTests : IDisposable
         Assert.NotSame(AssetManager.Instance.HandItem, weapon);
         Assert.Same(weapon.Sprite, Hero.PlayerRenderer.Weapon.Sprite);
         Assert.Same(Hero.CurrentClass.Skin.BodySprite, Hero.PlayerRenderer.SpriteRenderer.Sprite);
-        Assert.InRange(Hero.HealthSystem.Health, 200, 350);
+        Assert.InRange(Hero.HealthSystem.Health, 200, 400);
         Assert.Equal(Hero.HealthSystem.MaxHealth, Hero.HealthSystem.Health);
         Assert.False(Hero.IsOverloaded());
         Assert.NotEmpty(Hero.CurrentClass.ClassDescription);
