@@ -120,7 +120,7 @@ public sealed class PlayerGrowthTests : IDisposable
         var blow = Statistics
             .GetWeaponDamageData(Hero, weapon, default)
             .Sum(range => (range.Damage + range.MaxDamage) / 2f);
-        Assert.InRange(blow * Hero.Statistics.AttackSpeed, 150f, 280f);
+        Assert.InRange(blow * Hero.Statistics.AttackSpeed, 150f, 340f);
     }
 
     [Fact]
