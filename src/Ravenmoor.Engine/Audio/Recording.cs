@@ -9,7 +9,7 @@ public sealed class Recording
 
     private readonly short[] _samples;
 
-    /// <param name="channels">Equally long, with samples from -1 to 1.</param>
+    /// <param name="channels">Equally long, with samples from -1 to 1. Anything beyond is cut off at full scale.</param>
     internal Recording(params ReadOnlySpan<float[]> channels)
     {
         (Channels, Frames) = (channels.Length, channels[0].Length);
@@ -17,12 +17,24 @@ public sealed class Recording
         for (var channel = 0; channel < Channels; channel++)
         {
             for (var frame = 0; frame < Frames; frame++)
-                _samples[frame * Channels + channel] = (short)MathF.Round(channels[channel][frame] * short.MaxValue);
+            {
+                var sample = channels[channel][frame];
+                // Written so that a sample that is not a number counts as the loudest of all.
+                if (!(MathF.Abs(sample) <= Peak))
+                    Peak = float.IsNaN(sample) ? float.PositiveInfinity : MathF.Abs(sample);
+                var kept = float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
+                _samples[frame * Channels + channel] = (short)MathF.Round(kept * short.MaxValue);
+            }
         }
     }
 
     public int Channels { get; }
     public int Frames { get; }
+
+    public float Seconds => Frames / (float)SampleRate;
+
+    /// <summary>The loudest sample as it was rendered, before any was cut off: 1 or more has clipped.</summary>
+    public float Peak { get; }
 
     /// <summary>From -1 to 1. Both channels of a mono recording are the same.</summary>
     public float this[int frame, int channel] =>

@@ -1,9 +1,10 @@
 namespace Ravenmoor.Engine.Audio;
 
 /// <summary>Every sound effect and piece of music, by name.</summary>
-public sealed class SoundBank : IContentCatalog<SoundBank>
+public sealed partial class SoundBank : IContentCatalog<SoundBank>
 {
     private readonly Dictionary<string, SoundClip> _clips = [];
+    private readonly Dictionary<SoundClip, ContentValue> _origins = [];
 
     private SoundBank(ContentLibrary library)
     {
@@ -43,6 +44,11 @@ public sealed class SoundBank : IContentCatalog<SoundBank>
         return entries;
     }
 
-    private SoundClip Add(SoundClip clip, ContentValue origin) =>
-        _clips.TryAdd(clip.Name, clip) ? clip : throw origin.Error($"'{clip.Name}' is already an effect");
+    private SoundClip Add(SoundClip clip, ContentValue origin)
+    {
+        if (!_clips.TryAdd(clip.Name, clip))
+            throw origin.Error($"'{clip.Name}' is already an effect");
+        _origins[clip] = origin;
+        return clip;
+    }
 }

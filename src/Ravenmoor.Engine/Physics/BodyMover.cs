@@ -37,8 +37,30 @@ internal sealed class BodyMover(PhysicsWorld world)
     private const float ContactGap = 0.02f;
 
     private readonly List<Barrier> _barriers = [];
-    private readonly List<Collider> _nearby = [];
+    private readonly List<PhysicsBody> _shoved = [];
+    private readonly List<PhysicsBody> _shovedOut = [];
     private PhysicsBody _body = null!;
+
+    /// <summary>
+    /// The bodies that others have shoved and that have yet to go, in the order of the world's roster. It is for the
+    /// last pass of a step, in which nothing shoves any more.
+    /// </summary>
+    public ReadOnlySpan<PhysicsBody> TakeShoved()
+    {
+        _shoved.RemoveAll(static body => body.Shove == Vector2.Zero);
+        _shoved.Sort(static (a, b) => ((IRostered)a).RosterSlot.CompareTo(((IRostered)b).RosterSlot));
+        var kept = 0;
+        for (var i = 0; i < _shoved.Count; i++)
+        {
+            if (kept == 0 || _shoved[kept - 1] != _shoved[i])
+                _shoved[kept++] = _shoved[i];
+        }
+        _shoved.RemoveRange(kept, _shoved.Count - kept);
+        _shovedOut.Clear();
+        _shovedOut.AddRange(_shoved);
+        _shoved.Clear();
+        return CollectionsMarshal.AsSpan(_shovedOut);
+    }
 
     /// <param name="shovesOthers">False to heed only what never gives way.</param>
     public void Move(PhysicsBody body, Vector2 goal, bool shovesOthers)
@@ -104,29 +126,33 @@ internal sealed class BodyMover(PhysicsWorld world)
     private void GatherBarriers(Vector2 offset, float stride, bool includeBodies)
     {
         _barriers.Clear();
-        var (origin, margin) = (_body.Position, new Vector2(2f * stride + ContactGap));
+        var margin = new Vector2(2f * stride + ContactGap);
         foreach (var own in _body.Colliders)
         {
             if (own.IsTrigger)
                 continue;
             var (min, max) = own.Outline.Moved(offset).Span();
             (min, max) = (min - margin, max + margin);
-            world.CollectNear(min, max, world.MetBy(own), withTriggers: false, _nearby);
-            foreach (var other in _nearby)
+            var layers = world.MetBy(own);
+            foreach (var walls in world.Tilemaps)
             {
-                var yielding = other.Carrier is { IsDynamic: true } carrier ? carrier : null;
-                if ((yielding is not null && !includeBodies) || !Blocks(other, own))
-                    continue;
-                var first = _barriers.Count;
-                other.AddBarriers(min, max, origin, _barriers);
-                foreach (ref var barrier in CollectionsMarshal.AsSpan(_barriers)[first..])
-                    (barrier.Blocked, barrier.BlockedOutline, barrier.Yielding) = (
-                        own,
-                        own.Outline.Moved(-origin),
-                        yielding
-                    );
+                if (layers.Contains(walls.Node.Layer) && !walls.IsTrigger)
+                    GatherBarriers(own, walls, min, max, includeBodies);
             }
+            foreach (var other in world.BroadPhase.Near(min, max, layers, withSolids: true, withTriggers: false))
+                GatherBarriers(own, other, min, max, includeBodies);
         }
+    }
+
+    private void GatherBarriers(ShapeCollider own, Collider other, Vector2 min, Vector2 max, bool includeBodies)
+    {
+        var yielding = other.Carrier is { IsDynamic: true } carrier ? carrier : null;
+        if ((yielding is not null && !includeBodies) || !Blocks(other, own))
+            return;
+        var (first, origin) = (_barriers.Count, _body.Position);
+        other.AddBarriers(min, max, origin, _barriers);
+        foreach (ref var barrier in CollectionsMarshal.AsSpan(_barriers)[first..])
+            (barrier.Blocked, barrier.BlockedOutline, barrier.Yielding) = (own, own.Outline.Moved(-origin), yielding);
     }
 
     private static float GapTo(in Barrier barrier, Vector2 offset, out Vector2 away) =>
@@ -147,6 +173,8 @@ internal sealed class BodyMover(PhysicsWorld world)
                 continue;
             var share = other.Mass / (other.Mass + _body.Mass);
             retreat += away * (depth * share);
+            if (other.Shove == Vector2.Zero)
+                _shoved.Add(other);
             other.Shove -= away * (depth * (1f - share));
 
             var closing = MathF.Max(0f, Vector2.Dot(other.Velocity - _body.Velocity, away));

@@ -1,32 +1,39 @@
+using System.Numerics;
+
 namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
 /// Finds the colliders near a rectangle. Each is filed once, under its centre, in the finest of several grids whose
 /// squares are as large as it is. The grids wrap around, so the world has no edge and empty land costs nothing.
-/// Triggers have grids of their own, so that looking for solids never wades through a hail of shots.
+/// Triggers have grids of their own, so that looking for solids never wades through a hail of shots, and so has each
+/// layer, so that a shot looking for creatures never wades through their feet. A grid is made when its first collider
+/// comes.
 /// </summary>
 internal sealed class BroadPhase
 {
     public const int None = 0;
 
     private const int Side = 128;
-    private const int Sizes = 4;
+    private const int Sizes = 5;
+    private const int LayerCount = 32;
 
-    private readonly int[] _heads = new int[2 * Sizes * Side * Side];
-    private readonly int[] _layersInGrid = new int[2 * Sizes];
+    // One for each size of grid, first for solids and then for triggers, and within each one for each layer.
+    private readonly int[]?[] _heads = new int[]?[2 * Sizes * LayerCount];
+    private readonly int[] _filed = new int[2 * Sizes * LayerCount];
+    private readonly int[] _layersOfSize = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
-    /// <summary>For each grid: those of the solids, then those of the triggers.</summary>
-    private static ReadOnlySpan<float> SquareSizes => [2f, 8f, 64f, 1e9f, 2f, 8f, 64f, 1e9f];
+    /// <summary>For each size of grid: those of the solids, then those of the triggers.</summary>
+    private static ReadOnlySpan<float> SquareSizes => [1f, 2f, 8f, 64f, 1e9f, 1f, 2f, 8f, 64f, 1e9f];
 
     /// <summary>Gives it an entry, which is found only once it has been placed.</summary>
     public int Add(ShapeCollider collider)
     {
         if (!_free.TryPop(out var entry) && (entry = ++_lastEntry) == _entries.Length)
             Array.Resize(ref _entries, entry * 2);
-        _entries[entry] = new Entry { Collider = collider, Square = -1 };
+        _entries[entry] = new Entry { Collider = collider, Grid = -1 };
         return entry;
     }
 
@@ -40,55 +47,129 @@ internal sealed class BroadPhase
     public void Place(int index, Vector2 min, Vector2 max, int layer, bool isTrigger)
     {
         ref var entry = ref _entries[index];
-        (entry.Min, entry.Max, entry.LayerBit) = (min, max, 1 << layer);
+        (entry.Min, entry.Max, layer) = (min, max, layer & (LayerCount - 1));
 
-        var (grid, size) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
-        while (grid % Sizes < Sizes - 1 && size > SquareSizes[grid])
-            grid++;
-        _layersInGrid[grid] |= entry.LayerBit;
-        var square = SquareAt(grid, Cell.At((min + max) / (2f * SquareSizes[grid])));
-        if (square == entry.Square)
+        var (size, extent) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
+        while (size % Sizes < Sizes - 1 && extent > SquareSizes[size])
+            size++;
+        var grid = size * LayerCount + layer;
+        var square = SquareAt(Cell.At((min + max) / (2f * SquareSizes[size])));
+        if (grid == entry.Grid && square == entry.Square)
             return;
 
         Unlink(ref entry);
-        (entry.Square, entry.Previous, entry.Next) = (square, None, _heads[square]);
-        _entries[entry.Next].Previous = _heads[square] = index;
+        var heads = _heads[grid] ??= new int[Side * Side];
+        (entry.Grid, entry.Square, entry.Previous, entry.Next) = (grid, square, None, heads[square]);
+        _entries[entry.Next].Previous = heads[square] = index;
+        if (_filed[grid]++ == 0)
+            _layersOfSize[size] |= 1 << layer;
     }
+
+    /// <summary>The colliders of some layers whose rectangles meet the one between two corners, grid by grid.</summary>
+    public Search Near(Vector2 min, Vector2 max, LayerMask layers, bool withSolids, bool withTriggers) =>
+        new(this, min, max, layers.Bits, withSolids ? 0 : Sizes, withTriggers ? 2 * Sizes : Sizes);
 
     public void Collect(Vector2 min, Vector2 max, LayerMask layers, bool withTriggers, List<Collider> found)
     {
-        for (var grid = 0; grid < (withTriggers ? 2 * Sizes : Sizes); grid++)
-        {
-            if ((_layersInGrid[grid] & layers.Bits) == 0)
-                continue;
-            var (size, overhang) = (SquareSizes[grid], new Vector2(0.5f));
-            var (first, last) = (Cell.At(min / size - overhang), Cell.At(max / size + overhang));
-            last = new Cell(Math.Min(last.X, first.X + Side - 1), Math.Min(last.Y, first.Y + Side - 1));
-            foreach (var cell in new CellRect(first, last))
-            {
-                for (var index = _heads[SquareAt(grid, cell)]; index != None; index = _entries[index].Next)
-                {
-                    ref var entry = ref _entries[index];
-                    if ((entry.LayerBit & layers.Bits) != 0 && entry.Meets(min, max))
-                        found.Add(entry.Collider);
-                }
-            }
-        }
+        foreach (var collider in Near(min, max, layers, withSolids: true, withTriggers))
+            found.Add(collider);
     }
 
-    private static int SquareAt(int grid, Cell cell) =>
-        (grid * Side + (cell.Y & (Side - 1))) * Side + (cell.X & (Side - 1));
+    private static int SquareAt(Cell cell) => (cell.Y & (Side - 1)) * Side + (cell.X & (Side - 1));
 
     // The entry at None is a dummy that soaks up the writes at the ends of a list.
     private void Unlink(ref Entry entry)
     {
-        if (entry.Square < 0)
+        if (entry.Grid < 0)
             return;
         _entries[entry.Next].Previous = entry.Previous;
         if (entry.Previous == None)
-            _heads[entry.Square] = entry.Next;
+            _heads[entry.Grid]![entry.Square] = entry.Next;
         else
             _entries[entry.Previous].Next = entry.Next;
+        if (--_filed[entry.Grid] == 0)
+            _layersOfSize[entry.Grid / LayerCount] &= ~(1 << entry.Grid % LayerCount);
+        entry.Grid = -1;
+    }
+
+    /// <summary>Walks the lists of the squares under a rectangle, without gathering what it finds anywhere.</summary>
+    public ref struct Search
+    {
+        private readonly BroadPhase _phase;
+        private readonly Vector2 _min;
+        private readonly Vector2 _max;
+        private readonly int _layers;
+        private readonly int _lastSize;
+        private int _size;
+        private uint _layersLeft;
+        private int[] _squares;
+        private Cell _first;
+        private Cell _last;
+        private int _x;
+        private int _y;
+        private int _index;
+
+        internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstSize, int lastSize)
+        {
+            (_phase, _min, _max, _layers, _size, _lastSize) = (phase, min, max, layers, firstSize - 1, lastSize);
+            (_layersLeft, _squares, _first, _last, _x, _y, _index) = (0, [], Cell.Zero, new(-1, -1), 0, 0, None);
+            Current = null!;
+        }
+
+        public ShapeCollider Current { get; private set; }
+
+        public readonly Search GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            var entries = _phase._entries;
+            while (true)
+            {
+                while (_index != None)
+                {
+                    ref var entry = ref entries[_index];
+                    _index = entry.Next;
+                    if (entry.Meets(_min, _max))
+                    {
+                        Current = entry.Collider;
+                        return true;
+                    }
+                }
+                if (!NextSquare())
+                    return false;
+            }
+        }
+
+        private bool NextSquare()
+        {
+            if (++_x > _last.X)
+                (_x, _y) = (_first.X, _y + 1);
+            while (_y > _last.Y)
+            {
+                if (_layersLeft == 0 && !NextSize())
+                    return false;
+                var layer = BitOperations.TrailingZeroCount(_layersLeft);
+                _layersLeft &= _layersLeft - 1;
+                _squares = _phase._heads[_size * LayerCount + layer]!;
+                (_x, _y) = (_first.X, _first.Y);
+            }
+            _index = _squares[SquareAt(new Cell(_x, _y))];
+            return true;
+        }
+
+        private bool NextSize()
+        {
+            do
+            {
+                if (++_size >= _lastSize)
+                    return false;
+                _layersLeft = (uint)(_phase._layersOfSize[_size] & _layers);
+            } while (_layersLeft == 0);
+            var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
+            (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
+            _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+            return true;
+        }
     }
 
     private struct Entry
@@ -96,7 +177,7 @@ internal sealed class BroadPhase
         public ShapeCollider Collider;
         public Vector2 Min;
         public Vector2 Max;
-        public int LayerBit;
+        public int Grid;
         public int Square;
         public int Previous;
         public int Next;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ravenmoor.Engine.Physics;
 
 /// <summary>Takes up room in the world. Its node's layer decides what it meets: see content/layers.yaml.</summary>
@@ -5,7 +7,12 @@ public abstract class Collider : Component
 {
     private HashSet<Collider>? _ignored;
 
-    private protected Collider() { }
+    // One bit of 64 for each collider, and in the sketch the bits of all that it ignores: a pair whose bit is missing
+    // needs no look in the set.
+    private readonly ulong _sketchBit;
+    private ulong _ignoredSketch;
+
+    private protected Collider() => _sketchBit = 1UL << RuntimeHelpers.GetHashCode(this);
 
     /// <summary>A trigger blocks nothing; it only reports overlaps.</summary>
     [Authored]
@@ -44,13 +51,13 @@ public abstract class Collider : Component
     {
         if (ignore)
         {
-            (_ignored ??= []).Add(other);
-            (other._ignored ??= []).Add(this);
+            Remember(other);
+            other.Remember(this);
         }
         else
         {
-            _ignored?.Remove(other);
-            other._ignored?.Remove(this);
+            Forget(other);
+            other.Forget(this);
         }
     }
 
@@ -58,7 +65,22 @@ public abstract class Collider : Component
 
     /// <summary>Whether the two may touch, their layers aside. The parts of one object never do.</summary>
     internal bool CanMeet(Collider other) =>
-        other.Node != Node && (Carrier is null || other.Carrier != Carrier) && !other.IsDoomed && !Ignores(other);
+        other.Node != Node && (Carrier is null || other.Carrier != Carrier) && !other.IsDoomed && !IsIgnoring(other);
+
+    // A collider that is not in the sketch is surely not ignored, and most colliders ignore nothing at all.
+    private bool IsIgnoring(Collider other) => (_ignoredSketch & other._sketchBit) != 0 && IsIgnoringSurely(other);
+
+    // Both sides hold every pair while neither is destroyed, so the shorter list answers as well and sooner.
+    private bool IsIgnoringSurely(Collider other)
+    {
+        if (_ignored is not { Count: > 0 } own)
+            return false;
+        if (IsDoomed)
+            return own.Contains(other);
+        if (other._ignored is not { Count: > 0 } theirs)
+            return false;
+        return own.Count <= theirs.Count ? own.Contains(other) : theirs.Contains(this);
+    }
 
     internal abstract bool Overlaps(in Outline outline);
 
@@ -81,6 +103,21 @@ public abstract class Collider : Component
         if (_ignored is null)
             return;
         foreach (var other in _ignored)
-            other._ignored!.Remove(this);
+            other.Forget(this);
+    }
+
+    private void Remember(Collider other)
+    {
+        (_ignored ??= []).Add(other);
+        _ignoredSketch |= other._sketchBit;
+    }
+
+    private void Forget(Collider other)
+    {
+        if (_ignored?.Remove(other) != true)
+            return;
+        _ignoredSketch = 0;
+        foreach (var left in _ignored)
+            _ignoredSketch |= left._sketchBit;
     }
 }

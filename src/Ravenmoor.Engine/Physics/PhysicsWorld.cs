@@ -4,6 +4,7 @@ namespace Ravenmoor.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<ShapeCollider> _moved = [];
+    private readonly List<PhysicsBody> _dynamic = [];
     private readonly BodyMover _mover;
     private int _lastLife;
 
@@ -25,22 +26,23 @@ public sealed partial class PhysicsWorld
     internal void Step()
     {
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
+        _dynamic.Clear();
         foreach (var body in Bodies.Members)
         {
             body.Travel = Vector2.Zero;
             if (body.Kind == BodyKind.Kinematic)
+            {
+                // While what it carries is still at hand.
                 body.Arrive(body.TakeGoal());
+                Refresh();
+            }
+            else if (body.Kind == BodyKind.Dynamic)
+                _dynamic.Add(body);
         }
-        foreach (var body in Bodies.Members)
-        {
-            if (body.Kind == BodyKind.Dynamic)
-                _mover.Move(body, body.TakeGoal(), shovesOthers: true);
-        }
-        foreach (var body in Bodies.Members)
-        {
-            if (body.Shove != Vector2.Zero)
-                _mover.Move(body, body.Position, shovesOthers: false);
-        }
+        foreach (var body in _dynamic)
+            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
+        foreach (var body in _mover.TakeShoved())
+            _mover.Move(body, body.Position, shovesOthers: false);
         Refresh();
         Touches.Step();
     }

@@ -15,16 +15,23 @@ public sealed class TilemapCollider : Collider
     [Authored]
     private Tilemap _tilemap = null!;
 
+    private SolidCells? _solid;
+
     public override Rect Bounds => Map.Bounds.Area.Moved(Map.Position);
 
     private Tilemap Map => _tilemap ??= Require<Tilemap>();
 
+    private SolidCells Solid => _solid ??= new SolidCells(Map);
+
     internal override bool Overlaps(in Outline outline)
     {
         var local = outline.Moved(-Map.Position);
-        foreach (var cell in CellsUnder(local.Span()))
+        var cells = CellsUnder(local.Span());
+        if (!Solid.AnyIn(cells))
+            return false;
+        foreach (var cell in cells)
         {
-            if (Map[cell] is not null && local.GapTo(Outline.UnitSquare(cell.Center), out _) < 0f)
+            if (Solid[cell] && local.GapTo(Outline.UnitSquare(cell.Center), out _) < 0f)
                 return true;
         }
         return false;
@@ -33,13 +40,18 @@ public sealed class TilemapCollider : Collider
     internal override float? SweptBy(in Outline outline, Vector2 travel)
     {
         var local = outline.Moved(-Map.Position);
+        if (!Solid.AnyIn(CellsUnder(local.Span(travel))))
+            return null;
         var legs = Math.Max(1, Maths.CeilToInt(travel.Length() / Leg));
         var first = float.PositiveInfinity;
         for (var leg = 0; leg < legs && first > (float)leg / legs; leg++)
         {
-            foreach (var cell in CellsUnder(local.Moved(travel * leg / legs).Span(travel / legs)))
+            var cells = CellsUnder(local.Moved(travel * leg / legs).Span(travel / legs));
+            if (!Solid.AnyIn(cells))
+                continue;
+            foreach (var cell in cells)
             {
-                if (Map[cell] is not null && local.Sweep(travel, Outline.UnitSquare(cell.Center)) is { } share)
+                if (Solid[cell] && local.Sweep(travel, Outline.UnitSquare(cell.Center)) is { } share)
                     first = MathF.Min(first, share);
             }
         }
@@ -49,9 +61,12 @@ public sealed class TilemapCollider : Collider
     internal override void AddBarriers(Vector2 min, Vector2 max, Vector2 origin, List<Barrier> barriers)
     {
         var corner = Map.Position;
-        foreach (var cell in CellsUnder((min - corner, max - corner)))
+        var cells = CellsUnder((min - corner, max - corner));
+        if (!Solid.AnyIn(cells))
+            return;
+        foreach (var cell in cells)
         {
-            if (Map[cell] is not null)
+            if (Solid[cell])
                 barriers.Add(new Barrier(this, Outline.UnitSquare(cell.Center + (corner - origin))));
         }
     }
@@ -61,13 +76,13 @@ public sealed class TilemapCollider : Collider
     {
         var local = point - Map.Position;
         var home = Cell.At(local);
-        if (Map[home] is null)
+        if (!Solid[home])
             return Vector2.Zero;
         Vector2? nearest = null;
         foreach (var cell in new CellRect(home, home).Grown(RescueRange))
         {
             var way = cell.Center - local;
-            if (Map[cell] is null && (nearest is not { } best || way.LengthSquared() < best.LengthSquared()))
+            if (!Solid[cell] && (nearest is not { } best || way.LengthSquared() < best.LengthSquared()))
                 nearest = way;
         }
         return nearest ?? Vector2.Zero;
@@ -86,5 +101,5 @@ public sealed class TilemapCollider : Collider
     }
 
     private CellRect CellsUnder((Vector2 Min, Vector2 Max) span) =>
-        CellRect.Covering(span.Min, span.Max).Intersection(Map.Bounds);
+        CellRect.Covering(span.Min, span.Max).Intersection(Solid.Area);
 }

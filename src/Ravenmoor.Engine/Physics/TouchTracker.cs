@@ -9,7 +9,6 @@ internal sealed class TouchTracker(PhysicsWorld world)
     private const float FastTravel = 0.5f;
 
     private readonly List<TouchListener> _listeners = [];
-    private readonly List<Collider> _nearby = new(capacity: 256);
     private readonly List<Notice> _notices = new(capacity: 1024);
     private long _mark;
 
@@ -40,7 +39,7 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
     private void Survey(TouchListener listener)
     {
-        // Whatever it touched before bears this mark until the touch is found to last.
+        // Whatever it touched before bears this mark until the touch is found to last, and then its negative.
         var known = ++_mark;
         foreach (var touch in listener.Touches)
         {
@@ -58,8 +57,8 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
         for (var i = listener.Touches.Count - 1; i >= 0; i--)
         {
-            var touch = listener.Touches[i];
-            if (touch.Other.Mark != known && listener.IsLive(touch))
+            var (touch, mark) = (listener.Touches[i], listener.Touches[i].Other.Mark);
+            if (mark == -known || (mark != known && listener.IsLive(touch)))
                 continue;
             listener.Touches.RemoveAt(i);
             _notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
@@ -70,22 +69,32 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
     private void FindOverlaps(TouchListener listener, long known)
     {
+        // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
         var (min, max) = own.Outline.Span(-own.Travel);
-        world.CollectNear(min, max, world.MetBy(own), withTriggers: true, _nearby);
-        foreach (var other in _nearby)
+        var (layers, isTrigger) = (world.MetBy(own), own.IsTrigger);
+        foreach (var walls in world.Tilemaps)
         {
-            if (!(own.IsTrigger || other.IsTrigger) || !own.CanMeet(other))
-                continue;
-            var travel = own.Travel - other.Travel;
-            if (other.Mark == known || travel == Vector2.Zero)
-            {
-                if (other.Overlaps(own.Outline))
-                    Found(listener, other, known, isSolid: false, share: 1f);
-            }
-            else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
-                Found(listener, other, known, isSolid: false, share);
+            if (layers.Contains(walls.Node.Layer) && (isTrigger || walls.IsTrigger))
+                Consider(listener, walls, known);
         }
+        foreach (var other in world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
+            Consider(listener, other, known);
+    }
+
+    private void Consider(TouchListener listener, Collider other, long known)
+    {
+        var own = listener.Collider;
+        if (!own.CanMeet(other))
+            return;
+        var travel = own.Travel - other.Travel;
+        if (other.Mark == known || travel == Vector2.Zero)
+        {
+            if (other.Overlaps(own.Outline))
+                Found(listener, other, known, isSolid: false, share: 1f);
+        }
+        else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
+            Found(listener, other, known, isSolid: false, share);
     }
 
     private void Found(TouchListener listener, Collider other, long known, bool isSolid, float share)
@@ -95,7 +104,7 @@ internal sealed class TouchTracker(PhysicsWorld world)
             _notices.Add(new Notice(listener, isSolid ? Hooks.ContactBegin : Hooks.OverlapBegin, touch, share));
         else if (!isSolid && listener.Collider.Node.Hears(Hooks.OverlapStay))
             _notices.Add(new Notice(listener, Hooks.OverlapStay, touch, share));
-        other.Mark = 0;
+        other.Mark = other.Mark == known ? -known : 0;
     }
 
     private static void Deliver(in Notice notice)

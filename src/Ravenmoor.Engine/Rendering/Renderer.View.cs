@@ -63,10 +63,7 @@ public sealed partial class Renderer
     {
         var ambient = AmbientFor(camera);
         var hasVignette = camera.Effect != PostEffect.LowEnd;
-        if (
-            _sorted is []
-            || (ambient == Vector3.One && !hasVignette && !_sorted.Exists(static key => key.Stage == DrawStage.Light))
-        )
+        if (_sortedCount == 0 || (ambient == Vector3.One && !hasVignette && !HasAny(DrawStage.Light)))
             return null;
 
         var viewport = camera.PixelRect;

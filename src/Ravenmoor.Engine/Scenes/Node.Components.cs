@@ -9,6 +9,9 @@ public sealed partial class Node
 {
     private readonly List<Component> _components = [];
 
+    // Fading is asked of every node above a canvas each frame, and few nodes have a group.
+    private int _uiGroups;
+
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
     public T Add<T>()
@@ -21,6 +24,8 @@ public sealed partial class Node
         component.Node = this;
         component.IsDoomed = IsDoomed;
         _components.Add(component);
+        if (component is UiGroup)
+            _uiGroups++;
         if (component.Traits.Overrides(Hooks.Moved))
             _watchers = [.. _watchers, component];
         ListenFor(component.Traits.TouchHooks);
@@ -95,9 +100,13 @@ public sealed partial class Node
 
     internal bool IsSearched(bool includeInactive) => !IsDoomed && (includeInactive || _active);
 
+    /// <summary>Whether a <see cref="UiGroup"/> may be on it, without looking through its components.</summary>
+    internal bool MayHaveUiGroup => _uiGroups > 0;
+
     internal void Detach(Component component)
     {
-        _components.Remove(component);
+        if (_components.Remove(component) && component is UiGroup)
+            _uiGroups--;
         if (_watchers.Contains(component))
             _watchers = [.. _watchers.Where(watcher => watcher != component)];
     }

@@ -68,9 +68,10 @@ public sealed partial class Canvas : UiComponent
 
     private bool IsInAny(List<Rect> views)
     {
+        var bounds = Box.Bounds;
         foreach (var view in views)
         {
-            if (IsIn(view))
+            if (view.Grown(WorldOverhang).Overlaps(bounds))
                 return true;
         }
         return false;

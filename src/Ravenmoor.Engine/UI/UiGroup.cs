@@ -23,7 +23,7 @@ public sealed class UiGroup : UiComponent
         var (alpha, interactable, blocksPointer) = (1f, true, true);
         for (; node is not null; node = node.Parent)
         {
-            if (node.Get<UiGroup>() is not { Enabled: true } group)
+            if (!node.MayHaveUiGroup || node.Get<UiGroup>() is not { Enabled: true } group)
                 continue;
             alpha *= Maths.Clamp01(group.Alpha);
             interactable &= group.Interactable;

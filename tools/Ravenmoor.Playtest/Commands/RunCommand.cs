@@ -33,6 +33,16 @@ public static class RunCommand
         {
             Description = "What the new player does with the tutorial: Pass it by, Play it, or Skip it by its door.",
         };
+        var runs = new Option<int>("--runs")
+        {
+            Description = "Plays the run so many times in one process, and tells the heap after each.",
+            DefaultValueFactory = _ => 1,
+        };
+        runs.Validators.Add(given =>
+        {
+            if (given.GetValue(runs) is < 1 or > 100)
+                given.AddError("The runs must be from 1 to 100.");
+        });
         var command = new Command("run", "Lets a bot play a run from the main menu.")
         {
             seed,
@@ -46,6 +56,7 @@ public static class RunCommand
             delay,
             shots,
             tutorial,
+            runs,
         };
         command.Validators.Add(given =>
         {
@@ -70,10 +81,29 @@ public static class RunCommand
                 line,
                 given.GetValue(tutorial)
             );
-            return Run(plan, given.GetValue(shots));
+            var times = given.GetValue(runs);
+            return times == 1 ? Run(plan, given.GetValue(shots)) : RunAgain(plan, times);
         });
         return command;
     }
+
+    /// <summary>Whatever a run leaves behind on the heap shows as growth from one run to the next.</summary>
+    private static int RunAgain(RunPlan plan, int times)
+    {
+        var results = new List<RunResult>();
+        var heaps = new List<double>();
+        for (var i = 0; i < times; i++)
+        {
+            using (var run = new Playthrough(plan, Report.Progress))
+                results.Add(run.Play());
+            heaps.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, 1));
+            Report.Progress($"Run {i + 1} of {times}: {results[^1].Outcome}, heap {heaps[^1]} MB");
+        }
+        var succeeded = results.TrueForAll(result => result is { Outcome: not Outcome.Stuck, Errors: 0, Desyncs: 0 });
+        return Report.Finish(new RepeatedRuns(results, heaps), succeeded);
+    }
+
+    private sealed record RepeatedRuns(List<RunResult> Runs, List<double> HeapMB);
 
     private static int Run(RunPlan plan, string? shotFolder)
     {

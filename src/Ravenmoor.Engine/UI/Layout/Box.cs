@@ -61,6 +61,10 @@ public sealed partial class Box : Component
     [Authored]
     public bool Clip { get; set; }
 
+    /// <summary>On a world canvas, moved on each view's picture so as to show whole inside it, as a speech bubble.</summary>
+    [Authored]
+    public bool KeepInView { get; set; }
+
     /// <summary>In the node's own space, where the pivot is at zero. Corners lie on whole UI pixels.</summary>
     public Rect Rect => new(-Vector2.Round(Pivot * _size, MidpointRounding.ToNegativeInfinity), _size);
 

@@ -9,6 +9,10 @@ public sealed partial class CharacterAI
     private float _currentPlaySoundDelay;
     private Tween _shootingSquash;
 
+    /// <summary>What its shots sound like as they leave it; without one, a plain shot or a throw.</summary>
+    [Authored]
+    private SoundClip? _shootSound;
+
     /// <summary>The way that a shot at this angle flies.</summary>
     public static Vector2 Heading(float angle) => Vector2.FromAngle(angle + 90f);
 
@@ -65,9 +69,11 @@ public sealed partial class CharacterAI
         if (_currentPlaySoundDelay > 0f)
             return;
         _currentPlaySoundDelay = ShootSoundInterval;
-        var clip = isThrowable ? SoundManager.ThrowableProjectileFlight : SoundManager.DefaultAttack;
-        SoundManager.PlaySound(clip, position ?? Position);
+        SoundManager.PlaySound(ShootSoundFor(isThrowable), position ?? Position);
     }
+
+    public SoundClip ShootSoundFor(bool isThrowable) =>
+        _shootSound ?? (isThrowable ? SoundManager.ThrowableProjectileFlight : SoundManager.DefaultAttack);
 
     /// <summary>A hop that every peer sees.</summary>
     public void PlayJumpAnimation(float jumpTime, float jumpHeight)

@@ -17,6 +17,5 @@ public class HumanoidCombatState : CombatState
         SpawnProjectile(angle);
         AssetManager.Instance.ShootParticle.Instantiate(Position, angle);
         CreatureWeaponController?.PlayAttack();
-        SoundManager.PlaySound(SoundManager.CharacterBowShoot, Position);
     }
 }

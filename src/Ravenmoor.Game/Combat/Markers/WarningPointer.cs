@@ -23,6 +23,10 @@ public sealed class WarningPointer : Component
     [Authored]
     private PoolType _poolType = PoolType.WarningCircle;
 
+    /// <summary>Heard as the mark appears, so that a blow from off screen is not a surprise.</summary>
+    [Authored]
+    private SoundClip? _warningSound;
+
     private Color _defaultColor;
     private Color _baseExclamationMarkColor;
     private float _scale;
@@ -34,6 +38,8 @@ public sealed class WarningPointer : Component
     public void StartAnimation(float scale, float destroyDelay)
     {
         (_scale, _destroyDelay, _age) = (scale, destroyDelay, 0f);
+        if (_warningSound is not null && Singleton<SoundManager>.Existing is not null)
+            SoundManager.PlaySound(_warningSound, Position);
         Show();
     }
 

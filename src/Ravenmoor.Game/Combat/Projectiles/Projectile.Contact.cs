@@ -103,6 +103,7 @@ public sealed partial class Projectile
         if (player.Dash.IsInvicible())
         {
             WorldEventManager.Instance.CallWorldEvent(Position, new EntityDodgeEventData(player, Attacker));
+            SoundManager.PlaySound(SoundManager.Dodge, Position);
             FloatingText.Create(
                 Position,
                 LocalizationManager.Instance.Dodge,

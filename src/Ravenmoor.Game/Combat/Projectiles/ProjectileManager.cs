@@ -70,6 +70,12 @@ public sealed partial class ProjectileManager : NetComponent
         projectile.ServerObject = true;
         if (attacker is not null)
             projectile.AddIgnoredCollider(attacker.Collider);
+        // The server hears a creature shoot as it takes aim; the others as the shot reaches them.
+        if (!NetworkSession.Current.IsServer && attacker is Character { CharacterAI: { } brain })
+        {
+            var isThrowable = projectile.BehaviourType == ProjectileBehaviourType.Throwable;
+            SoundManager.PlaySound(brain.ShootSoundFor(isThrowable), spawnBatch.Position);
+        }
     }
 
     [Rpc(1562021498, To.Server, From.Anyone)]

@@ -51,6 +51,18 @@ public sealed partial class SoundManager
     [Authored] private SoundClip _playerExplosionSound = null!;
     [Authored] private SoundClip _openChestSound = null!;
     [Authored] private SoundClip _rollSound = null!;
+    [Authored] private SoundClip _equipItem = null!;
+    [Authored] private SoundClip _doorClose = null!;
+    [Authored] private SoundClip _shrineBlessing = null!;
+    [Authored] private SoundClip _stealCaught = null!;
+    [Authored] private SoundClip _achievementUnlocked = null!;
+    [Authored] private SoundClip _classUnlocked = null!;
+    [Authored] private SoundClip _questBegin = null!;
+    [Authored] private SoundClip _overloaded = null!;
+    [Authored] private SoundClip _windowOpen = null!;
+    [Authored] private SoundClip _windowClose = null!;
+    [Authored] private SoundClip _dodge = null!;
+    [Authored] private SoundClip _stageClear = null!;
     [Authored] private SoundClip[] _clickUI = null!;
     [Authored] private SoundClip[] _hoverUI = null!;
     [Authored] private SoundClip[] _blacksmithUpgrade = null!;
@@ -109,6 +121,19 @@ public sealed partial class SoundManager
     public static SoundClip PlayerExplosionSound => Instance._playerExplosionSound;
     public static SoundClip OpenChestSound => Instance._openChestSound;
     public static SoundClip RollSound => Instance._rollSound;
+
+    public static SoundClip EquipItem => Instance._equipItem;
+    public static SoundClip DoorClose => Instance._doorClose;
+    public static SoundClip ShrineBlessing => Instance._shrineBlessing;
+    public static SoundClip StealCaught => Instance._stealCaught;
+    public static SoundClip AchievementUnlocked => Instance._achievementUnlocked;
+    public static SoundClip ClassUnlocked => Instance._classUnlocked;
+    public static SoundClip QuestBegin => Instance._questBegin;
+    public static SoundClip Overloaded => Instance._overloaded;
+    public static SoundClip WindowOpen => Instance._windowOpen;
+    public static SoundClip WindowClose => Instance._windowClose;
+    public static SoundClip Dodge => Instance._dodge;
+    public static SoundClip StageClear => Instance._stageClear;
 
     public static SoundClip ClickUI => AnyOf(Instance._clickUI);
     public static SoundClip HoverUI => AnyOf(Instance._hoverUI);

@@ -53,6 +53,8 @@ public class WindowUI : ElementUI
     {
         if (IsSingleScreen && (!_initialized || IsBlocked))
             return;
+        if (!IsVisible)
+            Rustle(() => SoundManager.WindowOpen);
         OnWindowShow?.Invoke(this);
         if (!_animateToggle)
         {
@@ -68,6 +70,8 @@ public class WindowUI : ElementUI
     {
         if (IsSingleScreen && !_initialized)
             return;
+        if (IsVisible)
+            Rustle(() => SoundManager.WindowClose);
         OnWindowHide?.Invoke(this);
         if (_animateToggle)
             ScaleTo(Vector2.Zero, _hideEase).OnComplete(base.Hide);
@@ -76,6 +80,13 @@ public class WindowUI : ElementUI
     }
 
     protected override void OnCreate() => _defaultScale = Node.LocalScale;
+
+    // Only what its player opens or closes: windows that hide themselves as the game starts stay quiet.
+    private void Rustle(Func<SoundClip> sound)
+    {
+        if (_initialized && Singleton<SoundManager>.Existing is not null)
+            SoundManager.PlaySound(sound());
+    }
 
     protected override void OnStart()
     {

@@ -12,6 +12,13 @@ public partial class Character
         base.HandleDeath(damageInfo);
     }
 
+    /// <summary>On the server, which may learn of the death from the hit alone.</summary>
+    protected override void HandleDeathEffects(DamageInfo damageInfo)
+    {
+        ToggleAI(false);
+        base.HandleDeathEffects(damageInfo);
+    }
+
     protected override void HandleDeathVisuals(DamageInfo damageInfo)
     {
         Sense.Enabled = false;

@@ -2,11 +2,26 @@ namespace Ravenmoor.CreatureSystem;
 
 public partial struct DamageInfo
 {
+    /// <summary>
+    /// Only effects that every peer can look up travel. A stand-in for one that is not listed would be read as the
+    /// first effect of the list, since that one's network id is 0.
+    /// </summary>
     public static EffectData[] ConvertEffectsToNetworked(IReadOnlyList<BaseEffect> effects)
     {
-        EffectData[] networked = effects.Count == 0 ? [] : new EffectData[effects.Count];
-        for (var i = 0; i < networked.Length; i++)
-            networked[i].ID = AssetManager.Instance.EffectsCollectionWrapper.GetNetworkID(effects[i].ID);
+        var table = AssetManager.Instance.EffectsCollectionWrapper;
+        var listed = 0;
+        foreach (var effect in effects)
+        {
+            if (table.ContainsKey(effect.ID))
+                listed++;
+        }
+        EffectData[] networked = listed == 0 ? [] : new EffectData[listed];
+        listed = 0;
+        foreach (var effect in effects)
+        {
+            if (table.ContainsKey(effect.ID))
+                networked[listed++].ID = table.GetNetworkID(effect.ID);
+        }
         return networked;
     }
 

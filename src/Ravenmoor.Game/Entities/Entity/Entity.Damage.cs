@@ -113,6 +113,9 @@ public abstract partial class Entity
         HandleDeath(damageInfo);
         if (isOnline)
             HandleDeathVisualsClientRpc(damageInfo);
+        // With every hero on this one machine no message comes back, yet the fallen hero must still be told of.
+        else if (this is Player)
+            HandleDeathVisuals(damageInfo);
     }
 
     private void AnnounceDamage(in DamageInfo hit) =>

@@ -37,6 +37,10 @@ public sealed class RunSaveData
     [Saved]
     private List<HardModeModifierType> _gameModifiers = [];
 
+    /// <summary>Older saves lack it, and those runs were not in hell mode.</summary>
+    [Saved]
+    private bool _isHellMode;
+
     [Saved]
     private List<PlayerRunSaveData> _playersData = [];
 
@@ -59,6 +63,7 @@ public sealed class RunSaveData
         _gameSeed = RavenmoorUtility.WorldRandomGenerator.Seed;
         _paceType = RunSetup.GetPaceType();
         _gameModifiers = [.. RunSetup.GetSelectedModifiers().Select(modifier => modifier.ModifierType)];
+        _isHellMode = RunSetup.IsHellModeEnabled;
     }
 
     public int PlayerCount => _playersData.Count;
@@ -94,6 +99,7 @@ public sealed class RunSaveData
     {
         RunSetup.SetPaceType(_paceType);
         RunSetup.SetSelectedModifiers(_gameModifiers);
+        RunSetup.SetHellModeEnabled(_isHellMode);
         Game.MapManager.OpenWorldMapManager.SetCurrentWorldType(_worldType);
         Game.StageManager.SetCurrentStageIndex(_stageIndex);
         foreach (var player in players)

@@ -34,12 +34,22 @@ public sealed partial class Equipment
         Slot.Swap(destination, source);
         if (displaced is not null)
             TakeOff(displaced);
+        AnnounceChange();
     }
 
     private void TakeOff(Slot worn)
     {
-        if (_player.Inventory.GetEmptySlot() is { } free)
-            Slot.Swap(worn, free);
+        if (_player.Inventory.GetEmptySlot() is not { } free)
+            return;
+        Slot.Swap(worn, free);
+        AnnounceChange();
+    }
+
+    // Only its owner hears a hero dress.
+    private void AnnounceChange()
+    {
+        if (_player.IsOwner && Singleton<SoundManager>.Existing is not null)
+            SoundManager.PlaySound(SoundManager.EquipItem, _player.Position);
     }
 
     /// <summary>A two-handed weapon and a piece that needs a hand exclude each other: the newcomer stays.</summary>

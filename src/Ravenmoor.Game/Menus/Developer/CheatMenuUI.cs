@@ -82,6 +82,17 @@ public sealed partial class CheatMenuUI : Component
         build();
     }
 
+    // A stage's loading screen, or another window closing, hands the hero back to play while this is still open.
+    protected override void OnUpdate()
+    {
+        if (
+            _window.Active
+            && Singleton<GameManager>.Existing?.GetLocalPlayer(0)
+                is { InputHandler: { ControlsMap: not ControlsMap.UI } input }
+        )
+            input.SwitchControlMap(ControlsMap.UI);
+    }
+
     protected override void OnCreate()
     {
         // A copy that comes with the main menu's second loading goes at once.

@@ -60,6 +60,8 @@ public sealed class PlayerCameraController : Component
         var ownLayer = FirstPlayerLayer + index;
         MainCamera.Layers = MainCamera.Layers.With(ownLayer);
         player.CharacterUI.Canvas.Node.Layer = ownLayer;
+        // The speakers are shared, so only the first player's view is heard.
+        Get<SoundListener>()?.Enabled = index == 0;
         Log.Info($"Camera {index} rect: {MainCamera.Viewport} player count: {playerCount}");
     }
 

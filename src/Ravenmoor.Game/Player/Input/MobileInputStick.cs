@@ -21,6 +21,9 @@ public sealed class MobileInputStick : UiComponent, IPressListener
     private Vector2 _startPos;
     private Vector2 _touchedAt;
 
+    /// <summary>The gamepad that the stick works, while it is on screen; the fire button pulls its trigger.</summary>
+    public Pad? Pad => IsRunning ? _pad : null;
+
     public void OnPointerDown(PointerEvent pointer)
     {
         pointer.Focus.Seat?.Pair(_pad);

@@ -246,7 +246,7 @@ public sealed partial class ArenaObject : NetComponent
         _isEnded = true;
         Toggle(_blockers, false);
         if (GameManager.Instance.GetLocalPlayer() is { } player)
-            SoundManager.PlaySound(SoundManager.SpawnObjectSound, player.Position);
+            SoundManager.PlaySound(SoundManager.StageClear, player.Position);
         Toggle(_objectsToEnable, false);
         foreach (var exit in ArenaExits())
             exit.Node.Active = true;

@@ -98,6 +98,7 @@ public sealed partial class BossFightLocation
     private void OnDisableBossFightClientRpc()
     {
         SoundManager.PlayMusic(null);
+        SoundManager.PlaySound(SoundManager.StageClear);
         foreach (var player in GameManager.Instance.GetLocalPlayers())
             player.PlayerUI?.BossFight.Hide();
     }

@@ -81,8 +81,11 @@ public sealed partial class PopupManagerUI
     private void HandlePlayerLevelUp() =>
         ProcessPopup(new(PopupType.LevelUp, $"{Words.PlayerLevelUp} [<tn>{Player.LevelSystem.Level}</tn>]"));
 
-    private void HandleQuestAdded(QuestWrapper wrapper) =>
+    private void HandleQuestAdded(QuestWrapper wrapper)
+    {
+        Chime(() => SoundManager.QuestBegin);
         Announce(PopupType.QuestFinished, Words.QuestAdded, wrapper.Quest.QuestName);
+    }
 
     private void HandleQuestCompleted(QuestWrapper wrapper) =>
         Announce(PopupType.QuestFinished, Words.QuestFinished, wrapper.Quest.QuestName);
@@ -90,10 +93,10 @@ public sealed partial class PopupManagerUI
     private void HandleBeginOverloaded() =>
         OnceSettled(() =>
         {
-            if (Player.IsOverloaded())
-                ProcessPopup(
-                    new(PopupType.Overloaded, Words.OverloadedWarning, AssetManager.Instance.OverloadedSprite)
-                );
+            if (!Player.IsOverloaded())
+                return;
+            Chime(() => SoundManager.Overloaded);
+            ProcessPopup(new(PopupType.Overloaded, Words.OverloadedWarning, AssetManager.Instance.OverloadedSprite));
         });
 
     private void HandleCardAdded(CardData card)
@@ -118,21 +121,35 @@ public sealed partial class PopupManagerUI
     private void HandleAchievementUnlocked(string id)
     {
         if (AssetManager.Instance.Achievements.FirstOrDefault(known => known.ID == id) is { } achievement)
+        {
+            Chime(() => SoundManager.AchievementUnlocked);
             Announce(PopupType.AchievementUnlocked, Words.AchievementUnlocked, achievement.Name, achievement.Icon);
+        }
         else
             Log.Warning($"Achievement with ID {id} not found.");
     }
 
-    private void HandleClassUnlocked(PlayerClass playerClass) =>
+    private void HandleClassUnlocked(PlayerClass playerClass)
+    {
+        Chime(() => SoundManager.ClassUnlocked);
         Announce(
             PopupType.ClassUnlocked,
             Words.GetString("UI.ClassUnlocked"),
             playerClass.Name,
             playerClass.Skin.HeadSprite
         );
+    }
 
     private void Announce(PopupType type, string news, string name, Sprite? sprite = null) =>
         ProcessPopup(new(type, $"{news}: <tn>{name}</tn>", sprite));
+
+    // Heard by the player whose banner it is; players sharing a screen hear one, as the sound manager plays a sound
+    // once however many ask for it in the same moment.
+    private static void Chime(Func<SoundClip> sound)
+    {
+        if (Singleton<SoundManager>.Existing is not null)
+            SoundManager.PlaySound(sound());
+    }
 
     private void OnceSettled(Action action) => Tween.After(this, SettleSeconds, action);
 }

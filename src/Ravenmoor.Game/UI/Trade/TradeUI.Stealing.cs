@@ -52,7 +52,7 @@ public sealed partial class TradeUI
         }
         else
         {
-            Play(SoundManager.Error);
+            Play(SoundManager.StealCaught);
             Announce("UI.FailedToStole", RavenmoorColor.Red);
         }
         UpdateStealButton();

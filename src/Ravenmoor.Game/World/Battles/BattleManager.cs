@@ -176,6 +176,7 @@ public sealed partial class BattleManager : NetComponent
         _rewardsSpawned = true;
         var point = Game.MapManager.OpenWorldMapManager.SpawnPosition.Corner;
         ShowBanner("<tn>Enemies</tn> Defeated!");
+        SoundManager.PlaySound(SoundManager.StageClear);
         for (var index = 0; index < RewardOffsets.Length; index++)
         {
             var place = point + new Vector2(RewardOffsets[index], 0f);

@@ -41,6 +41,13 @@ public sealed class MapDoor : Component
     [Authored]
     private NetworkedWorldEntity _networkedWorldEntity = null!;
 
+    /// <summary>A wooden door's creak and thud unless given.</summary>
+    [Authored]
+    private SoundClip? _openSound;
+
+    [Authored]
+    private SoundClip? _closeSound;
+
     private readonly List<Player> _openedByPlayers = [];
     private int _creaturesInRange;
 
@@ -158,7 +165,10 @@ public sealed class MapDoor : Component
     private void HandleStateChange()
     {
         _interactableObject?.UpdateInteractionText();
-        SoundManager.PlaySound(SoundManager.DoorSound, Position);
+        SoundManager.PlaySound(
+            IsOpened ? _openSound ?? SoundManager.DoorSound : _closeSound ?? SoundManager.DoorClose,
+            Position
+        );
         (_openedDoor.Active, _closedDoor.Active) = (IsOpened, !IsOpened);
         foreach (var collider in _openColliders)
             collider.Enabled = IsOpened;

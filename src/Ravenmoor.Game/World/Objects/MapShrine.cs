@@ -98,6 +98,6 @@ public sealed partial class MapShrine : NetComponent
     {
         _useParticle.Node.Active = true;
         _useParticle.Play();
-        SoundManager.PlaySound(SoundManager.PickupSound, Position);
+        SoundManager.PlaySound(SoundManager.ShrineBlessing, Position);
     }
 }

@@ -75,6 +75,28 @@ public class SynthesisTests
         );
     }
 
+    [Fact]
+    public void The_check_hears_a_mere_click_at_its_line()
+    {
+        const string Effects = """
+            Hum: { layers: [sine 220 for .3] }
+            Tick: { layers: [noise for .01 fade 4] }
+            """;
+        using var peer = new Peer(TestContent.Only(("audio/effects/a.yaml", Effects)));
+
+        var report = Assert.Single(ContentCheck.Run(), line => line.StartsWith("audio/"));
+
+        Assert.StartsWith("audio/effects/a.yaml:2: 'Tick' is over in", report);
+    }
+
+    [Fact]
+    public void A_crowded_piece_is_brought_below_full_scale()
+    {
+        var recording = Compose("flute: c:4 | c:4\n      drum: xxxx | xxxx").Render();
+
+        Assert.InRange(recording.Peak, 0.5f, 0.9f);
+    }
+
     [Theory]
     [MemberData(nameof(Pieces))]
     public void Every_piece_lasts_a_minute_before_it_loops(string name) => Assert.True(GameBank[name].Length >= 60f);

@@ -82,6 +82,32 @@ public sealed class TouchTests
     }
 
     [Fact]
+    public void A_zone_that_ignores_many_meets_all_the_others_and_whatever_it_stops_ignoring()
+    {
+        using var peer = Open();
+        var zone = At(Vector2.Zero, "Zone").Circle(50f, isTrigger: true).Node.Add<Witness>();
+        var guests = Enumerable
+            .Range(0, 100)
+            .Select(i => At(new Vector2(i % 10, i / 10), "Creature", $"Guest {i}").Circle(0.2f))
+            .ToList();
+        foreach (var guest in guests.Where((_, i) => i % 2 == 0))
+            guest.Ignore(zone.Require<Collider>());
+        peer.StepPhysics();
+        Assert.Equal(
+            guests.Where((_, i) => i % 2 == 1).Select(guest => $"begin {guest.Name}").Order(),
+            zone.Heard.Order()
+        );
+
+        zone.Heard.Clear();
+        guests[4].Node.Destroy();
+        guests[2].Ignore(zone.Require<Collider>(), ignore: false);
+        peer.StepPhysics(2);
+
+        Assert.Equal(["begin Guest 2"], zone.Heard.Where(heard => !heard.StartsWith("stay")));
+        Assert.True(guests[6].Ignores(zone.Require<Collider>()) && zone.Require<Collider>().Ignores(guests[8]));
+    }
+
+    [Fact]
     public void A_coin_that_two_reach_in_one_step_is_taken_once()
     {
         using var peer = Open();

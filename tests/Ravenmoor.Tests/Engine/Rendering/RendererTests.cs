@@ -41,6 +41,29 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(ColorsOf(carried, growing), Drawn().Select(quad => quad.Tint));
     }
 
+    [Fact]
+    public void What_moves_while_switched_off_is_seen_where_it_has_got_to_once_switched_on()
+    {
+        var carrier = Node.Create("Carrier");
+        var pocket = Node.Create("Pocket", carrier, new Vector2(1f, 0f));
+        var (kept, stays) = (Mark(0f, 0f, pocket), Mark(0f, -2f));
+        Assert.Equal(ColorsOf(kept, stays), Drawn().Select(quad => quad.Tint));
+
+        pocket.Active = false;
+        Drawn();
+        carrier.Position = new Vector2(600f, 0f);
+        Assert.Equal(new Vector2(601f, 0f), kept.Node.Position);
+        carrier.Position = new Vector2(0f, -4f);
+        pocket.Active = true;
+        Assert.Equal(new Vector2(1f, -4f), kept.Node.Position);
+        Assert.Equal(ColorsOf(stays, kept), Drawn().Select(quad => quad.Tint));
+
+        pocket.Active = false;
+        carrier.Position = new Vector2(600f, 0f);
+        pocket.Active = true;
+        Assert.Equal(ColorsOf(stays), Drawn().Select(quad => quad.Tint));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(10000f)]

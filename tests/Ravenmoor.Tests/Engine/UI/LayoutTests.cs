@@ -124,6 +124,11 @@ public sealed class LayoutTests
         var bars = Enumerable.Range(0, 200).Select(_ => ui["Overhead"].Template!.Instantiate(far)).ToList();
         ui.Peer.Step(2);
         Assert.Equal(without + 200 * 12, ui.Draw().Length);
+        for (var i = 0; i < 30; i++)
+        {
+            ui.Peer.Step();
+            ui.Peer.Runtime.Renderer.Draw();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
@@ -136,6 +141,35 @@ public sealed class LayoutTests
         bars.ForEach(bar => bar.Layer = Layers.Named("PlayerTwo"));
         camera.Layers = LayerMask.All.Without(Layers.Named("PlayerTwo"));
         Assert.Equal(without, ui.Draw().Length);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_bubble_that_keeps_in_view_is_drawn_whole_inside_a_split_view(bool keepsInView, bool spills)
+    {
+        using var ui = new UiFixture(
+            $$"""
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: {{keepsInView.ToString().ToLowerInvariant()}} }
+              Image: { sprite: dialogue_bubble }
+            """
+        );
+        var camera = Node.Create("Camera").Add<Camera>();
+        camera.Viewport = new Rect(0f, 0f, 0.5f, 1f);
+        var without = ui.Draw().ToHashSet();
+        var edge = new Vector2(camera.View.Max.X, camera.View.Center.Y);
+        ui["Bubble"].Template!.Instantiate(edge);
+        ui.Peer.Step(2);
+
+        var bubble = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+
+        Assert.NotEmpty(bubble);
+        var right = bubble.Max(quad => quad.Corner.X + MathF.Max(quad.Across.X, 0f) + MathF.Max(quad.Up.X, 0f));
+        var left = bubble.Min(quad => quad.Corner.X + MathF.Min(quad.Across.X, 0f) + MathF.Min(quad.Up.X, 0f));
+        Assert.True(left >= 0f);
+        Assert.Equal(spills, right > 640f);
     }
 
     [Theory]

@@ -64,12 +64,16 @@ public sealed class DamageTests
             string.Join('\n', missing.Append("Glow").Select(name => $"{name}: {{ class: RigEffect }}"))
         );
         var hit = DamageInfo.CreateDamageInfo(new(10, DamageType.Frost, true), default, applyEffects: true);
-        hit.Effects = DamageInfo.ConvertEffectsToNetworked([rig.Get<BaseEffect>("Glow")]);
+        // An effect that the registry lacks has no network id, and must not arrive as the first one that it has.
+        hit.Effects = DamageInfo.ConvertEffectsToNetworked([new RigEffect(), rig.Get<BaseEffect>("Glow")]);
         hit.SetModifierAmount(DamageModifierType.FrostBite, 3);
         hit.SetModifierAmount(DamageModifierType.CriticalBleeding, 1);
         hit.SetModifierAmount(DamageModifierType.FrostBite, 5);
 
-        Assert.Equal((2, 5), (hit.ModifierData!.Length, hit.GetModifierAmount(DamageModifierType.FrostBite)));
+        Assert.Equal(
+            (1, 2, 5),
+            (hit.Effects.Length, hit.ModifierData!.Length, hit.GetModifierAmount(DamageModifierType.FrostBite))
+        );
         Assert.Equal(["Glow 1", "Bleed 3", "Frost 1"], Left(hit));
         Assert.Equal(["Glow 1"], Left(hit with { ApplyEffects = false }));
 

@@ -2,14 +2,28 @@ namespace Ravenmoor.Tests.Game;
 
 public sealed class CallSenderTests
 {
+    /// <summary>A part that no template of the game carries, for the call it makes.</summary>
+    private static readonly ContentLibrary Content = TestContent.GameWith(
+        (
+            "templates/forged.yaml",
+            """
+            AnimatedStandIn:
+              NetObject:
+              SpriteRenderer:
+              SpriteAnimator:
+              ClientNetworkAnimator:
+            """
+        )
+    );
+
     /// <summary>
     /// A client forges, on an object that is not its own, every call of the game that names who may make it. What is
-    /// not in the village is made from the first template that holds it.
+    /// not in the village is made from the first template that holds it, or from a child of a location.
     /// </summary>
     [Fact]
     public void Every_call_with_a_named_sender_refuses_anyone_else()
     {
-        using var party = Party.Online(clients: 2);
+        using var party = Party.Online(clients: 2, new GameSetup { Content = Content });
         var (host, intruder) = (party.Host, party.Clients[1]);
         var intruderId = intruder.Session.LocalId;
         var calls = RemoteCall
@@ -46,10 +60,11 @@ public sealed class CallSenderTests
             Assert.Equal(holder.Count(), errors.Count);
         }
 
-        // What neither the village nor a template alone makes, such as parts that a map adds as it is laid out.
-        Assert.True(unused.Count <= 3, $"Untried: {string.Join(", ", unused)}");
-        Assert.InRange(refused, 200, int.MaxValue);
+        Assert.True(unused.Count == 0, $"Untried: {string.Join(", ", unused)}");
+        Assert.Equal(calls.Sum(holder => holder.Count()), refused);
     }
+
+    private static readonly string[] LocationParts = ["Fighting Pit/Arena"];
 
     private static NetComponent? TargetFor(Peer host, Type holder, ulong intruderId)
     {
@@ -62,7 +77,9 @@ public sealed class CallSenderTests
             if (Held(netObject.Node) is { } present)
                 return present;
         }
-        foreach (var template in host.Runtime.Content.Templates)
+        // A map lays its locations out as it is made; their parts are children of the location's template.
+        var parts = host.Runtime.Content.Templates.Concat(LocationParts.Select(host.Runtime.Content.Template));
+        foreach (var template in parts)
         {
             if (
                 !template

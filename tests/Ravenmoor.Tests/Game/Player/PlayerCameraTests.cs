@@ -69,6 +69,13 @@ public sealed class PlayerCameraTests
             cameras.Select(camera => camera.Viewport.Min)
         );
         Assert.Equal([1, 2, 4], cameras.Select(camera => camera.Layers.Bits >> Layers.Named("PlayerOne")));
+
+        // Only the first player's view is heard: what the others stand beside is out of earshot.
+        var (first, third) = (game.Game.GetLocalPlayer(0)!, game.Game.GetLocalPlayer(2)!);
+        third.TeleportPlayer(first.Position + new Vector2(Mixer.HearingRange + 10f, 0f));
+        game.RunFor(0.2f);
+        Assert.True(game.Runtime.Audio.CanHear(first.Position));
+        Assert.False(game.Runtime.Audio.CanHear(third.Position));
     }
 
     [Fact]

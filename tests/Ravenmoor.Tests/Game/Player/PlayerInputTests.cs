@@ -106,6 +106,33 @@ public sealed class PlayerInputTests
         Assert.Equal(90f, game.Player.PlayerAttack.GetShootDirection().Direction.Angle, 1f);
     }
 
+    [Fact]
+    public void On_a_phone_the_fire_button_attacks_the_nearest_foe_by_itself()
+    {
+        using var game = Armoury.Solo(setup: Armoury.Setup with { Launch = new() { ["build"] = "Mobile" } });
+        game.StartRun();
+        var hero = game.Player;
+        var near = game.Spawn("Goblin", hero.Position + new Vector2(-3f, 2f), hasBrain: false);
+        var far = game.Spawn("Goblin", hero.Position + new Vector2(6f, 0f), hasBrain: false);
+        game.Step(3);
+
+        var fire = game.FindBox("Fire Button")!;
+        game.Hover(fire);
+        game.Hold(PointerButton.Left);
+        game.RunFor(0.3f);
+        var aim = hero.PlayerAttack.GetShootDirection();
+        Assert.True(hero.InputHandler!.Attack.IsHeld);
+        Assert.Same(near, aim.Target);
+        Assert.Equal(hero.Position.DirectionTo(near.Position).Angle, aim.Direction.Angle, 1f);
+        game.RunUntil(() => near.HealthSystem.Health < near.HealthSystem.MaxHealth, withinSeconds: 3f);
+        Assert.Equal(far.HealthSystem.MaxHealth, far.HealthSystem.Health);
+
+        game.Release(PointerButton.Left);
+        game.Step(2);
+        Assert.False(hero.InputHandler.Attack.IsHeld);
+        Assert.Null(hero.PlayerAttack.GetShootDirection().Target);
+    }
+
     private static bool Walks(Peer game)
     {
         var before = game.Player.Position;

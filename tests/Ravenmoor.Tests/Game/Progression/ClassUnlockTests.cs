@@ -1,15 +1,11 @@
+using Ravenmoor.Tests.Game;
+
 namespace Ravenmoor.Tests;
 
 /// <summary>Each hidden class is found by what its stand in the village says, with the game's own items and foes.</summary>
 public sealed class ClassUnlockTests
 {
     private static readonly Vector2 Aside = new(5f, -7f);
-
-    /// <summary>Classes that wait for a sword that the game does not have yet.</summary>
-    private static readonly string[] NotYetFindable = ["True Hero"];
-
-    /// <summary>Found in play, but a bomb's death is not staged here yet.</summary>
-    private static readonly string[] FoundElsewhere = ["Fool"];
 
     private static readonly Dictionary<string, Action<Peer>> Feats = new()
     {
@@ -66,6 +62,8 @@ public sealed class ClassUnlockTests
         },
         ["Cursed"] = game => Gain(game, StatType.Curse, 8),
         ["Explorer"] = game => game.Give("Phoenix Feather"),
+        ["True Hero"] = ForgeTrueHeroSword,
+        ["Fool"] = BlowOneselfUp,
     };
 
     public static TheoryData<string> Findable => [.. Feats.Keys];
@@ -80,10 +78,7 @@ public sealed class ClassUnlockTests
             .ToList();
 
         Assert.Equal(27, hidden.Count);
-        Assert.Equal(
-            hidden.Select(each => each.AssetName).Order(),
-            Feats.Keys.Concat(NotYetFindable).Concat(FoundElsewhere).Order()
-        );
+        Assert.Equal(hidden.Select(each => each.AssetName).Order(), Feats.Keys.Order());
         Assert.All(hidden, each => Assert.NotEmpty(each.StartingItems));
         Assert.Equal(hidden.Count, hidden.Select(each => each.Skin.HeadSprite).Distinct().Count());
         Assert.Equal(hidden.Count, game.All<FoundClassStand>().Count);
@@ -117,6 +112,42 @@ public sealed class ClassUnlockTests
         game.RunFor(PlayerClassManager.CheckDelay + 0.5f);
 
         Assert.False(game.Root.SaveManager.IsClassDiscovered(game.Asset<PlayerClass>("Alchemist")));
+    }
+
+    /// <summary>A knight's sword one stroke short of its last upgrade, taken to the smith's anvil.</summary>
+    private static void ForgeTrueHeroSword(Peer game)
+    {
+        game.Player.Inventory.Clear();
+        game.Give("Coin", 5000);
+        game.Player.Inventory.AddItem(
+            new ItemWrapper(game.Asset<Item>("Knight Sword"), 1, new ItemData(default, UpgradeLevel: 4))
+        );
+        Shop.Open(game, "Blacksmith");
+        game.AskFor("Use the anvil");
+        game.LayOnAnvil("Knight Sword");
+        game.Press("Upgrade");
+        game.RunFor(1.5f);
+        Assert.False(game.Root.SaveManager.IsAchievementUnlocked(AchievementManager.TrueHeroSword));
+        game.Tap(Key.Escape);
+        game.RunFor(0.2f);
+        Assert.Equal(1, game.CountOf("True Hero Sword"));
+        Assert.True(game.Root.SaveManager.IsAchievementUnlocked(AchievementManager.TrueHeroSword));
+    }
+
+    /// <summary>A weak hero in a run sets a bomb down at his own feet and waits.</summary>
+    private static void BlowOneselfUp(Peer game)
+    {
+        game.StartRun();
+        var hero = game.Player;
+        hero.HealthSystem.SetHealth(5);
+        hero.PlayerNetworkManager.SpawnBombServerRpc(
+            game.Asset<Item>("Bomb").ID,
+            new Vector3(hero.Position, 0f),
+            hero,
+            1f,
+            1f
+        );
+        game.RunUntil(() => hero.PlayerState == PlayerState.Ghost, withinSeconds: 6f);
     }
 
     private static void Gain(Peer game, StatType stat, float amount)

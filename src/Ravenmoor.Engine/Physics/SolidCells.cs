@@ -1,0 +1,101 @@
+namespace Ravenmoor.Engine.Physics;
+
+/// <summary>
+/// One bit for each cell of a tilemap: whether a tile stands there. Walls are read far more often than they change, and
+/// a bit is much quicker to find than a tile in its chunk. It is built again on the first read after a change.
+/// </summary>
+internal sealed class SolidCells(Tilemap map)
+{
+    // A map spread wider than this is read tile by tile, rather than given a bit for every empty cell in between.
+    private const long MostCells = 1L << 22;
+
+    private ulong[] _bits = [];
+    private CellRect _area = CellRect.Empty;
+    private int _stamp = -1;
+    private bool _isMirrored;
+
+    /// <summary>The smallest block that holds every tile, as of the last change.</summary>
+    public CellRect Area
+    {
+        get
+        {
+            CatchUp();
+            return _area;
+        }
+    }
+
+    /// <summary>Takes a cell of the map, not of the world.</summary>
+    public bool this[Cell cell]
+    {
+        get
+        {
+            CatchUp();
+            if (!_isMirrored)
+                return map[cell] is not null;
+            var (x, y) = (cell.X - _area.Min.X, cell.Y - _area.Min.Y);
+            var width = _area.Width;
+            if ((uint)x >= (uint)width || (uint)y >= (uint)_area.Height)
+                return false;
+            var index = y * width + x;
+            return (_bits[index >> 6] & (1UL << index)) != 0;
+        }
+    }
+
+    /// <summary>Whether any cell of a block of the map holds a tile: one look for the common case of open ground.</summary>
+    public bool AnyIn(CellRect block)
+    {
+        CatchUp();
+        if (!_isMirrored)
+        {
+            foreach (var cell in block.Intersection(_area))
+            {
+                if (map[cell] is not null)
+                    return true;
+            }
+            return false;
+        }
+        var (within, width) = (block.Intersection(_area), _area.Width);
+        for (var y = within.Min.Y; y <= within.Max.Y; y++)
+        {
+            var row = (y - _area.Min.Y) * width - _area.Min.X;
+            for (var x = within.Min.X; x <= within.Max.X; x++)
+            {
+                var index = row + x;
+                if ((_bits[index >> 6] & (1UL << index)) != 0)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private void CatchUp()
+    {
+        if (_stamp == map.Stamp)
+            return;
+        _stamp = map.Stamp;
+        _area = map.Bounds;
+        var cells = _area.IsEmpty ? 0L : (long)_area.Width * _area.Height;
+        _isMirrored = cells <= MostCells;
+        if (!_isMirrored)
+            return;
+
+        var words = (int)((cells + 63) >> 6);
+        if (_bits.Length < words)
+            _bits = new ulong[Math.Max(words, _bits.Length * 2)];
+        else
+            Array.Clear(_bits, 0, words);
+        var (keys, width) = (new CellRect(TileChunk.KeyOf(_area.Min), TileChunk.KeyOf(_area.Max)), _area.Width);
+        foreach (var key in keys)
+        {
+            if (map.ChunkAt(key) is not { } chunk)
+                continue;
+            foreach (var cell in chunk.Cells.Intersection(_area))
+            {
+                if (chunk[cell] is null)
+                    continue;
+                var index = (cell.Y - _area.Min.Y) * width + (cell.X - _area.Min.X);
+                _bits[index >> 6] |= 1UL << index;
+            }
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using static Ravenmoor.Tests.Engine.Yard;
+
+namespace Ravenmoor.Tests.Engine;
+
+/// <summary>Whatever the search for neighbours finds must be what a look at every pair would find.</summary>
+public sealed class NeighbourTests
+{
+    private static readonly string[] LayerNames =
+    [
+        "Default",
+        "Creature",
+        "WallCollider",
+        "Projectile",
+        "Zone",
+        "Player",
+    ];
+
+    [Theory]
+    // Spread, from the origin; largest radius; step by which they all jump, which crosses the wrap of the grids.
+    [InlineData(6f, 0f, 0.45f, 0f)]
+    [InlineData(12f, 0f, 1.6f, 0f)]
+    [InlineData(30f, -100000f, 12f, 0f)]
+    [InlineData(300f, 0f, 400f, 0f)]
+    [InlineData(8f, 50f, 0.8f, 128f)]
+    [InlineData(8f, 0f, 3f, 64f)]
+    public void Overlaps_and_circle_queries_match_a_look_at_every_pair(
+        float spread,
+        float origin,
+        float largest,
+        float leap
+    )
+    {
+        using var peer = Open();
+        var table = peer.Runtime.Content.Catalog<CollisionTable>();
+        var things = Enumerable.Range(0, 120).Select(i => Make(i, spread, origin, largest)).ToList();
+
+        for (var round = 0; round < 25; round++)
+        {
+            foreach (var thing in things.Where(_ => Rng.Value < 0.4f))
+                thing.Position = Somewhere(spread, origin) + new Vector2(leap * Rng.Range(-2, 3), 0f);
+            foreach (var thing in things.Where(_ => Rng.Value < 0.1f))
+            {
+                thing.Node.Layer = Layers.Named(LayerNames[Rng.Range(0, LayerNames.Length)]);
+                thing.Collider.Radius = Rng.Range(0.05f, largest);
+            }
+            foreach (var thing in things.Where(_ => Rng.Value < 0.05f))
+                thing.Collider.Enabled = !thing.Collider.Enabled;
+            peer.StepPhysics();
+
+            foreach (var thing in things)
+            {
+                var expected = things.Where(other => Touches(thing, other, table)).Select(other => other.Name);
+                Assert.Equal(expected.Order(), thing.Touching.Select(other => other.Name).Order());
+            }
+
+            var (center, radius) = (Somewhere(spread, origin), Rng.Range(0f, largest * 2f));
+            var layers = LayerMask.Of("Creature", "Projectile", "Zone");
+            var filter = ColliderFilter.SolidsAndTriggers.On(layers);
+            using var found = PhysicsWorld.Current.InCircle(center, radius, filter);
+            var near = things.Where(thing =>
+                thing.Collider.Enabled
+                && layers.Contains(thing.Node.Layer)
+                && thing.Position.DistanceTo(center) < thing.Collider.Radius + MathF.Max(radius, 0.0001f)
+            );
+            Assert.Equal(near.Select(thing => thing.Name).Order(), found.Select(collider => collider.Name).Order());
+        }
+    }
+
+    private static bool Touches(Feeler one, Feeler other, CollisionTable table) =>
+        one != other
+        && one.Collider.Enabled
+        && other.Collider.Enabled
+        && (one.Collider.IsTrigger || other.Collider.IsTrigger)
+        && table.MetBy(one.Node.Layer).Contains(other.Node.Layer)
+        && one.Position.DistanceTo(other.Position) < one.Collider.Radius + other.Collider.Radius;
+
+    private static Vector2 Somewhere(float spread, float origin) =>
+        new Vector2(origin) + new Vector2(Rng.Range(-spread, spread), Rng.Range(-spread, spread));
+
+    private static Feeler Make(int index, float spread, float origin, float largest)
+    {
+        var node = At(Somewhere(spread, origin), LayerNames[index % LayerNames.Length], $"Thing {index}");
+        node.Circle(Rng.Range(0.05f, largest), isTrigger: index % 3 != 0);
+        return node.Add<Feeler>();
+    }
+
+    private sealed class Feeler : Component
+    {
+        public HashSet<Collider> Touching { get; } = [];
+
+        public CircleCollider Collider => Require<CircleCollider>();
+
+        protected override void OnOverlapBegin(Collider other) => Assert.True(Touching.Add(other));
+
+        protected override void OnOverlapEnd(Collider other) => Assert.True(Touching.Remove(other));
+    }
+}
