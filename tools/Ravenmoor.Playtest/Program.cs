@@ -12,4 +12,12 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
     StallCommand.Create(),
     FuzzCommand.Create(),
 };
-return root.Parse(args).Invoke();
+try
+{
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (UsageError error)
+{
+    Console.Error.WriteLine(error.Message);
+    return 2;
+}

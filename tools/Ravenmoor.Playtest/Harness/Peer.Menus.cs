@@ -49,7 +49,7 @@ public sealed partial class Peer
     public PlayerClass ClassCalled(string name) =>
         Focused(() => AssetManager.Instance.PlayerClasses)
             .FirstOrDefault(each => each.AssetName.StartsWith(name, StringComparison.OrdinalIgnoreCase))
-        ?? throw new ArgumentException($"There is no class called '{name}'.");
+        ?? throw new UsageError($"There is no class called '{name}'.");
 
     private static (Key, PadButton) StepTowards(Widget target)
     {

@@ -5,6 +5,7 @@ public partial class CharacterCombatState
 {
     private const float RushWarningTime = 1.5f;
     private const float StraightDown = 180f;
+    private const int BlinkTries = 30;
 
     private Tween _rush;
 
@@ -82,7 +83,7 @@ public partial class CharacterCombatState
     /// <param name="step">Finished on arrival; null where the sequence should not wait for that.</param>
     protected void TeleportStep(ActionData? step, (float Min, float Max) range, float warningScale, float time)
     {
-        if (!TryGetRandomPositionWithoutCollision(Position, range.Min, range.Max, out var goal))
+        if (!TryGetBlinkPoint(range, out var goal))
         {
             step?.CallFinish();
             return;
@@ -91,5 +92,23 @@ public partial class CharacterCombatState
         CreateTimer(time, () => OwnerCharacter.Teleport(goal));
         if (step is not null)
             CreateTimer(time, step.CallFinish);
+    }
+
+    // A blink never goes through a wall: past an arena's edge there is free ground too, where no hero can follow.
+    private bool TryGetBlinkPoint((float Min, float Max) range, out Vector2 goal)
+    {
+        for (var i = 0; i < BlinkTries; i++)
+        {
+            if (!TryGetRandomPositionWithoutCollision(Position, range.Min, range.Max, out goal, tries: 1))
+                continue;
+            var offset = goal - Position;
+            var distance = offset.Length();
+            if (distance < FreePointRadius)
+                return true;
+            if (!RavenmoorUtility.IsObstacleInDirection(Position, offset, distance, FreePointRadius))
+                return true;
+        }
+        goal = Vector2.Zero;
+        return false;
     }
 }

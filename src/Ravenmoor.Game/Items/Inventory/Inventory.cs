@@ -68,7 +68,9 @@ public sealed partial class Inventory
         return item.PutOnLastSlot ? GetLastEmptySlot() : GetEmptySlot();
     }
 
-    public bool IsAbleToAddItem(ItemWrapper stack) => stack.Item is { } item && GetRoomFor(item) >= stack.Amount;
+    /// <summary>A bag without slots has room for nothing, not even for nothing.</summary>
+    public bool IsAbleToAddItem(ItemWrapper stack) =>
+        _slots.Count > 0 && stack.Item is { } item && GetRoomFor(item) >= stack.Amount;
 
     /// <summary>How many more of the item would fit.</summary>
     public int GetRoomFor(Item item)

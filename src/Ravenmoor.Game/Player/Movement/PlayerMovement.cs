@@ -90,10 +90,20 @@ public sealed partial class PlayerMovement : NetComponent
         {
             if (IsMoving())
             {
-                SoundManager.PlaySound(SoundManager.PlayerFootstep, Position);
+                SoundManager.PlaySound(GetFootstep(), Position);
                 ObjectPoolingManager.Instance.GetObjectFromPool(PoolType.MovementPartciles, _walkEffectParent.Position);
             }
             yield return Wait.Seconds(_walkEffectDelay);
         }
+    }
+
+    // The ground of the stage's map, where there is one under the hero and it has a sound of its own.
+    private SoundClip GetFootstep()
+    {
+        var map = GameManager.Instance.MapManager.OpenWorldMapManager;
+        var cell = Cell.At(Position);
+        return map.IsMapShown && map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.Footstep is { } step
+            ? step
+            : SoundManager.PlayerFootstep;
     }
 }

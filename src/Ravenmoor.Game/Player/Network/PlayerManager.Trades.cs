@@ -21,11 +21,12 @@ public sealed partial class PlayerManager
             RemovePlayerTradeServerRpc(new PlayerTradeData(player, trader));
     }
 
+    /// <summary>A trade whose player has left no longer counts, or the trader would stand still for good.</summary>
     public bool IsCharacterTrading(Character character)
     {
         foreach (var trade in currentTrades)
         {
-            if (trade.Trader.Resolve<Character>() == character)
+            if (trade.Trader.Resolve<Character>() == character && trade.TradingPlayer.Resolve<Player>() is not null)
                 return true;
         }
         return false;
@@ -37,7 +38,16 @@ public sealed partial class PlayerManager
     [Rpc(941183138, To.Server, From.Anyone)]
     private partial void AddPlayerTradeServerRpc(PlayerTradeData tradesData);
 
-    private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData) => currentTrades.Add(tradesData);
+    // A client may open and close trades in the name of its own player only.
+    private static bool IsSentByTradingPlayer(PlayerTradeData trade) =>
+        trade.TradingPlayer.Resolve<Player>() is { } player
+        && (Sender == NetworkSession.ServerId || Sender == player.OwnerId);
+
+    private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData)
+    {
+        if (IsSentByTradingPlayer(tradesData))
+            currentTrades.Add(tradesData);
+    }
 
     [Rpc(2581562918, To.Server, From.Anyone)]
     private partial void RemovePlayerTradeServerRpc(PlayerTradeData tradesData);
@@ -45,7 +55,8 @@ public sealed partial class PlayerManager
     private void OnRemovePlayerTradeServerRpc(PlayerTradeData tradesData)
     {
         if (
-            tradesData.TradingPlayer.Resolve<Player>() is { } player
+            IsSentByTradingPlayer(tradesData)
+            && tradesData.TradingPlayer.Resolve<Player>() is { } player
             && tradesData.Trader.Resolve<Character>() is { } trader
         )
             currentTrades.RemoveAll(Between(player, trader));

@@ -47,7 +47,24 @@ public sealed partial class PlayerNetworkManager
     [Rpc(762055760, To.Everyone, From.Server)]
     public partial void SpawnDustParticlesClientRpc(Vector2 position);
 
-    private void OnSetHealthServerRpc(int health) => SetHealthClientRpc(health);
+    // The peer that last brought this ghost back, and may now give it the health that it paid.
+    private ulong? _reviver;
+
+    private bool IsSentByOwnerOrServer => Sender == NetworkSession.ServerId || Sender == OwnerId;
+
+    private void OnSetHealthServerRpc(int health)
+    {
+        if (!IsSentByOwnerOrServer)
+        {
+            if (_reviver != Sender)
+            {
+                Log.Warning($"[Player Network Manager] Refused health for {OwningPlayer} from peer {Sender}");
+                return;
+            }
+            _reviver = null;
+        }
+        SetHealthClientRpc(health);
+    }
 
     private void OnSetHealthClientRpc(int health) => OwningPlayer.HealthSystem.SetHealth(health);
 
@@ -70,6 +87,19 @@ public sealed partial class PlayerNetworkManager
     private void OnSetPlayerStateServerRpc(PlayerState playerState)
     {
         var lastState = OwningPlayer.PlayerState;
+        // Another player may only bring a ghost back to life. Every peer asks that of every hero when the whole
+        // party is revived, so asking it of the living is quietly let go.
+        if (!IsSentByOwnerOrServer)
+        {
+            if (playerState != PlayerState.Default)
+            {
+                Log.Warning($"[Player Network Manager] Refused {playerState} for {OwningPlayer} from peer {Sender}");
+                return;
+            }
+            if (lastState != PlayerState.Ghost)
+                return;
+            _reviver = Sender;
+        }
         if (lastState == PlayerState.Ghost && playerState == PlayerState.Default)
             SpawnDustParticlesClientRpc(Position);
         SetPlayerStateClientRpc(playerState, lastState);

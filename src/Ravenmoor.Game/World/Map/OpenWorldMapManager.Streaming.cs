@@ -19,6 +19,9 @@ public sealed partial class OpenWorldMapManager
             ToggleChunkClientRpc([.. _chunks.Select(chunk => new ToggleChunksNetworkData(chunk.Position, show))]);
     }
 
+    /// <summary>Whether this peer draws the map just now; not while it is redrawn, nor in a boss's arena.</summary>
+    public bool IsMapShown => _groundTilemap.Require<TilemapRenderer>().Enabled;
+
     /// <summary>Switches the drawing of both layers and the walls' collider, on this peer.</summary>
     public void ToggleTilemaps(bool toggle)
     {

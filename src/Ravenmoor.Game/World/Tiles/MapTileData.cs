@@ -30,6 +30,10 @@ public sealed class MapTileData : DataAsset
     [Authored]
     public bool IsBuilding { get; private set; }
 
+    /// <summary>How a step on it sounds; without one, a hero's steps sound as they do anywhere.</summary>
+    [Authored]
+    public SoundClip? Footstep { get; private set; }
+
     public void SetTile(Tile tile) => Tile = tile;
 
     public TileType GetTileType() => IsWall ? TileType.Wall : TileType.Ground;

@@ -46,6 +46,51 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData("OrcMageArena")]
+    [InlineData("MagicCatArena")]
+    [InlineData("FireMageBossArena")]
+    public void A_boss_that_blinks_about_stays_inside_its_arena_and_keeps_fighting(string arenaName)
+    {
+        using var game = Peer.Solo().Toughen();
+        var (stage, arena) = FindArena(game, arenaName);
+        game.EnterStage(stage).ChooseArena(stage, arena).EnterBossFight();
+        game.DismissBossSpeech();
+        var middle = game.All<BossFightLocation>().Single().Position;
+        var boss = game.Boss;
+        var phases = Math.Max(boss.CharacterData.BattleStages, 1);
+
+        for (var phase = 1; phase <= phases; phase++)
+        {
+            boss.HealthSystem.SetRatio((phases - phase + 1) / (float)phases - 0.01f);
+            var end = Time.Now + 45f;
+            game.RunUntil(
+                () =>
+                {
+                    var offset = boss.Position - middle;
+                    Assert.False(
+                        RavenmoorUtility.IsObstacleInDirection(middle, offset, offset.Length(), 0f),
+                        $"{boss.Node.Template!.Name} went through the arena's wall to {offset} in phase {phase}"
+                    );
+                    return Time.Now >= end;
+                },
+                withinSeconds: 120f
+            );
+            Assert.True(boss.CharacterAI.IsInCombatState(), $"{boss.Node.Template!.Name} gave up in phase {phase}");
+        }
+    }
+
+    private static (int Stage, int Arena) FindArena(Peer game, string name)
+    {
+        for (var stage = 0; stage < game.Stages.StagesCount; stage++)
+        {
+            var arena = game.Stages.GetBossFightLocations(stage).ToList().FindIndex(arena => arena.Name == name);
+            if (arena >= 0)
+                return (stage, arena);
+        }
+        throw new InvalidOperationException($"No stage has {name}");
+    }
+
     private static string Fight(Clearing clearing, string template)
     {
         var creature = clearing.Spawn(template, 7f);

@@ -37,6 +37,17 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("p5 p5", "p0", true)]
+    [InlineData("", "p0", false)]
+    [InlineData("", "p1", false)]
+    public void Room_for_an_empty_stack_needs_a_slot(string before, string added, bool fits)
+    {
+        var inventory = before == "" ? new Inventory(0) : Holding(before);
+
+        Assert.Equal(fits, inventory.IsAbleToAddItem(Stack(added)));
+    }
+
+    [Theory]
     [InlineData("p0")]
     [InlineData("p-2")]
     [InlineData("-")]

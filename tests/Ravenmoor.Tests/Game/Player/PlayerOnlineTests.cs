@@ -41,6 +41,14 @@ public sealed class PlayerOnlineTests
         friend.PlayerOf(victim).PlayerNetworkManager.SetHealthServerRpc(50);
         party.Settle();
         AssertEverywhere(PlayerState.Default, 50);
+        if (friend != party.Host)
+        {
+            // Having revived it once, a client may not go on to rule another player's health or life.
+            friend.PlayerOf(victim).PlayerNetworkManager.SetHealthServerRpc(1);
+            friend.PlayerOf(victim).SetPlayerState(PlayerState.Ghost);
+            party.Settle();
+            AssertEverywhere(PlayerState.Default, 50);
+        }
 
         var start = victim.Player.Position;
         victim.Hold(Key.A);
@@ -148,6 +156,28 @@ public sealed class PlayerOnlineTests
             )
         );
         Assert.Empty(party.Host.All<WorldItem>());
+    }
+
+    [Fact]
+    public void A_client_trades_only_in_its_own_name_and_a_trader_walks_again_once_its_customer_leaves()
+    {
+        using var party = HeroRig.Online();
+        var (host, client) = (party.Host, party.Client);
+        var trader = host.Spawn("Merchant", host.Player.Position + new Vector2(3f, 0f), hasBrain: false);
+        party.Settle();
+        var (seenTrader, seenHost) = (client.TwinOf(trader)!, client.TwinOf(host.Player)!);
+
+        client.Game.PlayerManager.AddPlayerTrade(seenHost, seenTrader);
+        party.Settle();
+        Assert.False(host.Game.PlayerManager.IsCharacterTrading(trader));
+
+        client.Game.PlayerManager.AddPlayerTrade(client.Player, seenTrader);
+        party.Settle();
+        Assert.True(host.Game.PlayerManager.IsCharacterTrading(trader));
+
+        party.Remove(client);
+        party.RunFor(1f);
+        Assert.False(host.Game.PlayerManager.IsCharacterTrading(trader));
     }
 
     [Fact]

@@ -42,6 +42,30 @@ public sealed class HudTests
         Assert.Equal(2, slot.Amount);
     }
 
+    [Fact]
+    public void A_summon_from_the_hotbar_must_wait_a_second_for_the_next()
+    {
+        using var game = Peer.OnStage(0).Toughen();
+        game.Player.TempStatistics.AddStat(StatType.SummonCapacity, 5f);
+        game.Player.Hotbar.GetHotbarSlot(2).SetWrapper(game.Stack("Wisp Lantern"));
+        game.RunFor(0.5f);
+        int Wisps() => game.Game.SummonManager.GetCompanions(game.Player).Count();
+        game.Focus();
+        var refusal = LocalizationManager.Instance.GetString("UI.X");
+        int Refusals() => game.Numbers().Count(text => text == refusal);
+
+        game.Tap(Key.Digit3);
+        game.RunFor(0.5f);
+        game.Tap(Key.Digit3);
+        game.RunFor(0.2f);
+        Assert.Equal((1, 1), (Wisps(), Refusals()));
+
+        game.RunFor(0.4f);
+        game.Tap(Key.Digit3);
+        game.RunFor(0.2f);
+        Assert.Equal((2, 1), (Wisps(), game.Player.Hotbar.GetHotbarSlot(2).Amount));
+    }
+
     [Theory]
     [InlineData(false, "Storm Staff")]
     [InlineData(true, "Hunting Bow")]

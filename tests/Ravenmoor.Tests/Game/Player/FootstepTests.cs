@@ -1,0 +1,51 @@
+namespace Ravenmoor.Tests;
+
+public sealed class FootstepTests
+{
+    [Theory]
+    [InlineData(0, "FootstepGrass")]
+    [InlineData(5, "FootstepSnow")]
+    public void A_hero_s_steps_sound_of_the_ground_under_it_and_only_on_its_own_machine(int stage, string ground)
+    {
+        using var party = Party.Online(clients: 1).EnterStage(stage, worldSeed: 3);
+        party.Settle();
+        var host = party.Host;
+        HashSet<string> expected = [];
+        HashSet<string> heard = [];
+        HashSet<string> heardByClient = [];
+
+        // Steers to and fro, so that it stays on the stage's open ground near the spawn point.
+        var start = host.Player.Position;
+        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
+        var end = Time.Now + 6f;
+        for (var frame = 0; Time.Now < end; frame++)
+        {
+            host.SteerTo(goals[frame / 60 % 2]);
+            party.Step();
+            host.Focus();
+            expected.Add(GroundStep(host));
+            heard.UnionWith(Steps(host));
+            heardByClient.UnionWith(Steps(party.Client));
+        }
+        host.Release(Key.A);
+        host.Release(Key.D);
+
+        Assert.Contains(ground, heard);
+        Assert.Subset(expected, heard);
+        Assert.Empty(heardByClient);
+    }
+
+    // The clip that the ground of the hero's cell gives, or the usual one by its first name.
+    private static string GroundStep(Peer peer)
+    {
+        var map = peer.Game.MapManager.OpenWorldMapManager;
+        var cell = Cell.At(peer.Player.Position);
+        return map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.Footstep?.Name ?? "PlayerFootstep";
+    }
+
+    private static IEnumerable<string> Steps(Peer peer) =>
+        peer
+            .Runtime.Audio.Sounding.Select(clip => clip.Name)
+            .Where(name => name.Contains("Footstep"))
+            .Select(name => name.StartsWith("PlayerFootstep", StringComparison.Ordinal) ? "PlayerFootstep" : name);
+}
