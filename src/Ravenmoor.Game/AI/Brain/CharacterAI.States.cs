@@ -66,6 +66,9 @@ public sealed partial class CharacterAI
     {
         if (CurrentState is null || !IsAbleToRunState(next) || (AttackRandomCreatures && next != CombatState))
             return;
+        // Its idle search would find the fight again at once, and tell every peer so for a frame.
+        if (next == CombatState && IsStandingDown())
+            return;
         CurrentState.OnStateEnd();
         CurrentState = next;
         next.OnStateStart();
@@ -156,9 +159,12 @@ public sealed partial class CharacterAI
 
     private static bool IsActive(AIState state) => state.Exists() && state.Node.IsActiveInScene;
 
+    /// <summary>A hired hand whose leader is down waits idle until he is up again.</summary>
+    private bool IsStandingDown() => Character.IsHired && !GameManager.Instance.SquadManager.IsLeaderAlive(Character);
+
     private void RunCurrentState()
     {
-        if (Character.IsHired && !GameManager.Instance.SquadManager.IsLeaderAlive(Character))
+        if (IsStandingDown())
             SetState(IdleState);
         CurrentState?.UpdateState();
         CurrentState?.UpdateTimers();

@@ -87,6 +87,33 @@ public sealed class AllyTests : IDisposable
             Assert.InRange(member.Position.DistanceTo(hero.Position), 0f, 5f);
     }
 
+    [Fact]
+    public void A_mercenary_whose_hero_has_fallen_stands_aside_on_every_peer_until_he_is_up_again()
+    {
+        _party.EnterStage(0);
+        GatherAllies(Client);
+        var hero = Host.PlayerOf(Client);
+        var sword = Host.Game.SquadManager.GetSquadMembers(hero, onlyCharacters: true).OfType<Character>().Single();
+        var wolf = Host.Spawn("Wolf", hero.Position + new Vector2(5f, 0f));
+        wolf.RelationshipManager.SetCreatureRelation(hero, RelationType.Hostile, force: true);
+        _party.RunUntil(sword.CharacterAI.IsInCombatState, withinSeconds: 5f);
+
+        Client.Player.SetPlayerState(PlayerState.Ghost);
+        _party.RunFor(0.5f);
+        var twin = Client.TwinOf(sword)!;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _party.Step();
+            Assert.Same(sword.CharacterAI.IdleState, sword.CharacterAI.CurrentState);
+            Assert.False(twin.CharacterAI.IsInCombatState(), $"the client sees him fight at frame {frame}");
+        }
+        Assert.All(_party.Peers, peer => Assert.False(peer.Game.SquadManager.IsLeaderAlive(peer.TwinOf(sword)!)));
+
+        Client.Player.SetPlayerState(PlayerState.Default);
+        _party.RunUntil(sword.CharacterAI.IsInCombatState, withinSeconds: 5f);
+        Assert.All(_party.Peers, peer => Assert.True(peer.Game.SquadManager.IsLeaderAlive(peer.TwinOf(sword)!)));
+    }
+
     /// <summary>On the peer of that player: a bat, a wisp and a sellsword who has been paid.</summary>
     private void GatherAllies(Peer peer)
     {

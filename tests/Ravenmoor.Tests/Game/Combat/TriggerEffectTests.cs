@@ -127,6 +127,43 @@ public sealed class TriggerEffectTests
         Assert.Equal(0, far.Lost);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Festering_makes_every_ailment_on_the_foes_nearby_bite_three_times_at_once(int killer)
+    {
+        using var party = Party.Online(clients: 1, SureFestering);
+        party.Everyone(peer => peer.Become("Recruit"));
+        party.Host.StartRun();
+        party.Everyone(peer => peer.Player.Position = Armoury.Field);
+        party.RunFor(5f);
+        var hero = party.Peers[killer];
+        var festering = hero.Asset<BaseEffect>("Sure Festering");
+        Grant(hero, festering);
+        party.RunFor(0.3f);
+        var host = party.Host;
+        var poison = host.Asset<PoisonEffect>("Poison");
+        var (near, far, clean) = (host.Post(5f), host.Post(0f, 14f), host.Post(-5f));
+        foreach (var post in new[] { near, far })
+            post.EffectManager.AddEffect(new(poison, 1), host.PlayerOf(hero), host.Blow(1000));
+        var wrapper = near.EffectManager.GetWrapper(poison)!;
+        var range = PoisonEffectHandler.GetDamageData(
+            poison,
+            0,
+            (PoisonEffectHandler)wrapper.EffectHandler,
+            wrapper,
+            null
+        );
+
+        ((EventEffectHandler)hero.Player.EffectManager.GetWrapper(festering)!.EffectHandler).HandleEvent();
+        party.RunFor(0.2f);
+
+        Assert.InRange(near.Lost, 3 * range.Damage, 3 * range.MaxDamage);
+        Assert.Equal(0, far.Lost);
+        Assert.Equal(0, clean.Lost);
+        Assert.Equal(near.HealthSystem.Health, party.Client.TwinOf(near)!.HealthSystem.Health);
+    }
+
     [Fact]
     public void A_phantom_step_wards_off_harm_for_a_moment()
     {
@@ -195,6 +232,16 @@ public sealed class TriggerEffectTests
         var seen = party.Host.PlayerOf(party.Client);
         Assert.Equal(1, seen.EffectManager.GetEffectStackCount(party.Host.Asset<BaseEffect>("Shield Wall")));
     }
+
+    /// <summary>Festering, which answers every kill.</summary>
+    private static GameSetup SureFestering { get; } =
+        new()
+        {
+            Content = TestContent.GameWith(
+                ("data/armoury.yaml", Armoury.Data + "\nSure Festering: { base: Festering, chanceToTrigger: 0 }\n"),
+                ("templates/armoury.yaml", Armoury.Templates)
+            ),
+        };
 
     private static void Grant(Peer peer, BaseEffect effect)
     {

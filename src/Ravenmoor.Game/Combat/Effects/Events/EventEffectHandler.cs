@@ -136,10 +136,13 @@ public sealed partial class EventEffectHandler(EventEffect effect) : BaseEffectH
         }
         if (_player is not null && effect.Sound is { } sound)
             SoundManager.PlaySound(sound, _player.Position);
-        if (effect.TriggerDamageOverTimeTick)
-            return;
         if (_player is null)
             return;
+        if (effect.TriggerDamageOverTimeTick)
+        {
+            _player.EffectManager.ForceAilmentTicksServerRpc(effect.ID);
+            return;
+        }
         if (effect.UseRandomEffect)
         {
             if (effect.GetRandomEffect() is { } random)
@@ -158,6 +161,25 @@ public sealed partial class EventEffectHandler(EventEffect effect) : BaseEffectH
     }
 
     public void UpdateTarget(Creature creature) => _currentTarget = creature;
+
+    /// <summary>Every burn, poison and bleed on the foes near the player bites three times at once. Server only.</summary>
+    internal static void ForceAilmentTicksAround(Player player)
+    {
+        // Ticks may kill, and a death asks for entities again: walk a copy.
+        using var nearby = RavenmoorUtility.GetEntitiesInRangeNonAlloc(player.Position, DamageOverTimeRange).Snapshot();
+        foreach (var entity in nearby)
+        {
+            if (entity is not Creature creature || creature == player)
+                continue;
+            if (!creature.RelationshipManager.IsCreatureHostile(player))
+                continue;
+            foreach (var handler in creature.EffectManager.GetEffectHandlers())
+            {
+                if (handler is PoisonEffectHandler poison)
+                    poison.ForceTick(DamageOverTimeTicks);
+            }
+        }
+    }
 
     public void ProcessAttack(WeaponItem weapon)
     {

@@ -64,7 +64,9 @@ public sealed class StatisticsPerHealthEffectHandler(StatisticsPerHealthEffect e
         var sheet = new Statistics(effect.Statistics);
         foreach (var bonus in effect.StatIncreaseWrapper.StatIncreaseWrappers)
             bonus.UpdateStats(_player, sheet);
-        return sheet.GetPercent(GetStatPercent());
+        var share = GetStatPercent();
+        Log.Info($"Added statistics per health: {share.ToText()}");
+        return sheet.GetPercent(share);
     }
 
     public float GetStatPercent()
