@@ -78,6 +78,8 @@ public sealed partial class ItemHandlerUI
                 Position + TooltipOffset * (Box.Canvas?.PixelScale ?? 1f),
                 SlotUI.Node.Parent!.Box.Bounds
             );
+        if (item.Rarity != ItemRarity.Common)
+            tooltip.SetupParticles(Constants.GetItemRarirtyColor(item.Rarity));
     }
 
     private void ShowHints(TooltipUI tooltip, Item item, bool canCompare)
