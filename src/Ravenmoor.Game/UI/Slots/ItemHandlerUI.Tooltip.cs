@@ -12,7 +12,8 @@ public sealed partial class ItemHandlerUI
 
     public void OnPointerEnter()
     {
-        SoundManager.PlaySound(SoundManager.HoverUI);
+        if (_player.Exists())
+            SoundManager.PlaySound(SoundManager.HoverUI, _player.Position);
         _isPointerEntered = _player is not null && !Slot.IsEmpty();
     }
 
