@@ -18,13 +18,22 @@ public sealed partial class OpenWorldMapManager
     /// <summary>In the order that they were spawned; some may be gone since.</summary>
     public IReadOnlyList<Node> Decorations => _decorations;
 
-    public List<DecorationGenerator.DecorationData> GetDecorations() =>
-        [
-            .. Stage.Decorations.Select(kind => new DecorationGenerator.DecorationData(
-                kind,
-                Maths.FloorToInt(_currentWorldSettings.DecorationIntensity * kind.Count)
-            )),
-        ];
+    /// <summary>The stage's decorations with their counts for this map. One without a template is reported and left out.</summary>
+    public List<DecorationGenerator.DecorationData> GetDecorations()
+    {
+        List<DecorationGenerator.DecorationData> kinds = [];
+        foreach (var (kind, index) in Stage.Decorations.Select((kind, index) => (kind, index)))
+        {
+            if (kind.Prefab is null)
+            {
+                Log.Error($"[Map Manager] Decoration {index} of stage {Stage.AssetName} has no template assigned");
+                continue;
+            }
+            var count = Maths.FloorToInt(_currentWorldSettings.DecorationIntensity * kind.Count);
+            kinds.Add(new DecorationGenerator.DecorationData(kind, count));
+        }
+        return kinds;
+    }
 
     /// <summary>Makes this peer's copy, at a place given in tenths of a unit. Nothing comes of an unknown id.</summary>
     public Node? SpawnDecoration(int id, ushort x, ushort y, bool sendOverNetwork, int networkEntityID = NoEntity)

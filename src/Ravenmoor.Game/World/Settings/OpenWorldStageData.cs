@@ -76,5 +76,7 @@ public sealed class OpenWorldStageData : Asset, IValidated
             yield return "its wall tile must be a wall, and its path tile must not";
         if (BarrierTile is not { IsWall: true, IsDestructable: false })
             yield return "its barrier must be a wall that cannot be broken";
+        if (Decorations.Any(decoration => decoration.Prefab is null))
+            yield return "each of its decorations needs a template";
     }
 }

@@ -180,6 +180,21 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
+    public void A_stage_decoration_without_a_template_is_reported_and_the_map_is_decorated_all_the_same()
+    {
+        using var peer = Peer.Solo();
+        var stage = peer.Stages.GetStageWrapper(0).StageData;
+        ((Decoration[])stage.Decorations)[0] = new Decoration(null, Count: 50);
+        Assert.Contains("each of its decorations needs a template", stage.Problems());
+        peer.ToleratesErrors = true;
+
+        var map = new MapProbe(peer.EnterStage(0, worldSeed: 2));
+
+        Assert.Contains(peer.TakeErrors(), error => error.Contains("has no template assigned"));
+        Assert.NotEmpty(map.Decorations);
+    }
+
+    [Fact]
     public void A_stage_that_cannot_be_laid_out_leads_back_to_the_village_and_spoils_no_later_one()
     {
         using var peer = Peer.Solo();
