@@ -17,6 +17,9 @@ public sealed class HotbarUI : ElementUI
     private List<SlotUI> _slots = [];
     private Player? _player;
 
+    /// <summary>As the bar was first shown; the phone's touch layout always wants it at full size.</summary>
+    private Vector2? _baseScale;
+
     public void Initialize(Player player)
     {
         _player = player;
@@ -36,9 +39,15 @@ public sealed class HotbarUI : ElementUI
             slot.UpdateSlot();
     }
 
+    protected override void OnEnable() => _baseScale ??= Node.LocalScale;
+
     protected override void OnUpdate()
     {
-        if (!_player.Exists() || BuildManager.Instance.BuildType == BuildType.Mobile)
+        var isPhone = BuildManager.Instance.BuildType == BuildType.Mobile;
+        var wantedScale = isPhone ? Vector2.One : _baseScale ?? Node.LocalScale;
+        if (Node.LocalScale != wantedScale)
+            Node.LocalScale = wantedScale;
+        if (!_player.Exists() || isPhone)
             return;
         var usesGamepad = _player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
         for (var i = 0; i < _slots.Count; i++)

@@ -81,6 +81,7 @@ public sealed class InventoryUI : WindowUI
     {
         _companionsObject.Active = _companionsVisible;
         UiFocus.Of(Node).Select(null);
+        Singleton<PostProcessManager>.Existing?.SetBlurActive(true);
         base.Show();
     }
 
@@ -91,6 +92,7 @@ public sealed class InventoryUI : WindowUI
         _companionsObject.Active = false;
         if (_player is { InputHandler.ControlScheme: PlayerControlScheme.Gamepad })
             _player.PlayerUI?.Tooltip?.Hide();
+        Singleton<PostProcessManager>.Existing?.SetBlurActive(false);
         base.Hide();
     }
 

@@ -46,8 +46,13 @@ public sealed partial class CharacterUI : Component
 
         entity.HealthSystem.OnHealthChanged += UpdateHealth;
         if (entity is Player player)
+        {
+            // Only the player's own machine knows of healing still to come; the others see none.
+            _healthBar.UpdateOtherSlider(0f);
             player.OnPlayerHealed += UpdateHealth;
+        }
         UpdateHealth();
+        _talkCanvasGroup.Node.Active = false;
         if (entity is Creature creature)
             EffectSystem.SetCreature(creature);
     }
@@ -109,6 +114,7 @@ public sealed partial class CharacterUI : Component
     private IEnumerator<Wait> HideTalk()
     {
         yield return Wait.Seconds(TalkTime);
+        _talkCanvasGroup.Alpha = 1f;
         _talkCanvasGroup.TweenAlpha(0f, _fadeTime).OnComplete(() => _talkCanvasGroup.Node.Active = false);
     }
 }

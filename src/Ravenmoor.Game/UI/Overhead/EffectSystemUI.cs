@@ -79,8 +79,8 @@ public sealed class EffectSystemUI : Component
             if (creature is Player player)
                 AddPlayerIcons(player);
             AddCreatureIcons(creature);
-            if (creature is Player { PlayerUI.TopStatistics.EffectParent: { } hud })
-                AddEffectsOwnIcons(hud);
+            if (creature is Player { PlayerUI.TopStatistics.EffectParent: { } hud } owner)
+                AddEffectsOwnIcons(owner, hud);
             Strip.EndPass();
         }
     }
@@ -120,11 +120,12 @@ public sealed class EffectSystemUI : Component
         }
     }
 
-    private void AddEffectsOwnIcons(Node hud)
+    private void AddEffectsOwnIcons(Player player, Node hud)
     {
         _hudIcons ??= new EffectIconRow(_effectUISmallPrefab, hud);
         foreach (var data in _effectSystemUiData)
             (data.Placement == EfectSystemUIPlacement.Statistics ? _hudIcons : Strip).Add(data.Sprite, data.Text);
-        hud.Active = _hudIcons.EndPass();
+        var hasSpareLife = player.Statistics.GetStatInt(StatType.ReviveCount) > player.ReviveCount;
+        hud.Active = _hudIcons.EndPass() | hasSpareLife;
     }
 }

@@ -12,7 +12,8 @@ public sealed partial class ItemHandlerUI
 
     public void OnPointerEnter()
     {
-        SoundManager.PlaySound(SoundManager.HoverUI);
+        if (_player.Exists())
+            SoundManager.PlaySound(SoundManager.HoverUI, _player.Position);
         _isPointerEntered = _player is not null && !Slot.IsEmpty();
     }
 
@@ -78,6 +79,8 @@ public sealed partial class ItemHandlerUI
                 Position + TooltipOffset * (Box.Canvas?.PixelScale ?? 1f),
                 SlotUI.Node.Parent!.Box.Bounds
             );
+        if (item.Rarity != ItemRarity.Common)
+            tooltip.SetupParticles(Constants.GetItemRarirtyColor(item.Rarity));
     }
 
     private void ShowHints(TooltipUI tooltip, Item item, bool canCompare)

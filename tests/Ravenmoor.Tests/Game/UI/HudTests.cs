@@ -101,4 +101,22 @@ public sealed class HudTests
         game.Step();
         Assert.True(text.Exists() && !text.Node.Active);
     }
+
+    [Fact]
+    public void The_row_of_small_effect_icons_stays_up_while_a_spare_life_is_left()
+    {
+        using var game = Peer.Solo();
+        var row = game.Player.PlayerUI!.TopStatistics.EffectParent;
+        game.RunFor(0.3f);
+        Assert.False(row.Active);
+
+        game.Player.TempStatistics.AddStat(StatType.ReviveCount, 1f);
+        game.Player.Statistics.Update();
+        game.RunFor(0.3f);
+        Assert.True(row.Active);
+
+        game.Player.ReviveCount = 1;
+        game.RunFor(0.3f);
+        Assert.False(row.Active);
+    }
 }

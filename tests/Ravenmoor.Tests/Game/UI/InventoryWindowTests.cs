@@ -83,6 +83,28 @@ public sealed class InventoryWindowTests
         Assert.Equal((kept, thrown), (bag.Slot.Amount, game.All<WorldItem>().Count));
     }
 
+    [Fact]
+    public void A_stack_that_a_client_throws_away_lands_in_the_world_of_everyone()
+    {
+        using var party = Party.Online();
+        var (host, client) = (party.Host, party.Client);
+        host.StartRun();
+        party.Settle();
+        client.Tap(Key.Tab);
+        party.RunFor(0.3f);
+        var bag = SlotAt(client, From);
+        bag.Slot.SetWrapper(client.Stack("Bomb", 3));
+        party.RunFor(0.2f);
+
+        client.Click(bag.Box);
+        client.Click(new Vector2(640f, 700f));
+        party.RunFor(0.5f);
+
+        Assert.Equal(0, bag.Slot.Amount);
+        Assert.Equal((1, 1), (host.All<WorldItem>().Count, client.All<WorldItem>().Count));
+        Assert.Equal(3, host.All<WorldItem>()[0].Wrapper.Amount);
+    }
+
     private static Peer OpenInventory(bool isOnARun = false)
     {
         var game = Peer.Solo();
