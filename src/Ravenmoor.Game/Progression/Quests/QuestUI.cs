@@ -29,10 +29,11 @@ public sealed class QuestUI : Component
         var multiplier = RavenmoorUtility.GetQuestRewardMultiplier();
         var text = new StringBuilder(wrapper.Quest.Objective.GetDescription(wrapper.CurrentProgress));
         text.Append($"\n<color=#FFC825><size=110%>{words.Rewards}</size></color>");
+        // What is paid, which is rounded down: a row must not promise half a coin.
         if (reward.Coins > 0)
-            text.Append($"\n{words.Gold} <tn>+{(multiplier * reward.Coins).ToText()}</tn>");
+            text.Append($"\n{words.Gold} <tn>+{Maths.FloorToInt(multiplier * reward.Coins)}</tn>");
         if (reward.Experience > 0)
-            text.Append($"\nXP <tn>+{(multiplier * reward.Experience).ToText()}</tn>");
+            text.Append($"\nXP <tn>+{Maths.FloorToInt(multiplier * reward.Experience)}</tn>");
         if (reward.Items.Count > 0)
             text.Append($"\n{words.Items} <tn>{string.Join(' ', reward.Items.Select(stack => stack.Item?.Name))}</tn>");
         return RavenmoorStringUtility.GetNiceString(text.ToString());

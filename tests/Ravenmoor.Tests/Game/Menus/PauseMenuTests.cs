@@ -67,6 +67,25 @@ public sealed class PauseMenuTests
         }
     }
 
+    [Fact]
+    public void A_question_shows_only_its_own_answers_and_keeps_the_selection_on_them()
+    {
+        using var game = Peer.Solo();
+        var question = new PopupWindowData("Onward?");
+        question.AddButton("Onward", null);
+        var window = PopupWindowUI.Create(question);
+        game.Step(2);
+        Assert.True(game.Shows("Onward"));
+        Assert.Null(game.FindBox("No"));
+        var answer = game.FindWidget<ExtendedButton>("Onward");
+        var focus = UiFocus.Of(window.Node);
+        Assert.Same(answer, focus.Selected);
+
+        focus.Select(null);
+        game.Step();
+        Assert.Same(answer, focus.Selected);
+    }
+
     private static void AssertPlaying(Peer game) =>
         Assert.Equal((1f, ControlsMap.Gameplay), (Time.Scale, game.Player.InputHandler!.ControlsMap));
 }

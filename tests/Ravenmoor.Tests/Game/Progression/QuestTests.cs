@@ -24,6 +24,8 @@ public sealed class QuestTests
 
                 Two Rats: { class: KillObjective, requiredAmount: 2, creaturesToKill: [RatData] }
                 A Bat: { class: KillObjective, creaturesToKill: [BatData] }
+                Gappy Rats: { class: Quest, objective: Gap }
+                Gap: { class: KillObjective, creaturesToKill: [~, RatData] }
                 Win: { class: ArenaQuestObjective, descriptionString: Quests.Recovered }
                 Learn: { class: TutorialObjective, descriptionString: Quests.Recovered }
                 """
@@ -168,6 +170,35 @@ public sealed class QuestTests
         game.Quests.ProgressAllQuests(1);
         game.Quests.ProgressAllQuests(5);
         Assert.Equal(50, game.CountOf("Coin"));
+    }
+
+    [Fact]
+    public void A_gap_in_the_list_of_kinds_is_named_and_the_rest_still_count()
+    {
+        using var game = Peer.Solo(Setup);
+        var rat = Spawn(game, "Rat", 1)[0];
+        game.Quests.AddQuest(game.Asset<Quest>("Gappy Rats"));
+        Assert.Contains("Creature to kill is null in Gap objective.", Assert.Single(game.TakeErrors()));
+
+        game.Slay(rat);
+        game.Step(2);
+        Assert.True(game.Quests.AreAllQuestsCompleted());
+    }
+
+    [Fact]
+    public void Under_the_lean_rewards_challenge_a_row_promises_what_is_paid()
+    {
+        using var game = Peer.Solo(Setup);
+        game.Game.UIManager.ChallangeMode.SetSelectedModifiers([HardModeModifierType.LessRewardsFromQuests]);
+        var rats = Spawn(game, "Rat", 2);
+        game.Quests.AddQuest(game.Asset<Quest>("Rats"));
+        var row = QuestUI.GetQuestDescription(game.Quests.ActiveQuests[0]);
+        Assert.Contains("+37<", row);
+        Assert.Contains("+15<", row);
+
+        rats.ForEach(game.Slay);
+        game.Step(2);
+        Assert.Equal(37, game.CountOf("Coin"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Ravenmoor.Progression;
 public sealed class KillObjective : DefeatObjective
 {
     [Authored]
-    private List<CreatureData> _creaturesToKill = [];
+    private List<CreatureData?> _creaturesToKill = [];
 
     private HashSet<int> Kinds => field ??= GetCreaturesToKillHash();
 
@@ -12,5 +12,17 @@ public sealed class KillObjective : DefeatObjective
 
     public override bool IsAvilableForMap() => FindTargets().Count >= RequiredAmount;
 
-    private HashSet<int> GetCreaturesToKillHash() => [.. _creaturesToKill.Select(data => data.ID)];
+    // A gap in the list costs that one kind, not the quest.
+    private HashSet<int> GetCreaturesToKillHash()
+    {
+        HashSet<int> kinds = [];
+        foreach (var data in _creaturesToKill)
+        {
+            if (data is null)
+                Log.Error($"[KillObjective] Creature to kill is null in {AssetName} objective.");
+            else
+                kinds.Add(data.ID);
+        }
+        return kinds;
+    }
 }
