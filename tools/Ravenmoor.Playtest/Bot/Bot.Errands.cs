@@ -13,6 +13,11 @@ public sealed partial class Bot
     private float _errandBegan;
     private float _nextSurvey;
     private float _nextPress;
+    private Vector2? _lookout;
+    private float _lookoutUntil;
+
+    /// <summary>Where the boss was last seen.</summary>
+    private Vector2 _arenaMiddle;
 
     /// <summary>It has done all that the stage asks, and is on its way to the portal.</summary>
     public bool IsLeaving => _errand?.Target is StagePortal;
@@ -36,7 +41,10 @@ public sealed partial class Bot
         }
         if (_errand is not { } errand)
         {
-            _hands.Rest();
+            if (Game.IsBossFightActive && hero.PlayerState != PlayerState.Ghost)
+                LookAround();
+            else
+                _hands.Rest();
             return;
         }
 
@@ -58,6 +66,23 @@ public sealed partial class Bot
         }
         if (errand.IsDetour && Time.Now - _errandBegan > DetourSeconds)
             Shun(errand.Target, 120f);
+    }
+
+    /// <summary>
+    /// The fight goes on while one of the boss's minions lives, and it may be out of sight: a player walks about the
+    /// arena to find it.
+    /// </summary>
+    private void LookAround()
+    {
+        const float Farthest = 12f;
+        if (_lookout is not { } spot || hero.Position.DistanceTo(spot) < 1.5f || Time.Now > _lookoutUntil)
+        {
+            var reach = 4f + (Time.Now * 7919f % 1f) * (Farthest - 4f);
+            (_lookout, _lookoutUntil) = (_arenaMiddle + Vector2.FromAngle(Time.Now * 997f) * reach, Time.Now + 6f);
+            _route = null;
+        }
+        else if (!WalkTo(spot, 1f, 3f * Farthest))
+            _lookout = null;
     }
 
     private void Use(Errand errand)

@@ -26,6 +26,8 @@ public sealed partial class Bot
             return false;
 
         DrinkIfHurt();
+        if (foe.CharacterData.IsBoss)
+            _arenaMiddle = foe.Position;
         var (distance, range) = (hero.Position.DistanceTo(foe.Position), StrikingRange());
         var hasLine = _ways.IsClear(hero.Position, foe.Position, radius: 0.1f) || distance < 1.2f;
         var isFutile = Time.Now - _foeUnharmed.Since > FutileSeconds / 3f;

@@ -37,7 +37,8 @@ public sealed record RunResult(
     int Errors,
     int Desyncs,
     double GameSeconds,
-    double WallSeconds
+    double WallSeconds,
+    IReadOnlyList<StageFigures> Stages
 );
 
 /// <summary>One run, played by bots from the main menu to its end.</summary>
@@ -84,7 +85,7 @@ public sealed class Playthrough : IDisposable
             Step();
         var tally = _tally!.Lines(Now).ToList();
         if (outcome == Outcome.Stuck)
-            _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
+            ReportStuck();
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         _bots.ForEach(bot => _report(bot.Dealings));
@@ -96,7 +97,8 @@ public sealed class Playthrough : IDisposable
             _errors,
             _desyncs,
             Math.Round(Now),
-            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1)
+            Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1),
+            _tally.Stages()
         );
     }
 
@@ -194,6 +196,17 @@ public sealed class Playthrough : IDisposable
         return _stagesCleared >= _plan.Stages ? Outcome.Stopped
             : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
             : null;
+    }
+
+    private void ReportStuck()
+    {
+        _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
+        var standing = EntityManager
+            .Instance.GetCharacters()
+            .Where(creature => !creature.IsDead && creature.RelationshipManager.IsCreatureHostile(_bots[0].Hero))
+            .Select(creature => $"{creature.CreatureData.Name} at {creature.Position:F1}")
+            .Take(6);
+        _report($"Foes left standing: {string.Join(", ", standing)}");
     }
 
     private bool ReturnsToVillage()

@@ -7,8 +7,13 @@ namespace Ravenmoor.Playtest;
 public sealed class Tally
 {
     private readonly Dictionary<string, int> _harmBy = [];
-    private readonly Dictionary<Entity, float> _firstStruck = [];
+
+    /// <summary>A creature left alone for so long and struck again is in a new fight.</summary>
+    private const float RespiteSeconds = 5f;
+
+    private readonly Dictionary<Entity, Strikes> _struck = [];
     private readonly Dictionary<string, List<float>> _killSeconds = [];
+    private readonly SortedDictionary<int, StageKills> _stages = [];
     private readonly HashSet<Entity> _watched = [];
     private readonly Dictionary<Character, float> _bossMet = [];
     private EntityManager? _entities;
@@ -64,6 +69,18 @@ public sealed class Tally
             yield return $"  {boss.CreatureData.Name} still had {boss.HealthSystem.GetHealthRatio():P0} of a phase after {Time.Now - met:F0} s";
     }
 
+    /// <summary>How long, from the first hit by a hero to death, the creatures and the boss of each stage took.</summary>
+    public IReadOnlyList<StageFigures> Stages() =>
+        [
+            .. _stages.Select(pair => new StageFigures(
+                pair.Key,
+                pair.Value.Ordinary.Count,
+                Spread.Of(pair.Value.Ordinary),
+                Spread.Of(pair.Value.LastFight),
+                Spread.Of(pair.Value.Bosses)
+            )),
+        ];
+
     private void NoteHealth()
     {
         var change = _health.Health - _lastHealth;
@@ -89,16 +106,82 @@ public sealed class Tally
     private void NoteStrike(Entity creature, DamageInfo hit)
     {
         if (hit.TryGetPlayer(out _))
-            _firstStruck.TryAdd(creature, Time.Now);
+        {
+            if (!_struck.TryGetValue(creature, out var strikes))
+                _struck[creature] = new Strikes(Time.Now, Time.Now, Time.Now);
+            else
+                _struck[creature] = strikes with
+                {
+                    FightBegan = Time.Now - strikes.Last > RespiteSeconds ? Time.Now : strikes.FightBegan,
+                    Last = Time.Now,
+                };
+        }
     }
 
     private void NoteDeath(EntityDefeatData defeat)
     {
-        if (!_firstStruck.Remove(defeat.Entity, out var struck) || defeat.Killer is not Player)
+        if (!_struck.Remove(defeat.Entity, out var strikes) || defeat.Killer is not Player)
             return;
         var kind = defeat.Entity.CreatureData.Name;
         if (!_killSeconds.TryGetValue(kind, out var seconds))
             _killSeconds[kind] = seconds = [];
+        var struck = strikes.First;
         seconds.Add(Time.Now - struck);
+        if (defeat.Entity is not Character { CharacterData: var data })
+            return;
+        var stage = GameManager.Instance.StageManager.CurrentStageIndex;
+        if (!_stages.TryGetValue(stage, out var kills))
+            _stages[stage] = kills = new StageKills();
+        if (data.IsBoss)
+            kills.Bosses.Add(Time.Now - struck);
+        else if (IsOrdinary(data.CharacterType))
+        {
+            kills.Ordinary.Add(Time.Now - struck);
+            kills.LastFight.Add(Time.Now - strikes.FightBegan);
+        }
+    }
+
+    /// <summary>The common run of creatures, without elites, minibosses, mimics, bandits and people.</summary>
+    private static bool IsOrdinary(WorldCharacterType type) =>
+        type
+            is WorldCharacterType.Regular
+                or WorldCharacterType.RegularWeak
+                or WorldCharacterType.RegularStrong
+                or WorldCharacterType.RegularVeryWeak;
+
+    private sealed class StageKills
+    {
+        public List<float> Ordinary { get; } = [];
+        public List<float> Bosses { get; } = [];
+
+        /// <summary>From the first hit of the fight that ended in death, leaving out earlier brushes.</summary>
+        public List<float> LastFight { get; } = [];
+    }
+
+    private sealed record Strikes(float First, float FightBegan, float Last);
+}
+
+/// <param name="Kills">Ordinary creatures killed.</param>
+/// <param name="Creatures">From a hero's first hit on one to its death.</param>
+/// <param name="Fights">The same, but from the first hit after it was last left alone for some seconds.</param>
+public sealed record StageFigures(int Stage, int Kills, Spread? Creatures, Spread? Fights, Spread? Boss);
+
+/// <summary>The mean, standard deviation and median of some seconds.</summary>
+public sealed record Spread(int Count, double Mean, double Deviation, double Median, double Longest)
+{
+    public static Spread? Of(IReadOnlyCollection<float> seconds)
+    {
+        if (seconds.Count == 0)
+            return null;
+        var mean = seconds.Average();
+        var deviation = Math.Sqrt(seconds.Average(second => (second - mean) * (second - mean)));
+        var middle = seconds.Order().ElementAt(seconds.Count / 2);
+        return new Spread(
+            seconds.Count,
+            Math.Round(mean, 2),
+            Math.Round(deviation, 2),
+            Math.Round(middle, 2),
+            Math.Round(seconds.Max(), 1)
+        );
     }
 }

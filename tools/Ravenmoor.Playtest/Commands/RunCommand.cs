@@ -119,6 +119,10 @@ public static class RunCommand
             };
         }
         var result = run.Play();
-        return Report.Finish(result, result is { Outcome: not Outcome.Stuck, Errors: 0, Desyncs: 0 });
+        // Heroes who cannot be hurt have no excuse for falling short of the end.
+        var isFinished = plan.Assist
+            ? result.Outcome is Outcome.Victory or Outcome.Stopped
+            : result.Outcome != Outcome.Stuck;
+        return Report.Finish(result, isFinished && result is { Errors: 0, Desyncs: 0 });
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Ravenmoor.Engine.Text;
 
 /// <summary>A language the game can be shown in.</summary>
@@ -6,7 +8,7 @@ namespace Ravenmoor.Engine.Text;
 public sealed record Locale(string Code, string Name);
 
 /// <summary>Every string of every locale. The first locale is complete; the others fall back on it.</summary>
-public sealed class StringTables : IContentCatalog<StringTables>, IValidated
+public sealed partial class StringTables : IContentCatalog<StringTables>, IValidated
 {
     private readonly Dictionary<Locale, Lazy<Dictionary<string, ContentValue>>> _tables;
 
@@ -50,24 +52,58 @@ public sealed class StringTables : IContentCatalog<StringTables>, IValidated
     public string? Find(Locale locale, string key) =>
         (_tables[locale].Value.GetValueOrDefault(key) ?? Complete.GetValueOrDefault(key))?.Text;
 
+    /// <summary>
+    /// Broken placeholders, and every language's keys held against the first: none missing, none extra, and the same
+    /// placeholders and tags in each wording, in any order.
+    /// </summary>
     public IEnumerable<string> Problems()
     {
         var formatter = new StringFormatter();
-        foreach (var (key, value) in _tables.Values.SelectMany(table => table.Value))
+        foreach (var (locale, table) in _tables.Select(entry => (entry.Key, entry.Value.Value)))
         {
-            if (IsGrammar(key))
+            foreach (var (key, value) in table.OrderBy(entry => entry.Value.File).ThenBy(entry => entry.Value.Line))
             {
-                if (GrammarProblem(key, value.Text) is { } problem)
-                    yield return value.Error(problem).Message;
+                if (!formatter.IsWellFormed(value.Text))
+                    yield return value.Error($"'{key}' has a broken {{placeholder}}").Message;
+                if (IsGrammar(key))
+                {
+                    if (GrammarProblem(key, value.Text) is { } problem)
+                        yield return value.Error(problem).Message;
+                }
+                else if (Complete.GetValueOrDefault(key) is not { } first)
+                    yield return value
+                        .Error($"'{key}' has no {Locales[0].Name} text{Spelling.Suggestion(key, Keys)}")
+                        .Message;
+                else if (locale != Locales[0] && Fillings(first.Text) != Fillings(value.Text))
+                    yield return value
+                        .Error(
+                            $"'{key}' should hold {Described(first.Text)} as the {Locales[0].Name} does, not {Described(value.Text)}"
+                        )
+                        .Message;
             }
-            else if (!Contains(key))
-                yield return value
-                    .Error($"'{key}' has no {Locales[0].Name} text{Spelling.Suggestion(key, Keys)}")
-                    .Message;
-            if (!formatter.IsWellFormed(value.Text))
-                yield return value.Error($"'{key}' has a broken {{placeholder}}").Message;
+            if (locale == Locales[0])
+                continue;
+            foreach (
+                var (key, value) in Complete.Where(entry => !IsGrammar(entry.Key) && !table.ContainsKey(entry.Key))
+            )
+                yield return value.Error($"'{key}' has no {locale.Name} text").Message;
         }
+
+        static string Described(string wording) => Fillings(wording) is [_, ..] list ? list : "no placeholders";
     }
+
+    /// <summary>The placeholders and tags of a wording, sorted: what a translation must keep, whatever it says.</summary>
+    public static string Fillings(string wording) =>
+        string.Join(
+            " ",
+            Filling()
+                .Matches(wording)
+                .Select(match => match.Groups["slot"].Success ? "{" + match.Groups["slot"].Value + "}" : match.Value)
+                .Order(StringComparer.Ordinal)
+        );
+
+    [GeneratedRegex(@"\{(?<slot>[^{}:]*)(?::[^{}]*(?:\{[^{}]*\}[^{}]*)*)?\}|<[^<>\s][^<>]*>")]
+    private static partial Regex Filling();
 
     private string? GrammarProblem(string key, string text)
     {

@@ -105,7 +105,7 @@ public sealed class YetiBossCombatState : BossCombatState
 
     private void CreateJump(ActionData step)
     {
-        if (!TryGetRandomPositionWithoutCollision(Position, 8f, 20f, out var landing))
+        if (!TryGetPointToMoveTo(Position, 8f, 20f, out var landing))
         {
             step.CallFinish();
             return;

@@ -79,7 +79,7 @@ public partial class CharacterCombatState
         Action onArrival
     )
     {
-        if (TargetEntity is null || !TryGetRandomPositionWithoutCollision(origin, range.Min, range.Max, out var goal))
+        if (TargetEntity is null || !TryGetPointToMoveTo(origin, range.Min, range.Max, out var goal))
         {
             step.CallFinish();
             return;

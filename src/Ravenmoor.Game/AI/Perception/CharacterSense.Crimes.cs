@@ -15,14 +15,7 @@ public sealed partial class CharacterSense
     {
         if (!IsServer)
             return;
-        _events = WorldEventManager.Instance;
-        _events.OnChestEvent += HandleChest;
-        _events.OnDoorEvent += HandleDoor;
-        _events.OnEntityDamageEvent += HandleEntityDamage;
-        _events.OnTileChangeEvent += HandleTileChange;
-        _events.OnBombPlacedEvent += HandleBombPlaced;
-        _events.OnWorldObjectDamagedEvent += HandleWorldObjectDamaged;
-        _events.OnAlarmEvent += HandleAlarm;
+        (_events = WorldEventManager.Instance).AddWitness(this);
         if (SenseData.CheckForBuildableDestroy)
             MindNearbyFurniture();
     }
@@ -31,15 +24,23 @@ public sealed partial class CharacterSense
     {
         if (_events is null)
             return;
-        _events.OnChestEvent -= HandleChest;
-        _events.OnDoorEvent -= HandleDoor;
-        _events.OnEntityDamageEvent -= HandleEntityDamage;
-        _events.OnTileChangeEvent -= HandleTileChange;
-        _events.OnBombPlacedEvent -= HandleBombPlaced;
-        _events.OnWorldObjectDamagedEvent -= HandleWorldObjectDamaged;
-        _events.OnAlarmEvent -= HandleAlarm;
+        _events.RemoveWitness(this);
         _events = null;
     }
+
+    void IWorldWitness.Hear(Vector2 position, ChestEventData data) => HandleChest(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, DoorEventData data) => HandleDoor(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, EntityEventData data) => HandleEntityDamage(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, TileChangeEventData data) => HandleTileChange(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, BombPlacedEventData data) => HandleBombPlaced(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, WorldObjectDamaged data) => HandleWorldObjectDamaged(position, data);
+
+    void IWorldWitness.Hear(Vector2 position, AlarmEventData data) => HandleAlarm(position, data);
 
     private void MindNearbyFurniture()
     {

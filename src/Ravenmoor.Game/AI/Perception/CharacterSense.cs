@@ -4,7 +4,7 @@ namespace Ravenmoor.AI;
 /// A character's eyes and ears, on the server. It turns on known enemies and on wrongdoers, and raises an alarm that
 /// brings its own kind.
 /// </summary>
-public sealed partial class CharacterSense : NetComponent
+public sealed partial class CharacterSense : NetComponent, IWorldWitness
 {
     private const float CreatureCheckInterval = 0.25f;
     private const float AlarmIconInterval = 20f;

@@ -66,6 +66,30 @@ public abstract partial class AIState
         return false;
     }
 
+    /// <summary>
+    /// A free point for the creature's whole body to rush, leap or blink to. A point behind a wall is refused, or a boss
+    /// would leave its arena for somewhere that no hero can reach, and the fight could never end.
+    /// </summary>
+    protected bool TryGetPointToMoveTo(Vector2 origin, float minRange, float maxRange, out Vector2 position)
+    {
+        for (var i = 0; i < FreePointTries; i++)
+        {
+            position = RandomPointAround(origin, minRange, maxRange);
+            if (
+                !IsColliderAtPosition(position, FreePointRadius)
+                && !RavenmoorUtility.IsObstacleInDirection(
+                    Position,
+                    position - Position,
+                    Position.DistanceTo(position),
+                    0f
+                )
+            )
+                return true;
+        }
+        position = Vector2.Zero;
+        return false;
+    }
+
     /// <summary>Calls up minions on free ground around the creature, as many of them as there is room for.</summary>
     protected void SpawnCharacters(
         int count,

@@ -85,17 +85,18 @@ public sealed partial class LocalizationManager
             _ => "",
         };
 
+    /// <summary>What players of the current language call a key or button: "Leertaste" for Space.</summary>
+    public string GetControlName(Control control) =>
+        Localizer.Current.Contains($"Key.{control.Name}") ? GetString($"Key.{control.Name}") : control.Name;
+
     public string GetWorldTypeString(WorldType worldType) =>
-        worldType switch
-        {
-            WorldType.Town => "Town",
-            WorldType.Battle => "Battle",
-            WorldType.Secret => "???",
-            WorldType.BanditHideout => "Bandit Outpost",
-            _ => "",
-        };
+        worldType is WorldType.Town or WorldType.Battle or WorldType.Secret or WorldType.BanditHideout
+            ? GetString($"Route.{worldType}")
+            : "";
 
-    public string GetBattleTierString(BattleTier battleTier) => Enum.GetName(battleTier) ?? "";
+    public string GetBattleTierString(BattleTier battleTier) =>
+        Enum.IsDefined(battleTier) ? GetString($"Route.Battle Tier.{battleTier}") : "";
 
-    public string GetTownTierString(TownTier townTier) => Enum.GetName(townTier) ?? "";
+    public string GetTownTierString(TownTier townTier) =>
+        Enum.IsDefined(townTier) ? GetString($"Route.Town Tier.{townTier}") : "";
 }

@@ -101,7 +101,8 @@ public sealed partial class CheatMenuUI : Component
         for (var i = 0; i < TabNames.Count; i++)
         {
             var tab = _tabPrefab.Instantiate<Button>(_tabs);
-            tab.Node.GetInChildren<Label>()!.Text = TabNames[i];
+            tab.Node.Name = TabNames[i];
+            tab.Node.GetInChildren<Label>()!.Key = new LocalizedString($"Cheat.Tab.{TabNames[i]}");
             var index = i;
             tab.Clicked += () => OpenTab(index);
             _tabButtons.Add(tab);
@@ -120,7 +121,7 @@ public sealed partial class CheatMenuUI : Component
         () =>
         {
             var label = _captionPrefab.Instantiate<Label>(_row);
-            label.Text = text;
+            label.Key = Worded(text);
             if (width > 0f)
                 label.Box.MinWidth = width / 2f;
         };
@@ -129,9 +130,13 @@ public sealed partial class CheatMenuUI : Component
         () =>
         {
             var button = _buttonPrefab.Instantiate<Button>(_row);
-            button.Node.GetInChildren<Label>()!.Text = text;
+            button.Node.Name = text;
+            button.Node.GetInChildren<Label>()!.Key = Worded(text);
             button.Clicked += command;
         };
+
+    /// <summary>The string of the window that these English words stand for, keyed by them.</summary>
+    private static LocalizedString Worded(string english) => new($"Cheat.{english.TrimEnd(':')}");
 
     private Action Text(Func<string> read, Action<string> write, float width = 0f) =>
         () =>

@@ -57,7 +57,7 @@ public sealed class LoadGameSlotUI : Component
         var level = GameStatistics.GetCurrentVillageLevel(experience);
         var floor = GameStatistics.GetTotalRequiredXPForVillageLevel(level - 1);
         var (earned, needed) = (experience - floor, GameStatistics.GetTotalRequiredXPForVillageLevel(level) - floor);
-        _levelText.Text = $"LV {level}";
+        _levelText.Show(new LocalizedString("UI.LevelShort"), level);
         _levelStatBar.UpdateBar((float)earned / needed, $"{earned}/{needed}");
     }
 

@@ -49,7 +49,9 @@ public sealed class BindButton : ElementUI
         }
         else
         {
-            _displayText.Text = Control.FromPath(path)?.Name ?? "";
+            _displayText.Text = Control.FromPath(path) is { } control
+                ? LocalizationManager.Instance.GetControlName(control)
+                : "";
             (_displayIcon.Node.Active, _displayText.Node.Active) = (false, true);
         }
     }

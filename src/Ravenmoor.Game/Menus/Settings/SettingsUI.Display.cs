@@ -28,14 +28,7 @@ public sealed partial class SettingsUI
 
     public void UpdateDisplayMode(string text)
     {
-        (string Key, WindowMode Mode)? mode = text switch
-        {
-            FullScreenString => ("Settings.Fullscreen", WindowMode.Exclusive),
-            WindowedString => ("Settings.Windowed", WindowMode.Windowed),
-            FullScreenWindowedString => ("Settings.Windowed Fullscreen", WindowMode.Borderless),
-            _ => null,
-        };
-        if (mode is var (key, windowMode))
+        if (DisplayModeOf(text) is var (key, windowMode))
         {
             _displayModeText.Text = LocalizationManager.Instance.GetString(key);
             _displayMode = text;
@@ -43,6 +36,15 @@ public sealed partial class SettingsUI
         }
         TrySaveSettings();
     }
+
+    private static (string Key, WindowMode Mode)? DisplayModeOf(string text) =>
+        text switch
+        {
+            FullScreenString => ("Settings.Fullscreen", WindowMode.Exclusive),
+            WindowedString => ("Settings.Windowed", WindowMode.Windowed),
+            FullScreenWindowedString => ("Settings.Windowed Fullscreen", WindowMode.Borderless),
+            _ => null,
+        };
 
     private void InitializeResolutions()
     {

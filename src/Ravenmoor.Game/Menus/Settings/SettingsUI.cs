@@ -188,6 +188,7 @@ public sealed partial class SettingsUI : ElementUI
 
         if (!_inputsBinded)
         {
+            Localizer.Current.LocaleChanged += HandleLocaleChanged;
             InputHub.Current.SharedActions[_leftSectionAction].Performed += HandleLeftSectionPressed;
             InputHub.Current.SharedActions[_rightSectionAction].Performed += HandleRightSectionPressed;
             _inputsBinded = true;
@@ -267,6 +268,9 @@ public sealed partial class SettingsUI : ElementUI
         if (Localizer.Current.Locales.FirstOrDefault(locale => locale.Name == value) is { } locale)
         {
             _languageText.Text = value;
+            // The arrows step on from the language in force, so the first press always changes it.
+            if (_languageSelector.GetSelectedObject() != value)
+                _languageSelector.SelectOption(value);
             Localizer.Current.Locale = locale;
         }
         TrySaveSettings();
@@ -288,17 +292,38 @@ public sealed partial class SettingsUI : ElementUI
             FontScale.Value = 1.2f;
             return;
         }
-        var (scale, key) = option switch
+        FontScale.Value = option switch
         {
-            nameof(SettingsFontSize.Large) => (1.075f, "UI.Large"),
-            nameof(SettingsFontSize.ExtraLarge) => (1.15f, "UI.Very Large"),
-            _ => (1f, "UI.Default"),
+            nameof(SettingsFontSize.Large) => 1.075f,
+            nameof(SettingsFontSize.ExtraLarge) => 1.15f,
+            _ => 1f,
         };
-        FontScale.Value = scale;
-        _fontSizeText.Text = LocalizationManager.Instance.GetString(key);
+        _fontSizeText.Text = LocalizationManager.Instance.GetString(FontSizeKey(option));
         TrySaveSettings();
         _fontSizeUpdatedThisFrame = true;
         OnSettingsChanged?.Invoke();
+    }
+
+    private static string FontSizeKey(string option) =>
+        option switch
+        {
+            nameof(SettingsFontSize.Large) => "UI.Large",
+            nameof(SettingsFontSize.ExtraLarge) => "UI.Very Large",
+            _ => "UI.Default",
+        };
+
+    /// <summary>The captions that the screen words itself, told again in the new language; nothing is applied.</summary>
+    private void HandleLocaleChanged()
+    {
+        var strings = LocalizationManager.Instance;
+        if (_textUpdateReady && BuildManager.Instance.BuildType != BuildType.Mobile)
+            _fontSizeText.Text = strings.GetString(FontSizeKey(_fontSizeSelector.GetSelectedObject()));
+        if (DisplayModeOf(_displayMode) is var (key, _))
+            _displayModeText.Text = strings.GetString(key);
+        if (_resolutionSelector.GetSelectedObject().Contains(AutoResolution, StringComparison.Ordinal))
+            _resolutionText.Text = strings.GetString("UI.Auto");
+        foreach (var bind in _bindButtons)
+            bind.UpdateBindsUI();
     }
 
     public void UpdateSoundVolume()
@@ -350,6 +375,7 @@ public sealed partial class SettingsUI : ElementUI
         {
             InputHub.Current.SharedActions[_leftSectionAction].Performed -= HandleLeftSectionPressed;
             InputHub.Current.SharedActions[_rightSectionAction].Performed -= HandleRightSectionPressed;
+            Localizer.Current.LocaleChanged -= HandleLocaleChanged;
         }
         foreach (var section in _sections)
             section.OnSectionClicked -= HandleSectionClicked;

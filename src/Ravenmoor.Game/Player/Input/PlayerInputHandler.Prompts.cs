@@ -30,7 +30,7 @@ public sealed partial class PlayerInputHandler
             null => "",
             { } control when control == PointerButton.Left => LocalizationManager.Instance.LeftMouseButton,
             { } control when control == PointerButton.Right => LocalizationManager.Instance.RightMouseButton,
-            { } control => control.Name,
+            { } control => LocalizationManager.Instance.GetControlName(control),
         };
     }
 }

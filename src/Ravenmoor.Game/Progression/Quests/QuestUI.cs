@@ -33,7 +33,9 @@ public sealed class QuestUI : Component
         if (reward.Coins > 0)
             text.Append($"\n{words.Gold} <tn>+{Maths.FloorToInt(multiplier * reward.Coins)}</tn>");
         if (reward.Experience > 0)
-            text.Append($"\nXP <tn>+{Maths.FloorToInt(multiplier * reward.Experience)}</tn>");
+            text.Append(
+                $"\n{words.GetString("UI.ExperienceShort")} <tn>+{Maths.FloorToInt(multiplier * reward.Experience)}</tn>"
+            );
         if (reward.Items.Count > 0)
             text.Append($"\n{words.Items} <tn>{string.Join(' ', reward.Items.Select(stack => stack.Item?.Name))}</tn>");
         return RavenmoorStringUtility.GetNiceString(text.ToString());

@@ -61,7 +61,7 @@ public sealed partial class StagePortal
             };
             text.Append($"> {names.GetWorldTypeString(node.WorldType)}{tier}\n");
         }
-        return text.Append("> Boss Fight").ToString();
+        return text.Append($"> {names.GetString("UI.BossFight")}").ToString();
     }
 
     private void DropIn()
@@ -141,7 +141,7 @@ public sealed partial class StagePortal
     {
         if (_currentPath is not { } path || TooltipUI.GetCurrentTooltip(player) is not { } tooltip)
             return;
-        tooltip.ShowText("Portal", Describe(path));
+        tooltip.ShowText(LocalizationManager.Instance.GetString("Route.Title"), Describe(path));
         tooltip.SetOverridePosition(true, Position + new Vector2(0f, RouteHeight), worldObject: true);
     }
 

@@ -21,7 +21,7 @@ public sealed class VillageLevelUI : Component
         float floor = GameStatistics.GetTotalRequiredXPForVillageLevel(level - 1);
         var (earned, needed) = (villageExp - floor, GameStatistics.GetTotalRequiredXPForVillageLevel(level) - floor);
 
-        _levelText.Text = $"LV {level}";
+        _levelText.Show(new LocalizedString("UI.LevelShort"), level);
         _slider.UpdateBar(earned / needed, $"{earned.ToText()}/{needed.ToText()}");
         if (level != _lastLevel)
             _levelParticles.Emit(SparksOnNewLevel);

@@ -81,7 +81,7 @@ public sealed partial class BattleManager : NetComponent
 
     private void BeginBattle()
     {
-        ShowBanner("Defeat Enemies!");
+        ShowBanner("Arena.Battle Begins");
         var settings = GetBattleSettings();
         _enemiesLeft = settings.EnemyCount;
         ScheduleSpawns(settings.InitialEnemyCount);
@@ -175,7 +175,7 @@ public sealed partial class BattleManager : NetComponent
             return;
         _rewardsSpawned = true;
         var point = Game.MapManager.OpenWorldMapManager.SpawnPosition.Corner;
-        ShowBanner("<tn>Enemies</tn> Defeated!");
+        ShowBanner("Arena.Battle Won");
         SoundManager.PlaySound(SoundManager.StageClear);
         for (var index = 0; index < RewardOffsets.Length; index++)
         {
@@ -233,8 +233,11 @@ public sealed partial class BattleManager : NetComponent
         );
     }
 
-    private static void ShowBanner(string text) =>
-        Game.GetLocalPlayer()?.PlayerUI?.ShowSpecialText(RavenmoorStringUtility.GetNiceString(text));
+    private static void ShowBanner(string key) =>
+        Game.GetLocalPlayer()
+            ?.PlayerUI?.ShowSpecialText(
+                RavenmoorStringUtility.GetNiceString(LocalizationManager.Instance.GetString(key))
+            );
 
     [Rpc(523619997, To.Everyone, From.Server)]
     private partial void ToggleItemInteractionClientRpc(int id, bool toggle);

@@ -80,6 +80,39 @@ public sealed class LocalizationTests
         Assert.Contains(ContentCheck.Run(), problem => problem.StartsWith(expected));
     }
 
+    [Fact]
+    public void Every_language_has_every_key_with_the_same_placeholders_and_no_more()
+    {
+        using var peer = new Peer(
+            TestContent.Only([
+                ("strings/locales.yaml", "{ en: English, de: Deutsch }"),
+                ("strings/en/ui.yaml", English + "\n  Gone: Left behind"),
+                (
+                    "strings/de/ui.yaml",
+                    """
+                    UI:
+                      Are You Sure: Bist du sicher?
+                      Gain: "+{1} {0}%"
+                      Stages: "{0} {0:choose(1):Etappe|Etappen}, {2:0.0} km"
+                      Might: "<tn>Stärke</tn> {global.stats.Strength}"
+                      Extra: Zu viel
+                    """
+                ),
+            ])
+        );
+
+        Assert.Equal(
+            [
+                "strings/de/ui.yaml:4: 'UI.Stages' should hold {0} {0} {1} as the English does, not {0} {0} {2}",
+                "strings/de/ui.yaml:5: 'UI.Might' should hold {global.stats.Strength} as the English does, "
+                    + "not </tn> <tn> {global.stats.Strength}",
+                "strings/de/ui.yaml:6: 'UI.Extra' has no English text",
+                "strings/en/ui.yaml:6: 'UI.Gone' has no Deutsch text",
+            ],
+            ContentCheck.Run().Order(StringComparer.Ordinal)
+        );
+    }
+
     [Theory]
     [InlineData("1+2*(3-1)/8", 1.5)]
     [InlineData("-2*-3--1", 7d)]

@@ -25,6 +25,24 @@ public sealed class PerceptionTests : IDisposable
     }
 
     [Fact]
+    public void Senses_that_go_while_a_theft_is_told_hear_no_more_and_the_rest_still_hear_it()
+    {
+        var events = WorldEventManager.Instance;
+        var quitter = new Quitter(events);
+        events.AddWitness(quitter);
+        var (gone, stays) = (_clearing.Spawn("VillageGuard", 5f), _clearing.Spawn("VillageGuard", 6f));
+        quitter.AlsoSends = gone.Sense;
+        var chest = _clearing.Place("OwnedChest", 0f).Require<Chest>();
+
+        events.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+        events.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+
+        Assert.Equal(1, quitter.Heard);
+        Assert.True(gone.RelationshipManager.IsNeutral(Hero));
+        Assert.Same(Hero, stays.CharacterAI.Target);
+    }
+
+    [Fact]
     public void Striking_one_goblin_brings_those_nearby_who_see_it()
     {
         var (struck, near) = (_clearing.Spawn("Goblin", 16f), _clearing.Spawn("Goblin", 18f, 3f));
@@ -112,5 +130,33 @@ public sealed class PerceptionTests : IDisposable
         relations.SetCreatureRelation(Hero, RelationType.Hostile);
         Assert.False(relations.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
         Assert.Equal([RelationType.Hostile, RelationType.Friendly], changes);
+    }
+
+    /// <summary>Leaves at the first thing it hears, and sends another away with it.</summary>
+    private sealed class Quitter(WorldEventManager events) : IWorldWitness
+    {
+        public IWorldWitness? AlsoSends { get; set; }
+
+        public int Heard { get; private set; }
+
+        public void Hear(Vector2 position, ChestEventData data)
+        {
+            Heard++;
+            events.RemoveWitness(this);
+            if (AlsoSends is not null)
+                events.RemoveWitness(AlsoSends);
+        }
+
+        public void Hear(Vector2 position, DoorEventData data) { }
+
+        public void Hear(Vector2 position, EntityEventData data) { }
+
+        public void Hear(Vector2 position, TileChangeEventData data) { }
+
+        public void Hear(Vector2 position, BombPlacedEventData data) { }
+
+        public void Hear(Vector2 position, WorldObjectDamaged data) { }
+
+        public void Hear(Vector2 position, AlarmEventData data) { }
     }
 }

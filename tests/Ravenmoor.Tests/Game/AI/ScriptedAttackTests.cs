@@ -94,6 +94,26 @@ public sealed class ScriptedAttackTests : IDisposable
     }
 
     [Fact]
+    public void A_rush_never_carries_a_boss_through_a_wall()
+    {
+        _clearing.BuildWall(3f);
+        var (boss, deeds) = SpawnBoss();
+        var westmost = float.PositiveInfinity;
+
+        _clearing.RunUntil(
+            () =>
+            {
+                westmost = MathF.Min(westmost, boss.Position.X - Clearing.Middle.X);
+                return deeds.Count(deed => deed == "rush") >= 4;
+            },
+            withinSeconds: 40f
+        );
+        _clearing.RunFor(1.5f);
+
+        Assert.InRange(MathF.Min(westmost, boss.Position.X - Clearing.Middle.X), 3.5f, 20f);
+    }
+
+    [Fact]
     public void A_slain_boss_fires_no_more()
     {
         var (boss, deeds) = SpawnBoss();

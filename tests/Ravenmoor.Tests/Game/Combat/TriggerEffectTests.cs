@@ -80,7 +80,7 @@ public sealed class TriggerEffectTests
             dealt.Add(post.Lost - lost);
         }
 
-        Assert.Equal([100, 100, 160, 100, 100, 160], dealt);
+        Assert.Equal([150, 150, 240, 150, 150, 240], dealt);
     }
 
     [Fact]

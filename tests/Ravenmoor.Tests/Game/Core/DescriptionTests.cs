@@ -97,6 +97,13 @@ public sealed class DescriptionTests : IDisposable
                     [],
                 ]
             : type.IsEnum ? Enum.GetValues(type).Cast<object>().Select(value => new[] { value })
+            : type == typeof(Control)
+                ?
+                [
+                    [(Control)Key.Space],
+                    [(Control)Key.K],
+                    [(Control)PointerButton.Middle],
+                ]
             :
             [
                 ["text"],

@@ -73,6 +73,97 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_chosen_language_changes_every_text_at_once_and_is_there_after_a_restart()
+    {
+        using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))
+        {
+            game.Click("Settings");
+            game.Click("Text Size/Selector/Right");
+            game.Click("Text Size/Selector/Right");
+            var english = game.VisibleTexts();
+            game.Click("Language/Selector/Right");
+            game.RunFor(0.1f);
+            var german = game.VisibleTexts();
+
+            Assert.Equal("de", Localizer.Current.Locale.Code);
+            Assert.All(
+                (string[])["Language", "Text size", "Very Large", "Hide blood", "Back"],
+                word => Assert.DoesNotContain(word, german)
+            );
+            Assert.Subset(
+                german.ToHashSet(),
+                ((string[])["Sprache", "Textgröße", "Sehr groß", "Blut ausblenden"]).ToHashSet()
+            );
+            Assert.Equal(english.Count, german.Count);
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Click("Back");
+            Assert.True(game.Shows("Einzelspieler"));
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Click("Single Player");
+            game.RunFor(0.3f);
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Click("Slots/Footer/Back");
+            game.Root.SaveGame();
+        }
+
+        using var again = Peer.InMainMenu(new() { DataFolder = _folder });
+        again.RunFor(0.1f);
+        Assert.Equal(("Deutsch", "de"), (again.Root.UserSaveData.Settings.Language, Localizer.Current.Locale.Code));
+        Assert.True(again.Shows("Einzelspieler"));
+        again.Click("Settings");
+        again.Click("Language/Selector/Right");
+        Assert.Equal("en", Localizer.Current.Locale.Code);
+        Assert.True(again.Shows("Language"));
+    }
+
+    [Fact]
+    public void After_a_change_of_language_in_play_no_screen_still_speaks_the_old_one()
+    {
+        using var game = Peer.Solo();
+        // The banner that names the place on arrival keeps the words it came with, and has gone by then.
+        game.RunFor(4f);
+        game.Tap(Key.Tab);
+        game.RunFor(0.3f);
+        game.Tap(Key.Tab);
+        game.Tap(Key.Escape);
+        game.Click("Settings");
+        game.Click("Language/Selector/Right");
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.RunFor(0.3f);
+        foreach (var screen in (Key[])[Key.Tab, Key.Escape])
+        {
+            game.Tap(screen);
+            game.RunFor(0.3f);
+            Assert.True(game.Shows(screen == Key.Tab ? "Inventar" : "Weiter"));
+            Assert.Equal([], InTheOldLanguage(game));
+            game.Tap(screen);
+        }
+    }
+
+    /// <summary>Labels on screen that still show an English wording whose German differs.</summary>
+    private static List<string> InTheOldLanguage(Peer game)
+    {
+        var tables = game.Runtime.Content.Catalog<StringTables>();
+        var (english, german) = (tables.Locales[0], tables.Locales[1]);
+        var stale = tables
+            .Keys.Select(key => (English: tables.Find(english, key)!, German: tables.Find(german, key)))
+            .Where(wording => wording.English != wording.German && !wording.English.Contains('{'))
+            .Select(wording => wording.English)
+            .ToHashSet();
+        return
+        [
+            .. game.VisibleBoxes()
+                .Where(box => box.Canvas!.ScreenArea.Contains(box.Bounds.Center))
+                .Select(box => box.Get<Label>())
+                .OfType<Label>()
+                .Where(label => label is { Enabled: true, Alpha: > 0f } && stale.Contains(UiAudit.ShownText(label)))
+                .Select(label => $"{label.Node}: {UiAudit.ShownText(label)}")
+                .Distinct(),
+        ];
+    }
+
+    [Fact]
     public void A_rebound_key_works_in_play_and_shows_in_the_prompts()
     {
         using var game = Peer.Solo();

@@ -18,7 +18,7 @@ public sealed class PlayerAttackTests
         game.AimAt(post.Position);
         game.HoldFor(PointerButton.Left, 30f);
 
-        Assert.InRange(post.Lost / 30, 170, 260);
+        Assert.InRange(post.Lost / 30, 170, 340);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PlayerAttackTests
         game.HoldFor(PointerButton.Right, 0.1f);
         game.RunFor(0.6f);
 
-        Assert.Equal(100, near.Lost);
+        Assert.Equal(150, near.Lost);
     }
 
     [Fact]
@@ -142,9 +142,9 @@ public sealed class PlayerAttackTests
     }
 
     [Theory]
-    [InlineData(StatType.AttackComboAmount, 2f, new[] { 100, 100, 50 })]
-    [InlineData(StatType.CriticalHitChance, 1.95f, new[] { 175 })]
-    [InlineData(StatType.Curse, 1000f, new[] { 150 })]
+    [InlineData(StatType.AttackComboAmount, 2f, new[] { 150, 150, 75 })]
+    [InlineData(StatType.CriticalHitChance, 1.95f, new[] { 263 })]
+    [InlineData(StatType.Curse, 1000f, new[] { 225 })]
     public void Combos_critical_hits_and_curses_shape_the_roll(StatType stat, float amount, int[] damages)
     {
         using var game = Armoury.Solo();
@@ -164,8 +164,8 @@ public sealed class PlayerAttackTests
         game.Player.TempStatistics.DamageWrapper.AddDamageData([new DamageData(10, 10), new(20, 20, DamageType.Fire)]);
         game.Grant(StatType.DamageMultiplier, 1f);
 
-        Assert.Equal([new(210), new NetworkedDamageData(20, DamageType.Fire)], Roll(game).DamageData!);
-        Assert.Equal((230, 230), game.Player.PlayerAttack.GetTotalPlayerDamage());
+        Assert.Equal([new(310), new NetworkedDamageData(20, DamageType.Fire)], Roll(game).DamageData!);
+        Assert.Equal((330, 330), game.Player.PlayerAttack.GetTotalPlayerDamage());
     }
 
     [Theory]

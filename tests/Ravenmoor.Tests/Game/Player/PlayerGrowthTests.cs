@@ -112,7 +112,7 @@ public sealed class PlayerGrowthTests : IDisposable
         Assert.NotSame(AssetManager.Instance.HandItem, weapon);
         Assert.Same(weapon.Sprite, Hero.PlayerRenderer.Weapon.Sprite);
         Assert.Same(Hero.CurrentClass.Skin.BodySprite, Hero.PlayerRenderer.SpriteRenderer.Sprite);
-        Assert.InRange(Hero.HealthSystem.Health, 200, 350);
+        Assert.InRange(Hero.HealthSystem.Health, 200, 400);
         Assert.Equal(Hero.HealthSystem.MaxHealth, Hero.HealthSystem.Health);
         Assert.False(Hero.IsOverloaded());
         Assert.NotEmpty(Hero.CurrentClass.ClassDescription);
@@ -120,7 +120,7 @@ public sealed class PlayerGrowthTests : IDisposable
         var blow = Statistics
             .GetWeaponDamageData(Hero, weapon, default)
             .Sum(range => (range.Damage + range.MaxDamage) / 2f);
-        Assert.InRange(blow * Hero.Statistics.AttackSpeed, 150f, 280f);
+        Assert.InRange(blow * Hero.Statistics.AttackSpeed, 150f, 340f);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class MetaProgressionTests
         game.RunFor(0.2f);
         Assert.Equal(pack.Data!.ID, save.SelectedMetaProggresionItem);
         Assert.Contains(AchievementManager.FirstItem, Unlocked(game));
-        Assert.Equal(3, game.CountOf("Healing Potion") - 1);
+        Assert.Equal(3, game.CountOf("Healing Potion") - 2);
     }
 
     [Fact]

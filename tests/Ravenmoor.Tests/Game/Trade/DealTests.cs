@@ -32,7 +32,7 @@ public sealed class DealTests
         new("TestSureMachine", [("Coin", 20)], Use("Roll", seconds: 2.5f), "paid 15 Coin; got 3 Apple on the ground"),
         new("TestDearStation", [("Coin", 100), ("Golden Dice", 1)], Use(), "paid 100 Coin, 1 Golden Dice; rerolled 1"),
         new("TestShrine", [], Use(), "healed to 80; gained 25 experience"),
-        new("Healer", [("Coin", 40)], Use("Heal"), "paid 40 Coin; healed to 260"),
+        new("Healer", [("Coin", 40)], Use("Heal"), "paid 40 Coin; healed to 360"),
         new(
             "Blacksmith",
             [("Coin", 50), ("Hunting Bow", 1)],

@@ -25,6 +25,7 @@ public sealed class TextLeg : TourLeg
         Show(tour, "text-sizes", Sizes);
         Show(tour, "text-tags", Markup);
         Show(tour, "text-icons", Icons);
+        Show(tour, "text-german", German);
         InTheWorld(tour, peer);
     }
 
@@ -97,6 +98,23 @@ public sealed class TextLeg : TourLeg
                         Size = size,
                     },
                     gap: 1f
+                );
+        }
+    }
+
+    /// <summary>Umlauts on capitals, stacked without a gap, so that an accent that runs into the line above shows.</summary>
+    private static void German(Page page)
+    {
+        foreach (var face in Enum.GetValues<Typeface>())
+        {
+            foreach (var size in (float[])[0.85f, 1f, 1.075f, 1.15f])
+                page.Add(
+                    new()
+                    {
+                        Text = $"{face} {size}: ÄÖÜ äöü ß „Größe“ Übermütige Äffchen",
+                        Face = face,
+                        Size = size,
+                    }
                 );
         }
     }
