@@ -68,11 +68,17 @@ public sealed class LevelManager : Component
                 cell.TileType != TileType.Empty && GetRoomNeighbours(cell.X, cell.Y).Distinct().Count() == 1
             );
         Log.Info($"Generated Level Data (DeadEnds: {deadEnds};)");
+        GameManager.Instance.MinimapManager.Show(this);
     }
 
     private void GenerateLevelLayout()
     {
         var start = new Cell(_gridSize / 2, _gridSize / 2);
+        // Every hero starts in the starting room, so that each player's map marks it.
+        foreach (
+            var player in GameManager.Instance.Players.Where(player => player != GameManager.Instance.GetPlayer(0))
+        )
+            player.CurrentPlayerRoom = start;
         GameManager.Instance.GetPlayer(0)?.CurrentPlayerRoom = start;
         StartingPosition = new Vector3(start.X * _roomSize, start.Y * _roomSize, 0f);
         IsLaidOut = CreateRoomLayout(start);
@@ -246,7 +252,9 @@ public sealed class LevelManager : Component
         if (active is null)
             return;
         active.Node.Active = true;
-        GameManager.Instance.MapManager.UpdateMapNavMesh(active.Position, true, true);
+        // The path graph and its loading screen belong to the server; a client's rebuild would only be refused.
+        if (GameManager.Instance.MapManager is { IsServer: true } map)
+            map.UpdateMapNavMesh(active.Position, true, true);
         foreach (var enemy in active.Enemies.Where(enemy => enemy.Exists()))
             enemy.ToggleAI(true);
     }
@@ -267,6 +275,7 @@ public sealed class LevelManager : Component
     {
         if (_mapGrid is null)
             return;
+        GameManager.Instance?.MinimapManager.Hide(this);
         foreach (var room in AllCells().Select(cell => cell.Room).OfType<Room>().Distinct())
             room.Node.Destroy();
         _mapGrid = null;

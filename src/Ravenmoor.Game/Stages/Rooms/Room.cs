@@ -138,8 +138,14 @@ public class Room : Component
 
     private void HandlePlayerEnter()
     {
-        if (GameManager.Instance.GetPlayer(0) is { } player && _position.Count > 0)
-            player.CurrentPlayerRoom = _position[0];
+        // Every hero was moved in; player 0's change wakes this room, the others' only move their map's mark.
+        var game = GameManager.Instance;
+        if (_position.Count > 0)
+        {
+            foreach (var other in game.Players.Where(other => other != game.GetPlayer(0)))
+                other.CurrentPlayerRoom = _position[0];
+            game.GetPlayer(0)?.CurrentPlayerRoom = _position[0];
+        }
         _enemyParent?.Active = true;
     }
 }

@@ -2,7 +2,10 @@ using Ravenmoor.MapGeneration;
 
 namespace Ravenmoor.Playtest;
 
-/// <summary>A level of crypt rooms: the starting room, and a room whose guards keep its doors shut.</summary>
+/// <summary>
+/// A level of crypt rooms: the starting room, the room beyond one of its doors, and a room whose guards keep its doors
+/// shut; the minimap in the corner shows the grid.
+/// </summary>
 public sealed class RoomGridLeg : TourLeg
 {
     private static readonly Vector2 Far = new(2000f, 2000f);
@@ -34,5 +37,13 @@ public sealed class RoomGridLeg : TourLeg
         game.Player.TeleportPlayer(guarded.Position + new Vector2(0.5f, -2.5f));
         game.RunFor(1.5f);
         tour.Shot("rooms-guarded");
+
+        // Through a door of the starting room, as the shot is taken the loading screen begins to close: the mark on the
+        // minimap has moved with the hero.
+        guarded.Node.Active = false;
+        var door = room.Sides.First(side => side.Neighbour is not null);
+        door.MovePlayerToNextRoom();
+        game.Step(2);
+        tour.Shot("rooms-next");
     }
 }
