@@ -166,21 +166,8 @@ public sealed partial class CorruptedKingCombatState : CharacterCombatState
 
     private void CreateRushingAttack(ActionData step)
     {
-        if (TargetEntity is null)
-        {
-            step.CallFinish();
-            return;
-        }
         var radius = ByPhase(3.25f, 3.5f);
-        Rush(
-            step,
-            TargetPosition,
-            (2f, 10f),
-            radius,
-            0.25f,
-            ByPhase(0.75f, 0.65f),
-            () => CreateExplosion(Position, radius)
-        );
+        RushAtTarget(step, (2f, 10f), radius, 0.25f, ByPhase(0.75f, 0.65f), () => CreateExplosion(Position, radius));
     }
 
     private void SetIsAbleToMove(ActionData step)

@@ -93,15 +93,7 @@ public sealed class CrazyAlchemistCombatState : BossCombatState
     {
         var (count, interval) = ByPhase((8, 0.05f), (10, 0.045f));
         var angles = RavenmoorUtility.GetArrayOfAngles(7, 7.5f);
-        CreateTimers(
-            count,
-            interval,
-            _ =>
-                SpawnProjectile(
-                    Rng.Value < 0.5f ? _baseProjectile : _greenProjectile,
-                    GetAngleTowardsEnemy() + angles.GetRandomElement()
-                )
-        );
+        FanStream(null, count, () => Rng.Value < 0.5f ? _baseProjectile : _greenProjectile, interval, angles);
         step.CallFinish();
     }
 

@@ -48,18 +48,7 @@ public sealed class DesertSphinxCombatState : CharacterCombatState
         StartAttackSequence(attack == 1 ? HandleBurstAttack() : PlayWallSequence());
     }
 
-    private void UpdateDestination()
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            var point = _startingPosition + Rng.InUnitCircle() * WanderRange;
-            if (IsColliderAtPosition(point, 1.5f))
-                continue;
-            Destination = point;
-            return;
-        }
-        Destination = Position;
-    }
+    private void UpdateDestination() => Destination = FreePointNear(_startingPosition, WanderRange, 1.5f);
 
     private AttackSequence HandleBurstAttack()
     {

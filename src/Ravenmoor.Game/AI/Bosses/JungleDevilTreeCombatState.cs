@@ -38,15 +38,7 @@ public sealed class JungleDevilTreeCombatState : CharacterCombatState
         base.UpdateState();
         if (!IsCurrent || RemainingDistance >= 0.1f)
             return;
-        for (var i = 0; i < 10; i++)
-        {
-            var point = _startingPosition + Rng.InUnitCircle() * WanderRange;
-            if (IsColliderAtPosition(point, 1.5f))
-                continue;
-            Destination = point;
-            return;
-        }
-        Destination = Position;
+        Destination = FreePointNear(_startingPosition, WanderRange, 1.5f);
     }
 
     protected override void TryAttack() =>

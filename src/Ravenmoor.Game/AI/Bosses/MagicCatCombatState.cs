@@ -65,19 +65,12 @@ public sealed class MagicCatCombatState : BossCombatState
             .Repeat(
                 10,
                 round =>
-                    round
-                        .AddAction(CreateCircleAttack)
-                        .AddAction(CreateStoneAttack)
-                        .AddWait(0.25f)
-                        .AddAction(CreateCircleAttack)
-                        .AddAction(CreateStoneAttack)
-                        .AddWait(0.25f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.75f)
+                    AddCircleVolley(
+                        round.Repeat(
+                            2,
+                            pair => pair.AddAction(CreateCircleAttack).AddAction(CreateStoneAttack).AddWait(0.25f)
+                        )
+                    )
             )
             .AddAction(SetMovementEnabled);
 
@@ -87,17 +80,20 @@ public sealed class MagicCatCombatState : BossCombatState
             .Repeat(
                 5,
                 round =>
-                    round
-                        .AddAction(CreateLaserCircleAttack)
-                        .Repeat(3, blasts => blasts.AddWait(1f).AddAction(StartRandomExplosions))
-                        .AddWait(0.25f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.75f)
+                    AddCircleVolley(
+                        round
+                            .AddAction(CreateLaserCircleAttack)
+                            .Repeat(3, blasts => blasts.AddWait(1f).AddAction(StartRandomExplosions))
+                            .AddWait(0.25f)
+                    )
             );
+
+    /// <summary>Three rings, a breath after the last.</summary>
+    private AttackSequence AddCircleVolley(AttackSequence round) =>
+        round
+            .Repeat(2, ring => ring.AddAction(CreateCircleAttack).AddWait(0.15f))
+            .AddAction(CreateCircleAttack)
+            .AddWait(0.75f);
 
     private void TeleportToRandomPosition(ActionData step) => TeleportStep(step, (8f, 20f), 2f, ByPhase(1f, 0.8f));
 
@@ -114,16 +110,7 @@ public sealed class MagicCatCombatState : BossCombatState
         var (count, time) = ByPhase((15, 1.25f), (17, 1f));
         var interval = time / count;
         var angles = RavenmoorUtility.GetArrayOfAngles(7, 7.5f);
-        CreateTimers(
-            count,
-            interval,
-            _ =>
-                SpawnProjectile(
-                    Rng.Value < 0.5f ? _fireballProjectile : _baseProjectile,
-                    GetAngleTowardsEnemy() + angles.GetRandomElement()
-                )
-        );
-        CreateTimer(count * interval, step.CallFinish);
+        FanStream(step, count, () => Rng.Value < 0.5f ? _fireballProjectile : _baseProjectile, interval, angles);
     }
 
     private void CreateStoneAttack(ActionData step)

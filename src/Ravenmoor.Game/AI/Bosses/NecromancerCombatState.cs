@@ -43,7 +43,7 @@ public sealed class NecromancerCombatState : BossCombatState
         if (Every(TeleportTime, ref _teleportTimer))
             HandleTeleport();
         if (RemainingDistance < 0.1f)
-            Destination = FreePointNear(_startingPosition, WanderRange, 1.5f, minimumFromTarget: 0f);
+            Destination = FreePointNear(_startingPosition, WanderRange, 1.5f);
     }
 
     protected override int GetAttackCount() => 3;
@@ -70,18 +70,6 @@ public sealed class NecromancerCombatState : BossCombatState
                 break;
         }
         StartAttackSequence(AttackSequence.Create().AddAction(attack));
-    }
-
-    private Vector2 FreePointNear(Vector2 origin, float range, float clearance, float minimumFromTarget)
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            var point = origin + Rng.InUnitCircle() * range;
-            var isTooClose = TargetEntity is { } target && point.DistanceTo(target.Position) < minimumFromTarget;
-            if (!isTooClose && !IsColliderAtPosition(point, clearance))
-                return point;
-        }
-        return Position;
     }
 
     private void HandleTeleport()

@@ -67,15 +67,9 @@ public sealed class ZombieGiantCombatState : BossCombatState
 
     private void CreateRushingAttack(ActionData step)
     {
-        if (TargetEntity is null)
-        {
-            step.CallFinish();
-            return;
-        }
         var size = ByPhase(5.5f, 5.75f);
-        Rush(
+        RushAtTarget(
             step,
-            TargetPosition,
             (2f, 10f),
             size,
             ByPhase(0.5f, 0.4f),

@@ -39,9 +39,25 @@ public partial class CharacterCombatState
 
     /// <summary>Shots one after another, each aimed anew and then turned by any one of the angles.</summary>
     /// <param name="step">Finished after the last shot; null where the sequence should not wait for that.</param>
-    protected void FanStream(ActionData? step, int count, CharacterProjectileData shot, float interval, float[] angles)
+    protected void FanStream(
+        ActionData? step,
+        int count,
+        CharacterProjectileData shot,
+        float interval,
+        float[] angles
+    ) => FanStream(step, count, () => shot, interval, angles);
+
+    /// <inheritdoc cref="FanStream(ActionData?, int, CharacterProjectileData, float, float[])"/>
+    /// <param name="pick">Chooses each shot before it is aimed.</param>
+    protected void FanStream(
+        ActionData? step,
+        int count,
+        Func<CharacterProjectileData> pick,
+        float interval,
+        float[] angles
+    )
     {
-        CreateTimers(count, interval, _ => SpawnProjectile(shot, GetAngleTowardsEnemy() + angles.GetRandomElement()));
+        CreateTimers(count, interval, _ => SpawnProjectile(pick(), GetAngleTowardsEnemy() + angles.GetRandomElement()));
         if (step is not null)
             CreateTimer(count * interval, step.CallFinish);
     }
@@ -77,6 +93,24 @@ public partial class CharacterCombatState
                     .Eased(Ease.InQuad)
                     .OnComplete(onArrival + step.CallFinish)
         );
+    }
+
+    /// <summary>A <see cref="Rush"/> to a point around the target. With no target the step just ends.</summary>
+    protected void RushAtTarget(
+        ActionData step,
+        (float Min, float Max) range,
+        float warningScale,
+        float delay,
+        float time,
+        Action onArrival
+    )
+    {
+        if (TargetEntity is null)
+        {
+            step.CallFinish();
+            return;
+        }
+        Rush(step, TargetPosition, range, warningScale, delay, time, onArrival);
     }
 
     /// <summary>Marks a free point nearby and, when the mark has filled, appears there.</summary>

@@ -14,6 +14,19 @@ public abstract partial class AIState
     protected static Vector2 RandomPointAround(Vector2 origin, float minRange, float maxRange) =>
         origin + Rng.InUnitCircle() * Rng.Range(minRange, maxRange);
 
+    /// <summary>A point within the range that is clear of colliders, after ten tries; else where the creature stands.</summary>
+    protected Vector2 FreePointNear(Vector2 origin, float range, float clearance, float minimumFromTarget = 0f)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var point = origin + Rng.InUnitCircle() * range;
+            var isTooClose = TargetEntity is { } target && point.DistanceTo(target.Position) < minimumFromTarget;
+            if (!isTooClose && !IsColliderAtPosition(point, clearance))
+                return point;
+        }
+        return Position;
+    }
+
     protected static bool IsColliderAtPosition(Vector2 position, float range) =>
         PhysicsWorld.Current.AnyInCircle(position, range, ColliderFilter.Solids);
 

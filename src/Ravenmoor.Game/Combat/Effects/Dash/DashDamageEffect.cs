@@ -46,26 +46,12 @@ public sealed class DashDamageEffect : BaseEffect, IValidated
     }
 }
 
-public sealed class DashDamageEffectHandler(DashDamageEffect effect) : BaseEffectHandler(effect)
+public sealed class DashDamageEffectHandler(DashDamageEffect effect) : DashEffectHandler(effect)
 {
-    private Player? _player;
-
     public static float GetDamageMultiplier(Player? player) =>
         player?.Statistics.GetStat(StatType.DashEffectsPower) ?? 1f;
 
-    public override void ApplyEffect(Creature creature)
-    {
-        if (creature is not Player player)
-            return;
-        _player = player;
-        player.Dash.OnDashUsed += HandleDamage;
-    }
-
-    public override void UpdateEffect(Creature creature, float deltaTime) { }
-
-    public override void RemoveEffect(Creature creature) => _player?.Dash.OnDashUsed -= HandleDamage;
-
-    public void HandleDamage(Player player)
+    protected override void OnDash(Player player)
     {
         var struck = false;
         foreach (var target in RavenmoorUtility.GetEntitiesFromClosest<Creature>(player.Position, effect.Range))

@@ -11,23 +11,9 @@ public sealed class DashInvicibilityEffect : BaseEffect
 }
 
 /// <summary>Each dash adds one to the player's count of shields and takes it away again later, even if the effect is gone.</summary>
-public sealed class DashInvicibilityEffectHandler(DashInvicibilityEffect effect) : BaseEffectHandler(effect)
+public sealed class DashInvicibilityEffectHandler(DashInvicibilityEffect effect) : DashEffectHandler(effect)
 {
-    private Player? _player;
-
-    public override void ApplyEffect(Creature creature)
-    {
-        if (creature is not Player player)
-            return;
-        _player = player;
-        player.Dash.OnDashUsed += AddInvicibility;
-    }
-
-    public override void UpdateEffect(Creature creature, float deltaTime) { }
-
-    public override void RemoveEffect(Creature creature) => _player?.Dash.OnDashUsed -= AddInvicibility;
-
-    public void AddInvicibility(Player player)
+    protected override void OnDash(Player player)
     {
         player.AddInvicibilityServerRpc();
         if (effect.Sound is { } sound)
