@@ -188,14 +188,7 @@ public sealed class GermanLeg : TourLeg
         smith.NetObject.Despawn();
         game.RunFor(1f);
 
-        var crate = new Inventory(8);
-        foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
-            crate.AddItem(game.Stack(item));
-        game.Windows.ToggleInventory(true);
-        game.Windows.Container.Setup("Crate", crate);
-        game.Step(2);
-        game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
-        game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
+        ShoppingLeg.OpenCrateBesideItemMenu(game);
         Shoot(game, "container");
         game.Windows.ToggleInventory(false);
         game.RunFor(0.5f);
@@ -213,7 +206,6 @@ public sealed class GermanLeg : TourLeg
         game.RunFor(0.5f);
     }
 
-    // The guide's first words and the lesson at the chests.
     // Four heroes at one screen, each with the inventory open in a quarter of it.
     private void SplitScreen()
     {
@@ -229,25 +221,11 @@ public sealed class GermanLeg : TourLeg
         Shoot(game, "split-screen-4-windows");
     }
 
+    // The guide's first words and the lesson at the chests.
     private void Tutorial()
     {
         var game = StartInGerman();
-        game.PlaysTutorial = true;
-        game.EnterVillage();
-        game.RunFor(seconds: 5f);
-        Shoot(game, "tutorial-greetings");
-        var guide = game.All<TutorialCharacter>()[0];
-        var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return guide.CurrentTutorialID == "Chests";
-            },
-            withinSeconds: 200f
-        );
-        game.RunFor(seconds: 2f);
-        Shoot(game, "tutorial-chests");
+        TutorialLeg.PlayToTheChests(game, name => Shoot(game, name));
     }
 
     // The first boss's speech and its bar.

@@ -17,14 +17,7 @@ public sealed class ShoppingLeg : TourLeg
         Visit(game, "ShamanTrader", "Trade", () => TourHealthPrices(tour, game));
         Visit(game, "Blacksmith", "Use the anvil", () => TourAnvil(tour, game));
 
-        var crate = new Inventory(8);
-        foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
-            crate.AddItem(game.Stack(item));
-        game.Windows.ToggleInventory(true);
-        game.Windows.Container.Setup("Crate", crate);
-        game.Step(2);
-        game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
-        game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
+        OpenCrateBesideItemMenu(game);
         game.RunFor(0.2f);
         tour.Shot("shopping-container");
 
@@ -103,5 +96,18 @@ public sealed class ShoppingLeg : TourLeg
         game.Press("Upgrade");
         game.RunFor(0.55f);
         tour.Shot("shopping-hammering");
+    }
+
+    /// <summary>A crate of three things open beside the bag, with the item menu of the hero's Cinder Cleaver.</summary>
+    public static void OpenCrateBesideItemMenu(Peer game)
+    {
+        var crate = new Inventory(8);
+        foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
+            crate.AddItem(game.Stack(item));
+        game.Windows.ToggleInventory(true);
+        game.Windows.Container.Setup("Crate", crate);
+        game.Step(2);
+        game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
+        game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
     }
 }

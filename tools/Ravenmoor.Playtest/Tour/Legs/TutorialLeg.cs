@@ -6,10 +6,21 @@ public sealed class TutorialLeg : TourLeg
     public override void Run(Tour tour)
     {
         var game = tour.StartGame();
+        PlayToTheChests(game, tour.Shot);
+
+        TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment, forceCreate: true);
+        game.RunFor(seconds: 1.5f);
+        tour.Shot("tutorial-hint");
+        game.Game.UIManager.TutorialWindow.Hide();
+    }
+
+    /// <summary>The guide's first words, then the lesson at the chests, learnt by input alone.</summary>
+    public static void PlayToTheChests(Peer game, Action<string> shot)
+    {
         game.PlaysTutorial = true;
         game.EnterVillage();
         game.RunFor(seconds: 5f);
-        tour.Shot("tutorial-greetings");
+        shot("tutorial-greetings");
 
         var guide = game.All<TutorialCharacter>()[0];
         var pupil = new TutorialPupil(game);
@@ -22,11 +33,6 @@ public sealed class TutorialLeg : TourLeg
             withinSeconds: 200f
         );
         game.RunFor(seconds: 2f);
-        tour.Shot("tutorial-chests");
-
-        TutorialWindow.TryCreate(TutorialWindowType.MagicEnchantment, forceCreate: true);
-        game.RunFor(seconds: 1.5f);
-        tour.Shot("tutorial-hint");
-        game.Game.UIManager.TutorialWindow.Hide();
+        shot("tutorial-chests");
     }
 }
