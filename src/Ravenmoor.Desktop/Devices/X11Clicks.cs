@@ -18,7 +18,7 @@ internal static unsafe partial class X11Clicks
     // Whatever decoded each kind before us, which we hand every packet on to.
     private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decodePress;
     private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decodeRelease;
-    private static nint _listenedTo;
+    private static readonly nint Ours = (nint)(delegate* unmanaged[Cdecl]<nint, nint, Packet*, int>)&OnPacket;
 
     /// <summary>False where the window is not an X11 one. Listening twice to one connection changes nothing.</summary>
     public static bool TryListen()
@@ -26,12 +26,14 @@ internal static unsafe partial class X11Clicks
         var server = X11Server.Connection;
         if (server == 0)
             return false;
-        // Hooking in twice would make our own function the one we hand on to, which calls itself without end.
-        if (server == _listenedTo)
+        // Always the same pointer, so that ours can be told from whatever was there before.
+        var ours = (delegate* unmanaged[Cdecl]<nint, nint, Packet*, int>)Ours;
+        var press = XESetWireToEvent(server, ButtonPress, ours);
+        // Already ours: keeping it as the one we hand on to would make it call itself without end.
+        if ((nint)press == Ours)
             return true;
-        _decodePress = XESetWireToEvent(server, ButtonPress, &OnPacket);
-        _decodeRelease = XESetWireToEvent(server, ButtonRelease, &OnPacket);
-        _listenedTo = server;
+        _decodePress = press;
+        _decodeRelease = XESetWireToEvent(server, ButtonRelease, ours);
         return true;
     }
 
