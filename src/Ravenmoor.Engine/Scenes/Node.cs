@@ -130,10 +130,15 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         if (parent is not null)
+        {
             parent._children.Add(this);
+            if (_watchedBelow > 0)
+                parent.CountWatchers(_watchedBelow);
+        }
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
+        _isPoseStale = true;
     }
 
     private void AnnounceReparenting()
@@ -146,7 +151,8 @@ public sealed partial class Node : SceneObject
 
     private void Unlink()
     {
-        Parent?._children.Remove(this);
+        if (Parent?._children.Remove(this) == true && _watchedBelow > 0)
+            Parent.CountWatchers(-_watchedBelow);
         RootEntry?.List?.Remove(RootEntry);
     }
 }
