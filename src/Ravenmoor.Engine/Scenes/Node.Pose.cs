@@ -17,15 +17,8 @@ public sealed partial class Node
     private Matrix3x2 _toWorld;
     private bool _isPoseStale = true;
 
-    // Counts the times the world pose was worked out, so that a child can tell that its parent's is newer than its own.
-    private int _poseVersion;
-    private int _parentPoseVersion = -1;
-
     // The components that follow the pose: seldom more than one, so a move need not look at all the others.
     private Component[] _watchers = [];
-
-    // Watchers here and beneath. A move tells only these, and leaves the rest to find out when their pose is read.
-    private int _watchedBelow;
 
     private Vector2 _stepTravel;
     private int _travelStep = -1;
@@ -116,24 +109,11 @@ public sealed partial class Node
     {
         get
         {
-            if (Parent is { } parent)
-            {
-                var above = parent.ToWorld;
-                if (_isPoseStale || _parentPoseVersion != parent._poseVersion)
-                {
-                    _isPoseStale = false;
-                    _shape.Translation = _origin + _localPosition;
-                    _toWorld = _shape * above;
-                    _parentPoseVersion = parent._poseVersion;
-                    _poseVersion++;
-                }
-            }
-            else if (_isPoseStale)
+            if (_isPoseStale)
             {
                 _isPoseStale = false;
                 _shape.Translation = _origin + _localPosition;
-                _toWorld = _shape;
-                _poseVersion++;
+                _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
             }
             return _toWorld;
         }
@@ -236,29 +216,13 @@ public sealed partial class Node
 
     private void InvalidatePose()
     {
-        // Whatever is watched beneath a stale node is stale already.
+        // Whatever lies beneath a stale node is stale already.
         if (_isPoseStale)
             return;
         _isPoseStale = true;
         NotifyWatchers();
         foreach (var child in Children)
-        {
-            if (child._watchedBelow > 0)
-                child.InvalidatePose();
-        }
-    }
-
-    /// <summary>Adds watchers here and beneath, or takes them away.</summary>
-    private void CountWatchers(int change)
-    {
-        var wasUnwatched = _watchedBelow == 0;
-        for (var node = this; node is not null; node = node.Parent)
-            node._watchedBelow += change;
-
-        // A move stops at a stale node, which was never looked beneath while nothing here was watched; once the pose is
-        // read, nothing above is stale, and the next move comes all the way down.
-        if (wasUnwatched && change > 0)
-            _ = ToWorld;
+            child.InvalidatePose();
     }
 
     private void NotifyWatchers()

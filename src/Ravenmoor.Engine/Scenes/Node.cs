@@ -130,15 +130,10 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         if (parent is not null)
-        {
             parent._children.Add(this);
-            if (_watchedBelow > 0)
-                parent.CountWatchers(_watchedBelow);
-        }
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
-        _isPoseStale = true;
     }
 
     private void AnnounceReparenting()
@@ -151,8 +146,7 @@ public sealed partial class Node : SceneObject
 
     private void Unlink()
     {
-        if (Parent?._children.Remove(this) == true && _watchedBelow > 0)
-            Parent.CountWatchers(-_watchedBelow);
+        Parent?._children.Remove(this);
         RootEntry?.List?.Remove(RootEntry);
     }
 }
