@@ -8,6 +8,9 @@ public sealed partial class TutorialCharacter : Component
 {
     private const float StartDelay = 2f;
     private const float ShortPause = 0.25f;
+
+    // A line that passes once it is typed stays up this much longer when the next would take its place at once.
+    private const float ReadPause = 2.5f;
     private const float StepPause = 1f;
     private const float LongPause = 1.25f;
     private const float ChestHintSeconds = 5f;
@@ -225,7 +228,7 @@ public sealed partial class TutorialCharacter : Component
         ShowText("DoorSkipTutorial");
         _skipTutorialDoor.IsInteractionEnabled = true;
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ShortPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Movement()
@@ -250,7 +253,7 @@ public sealed partial class TutorialCharacter : Component
     {
         ShowText("Dash");
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(StepPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Attack()
@@ -295,7 +298,7 @@ public sealed partial class TutorialCharacter : Component
         ShowText("ItemDetails");
         Appear(_fireWandChestBox.Node);
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ShortPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Potions()
