@@ -163,6 +163,17 @@ public sealed partial class TutorialCharacter : Component
 
     public void HandlePotionPickedup() => _potionsPickedup++;
 
+    // A taken item says so more than once, and two potions must not pass for three.
+    private void CountPotionOnce(WorldItem item)
+    {
+        void Count()
+        {
+            item.OnPickedUp -= Count;
+            HandlePotionPickedup();
+        }
+        item.OnPickedUp += Count;
+    }
+
     public void HandleExpBookPickup() => _itemPickedup = true;
 
     public void HandleSwordChestBoxDestroyed()
@@ -311,7 +322,7 @@ public sealed partial class TutorialCharacter : Component
         foreach (var item in SceneTree.Current.FindAll<WorldItem>())
         {
             if (Array.Exists(potions, potion => potion.Item?.ID == item.Wrapper.Item?.ID))
-                item.OnPickedUp += HandlePotionPickedup;
+                CountPotionOnce(item);
         }
         _canGoFurther = false;
         while (true)
