@@ -27,6 +27,8 @@ public sealed partial class UiFocus
         }
         if (isStep)
             Navigate(direction);
+        if (isSubmit && (Selected is not { } reached || !WidgetFinder.CanReach(this, reached)) && IsEnterKey())
+            Select(WidgetFinder.FirstButton(this) ?? Selected);
         if (isSubmit && Selected is { } selected && WidgetFinder.CanReach(this, selected))
         {
             IsNavigating = true;
@@ -34,6 +36,14 @@ public sealed partial class UiFocus
         }
         if (isCancel)
             Cancel();
+    }
+
+    // A keyboard player who has chosen nothing yet means the window's first button; a pad keeps its own way.
+    private bool IsEnterKey()
+    {
+        var keyboard = InputHub.Current.Keyboard;
+        return (Seat is null || Seat.Has(keyboard))
+            && (keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.NumpadEnter));
     }
 
     private static Vector2 DirectionOf(Vector2 stick) =>

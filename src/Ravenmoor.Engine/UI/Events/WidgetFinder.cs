@@ -35,6 +35,18 @@ internal static class WidgetFinder
         return widgets.Count > 0 ? widgets[0] : null;
     }
 
+    /// <summary>The first button within reach, in the order that keys would first select.</summary>
+    public static Widget? FirstButton(UiFocus focus)
+    {
+        using var widgets = Reachable(focus);
+        foreach (var widget in widgets)
+        {
+            if (widget is Button)
+                return widget;
+        }
+        return null;
+    }
+
     public static Widget? Next(UiFocus focus, Widget from, Vector2 direction)
     {
         var named = direction switch

@@ -89,6 +89,26 @@ public sealed class UiInputTests
     }
 
     [Fact]
+    public void Enter_with_nothing_chosen_presses_the_first_button_of_the_window_on_top_but_a_pad_does_not()
+    {
+        using var ui = new UiFixture(Menu);
+        var (play, okay) = (ui["Menu/Play"].Require<Button>(), ui["Dialog/Okay"].Require<Button>());
+        List<string> pressed = [];
+        play.Clicked += () => pressed.Add("Play");
+        okay.Clicked += () => pressed.Add("Okay");
+
+        ui.Peer.Tap(PadButton.South);
+        Assert.Null(SelectedName);
+        ui.Peer.Tap(Key.Enter);
+        Assert.Equal("Play", SelectedName);
+
+        ui["Dialog"].Active = true;
+        ui.Peer.Step();
+        ui.Peer.Tap(Key.NumpadEnter);
+        Assert.Equal(["Play", "Okay"], pressed);
+    }
+
+    [Fact]
     public void Sliders_and_text_fields_report_only_real_changes()
     {
         using var ui = new UiFixture(Menu);
