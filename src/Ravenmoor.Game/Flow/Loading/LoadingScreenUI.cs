@@ -129,8 +129,9 @@ public sealed class LoadingScreenUI : ElementUI
 
     public string GetLoadingText() =>
         Game.IsBossFightActive ? Game.LocalizationManager.GetString("UI.BossFight")
+        // The screen went up in the village, but the tutorial may have begun behind it.
+        : _gameState == GameState.Tutorial || Game.GameState == GameState.Tutorial ? Game.LocalizationManager.Tutorial
         : _gameState == GameState.Lobby ? Game.LocalizationManager.Village
-        : _gameState == GameState.Tutorial ? Game.LocalizationManager.Tutorial
         : Game.MapManager.OpenWorldMapManager.CurrentWorldType == WorldType.Town ? Game.LocalizationManager.Town
         : Game.StageManager.GetStageString(_stageIndex);
 

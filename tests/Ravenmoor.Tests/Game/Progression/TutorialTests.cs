@@ -22,6 +22,14 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_clearing_is_greeted_by_its_own_name_and_not_the_village()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        game.RunUntil(() => game.Shows("Tutorial"), withinSeconds: 5f);
+        Assert.False(game.Shows("Village"));
+    }
+
+    [Fact]
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
