@@ -14,6 +14,10 @@ internal ref struct CanvasPainter
     private readonly IReadOnlyList<Rect> _clear;
     private Vector2 _nudge;
 
+    /// <summary>The screen row across which parts that point at the speaker are turned over; none while it stands above.</summary>
+    private float? _turnAt;
+    private Matrix3x2? _turn;
+
     /// <param name="view">The pixels of the camera that a world canvas is painted for.</param>
     /// <param name="clear">Screen pixels that a box kept in view also keeps out of, where it can.</param>
     private CanvasPainter(
@@ -51,17 +55,17 @@ internal ref struct CanvasPainter
     {
         if (!box.Node.IsActiveInScene || box.Alpha <= 0f || !_layers.Contains(box.Node.Layer))
             return;
+        var (nudge, turnAt, turn) = (_nudge, _turnAt, _turn);
         if (box.KeepInView && _view is { } view)
         {
-            var nudge = _nudge;
-            _nudge += IntoView(box, view);
-            PaintWhole(box);
-            _nudge = nudge;
+            var (shift, middle, isBelow) = IntoView(box, view);
+            _nudge += shift;
+            _turnAt = isBelow ? middle : null;
         }
-        else
-        {
-            PaintWhole(box);
-        }
+        if (box.TurnsWhenBelow && _turnAt is { } row && _turn is null)
+            _turn = Matrix3x2.CreateScale(1f, -1f, new Vector2(0f, row));
+        PaintWhole(box);
+        (_nudge, _turnAt, _turn) = (nudge, turnAt, turn);
     }
 
     private void PaintWhole(Box box)
@@ -101,8 +105,11 @@ internal ref struct CanvasPainter
         _nudge = nudge;
     }
 
-    /// <summary>The shift in whole pixels that brings the box inside the view; one larger than the view lines up with its least corner.</summary>
-    private readonly Vector2 IntoView(Box box, Rect view)
+    /// <summary>
+    /// The shift in whole pixels that brings the box inside the view; one larger than the view lines up with its least
+    /// corner. Below, when that puts it wholly under the place it stood, so under its speaker; middle is its screen row.
+    /// </summary>
+    private readonly (Vector2 Shift, float Middle, bool IsBelow) IntoView(Box box, Rect view)
     {
         var (rect, pose) = (box.Rect, PoseOf(box));
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -114,7 +121,8 @@ internal ref struct CanvasPainter
             (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         var shift = Vector2.Round(Vector2.Max(view.Min - low, Vector2.Min(view.Max - high, Vector2.Zero)));
-        return shift + OutOfTheWay(Rect.Between(low + shift, high + shift), view);
+        shift += OutOfTheWay(Rect.Between(low + shift, high + shift), view);
+        return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y);
     }
 
     /// <summary>
@@ -172,6 +180,8 @@ internal ref struct CanvasPainter
         var pose = box.Node.ToWorld;
         pose.Translation -= _eye;
         pose *= _projection;
+        if (_turn is { } turn)
+            pose *= turn;
         pose.Translation = Vector2.Round(pose.Translation + _nudge);
         return pose;
     }

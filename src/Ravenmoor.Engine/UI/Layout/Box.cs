@@ -65,6 +65,13 @@ public sealed partial class Box : Component
     [Authored]
     public bool KeepInView { get; set; }
 
+    /// <summary>
+    /// Points at what a box that keeps in view stands over, as a bubble's tail: turned over to the far side of that box
+    /// while it has been pushed below.
+    /// </summary>
+    [Authored]
+    public bool TurnsWhenBelow { get; set; }
+
     /// <summary>On a screen canvas, what a box that keeps in view also keeps out of while it shows, as the HUD's meters.</summary>
     [Authored]
     public bool KeepClear

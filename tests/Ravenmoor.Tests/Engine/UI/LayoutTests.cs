@@ -205,6 +205,41 @@ public sealed class LayoutTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bubble_pushed_below_its_speaker_turns_its_tail_up_at_them(bool metersShow)
+    {
+        using var ui = new UiFixture(
+            """
+            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: true }
+              Image: { sprite: dialogue_bubble }
+              children:
+                Tail:
+                  Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
+                  Image: { sprite: dialogue_tail }
+            """
+        );
+        var camera = Node.Create("Camera").Add<Camera>();
+        ui["Meters"].Active = metersShow;
+        ui.Peer.Step();
+        var without = ui.Draw().ToHashSet();
+        ui["Bubble"].Template!.Instantiate(new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
+        ui.Peer.Step(2);
+
+        var drawn = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+        var (body, tail) = (drawn[..^1], drawn[^1]);
+        var rows = body.SelectMany(quad => (float[])[quad.Corner.Y, quad.Corner.Y + quad.Across.Y + quad.Up.Y]);
+        var (middle, tailMiddle) = ((rows.Min() + rows.Max()) / 2f, tail.Corner.Y + (tail.Across.Y + tail.Up.Y) / 2f);
+
+        Assert.Equal(metersShow, tailMiddle > middle);
+        Assert.InRange(MathF.Abs(tailMiddle - middle), 20f, 23f);
+        Assert.Equal(metersShow, MathF.Sign(tail.Up.Y) != MathF.Sign(body[0].Up.Y));
+    }
+
+    [Theory]
     [InlineData("Box: { size: [30, 8] }, Label: { text: Far too many words }", "its box is too small")]
     [InlineData("Box: { height: 4 }, Column: {}, children: { B: { Label: { text: Tall } } }", "spills out of A")]
     [InlineData("position: [330, 0], Label: { text: Away }", "is off the screen")]
