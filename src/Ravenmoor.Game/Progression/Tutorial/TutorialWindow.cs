@@ -74,6 +74,7 @@ public sealed partial class TutorialWindow : WindowUI
         base.Show();
         PostProcessManager.Instance.SetBlurActive(true);
         GameManager.Instance.SetPauseState(PauseState.Paused);
+        ToggleBanners(held: true);
         Node.StopTweens();
         Node.LocalScale = Vector2.Zero;
         Node.TweenScale(Vector2.One, PopSeconds).InRealTime();
@@ -87,6 +88,14 @@ public sealed partial class TutorialWindow : WindowUI
         PostProcessManager.Instance.SetBlurActive(false);
         game.SetPauseState(PauseState.Default);
         FirstInput?.SwitchControlMap(ControlsMap.Gameplay);
+        ToggleBanners(held: false);
+    }
+
+    // A place's name that was rising as the hint came up would sit half hidden behind it: it rises anew afterwards.
+    private static void ToggleBanners(bool held)
+    {
+        foreach (var player in GameManager.Instance.GetLocalPlayers())
+            player.PlayerUI?.HoldBanner(held);
     }
 
     public void HandleCharacterShown(char character)

@@ -107,6 +107,17 @@ public sealed partial class PlayerUI : ElementUI
             .ThenCall(() => _bannerText = null);
     }
 
+    /// <summary>Hides a banner that is up while something covers the middle of the view, and starts it over after.</summary>
+    public void HoldBanner(bool held)
+    {
+        if (_bannerText is not { } text || !_worldTextSequence.IsAlive)
+            return;
+        if (held)
+            SpecialEventText.Node.Active = false;
+        else
+            ShowSpecialText(text);
+    }
+
     protected override void OnCreate() => Localizer.Current.LocaleChanged += RewordBanner;
 
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RewordBanner;

@@ -68,6 +68,25 @@ public sealed class InterfaceRootTests
     }
 
     [Fact]
+    public void A_banner_that_a_hint_comes_up_over_waits_hidden_and_rises_anew_once_it_closes()
+    {
+        using var game = Peer.Solo();
+        game.Player.PlayerUI!.ShowSpecialText("Village");
+        game.RunFor(seconds: 1f);
+        TutorialWindow.TryCreate(TutorialWindowType.Village, forceCreate: true);
+        game.RunFor(seconds: 3f);
+        Assert.False(game.Shows("Village"));
+
+        game.Game.UIManager.TutorialWindow.Hide();
+        game.RunFor(seconds: 0.5f);
+        Assert.False(game.Shows("Village"));
+        game.RunFor(seconds: 1f);
+        Assert.True(game.Shows("Village"));
+        game.RunFor(seconds: 2f);
+        Assert.False(game.Shows("Village"));
+    }
+
+    [Fact]
     public void A_banner_that_is_up_when_the_language_changes_takes_the_new_words()
     {
         using var game = Peer.Solo();
