@@ -15,6 +15,9 @@ public sealed partial class Bot
     private Character? _foe;
     private (int Health, float Since) _foeUnharmed;
 
+    /// <summary>The foe that it swings or shoots at in this frame, if any.</summary>
+    public Character? Striking { get; private set; }
+
     private bool Fight()
     {
         if (hero.PlayerState == PlayerState.Ghost || Game.GameState == GameState.Lobby)
@@ -41,6 +44,7 @@ public sealed partial class Bot
         {
             _hands.Aim(foe.Position);
             _hands.Hold("Attack", isHeld: true);
+            Striking = foe;
         }
         return true;
     }
@@ -49,7 +53,9 @@ public sealed partial class Bot
         creature.Exists() && creature is { IsDead: false, IsRunning: true, Collider.Enabled: true };
 
     private static bool IsInTheWay(Character creature) =>
-        creature.CharacterData.IsBoss || creature.HasTag(EntityTag.KillQuestTarget);
+        creature.CharacterData.IsBoss
+        || creature.HasTag(EntityTag.KillQuestTarget)
+        || GameManager.Instance.IsBossFightActive;
 
     private void ChooseFoe()
     {
@@ -73,8 +79,12 @@ public sealed partial class Bot
     private bool IsThreat(Character creature)
     {
         var isBossHere = Game.IsBossFightActive && creature.CharacterData.IsBoss;
-        // An arena is small and holds nothing but the fight, so whatever the screen shows of it is worth a look.
-        var notice = Game.IsBossFightActive ? ArenaNoticeRange : NoticeRange;
+        // An arena holds nothing but the fight, so whatever the screen shows of it is worth a look; and once the boss
+        // has fallen, the fight goes on until the last of its minions is found, wherever it waits.
+        var notice =
+            !Game.IsBossFightActive ? NoticeRange
+            : IsBossStanding() ? ArenaNoticeRange
+            : float.PositiveInfinity;
         if (
             (!isBossHere && creature.Position.DistanceTo(hero.Position) > notice)
             || !IsAlive(creature)
@@ -85,6 +95,9 @@ public sealed partial class Bot
             || (creature.HasTag(EntityTag.KillQuestTarget) || creature.RelationshipManager.IsCreatureHostile(hero))
                 && (creature == _foe || !Wayfinder.IsBehindWall(hero.Position, creature.Position));
     }
+
+    private static bool IsBossStanding() =>
+        EntityManager.Instance.GetCharacters().Any(creature => creature.CharacterData.IsBoss && IsAlive(creature));
 
     private float StrikingRange() =>
         hero.Equipment.GetWeaponItemWrapper().Item is WeaponItem weapon

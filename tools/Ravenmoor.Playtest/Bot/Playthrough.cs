@@ -151,7 +151,7 @@ public sealed class Playthrough : IDisposable
         }
         _party.Step();
         Host.Focus();
-        _tally!.Watch();
+        _tally!.Watch(_bots.Select(bot => bot.Striking).OfType<Character>());
         CountErrors();
         Stepped?.Invoke();
 
