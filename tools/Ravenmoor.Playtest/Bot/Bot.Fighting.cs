@@ -11,6 +11,12 @@ public sealed partial class Bot
     /// <summary>A foe that takes no harm for so long is left alone for as long again, unless the way on leads over it.</summary>
     private const float FutileSeconds = 12f;
 
+    /// <summary>
+    /// With nothing left for the stage to ask, it makes for the portal and fights only what comes at it: some places
+    /// raise foes for ever, and a hero who chased them all would never leave.
+    /// </summary>
+    private const float LeavingNoticeRange = 4f;
+
     private float _circling = 1f;
     private Character? _foe;
     private (int Health, float Since) _foeUnharmed;
@@ -82,7 +88,7 @@ public sealed partial class Bot
         // An arena holds nothing but the fight, so whatever the screen shows of it is worth a look; and once the boss
         // has fallen, the fight goes on until the last of its minions is found, wherever it waits.
         var notice =
-            !Game.IsBossFightActive ? NoticeRange
+            !Game.IsBossFightActive ? (IsDoneHere() ? LeavingNoticeRange : NoticeRange)
             : IsBossStanding() ? ArenaNoticeRange
             : float.PositiveInfinity;
         if (
@@ -95,6 +101,8 @@ public sealed partial class Bot
             || (creature.HasTag(EntityTag.KillQuestTarget) || creature.RelationshipManager.IsCreatureHostile(hero))
                 && (creature == _foe || !Wayfinder.IsBehindWall(hero.Position, creature.Position));
     }
+
+    private bool IsDoneHere() => Game.GameState == GameState.Gameplay && Game.QuestManager.AreAllQuestsCompleted();
 
     private static bool IsBossStanding() =>
         EntityManager.Instance.GetCharacters().Any(creature => creature.CharacterData.IsBoss && IsAlive(creature));
