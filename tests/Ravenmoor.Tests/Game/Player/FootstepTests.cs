@@ -35,6 +35,32 @@ public sealed class FootstepTests
         Assert.Empty(heardByClient);
     }
 
+    [Fact]
+    public void In_the_village_and_in_a_boss_s_arena_steps_sound_of_the_ground_too()
+    {
+        using var peer = Peer.Solo();
+        HashSet<string> heard = [];
+        var start = peer.Player.Position;
+        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
+        var end = Time.Now + 4f;
+        for (var frame = 0; Time.Now < end; frame++)
+        {
+            peer.SteerTo(goals[frame / 60 % 2]);
+            peer.Step();
+            heard.UnionWith(Steps(peer));
+        }
+        peer.Release(Key.A);
+        peer.Release(Key.D);
+        Assert.NotEmpty(heard);
+        Assert.DoesNotContain("PlayerFootstep", heard);
+
+        peer.EnterStage().EnterBossFight();
+        var map = peer.Game.MapManager.OpenWorldMapManager;
+        var cell = Cell.At(peer.Player.Position);
+        Assert.Null(map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data);
+        Assert.NotNull(WalkedGround.TileAt(peer.Player.Position)?.Footstep);
+    }
+
     // The clip that the ground of the hero's cell gives, or the usual one by its first name.
     private static string GroundStep(Peer peer)
     {
