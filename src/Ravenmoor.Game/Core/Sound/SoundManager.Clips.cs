@@ -68,6 +68,7 @@ public sealed partial class SoundManager
     [Authored] private SoundClip _poisonHit = null!;
     [Authored] private SoundClip _bleedHit = null!;
     [Authored] private SoundClip _readBook = null!;
+    [Authored] private SoundClip _heal = null!;
     [Authored] private SoundClip[] _clickUI = null!;
     [Authored] private SoundClip[] _hoverUI = null!;
     [Authored] private SoundClip[] _blacksmithUpgrade = null!;
@@ -144,6 +145,7 @@ public sealed partial class SoundManager
     public static SoundClip PoisonHit => Instance._poisonHit;
     public static SoundClip BleedHit => Instance._bleedHit;
     public static SoundClip ReadBook => Instance._readBook;
+    public static SoundClip Heal => Instance._heal;
 
     public static SoundClip ClickUI => AnyOf(Instance._clickUI);
     public static SoundClip HoverUI => AnyOf(Instance._hoverUI);

@@ -47,11 +47,16 @@ public sealed class HeardActionsTests
     }
 
     [Fact]
-    public void A_hero_reading_a_book_turns_its_pages()
+    public void A_hero_is_heard_to_read_to_take_a_tonic_and_to_be_healed()
     {
         using var game = ItemRig.Solo();
+        var player = game.Player;
         var book = (HealthPotionItem)AssetManager.Instance.GetItem("Old Tome")!;
-        Assert.Contains("ReadBook", After(game, () => book.UseEffect(game.Player)));
+        var tonic = (HealthPotionItem)AssetManager.Instance.GetItem("Ironhide Tonic")!;
+
+        Assert.Contains("ReadBook", After(game, () => book.UseEffect(player)));
+        Assert.Contains("Buff", After(game, () => tonic.UseEffect(player)));
+        Assert.Contains("Heal", After(game, () => player.PlayerNetworkManager.HandleHealServerRpc(10)));
     }
 
     [Fact]
