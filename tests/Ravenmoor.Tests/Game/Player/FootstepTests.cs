@@ -14,21 +14,18 @@ public sealed class FootstepTests
         HashSet<string> heard = [];
         HashSet<string> heardByClient = [];
 
-        // Steers to and fro, so that it stays on the stage's open ground near the spawn point.
-        var start = host.Player.Position;
-        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
-        var end = Time.Now + 6f;
-        for (var frame = 0; Time.Now < end; frame++)
-        {
-            host.SteerTo(goals[frame / 60 % 2]);
-            party.Step();
-            host.Focus();
-            expected.Add(GroundStep(host));
-            heard.UnionWith(Steps(host));
-            heardByClient.UnionWith(Steps(party.Client));
-        }
-        host.Release(Key.A);
-        host.Release(Key.D);
+        Pace(
+            host,
+            6f,
+            () =>
+            {
+                party.Step();
+                host.Focus();
+                expected.Add(GroundStep(host));
+                heard.UnionWith(Steps(host));
+                heardByClient.UnionWith(Steps(party.Client));
+            }
+        );
 
         Assert.Contains(ground, heard);
         Assert.Subset(expected, heard);
@@ -40,17 +37,15 @@ public sealed class FootstepTests
     {
         using var peer = Peer.Solo();
         HashSet<string> heard = [];
-        var start = peer.Player.Position;
-        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
-        var end = Time.Now + 4f;
-        for (var frame = 0; Time.Now < end; frame++)
-        {
-            peer.SteerTo(goals[frame / 60 % 2]);
-            peer.Step();
-            heard.UnionWith(Steps(peer));
-        }
-        peer.Release(Key.A);
-        peer.Release(Key.D);
+        Pace(
+            peer,
+            4f,
+            () =>
+            {
+                peer.Step();
+                heard.UnionWith(Steps(peer));
+            }
+        );
         Assert.NotEmpty(heard);
         Assert.DoesNotContain("PlayerFootstep", heard);
 
@@ -59,6 +54,21 @@ public sealed class FootstepTests
         var cell = Cell.At(peer.Player.Position);
         Assert.Null(map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data);
         Assert.NotNull(WalkedGround.TileAt(peer.Player.Position)?.Footstep);
+    }
+
+    /// <summary>Steers to and fro, so that the hero stays on the open ground where it stands; a step is a frame.</summary>
+    private static void Pace(Peer walker, float seconds, Action step)
+    {
+        var start = walker.Player.Position;
+        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
+        var end = Time.Now + seconds;
+        for (var frame = 0; Time.Now < end; frame++)
+        {
+            walker.SteerTo(goals[frame / 60 % 2]);
+            step();
+        }
+        walker.Release(Key.A);
+        walker.Release(Key.D);
     }
 
     // The clip that the ground of the hero's cell gives, or the usual one by its first name.
