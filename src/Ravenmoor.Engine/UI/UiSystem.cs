@@ -6,6 +6,8 @@ public sealed partial class UiSystem : IScreenOverlay
     private readonly List<Canvas> _screenCanvases = [];
     private readonly List<Canvas> _worldCanvases = [];
     private readonly List<Rect> _views = [];
+    private readonly List<Box> _clearBoxes = [];
+    private readonly List<Rect> _clearAreas = [];
 
     public static UiSystem Current => Runtime.Current.Ui;
 
@@ -33,7 +35,7 @@ public sealed partial class UiSystem : IScreenOverlay
         foreach (var canvas in _worldCanvases)
         {
             if (canvas.InheritedAlpha > 0f && canvas.IsIn(view))
-                CanvasPainter.PaintInWorld(list, canvas, camera);
+                CanvasPainter.PaintInWorld(list, canvas, camera, _clearAreas);
         }
     }
 
@@ -48,6 +50,8 @@ public sealed partial class UiSystem : IScreenOverlay
 
     internal void Add(Canvas canvas) => ListOf(canvas).Add(canvas);
 
+    internal void KeepClearOf(Box box) => _clearBoxes.Add(box);
+
     internal void Remove(Canvas canvas) => ListOf(canvas).Remove(canvas);
 
     internal void Layout()
@@ -58,6 +62,19 @@ public sealed partial class UiSystem : IScreenOverlay
             _views.Add(cameras[i].View);
         Refresh(_screenCanvases);
         Refresh(_worldCanvases);
+        GatherClearAreas();
+    }
+
+    // In screen pixels, as laid out this frame; a box is only kept out of while it shows.
+    private void GatherClearAreas()
+    {
+        _clearAreas.Clear();
+        _clearBoxes.RemoveAll(box => !box.Exists() || !box.KeepClear);
+        foreach (var box in _clearBoxes)
+        {
+            if (box.IsVisible && box.Canvas is { InWorld: false } && box.Bounds is { Width: > 0f, Height: > 0f } bounds)
+                _clearAreas.Add(bounds);
+        }
     }
 
     // Of two with the same order, one that covers the whole screen goes over a player's own.

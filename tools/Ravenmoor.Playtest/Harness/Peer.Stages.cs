@@ -55,11 +55,20 @@ public sealed partial class Peer
         return this;
     }
 
-    /// <summary>On the host: a blow that nobody survives, unless they cannot be hurt just now.</summary>
+    /// <summary>
+    /// On the host: blows of about the health it has left, until it falls, unless it cannot be hurt just now. Its
+    /// numbers read as a heavy hit would; one that shrugs off a few such blows gets one nobody survives.
+    /// </summary>
     public void Slay(Entity entity)
     {
         Focus();
-        entity.TakeDamage(DamageInfo.CreateDamageInfo(new(1_000_000, DamageType.Default, false), entity.Position));
+        for (var blow = 0; blow < 4 && entity.HealthSystem.IsAlive(); blow++)
+        {
+            var damage = Math.Max(entity.HealthSystem.Health, 1) * 3 / 2 + 1;
+            entity.TakeDamage(DamageInfo.CreateDamageInfo(new(damage, DamageType.Default, false), entity.Position));
+        }
+        if (entity.HealthSystem.IsAlive())
+            entity.TakeDamage(DamageInfo.CreateDamageInfo(new(1_000_000, DamageType.Default, false), entity.Position));
     }
 
     /// <summary>A digest of this peer's ground and walls, to compare maps by.</summary>

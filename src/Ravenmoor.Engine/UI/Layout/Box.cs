@@ -65,6 +65,19 @@ public sealed partial class Box : Component
     [Authored]
     public bool KeepInView { get; set; }
 
+    /// <summary>On a screen canvas, what a box that keeps in view also keeps out of while it shows, as the HUD's meters.</summary>
+    [Authored]
+    public bool KeepClear
+    {
+        get;
+        set
+        {
+            if (value && !field)
+                Runtime.Current.Ui.KeepClearOf(this);
+            field = value;
+        }
+    }
+
     /// <summary>In the node's own space, where the pivot is at zero. Corners lie on whole UI pixels.</summary>
     public Rect Rect => new(-Vector2.Round(Pivot * _size, MidpointRounding.ToNegativeInfinity), _size);
 

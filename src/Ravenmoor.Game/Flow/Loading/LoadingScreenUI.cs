@@ -203,7 +203,7 @@ public sealed class LoadingScreenUI : ElementUI
             // Its landing gives back the input that was taken by count.
             player.InputHandler?.RemoveInputBlocker(this);
             player.PlayerNetworkManager.PlaySpawnSequence();
-            player.PlayerUI?.ShowSpecialText(GetLoadingText());
+            player.PlayerUI?.ShowSpecialText(GetLoadingText);
         }
     }
 

@@ -44,8 +44,8 @@ public sealed class BossFightUI : ElementUI
 
     public override void Hide()
     {
-        if (IsVisible && _boss is { HealthSystem.Health: <= 0, CreatureData.Name: var name })
-            GameManager.Instance.After(BannerDelay, () => AnnounceDefeat(name));
+        if (IsVisible && _boss is { HealthSystem.Health: <= 0, CreatureData: var boss })
+            GameManager.Instance.After(BannerDelay, () => AnnounceDefeat(boss));
         base.Hide();
     }
 
@@ -112,10 +112,17 @@ public sealed class BossFightUI : ElementUI
         (NameNode.LocalScale, NameNode.LocalRotation) = (Vector2.One, 0f);
     }
 
-    private void AnnounceDefeat(string bossName)
+    private void AnnounceDefeat(CreatureData boss)
     {
-        var text = $"<tn>{bossName}</tn> {LocalizationManager.Instance.GetString("UI.Defeated")}!";
+        var owner = OwningPlayer;
         foreach (var player in GameManager.Instance.GetLocalPlayers())
-            player.PlayerUI?.ShowSpecialText(RavenmoorStringUtility.GetNiceString(text, OwningPlayer));
+        {
+            player.PlayerUI?.ShowSpecialText(() =>
+                RavenmoorStringUtility.GetNiceString(
+                    $"<tn>{boss.Name}</tn> {LocalizationManager.Instance.GetString("UI.Defeated")}!",
+                    owner
+                )
+            );
+        }
     }
 }

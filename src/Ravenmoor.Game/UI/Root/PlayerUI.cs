@@ -36,6 +36,7 @@ public sealed partial class PlayerUI : ElementUI
     private Canvas _statisticsCanvas = null!;
 
     private Tween _worldTextSequence;
+    private Func<string>? _bannerText;
 
     /// <summary>Whether several players are dividing this machine's screen right now.</summary>
     public static bool IsScreenShared =>
@@ -83,11 +84,15 @@ public sealed partial class PlayerUI : ElementUI
     }
 
     /// <summary>Floats a banner up the middle of the player's view, in place of any that is still showing.</summary>
-    public void ShowSpecialText(string text)
+    public void ShowSpecialText(string text) => ShowSpecialText(() => text);
+
+    /// <summary>As the other, with words that are looked up again if the language changes while the banner is up.</summary>
+    public void ShowSpecialText(Func<string> text)
     {
         var (label, banner) = (SpecialEventText, SpecialEventText.Node);
         banner.Active = false;
-        label.Text = text;
+        _bannerText = text;
+        label.Text = text();
         banner.LocalPosition = new Vector2(0f, BannerEntryY);
         _worldTextSequence.Stop();
         _worldTextSequence = Tween
@@ -98,7 +103,18 @@ public sealed partial class PlayerUI : ElementUI
             .With(banner.TweenLocalY(BannerRestY, BannerFadeSeconds))
             .ThenWait(BannerHoldSeconds)
             .Then(label.TweenAlpha(0f, BannerFadeSeconds))
-            .With(banner.TweenLocalY(BannerExitY, BannerFadeSeconds));
+            .With(banner.TweenLocalY(BannerExitY, BannerFadeSeconds))
+            .ThenCall(() => _bannerText = null);
+    }
+
+    protected override void OnCreate() => Localizer.Current.LocaleChanged += RewordBanner;
+
+    protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RewordBanner;
+
+    private void RewordBanner()
+    {
+        if (_bannerText is { } text && _worldTextSequence.IsAlive)
+            SpecialEventText.Text = text();
     }
 
     public void ToggleInventory(bool show)

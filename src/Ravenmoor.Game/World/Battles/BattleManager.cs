@@ -235,7 +235,7 @@ public sealed partial class BattleManager : NetComponent
 
     private static void ShowBanner(string key) =>
         Game.GetLocalPlayer()
-            ?.PlayerUI?.ShowSpecialText(
+            ?.PlayerUI?.ShowSpecialText(() =>
                 RavenmoorStringUtility.GetNiceString(LocalizationManager.Instance.GetString(key))
             );
 

@@ -173,6 +173,38 @@ public sealed class LayoutTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bubble_that_keeps_in_view_keeps_out_of_what_is_kept_clear_while_it_shows(bool metersShow)
+    {
+        using var ui = new UiFixture(
+            """
+            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: true }
+              Image: { sprite: dialogue_bubble }
+            """
+        );
+        var camera = Node.Create("Camera").Add<Camera>();
+        ui["Meters"].Active = metersShow;
+        ui.Peer.Step();
+        var meters = ui["Meters"].Box.Bounds;
+        var without = ui.Draw().ToHashSet();
+        ui["Bubble"].Template!.Instantiate(new Vector2(camera.View.X, camera.View.Max.Y));
+        ui.Peer.Step(2);
+
+        var bubble = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+        var corners = bubble.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+        var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var drawn = Rect.Between(low, high);
+
+        Assert.NotEmpty(bubble);
+        Assert.True(camera.PixelRect.Contains(drawn.Min) && camera.PixelRect.Contains(drawn.Max - Vector2.One));
+        Assert.Equal(metersShow, !drawn.Overlaps(meters));
+    }
+
+    [Theory]
     [InlineData("Box: { size: [30, 8] }, Label: { text: Far too many words }", "its box is too small")]
     [InlineData("Box: { height: 4 }, Column: {}, children: { B: { Label: { text: Tall } } }", "spills out of A")]
     [InlineData("position: [330, 0], Label: { text: Away }", "is off the screen")]

@@ -66,4 +66,18 @@ public sealed class InterfaceRootTests
         game.RunFor(seconds: 1f);
         Assert.True(game.Shows("Second"));
     }
+
+    [Fact]
+    public void A_banner_that_is_up_when_the_language_changes_takes_the_new_words()
+    {
+        using var game = Peer.Solo();
+        game.Player.PlayerUI!.ShowSpecialText(() => game.Game.LocalizationManager.Village);
+        game.RunFor(seconds: 1.5f);
+        Assert.True(game.Shows("Village"));
+
+        Localizer.Current.Locale = Localizer.Current.Locales.Single(locale => locale.Code == "de");
+        game.Step();
+        Assert.True(game.Shows("Dorf"));
+        Assert.False(game.Shows("Village"));
+    }
 }

@@ -98,14 +98,17 @@ public sealed class ShoppingLeg : TourLeg
         tour.Shot("shopping-hammering");
     }
 
-    /// <summary>A crate of three things open beside the bag, with the item menu of the hero's Cinder Cleaver.</summary>
+    /// <summary>
+    /// A supply crate of three things open beside the bag, with the item menu of the hero's Cinder Cleaver. The window
+    /// bears the name that the crate's own prompt shows, in the language of the moment.
+    /// </summary>
     public static void OpenCrateBesideItemMenu(Peer game)
     {
         var crate = new Inventory(8);
         foreach (var item in (string[])["Cheese", "Owl Helm", "Moon Glaive"])
             crate.AddItem(game.Stack(item));
         game.Windows.ToggleInventory(true);
-        game.Windows.Container.Setup("Crate", crate);
+        game.Windows.Container.Setup(LocalizationManager.Instance.GetString("Chest.Supply"), crate);
         game.Step(2);
         game.PointAt(game.OwnSlot("Cinder Cleaver").Position + new Vector2(40f, -30f));
         game.Windows.ItemMenu.ShowItemMenu(game.OwnSlot("Cinder Cleaver"));
