@@ -70,6 +70,21 @@ public sealed partial class PhysicsWorld
         return hits;
     }
 
+    /// <summary>
+    /// Whether <see cref="CastAll"/> would meet any collider that <paramref name="picks"/> accepts. The test comes before
+    /// the geometry, and no hits are gathered or sorted.
+    /// </summary>
+    public bool AnyCast(Vector2 from, Vector2 to, ColliderFilter filter, Func<Collider, bool> picks, float radius = 0f)
+    {
+        var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
+        foreach (var collider in CastCandidates(circle, travel, filter))
+        {
+            if (filter.Accepts(collider) && picks(collider) && collider.SweptBy(circle, travel) is not null)
+                return true;
+        }
+        return false;
+    }
+
     // The hits are sorted afterwards, so the order in which they are found does not matter.
     private List<Collider> CastCandidates(in Outline circle, Vector2 travel, ColliderFilter filter)
     {

@@ -58,6 +58,12 @@ public sealed class QueryTests
         Assert.Equal(["Self 0.0", "Crate 4.5", "Walls 8.0"], ray.Select(Describe));
         Assert.Equal(["Self 0.0", "Post 2.6", "Crate 4.0", "Walls 7.5"], swept.Select(Describe));
         Assert.Null(PhysicsWorld.Current.Cast(from, new Vector2(7.9f, 1), Everything.On(LayerMask.Of("Wall"))));
+        Assert.True(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Crate")));
+        Assert.False(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Post")));
+        Assert.True(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Post"), radius: 0.5f));
+        Assert.False(PhysicsWorld.Current.AnyCast(from, new Vector2(7.9f, 1), ColliderFilter.Solids, Named("Walls")));
+
+        static Func<Collider, bool> Named(string name) => collider => collider.Name == name;
 
         static string Describe(CastHit hit) => $"{hit.Collider.Name} {hit.Distance:F1}";
     }
