@@ -49,8 +49,21 @@ public sealed partial class PhysicsWorld
     /// <summary>The first of <see cref="CastAll"/>, or null when the way is clear.</summary>
     public CastHit? Cast(Vector2 from, Vector2 to, ColliderFilter filter, float radius = 0f)
     {
-        using var hits = CastAll(from, to, filter, radius);
-        return hits.Count > 0 ? hits[0] : null;
+        // The least by the order that CastAll sorts in, without gathering the rest.
+        var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
+        CastHit? first = null;
+        foreach (var collider in CastCandidates(circle, travel, filter))
+        {
+            if (!filter.Accepts(collider) || collider.SweptBy(circle, travel) is not { } share)
+                continue;
+            var hit = new CastHit(collider, from + travel * share, travel.Length() * share);
+            if (
+                first is not { } best
+                || (hit.Distance, hit.Collider.Life).CompareTo((best.Distance, best.Collider.Life)) < 0
+            )
+                first = hit;
+        }
+        return first;
     }
 
     /// <summary>
