@@ -97,7 +97,7 @@ public partial class Character
         Get<CharacterInteractionSystem>()?.InitializeSystem();
     }
 
-    [Rpc(3121000002, To.NotServer, From.Server)]
+    [Rpc(3013502565, To.NotServer, From.Server)]
     private partial void UpdateMercendaryDataClientRpc(NetworkMercenaryData data);
 
     private void OnUpdateMercendaryDataClientRpc(NetworkMercenaryData data)

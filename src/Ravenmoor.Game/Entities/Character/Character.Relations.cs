@@ -77,7 +77,7 @@ public partial class Character
         HandleRelationChangedClientRpc(creature, relation);
     }
 
-    [Rpc(3121000006, To.NotServer, From.Server)]
+    [Rpc(2240479676, To.NotServer, From.Server)]
     private partial void HandleRelationChangedClientRpc(Creature? creature, RelationType relation);
 
     private void OnHandleRelationChangedClientRpc(Creature? creature, RelationType relation)

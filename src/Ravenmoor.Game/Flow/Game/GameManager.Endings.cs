@@ -142,17 +142,17 @@ public sealed partial class GameManager
         After(VictoryRevealDelay, () => GetLocalPlayers().ForEach(player => player.PlayerUI?.BlackScreen.Hide()));
     }
 
-    [Rpc(2478126905, To.Everyone, From.Server)]
+    [Rpc(897521237, To.Everyone, From.Server)]
     public partial void CallGameFinishedClientRpc();
 
     private void OnCallGameFinishedClientRpc() => OnGameFinished?.Invoke();
 
-    [Rpc(1347765820, To.Server, From.Anyone)]
+    [Rpc(1209543978, To.Server, From.Anyone)]
     public partial void RevivePlayersServerRpc();
 
     private void OnRevivePlayersServerRpc() => RevivePlayersClientRpc();
 
-    [Rpc(3865204113, To.Everyone, From.Server)]
+    [Rpc(2143796629, To.Everyone, From.Server)]
     public partial void RevivePlayersClientRpc();
 
     private void OnRevivePlayersClientRpc()

@@ -107,13 +107,13 @@ public sealed partial class GameManager
         UIManager.LoadingScreen.Hide();
     }
 
-    [Rpc(3326904458, To.Server, From.Anyone)]
+    [Rpc(2644993459, To.Server, From.Anyone)]
     public partial void ToggleLoadingScreenServerRpc(bool show);
 
     private void OnToggleLoadingScreenServerRpc(bool show) =>
         ToggleLoadingScreenClientRpc(show, StageManager.CurrentStageIndex, GameState);
 
-    [Rpc(1198246301, To.Everyone, From.Server)]
+    [Rpc(2435130335, To.Everyone, From.Server)]
     public partial void ToggleLoadingScreenClientRpc(bool show, int stageIndex, GameState state);
 
     private void OnToggleLoadingScreenClientRpc(bool show, int stageIndex, GameState state)
@@ -122,7 +122,7 @@ public sealed partial class GameManager
             UIManager.LoadingScreen.ToggleScreen(show, stageIndex, state);
     }
 
-    [Rpc(2937561190, To.Everyone, From.Server)]
+    [Rpc(2743645152, To.Everyone, From.Server)]
     public partial void SetBossFightStateClientRpc(bool active);
 
     private void OnSetBossFightStateClientRpc(bool active) => IsBossFightActive = active;

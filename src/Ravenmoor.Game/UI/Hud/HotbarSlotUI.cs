@@ -17,6 +17,8 @@ public sealed class HotbarSlotUI : ElementUI
 
     public void UpdateSlot(ItemWrapper stack)
     {
+        // The image keeps its sprite's shape by itself, a wide one as wide as the slot.
+        _itemImage.Node.Active = stack.Item is not null;
         _itemImage.Sprite = stack.Item?.Sprite;
         _amountText.Text = stack.Item is null || stack.Amount == 1 ? "" : stack.Amount.ToString();
     }
