@@ -30,14 +30,32 @@ public sealed unsafe class SoundCard : IDisposable
         return Raylib.IsAudioDeviceReady() ? new SoundCard(runtime) : null;
     }
 
+    /// <summary>Once the stream is unloaded, the device's thread calls <see cref="Fill"/> no more.</summary>
     public void Dispose()
     {
+        Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _playback = null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames) =>
-        _playback?.Fill(new Span<float>(buffer, (int)frames * Channels));
+    private static void Fill(void* buffer, uint frames)
+    {
+        var stream = new Span<float>(buffer, (int)frames * Channels);
+        try
+        {
+            if (_playback is { } playback)
+                playback.Fill(stream);
+            else
+                stream.Clear();
+        }
+        catch (Exception exception)
+        {
+            // An exception that reached the device's thread would end the process; the game plays on in silence.
+            stream.Clear();
+            _playback = null;
+            Console.Error.WriteLine($"The sound stopped: {exception}");
+        }
+    }
 }

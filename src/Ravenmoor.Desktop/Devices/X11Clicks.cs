@@ -14,17 +14,26 @@ internal static unsafe partial class X11Clicks
     private const int ButtonRelease = 5;
 
     private static readonly ConcurrentQueue<Click> Clicks = new();
-    private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decode;
 
-    /// <summary>Call it once. False where the window is not an X11 one.</summary>
+    // Whatever decoded each kind before us, which we hand every packet on to.
+    private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decodePress;
+    private static delegate* unmanaged[Cdecl]<nint, nint, Packet*, int> _decodeRelease;
+    private static readonly nint Ours = (nint)(delegate* unmanaged[Cdecl]<nint, nint, Packet*, int>)&OnPacket;
+
+    /// <summary>False where the window is not an X11 one. Listening twice to one connection changes nothing.</summary>
     public static bool TryListen()
     {
         var server = X11Server.Connection;
         if (server == 0)
             return false;
-        // Xlib decodes all core events with one function.
-        _decode = XESetWireToEvent(server, ButtonPress, &OnPacket);
-        XESetWireToEvent(server, ButtonRelease, &OnPacket);
+        // Always the same pointer, so that ours can be told from whatever was there before.
+        var ours = (delegate* unmanaged[Cdecl]<nint, nint, Packet*, int>)Ours;
+        var press = XESetWireToEvent(server, ButtonPress, ours);
+        // Already ours: keeping it as the one we hand on to would make it call itself without end.
+        if ((nint)press == Ours)
+            return true;
+        _decodePress = press;
+        _decodeRelease = XESetWireToEvent(server, ButtonRelease, ours);
         return true;
     }
 
@@ -41,9 +50,10 @@ internal static unsafe partial class X11Clicks
             _ => null,
         };
         // The top bit of the type only says that another program sent it.
+        var isDown = (packet->Type & 0x7f) == ButtonPress;
         if (button is { } known)
-            Clicks.Enqueue(new Click(known, (packet->Type & 0x7f) == ButtonPress, new Vector2(packet->X, packet->Y)));
-        return _decode(server, decoded, packet);
+            Clicks.Enqueue(new Click(known, isDown, new Vector2(packet->X, packet->Y)));
+        return isDown ? _decodePress(server, decoded, packet) : _decodeRelease(server, decoded, packet);
     }
 
     [LibraryImport(X11Server.Library)]

@@ -66,6 +66,13 @@ internal sealed unsafe class GpuTextures
         }
         if (copy.Version != texture.Version && texture.ReadPixels() is { } bitmap)
         {
+            // The driver copies as many pixels as the texture holds, whatever the array's length.
+            if (bitmap.Width != texture.Width || bitmap.Height != texture.Height)
+            {
+                throw new InvalidOperationException(
+                    $"A {texture.Width}x{texture.Height} texture gave {bitmap.Width}x{bitmap.Height} pixels."
+                );
+            }
             fixed (uint* pixels = bitmap.Pixels)
                 Rlgl.UpdateTexture(copy.Id, 0, 0, texture.Width, texture.Height, Format, pixels);
         }

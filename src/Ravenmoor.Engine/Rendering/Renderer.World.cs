@@ -36,7 +36,8 @@ public sealed partial class Renderer
                 group?.Serial ?? visual.Filing.Serial,
                 visual.Order,
                 visual.Filing.Serial,
-                i
+                i,
+                group is not null
             );
         }
         var sorted = _sorted.AsSpan(0, _sortedCount);
@@ -74,7 +75,9 @@ public sealed partial class Renderer
                 clock.Frame - visual.Filing.MovedInFrame < StillAfterFrames
                     ? ToPixels(key.Anchor - eye, scale)
                     : ToPixels(key.Anchor, scale) - ToPixels(eye, scale);
-            pixels += ToPixels(pose.Translation + visual.Node.DrawOffset(clock) - key.Anchor, scale);
+            // A visual outside any group is its own anchor, which lies at no offset from itself.
+            if (key.IsInGroup)
+                pixels += ToPixels(pose.Translation + visual.Node.DrawOffset(clock) - key.Anchor, scale);
             pose.Translation = pixels / scale;
 
             using var saved = list.Save();
@@ -113,17 +116,19 @@ public sealed partial class Renderer
             int owner,
             int innerOrder,
             int serial,
-            int index
+            int index,
+            bool isInGroup
         )
         {
             _first = (ulong)stage << 32 | Ascending(order);
             _second = (ulong)~Ascending(anchor.Y + foot) << 32 | Ascending(owner);
             _third = (ulong)Ascending(innerOrder) << 32 | Ascending(serial);
-            (Anchor, Index) = (anchor, index);
+            (Anchor, Index, IsInGroup) = (anchor, index, isInGroup);
         }
 
         public Vector2 Anchor { get; }
         public int Index { get; }
+        public bool IsInGroup { get; }
         public DrawStage Stage => (DrawStage)(_first >> 32);
 
         public int CompareTo(SortKey other) =>

@@ -74,6 +74,15 @@ public sealed class Playthrough : IDisposable
 
     public Peer Host => _party.Host;
 
+    /// <summary>Where the first hero is: the village, or a stage with its boss fight.</summary>
+    public string Place =>
+        _place.State == GameState.Gameplay ? $"stage {_place.Stage}{(_place.IsBossFight ? " boss" : "")}"
+        : _place.State == GameState.Lobby ? "village"
+        : "tutorial";
+
+    /// <summary>How long the game took over its last frame, without the bots' thinking.</summary>
+    public TimeSpan LastStep { get; private set; }
+
     private double Now => Host.Runtime.Clock.RealNow;
 
     public RunResult Play()
@@ -149,7 +158,9 @@ public sealed class Playthrough : IDisposable
             if (_plan.Assist)
                 Assist(bot.Hero);
         }
+        var start = Stopwatch.GetTimestamp();
         _party.Step();
+        LastStep = Stopwatch.GetElapsedTime(start);
         Host.Focus();
         _tally!.Watch();
         CountErrors();

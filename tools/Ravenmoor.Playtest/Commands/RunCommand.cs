@@ -29,6 +29,10 @@ public static class RunCommand
         var loss = new Option<float>("--loss") { Description = "The share of packets that get lost." };
         var delay = new Option<int>("--delay") { Description = "Milliseconds that a packet takes." };
         var shots = new Option<string?>("--shots") { Description = "A folder for a picture every ten seconds." };
+        var window = new Option<bool>("--window")
+        {
+            Description = "Shows every frame, and reports the frame rate in each place.",
+        };
         var tutorial = new Option<TutorialPlan>("--tutorial")
         {
             Description = "What the new player does with the tutorial: Pass it by, Play it, or Skip it by its door.",
@@ -55,6 +59,7 @@ public static class RunCommand
             loss,
             delay,
             shots,
+            window,
             tutorial,
             runs,
         };
@@ -82,7 +87,7 @@ public static class RunCommand
                 given.GetValue(tutorial)
             );
             var times = given.GetValue(runs);
-            return times == 1 ? Run(plan, given.GetValue(shots)) : RunAgain(plan, times);
+            return times == 1 ? Run(plan, given.GetValue(shots), given.GetValue(window)) : RunAgain(plan, times);
         });
         return command;
     }
@@ -105,11 +110,14 @@ public static class RunCommand
 
     private sealed record RepeatedRuns(List<RunResult> Runs, List<double> HeapMB);
 
-    private static int Run(RunPlan plan, string? shotFolder)
+    private sealed record WindowedRun(RunResult Run, List<PlaceFrames> Frames);
+
+    private static int Run(RunPlan plan, string? shotFolder, bool isShown)
     {
-        using var window = shotFolder is null ? null : new GameWindow(isPaced: false);
+        using var window = shotFolder is null && !isShown ? null : new GameWindow(isPaced: false);
         using var run = new Playthrough(plan, Report.Progress);
-        if (window is not null)
+        var meter = isShown ? new PlayMeter(run, window!) : null;
+        if (window is not null && shotFolder is not null)
         {
             window.Attach(run.Host.Runtime);
             run.Stepped += () =>
@@ -123,6 +131,9 @@ public static class RunCommand
         var isFinished = plan.Assist
             ? result.Outcome is Outcome.Victory or Outcome.Stopped
             : result.Outcome != Outcome.Stuck;
-        return Report.Finish(result, isFinished && result is { Errors: 0, Desyncs: 0 });
+        var succeeded = isFinished && result is { Errors: 0, Desyncs: 0 };
+        return meter is null
+            ? Report.Finish(result, succeeded)
+            : Report.Finish(new WindowedRun(result, meter.Figures()), succeeded);
     }
 }

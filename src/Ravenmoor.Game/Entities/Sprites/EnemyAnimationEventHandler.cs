@@ -5,16 +5,25 @@ public sealed class EnemyAnimationEventHandler : Component
 {
     private const string LandCue = "land";
 
+    /// <summary>The states that code chooses, or else the run and idle cycles: whichever the creature has.</summary>
     [Authored]
-    private SpriteAnimator _animator = null!;
+    private SpriteAnimator? _animator;
+
+    [Authored]
+    private CreatureAnimation? _creatureAnimation;
 
     public void PlayLandEffect() =>
         AssetManager.Instance.FallDownParticle.Instantiate(Position - new Vector2(0f, 0.5f));
 
-    protected override void OnCreate() =>
-        _animator.Cued += cue =>
-        {
-            if (cue == LandCue)
-                PlayLandEffect();
-        };
+    protected override void OnCreate()
+    {
+        _animator?.Cued += HandleCue;
+        _creatureAnimation?.Cued += HandleCue;
+    }
+
+    private void HandleCue(string cue)
+    {
+        if (cue == LandCue)
+            PlayLandEffect();
+    }
 }

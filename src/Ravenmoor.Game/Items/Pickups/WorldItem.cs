@@ -158,6 +158,7 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
         foreach (var player in _focusingPlayers)
             HideTooltip(player);
         _focusingPlayers.Clear();
-        ClearAllInteractables();
+        // At once: a fading prompt would stop where it is as the item leaves, and come back over the pool's next item.
+        ToggleInteractableObjects(false);
     }
 }

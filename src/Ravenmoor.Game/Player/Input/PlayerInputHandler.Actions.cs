@@ -33,6 +33,7 @@ public sealed partial class PlayerInputHandler
     public PlayerAction CompareItems => field ??= Actions["Compare Items"];
     public PlayerAction QuickSell => field ??= Actions["Quick Sell"];
     public PlayerAction CloseWindow => field ??= Actions["CloseWindow"];
+    public PlayerAction Submit => field ??= Actions["Submit"];
 
     private PlayerAction Weapon => field ??= Actions["Weapon"];
     private PlayerAction NavigateControl => field ??= Actions["NavigateControl"];

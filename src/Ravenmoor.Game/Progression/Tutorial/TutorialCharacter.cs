@@ -8,6 +8,9 @@ public sealed partial class TutorialCharacter : Component
 {
     private const float StartDelay = 2f;
     private const float ShortPause = 0.25f;
+
+    // A line that passes once it is typed stays up this much longer when the next would take its place at once.
+    private const float ReadPause = 2.5f;
     private const float StepPause = 1f;
     private const float LongPause = 1.25f;
     private const float ChestHintSeconds = 5f;
@@ -160,6 +163,17 @@ public sealed partial class TutorialCharacter : Component
 
     public void HandlePotionPickedup() => _potionsPickedup++;
 
+    // A taken item says so more than once, and two potions must not pass for three.
+    private void CountPotionOnce(WorldItem item)
+    {
+        void Count()
+        {
+            item.OnPickedUp -= Count;
+            HandlePotionPickedup();
+        }
+        item.OnPickedUp += Count;
+    }
+
     public void HandleExpBookPickup() => _itemPickedup = true;
 
     public void HandleSwordChestBoxDestroyed()
@@ -225,7 +239,7 @@ public sealed partial class TutorialCharacter : Component
         ShowText("DoorSkipTutorial");
         _skipTutorialDoor.IsInteractionEnabled = true;
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ShortPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Movement()
@@ -250,7 +264,7 @@ public sealed partial class TutorialCharacter : Component
     {
         ShowText("Dash");
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(StepPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Attack()
@@ -295,7 +309,7 @@ public sealed partial class TutorialCharacter : Component
         ShowText("ItemDetails");
         Appear(_fireWandChestBox.Node);
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ShortPause);
+        yield return Wait.Seconds(ReadPause);
     }
 
     private IEnumerator<Wait> Potions()
@@ -308,7 +322,7 @@ public sealed partial class TutorialCharacter : Component
         foreach (var item in SceneTree.Current.FindAll<WorldItem>())
         {
             if (Array.Exists(potions, potion => potion.Item?.ID == item.Wrapper.Item?.ID))
-                item.OnPickedUp += HandlePotionPickedup;
+                CountPotionOnce(item);
         }
         _canGoFurther = false;
         while (true)

@@ -113,5 +113,8 @@ public sealed partial class TutorialWindow : WindowUI
         if (input.ControlScheme == PlayerControlScheme.Gamepad)
             SystemManager.Instance.SetGameObjectAsSelected(_closeButton.Node);
         input.SwitchControlMap(ControlsMap.UI);
+        // It blocks the other windows, so the keys that close those pass it by; a hint has only the one answer anyway.
+        if (input.CloseWindow.WasPerformed || input.Submit.WasPerformed)
+            Hide();
     }
 }

@@ -7,8 +7,10 @@ public enum CreatureAnimtionState
 }
 
 /// <summary>Shows a creature's run cycle while it moves and its idle cycle otherwise. Each cycle is a clip's frames.</summary>
-public sealed class CreatureAnimation : Component
+public sealed class CreatureAnimation : Component, IValidated
 {
+    private const string RunState = "run";
+
     [Authored]
     private Character _character = null!;
 
@@ -24,11 +26,20 @@ public sealed class CreatureAnimation : Component
     [Authored]
     private float _runFrameSeconds = FrameStepper.FrameSeconds;
 
+    /// <summary>Moments of the cycles, by state ("idle" or "run") and frame, such as the frame in which a hop lands.</summary>
+    [Authored]
+    private AnimationCue[] _cues = [];
+
     private FrameStepper _stepper;
     private CreatureAnimtionState _state;
 
     private IReadOnlyList<Sprite> Cycle =>
         (_state == CreatureAnimtionState.Run ? _runAnimationSprites : _idleAnimationSprites).Frames;
+
+    /// <summary>Raised with a cue's name as its frame comes up.</summary>
+    public event Action<string>? Cued;
+
+    private string StateName => _state == CreatureAnimtionState.Run ? RunState : SpriteFamily.Idle;
 
     public void SetState(CreatureAnimtionState state)
     {
@@ -60,7 +71,23 @@ public sealed class CreatureAnimation : Component
     {
         SetState(_character.IsMoving() ? CreatureAnimtionState.Run : CreatureAnimtionState.Idle);
         var frameSeconds = _state == CreatureAnimtionState.Run ? _runFrameSeconds : FrameStepper.FrameSeconds;
-        _stepper.Advance(Time.Delta, Cycle.Count, frameSeconds);
+        if (_stepper.Advance(Time.Delta, Cycle.Count, frameSeconds))
+            RaiseCues();
         _spriteRenderer.Sprite = Cycle[_stepper.Frame];
+    }
+
+    public IEnumerable<string> Problems() =>
+        from cue in _cues
+        let cycle = cue.State == RunState ? _runAnimationSprites : _idleAnimationSprites
+        where cue.State is not (RunState or SpriteFamily.Idle) || cue.Frame >= cycle.Frames.Count
+        select $"'{cue.State}' has no frame {cue.Frame} for the cue '{cue.Name}'";
+
+    private void RaiseCues()
+    {
+        foreach (var cue in _cues)
+        {
+            if (cue.Frame == _stepper.Frame && cue.State == StateName)
+                Cued?.Invoke(cue.Name);
+        }
     }
 }

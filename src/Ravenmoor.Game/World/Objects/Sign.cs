@@ -47,8 +47,10 @@ public sealed class Sign : InteractableObject
 
         FadeTo(1f);
         var isForPad = _usingControlsTextChange && player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
+        // A sign that tells of the map says which key opens it.
+        var mapKey = player.InputHandler is { } input ? input.GetActionString(input.ToggleMap) : "";
         if ((isForPad ? _gamepadSignString : _signString) is { IsEmpty: false } text)
-            SetSignText(RavenmoorStringUtility.GetNiceString(text.Text));
+            SetSignText(RavenmoorStringUtility.GetNiceString(text.Format(mapKey)));
         _gameplayPointer.OrNull()?.Destroy();
         OnSignStartInteract?.Invoke();
     }

@@ -64,6 +64,32 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(ColorsOf(stays), Drawn().Select(quad => quad.Tint));
     }
 
+    [Fact]
+    public void What_hangs_beneath_a_branch_that_nothing_watches_follows_every_move()
+    {
+        var carrier = Node.Create("Carrier");
+        var branch = Node.Create("Branch", carrier, new Vector2(1f, 0f));
+        var twig = Node.Create("Twig", branch, new Vector2(0f, 1f));
+        Assert.Equal(new Vector2(1f, 1f), twig.Position);
+        carrier.Position = new Vector2(5f, 0f);
+        carrier.Position = new Vector2(6f, 0f);
+        branch.LocalRotation = 90f;
+        Assert.Equal(new Vector2(6f, 0f), Vector2.Round(twig.Position));
+
+        branch.Active = false;
+        branch.LocalPosition = new Vector2(2f, 0f);
+        var mark = Mark(0f, 0f, twig);
+        carrier.Position = new Vector2(600f, 0f);
+        branch.Active = true;
+        Assert.Empty(Drawn());
+
+        carrier.Position = Vector2.Zero;
+        Assert.Equal(new Vector2(1f, 0f), Vector2.Round(mark.Node.Position));
+        Assert.Equal(ColorsOf(mark), Drawn().Select(quad => quad.Tint));
+        carrier.Position = new Vector2(600f, 0f);
+        Assert.Empty(Drawn());
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(10000f)]

@@ -57,6 +57,25 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void A_taken_item_goes_back_to_the_pool_without_its_prompt()
+    {
+        // Else the next drop to come out of the pool shows the old name over itself, from afar.
+        var client = _party.Client;
+        client.Player.Position = Field + Vector2.UnitX * 0.5f;
+        Drop("Cap");
+        _party.RunFor(0.6f);
+        var copy = ItemOn(client);
+        var prompt = copy.InteractableObjects[client.Player.PlayerIndex].Node;
+        Assert.True(prompt.IsActiveInScene);
+
+        client.Tap(client.ControlFor("Interaction"));
+        _party.RunFor(0.6f);
+
+        Assert.Equal("Cap", client.Worn(EquipmentType.Helmet));
+        Assert.False(prompt.Active);
+    }
+
+    [Fact]
     public void A_client_equips_and_drinks_from_the_hotbar()
     {
         _party.Host.StartRun();

@@ -104,6 +104,25 @@ public sealed class MetaProgressionTests
         Assert.Null(TutorialWindow.TryCreate(TutorialWindowType.FirstDeath));
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_hint_closes_with_the_keys_of_a_window_and_the_game_goes_on(Key key)
+    {
+        using var game = Peer.InMainMenu(new() { PlaysTutorial = true });
+        game.Root.SaveManager.TutorialCompleted = true;
+        game.EnterVillage();
+        game.Root.SaveManager.ClearTutorialWindowsData();
+        var hint = TutorialWindow.TryCreate(TutorialWindowType.FirstDeath)!;
+        game.RunFor(0.5f);
+
+        game.Tap(key);
+        game.RunFor(0.5f);
+
+        Assert.False(hint.IsVisible);
+        Assert.Equal((1f, ControlsMap.Gameplay), (Time.Scale, game.Player.InputHandler!.ControlsMap));
+    }
+
     [Fact]
     public void Achievements_are_earned_once_and_counted_on_their_page()
     {

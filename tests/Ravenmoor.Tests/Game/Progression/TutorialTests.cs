@@ -22,6 +22,45 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var pupil = new TutorialPupil(game);
+        game.RunUntil(
+            () =>
+            {
+                pupil.Step();
+                return pupil.Lesson == "BaseStats";
+            },
+            withinSeconds: 300f
+        );
+        game.RunFor(0.5f);
+        var potions = game.All<WorldItem>()
+            .Where(item =>
+                item.Wrapper.Item?.AssetName is "Strength Potion" or "Dexterity Potion" or "Intelligence Potion"
+            )
+            .ToList();
+        Assert.Equal(3, potions.Count);
+
+        void DrinkFirst()
+        {
+            potions[0].TryInteract(game.Player);
+            potions.RemoveAt(0);
+            game.RunFor(0.5f);
+            game.Tap(Key.Digit1);
+            game.RunFor(1f);
+        }
+        DrinkFirst();
+        DrinkFirst();
+        game.RunFor(3f);
+        Assert.Equal("BaseStats", pupil.Lesson);
+
+        DrinkFirst();
+        game.RunFor(3f);
+        Assert.Equal("Chests", pupil.Lesson);
+    }
+
+    [Fact]
     public void The_door_lets_a_player_out_at_once_and_the_lesson_is_kept_as_done()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();

@@ -85,6 +85,29 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_hopping_slime_kicks_up_dust_each_time_it_lands_and_not_while_it_sits()
+    {
+        using var game = Peer.Solo(new() { Content = Content });
+        var slime = game.Spawn("Slime", at: new Vector2(3f, 0f), hasBrain: false);
+        slime.Enabled = false;
+        void MoveAt(float speed) => typeof(Character).GetProperty(nameof(slime.MovementValue))!.SetValue(slime, speed);
+        List<string> cues = [];
+        slime.Require<CreatureAnimation>().Cued += cues.Add;
+        int Puffs() => game.All<Particles>().Count(puff => puff.Node.Name == "FallDownParticle");
+
+        game.RunFor(2f);
+        Assert.Equal((0, 0), (cues.Count, Puffs()));
+
+        MoveAt(1f);
+        game.RunFor(2.2f);
+        Assert.InRange(cues.Count, 1, 3);
+        Assert.All(cues, cue => Assert.Equal("land", cue));
+        Assert.InRange(Puffs(), 1, cues.Count);
+        var puff = game.All<Particles>().First(each => each.Node.Name == "FallDownParticle");
+        Assert.InRange(puff.Position.DistanceTo(slime.Position), 0f, 1f);
+    }
+
+    [Fact]
     public void A_picture_animates_and_fades_while_the_game_is_paused()
     {
         Time.Scale = 0f;

@@ -31,6 +31,22 @@ public class DoorTests
         }
     }
 
+    [Fact]
+    public void A_sign_that_tells_of_the_map_names_the_key_that_opens_it()
+    {
+        using var game = Peer.Solo();
+        var sign = game.Runtime.Content.Template("MapSign").Instantiate(game.Player.Position + new Vector2(2f, 0f));
+        game.Step();
+
+        sign.Require<Sign>().OnStartInteract(game.Player);
+        game.RunFor(0.5f);
+
+        Assert.Contains(
+            sign.GetAllInChildren<Label>(includeInactive: true),
+            label => label.Text.StartsWith("Lost? Open your map with <color=#ffa214>M</color>,")
+        );
+    }
+
     [Theory]
     [InlineData("WoodenDoor", true)]
     [InlineData("IronDoor", false)]
