@@ -13,7 +13,14 @@ public sealed partial class PhysicsWorld
 
     private const float LongestCast = 4096f;
 
+    // A long cast looks along its way in legs of about this length, rather than in the whole rectangle around it.
+    private const float CastLeg = 4f;
+
+    // Lets the legs of a cast overlap a little, so that rounding leaves no gap between them.
+    private const float LegMargin = 0.001f;
+
     private readonly List<Collider> _candidates = new(capacity: 256);
+    private readonly HashSet<Collider> _seen = [];
 
     public bool AnyInCircle(Vector2 center, float radius, ColliderFilter filter)
     {
@@ -42,8 +49,21 @@ public sealed partial class PhysicsWorld
     /// <summary>The first of <see cref="CastAll"/>, or null when the way is clear.</summary>
     public CastHit? Cast(Vector2 from, Vector2 to, ColliderFilter filter, float radius = 0f)
     {
-        using var hits = CastAll(from, to, filter, radius);
-        return hits.Count > 0 ? hits[0] : null;
+        // The least by the order that CastAll sorts in, without gathering the rest.
+        var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
+        CastHit? first = null;
+        foreach (var collider in CastCandidates(circle, travel, filter))
+        {
+            if (!filter.Accepts(collider) || collider.SweptBy(circle, travel) is not { } share)
+                continue;
+            var hit = new CastHit(collider, from + travel * share, travel.Length() * share);
+            if (
+                first is not { } best
+                || (hit.Distance, hit.Collider.Life).CompareTo((best.Distance, best.Collider.Life)) < 0
+            )
+                first = hit;
+        }
+        return first;
     }
 
     /// <summary>
@@ -54,13 +74,53 @@ public sealed partial class PhysicsWorld
     {
         var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
         var hits = PooledList<CastHit>.Rent();
-        foreach (var collider in Candidates(circle, travel, filter))
+        foreach (var collider in CastCandidates(circle, travel, filter))
         {
             if (filter.Accepts(collider) && collider.SweptBy(circle, travel) is { } share)
                 hits.Add(new CastHit(collider, from + travel * share, travel.Length() * share));
         }
         hits.Sort(static (a, b) => (a.Distance, a.Collider.Life).CompareTo((b.Distance, b.Collider.Life)));
         return hits;
+    }
+
+    /// <summary>
+    /// Whether <see cref="CastAll"/> would meet any collider that <paramref name="picks"/> accepts. The test comes before
+    /// the geometry, and no hits are gathered or sorted.
+    /// </summary>
+    public bool AnyCast(Vector2 from, Vector2 to, ColliderFilter filter, Func<Collider, bool> picks, float radius = 0f)
+    {
+        var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
+        foreach (var collider in CastCandidates(circle, travel, filter))
+        {
+            if (filter.Accepts(collider) && picks(collider) && collider.SweptBy(circle, travel) is not null)
+                return true;
+        }
+        return false;
+    }
+
+    // The hits are sorted afterwards, so the order in which they are found does not matter.
+    private List<Collider> CastCandidates(in Outline circle, Vector2 travel, ColliderFilter filter)
+    {
+        var legs = Maths.CeilToInt(travel.Length() / CastLeg);
+        if (legs <= 1)
+            return Candidates(circle, travel, filter);
+        Refresh();
+        CollectNear(Vector2.Zero, Vector2.Zero, filter.Layers, filter.SeesTriggers, _candidates, withShapes: false);
+        _seen.Clear();
+        var leg = travel / legs;
+        for (var i = 0; i < legs; i++)
+        {
+            var (min, max) = circle.Moved(travel * i / legs).Span(leg);
+            var margin = new Vector2(LegMargin);
+            foreach (
+                var collider in BroadPhase.Near(min - margin, max + margin, filter.Layers, true, filter.SeesTriggers)
+            )
+            {
+                if (_seen.Add(collider))
+                    _candidates.Add(collider);
+            }
+        }
+        return _candidates;
     }
 
     private List<Collider> Candidates(in Outline outline, Vector2 travel, ColliderFilter filter)

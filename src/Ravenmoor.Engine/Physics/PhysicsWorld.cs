@@ -62,7 +62,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>
-    internal void CollectNear(Vector2 min, Vector2 max, LayerMask layers, bool withTriggers, List<Collider> found)
+    internal void CollectNear(
+        Vector2 min,
+        Vector2 max,
+        LayerMask layers,
+        bool withTriggers,
+        List<Collider> found,
+        bool withShapes = true
+    )
     {
         found.Clear();
         foreach (var tilemap in Tilemaps)
@@ -70,6 +77,7 @@ public sealed partial class PhysicsWorld
             if (layers.Contains(tilemap.Node.Layer) && (withTriggers || !tilemap.IsTrigger))
                 found.Add(tilemap);
         }
-        BroadPhase.Collect(min, max, layers, withTriggers, found);
+        if (withShapes)
+            BroadPhase.Collect(min, max, layers, withTriggers, found);
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class Player
 
     private float _iFramesEnd;
 
+    /// <summary>The shield meter took some of the hit that is being shown.</summary>
+    private bool _isShieldStruck;
+
     public event Action<EntityDefeatData>? OnPlayerDeath;
 
     public bool IsCheatInvicible { get; set; }
@@ -28,7 +31,9 @@ public sealed partial class Player
 
     public override NetworkedDamageData[] CalculateDamage(DamageInfo damageInfo)
     {
+        var shield = ArmorSystem.ArmorValue.Value;
         var entries = base.CalculateDamage(damageInfo);
+        _isShieldStruck |= ArmorSystem.ArmorValue.Value < shield;
         if (damageInfo.IgnoreArmor)
             return entries;
 
@@ -48,10 +53,10 @@ public sealed partial class Player
     public void AddIFrames() => BecomeImmune(Statistics.GetStat(StatType.InvicibilityAfterTakingDamage));
 
     [Rpc(2679402107, To.Server, From.OwnerOrServer)]
-    public partial void ShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo);
+    public partial void ShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo, bool isShieldStruck);
 
     [Rpc(3457449956, To.NotOwner, From.Server)]
-    public partial void ShowPlayerDamageVisualsClientRpc(DamageInfo damageInfo);
+    public partial void ShowPlayerDamageVisualsClientRpc(DamageInfo damageInfo, bool isShieldStruck);
 
     protected override void ReduceHealth(int damage)
     {
@@ -72,7 +77,10 @@ public sealed partial class Player
             return;
         CameraController.Shake(HitShakePower, HitShakeSeconds);
         AddIFrames();
-        ShowPlayerDamageVisualsServerRpc(damageInfo);
+        var isShieldStruck = _isShieldStruck;
+        _isShieldStruck = false;
+        SoundShield(isShieldStruck);
+        ShowPlayerDamageVisualsServerRpc(damageInfo, isShieldStruck);
     }
 
     protected override void HandleDeath(DamageInfo damageInfo)
@@ -88,10 +96,20 @@ public sealed partial class Player
     protected override void HandleDeathVisuals(DamageInfo damageInfo) =>
         OnPlayerDeath?.Invoke(new EntityDefeatData(damageInfo.AttackerCreature.Resolve<Entity>(), this, damageInfo));
 
-    private void OnShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo) =>
-        ShowPlayerDamageVisualsClientRpc(damageInfo);
+    private void OnShowPlayerDamageVisualsServerRpc(DamageInfo damageInfo, bool isShieldStruck) =>
+        ShowPlayerDamageVisualsClientRpc(damageInfo, isShieldStruck);
 
-    private void OnShowPlayerDamageVisualsClientRpc(DamageInfo damageInfo) => base.ProcessVisuals(damageInfo);
+    private void OnShowPlayerDamageVisualsClientRpc(DamageInfo damageInfo, bool isShieldStruck)
+    {
+        base.ProcessVisuals(damageInfo);
+        SoundShield(isShieldStruck);
+    }
+
+    private void SoundShield(bool isShieldStruck)
+    {
+        if (isShieldStruck && IsAbleToShowVisuals())
+            SoundManager.PlaySound(SoundManager.ShieldBlock, Position);
+    }
 
     /// <summary>Never shortens an immunity that is under way.</summary>
     private void BecomeImmune(float seconds) => _iFramesEnd = MathF.Max(_iFramesEnd, Time.Now + seconds);

@@ -100,6 +100,6 @@ public sealed partial class Player
     private void PublishStatistics(Dictionary<string, float> variables)
     {
         foreach (var stat in Statistics.Stats)
-            variables[stat.Type.ToString()] = stat.Value;
+            variables[Enum.GetName(stat.Type) ?? stat.Type.ToString()] = stat.Value;
     }
 }

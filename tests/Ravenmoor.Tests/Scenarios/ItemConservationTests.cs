@@ -181,8 +181,11 @@ public sealed class ItemConservationTests
         {
             expected.Add(_game.Stock.GetSlots(), -1);
             var price = 30 + _game.Player.Statistics.GetStatInt(StatType.TraderRerollPriceChange);
-            expected.Add(_game.Stack("Coin", price), _game.Gold >= price ? -1 : 0);
+            // Coins lying about may be picked up on the way to the button or with the click, and then they pay too.
+            var (purse, lying) = (_game.Gold, LyingGold());
             _game.Press("Reroll");
+            purse += lying - LyingGold();
+            expected.Add(_game.Stack("Coin", price), purse >= price ? -1 : 0);
             _game.RunFor(0.55f);
             expected.Add(_game.Stock.GetSlots());
         }
@@ -211,6 +214,8 @@ public sealed class ItemConservationTests
             expected.Add(result);
             expected.Add(_game.Stack("Coin", cost), -1);
         }
+
+        private int LyingGold() => _game.All<Coin>().Sum(coin => GoldOf(coin).Amount);
 
         private Ledger TakeStock()
         {

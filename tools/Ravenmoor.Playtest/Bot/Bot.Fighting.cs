@@ -11,9 +11,18 @@ public sealed partial class Bot
     /// <summary>A foe that takes no harm for so long is left alone for as long again, unless the way on leads over it.</summary>
     private const float FutileSeconds = 12f;
 
+    /// <summary>
+    /// With nothing left for the stage to ask, it makes for the portal and fights only what comes at it: some places
+    /// raise foes for ever, and a hero who chased them all would never leave.
+    /// </summary>
+    private const float LeavingNoticeRange = 4f;
+
     private float _circling = 1f;
     private Character? _foe;
     private (int Health, float Since) _foeUnharmed;
+
+    /// <summary>The foe that it swings or shoots at in this frame, if any.</summary>
+    public Character? Striking { get; private set; }
 
     private bool Fight()
     {
@@ -41,6 +50,7 @@ public sealed partial class Bot
         {
             _hands.Aim(foe.Position);
             _hands.Hold("Attack", isHeld: true);
+            Striking = foe;
         }
         return true;
     }
@@ -49,7 +59,9 @@ public sealed partial class Bot
         creature.Exists() && creature is { IsDead: false, IsRunning: true, Collider.Enabled: true };
 
     private static bool IsInTheWay(Character creature) =>
-        creature.CharacterData.IsBoss || creature.HasTag(EntityTag.KillQuestTarget);
+        creature.CharacterData.IsBoss
+        || creature.HasTag(EntityTag.KillQuestTarget)
+        || GameManager.Instance.IsBossFightActive;
 
     private void ChooseFoe()
     {
@@ -73,8 +85,12 @@ public sealed partial class Bot
     private bool IsThreat(Character creature)
     {
         var isBossHere = Game.IsBossFightActive && creature.CharacterData.IsBoss;
-        // An arena is small and holds nothing but the fight, so whatever the screen shows of it is worth a look.
-        var notice = Game.IsBossFightActive ? ArenaNoticeRange : NoticeRange;
+        // An arena holds nothing but the fight, so whatever the screen shows of it is worth a look; and once the boss
+        // has fallen, the fight goes on until the last of its minions is found, wherever it waits.
+        var notice =
+            !Game.IsBossFightActive ? (IsDoneHere() ? LeavingNoticeRange : NoticeRange)
+            : IsBossStanding() ? ArenaNoticeRange
+            : float.PositiveInfinity;
         if (
             (!isBossHere && creature.Position.DistanceTo(hero.Position) > notice)
             || !IsAlive(creature)
@@ -85,6 +101,11 @@ public sealed partial class Bot
             || (creature.HasTag(EntityTag.KillQuestTarget) || creature.RelationshipManager.IsCreatureHostile(hero))
                 && (creature == _foe || !Wayfinder.IsBehindWall(hero.Position, creature.Position));
     }
+
+    private bool IsDoneHere() => Game.GameState == GameState.Gameplay && Game.QuestManager.AreAllQuestsCompleted();
+
+    private static bool IsBossStanding() =>
+        EntityManager.Instance.GetCharacters().Any(creature => creature.CharacterData.IsBoss && IsAlive(creature));
 
     private float StrikingRange() =>
         hero.Equipment.GetWeaponItemWrapper().Item is WeaponItem weapon

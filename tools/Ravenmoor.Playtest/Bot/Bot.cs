@@ -30,6 +30,7 @@ public sealed partial class Bot(Peer peer, Player hero)
     public void Think()
     {
         peer.Focus();
+        Striking = null;
         Decide();
         _hands.Flush();
     }

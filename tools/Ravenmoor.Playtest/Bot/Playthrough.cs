@@ -162,7 +162,7 @@ public sealed class Playthrough : IDisposable
         _party.Step();
         LastStep = Stopwatch.GetElapsedTime(start);
         Host.Focus();
-        _tally!.Watch();
+        _tally!.Watch(_bots.Select(bot => bot.Striking).OfType<Character>());
         CountErrors();
         Stepped?.Invoke();
 

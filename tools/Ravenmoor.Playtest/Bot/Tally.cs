@@ -8,10 +8,7 @@ public sealed class Tally
 {
     private readonly Dictionary<string, int> _harmBy = [];
 
-    /// <summary>A creature left alone for so long and struck again is in a new fight.</summary>
-    private const float RespiteSeconds = 5f;
-
-    private readonly Dictionary<Entity, Strikes> _struck = [];
+    private readonly KillClock<Entity> _clock = new();
     private readonly Dictionary<string, List<float>> _killSeconds = [];
     private readonly SortedDictionary<int, StageKills> _stages = [];
     private readonly HashSet<Entity> _watched = [];
@@ -31,9 +28,13 @@ public sealed class Tally
         hero.OnTakeDamage += NoteHarm;
     }
 
-    /// <summary>Follows the creatures of the scene; called every frame, since each stage brings new ones.</summary>
-    public void Watch()
+    /// <summary>
+    /// Follows the creatures of the scene, and those that the heroes attack; called every frame, since each stage
+    /// brings new ones.
+    /// </summary>
+    public void Watch(IEnumerable<Character> attacked)
     {
+        _clock.Attacked(attacked, Peer.FrameSeconds);
         // Choosing a class in the village changes the greatest health, which is no harm.
         if (GameManager.Instance.GameState == GameState.Lobby)
             (_lastHealth, _unclaimed) = (_health.Health, 0);
@@ -69,14 +70,14 @@ public sealed class Tally
             yield return $"  {boss.CreatureData.Name} still had {boss.HealthSystem.GetHealthRatio():P0} of a phase after {Time.Now - met:F0} s";
     }
 
-    /// <summary>How long, from the first hit by a hero to death, the creatures and the boss of each stage took.</summary>
+    /// <summary>How long the creatures and the boss of each stage took to kill.</summary>
     public IReadOnlyList<StageFigures> Stages() =>
         [
             .. _stages.Select(pair => new StageFigures(
                 pair.Key,
-                pair.Value.Ordinary.Count,
-                Spread.Of(pair.Value.Ordinary),
-                Spread.Of(pair.Value.LastFight),
+                pair.Value.Engaged.Count,
+                Spread.Of(pair.Value.Engaged),
+                Spread.Of(pair.Value.Elapsed),
                 Spread.Of(pair.Value.Bosses)
             )),
         ];
@@ -106,38 +107,29 @@ public sealed class Tally
     private void NoteStrike(Entity creature, DamageInfo hit)
     {
         if (hit.TryGetPlayer(out _))
-        {
-            if (!_struck.TryGetValue(creature, out var strikes))
-                _struck[creature] = new Strikes(Time.Now, Time.Now, Time.Now);
-            else
-                _struck[creature] = strikes with
-                {
-                    FightBegan = Time.Now - strikes.Last > RespiteSeconds ? Time.Now : strikes.FightBegan,
-                    Last = Time.Now,
-                };
-        }
+            _clock.Struck(creature, Time.Now);
     }
 
     private void NoteDeath(EntityDefeatData defeat)
     {
-        if (!_struck.Remove(defeat.Entity, out var strikes) || defeat.Killer is not Player)
+        if (_clock.Ended(defeat.Entity, Time.Now) is not var (engaged, elapsed) || defeat.Killer is not Player)
             return;
+        if (defeat.Entity is not Character { CharacterData: var data })
+            return;
+        // A boss is fought from its first hit to its fall, lulls, phases and minions and all.
         var kind = defeat.Entity.CreatureData.Name;
         if (!_killSeconds.TryGetValue(kind, out var seconds))
             _killSeconds[kind] = seconds = [];
-        var struck = strikes.First;
-        seconds.Add(Time.Now - struck);
-        if (defeat.Entity is not Character { CharacterData: var data })
-            return;
+        seconds.Add(data.IsBoss ? elapsed : engaged);
         var stage = GameManager.Instance.StageManager.CurrentStageIndex;
         if (!_stages.TryGetValue(stage, out var kills))
             _stages[stage] = kills = new StageKills();
         if (data.IsBoss)
-            kills.Bosses.Add(Time.Now - struck);
+            kills.Bosses.Add(elapsed);
         else if (IsOrdinary(data.CharacterType))
         {
-            kills.Ordinary.Add(Time.Now - struck);
-            kills.LastFight.Add(Time.Now - strikes.FightBegan);
+            kills.Engaged.Add(engaged);
+            kills.Elapsed.Add(elapsed);
         }
     }
 
@@ -151,23 +143,28 @@ public sealed class Tally
 
     private sealed class StageKills
     {
-        public List<float> Ordinary { get; } = [];
+        public List<float> Engaged { get; } = [];
+        public List<float> Elapsed { get; } = [];
         public List<float> Bosses { get; } = [];
-
-        /// <summary>From the first hit of the fight that ended in death, leaving out earlier brushes.</summary>
-        public List<float> LastFight { get; } = [];
     }
-
-    private sealed record Strikes(float First, float FightBegan, float Last);
 }
 
 /// <param name="Kills">Ordinary creatures killed.</param>
-/// <param name="Creatures">From a hero's first hit on one to its death.</param>
-/// <param name="Fights">The same, but from the first hit after it was last left alone for some seconds.</param>
-public sealed record StageFigures(int Stage, int Kills, Spread? Creatures, Spread? Fights, Spread? Boss);
+/// <param name="Creatures">From a hero's first hit on one to its death, counting only while a hero attacked it.</param>
+/// <param name="Elapsed">The same, pauses and all.</param>
+/// <param name="Boss">From the boss's first hit to its death.</param>
+public sealed record StageFigures(int Stage, int Kills, Spread? Creatures, Spread? Elapsed, Spread? Boss);
 
-/// <summary>The mean, standard deviation and median of some seconds.</summary>
-public sealed record Spread(int Count, double Mean, double Deviation, double Median, double Longest)
+/// <summary>The mean, standard deviation, quartiles and median of some seconds.</summary>
+public sealed record Spread(
+    int Count,
+    double Mean,
+    double Deviation,
+    double Quarter,
+    double Median,
+    double ThreeQuarters,
+    double Longest
+)
 {
     public static Spread? Of(IReadOnlyCollection<float> seconds)
     {
@@ -175,13 +172,15 @@ public sealed record Spread(int Count, double Mean, double Deviation, double Med
             return null;
         var mean = seconds.Average();
         var deviation = Math.Sqrt(seconds.Average(second => (second - mean) * (second - mean)));
-        var middle = seconds.Order().ElementAt(seconds.Count / 2);
+        var sorted = seconds.Order().ToList();
         return new Spread(
             seconds.Count,
             Math.Round(mean, 2),
             Math.Round(deviation, 2),
-            Math.Round(middle, 2),
-            Math.Round(seconds.Max(), 1)
+            Math.Round(sorted[sorted.Count / 4], 2),
+            Math.Round(sorted[sorted.Count / 2], 2),
+            Math.Round(sorted[sorted.Count * 3 / 4], 2),
+            Math.Round(sorted[^1], 1)
         );
     }
 }

@@ -18,4 +18,16 @@ public abstract class TourLeg
         ];
 
     public abstract void Run(Tour tour);
+
+    /// <summary>From the village through the gate onto the first stage, once the stage's name has faded.</summary>
+    protected static Peer SetOut(Tour tour)
+    {
+        var game = tour.StartGame().EnterVillage();
+        game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
+        game.RunFor(seconds: 0.2f);
+        game.Tap(Key.E);
+        game.AwaitLoading();
+        game.RunFor(seconds: 2.5f);
+        return game;
+    }
 }

@@ -67,6 +67,12 @@ public sealed partial class Particles
             return;
         var pose = IsLocal ? Matrix3x2.Identity : Node.ToWorld;
         var dice = Runtime.State<Dice>();
+        // Room at once for as many as it will have alive together, rather than growing into it a few at a time.
+        if (_particles.Capacity == 0)
+        {
+            var expected = Math.Max(count, Burst + Maths.CeilToInt(Maths.Clamp(Rate * _life.Y, 0f, MostAtOnce)));
+            _particles.Capacity = Math.Clamp(expected, 1, MostAtOnce);
+        }
         _particles.EnsureCapacity(Math.Min(Count + count, MostAtOnce));
         for (var i = 0; i < count && Count < MostAtOnce; i++)
         {

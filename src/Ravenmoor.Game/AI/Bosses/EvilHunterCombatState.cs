@@ -31,7 +31,12 @@ public sealed class EvilHunterCombatState : BossCombatState
         for (var i = 0; TargetEntity is { } target && i < 20; i++)
         {
             var point = Position + Rng.InUnitCircle() * Rng.Range(0f, TeleportReach);
-            if (IsColliderAtPosition(point, TeleportClearance) || point.DistanceTo(target.Position) <= MinimumDistance)
+            // Beyond the walls of his clearing lies open ground too, where no hero could follow.
+            if (
+                IsColliderAtPosition(point, TeleportClearance)
+                || point.DistanceTo(target.Position) <= MinimumDistance
+                || IsPastWall(point)
+            )
                 continue;
             RavenmoorNetwork.Instance.SpawnEffectClientRpc(Position, SpawnEffectType.DarkDust);
             OwnerCharacter.Position = point;

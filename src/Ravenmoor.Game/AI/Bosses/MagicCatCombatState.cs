@@ -41,22 +41,18 @@ public sealed class MagicCatCombatState : BossCombatState
             .Repeat(
                 5,
                 round =>
-                    round
-                        .AddAction(TeleportToRandomPosition)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateFireballAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateCircleAttack)
-                        .AddWait(0.15f)
-                        .AddAction(CreateFireballAttack)
+                    Volley(Volley(round.AddAction(TeleportToRandomPosition).AddWait(0.15f)).AddWait(0.15f))
                         .AddWait(0.75f)
             );
+
+    /// <summary>Two rings and a fireball.</summary>
+    private AttackSequence Volley(AttackSequence round) =>
+        round
+            .AddAction(CreateCircleAttack)
+            .AddWait(0.15f)
+            .AddAction(CreateCircleAttack)
+            .AddWait(0.15f)
+            .AddAction(CreateFireballAttack);
 
     private AttackSequence StartStaticBigStoneSequence() =>
         AttackSequence

@@ -133,16 +133,22 @@ public partial class CharacterCombatState
     {
         for (var i = 0; i < BlinkTries; i++)
         {
-            if (!TryGetRandomPositionWithoutCollision(Position, range.Min, range.Max, out goal, tries: 1))
-                continue;
-            var offset = goal - Position;
-            var distance = offset.Length();
-            if (distance < FreePointRadius)
-                return true;
-            if (!RavenmoorUtility.IsObstacleInDirection(Position, offset, distance, FreePointRadius))
+            if (
+                TryGetRandomPositionWithoutCollision(Position, range.Min, range.Max, out goal, tries: 1)
+                && !IsPastWall(goal)
+            )
                 return true;
         }
         goal = Vector2.Zero;
         return false;
+    }
+
+    /// <summary>Whether a wall lies between the creature and the point.</summary>
+    protected bool IsPastWall(Vector2 point)
+    {
+        var offset = point - Position;
+        var distance = offset.Length();
+        return distance >= FreePointRadius
+            && RavenmoorUtility.IsObstacleInDirection(Position, offset, distance, FreePointRadius);
     }
 }

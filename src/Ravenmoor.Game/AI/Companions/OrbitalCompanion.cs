@@ -34,6 +34,10 @@ public sealed partial class OrbitalCompanion : BaseCompanion
     [Authored]
     private Template? targetingProjectile;
 
+    /// <summary>Heard on every peer at each shot.</summary>
+    [Authored]
+    private SoundClip? shootSound;
+
     private List<SpriteRenderer> renderers = [];
     private float resendDataTimer;
     private float currentSpeed = 1f;
@@ -129,6 +133,7 @@ public sealed partial class OrbitalCompanion : BaseCompanion
                 characterProjectileData.GetProjectileWrapper()
             );
             GameManager.Instance.ProjectileManager.SpawnProjectile(Position, direction, shot, isPlayerSpawner: true);
+            SoundShot();
             return;
         }
         if (Position.DistanceTo(aim.Position) > HomingReach)
@@ -142,6 +147,22 @@ public sealed partial class OrbitalCompanion : BaseCompanion
             GetDamageInfo(),
             aim as NetComponent
         );
+        SoundShot();
+    }
+
+    private void SoundShot()
+    {
+        if (shootSound is not null)
+            SoundShotClientRpc();
+    }
+
+    [Rpc(3904417261, To.Everyone, From.Server)]
+    private partial void SoundShotClientRpc();
+
+    private void OnSoundShotClientRpc()
+    {
+        if (shootSound is not null)
+            SoundManager.PlaySound(shootSound, Position);
     }
 
     [Rpc(2067843822, To.Server, From.Anyone)]

@@ -4,9 +4,11 @@ namespace Ravenmoor.AI;
 public sealed partial class CharacterSense
 {
     private const float BombAlarmRange = 6f;
+    private const float AlarmBellSeconds = 3f;
 
     private readonly HashSet<Node> _sensitiveObjects = [];
     private WorldEventManager? _events;
+    private float _nextAlarmBell;
 
     /// <summary>Makes the character mind what happens to this thing.</summary>
     public void AddSensitiveObject(Node thing) => _sensitiveObjects.Add(thing);
@@ -58,8 +60,14 @@ public sealed partial class CharacterSense
 
     private void WitnessCrime(Vector2 position, Creature? culprit)
     {
-        if (Enabled && culprit.Exists() && IsSensible(position))
-            Denounce(culprit, RelationChangeReason.IllegalAction, forceSearch: true);
+        if (!Enabled || !culprit.Exists() || !IsSensible(position))
+            return;
+        Denounce(culprit, RelationChangeReason.IllegalAction, forceSearch: true);
+        if (culprit is Player && Time.Now >= _nextAlarmBell)
+        {
+            _nextAlarmBell = Time.Now + AlarmBellSeconds;
+            RavenmoorNetwork.Instance.SpawnWarningTextClientRpc(_character, CharacterWarningType.Alarm);
+        }
     }
 
     private void HandleChest(Vector2 position, ChestEventData data)

@@ -43,8 +43,12 @@ public sealed partial class CharacterSense : NetComponent, IWorldWitness
     private bool IsVisible(Vector2 point)
     {
         var filter = ColliderFilter.Solids.On(GameplaySettings.Instance.ObstacleLayerMask);
-        using var hits = PhysicsWorld.Current.CastAll(Position, point, filter);
-        return !hits.Exists(static hit => HasTag(hit.Collider.Node, TagType.Wall));
+        return !PhysicsWorld.Current.AnyCast(
+            Position,
+            point,
+            filter,
+            static collider => HasTag(collider.Node, TagType.Wall)
+        );
     }
 
     private bool IsSensible(Vector2 point) => Position.DistanceTo(point) <= SenseData.HearRange || IsVisible(point);

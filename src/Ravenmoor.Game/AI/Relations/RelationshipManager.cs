@@ -9,10 +9,16 @@ public sealed class RelationshipManager
     private const float WarningInterval = 5f;
 
     private readonly List<RelationWrapper<CharacterGroup>> _groupRelations = [];
-    private readonly List<RelationWrapper<Creature>> _creatureRelations = [];
+
+    // In a melee a creature comes to hold a record for many of those around it. Room for them from the start spares
+    // the fight the garbage of growing into it.
+    private const int ExpectedRelations = 16;
+
+    private readonly List<RelationWrapper<Creature>> _creatureRelations = new(ExpectedRelations);
 
     // Records are never dropped, so in a long fight the list grows past what a walk should cost every frame.
     private readonly Dictionary<Creature, RelationWrapper<Creature>> _relationOf = new(
+        ExpectedRelations,
         ReferenceEqualityComparer.Instance
     );
     private Creature _creature = null!;

@@ -1,7 +1,7 @@
 namespace Ravenmoor.AI;
 
-/// <summary>An action and the seconds left until it runs.</summary>
-public readonly record struct AITimer(float Time, Action? Action);
+/// <summary>An action and the seconds left until it runs; or an action of many timers, with this one's index.</summary>
+public readonly record struct AITimer(float Time, Action? Action, Action<int>? IndexedAction = null, int Index = 0);
 
 public abstract partial class AIState
 {
@@ -26,17 +26,16 @@ public abstract partial class AIState
                 continue;
             _timers.RemoveAt(i--);
             timer.Action?.Invoke();
+            timer.IndexedAction?.Invoke(timer.Index);
         }
     }
 
     /// <summary>One timer for each index below the count, the first due at once and the rest an interval apart.</summary>
     protected void CreateTimers(int count, float interval, Action<int> action)
     {
-        for (var i = 0; i < count; i++)
-        {
-            var index = i;
-            CreateTimer(interval * i, () => action(index));
-        }
+        // All of them share the one action, rather than each wrapping it anew.
+        for (var i = 0; i < count && !_timersCleared; i++)
+            AddTimer(new(interval * i, null, action, i));
     }
 
     private AITimer AddTimer(AITimer timer)

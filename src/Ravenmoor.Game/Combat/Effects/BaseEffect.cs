@@ -55,6 +55,10 @@ public abstract class BaseEffect : EditableObject
     [Authored]
     public IReadOnlyList<BonusTooltipType> TooltipTypes { get; } = [];
 
+    /// <summary>Heard where it takes hold, on every peer.</summary>
+    [Authored]
+    public SoundClip? LandSound { get; }
+
     /// <summary>A new handler, for one creature.</summary>
     public abstract BaseEffectHandler GetEffectHandler();
 

@@ -10,15 +10,7 @@ public sealed partial class CreatureEffectManager
     private bool _isDirty;
 
     /// <summary>As last published, so that all peers agree; it lags a little even on the owner.</summary>
-    public int GetEffectStackCount(int effectId)
-    {
-        foreach (var entry in _networkEffectsData.Effects.AsSpan())
-        {
-            if (entry.EffectID == effectId)
-                return entry.Stacks;
-        }
-        return 0;
-    }
+    public int GetEffectStackCount(int effectId) => StacksIn(_networkEffectsData, effectId);
 
     /// <inheritdoc cref="GetEffectStackCount(int)"/>
     public int GetEffectStackCount(BaseEffect? effect) => effect is null ? 0 : GetEffectStackCount(effect.ID);
@@ -34,8 +26,36 @@ public sealed partial class CreatureEffectManager
     private void OnSendNetworkEffectsServerRpc(CreatureEffectsNetworkData effectsData) =>
         SendNetworkEffectsClientRpc(effectsData);
 
-    private void OnSendNetworkEffectsClientRpc(CreatureEffectsNetworkData effectsData) =>
+    private void OnSendNetworkEffectsClientRpc(CreatureEffectsNetworkData effectsData)
+    {
+        // The owner has heard them as it published.
+        if (!IsOwner)
+            SoundLandings(_networkEffectsData, effectsData);
         _networkEffectsData = effectsData;
+    }
+
+    private static int StacksIn(in CreatureEffectsNetworkData data, int effectId)
+    {
+        foreach (var entry in data.Effects.AsSpan())
+        {
+            if (entry.EffectID == effectId)
+                return entry.Stacks;
+        }
+        return 0;
+    }
+
+    /// <summary>Sounds each effect that has just taken hold.</summary>
+    private void SoundLandings(in CreatureEffectsNetworkData before, in CreatureEffectsNetworkData after)
+    {
+        foreach (var entry in after.Effects.AsSpan())
+        {
+            if (entry.Stacks == 0 || StacksIn(before, entry.EffectID) > 0)
+                continue;
+            var effect = AssetManager.Instance.EffectsCollectionWrapper.GetAssetByID(entry.EffectID);
+            if (effect?.LandSound is { } sound && _creature.IsAbleToShowVisuals())
+                SoundManager.PlaySound(sound, _creature.Position);
+        }
+    }
 
     private void PublishWhenDue(float deltaTime)
     {
@@ -55,7 +75,9 @@ public sealed partial class CreatureEffectManager
                 _effectWrappers[i].EffectHandler.BaseEffect.ID,
                 (byte)_effectWrappers[i].EffectStakcksCount
             );
+        var before = _networkEffectsData;
         _networkEffectsData = new(entries);
+        SoundLandings(before, _networkEffectsData);
         _isDirty = false;
         SendNetworkEffectsServerRpc(_networkEffectsData);
     }

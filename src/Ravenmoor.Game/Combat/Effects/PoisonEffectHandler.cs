@@ -37,9 +37,11 @@ public sealed class PoisonEffectHandler(PoisonEffect data) : BaseEffectHandler(d
             most = Maths.FloorToInt(poison.MaxDamage * ranges.Sum(range => range.MaxDamage));
         }
 
-        var (sheet, typeFactor) = SheetFor(poison.DamageType, handler, player);
+        var (sheet, typeFactor, isScratch) = SheetFor(poison.DamageType, handler, player);
         var elemental = Statistics.GetElementalDamageMultiplier(sheet, poison.DamageType);
         var overTime = sheet.GetStat(StatType.DamageOverTimeMultiplier);
+        if (isScratch)
+            RavenmoorUtility.ReturnStatsToPool(sheet);
         var factor = typeFactor * (1f + (elemental - 1f) + (overTime - 1f));
         return new(Maths.FloorToInt(factor * least), Maths.FloorToInt(factor * most), poison.DamageType);
     }
@@ -162,7 +164,8 @@ public sealed class PoisonEffectHandler(PoisonEffect data) : BaseEffectHandler(d
         return hit;
     }
 
-    private static (Statistics Sheet, float TypeFactor) SheetFor(
+    // Every tick of every poison asks for one, so the sheets it sums are scratch sheets, handed back once read.
+    private static (Statistics Sheet, float TypeFactor, bool IsScratch) SheetFor(
         DamageType type,
         PoisonEffectHandler? handler,
         Player? player
@@ -171,36 +174,49 @@ public sealed class PoisonEffectHandler(PoisonEffect data) : BaseEffectHandler(d
         var isRunning = Singleton<GameManager>.Existing is not null;
         if (isRunning && handler?.GetPlayerGiverCount() is > 0 and var players)
         {
-            var sum = new Statistics();
+            var (sum, share) = (RavenmoorUtility.GetPooledStats(), RavenmoorUtility.GetPooledStats());
             var typeFactor = 0f;
             foreach (var giver in handler.GiverCreatures)
             {
                 if (giver is not Player each)
                     continue;
-                sum.AddStatistics(each.Statistics.GetPercent(1f / players));
+                share.Reset();
+                sum.AddStatistics(each.Statistics.GetPercent(1f / players, share));
                 typeFactor += each.Statistics.DamageTypeStatWrapper.GetDamageTypeStatData(type).DamageMultiplier;
             }
-            return (sum, typeFactor / players);
+            RavenmoorUtility.ReturnStatsToPool(share);
+            return (sum, typeFactor / players, true);
         }
         if (isRunning && player is not null)
             return (
                 player.Statistics,
-                player.Statistics.DamageTypeStatWrapper.GetDamageTypeStatData(type).DamageMultiplier
+                player.Statistics.DamageTypeStatWrapper.GetDamageTypeStatData(type).DamageMultiplier,
+                false
             );
+        return (Runtime.State<NeutralSheet>().Sheet, 1f, false);
+    }
 
-        var neutral = new Statistics();
-        foreach (
-            var stat in (StatType[])
-                [
-                    StatType.FireDamageMultiplier,
-                    StatType.BleedDamageMultiplier,
-                    StatType.PoisonDamageMultiplier,
-                    StatType.ElementalDamageMultiplier,
-                    StatType.DamageOverTimeMultiplier,
-                ]
-        )
-            neutral.SetStat(stat, 1f);
-        return (neutral, 1f);
+    /// <summary>What a poison that no player gave is scaled by: nothing. It is only ever read.</summary>
+    private sealed class NeutralSheet
+    {
+        public Statistics Sheet { get; } = Build();
+
+        private static Statistics Build()
+        {
+            var neutral = new Statistics();
+            foreach (
+                var stat in (StatType[])
+                    [
+                        StatType.FireDamageMultiplier,
+                        StatType.BleedDamageMultiplier,
+                        StatType.PoisonDamageMultiplier,
+                        StatType.ElementalDamageMultiplier,
+                        StatType.DamageOverTimeMultiplier,
+                    ]
+            )
+                neutral.SetStat(stat, 1f);
+            return neutral;
+        }
     }
 
     private Statistics AverageSheet()

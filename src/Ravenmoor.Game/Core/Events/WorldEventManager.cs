@@ -1,9 +1,5 @@
 namespace Ravenmoor.Core;
 
-/// <summary>
-/// Announces what happens in the world, and where, to whoever might notice. It sends nothing over the network: each
-/// peer hears what is raised there, inside the call that raises it.
-/// </summary>
 /// <summary>Hears what happens in the world, where, without an event subscription for each kind.</summary>
 public interface IWorldWitness
 {
@@ -16,6 +12,10 @@ public interface IWorldWitness
     void Hear(Vector2 position, AlarmEventData data);
 }
 
+/// <summary>
+/// Announces what happens in the world, and where, to whoever might notice. It sends nothing over the network: each
+/// peer hears what is raised there, inside the call that raises it.
+/// </summary>
 [RunOrder(-100)]
 public sealed class WorldEventManager : Component
 {

@@ -63,6 +63,12 @@ public sealed partial class SoundManager
     [Authored] private SoundClip _windowClose = null!;
     [Authored] private SoundClip _dodge = null!;
     [Authored] private SoundClip _stageClear = null!;
+    [Authored] private SoundClip _shieldBlock = null!;
+    [Authored] private SoundClip _alarmBell = null!;
+    [Authored] private SoundClip _poisonHit = null!;
+    [Authored] private SoundClip _bleedHit = null!;
+    [Authored] private SoundClip _readBook = null!;
+    [Authored] private SoundClip _heal = null!;
     [Authored] private SoundClip[] _clickUI = null!;
     [Authored] private SoundClip[] _hoverUI = null!;
     [Authored] private SoundClip[] _blacksmithUpgrade = null!;
@@ -134,6 +140,12 @@ public sealed partial class SoundManager
     public static SoundClip WindowClose => Instance._windowClose;
     public static SoundClip Dodge => Instance._dodge;
     public static SoundClip StageClear => Instance._stageClear;
+    public static SoundClip ShieldBlock => Instance._shieldBlock;
+    public static SoundClip AlarmBell => Instance._alarmBell;
+    public static SoundClip PoisonHit => Instance._poisonHit;
+    public static SoundClip BleedHit => Instance._bleedHit;
+    public static SoundClip ReadBook => Instance._readBook;
+    public static SoundClip Heal => Instance._heal;
 
     public static SoundClip ClickUI => AnyOf(Instance._clickUI);
     public static SoundClip HoverUI => AnyOf(Instance._hoverUI);

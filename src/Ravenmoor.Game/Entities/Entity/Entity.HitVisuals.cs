@@ -47,7 +47,7 @@ public abstract partial class Entity
             ObjectPoolingManager.Instance.GetObjectFromPool(PoolType.CritialHitParticle, Position);
             SoundManager.PlaySound(AssetManager.Instance.CriticalHitSound, Position);
         }
-        SoundManager.PlaySound(SoundManager.Hit, Position);
+        SoundManager.PlaySound(HitSound(hit), Position);
         if (_hurtSound is not null && HealthSystem.IsAlive())
             SoundManager.PlaySound(_hurtSound, Position);
         ShakeAttackersView(hit, isCritical ? CriticalShake : HitShake);
@@ -57,6 +57,24 @@ public abstract partial class Entity
         new DamageNumbers(this, hit).SpawnDamageText(_dealt ?? PreviewDamage(hit));
         if (_tweenOnDamage && !DeathVisualsPlayed)
             ApplyDamageTweens();
+    }
+
+    /// <summary>A hit of poison alone, or of bleeding alone, such as an ailment's tick, sounds of itself.</summary>
+    private static SoundClip HitSound(in DamageInfo hit)
+    {
+        var entries = hit.GetDamageData();
+        var kind = entries.Length > 0 ? entries[0].DamageType : DamageType.Default;
+        foreach (var entry in entries)
+        {
+            if (entry.DamageType != kind)
+                return SoundManager.Hit;
+        }
+        return kind switch
+        {
+            DamageType.Poison => SoundManager.PoisonHit,
+            DamageType.Bleed => SoundManager.BleedHit,
+            _ => SoundManager.Hit,
+        };
     }
 
     private void SpawnDamageParticles(in DamageInfo hit)

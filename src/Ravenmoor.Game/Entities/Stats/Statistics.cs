@@ -133,9 +133,11 @@ public sealed partial class Statistics
     /// A new sheet with this one's numbers scaled and its player modifiers kept. Damage ranges, damage modifiers,
     /// effects and the factors on effects are left behind.
     /// </summary>
-    public Statistics GetPercent(float factor)
+    public Statistics GetPercent(float factor) => GetPercent(factor, new Statistics());
+
+    /// <summary>As <see cref="GetPercent(float)"/>, into an empty sheet of the caller's.</summary>
+    public Statistics GetPercent(float factor, Statistics scaled)
     {
-        var scaled = new Statistics();
         foreach (var entry in _stats)
         {
             if (entry.IsEmpty)

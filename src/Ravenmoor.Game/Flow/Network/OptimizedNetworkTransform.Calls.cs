@@ -22,6 +22,7 @@ public sealed partial class OptimizedNetworkTransform
 
     private void OnResetSyncedValuesClientRpc() => _isFullSyncDue = HasValidAuthority;
 
+    /// <summary>In the space that both ends give this transform, local or world.</summary>
     [Rpc(3, To.Server, From.OwnerOrServer, Delivery.Unreliable)]
     private partial void UpdatePositionServerRpc(short x, short y);
 
@@ -35,20 +36,6 @@ public sealed partial class OptimizedNetworkTransform
     private partial void UpdatePositionClientRpc(short x, short y);
 
     private void OnUpdatePositionClientRpc(short x, short y) => SetTarget(Unpack(x, y, PositionScale));
-
-    [Rpc(5, To.Server, From.OwnerOrServer, Delivery.Unreliable)]
-    private partial void UpdateLocalPositionServerRpc(short x, short y);
-
-    private void OnUpdateLocalPositionServerRpc(short x, short y)
-    {
-        if (IsSentByAuthority)
-            UpdateLocalPositionClientRpc(x, y);
-    }
-
-    [Rpc(6, To.Everyone, From.Server, Delivery.Unreliable)]
-    private partial void UpdateLocalPositionClientRpc(short x, short y);
-
-    private void OnUpdateLocalPositionClientRpc(short x, short y) => SetTarget(Unpack(x, y, PositionScale));
 
     [Rpc(7, To.Server, From.OwnerOrServer, Delivery.Unreliable)]
     private partial void UpdatePositionFloatServerRpc(float x, float y);

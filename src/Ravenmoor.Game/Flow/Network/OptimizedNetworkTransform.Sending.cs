@@ -94,8 +94,6 @@ public sealed partial class OptimizedNetworkTransform
             };
             OnPositionSynchronized?.Invoke(this);
         }
-        else if (_isLocalSpace)
-            UpdateLocalPositionServerRpc(x, y);
         else
             UpdatePositionServerRpc(x, y);
     }

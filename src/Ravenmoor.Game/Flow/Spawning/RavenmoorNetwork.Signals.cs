@@ -113,6 +113,11 @@ public sealed partial class RavenmoorNetwork
     {
         if (parent is null)
             return;
+        if (warningType == CharacterWarningType.Alarm)
+        {
+            SoundManager.PlaySound(SoundManager.AlarmBell, parent.Position);
+            return;
+        }
         var mark = warningType == CharacterWarningType.QuestionMark ? "?" : "!";
         FloatingText.Create(
             parent.Position + Vector2.UnitY,

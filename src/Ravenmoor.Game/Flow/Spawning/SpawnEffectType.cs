@@ -15,4 +15,7 @@ public enum CharacterWarningType : byte
 {
     ExclamationMark = 0,
     QuestionMark = 1,
+
+    /// <summary>A bell for a wrong seen done; the mark is left to the turn against the culprit.</summary>
+    Alarm = 2,
 }

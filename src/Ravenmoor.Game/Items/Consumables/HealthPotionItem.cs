@@ -144,6 +144,8 @@ public sealed partial class HealthPotionItem : UsableItem
             SoundManager.PlaySound(SoundManager.UseFood, player.Position);
         else if (ConsumableType == ConsumableType.Potion)
             SoundManager.PlaySound(SoundManager.UseConsumable, player.Position);
+        else if (ConsumableType == ConsumableType.Book)
+            SoundManager.PlaySound(SoundManager.ReadBook, player.Position);
 
         void ShowGain(StatType stat, string label, string color) =>
             SpawnStatText(player, Maths.FloorToInt(_stats.GetStat(stat)), label, color, stat);

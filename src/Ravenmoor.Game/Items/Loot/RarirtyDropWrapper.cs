@@ -102,8 +102,22 @@ public sealed partial class RarirtyDropWrapper
     private static Item? PickItem(IReadOnlyList<Item> candidates, RandomNumberGenerator generator) =>
         candidates.GetRandomItemByWeight(item => item.DropWeight, generator);
 
-    private ItemRarity? GetLowestRarity(ItemRarity? except) =>
-        Rarities.Where(entry => entry.Rarity != except).MinBy(entry => Constants.GetRarityIndex(entry.Rarity))?.Rarity;
+    // The first of the lowest, as a search by index would give; it runs for every creature that falls.
+    private ItemRarity? GetLowestRarity(ItemRarity? except)
+    {
+        ItemRarity? lowest = null;
+        var lowestIndex = 0;
+        for (var i = 0; i < Rarities.Count; i++)
+        {
+            var entry = Rarities[i];
+            if (entry.Rarity == except)
+                continue;
+            var index = Constants.GetRarityIndex(entry.Rarity);
+            if (lowest is null || index < lowestIndex)
+                (lowest, lowestIndex) = (entry.Rarity, index);
+        }
+        return lowest;
+    }
 
     /// <summary>The shares of the item categories; weapons get what is left of 1.</summary>
     public sealed record DropChances(

@@ -97,13 +97,14 @@ public sealed partial class PlayerMovement : NetComponent
         }
     }
 
-    // The ground of the stage's map, where there is one under the hero and it has a sound of its own.
+    // The ground under the hero, where it has a sound of its own: the stage's map, or else an arena's or the village's.
     private SoundClip GetFootstep()
     {
         var map = GameManager.Instance.MapManager.OpenWorldMapManager;
         var cell = Cell.At(Position);
-        return map.IsMapShown && map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.Footstep is { } step
-            ? step
-            : SoundManager.PlayerFootstep;
+        var ground =
+            (map.IsMapShown ? map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data : null)
+            ?? WalkedGround.TileAt(Position);
+        return ground?.Footstep ?? SoundManager.PlayerFootstep;
     }
 }

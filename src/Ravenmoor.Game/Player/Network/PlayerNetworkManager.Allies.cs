@@ -87,15 +87,10 @@ public sealed partial class PlayerNetworkManager
     [Rpc(2671640257, To.Server, From.OwnerOrServer)]
     public partial void SpawnSummonServerRpc(int id, int itemID);
 
-    // The peer names both the creature and the item; only the item's own creature is summoned.
     private void OnSpawnSummonServerRpc(int id, int itemID)
     {
         var summons = GameManager.Instance.SummonManager;
-        if (
-            AssetManager.Instance.GetItem(itemID) is not SummonItem item
-            || item.SummonData?.ID != id
-            || !summons.IsAbleToSummonCreature(item, OwningPlayer)
-        )
+        if (!MaySummon(itemID, item => item.SummonData?.ID == id))
             return;
         var network = RavenmoorNetwork.Instance;
         var character = network.SpawnCharacter(Position, id, SpawnEffectType.WhiteDust, isDroppingLoot: false);
@@ -112,9 +107,7 @@ public sealed partial class PlayerNetworkManager
     {
         var summons = GameManager.Instance.SummonManager;
         if (
-            AssetManager.Instance.GetItem(itemID) is not SummonItem item
-            || item.CompanionData?.ID != id
-            || !summons.IsAbleToSummonCreature(item, OwningPlayer)
+            !MaySummon(itemID, item => item.CompanionData?.ID == id)
             || AssetManager.Instance.GetCompanion(id) is not { } template
         )
             return;
@@ -204,4 +197,10 @@ public sealed partial class PlayerNetworkManager
         character.MercenaryData = mercenaryData.ToMercenaryData();
         character.MercenaryData.IsInitialized = true;
     }
+
+    // The peer names both the ally and the item; only the item's own ally comes, and only while there is room for it.
+    private bool MaySummon(int itemID, Func<SummonItem, bool> isItsOwn) =>
+        AssetManager.Instance.GetItem(itemID) is SummonItem item
+        && isItsOwn(item)
+        && GameManager.Instance.SummonManager.IsAbleToSummonCreature(item, OwningPlayer);
 }

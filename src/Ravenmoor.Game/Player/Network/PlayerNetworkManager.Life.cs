@@ -70,7 +70,11 @@ public sealed partial class PlayerNetworkManager
 
     private void OnHandleHealServerRpc(short value) => HandleHealClientRpc(value);
 
-    private void OnHandleHealClientRpc(short value) => OwningPlayer.HealthSystem.Heal(value);
+    private void OnHandleHealClientRpc(short value)
+    {
+        OwningPlayer.HealthSystem.Heal(value);
+        SoundManager.PlaySound(SoundManager.Heal, OwningPlayer.Position);
+    }
 
     private void OnSendHealthInfoServerRpc(byte healthRatio) => SendHealthInfoClientRpc(healthRatio);
 

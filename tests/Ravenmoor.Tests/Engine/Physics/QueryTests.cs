@@ -58,8 +58,39 @@ public sealed class QueryTests
         Assert.Equal(["Self 0.0", "Crate 4.5", "Walls 8.0"], ray.Select(Describe));
         Assert.Equal(["Self 0.0", "Post 2.6", "Crate 4.0", "Walls 7.5"], swept.Select(Describe));
         Assert.Null(PhysicsWorld.Current.Cast(from, new Vector2(7.9f, 1), Everything.On(LayerMask.Of("Wall"))));
+        Assert.True(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Crate")));
+        Assert.False(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Post")));
+        Assert.True(PhysicsWorld.Current.AnyCast(from, to, ColliderFilter.Solids, Named("Post"), radius: 0.5f));
+        Assert.False(PhysicsWorld.Current.AnyCast(from, new Vector2(7.9f, 1), ColliderFilter.Solids, Named("Walls")));
+
+        static Func<Collider, bool> Named(string name) => collider => collider.Name == name;
 
         static string Describe(CastHit hit) => $"{hit.Collider.Name} {hit.Distance:F1}";
+    }
+
+    [Fact]
+    public void A_long_cast_meets_everything_along_its_way_once_and_nothing_off_it()
+    {
+        using var peer = Open();
+        var (from, to) = (new Vector2(-40, -30), new Vector2(40, 30));
+        var way = Vector2.Normalize(to - from);
+        for (var i = 1; i < 20; i++)
+            At(from + way * (5f * i), name: $"Post{i}").Circle(0.2f);
+        At(new Vector2(0, 10), name: "Aside").Circle(0.2f);
+        var beam = At(Vector2.Zero, name: "Beam").Add<BoxCollider>();
+        (beam.Node.LocalScale, beam.Node.LocalRotation) = (
+            new Vector2(30, 0.5f),
+            90f + MathF.Atan2(way.Y, way.X) * 57.29578f
+        );
+
+        using var hits = PhysicsWorld.Current.CastAll(from, to, ColliderFilter.Solids, radius: 0.1f);
+
+        var names = hits.Select(hit => hit.Collider.Name).ToList();
+        Assert.Equal(20, names.Count);
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.DoesNotContain("Aside", names);
+        Assert.Equal("Beam", names[9]);
+        Assert.True(hits.Zip(hits.Skip(1)).All(pair => pair.First.Distance <= pair.Second.Distance));
     }
 
     [Fact]

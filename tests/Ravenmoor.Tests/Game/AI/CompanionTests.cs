@@ -26,7 +26,7 @@ public sealed class CompanionTests : IDisposable
     }
 
     [Fact]
-    public void A_companion_shoots_only_what_is_hostile_to_its_owner()
+    public void A_companion_shoots_only_what_is_hostile_to_its_owner_and_is_heard_doing_so()
     {
         _game.Give("Wisp Lantern");
         _game.Asset<SummonItem>("Wisp Lantern").UseEffect(Hero);
@@ -37,7 +37,15 @@ public sealed class CompanionTests : IDisposable
 
         var goblin = _game.Spawn("Goblin", Hero.Position + new Vector2(0f, 4f), hasBrain: false);
         goblin.RelationshipManager.SetCreatureRelation(Hero, RelationType.Hostile, force: true);
-        _game.RunUntil(() => goblin.HealthSystem.Health < goblin.HealthSystem.MaxHealth, withinSeconds: 5f);
+        var isHeard = false;
+        _game.RunUntil(
+            () =>
+            {
+                isHeard |= _game.Runtime.Audio.Sounding.Any(clip => clip.Name == "CompanionShot");
+                return isHeard && goblin.HealthSystem.Health < goblin.HealthSystem.MaxHealth;
+            },
+            withinSeconds: 5f
+        );
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
     [InlineData("OrcMageArena")]
     [InlineData("MagicCatArena")]
     [InlineData("FireMageBossArena")]
+    [InlineData("EvilHunterArena")]
+    [InlineData("NecromancerArena")]
     public void A_boss_that_blinks_about_stays_inside_its_arena_and_keeps_fighting(string arenaName)
     {
         using var game = Peer.Solo().Toughen();
@@ -78,6 +80,71 @@ public sealed class EveryCombatStateTests(ITestOutputHelper output)
             );
             Assert.True(boss.CharacterAI.IsInCombatState(), $"{boss.Node.Template!.Name} gave up in phase {phase}");
         }
+    }
+
+    [Fact]
+    public void The_evil_hunter_never_blinks_through_the_wall_of_his_clearing()
+    {
+        using var game = Peer.Solo().Toughen();
+        var (stage, arena) = FindArena(game, "EvilHunterArena");
+        game.EnterStage(stage).ChooseArena(stage, arena).EnterBossFight();
+        game.DismissBossSpeech();
+        var boss = game.Boss;
+        var hunter = (EvilHunterCombatState)boss.CharacterAI.CombatState;
+        game.RunUntil(() => hunter.TargetEntity is not null);
+        var (wall, along) = BesideNearestWall(game.All<BossFightLocation>().Single().Position);
+        game.Player.Position = wall - along * 3f;
+        var teleport = typeof(EvilHunterCombatState).GetMethod(
+            "Teleport",
+            BindingFlags.NonPublic | BindingFlags.Instance
+        )!;
+
+        var start = wall + along * 2f;
+        for (var i = 0; i < 100; i++)
+        {
+            boss.Position = start;
+            teleport.Invoke(hunter, [new ActionData(_ => { })]);
+            var offset = boss.Position - start;
+            Assert.False(
+                RavenmoorUtility.IsObstacleInDirection(start, offset, offset.Length(), 0f),
+                $"The hunter blinked through the wall from {start} to {boss.Position}"
+            );
+        }
+    }
+
+    /// <summary>The nearest wall with open ground beyond it, where a blink could land out of every hero's reach.</summary>
+    private static (Vector2 Point, Vector2 Along) BesideNearestWall(Vector2 middle)
+    {
+        const float Gap = 1.5f;
+        const float Depth = 8f;
+        var nearest = (Distance: float.PositiveInfinity, Direction: Vector2.Zero);
+        foreach (
+            var direction in new[]
+            {
+                new Vector2(0f, 1f),
+                new Vector2(0f, -1f),
+                new Vector2(-1f, 0f),
+                new Vector2(1f, 0f),
+            }
+        )
+        {
+            using var hits = PhysicsWorld.Current.CastAll(middle, middle + direction * 40f, ColliderFilter.Solids);
+            foreach (var hit in hits)
+            {
+                if (hit.Collider.Get<TagContainer>()?.HasTag(TagType.Wall) != true || hit.Distance >= nearest.Distance)
+                    continue;
+                for (var beyond = 0.5f; beyond < Depth; beyond += 0.5f)
+                {
+                    if (!PhysicsWorld.Current.AnyInCircle(hit.Point + direction * beyond, 1f, ColliderFilter.Solids))
+                    {
+                        nearest = (hit.Distance, direction);
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.True(nearest.Distance < 40f, "The arena has no wall with open ground beyond");
+        return (middle + nearest.Direction * (nearest.Distance - Gap), nearest.Direction.Perpendicular);
     }
 
     private static (int Stage, int Arena) FindArena(Peer game, string name)

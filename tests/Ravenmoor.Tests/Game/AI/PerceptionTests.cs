@@ -25,6 +25,23 @@ public sealed class PerceptionTests : IDisposable
     }
 
     [Fact]
+    public void A_guard_rings_the_alarm_at_a_theft_and_not_again_at_the_next_one_straight_after()
+    {
+        _clearing.RunFor(1f);
+        _clearing.Spawn("VillageGuard", 5f);
+        var chest = _clearing.Place("OwnedChest", 0f).Require<Chest>();
+        var bells = () => _clearing.Game.Runtime.Audio.Sounding.Count(clip => clip.Name == "AlarmBell");
+
+        WorldEventManager.Instance.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+        _clearing.RunUntil(() => bells() == 1, 1f);
+        _clearing.RunFor(0.5f);
+        WorldEventManager.Instance.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+        _clearing.RunFor(0.5f);
+
+        Assert.Equal(1, bells());
+    }
+
+    [Fact]
     public void Senses_that_go_while_a_theft_is_told_hear_no_more_and_the_rest_still_hear_it()
     {
         var events = WorldEventManager.Instance;

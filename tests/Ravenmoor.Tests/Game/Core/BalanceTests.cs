@@ -3,7 +3,7 @@ namespace Ravenmoor.Tests;
 public sealed class BalanceTests
 {
     [Theory]
-    [InlineData(3, WorldCharacterType.Elite, 2, 7031)]
+    [InlineData(3, WorldCharacterType.Elite, 2, 9375)]
     [InlineData(0, WorldCharacterType.Boss, 4, 26400)]
     [InlineData(100, WorldCharacterType.RegularVeryWeak, 1, 8000)]
     public void Enemy_health_grows_with_stage_type_and_players(

@@ -46,6 +46,70 @@ public sealed class HeardActionsTests
         );
     }
 
+    [Fact]
+    public void A_hero_is_heard_to_read_to_take_a_tonic_and_to_be_healed()
+    {
+        using var game = ItemRig.Solo();
+        var player = game.Player;
+        var book = (HealthPotionItem)AssetManager.Instance.GetItem("Old Tome")!;
+        var tonic = (HealthPotionItem)AssetManager.Instance.GetItem("Ironhide Tonic")!;
+
+        Assert.Contains("ReadBook", After(game, () => book.UseEffect(player)));
+        Assert.Contains("Buff", After(game, () => tonic.UseEffect(player)));
+        Assert.Contains("Heal", After(game, () => player.PlayerNetworkManager.HandleHealServerRpc(10)));
+    }
+
+    [Fact]
+    public void A_blow_on_a_hero_s_shield_rings_on_every_peer()
+    {
+        using var party = Party.Online(clients: 1, Clearing.Setup);
+        var hero = party.Host.Player;
+        party.Client.Player.Position = hero.Position = Clearing.Middle;
+        party.RunFor(1f);
+        party.Host.Focus();
+        hero.ArmorSystem.ArmorValue.Value = 100f;
+
+        hero.TakeDamage(DamageInfo.CreateDamageInfo(new(10), hero.Position));
+
+        Assert.Equal(90f, hero.ArmorSystem.ArmorValue.Value);
+        HearOnEveryPeer(party, "ShieldBlock");
+    }
+
+    /// <summary>A poison and a bleed bite with sounds of their own; a slow and a curse are heard as they land.</summary>
+    [Theory]
+    [InlineData("Poison", "PoisonHit")]
+    [InlineData("Bleed", "BleedHit")]
+    [InlineData("Snare", "Debuff")]
+    [InlineData("Curse", "Debuff")]
+    public void An_ailment_is_heard_on_every_peer(string ailment, string sound)
+    {
+        using var party = Party.Online(clients: 1, Clearing.Setup);
+        var hero = party.Host.Player;
+        party.Client.Player.Position = hero.Position = Clearing.Middle;
+        party.RunFor(1f);
+        var rat = party.Host.Spawn("Rat", Clearing.Middle + new Vector2(3f, 0f), hasBrain: false);
+        party.RunFor(0.5f);
+        party.Host.Focus();
+        var effect = AssetManager.Instance.GetEditableObject<BaseEffect>(ailment)!;
+
+        rat.EffectManager.AddEffect(new(effect, 1), hero, Clearing.Blow(hero, 1000));
+
+        HearOnEveryPeer(party, sound);
+    }
+
+    private static void HearOnEveryPeer(Party party, string sound)
+    {
+        HashSet<Peer> heard = [];
+        party.RunUntil(
+            () =>
+            {
+                heard.UnionWith(party.Peers.Where(peer => peer.Runtime.Audio.Sounding.Any(clip => clip.Name == sound)));
+                return heard.Count == party.Peers.Count;
+            },
+            withinSeconds: 5f
+        );
+    }
+
     /// <summary>The sounds that begin with what is done.</summary>
     private static List<string> After(Peer game, Action deed)
     {

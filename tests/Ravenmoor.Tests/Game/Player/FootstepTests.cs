@@ -14,25 +14,61 @@ public sealed class FootstepTests
         HashSet<string> heard = [];
         HashSet<string> heardByClient = [];
 
-        // Steers to and fro, so that it stays on the stage's open ground near the spawn point.
-        var start = host.Player.Position;
-        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
-        var end = Time.Now + 6f;
-        for (var frame = 0; Time.Now < end; frame++)
-        {
-            host.SteerTo(goals[frame / 60 % 2]);
-            party.Step();
-            host.Focus();
-            expected.Add(GroundStep(host));
-            heard.UnionWith(Steps(host));
-            heardByClient.UnionWith(Steps(party.Client));
-        }
-        host.Release(Key.A);
-        host.Release(Key.D);
+        Pace(
+            host,
+            6f,
+            () =>
+            {
+                party.Step();
+                host.Focus();
+                expected.Add(GroundStep(host));
+                heard.UnionWith(Steps(host));
+                heardByClient.UnionWith(Steps(party.Client));
+            }
+        );
 
         Assert.Contains(ground, heard);
         Assert.Subset(expected, heard);
         Assert.Empty(heardByClient);
+    }
+
+    [Fact]
+    public void In_the_village_and_in_a_boss_s_arena_steps_sound_of_the_ground_too()
+    {
+        using var peer = Peer.Solo();
+        HashSet<string> heard = [];
+        Pace(
+            peer,
+            4f,
+            () =>
+            {
+                peer.Step();
+                heard.UnionWith(Steps(peer));
+            }
+        );
+        Assert.NotEmpty(heard);
+        Assert.DoesNotContain("PlayerFootstep", heard);
+
+        peer.EnterStage().EnterBossFight();
+        var map = peer.Game.MapManager.OpenWorldMapManager;
+        var cell = Cell.At(peer.Player.Position);
+        Assert.Null(map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data);
+        Assert.NotNull(WalkedGround.TileAt(peer.Player.Position)?.Footstep);
+    }
+
+    /// <summary>Steers to and fro, so that the hero stays on the open ground where it stands; a step is a frame.</summary>
+    private static void Pace(Peer walker, float seconds, Action step)
+    {
+        var start = walker.Player.Position;
+        var goals = new[] { start + new Vector2(3f, 0f), start - new Vector2(3f, 0f) };
+        var end = Time.Now + seconds;
+        for (var frame = 0; Time.Now < end; frame++)
+        {
+            walker.SteerTo(goals[frame / 60 % 2]);
+            step();
+        }
+        walker.Release(Key.A);
+        walker.Release(Key.D);
     }
 
     // The clip that the ground of the hero's cell gives, or the usual one by its first name.

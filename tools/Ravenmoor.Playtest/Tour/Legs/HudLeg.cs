@@ -18,14 +18,8 @@ public sealed class HudLeg : TourLeg
 
     public override void Run(Tour tour)
     {
-        var game = tour.StartGame().EnterVillage();
-        game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
-        game.RunFor(seconds: 0.2f);
-        game.Tap(Key.E);
-        game.AwaitLoading();
-
-        // Long enough for the stage's name to fade; the new-quest notices stay a while longer.
-        game.RunFor(seconds: 2.5f);
+        // The new-quest notices stay a while after the stage's name has faded.
+        var game = SetOut(tour);
         foreach (
             var (item, amount) in (ReadOnlySpan<(string, int)>)
                 [("Healing Potion", 3), ("Bomb", 2), ("Key", 1), ("Hunting Bow", 1), ("Storm Staff", 1), ("Coin", 245)]

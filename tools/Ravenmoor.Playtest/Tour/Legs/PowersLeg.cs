@@ -22,12 +22,7 @@ public sealed class PowersLeg : TourLeg
 
     public override void Run(Tour tour)
     {
-        var game = tour.StartGame().EnterVillage();
-        game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
-        game.RunFor(seconds: 0.2f);
-        game.Tap(Key.E);
-        game.AwaitLoading();
-        game.RunFor(seconds: 2.5f);
+        var game = SetOut(tour);
 
         var field = HudLeg.Clearing(game);
         game.Player.TeleportPlayer(field - new Vector2(3f, 0f));
