@@ -104,7 +104,8 @@ public sealed class DeathScenario
         game.Slay(game.Player);
         game.RunUntil(() => game.Shows("Play Again"));
         game.RunFor(seconds: 0.3f);
-        game.Click("Play Again");
+        // Enter, with nothing chosen yet: the screen's first button.
+        game.Tap(Key.Enter);
         Assert.Equal((GameState.Lobby, PlayerState.Default), (game.Game.GameState, game.Player.PlayerState));
         Assert.Null(game.Game.SaveManager.RunSaveData);
         Assert.Empty(game.All<Character>());

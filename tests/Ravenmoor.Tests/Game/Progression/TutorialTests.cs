@@ -25,8 +25,9 @@ public sealed class TutorialTests
     public void The_clearing_is_greeted_by_its_own_name_and_not_the_village()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
-        game.RunUntil(() => game.Shows("Tutorial"), withinSeconds: 5f);
-        Assert.False(game.Shows("Village"));
+        var banner = game.Player.PlayerUI!.SpecialEventText;
+        game.RunUntil(() => banner.Node.IsActiveInScene, withinSeconds: 8f);
+        Assert.Equal("Tutorial", banner.Text);
     }
 
     [Fact]

@@ -19,8 +19,18 @@ public sealed class TutorialLeg : TourLeg
     {
         game.PlaysTutorial = true;
         game.EnterVillage();
-        game.RunFor(seconds: 5f);
+        game.RunFor(seconds: 0.5f);
+        shot("tutorial-arrival");
+        game.RunFor(seconds: 4.5f);
         shot("tutorial-greetings");
+
+        // The guide high up behind the hero's meters: the bubble goes below them, its tail up at the guide.
+        var start = game.Player.Position;
+        game.Player.Position = start + new Vector2(10f, -4f);
+        game.RunFor(seconds: 1.5f);
+        shot("tutorial-greetings-under-meters");
+        game.Player.Position = start;
+        game.RunFor(seconds: 1f);
 
         var guide = game.All<TutorialCharacter>()[0];
         var pupil = new TutorialPupil(game);
