@@ -180,7 +180,7 @@ public sealed record Spread(
             Math.Round(sorted[sorted.Count / 4], 2),
             Math.Round(sorted[sorted.Count / 2], 2),
             Math.Round(sorted[sorted.Count * 3 / 4], 2),
-            Math.Round(sorted[^1], 1)
+            Math.Round(sorted[^1], 2)
         );
     }
 }
