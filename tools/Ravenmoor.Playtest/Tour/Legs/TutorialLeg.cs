@@ -12,6 +12,16 @@ public sealed class TutorialLeg : TourLeg
         game.RunFor(seconds: 1.5f);
         tour.Shot("tutorial-hint");
         game.Game.UIManager.TutorialWindow.Hide();
+
+        // A place's name that a hint comes up over waits behind it, and rises whole once it closes.
+        game.Player.PlayerUI!.ShowSpecialText(game.Game.LocalizationManager.Village);
+        game.RunFor(seconds: 1f);
+        TutorialWindow.TryCreate(TutorialWindowType.Village, forceCreate: true);
+        game.RunFor(seconds: 1.5f);
+        tour.Shot("tutorial-hint-over-banner");
+        game.Game.UIManager.TutorialWindow.Hide();
+        game.RunFor(seconds: 1.5f);
+        tour.Shot("tutorial-hint-banner-after");
     }
 
     /// <summary>The guide's first words, then the lesson at the chests, learnt by input alone.</summary>
