@@ -177,24 +177,10 @@ public sealed class LayoutTests
     [InlineData(true)]
     public void A_bubble_that_keeps_in_view_keeps_out_of_what_is_kept_clear_while_it_shows(bool metersShow)
     {
-        using var ui = new UiFixture(
-            """
-            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
-            Bubble:
-              Canvas: { inWorld: true }
-              Box: { size: [60, 20], keepInView: true }
-              Image: { sprite: dialogue_bubble }
-            """
-        );
+        using var ui = new UiFixture(BubbleUnderMeters(""));
         var camera = Node.Create("Camera").Add<Camera>();
-        ui["Meters"].Active = metersShow;
-        ui.Peer.Step();
+        var bubble = ShowBubble(ui, metersShow, new Vector2(camera.View.X, camera.View.Max.Y));
         var meters = ui["Meters"].Box.Bounds;
-        var without = ui.Draw().ToHashSet();
-        ui["Bubble"].Template!.Instantiate(new Vector2(camera.View.X, camera.View.Max.Y));
-        ui.Peer.Step(2);
-
-        var bubble = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
         var corners = bubble.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
         var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         var drawn = Rect.Between(low, high);
@@ -210,26 +196,17 @@ public sealed class LayoutTests
     public void A_bubble_pushed_below_its_speaker_turns_its_tail_up_at_them(bool metersShow)
     {
         using var ui = new UiFixture(
-            """
-            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
-            Bubble:
-              Canvas: { inWorld: true }
-              Box: { size: [60, 20], keepInView: true }
-              Image: { sprite: dialogue_bubble }
-              children:
-                Tail:
-                  Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
-                  Image: { sprite: dialogue_tail }
-            """
+            BubbleUnderMeters(
+                """
+                  children:
+                    Tail:
+                      Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
+                      Image: { sprite: dialogue_tail }
+                """
+            )
         );
         var camera = Node.Create("Camera").Add<Camera>();
-        ui["Meters"].Active = metersShow;
-        ui.Peer.Step();
-        var without = ui.Draw().ToHashSet();
-        ui["Bubble"].Template!.Instantiate(new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
-        ui.Peer.Step(2);
-
-        var drawn = ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+        var drawn = ShowBubble(ui, metersShow, new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
         var (body, tail) = (drawn[..^1], drawn[^1]);
         var rows = body.SelectMany(quad => (float[])[quad.Corner.Y, quad.Corner.Y + quad.Across.Y + quad.Up.Y]);
         var (middle, tailMiddle) = ((rows.Min() + rows.Max()) / 2f, tail.Corner.Y + (tail.Across.Y + tail.Up.Y) / 2f);
@@ -237,6 +214,28 @@ public sealed class LayoutTests
         Assert.Equal(metersShow, tailMiddle > middle);
         Assert.InRange(MathF.Abs(tailMiddle - middle), 20f, 23f);
         Assert.Equal(metersShow, MathF.Sign(tail.Up.Y) != MathF.Sign(body[0].Up.Y));
+    }
+
+    /// <summary>HUD meters that are kept clear at the top left, and an in-world bubble kept in view, with more of it.</summary>
+    private static string BubbleUnderMeters(string more) =>
+        $$"""
+            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: true }
+              Image: { sprite: dialogue_bubble }
+            {{more}}
+            """;
+
+    /// <summary>Shows the meters or not, raises the bubble at a world point and gives the quads that it drew.</summary>
+    private static List<Quad> ShowBubble(UiFixture ui, bool metersShow, Vector2 at)
+    {
+        ui["Meters"].Active = metersShow;
+        ui.Peer.Step();
+        var without = ui.Draw().ToHashSet();
+        ui["Bubble"].Template!.Instantiate(at);
+        ui.Peer.Step(2);
+        return ui.Draw().Where(quad => !without.Contains(quad)).ToList();
     }
 
     [Theory]

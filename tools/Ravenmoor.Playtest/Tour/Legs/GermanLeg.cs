@@ -127,12 +127,7 @@ public sealed class GermanLeg : TourLeg
         game.Player.TeleportPlayer(game.All<ChallangeObject>()[0].Position + new Vector2(-0.9f, 0f));
         game.RunFor(seconds: 2f);
         Shoot(game, "run-setup-stone");
-        game.Game.CallGameFinishedClientRpc();
-        game.RunFor(seconds: 0.3f);
-        game.Tap(Key.E);
-        game.Click("PlayerHasLowerHealth");
-        game.Click("BossesHaveCompanions");
-        game.Click("HigherChanceForMagicEnemies");
+        RunSetupLeg.OpenWithThreeChallenges(game);
         Shoot(game, "run-setup");
         game.Click("Confirm");
         game.RunFor(seconds: 0.5f);

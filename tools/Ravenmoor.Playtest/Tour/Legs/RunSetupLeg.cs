@@ -14,13 +14,19 @@ public sealed class RunSetupLeg : TourLeg
         tour.Shot("run-setup-locked");
 
         game.Click("Confirm");
+        OpenWithThreeChallenges(game);
+        game.RunFor(seconds: 0.6f);
+        tour.Shot("run-setup");
+    }
+
+    /// <summary>Finishes a run, so that the challenges unlock, opens the stone beside the hero and picks three.</summary>
+    public static void OpenWithThreeChallenges(Peer game)
+    {
         game.Game.CallGameFinishedClientRpc();
         game.RunFor(seconds: 0.3f);
         game.Tap(Key.E);
         game.Click("PlayerHasLowerHealth");
         game.Click("BossesHaveCompanions");
         game.Click("HigherChanceForMagicEnemies");
-        game.RunFor(seconds: 0.6f);
-        tour.Shot("run-setup");
     }
 }
