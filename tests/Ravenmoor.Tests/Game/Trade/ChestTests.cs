@@ -79,11 +79,19 @@ public sealed class ChestTests
     }
 
     [Theory]
-    [InlineData("TestStoneChest", 3, 0)]
-    [InlineData("TestChest", 0, 1)]
-    public void Only_a_bomb_breaks_a_chest_and_only_a_stone_one_keeps_its_loot(string template, int apples, int piles)
+    [InlineData("TestStoneChest", 3, 0, "Needs a bomb")]
+    [InlineData("TestChest", 0, 1, "Open")]
+    public void Only_a_bomb_breaks_a_chest_and_only_a_stone_one_keeps_its_loot(
+        string template,
+        int apples,
+        int piles,
+        string prompt
+    )
     {
         using var bazaar = new Bazaar(template);
+        var looker = bazaar.Approach(client: false);
+        Assert.True(looker.Prompts(prompt));
+        Assert.Equal(prompt == "Open", looker.Prompts("Open"));
         var chest = bazaar.Party.Host.All<Chest>().Single();
         var hit = DamageInfo.CreateDamageInfo(new NetworkedDamageData(500), Bazaar.Spot);
         chest.TakeDamage(hit);
