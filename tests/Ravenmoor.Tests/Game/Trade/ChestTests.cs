@@ -15,8 +15,12 @@ public sealed class ChestTests
         bazaar.AssertOnTheGround(apples: 0);
 
         opener.Give("Key", 2);
-        bazaar.Use(opener, "Open");
-        Assert.Equal(1, opener.CountOf("Key"));
+        Bazaar.Press(opener);
+        opener.Tap(Key.Enter);
+        Assert.Equal(2, opener.CountOf("Key"));
+        opener.Click("Open");
+        bazaar.Party.RunFor(seconds: 0.2f);
+        Assert.Equal(1, opener.Focus().CountOf("Key"));
         bazaar.AssertOnTheGround(apples: 3);
         bazaar.AssertGone<Chest>();
     }
