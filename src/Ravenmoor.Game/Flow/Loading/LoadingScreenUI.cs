@@ -31,6 +31,14 @@ public sealed class LoadingScreenUI : ElementUI
     [Authored]
     private PlayerStageMoveUI _stageMoveUI = null!;
 
+    /// <summary>The title's own knight, who keeps the fire only until there is a party to sit there instead.</summary>
+    [Authored]
+    private Node? _titleHero;
+
+    /// <summary>One seat at the fire for each hero of the party, in the order they joined.</summary>
+    [Authored]
+    private List<PlayerCharacterImageUI> _campers = [];
+
     [Authored]
     private UiGroup _contentCanvasGroup = null!;
 
@@ -118,6 +126,7 @@ public sealed class LoadingScreenUI : ElementUI
     public void UpdateHeaderText()
     {
         _playerImage.Sprite = OwningPlayer?.CurrentClass.Skin.HeadSprite;
+        SeatTheParty();
         _headerText.Text = GetLoadingText();
         _seedText.Text =
             _gameState == GameState.Gameplay
@@ -125,6 +134,19 @@ public sealed class LoadingScreenUI : ElementUI
                     $"{Game.LocalizationManager.GetString("UI.WorldSeed")}: <tn>{RavenmoorUtility.WorldRandomGenerator.Seed}</tn>"
                 )
                 : "";
+    }
+
+    private void SeatTheParty()
+    {
+        var players = Game.Players;
+        for (var seat = 0; seat < _campers.Count; seat++)
+        {
+            var camper = _campers[seat];
+            camper.Node.Active = seat < players.Count;
+            if (seat < players.Count)
+                camper.SetSkin(players[seat].CurrentClass.Skin);
+        }
+        _titleHero?.Active = players.Count == 0 || _campers.Count == 0;
     }
 
     public string GetLoadingText() =>
