@@ -216,6 +216,8 @@ public sealed class LoadingScreenUI : ElementUI
         ShowPlayers(false);
         if (_gameState == GameState.Gameplay)
             Game.OpenWorldMinimap.RenderCamera();
+        else if (Game.GameState == GameState.Tutorial)
+            Game.OpenWorldMinimap.RenderCamera(Constants.TutorialLocationPosition);
         _wipe.Open(WipeSeconds);
         yield return Wait.RealSeconds(WipeSeconds);
 
