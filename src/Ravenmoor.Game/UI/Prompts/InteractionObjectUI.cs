@@ -35,6 +35,7 @@ public sealed class InteractionObjectUI : Component
     public void Show()
     {
         Node.Active = true;
+        MatchHud();
         Pop(alpha: 1f, PopSeconds, from: SmallScale, to: 1f);
     }
 
@@ -78,6 +79,7 @@ public sealed class InteractionObjectUI : Component
             interaction = $"<color=#{_colorOverride}>{interaction}</color>";
         var key = $"<size=110%><color=#ffffff>{KeyOf(input)}</color></size>";
         _text.Text = $"<color=#ffa214>{header}</color>\n<size=80%>{key} {interaction}</size>";
+        MatchHud();
     }
 
     protected override void OnCreate()
@@ -87,6 +89,18 @@ public sealed class InteractionObjectUI : Component
     }
 
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RefreshTexts;
+
+    // A shared screen draws each view's HUD at fewer screen pixels to a UI pixel than the world, and the prompt reads
+    // at the size of its own view's HUD. Both are whole numbers, so its letters stay crisp.
+    private void MatchHud()
+    {
+        if (!PlayerUI.IsScreenShared || _player.OrNull() is not { PlayerUI: { } ui } player)
+            return;
+        if (Get<Canvas>() is not { } canvas || ui.TopStatistics.Node.Box.Canvas is not { } hud)
+            return;
+        var world = MathF.Max(1f, MathF.Round(player.CameraController.MainCamera.PixelsPerUnit / canvas.PixelsPerUnit));
+        _frame.Node.LocalScale = new Vector2(MathF.Min(1f, hud.PixelScale / world));
+    }
 
     // A bare letter would read as the first word of the action.
     private static string KeyOf(PlayerInputHandler input) =>

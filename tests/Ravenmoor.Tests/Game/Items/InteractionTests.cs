@@ -77,6 +77,13 @@ public class InteractionTests
         Assert.Equal([false, true, false, false], bell.InteractableObjects.Select(prompt => prompt.Node.Active));
         Assert.Equal(Layers.Named("PlayerTwo"), bell.InteractableObjects[1].Node.Layer);
         Assert.True(game.Prompts("Ring it - 5"));
+
+        // Its letters are as large as those of that view's HUD.
+        var (prompt, player) = (bell.InteractableObjects[1], game.Game.Players[1]);
+        var frame = prompt.Node.Find("Frame")!.Box;
+        var onScreen = frame.Bounds.Height * player.CameraController.MainCamera.PixelsPerUnit;
+        var hud = player.PlayerUI!.TopStatistics.Node.Box.Canvas!.PixelScale;
+        Assert.Equal(hud, onScreen / frame.Size.Y, tolerance: 0.01f);
     }
 
     [Fact]
