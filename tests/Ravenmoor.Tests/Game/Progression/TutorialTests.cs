@@ -76,6 +76,17 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_door_once_used_offers_to_skip_no_more()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
+        game.All<TutorialCharacter>()[0].HandleSkipTutorial(game.Player);
+        Assert.False(door.IsInteractionEnabled);
+        game.RunUntil(() => game.Root.SaveManager.TutorialCompleted, withinSeconds: 10f);
+        Assert.False(game.Prompts("Skip"));
+    }
+
+    [Fact]
     public void The_door_lets_a_player_out_at_once_and_the_lesson_is_kept_as_done()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
