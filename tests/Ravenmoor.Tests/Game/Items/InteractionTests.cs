@@ -99,6 +99,28 @@ public class InteractionTests
         Assert.Equal(["50%", "38%", "12%", "0%", "0%", "0%"], shares);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(-1.5f, false)]
+    public void A_prompt_steps_up_over_a_hero_who_stands_where_it_would_hide_them(float north, bool isLifted)
+    {
+        using var game = Peer.Solo(Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        bell.WidgetOffset = new Vector2(0f, 0.5f);
+        game.Player.Position = Field + new Vector2(0.2f, north);
+        game.RunFor(seconds: 0.5f);
+
+        var prompt = bell.InteractableObjects[0];
+        Assert.True(prompt.Node.Active);
+        var frame = prompt.Node.Find("Frame")!.Box.Bounds;
+        Assert.Equal(isLifted, prompt.Node.Position.Y > Field.Y + 0.6f);
+        Assert.True(frame.Y > game.Player.Position.Y + 1.5f || frame.Max.Y < game.Player.Position.Y);
+
+        game.Player.Position = Field + new Vector2(0f, -1.5f);
+        game.RunFor(seconds: 0.2f);
+        Assert.Equal(Field.Y + 0.5f, prompt.Node.Position.Y, tolerance: 0.01f);
+    }
+
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
     {
         var bell = game
