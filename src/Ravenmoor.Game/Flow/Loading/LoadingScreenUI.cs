@@ -31,9 +31,12 @@ public sealed class LoadingScreenUI : ElementUI
     [Authored]
     private PlayerStageMoveUI _stageMoveUI = null!;
 
-    /// <summary>The title's own knight, who keeps the fire only until there is a party to sit there instead.</summary>
+    /// <summary>
+    /// The title's own knight, who keeps the fire only until there is a party to sit there instead. Only his picture
+    /// goes: he goes on choosing what to do next, as he always has.
+    /// </summary>
     [Authored]
-    private Node? _titleHero;
+    private Image? _titleHero;
 
     /// <summary>One seat at the fire for each hero of the party, in the order they joined.</summary>
     [Authored]
@@ -146,7 +149,7 @@ public sealed class LoadingScreenUI : ElementUI
             if (seat < players.Count)
                 camper.SetSkin(players[seat].CurrentClass.Skin);
         }
-        _titleHero?.Active = players.Count == 0 || _campers.Count == 0;
+        _titleHero?.Enabled = players.Count == 0 || _campers.Count == 0;
     }
 
     public string GetLoadingText() =>

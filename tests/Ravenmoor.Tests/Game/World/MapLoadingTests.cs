@@ -58,7 +58,7 @@ public sealed class MapLoadingTests
             game.Game.Players.Select(player => player.CurrentClass.Skin.HeadSprite),
             campers.Select(camper => camper.Node.Find("Head")!.Require<Image>().Sprite)
         );
-        Assert.False(loading.Node.Find("Content/Moor/Scenery/Hero")!.Active);
+        Assert.False(loading.Node.Find("Content/Moor/Scenery/Hero")!.Require<Image>().Enabled);
     }
 
     // As a boss's exit portal does it: the screen goes up, darkness for half a second, then the next stage. The village
