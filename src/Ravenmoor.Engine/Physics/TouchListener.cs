@@ -13,8 +13,8 @@ internal sealed class TouchListener(ShapeCollider collider)
     /// <summary>Those whose beginning has been reported, and not yet their end.</summary>
     public List<Touch> Touches { get; } = new(capacity: 4);
 
-    /// <summary>What it overlaps in this step, and how far through the step each overlap began.</summary>
-    public List<(Collider Other, float Share)> Overlaps { get; } = [];
+    /// <summary>Where in the tracker's findings of this step lie the overlaps that it found.</summary>
+    public (int From, int Count) Overlaps { get; set; }
 
     /// <summary>The solids that it has met in this step.</summary>
     public List<Collider> Contacts { get; } = [];

@@ -19,6 +19,9 @@ internal sealed class TouchTracker
     private readonly List<TouchListener> _listeners = [];
     private readonly List<Notice> _notices = new(capacity: 1024);
     private readonly Action<int> _lookAtPiece;
+
+    // What the listeners of each piece overlap, one after another: each listener knows where its own begin and end.
+    private List<(Collider Other, float Share)>[] _found = [];
     private long _mark;
 
     public TouchTracker(PhysicsWorld world)
@@ -41,7 +44,7 @@ internal sealed class TouchTracker
         for (var i = 0; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];
-            Survey(listener);
+            Survey(listener, _found[i / ListenersAPiece]);
             listener.IsTracked = listener.Collider.Life != 0;
             if (listener.IsTracked)
                 _listeners[kept++] = listener;
@@ -57,10 +60,17 @@ internal sealed class TouchTracker
     private void LookForOverlaps()
     {
         var pieces = (_listeners.Count + ListenersAPiece - 1) / ListenersAPiece;
+        if (_found.Length < pieces)
+        {
+            var (old, grown) = (_found.Length, Math.Max(pieces, 2 * _found.Length));
+            Array.Resize(ref _found, grown);
+            for (var i = old; i < grown; i++)
+                _found[i] = [];
+        }
         if (pieces <= 1 || _world.Crew.Helpers == 0)
         {
-            foreach (var listener in _listeners)
-                LookForOverlaps(listener);
+            for (var piece = 0; piece < pieces; piece++)
+                LookAtPiece(piece);
             return;
         }
         // What is worked out on first use is worked out here, so that no helper writes it.
@@ -73,12 +83,17 @@ internal sealed class TouchTracker
     private void LookAtPiece(int piece)
     {
         var listeners = CollectionsMarshal.AsSpan(_listeners);
-        var end = Math.Min(listeners.Length, (piece + 1) * ListenersAPiece);
+        var (end, found) = (Math.Min(listeners.Length, (piece + 1) * ListenersAPiece), _found[piece]);
+        found.Clear();
         for (var i = piece * ListenersAPiece; i < end; i++)
-            LookForOverlaps(listeners[i]);
+        {
+            var first = found.Count;
+            LookForOverlaps(listeners[i], found);
+            listeners[i].Overlaps = (first, found.Count - first);
+        }
     }
 
-    private void Survey(TouchListener listener)
+    private void Survey(TouchListener listener, List<(Collider Other, float Share)> found)
     {
         // Whatever it touched before bears this mark until the touch is found to last, and then its negative.
         var known = ++_mark;
@@ -90,7 +105,8 @@ internal sealed class TouchTracker
 
         var first = _notices.Count;
         var own = listener.Collider;
-        foreach (var (other, share) in listener.Overlaps)
+        var (from, count) = listener.Overlaps;
+        foreach (var (other, share) in CollectionsMarshal.AsSpan(found).Slice(from, count))
             Found(listener, other, known, isSolid: false, share);
         foreach (var other in listener.Contacts)
             Found(listener, other, known, isSolid: true, share: 1f);
@@ -108,11 +124,10 @@ internal sealed class TouchTracker
             CollectionsMarshal.AsSpan(_notices)[first..].Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    private void LookForOverlaps(TouchListener listener)
+    private void LookForOverlaps(TouchListener listener, List<(Collider, float)> found)
     {
         // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
-        listener.Overlaps.Clear();
         if (own.Life == 0 || !own.Node.Hears(Hooks.AnyOverlap))
             return;
         var (min, max) = own.Outline.Span(-own.Travel);
@@ -120,13 +135,13 @@ internal sealed class TouchTracker
         foreach (var walls in _world.Tilemaps)
         {
             if (layers.Contains(walls.Node.Layer) && (isTrigger || walls.IsTrigger))
-                Consider(listener, walls);
+                Consider(listener, walls, found);
         }
         foreach (var other in _world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
-            Consider(listener, other);
+            Consider(listener, other, found);
     }
 
-    private static void Consider(TouchListener listener, Collider other)
+    private static void Consider(TouchListener listener, Collider other, List<(Collider, float)> found)
     {
         var own = listener.Collider;
         if (!own.CanMeet(other))
@@ -135,10 +150,10 @@ internal sealed class TouchTracker
         if (travel == Vector2.Zero || listener.IsTouching(other))
         {
             if (other.Overlaps(own.Outline))
-                listener.Overlaps.Add((other, 1f));
+                found.Add((other, 1f));
         }
         else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
-            listener.Overlaps.Add((other, share));
+            found.Add((other, share));
     }
 
     private void Found(TouchListener listener, Collider other, long known, bool isSolid, float share)
