@@ -143,6 +143,7 @@ public sealed class WorldEventManager : Component
     {
         if (_earCount < 0)
             ListenOnce();
+        var count = _witnesses.Count;
         _telling++;
         try
         {
@@ -153,8 +154,8 @@ public sealed class WorldEventManager : Component
                     continue;
                 _witnesses[ear.Index]?.Hear(position, data);
             }
-            // Those who came since were not looked at.
-            for (int i = _listened, count = _witnesses.Count; i < count; i++)
+            // Those who came since the others were looked at, but before this cry.
+            for (var i = _listened; i < count; i++)
                 _witnesses[i]?.Hear(position, data);
         }
         finally

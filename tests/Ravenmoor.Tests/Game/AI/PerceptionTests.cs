@@ -150,7 +150,7 @@ public sealed class PerceptionTests : IDisposable
     }
 
     [Fact]
-    public void A_cry_raised_in_a_telling_goes_in_order_to_those_in_reach_to_the_deaf_and_to_those_who_came_since()
+    public void A_cry_raised_in_a_telling_goes_in_order_to_those_in_reach_to_the_deaf_and_to_those_who_came_before_it()
     {
         var events = WorldEventManager.Instance;
         List<string> heard = [];
@@ -158,7 +158,11 @@ public sealed class PerceptionTests : IDisposable
         Ear[] ears =
         [
             new("deaf", heard, at: null),
-            new("near", heard, at: Hero.Position + new Vector2(5f, 0f)) { Brings = joiner },
+            new("near", heard, at: Hero.Position + new Vector2(5f, 0f))
+            {
+                Brings = joiner,
+                BringsOnCry = new("late", heard, at: null),
+            },
             new("far", heard, at: Hero.Position + new Vector2(80f, 0f)),
         ];
         foreach (var ear in ears)
@@ -171,10 +175,12 @@ public sealed class PerceptionTests : IDisposable
         Assert.Equal(["deaf", "near", "joiner"], heard);
     }
 
-    /// <summary>Minds only cries, within ten units of where it stands if it stands anywhere; it may bring another.</summary>
+    /// <summary>Minds only cries, within ten units of where it stands if it stands anywhere; it may bring others.</summary>
     private sealed class Ear(string name, List<string> heard, Vector2? at) : IWorldWitness
     {
         public Ear? Brings { get; init; }
+
+        public Ear? BringsOnCry { get; init; }
 
         public (Vector2 Position, float Reach)? AlarmEar => at is { } place ? (place, 10f) : null;
 
@@ -198,6 +204,8 @@ public sealed class PerceptionTests : IDisposable
         {
             if (at is not { } place || place.DistanceTo(position) <= 10f)
                 heard.Add(name);
+            if (BringsOnCry is not null)
+                WorldEventManager.Instance.AddWitness(BringsOnCry);
         }
     }
 
