@@ -12,7 +12,10 @@ public sealed class CreatureDamageTests
                 TestSniperData: { base: GoblinArcherData, damageData: [25, 25] }
                 """
             ),
-            ("templates/sniper.yaml", "TestSniper: { base: GoblinArcher, Character: { characterData: TestSniperData } }")
+            (
+                "templates/sniper.yaml",
+                "TestSniper: { base: GoblinArcher, Character: { characterData: TestSniperData } }"
+            )
         ),
     };
 
