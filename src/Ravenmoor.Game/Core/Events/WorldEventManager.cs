@@ -40,9 +40,10 @@ public sealed class WorldEventManager : Component
     private int _telling;
     private bool _hasHoles;
 
-    // A death in a crowd has each witness who saw it cry out, inside the telling of the death, and each cry used to go
-    // to every witness. Within one telling the witnesses are looked at once, and a cry goes only to those who stood
-    // near enough then, with some room for a step, in the order of the list; each still measures for itself.
+    // A death in a crowd has each witness who saw it cry out, inside the telling of the death, and every creature struck
+    // cries out too; each cry used to go to every witness. Within one telling the witnesses are looked at once, at the
+    // first cry, and a cry goes only to those who stood near enough then, with some room for a step, in the order of the
+    // list; each still measures for itself.
     private const float EarSlack = 1f;
     private Ear[] _ears = new Ear[64];
     private int _earCount = -1;
@@ -101,10 +102,7 @@ public sealed class WorldEventManager : Component
     public void CallWorldEvent(Vector2 position, AlarmEventData data)
     {
         OnAlarmEvent?.Invoke(position, data);
-        if (_telling == 0)
-            Tell(position, data, static (witness, at, what) => witness.Hear(at, what));
-        else
-            TellThoseNear(position, data);
+        TellThoseNear(position, data);
     }
 
     public void CallWorldEvent(Vector2 position, EntityEventData data)
@@ -129,13 +127,19 @@ public sealed class WorldEventManager : Component
         }
         finally
         {
-            if (--_telling == 0)
-                _earCount = -1;
-            if (_telling == 0 && _hasHoles)
-            {
-                _witnesses.RemoveAll(static witness => witness is null);
-                _hasHoles = false;
-            }
+            EndTelling();
+        }
+    }
+
+    private void EndTelling()
+    {
+        if (--_telling != 0)
+            return;
+        _earCount = -1;
+        if (_hasHoles)
+        {
+            _witnesses.RemoveAll(static witness => witness is null);
+            _hasHoles = false;
         }
     }
 
@@ -160,7 +164,7 @@ public sealed class WorldEventManager : Component
         }
         finally
         {
-            _telling--;
+            EndTelling();
         }
     }
 

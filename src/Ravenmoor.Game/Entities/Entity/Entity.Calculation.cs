@@ -8,18 +8,42 @@ public abstract partial class Entity
 
     private bool _isPreviewing;
 
+    // A hit that is being applied works on this entity's spare entries, which it hands back when it is over; a caller
+    // from outside gets an array of its own to keep.
+    private bool _isLendingEntries;
+    private NetworkedDamageData[]? _spareEntries;
+
     /// <summary>The share of a hit that gets through this much armour.</summary>
     public static float GetArmorFactor(float armor) => 1f / (armor / ArmorDivider + 1f);
 
     /// <summary>A new array, with an entry for each of the hit's. A player's armour meter pays for what it absorbs.</summary>
     public virtual NetworkedDamageData[] CalculateDamage(DamageInfo damageInfo)
     {
-        NetworkedDamageData[] entries = [.. damageInfo.GetDamageData()];
+        var entries = CopyEntries(damageInfo.GetDamageData());
         if (damageInfo.TryGetPlayer(out var attacker))
             ApplyAttackerBonuses(entries, damageInfo, attacker);
         if (this is Player victim && !damageInfo.IgnoreArmor)
             Absorb(entries, victim.ArmorSystem.ArmorValue);
         return entries;
+    }
+
+    private NetworkedDamageData[] CopyEntries(NetworkedDamageData[] given)
+    {
+        var isLent = _isLendingEntries && _spareEntries?.Length == given.Length;
+        _isLendingEntries = false;
+        if (!isLent)
+            return [.. given];
+        var entries = _spareEntries!;
+        _spareEntries = null;
+        given.CopyTo(entries, 0);
+        return entries;
+    }
+
+    /// <summary>The entries of a hit that is over, whose array no one else holds.</summary>
+    private void ReturnEntries(NetworkedDamageData[]? entries)
+    {
+        if (entries is { Length: > 0 })
+            _spareEntries = entries;
     }
 
     /// <summary>Multiplies each entry, rounding down.</summary>

@@ -186,12 +186,18 @@ public abstract partial class Entity
         public Reckoning(Entity victim, in DamageInfo hit)
         {
             (_victim, _outer) = (victim, victim._dealt);
+            victim._isLendingEntries = true;
             victim._dealt = victim.CalculateDamage(hit);
+            victim._isLendingEntries = false;
             Total = Sum(victim._dealt);
         }
 
         public int Total { get; }
 
-        public void Dispose() => _victim._dealt = _outer;
+        public void Dispose()
+        {
+            _victim.ReturnEntries(_victim._dealt);
+            _victim._dealt = _outer;
+        }
     }
 }

@@ -175,12 +175,37 @@ public sealed class PerceptionTests : IDisposable
         Assert.Equal(["deaf", "near", "joiner"], heard);
     }
 
+    [Fact]
+    public void The_cry_of_one_struck_is_put_in_order_only_to_those_in_reach_and_to_the_deaf()
+    {
+        var events = WorldEventManager.Instance;
+        List<string> heard = [],
+            asked = [];
+        Ear[] ears =
+        [
+            new("far", heard, at: Hero.Position + new Vector2(80f, 0f)) { Asked = asked },
+            new("near", heard, at: Hero.Position + new Vector2(5f, 0f)) { Asked = asked },
+            new("deaf", heard, at: null) { Asked = asked },
+        ];
+        foreach (var ear in ears)
+            events.AddWitness(ear);
+        var struck = _clearing.Spawn("Goblin", 3f);
+
+        events.CallWorldEvent(struck.Position, new AlarmEventData(struck, Hero, RelationChangeReason.Attacked));
+
+        Assert.Equal(["near", "deaf"], asked);
+        Assert.Equal(["near", "deaf"], heard);
+    }
+
     /// <summary>Minds only cries, within ten units of where it stands if it stands anywhere; it may bring others.</summary>
     private sealed class Ear(string name, List<string> heard, Vector2? at) : IWorldWitness
     {
         public Ear? Brings { get; init; }
 
         public Ear? BringsOnCry { get; init; }
+
+        /// <summary>Is told of every cry that is put to it, heard or not.</summary>
+        public List<string>? Asked { get; init; }
 
         public (Vector2 Position, float Reach)? AlarmEar => at is { } place ? (place, 10f) : null;
 
@@ -202,6 +227,7 @@ public sealed class PerceptionTests : IDisposable
 
         public void Hear(Vector2 position, AlarmEventData data)
         {
+            Asked?.Add(name);
             if (at is not { } place || place.DistanceTo(position) <= 10f)
                 heard.Add(name);
             if (BringsOnCry is not null)

@@ -247,5 +247,21 @@ public sealed class DamageChainTests : IDisposable
         Assert.Equal(Vector2.Zero, dummy.Body.Velocity);
     }
 
+    [Fact]
+    public void Hits_in_a_row_each_take_what_they_come_to_and_what_a_caller_was_given_stays_as_it_was()
+    {
+        var dummy = _game.Dummy();
+        var kept = dummy.CalculateDamage(Hit(_game.Player, 30, DamageType.Fire));
+        NetworkedDamageData[] copy = [.. kept];
+        int[] blows = [30, 40, 50];
+        var health = dummy.HealthSystem.Health - blows.Sum(damage => Dealt(dummy, Hit(_game.Player, damage)));
+
+        foreach (var damage in blows)
+            dummy.TakeDamage(Hit(_game.Player, damage));
+
+        Assert.Equal(health, dummy.HealthSystem.Health);
+        Assert.Equal(copy, kept);
+    }
+
     private static int Dealt(Entity victim, DamageInfo hit) => victim.CalculateDamage(hit).Sum(entry => entry.Damage);
 }
