@@ -21,9 +21,28 @@ public sealed partial class Renderer
     private readonly List<DrawList> _lists = [];
     private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
+    private readonly DrawCrew _crew = new();
+    private readonly Action<int> _findApart;
+    private readonly Action<int> _drawApart;
+    private bool[] _needsBackground = new bool[4];
+
+    public Renderer()
+    {
+        _findApart = index => Find(_cameras[index], _cameras[index].Sight, isShared: true);
+        _drawApart = index => DrawViewApart(_cameras[index], _needsBackground[index]);
+    }
 
     public Display Display { get; } = new();
     public List<IScreenOverlay> Overlays { get; } = [];
+
+    /// <summary>
+    /// Finds and draws the world of each view on a thread of its own when there are several. The lists come out the
+    /// same either way.
+    /// </summary>
+    public bool DrawsViewsAtOnce { get; set; } = Environment.ProcessorCount > 1;
+
+    /// <summary>What the threads that draw views beside the calling one have allocated while doing so, all told.</summary>
+    public long BytesAllocatedByHelpers => _crew.HelperBytes;
 
     /// <summary>The running cameras that draw to the screen.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -39,9 +58,15 @@ public sealed partial class Renderer
 
         _cameras.Sort(static (a, b) => (a.Order, a.Serial).CompareTo((b.Order, b.Serial)));
         _screen.Begin(target: null, Display.Size, _cameras is [var first, ..] ? first.Background : Color.Black);
+        var isApart = DrawsViewsAtOnce && _cameras.Count > 1;
+        if (isApart)
+            DrawViewsAtOnce();
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawView(_cameras[i], NeedsBackground(i));
+            if (isApart)
+                FinishViewApart(_cameras[i]);
+            else
+                DrawView(_cameras[i], NeedsBackground(i));
             DrawOverView(_cameras[i]);
         }
         foreach (var camera in _cameras)
@@ -56,6 +81,40 @@ public sealed partial class Renderer
         DrawCursor();
         _lists.Add(_screen);
         return CollectionsMarshal.AsSpan(_lists);
+    }
+
+    /// <summary>
+    /// Settles the scene for drawing here, then finds each view's visuals at once, lets those that cache while they draw
+    /// fill their caches here, and draws the views' worlds at once.
+    /// </summary>
+    private void DrawViewsAtOnce()
+    {
+        Visuals.Settle(Time.Frame);
+        if (_needsBackground.Length < _cameras.Count)
+            _needsBackground = new bool[_cameras.Count * 2];
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            _needsBackground[i] = NeedsBackground(i);
+            _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
+            camera.Sight.IsShared = true;
+        }
+        var runtime = Runtime.Current;
+        try
+        {
+            _crew.Run(_cameras.Count, _findApart, runtime);
+            foreach (var camera in _cameras)
+            {
+                foreach (var visual in camera.Sight.ToPrepare)
+                    visual.PrepareToDraw(camera);
+            }
+            _crew.Run(_cameras.Count, _drawApart, runtime);
+        }
+        finally
+        {
+            foreach (var camera in _cameras)
+                camera.Sight.IsShared = false;
+        }
     }
 
     internal void Add(Camera camera)

@@ -59,6 +59,10 @@ internal sealed class VisualGrid
             if (card.Visual is not { } visual)
                 continue;
             var bounds = visual.WorldBounds;
+
+            // Views may be drawn at once, and must then find the pose and the group ready.
+            _ = visual.Node.ToWorld;
+            GroupOf(visual);
             if (bounds.Center != card.Bounds.Center)
                 visual.Filing.MovedInFrame = frame;
             (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
@@ -100,6 +104,20 @@ internal sealed class VisualGrid
                 entry.Group = node.Get<SortingGroup>() ?? entry.Group;
         }
         return entry.Group is { IsRunning: true } ? entry.Group : null;
+    }
+
+    /// <summary>Like <see cref="GroupOf"/>, but writes nothing, so that many views may ask at once.</summary>
+    public static SortingGroup? PeekGroupOf(Visual visual)
+    {
+        ref readonly var entry = ref visual.Filing;
+        var group = entry.Group;
+        if (!entry.KnowsGroup)
+        {
+            group = null;
+            for (var node = visual.Node; node is not null; node = node.Parent)
+                group = node.Get<SortingGroup>() ?? group;
+        }
+        return group is { IsRunning: true } ? group : null;
     }
 
     private static int ShelfOf(Cell square) => FirstSquare + (square.Y & (Side - 1)) * Side + (square.X & (Side - 1));
