@@ -13,7 +13,7 @@ public interface IScreenOverlay
 }
 
 /// <summary>Turns the scene into draw lists. Nothing here knows of a GPU, so it runs as well without a window.</summary>
-public sealed partial class Renderer
+public sealed partial class Renderer : IDisposable
 {
     private static readonly Color DividerColor = Color.FromRgb(0x0e071b);
 
@@ -116,6 +116,9 @@ public sealed partial class Renderer
                 camera.Sight.IsShared = false;
         }
     }
+
+    /// <summary>Ends the threads that draw views beside the calling one.</summary>
+    public void Dispose() => _crew.Dispose();
 
     internal void Add(Camera camera)
     {
