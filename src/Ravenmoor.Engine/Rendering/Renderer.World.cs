@@ -24,7 +24,6 @@ public sealed partial class Renderer
         if (sight.Sorted.Length < seen.Count)
             sight.Sorted = new SortKey[Math.Max(seen.Count, sight.Sorted.Length * 2)];
         sight.Count = seen.Count;
-        sight.ToPrepare.Clear();
         var clock = Runtime.Current.Clock;
         for (var i = 0; i < seen.Count; i++)
         {
@@ -42,8 +41,6 @@ public sealed partial class Renderer
                 i,
                 group is not null
             );
-            if (visual.PreparesToDraw)
-                sight.ToPrepare.Add(visual);
         }
         var sorted = sight.Sorted.AsSpan(0, sight.Count);
         sorted.Sort();
@@ -164,7 +161,6 @@ internal sealed class Sight
 {
     public readonly List<VisualGrid.Sighting> Seen = [];
     public readonly int[] StageStarts = new int[(int)DrawStage.Caption + 2];
-    public readonly List<Visual> ToPrepare = [];
     public readonly List<(Exception Exception, Visual Visual)> Failures = [];
     public readonly DrawList Part = new();
     public Renderer.SortKey[] Sorted = new Renderer.SortKey[256];

@@ -22,14 +22,16 @@ public sealed partial class Renderer : IDisposable
     private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
     private readonly DrawCrew _crew = new();
-    private readonly Action<int> _findApart;
     private readonly Action<int> _drawApart;
     private bool[] _needsBackground = new bool[4];
 
     public Renderer()
     {
-        _findApart = index => Find(_cameras[index], _cameras[index].Sight, isShared: true);
-        _drawApart = index => DrawViewApart(_cameras[index], _needsBackground[index]);
+        _drawApart = index =>
+        {
+            Find(_cameras[index], _cameras[index].Sight, isShared: true);
+            DrawViewApart(_cameras[index], _needsBackground[index]);
+        };
     }
 
     public Display Display { get; } = new();
@@ -84,8 +86,8 @@ public sealed partial class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Settles the scene for drawing here, then finds each view's visuals at once, lets those that cache while they draw
-    /// fill their caches here, and draws the views' worlds at once.
+    /// Settles the scene for drawing here, lets the visuals that cache while they draw fill their caches here, then finds
+    /// and draws each view's world at once.
     /// </summary>
     private void DrawViewsAtOnce()
     {
@@ -99,16 +101,17 @@ public sealed partial class Renderer : IDisposable
             _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
             camera.Sight.IsShared = true;
         }
-        var runtime = Runtime.Current;
-        try
+        foreach (var visual in Visuals.Preparing)
         {
-            _crew.Run(_cameras.Count, _findApart, runtime);
             foreach (var camera in _cameras)
             {
-                foreach (var visual in camera.Sight.ToPrepare)
+                if (camera.Layers.Contains(visual.Node.Layer))
                     visual.PrepareToDraw(camera);
             }
-            _crew.Run(_cameras.Count, _drawApart, runtime);
+        }
+        try
+        {
+            _crew.Run(_cameras.Count, _drawApart, Runtime.Current);
         }
         finally
         {
