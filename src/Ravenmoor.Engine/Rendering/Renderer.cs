@@ -91,30 +91,33 @@ public sealed partial class Renderer : IDisposable
     /// </summary>
     private void DrawViewsAtOnce()
     {
-        Visuals.Settle(Time.Frame);
-        if (_needsBackground.Length < _cameras.Count)
-            _needsBackground = new bool[_cameras.Count * 2];
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var camera = _cameras[i];
-            _needsBackground[i] = NeedsBackground(i);
-            _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
-            camera.Sight.IsShared = true;
-        }
-        foreach (var visual in Visuals.Preparing)
-        {
-            foreach (var camera in _cameras)
-            {
-                if (camera.Layers.Contains(visual.Node.Layer))
-                    visual.PrepareToDraw(camera);
-            }
-        }
+        var runtime = Runtime.Current;
+        _crew.Call(_cameras.Count, runtime);
         try
         {
-            _crew.Run(_cameras.Count, _drawApart, Runtime.Current);
+            Visuals.Settle(Time.Frame);
+            if (_needsBackground.Length < _cameras.Count)
+                _needsBackground = new bool[_cameras.Count * 2];
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var camera = _cameras[i];
+                _needsBackground[i] = NeedsBackground(i);
+                _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
+                camera.Sight.IsShared = true;
+            }
+            foreach (var visual in Visuals.Preparing)
+            {
+                foreach (var camera in _cameras)
+                {
+                    if (camera.Layers.Contains(visual.Node.Layer))
+                        visual.PrepareToDraw(camera);
+                }
+            }
+            _crew.Run(_cameras.Count, _drawApart, runtime);
         }
         finally
         {
+            _crew.Release();
             foreach (var camera in _cameras)
                 camera.Sight.IsShared = false;
         }
