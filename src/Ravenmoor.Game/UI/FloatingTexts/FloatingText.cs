@@ -33,6 +33,7 @@ public sealed class FloatingText : Component
     private float _defaultScale;
     private Node? _defaultParent;
     private FloatingTextSettings _settings;
+    private Floating? _float;
 
     public static FloatingText Create(
         Vector2 position,
@@ -67,29 +68,72 @@ public sealed class FloatingText : Component
 
     protected override void OnCreate() => (_defaultScale, _defaultParent) = (Node.LocalScale.X, Node.Parent);
 
+    // A fight floats a number or two every frame, so each text keeps its steps and goes through them again, instead of
+    // having them built anew. Steps that were cut short are left to the routine that held them.
     private IEnumerator<Wait> Float()
     {
-        Node.LocalScale = new Vector2(1.2f, 0.5f) * _defaultScale;
-        yield return Wait.EndOfFrame;
+        if (_float is not { IsOver: true })
+            _float = new Floating(this);
+        _float.Begin();
+        return _float;
+    }
 
-        var rise = _settings.UsingHorizontalMovement
-            ? Vector2.FromAngle(Rng.Range(0f, 180f))
-            : new Vector2(0f, _upMove);
-        Node.TweenLocalPosition(Node.LocalPosition + rise, _moveTime);
-        // It settles at its natural shape, where the letters' pixels are square.
-        Node.TweenScale(_defaultScale, _moveTime).Eased(Ease.OutBack);
-        yield return Wait.Seconds(_moveTime + _settings.IdleTime);
+    /// <summary>Pops up, rises, holds, then sinks and fades, and goes back to the pool.</summary>
+    private sealed class Floating(FloatingText text) : IEnumerator<Wait>
+    {
+        private int _step = -1;
 
-        var fade = 2f * _fadeTime;
-        Node.TweenLocalY(Node.LocalPosition.Y - _upMove, fade).Eased(Ease.InQuad);
-        Node.TweenScale(0.75f * _defaultScale, fade);
-        _label.TweenAlpha(0f, fade);
-        yield return Wait.Seconds(fade);
+        public bool IsOver => _step < 0;
 
-        Node.SetParent(_defaultParent);
-        if (_settings.IsPooled)
-            ObjectPoolingManager.Instance.ReturnObjectToPool(PoolType.FloatingText, Node);
-        else
-            Node.Destroy();
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin() => (_step, Current) = (0, default);
+
+        public bool MoveNext()
+        {
+            var node = text.Node;
+            switch (_step)
+            {
+                case 0:
+                    node.LocalScale = new Vector2(1.2f, 0.5f) * text._defaultScale;
+                    return Then(Wait.EndOfFrame);
+                case 1:
+                    var rise = text._settings.UsingHorizontalMovement
+                        ? Vector2.FromAngle(Rng.Range(0f, 180f))
+                        : new Vector2(0f, text._upMove);
+                    node.TweenLocalPosition(node.LocalPosition + rise, text._moveTime);
+                    // It settles at its natural shape, where the letters' pixels are square.
+                    node.TweenScale(text._defaultScale, text._moveTime).Eased(Ease.OutBack);
+                    return Then(Wait.Seconds(text._moveTime + text._settings.IdleTime));
+                case 2:
+                    var fade = 2f * text._fadeTime;
+                    node.TweenLocalY(node.LocalPosition.Y - text._upMove, fade).Eased(Ease.InQuad);
+                    node.TweenScale(0.75f * text._defaultScale, fade);
+                    text._label.TweenAlpha(0f, fade);
+                    return Then(Wait.Seconds(fade));
+                case 3:
+                    (_step, Current) = (-1, default);
+                    node.SetParent(text._defaultParent);
+                    if (text._settings.IsPooled)
+                        ObjectPoolingManager.Instance.ReturnObjectToPool(PoolType.FloatingText, node);
+                    else
+                        node.Destroy();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+
+        public void Dispose() { }
+
+        private bool Then(Wait wait)
+        {
+            (_step, Current) = (_step + 1, wait);
+            return true;
+        }
     }
 }

@@ -103,6 +103,28 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_text_served_again_floats_as_it_did_the_first_time_even_after_one_was_cut_short()
+    {
+        using var game = Peer.Solo();
+        var first = Float();
+        var cut = FloatingText.Create(Vector2.Zero, "Cut", Color.White, 72, idleTime: 0.2f);
+        game.Step();
+        ObjectPoolingManager.Instance.ReturnObjectToPool(PoolType.FloatingText, cut.Node);
+
+        Assert.Equal([first, first, first], (IEnumerable<(Vector2, bool)>)[Float(), Float(), Float()]);
+        Assert.False(first.IsShown);
+
+        (Vector2 Risen, bool IsShown) Float()
+        {
+            var text = FloatingText.Create(new Vector2(3f, 3f), "Ouch", Color.White, 72, idleTime: 0.2f);
+            game.RunFor(0.3f);
+            var risen = text.Position;
+            game.RunFor(1f);
+            return (risen, text.Node.Active);
+        }
+    }
+
+    [Fact]
     public void The_row_of_small_effect_icons_stays_up_while_a_spare_life_is_left()
     {
         using var game = Peer.Solo();
