@@ -61,11 +61,11 @@ public static class FrameMeter
     private static Frame Run(IBenchScene scene, GameWindow? window)
     {
         scene.TopUp();
-        var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        var (allocated, start) = (GC.GetTotalAllocatedBytes(precise: true), Stopwatch.GetTimestamp());
         scene.Peer.Step();
         var stepping = Stopwatch.GetElapsedTime(start);
         scene.Peer.Runtime.Renderer.Draw();
-        var (work, bytes) = (Stopwatch.GetElapsedTime(start), GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var (work, bytes) = (Stopwatch.GetElapsedTime(start), GC.GetTotalAllocatedBytes(precise: true) - allocated);
 
         // The window builds the draw lists again for itself, so a whole frame counts them only there.
         var presenting = Stopwatch.GetTimestamp();
