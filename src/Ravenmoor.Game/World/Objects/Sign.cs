@@ -75,7 +75,11 @@ public sealed class Sign : InteractableObject
 
     // Like a prompt, its words step up over a reader who stands just north of it.
     protected override void OnLateUpdate() =>
-        _clearance.Keep(_canvasGroup.Node, _singText.Node.Parent!.Box, _canvasGroup.Alpha > 0f ? _reader.OrNull() : null);
+        _clearance.Keep(
+            _canvasGroup.Node,
+            _singText.Node.Parent!.Box,
+            _canvasGroup.Alpha > 0f ? _reader.OrNull() : null
+        );
 
     private void FadeTo(float alpha)
     {
