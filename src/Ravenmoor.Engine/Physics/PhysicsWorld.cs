@@ -3,6 +3,9 @@ namespace Ravenmoor.Engine.Physics;
 /// <summary>One runtime's colliders and bodies. The same calls in the same order always give the same results.</summary>
 public sealed partial class PhysicsWorld
 {
+    // More than this, and they mostly wait for each other.
+    private const int MostHelpers = 7;
+
     private readonly List<ShapeCollider> _moved = [];
     private readonly List<PhysicsBody> _dynamic = [];
     private readonly BodyMover _mover;
@@ -15,6 +18,18 @@ public sealed partial class PhysicsWorld
     }
 
     public static PhysicsWorld Current => Runtime.Current.Physics;
+
+    /// <summary>
+    /// How many threads besides the caller's may share the work of a step that only reads; 0 does it all on the
+    /// caller's. The outcome is the same either way.
+    /// </summary>
+    public int Helpers
+    {
+        get => Crew.Helpers;
+        set => Crew = new Crew(value);
+    }
+
+    internal Crew Crew { get; private set; } = new(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
 
     internal BroadPhase BroadPhase { get; } = new();
     internal List<TilemapCollider> Tilemaps { get; } = [];

@@ -71,6 +71,9 @@ public sealed class TilemapCollider : Collider
         }
     }
 
+    /// <summary>Works out now what it would otherwise work out on first use, so that other threads may read it.</summary>
+    internal void Prepare() => _ = (Map.Position, Solid.Area);
+
     /// <summary>For a point inside a tile, the way to the middle of the nearest empty cell; otherwise zero.</summary>
     internal Vector2 WayOut(Vector2 point)
     {

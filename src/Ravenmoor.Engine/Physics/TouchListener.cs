@@ -13,6 +13,9 @@ internal sealed class TouchListener(ShapeCollider collider)
     /// <summary>Those whose beginning has been reported, and not yet their end.</summary>
     public List<Touch> Touches { get; } = new(capacity: 4);
 
+    /// <summary>Where in the tracker's findings of this step lie the overlaps that it found.</summary>
+    public (int From, int Count) Overlaps { get; set; }
+
     /// <summary>The solids that it has met in this step.</summary>
     public List<Collider> Contacts { get; } = [];
 
@@ -28,6 +31,17 @@ internal sealed class TouchListener(ShapeCollider collider)
         && touch.OtherLife == touch.Other.Life
         && !collider.IsDoomed
         && collider.CanMeet(touch.Other);
+
+    /// <summary>Whether a touch with the other has begun, and is still live.</summary>
+    public bool IsTouching(Collider other)
+    {
+        foreach (var touch in Touches)
+        {
+            if (touch.Other == other && IsLive(touch))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Calls a hook on the components of its node, for as long as none of them ends the touch.</summary>
     public void Report(Hooks hook, in Touch touch)

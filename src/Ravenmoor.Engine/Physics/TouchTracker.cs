@@ -2,15 +2,33 @@ using System.Runtime.InteropServices;
 
 namespace Ravenmoor.Engine.Physics;
 
-/// <summary>Works out which overlaps and contacts began, lasted and ended in a step, and only then calls the hooks.</summary>
-internal sealed class TouchTracker(PhysicsWorld world)
+/// <summary>
+/// Works out which overlaps and contacts began, lasted and ended in a step, and only then calls the hooks. Looking for
+/// overlaps only reads, so with many listeners it is shared out over the cores; all the rest follows in the listeners'
+/// order, so that the outcome is the same to the bit however many cores there are.
+/// </summary>
+internal sealed class TouchTracker
 {
     // A body that covers more than this in a step may end up well past what it hit.
     private const float FastTravel = 0.5f;
 
+    // Fewer listeners than this to a piece, and handing the pieces out costs more than it saves.
+    private const int ListenersAPiece = 24;
+
+    private readonly PhysicsWorld _world;
     private readonly List<TouchListener> _listeners = [];
     private readonly List<Notice> _notices = new(capacity: 1024);
+    private readonly Action<int> _lookAtPiece;
+
+    // What the listeners of each piece overlap, one after another: each listener knows where its own begin and end.
+    private List<(Collider Other, float Share)>[] _found = [];
     private long _mark;
+
+    public TouchTracker(PhysicsWorld world)
+    {
+        _world = world;
+        _lookAtPiece = LookAtPiece;
+    }
 
     public void Add(TouchListener listener)
     {
@@ -21,11 +39,12 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
     public void Step()
     {
+        LookForOverlaps();
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];
-            Survey(listener);
+            Survey(listener, _found[i / ListenersAPiece]);
             listener.IsTracked = listener.Collider.Life != 0;
             if (listener.IsTracked)
                 _listeners[kept++] = listener;
@@ -37,7 +56,44 @@ internal sealed class TouchTracker(PhysicsWorld world)
         _notices.Clear();
     }
 
-    private void Survey(TouchListener listener)
+    /// <summary>Finds what each listener overlaps, before any of them is surveyed: nothing that this reads changes then.</summary>
+    private void LookForOverlaps()
+    {
+        var pieces = (_listeners.Count + ListenersAPiece - 1) / ListenersAPiece;
+        if (_found.Length < pieces)
+        {
+            var (old, grown) = (_found.Length, Math.Max(pieces, 2 * _found.Length));
+            Array.Resize(ref _found, grown);
+            for (var i = old; i < grown; i++)
+                _found[i] = [];
+        }
+        if (pieces <= 1 || _world.Crew.Helpers == 0)
+        {
+            for (var piece = 0; piece < pieces; piece++)
+                LookAtPiece(piece);
+            return;
+        }
+        // What is worked out on first use is worked out here, so that no helper writes it.
+        _world.MetBy(_listeners[0].Collider);
+        foreach (var walls in _world.Tilemaps)
+            walls.Prepare();
+        _world.Crew.Run(pieces, _lookAtPiece);
+    }
+
+    private void LookAtPiece(int piece)
+    {
+        var listeners = CollectionsMarshal.AsSpan(_listeners);
+        var (end, found) = (Math.Min(listeners.Length, (piece + 1) * ListenersAPiece), _found[piece]);
+        found.Clear();
+        for (var i = piece * ListenersAPiece; i < end; i++)
+        {
+            var first = found.Count;
+            LookForOverlaps(listeners[i], found);
+            listeners[i].Overlaps = (first, found.Count - first);
+        }
+    }
+
+    private void Survey(TouchListener listener, List<(Collider Other, float Share)> found)
     {
         // Whatever it touched before bears this mark until the touch is found to last, and then its negative.
         var known = ++_mark;
@@ -49,8 +105,9 @@ internal sealed class TouchTracker(PhysicsWorld world)
 
         var first = _notices.Count;
         var own = listener.Collider;
-        if (own.Life != 0 && own.Node.Hears(Hooks.AnyOverlap))
-            FindOverlaps(listener, known);
+        var (from, count) = listener.Overlaps;
+        foreach (var (other, share) in CollectionsMarshal.AsSpan(found).Slice(from, count))
+            Found(listener, other, known, isSolid: false, share);
         foreach (var other in listener.Contacts)
             Found(listener, other, known, isSolid: true, share: 1f);
         listener.Contacts.Clear();
@@ -67,34 +124,36 @@ internal sealed class TouchTracker(PhysicsWorld world)
             CollectionsMarshal.AsSpan(_notices)[first..].Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    private void FindOverlaps(TouchListener listener, long known)
+    private void LookForOverlaps(TouchListener listener, List<(Collider, float)> found)
     {
         // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
+        if (own.Life == 0 || !own.Node.Hears(Hooks.AnyOverlap))
+            return;
         var (min, max) = own.Outline.Span(-own.Travel);
-        var (layers, isTrigger) = (world.MetBy(own), own.IsTrigger);
-        foreach (var walls in world.Tilemaps)
+        var (layers, isTrigger) = (_world.MetBy(own), own.IsTrigger);
+        foreach (var walls in _world.Tilemaps)
         {
             if (layers.Contains(walls.Node.Layer) && (isTrigger || walls.IsTrigger))
-                Consider(listener, walls, known);
+                Consider(listener, walls, found);
         }
-        foreach (var other in world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
-            Consider(listener, other, known);
+        foreach (var other in _world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
+            Consider(listener, other, found);
     }
 
-    private void Consider(TouchListener listener, Collider other, long known)
+    private static void Consider(TouchListener listener, Collider other, List<(Collider, float)> found)
     {
         var own = listener.Collider;
         if (!own.CanMeet(other))
             return;
         var travel = own.Travel - other.Travel;
-        if (other.Mark == known || travel == Vector2.Zero)
+        if (travel == Vector2.Zero || listener.IsTouching(other))
         {
             if (other.Overlaps(own.Outline))
-                Found(listener, other, known, isSolid: false, share: 1f);
+                found.Add((other, 1f));
         }
         else if (other.SweptBy(own.Outline.Moved(-travel), travel) is { } share)
-            Found(listener, other, known, isSolid: false, share);
+            found.Add((other, share));
     }
 
     private void Found(TouchListener listener, Collider other, long known, bool isSolid, float share)

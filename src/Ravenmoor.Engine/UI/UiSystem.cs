@@ -11,6 +11,9 @@ public sealed partial class UiSystem : IScreenOverlay
 
     public static UiSystem Current => Runtime.Current.Ui;
 
+    /// <summary>In screen pixels, as laid out last: the boxes that keep clear and show, which world labels stay off.</summary>
+    public IReadOnlyList<Rect> ClearAreas => _clearAreas;
+
     /// <summary>The running screen canvases, from the back to the front.</summary>
     public IReadOnlyList<Canvas> ScreenCanvases => _screenCanvases;
 

@@ -28,7 +28,7 @@ public sealed partial class UiFocus
         if (isStep)
             Navigate(direction);
         if (isSubmit && (Selected is not { } reached || !WidgetFinder.CanReach(this, reached)) && IsEnterKey())
-            Select(WidgetFinder.FirstButton(this) ?? Selected);
+            Select(WidgetFinder.DefaultButton(this) ?? Selected);
         if (isSubmit && Selected is { } selected && WidgetFinder.CanReach(this, selected))
         {
             IsNavigating = true;
@@ -38,7 +38,8 @@ public sealed partial class UiFocus
             Cancel();
     }
 
-    // A keyboard player who has chosen nothing yet means the window's first button; a pad keeps its own way.
+    // A keyboard player who has chosen nothing yet means the window's default button, if it has one, and else
+    // nothing: a guess could spend a key or open a list. A pad keeps its own way.
     private bool IsEnterKey()
     {
         var keyboard = InputHub.Current.Keyboard;

@@ -35,13 +35,13 @@ internal static class WidgetFinder
         return widgets.Count > 0 ? widgets[0] : null;
     }
 
-    /// <summary>The first button within reach, in the order that keys would first select.</summary>
-    public static Widget? FirstButton(UiFocus focus)
+    /// <summary>The first default button within reach, in the order that keys would first select.</summary>
+    public static Widget? DefaultButton(UiFocus focus)
     {
         using var widgets = Reachable(focus);
         foreach (var widget in widgets)
         {
-            if (widget is Button)
+            if (widget is Button { IsDefault: true })
                 return widget;
         }
         return null;

@@ -99,8 +99,14 @@ public sealed partial class CharacterAI
             victim.TakeDamage(damageInfo);
     }
 
-    private void OnPlayJumpAnimationClientRpc(float jumpTime, float jumpHeight) =>
+    private void OnPlayJumpAnimationClientRpc(float jumpTime, float jumpHeight)
+    {
         RavenmoorUtility.PlayJumpAnimation(Character.SpriteController.SpriteRenderer.Node, jumpTime, jumpHeight, 1f);
+
+        // A hop by tweens comes down in the same dust as one by frames.
+        if (Character.Get<EnemyAnimationEventHandler>() is { } dust)
+            Tween.After(this, jumpTime, dust.PlayLandEffect);
+    }
 
     private void OnHandleKingTransformationClientRpc() =>
         (CombatState as CorruptedKingCombatState)?.SetNewState(CorruptedKingCombatState.CorruptedKingState.Transformed);

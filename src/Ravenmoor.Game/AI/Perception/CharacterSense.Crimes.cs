@@ -44,6 +44,8 @@ public sealed partial class CharacterSense
 
     void IWorldWitness.Hear(Vector2 position, AlarmEventData data) => HandleAlarm(position, data);
 
+    (Vector2 Position, float Reach)? IWorldWitness.AlarmEar => (Position, SenseData.CheckRange);
+
     private void MindNearbyFurniture()
     {
         using var nearby = PhysicsWorld.Current.InCircle(

@@ -22,8 +22,11 @@ public sealed class RelationWrapper<T>(T target, RelationType type)
     // One bit a reason.
     private int _changeReasons;
 
-    public T Target { get; } = target;
+    public T Target { get; private set; } = target;
     public RelationType Type { get; private set; } = type;
+
+    /// <summary>Makes a spare record over, for another target.</summary>
+    internal void Reuse(T target, RelationType type) => (Target, Type, _changeReasons) = (target, type, 0);
 
     /// <summary>Forgets the reasons for the old relation.</summary>
     public void SetRelationType(RelationType type) => (Type, _changeReasons) = (type, 0);

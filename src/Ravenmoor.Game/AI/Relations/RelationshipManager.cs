@@ -16,7 +16,7 @@ public sealed class RelationshipManager
 
     private readonly List<RelationWrapper<Creature>> _creatureRelations = new(ExpectedRelations);
 
-    // Records are never dropped, so in a long fight the list grows past what a walk should cost every frame.
+    // In a long fight the list grows past what a walk should cost every frame.
     private readonly Dictionary<Creature, RelationWrapper<Creature>> _relationOf = new(
         ExpectedRelations,
         ReferenceEqualityComparer.Instance
@@ -105,7 +105,9 @@ public sealed class RelationshipManager
             return;
         if (personal is null)
         {
-            _creatureRelations.Add(personal = new(creature, relation));
+            if (_creatureRelations.Count == _creatureRelations.Capacity)
+                ForgetTheGone();
+            _creatureRelations.Add(personal = Spares.Take(creature, relation));
             _relationOf.Add(creature, personal);
         }
         else
@@ -115,6 +117,48 @@ public sealed class RelationshipManager
         }
         personal.AddChangeReason(reason);
         OnRelationsChanged?.Invoke(creature, relation);
+    }
+
+    // A record of one who is gone from the world for good answers nothing any more, and in a long melee such records
+    // came to be most of the garbage that a death made. They are forgotten only when the list would grow, in its order.
+    private void ForgetTheGone()
+    {
+        var spares = Spares;
+        var kept = 0;
+        for (var i = 0; i < _creatureRelations.Count; i++)
+        {
+            var record = _creatureRelations[i];
+            if (record.Target.Exists())
+            {
+                _creatureRelations[kept++] = record;
+                continue;
+            }
+            _relationOf.Remove(record.Target);
+            spares.Give(record);
+        }
+        _creatureRelations.RemoveRange(kept, _creatureRelations.Count - kept);
+    }
+
+    private static SpareRecords Spares => Runtime.State<SpareRecords>();
+
+    /// <summary>Records that were forgotten, for the next creatures that meet.</summary>
+    private sealed class SpareRecords
+    {
+        private readonly Stack<RelationWrapper<Creature>> _spares = [];
+
+        public RelationWrapper<Creature> Take(Creature target, RelationType type)
+        {
+            if (!_spares.TryPop(out var record))
+                return new(target, type);
+            record.Reuse(target, type);
+            return record;
+        }
+
+        public void Give(RelationWrapper<Creature> record)
+        {
+            record.Reuse(null!, RelationType.Neutral);
+            _spares.Push(record);
+        }
     }
 
     /// <summary>Shows a "!" above the creature, if a player is near and it has not just done so.</summary>

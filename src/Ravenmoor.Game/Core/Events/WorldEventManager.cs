@@ -10,6 +10,9 @@ public interface IWorldWitness
     void Hear(Vector2 position, BombPlacedEventData data);
     void Hear(Vector2 position, WorldObjectDamaged data);
     void Hear(Vector2 position, AlarmEventData data);
+
+    /// <summary>Where it stands, and how far off an alarm may be for it to answer; no reach minds every alarm.</summary>
+    (Vector2 Position, float Reach)? AlarmEar => null;
 }
 
 /// <summary>
@@ -36,6 +39,14 @@ public sealed class WorldEventManager : Component
     private readonly List<IWorldWitness?> _witnesses = [];
     private int _telling;
     private bool _hasHoles;
+
+    // A death in a crowd has each witness who saw it cry out, inside the telling of the death, and each cry used to go
+    // to every witness. Within one telling the witnesses are looked at once, and a cry goes only to those who stood
+    // near enough then, with some room for a step, in the order of the list; each still measures for itself.
+    private const float EarSlack = 1f;
+    private Ear[] _ears = new Ear[64];
+    private int _earCount = -1;
+    private int _listened;
 
     public static WorldEventManager Instance => Singleton<WorldEventManager>.Instance;
 
@@ -90,7 +101,10 @@ public sealed class WorldEventManager : Component
     public void CallWorldEvent(Vector2 position, AlarmEventData data)
     {
         OnAlarmEvent?.Invoke(position, data);
-        Tell(position, data, static (witness, at, what) => witness.Hear(at, what));
+        if (_telling == 0)
+            Tell(position, data, static (witness, at, what) => witness.Hear(at, what));
+        else
+            TellThoseNear(position, data);
     }
 
     public void CallWorldEvent(Vector2 position, EntityEventData data)
@@ -115,13 +129,57 @@ public sealed class WorldEventManager : Component
         }
         finally
         {
-            if (--_telling == 0 && _hasHoles)
+            if (--_telling == 0)
+                _earCount = -1;
+            if (_telling == 0 && _hasHoles)
             {
                 _witnesses.RemoveAll(static witness => witness is null);
                 _hasHoles = false;
             }
         }
     }
+
+    private void TellThoseNear(Vector2 position, in AlarmEventData data)
+    {
+        if (_earCount < 0)
+            ListenOnce();
+        var count = _witnesses.Count;
+        _telling++;
+        try
+        {
+            for (var i = 0; i < _earCount; i++)
+            {
+                var ear = _ears[i];
+                if (ear.Reach is { } reach && Vector2.DistanceSquared(ear.Position, position) > reach * reach)
+                    continue;
+                _witnesses[ear.Index]?.Hear(position, data);
+            }
+            // Those who came since the others were looked at, but before this cry.
+            for (var i = _listened; i < count; i++)
+                _witnesses[i]?.Hear(position, data);
+        }
+        finally
+        {
+            _telling--;
+        }
+    }
+
+    private void ListenOnce()
+    {
+        if (_ears.Length < _witnesses.Count)
+            _ears = new Ear[Math.Max(_witnesses.Count, 2 * _ears.Length)];
+        (_earCount, _listened) = (0, _witnesses.Count);
+        for (var i = 0; i < _listened; i++)
+        {
+            if (_witnesses[i] is not { } witness)
+                continue;
+            _ears[_earCount++] = witness.AlarmEar is var (at, reach)
+                ? new Ear(i, at, reach + EarSlack)
+                : new Ear(i, default, null);
+        }
+    }
+
+    private readonly record struct Ear(int Index, Vector2 Position, float? Reach);
 
     protected override void OnCreate()
     {

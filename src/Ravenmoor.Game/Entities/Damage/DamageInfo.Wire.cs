@@ -18,14 +18,17 @@ public partial struct DamageInfo
 
     public void AutoSetCompressionFlag() => UseCompressedPosition = CanCompressPosition();
 
-    /// <summary>A simple hit ends after its position, unless it is an ally's: an enemy's is rolled where it lands.</summary>
+    /// <summary>
+    /// A simple hit ends after its position, unless it has entries of its own: only one without is rolled where it
+    /// lands. A creature's shot keeps what its data says it strikes for, on the host as on every client.
+    /// </summary>
     public void NetworkSerialize(Wire wire)
     {
         if (wire.IsWriting)
         {
             AutoSetCompressionFlag();
             // The reader may not know the attacker, so it is told whether entries follow.
-            Set(DamageFlagType.CarriesEntries, IsSimpleDamage && RavenmoorUtility.IsPlayerEntity(AttackerCreature));
+            Set(DamageFlagType.CarriesEntries, IsSimpleDamage && DamageData is { Length: > 0 });
         }
         wire.Value(ref Flags);
         var carriesEntries = !IsSimpleDamage || Has(DamageFlagType.CarriesEntries);

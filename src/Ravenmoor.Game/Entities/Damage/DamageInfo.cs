@@ -18,7 +18,7 @@ public enum DamageFlagType : byte
     IsSimpleDamage = 8,
     UseCompressedPosition = 16,
 
-    /// <summary>On the wire only: a simple hit is followed by its damage entries.</summary>
+    /// <summary>On the wire only: a simple hit is followed by its damage entries, because it has some.</summary>
     CarriesEntries = 32,
 }
 

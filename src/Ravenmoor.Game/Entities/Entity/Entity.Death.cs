@@ -105,7 +105,8 @@ public abstract partial class Entity
 
     private void Burst()
     {
-        _deathParticles?.Instantiate(Position);
+        if (_deathParticles is { } particles)
+            Puffs.Play(particles, Position);
         SoundManager.PlaySound(SoundManager.DeathExplosionSound, Position);
         Node.TweenScale(0f, 0.125f).Eased(Ease.InExpo);
         Get<SpriteDefragmentation>()?.Defragment();

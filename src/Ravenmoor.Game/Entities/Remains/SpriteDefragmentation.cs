@@ -19,9 +19,17 @@ public sealed class SpriteDefragmentation : Component
     ];
 
     /// <summary>Whether it is too small, or too little a part of the body, to shatter.</summary>
-    public static bool IsBadSpriteRenderer(SpriteRenderer? renderer) =>
-        renderer is not { Sprite: not null, Name: not ("Shadow" or "Relation Border") and var name }
-        || SmallParts.Any(name.Contains);
+    public static bool IsBadSpriteRenderer(SpriteRenderer? renderer)
+    {
+        if (renderer is not { Sprite: not null, Name: not ("Shadow" or "Relation Border") and var name })
+            return true;
+        for (var i = 0; i < SmallParts.Count; i++)
+        {
+            if (name.Contains(SmallParts[i]))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Left column first, from the bottom. An odd last row or column is lost.</summary>
     public static IReadOnlyList<Sprite> QuartersOf(Sprite sprite)

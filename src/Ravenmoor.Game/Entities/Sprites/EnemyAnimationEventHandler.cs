@@ -13,7 +13,7 @@ public sealed class EnemyAnimationEventHandler : Component
     private CreatureAnimation? _creatureAnimation;
 
     public void PlayLandEffect() =>
-        AssetManager.Instance.FallDownParticle.Instantiate(Position - new Vector2(0f, 0.5f));
+        Puffs.Play(AssetManager.Instance.FallDownParticle, Position - new Vector2(0f, 0.5f));
 
     protected override void OnCreate()
     {

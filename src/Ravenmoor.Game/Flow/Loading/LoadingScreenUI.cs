@@ -31,6 +31,17 @@ public sealed class LoadingScreenUI : ElementUI
     [Authored]
     private PlayerStageMoveUI _stageMoveUI = null!;
 
+    /// <summary>
+    /// The title's own knight, who keeps the fire only until there is a party to sit there instead. Only his picture
+    /// goes: he goes on choosing what to do next, as he always has.
+    /// </summary>
+    [Authored]
+    private Image? _titleHero;
+
+    /// <summary>One seat at the fire for each hero of the party, in the order they joined.</summary>
+    [Authored]
+    private List<PlayerCharacterImageUI> _campers = [];
+
     [Authored]
     private UiGroup _contentCanvasGroup = null!;
 
@@ -118,6 +129,7 @@ public sealed class LoadingScreenUI : ElementUI
     public void UpdateHeaderText()
     {
         _playerImage.Sprite = OwningPlayer?.CurrentClass.Skin.HeadSprite;
+        SeatTheParty();
         _headerText.Text = GetLoadingText();
         _seedText.Text =
             _gameState == GameState.Gameplay
@@ -125,6 +137,19 @@ public sealed class LoadingScreenUI : ElementUI
                     $"{Game.LocalizationManager.GetString("UI.WorldSeed")}: <tn>{RavenmoorUtility.WorldRandomGenerator.Seed}</tn>"
                 )
                 : "";
+    }
+
+    private void SeatTheParty()
+    {
+        var players = Game.Players;
+        for (var seat = 0; seat < _campers.Count; seat++)
+        {
+            var camper = _campers[seat];
+            camper.Node.Active = seat < players.Count;
+            if (seat < players.Count)
+                camper.SetSkin(players[seat].CurrentClass.Skin);
+        }
+        _titleHero?.Enabled = players.Count == 0 || _campers.Count == 0;
     }
 
     public string GetLoadingText() =>
@@ -194,6 +219,8 @@ public sealed class LoadingScreenUI : ElementUI
         ShowPlayers(false);
         if (_gameState == GameState.Gameplay)
             Game.OpenWorldMinimap.RenderCamera();
+        else if (Game.GameState == GameState.Tutorial)
+            Game.OpenWorldMinimap.RenderCamera(Constants.TutorialLocationPosition);
         _wipe.Open(WipeSeconds);
         yield return Wait.RealSeconds(WipeSeconds);
 

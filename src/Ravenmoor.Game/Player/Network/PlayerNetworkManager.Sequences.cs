@@ -85,7 +85,7 @@ public sealed partial class PlayerNetworkManager
         yield return Wait.Seconds(FallTime);
 
         SoundManager.PlaySound(SoundManager.DeathSound, Graphics.Position);
-        AssetManager.Instance.FallDownParticle.Instantiate(Graphics.Position - new Vector2(0f, 0.5f));
+        Puffs.Play(AssetManager.Instance.FallDownParticle, Graphics.Position - new Vector2(0f, 0.5f));
         yield return Wait.Seconds(0.5f);
 
         Node.LocalRotation = Graphics.LocalRotation = 0f;

@@ -191,6 +191,9 @@ public sealed partial class TutorialCharacter : Component
     public void HandleSkipTutorial(Player player)
     {
         _skipTutorialDoor.OnInteraction -= HandleSkipTutorial;
+
+        // Once used, it has nothing more to offer, and says so by offering nothing.
+        _skipTutorialDoor.IsInteractionEnabled = false;
         StopAllRoutines();
         StartRoutine(SkipTutorial());
     }

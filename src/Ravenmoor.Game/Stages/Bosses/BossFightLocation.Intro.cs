@@ -9,6 +9,11 @@ public sealed partial class BossFightLocation
 
     private static readonly Vector2 CameraOverBoss = new(0f, 2.25f);
 
+    /// <summary>World units above the boss that its speech reaches, and below the hero's position that its feet do.</summary>
+    private const float SpeechReach = 5.75f;
+    private const float FootRoom = 0.5f;
+    private const float HeroHeight = 1.5f;
+
     private bool _isIntroPlaying;
     private bool _dialogueSkipped;
     private bool _skipSent;
@@ -37,14 +42,38 @@ public sealed partial class BossFightLocation
         boss.Node.Active = true;
         speech.ShowDialogue(IntroLine);
 
-        var pointer = Node.Create("Boss Pointer", boss.Node, CameraOverBoss);
         var game = GameManager.Instance;
         foreach (var player in game.GetLocalPlayers())
         {
             player.InputHandler?.SetBossBlock(true);
+            var pointer = Node.Create("Boss Pointer", boss.Node, FrameOffset(boss, player));
             player.CameraController.SetTempTarget(pointer);
             game.UIManager.WindowManager.CloseAllWindows(player, force: true);
         }
+    }
+
+    /// <summary>
+    /// From the boss to where its hero's view looks during the speech: on the boss and its speech and, where the view
+    /// has room for them all, on the hero too, everyone above the hotbar.
+    /// </summary>
+    private static Vector2 FrameOffset(Character speaker, Player player)
+    {
+        var (camera, area) = (player.CameraController.MainCamera, PlayerUI.ScreenAreaOf(player));
+        var unitsPerPixel = camera.ScreenToWorld(area.Center + Vector2.UnitY).Y - camera.ScreenToWorld(area.Center).Y;
+        if (unitsPerPixel <= 0f || player.PlayerUI is not { } ui)
+            return CameraOverBoss;
+        var half = area.Size / 2f * unitsPerPixel;
+        var floor = Maths.Clamp(ui.Hotbar.Box.Bounds.Max.Y - area.Y, 0f, area.Height / 2f) * unitsPerPixel;
+        var (boss, hero) = (speaker.Position, player.Position);
+        var (top, bottom) = (
+            MathF.Max(boss.Y + SpeechReach, hero.Y + HeroHeight),
+            MathF.Min(boss.Y, hero.Y) - FootRoom
+        );
+
+        // Too far apart for one view: the boss and its words come first.
+        var y = top - bottom <= 2f * half.Y - floor ? (top + bottom - floor) / 2f : boss.Y + SpeechReach - half.Y;
+        var x = MathF.Abs(hero.X - boss.X) < half.X ? (hero.X + boss.X) / 2f : boss.X;
+        return new Vector2(x, y) - boss;
     }
 
     private static void ReleasePlayers()

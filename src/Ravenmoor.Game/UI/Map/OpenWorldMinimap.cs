@@ -15,11 +15,20 @@ public sealed class OpenWorldMinimap : Component
     /// <summary>What lies beyond the tiles.</summary>
     public Color BackgroundColor => _camera.Background;
 
-    public void RenderCamera()
+    private Vector2 _stageCenter;
+
+    /// <summary>Of the stage, whose maps all lie about the same point.</summary>
+    public void RenderCamera() => RenderCamera(_stageCenter);
+
+    /// <summary>Of a place that lies apart from the stages, such as the tutorial's clearing.</summary>
+    public void RenderCamera(Vector2 center)
     {
         Log.Info("Render minimap camera");
+        Node.Position = center;
         Picture = _camera.Photograph();
     }
+
+    protected override void OnCreate() => _stageCenter = Node.Position;
 
     public void UpdateBackgroundColor(Color color) => _camera.Background = color;
 }

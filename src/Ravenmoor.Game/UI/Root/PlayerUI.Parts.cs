@@ -6,6 +6,8 @@ public sealed partial class PlayerUI
     [Authored]
     private HotbarUI _hotbar = null!;
 
+    public HotbarUI Hotbar => _hotbar;
+
     [Authored]
     public InventoryUI Inventory { get; } = null!;
 

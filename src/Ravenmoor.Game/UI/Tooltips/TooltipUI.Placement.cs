@@ -9,6 +9,9 @@ public sealed partial class TooltipUI
     /// <summary>World units that clear an object's prompt.</summary>
     private const float SideStep = 2.25f;
 
+    /// <summary>Screen pixels between a tooltip and the HUD that it steps off.</summary>
+    private const float HudGap = 4f;
+
     private static readonly Vector2 StandingPivot = new(0.5f, 0f);
     private static readonly Vector2 PointerPivotShift = new(-0.15f, 0.2f);
 
@@ -110,9 +113,35 @@ public sealed partial class TooltipUI
 
     private void UpdateTooltipPosition(Vector2 tooltipPosition)
     {
-        var size = MeasureOnScreen();
-        Position = Vector2.Round(
-            ClampToScreenBounds(tooltipPosition, PlayerUI.ScreenAreaOf(OwningPlayer), size, Box.Pivot)
-        );
+        var (size, area) = (MeasureOnScreen(), PlayerUI.ScreenAreaOf(OwningPlayer));
+        var position = ClampToScreenBounds(tooltipPosition, area, size, Box.Pivot);
+        if (_usePosition && _worldPosition)
+            position = ClampToScreenBounds(StepOffHud(position, size, area), area, size, Box.Pivot);
+        Position = Vector2.Round(position);
+    }
+
+    /// <summary>
+    /// One that stands by a world object moves up or down off its view's HUD (the statistics, the hotbar, the minimap,
+    /// the quests) and off a banner, each the shorter way.
+    /// </summary>
+    private Vector2 StepOffHud(Vector2 position, Vector2 size, Rect area)
+    {
+        var rect = new Rect(position - size * Box.Pivot, size);
+        var areas = UiSystem.Current.ClearAreas;
+        for (var i = 0; i < areas.Count; i++)
+            rect = StepOff(rect, areas[i], area);
+        if (OwningPlayer?.PlayerUI?.SpecialEventText is { Node.IsActiveInScene: true } banner)
+            rect = StepOff(rect, banner.Box.Bounds, area);
+        return rect.Min + size * Box.Pivot;
+    }
+
+    private static Rect StepOff(Rect rect, Rect hud, Rect area)
+    {
+        if (!hud.Overlaps(rect) || !area.Overlaps(hud))
+            return rect;
+        var up = hud.Max.Y + HudGap - rect.Y;
+        var down = rect.Max.Y - (hud.Y - HudGap);
+        var isUpShorter = up < down ? rect.Max.Y + up <= area.Max.Y : rect.Y - down < area.Y;
+        return rect.Moved(new Vector2(0f, isUpShorter ? up : -down));
     }
 }

@@ -19,7 +19,7 @@ public sealed class UiInputTests
           base: Dimmer
           active: false
           children:
-            Okay: { base: Button, Box: { anchor: Bottom } }
+            Okay: { base: Button, Button: { isDefault: true }, Box: { anchor: Bottom } }
         """;
 
     private static string? SelectedName => UiSystem.Current.SharedFocus.Selected?.Name;
@@ -89,7 +89,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void Enter_with_nothing_chosen_presses_the_first_button_of_the_window_on_top_but_a_pad_does_not()
+    public void Enter_with_nothing_chosen_presses_only_a_default_button_and_a_pad_none()
     {
         using var ui = new UiFixture(Menu);
         var (play, okay) = (ui["Menu/Play"].Require<Button>(), ui["Dialog/Okay"].Require<Button>());
@@ -97,15 +97,16 @@ public sealed class UiInputTests
         play.Clicked += () => pressed.Add("Play");
         okay.Clicked += () => pressed.Add("Okay");
 
-        ui.Peer.Tap(PadButton.South);
-        Assert.Null(SelectedName);
         ui.Peer.Tap(Key.Enter);
-        Assert.Equal("Play", SelectedName);
+        Assert.Null(SelectedName);
 
         ui["Dialog"].Active = true;
         ui.Peer.Step();
+        ui.Peer.Tap(PadButton.South);
+        Assert.Null(SelectedName);
         ui.Peer.Tap(Key.NumpadEnter);
-        Assert.Equal(["Play", "Okay"], pressed);
+        Assert.Equal("Okay", SelectedName);
+        Assert.Equal(["Okay"], pressed);
     }
 
     [Fact]

@@ -149,6 +149,66 @@ public sealed class PerceptionTests : IDisposable
         Assert.Equal([RelationType.Hostile, RelationType.Friendly], changes);
     }
 
+    [Fact]
+    public void A_cry_raised_in_a_telling_goes_in_order_to_those_in_reach_to_the_deaf_and_to_those_who_came_before_it()
+    {
+        var events = WorldEventManager.Instance;
+        List<string> heard = [];
+        var joiner = new Ear("joiner", heard, at: null);
+        Ear[] ears =
+        [
+            new("deaf", heard, at: null),
+            new("near", heard, at: Hero.Position + new Vector2(5f, 0f))
+            {
+                Brings = joiner,
+                BringsOnCry = new("late", heard, at: null),
+            },
+            new("far", heard, at: Hero.Position + new Vector2(80f, 0f)),
+        ];
+        foreach (var ear in ears)
+            events.AddWitness(ear);
+        _clearing.Spawn("VillageGuard", 5f);
+        var chest = _clearing.Place("OwnedChest", 0f).Require<Chest>();
+
+        events.CallWorldEvent(chest.Position, new ChestEventData(chest, Hero));
+
+        Assert.Equal(["deaf", "near", "joiner"], heard);
+    }
+
+    /// <summary>Minds only cries, within ten units of where it stands if it stands anywhere; it may bring others.</summary>
+    private sealed class Ear(string name, List<string> heard, Vector2? at) : IWorldWitness
+    {
+        public Ear? Brings { get; init; }
+
+        public Ear? BringsOnCry { get; init; }
+
+        public (Vector2 Position, float Reach)? AlarmEar => at is { } place ? (place, 10f) : null;
+
+        public void Hear(Vector2 position, ChestEventData data)
+        {
+            if (Brings is not null)
+                WorldEventManager.Instance.AddWitness(Brings);
+        }
+
+        public void Hear(Vector2 position, DoorEventData data) { }
+
+        public void Hear(Vector2 position, EntityEventData data) { }
+
+        public void Hear(Vector2 position, TileChangeEventData data) { }
+
+        public void Hear(Vector2 position, BombPlacedEventData data) { }
+
+        public void Hear(Vector2 position, WorldObjectDamaged data) { }
+
+        public void Hear(Vector2 position, AlarmEventData data)
+        {
+            if (at is not { } place || place.DistanceTo(position) <= 10f)
+                heard.Add(name);
+            if (BringsOnCry is not null)
+                WorldEventManager.Instance.AddWitness(BringsOnCry);
+        }
+    }
+
     /// <summary>Leaves at the first thing it hears, and sends another away with it.</summary>
     private sealed class Quitter(WorldEventManager events) : IWorldWitness
     {

@@ -130,6 +130,31 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_puff_that_has_played_out_is_played_again_at_the_next_death_and_two_at_once_get_two()
+    {
+        int Puffs() => _game.All<Particles>().Count(puff => puff.Node.Name == "DeathPuff");
+        Vector2[] places = [MidRange, MidRange + new Vector2(0f, 3f)];
+
+        foreach (var place in places)
+        {
+            _game.Dummy(at: place).TakeDamage(Hit(null, Health));
+            _game.RunFor(2f);
+        }
+        Assert.Equal(1, Puffs());
+        var puff = _game.All<Particles>().Single(each => each.Node.Name == "DeathPuff");
+        Assert.InRange(puff.Position.DistanceTo(places[1]), 0f, 4f);
+
+        foreach (var place in places)
+            _game.Dummy(at: place).TakeDamage(Hit(null, Health));
+        _game.RunFor(0.5f);
+        Assert.Equal(2, Puffs());
+        Assert.All(
+            _game.All<Particles>().Where(each => each.Node.Name == "DeathPuff"),
+            each => Assert.True(each.IsAlive)
+        );
+    }
+
+    [Fact]
     public void Far_from_the_player_a_hit_shows_nothing_but_the_dead_are_still_cleared()
     {
         var dummy = _game.Dummy(at: Field + new Vector2(25f, 0f));

@@ -119,9 +119,14 @@ public sealed class DamageTests
     }
 
     [Theory]
-    [InlineData(true, 42)]
-    [InlineData(false, 0)]
-    public void A_simple_hit_is_read_whole_by_a_peer_that_does_not_know_the_attacker(bool isHired, int damage)
+    [InlineData(true, 42, 20)]
+    [InlineData(false, 42, 20)]
+    [InlineData(false, 0, 15)]
+    public void A_simple_hit_keeps_the_damage_it_was_given_for_a_peer_that_does_not_know_the_attacker(
+        bool isHired,
+        int damage,
+        int length
+    )
     {
         using var rig = StatRig.InGame();
         var wolf = rig.Spawn<Character>("Rig Wolf");
@@ -131,13 +136,13 @@ public sealed class DamageTests
             {
                 AttackerCreature = wolf,
                 IsSimpleDamage = true,
-                DamageData = [new(42)],
+                DamageData = damage > 0 ? [new(damage)] : [],
             }
         );
 
         using var stranger = new Peer();
 
-        Assert.Equal(isHired ? 20 : 15, bytes.Length);
+        Assert.Equal(length, bytes.Length);
         Assert.Equal(damage, Wire.Decode<DamageInfo>(bytes).GetTotalDamage());
     }
 }

@@ -77,6 +77,13 @@ public class InteractionTests
         Assert.Equal([false, true, false, false], bell.InteractableObjects.Select(prompt => prompt.Node.Active));
         Assert.Equal(Layers.Named("PlayerTwo"), bell.InteractableObjects[1].Node.Layer);
         Assert.True(game.Prompts("Ring it - 5"));
+
+        // Its letters are as large as those of that view's HUD.
+        var (prompt, player) = (bell.InteractableObjects[1], game.Game.Players[1]);
+        var frame = prompt.Node.Find("Frame")!.Box;
+        var onScreen = frame.Bounds.Height * player.CameraController.MainCamera.PixelsPerUnit;
+        var hud = player.PlayerUI!.TopStatistics.Node.Box.Canvas!.PixelScale;
+        Assert.Equal(hud, onScreen / frame.Size.Y, tolerance: 0.01f);
     }
 
     [Fact]
@@ -90,6 +97,28 @@ public class InteractionTests
 
         var shares = panel.Require<Label>().Text.Split('\n').Select(line => line.Split(": ")[^1]);
         Assert.Equal(["50%", "38%", "12%", "0%", "0%", "0%"], shares);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(-1.5f, false)]
+    public void A_prompt_steps_up_over_a_hero_who_stands_where_it_would_hide_them(float north, bool isLifted)
+    {
+        using var game = Peer.Solo(Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        bell.WidgetOffset = new Vector2(0f, 0.5f);
+        game.Player.Position = Field + new Vector2(0.2f, north);
+        game.RunFor(seconds: 0.5f);
+
+        var prompt = bell.InteractableObjects[0];
+        Assert.True(prompt.Node.Active);
+        var frame = prompt.Node.Find("Frame")!.Box.Bounds;
+        Assert.Equal(isLifted, prompt.Node.Position.Y > Field.Y + 0.6f);
+        Assert.True(frame.Y > game.Player.Position.Y + 1.5f || frame.Max.Y < game.Player.Position.Y);
+
+        game.Player.Position = Field + new Vector2(0f, -1.5f);
+        game.RunFor(seconds: 0.2f);
+        Assert.Equal(Field.Y + 0.5f, prompt.Node.Position.Y, tolerance: 0.01f);
     }
 
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)

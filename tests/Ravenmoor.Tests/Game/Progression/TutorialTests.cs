@@ -19,6 +19,8 @@ public sealed class TutorialTests
         Assert.True(game.Root.SaveManager.TutorialCompleted);
         Assert.Equal("Hero", game.Player.CurrentClass.AssetName);
         Assert.InRange(seconds, 20, 400);
+        game.AwaitLoading();
+        Assert.Equal(new Vector2(100f, 100f), game.Game.OpenWorldMinimap.Center);
     }
 
     [Fact]
@@ -28,6 +30,10 @@ public sealed class TutorialTests
         var banner = game.Player.PlayerUI!.SpecialEventText;
         game.RunUntil(() => banner.Node.IsActiveInScene, withinSeconds: 8f);
         Assert.Equal("Tutorial", banner.Text);
+
+        // Its minimap shows the clearing, as a stage's shows the stage.
+        var minimap = game.Game.OpenWorldMinimap;
+        Assert.Equal((true, Constants.TutorialLocationPosition), (minimap.Picture is not null, minimap.Center));
     }
 
     [Fact]
@@ -67,6 +73,17 @@ public sealed class TutorialTests
         DrinkFirst();
         game.RunFor(3f);
         Assert.Equal("Chests", pupil.Lesson);
+    }
+
+    [Fact]
+    public void A_door_once_used_offers_to_skip_no_more()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
+        game.All<TutorialCharacter>()[0].HandleSkipTutorial(game.Player);
+        Assert.False(door.IsInteractionEnabled);
+        game.RunUntil(() => game.Root.SaveManager.TutorialCompleted, withinSeconds: 10f);
+        Assert.False(game.Prompts("Skip"));
     }
 
     [Fact]

@@ -17,4 +17,25 @@ public sealed class BossIntroTests
         Assert.Equal(PlayerState.Ghost, party.Client.Player.PlayerState);
         Assert.False(party.Host.Game.UIManager.WindowManager.IsAnyWindowOpened(party.Host.Player));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void During_the_speech_each_view_shows_its_hero_and_the_boss_above_the_hotbar(int players)
+    {
+        using var game = Peer.SplitScreen(players).EnterStage(0, worldSeed: 3).EnterBossFight();
+        game.RunUntil(() => game.IsBossSpeaking);
+        game.RunFor(seconds: 2f);
+
+        foreach (var player in game.Game.Players)
+        {
+            var (camera, area) = (player.CameraController.MainCamera, PlayerUI.ScreenAreaOf(player));
+            var floor = player.PlayerUI!.Hotbar.Box.Bounds.Max.Y;
+            foreach (var (who, feet) in new[] { ("hero", player.Position), ("boss", game.Boss.Position) })
+            {
+                var seen = camera.WorldToScreen(feet);
+                Assert.True(seen.Y > floor && area.Contains(seen), $"{who} at {seen}, in {area} above {floor}");
+            }
+        }
+    }
 }

@@ -15,8 +15,12 @@ public sealed class ChestTests
         bazaar.AssertOnTheGround(apples: 0);
 
         opener.Give("Key", 2);
-        bazaar.Use(opener, "Open");
-        Assert.Equal(1, opener.CountOf("Key"));
+        Bazaar.Press(opener);
+        opener.Tap(Key.Enter);
+        Assert.Equal(2, opener.CountOf("Key"));
+        opener.Click("Open");
+        bazaar.Party.RunFor(seconds: 0.2f);
+        Assert.Equal(1, opener.Focus().CountOf("Key"));
         bazaar.AssertOnTheGround(apples: 3);
         bazaar.AssertGone<Chest>();
     }
@@ -79,11 +83,19 @@ public sealed class ChestTests
     }
 
     [Theory]
-    [InlineData("TestStoneChest", 3, 0)]
-    [InlineData("TestChest", 0, 1)]
-    public void Only_a_bomb_breaks_a_chest_and_only_a_stone_one_keeps_its_loot(string template, int apples, int piles)
+    [InlineData("TestStoneChest", 3, 0, "Needs a bomb")]
+    [InlineData("TestChest", 0, 1, "Open")]
+    public void Only_a_bomb_breaks_a_chest_and_only_a_stone_one_keeps_its_loot(
+        string template,
+        int apples,
+        int piles,
+        string prompt
+    )
     {
         using var bazaar = new Bazaar(template);
+        var looker = bazaar.Approach(client: false);
+        Assert.True(looker.Prompts(prompt));
+        Assert.Equal(prompt == "Open", looker.Prompts("Open"));
         var chest = bazaar.Party.Host.All<Chest>().Single();
         var hit = DamageInfo.CreateDamageInfo(new NetworkedDamageData(500), Bazaar.Spot);
         chest.TakeDamage(hit);

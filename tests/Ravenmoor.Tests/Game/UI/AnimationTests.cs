@@ -108,6 +108,23 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_mire_slime_that_hops_by_tweens_comes_down_in_the_same_dust()
+    {
+        using var game = Peer.OnStage();
+        var slime = game.Spawn("BogSlime", at: game.Player.Position + new Vector2(4f, 0f));
+        var state = (SlimeCombatState)slime.CharacterAI.CombatState!;
+        bool IsPuffedAt(Vector2 spot) =>
+            game.All<Particles>()
+                .Exists(puff => puff.Node.Name == "FallDownParticle" && puff.Position.DistanceTo(spot) < 1f);
+
+        game.RunUntil(() => state.State == SlimeCombatState.MoveState.Jump, withinSeconds: 10f);
+        var takeOff = slime.Position;
+        Assert.False(IsPuffedAt(takeOff));
+        game.RunUntil(() => state.State == SlimeCombatState.MoveState.None, withinSeconds: 1f);
+        game.RunUntil(() => IsPuffedAt(slime.Position), withinSeconds: 0.2f);
+    }
+
+    [Fact]
     public void A_picture_animates_and_fades_while_the_game_is_paused()
     {
         Time.Scale = 0f;

@@ -43,6 +43,43 @@ public sealed class TooltipTests
     }
 
     [Theory]
+    [InlineData(1, 0.92f)]
+    [InlineData(1, 0.55f)]
+    [InlineData(1, 0.02f)]
+    [InlineData(3, 0.9f)]
+    [InlineData(3, 0.5f)]
+    [InlineData(3, 0.02f)]
+    public void A_tooltip_by_a_world_object_keeps_off_its_views_hud_and_banner(int players, float height)
+    {
+        using var game = Peer.SplitScreen(players);
+        var (owner, item) = (game.Game.Players[^1], game.Asset<Item>("Chainmail"));
+        var (ui, area) = (owner.PlayerUI!, PlayerUI.ScreenAreaOf(owner));
+        var tooltip = TooltipUI.GetCurrentTooltip(owner)!;
+        ui.ShowSpecialText("The Village");
+        game.RunFor(seconds: 1f);
+        var view = ItemDescriptionData.Create(owner) with { Value = item.Value };
+        tooltip.ShowText(item.GetName(view), item.GetDescription(view), item.Sprite);
+        var spot = owner.CameraController.MainCamera.ScreenToWorld(area.Min + area.Size * new Vector2(0.5f, height));
+        tooltip.SetOverridePosition(true, spot, worldObject: true);
+        game.Step(2);
+
+        var bounds = tooltip.Box.Bounds;
+        Assert.True(
+            area.Grown(1f).Contains(bounds.Min) && area.Grown(1f).Contains(bounds.Max),
+            $"{bounds} out of {area}"
+        );
+        Box[] hud =
+        [
+            ui.TopStatistics.Require<Box>(),
+            ui.SpecialEventText.Box,
+            ui.Node.Find("HUD Canvas/Hotbar")!.Require<Box>(),
+        ];
+        Assert.True(ui.SpecialEventText.Node.IsActiveInScene);
+        foreach (var box in hud)
+            Assert.False(box.Bounds.Overlaps(bounds), $"{box.Node.Name} {box.Bounds} under {bounds}");
+    }
+
+    [Theory]
     [InlineData(640f, 360f, 0.35f, 0.7f)]
     [InlineData(1280f, 0f, 0.85f, 0.2f)]
     [InlineData(0f, 720f, 0f, 1f)]

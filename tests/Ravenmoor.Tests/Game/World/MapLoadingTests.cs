@@ -43,6 +43,24 @@ public sealed class MapLoadingTests
         Assert.All([host, client], probe => Assert.All(probe.Tiles, tile => Assert.Equal((null, null), tile)));
     }
 
+    [Fact]
+    public void The_party_sits_at_the_loading_screens_fire_in_its_own_classes()
+    {
+        using var game = Peer.SplitScreen(players: 2);
+        game.Game.Players[1].SetPlayerClass(game.Asset<PlayerClass>("Hunter"), playEffect: false);
+        var loading = game.Game.UIManager.LoadingScreen;
+
+        game.Game.ToggleLoadingScreenServerRpc(true);
+        game.RunFor(seconds: 0.5f);
+
+        var campers = loading.GetAllInChildren<PlayerCharacterImageUI>().Where(camper => camper.Node.IsActiveInScene);
+        Assert.Equal(
+            game.Game.Players.Select(player => player.CurrentClass.Skin.HeadSprite),
+            campers.Select(camper => camper.Node.Find("Head")!.Require<Image>().Sprite)
+        );
+        Assert.False(loading.Node.Find("Content/Moor/Scenery/Hero")!.Require<Image>().Enabled);
+    }
+
     // As a boss's exit portal does it: the screen goes up, darkness for half a second, then the next stage. The village
     // gate's way onto stage 0 is timed by the death scenario.
     [Theory]

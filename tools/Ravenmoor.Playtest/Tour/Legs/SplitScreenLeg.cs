@@ -1,6 +1,9 @@
 namespace Ravenmoor.Playtest;
 
-/// <summary>Two, three and four players at one screen, each with a window open at once; and where they claim places.</summary>
+/// <summary>
+/// Two, three and four players at one screen, each with a window open at once; two and four at one gate; and where they claim
+/// places.
+/// </summary>
 public sealed class SplitScreenLeg : TourLeg
 {
     public override void Run(Tour tour)
@@ -18,6 +21,17 @@ public sealed class SplitScreenLeg : TourLeg
             game.Input.Pads[0].FeedRightStick(new Vector2(0.7f, -0.4f));
             game.RunFor(0.6f);
             tour.Shot($"split-screen-{players}-windows");
+        }
+
+        // Two and four at the gate, each with its own prompt, which reads at the size of that view's HUD.
+        foreach (var players in new[] { 2, 4 })
+        {
+            var gate = tour.StartGame().EnterVillage(players);
+            var portal = gate.Portal(StagePortal.PortalType.Lobby);
+            for (var i = 0; i < players; i++)
+                gate.Game.Players[i].TeleportPlayer(portal.Position + new Vector2(i * 0.3f - 0.45f, -0.3f));
+            gate.RunFor(1f);
+            tour.Shot($"split-screen-{players}-prompts");
         }
 
         // In a village of one, where a pad's South does nothing else.
