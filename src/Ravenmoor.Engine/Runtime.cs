@@ -116,6 +116,7 @@ public sealed partial class Runtime : IDisposable
         Scene.AnnounceQuit();
         Network.Dispose();
         Scene.Clear(includePersistent: true);
+        Renderer.Dispose();
     }
 
     internal void Write(LogEntry entry) => Logged?.Invoke(entry);

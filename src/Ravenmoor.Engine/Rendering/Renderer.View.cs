@@ -18,7 +18,7 @@ public sealed partial class Renderer
         _screen.Clip = viewport;
         FindVisuals(camera);
 
-        if (camera.Effect is not (PostEffect.Drunk or PostEffect.WeakDrunk))
+        if (!IsDrunk(camera))
         {
             if (needsBackground)
                 _screen.Fill(viewport, camera.Background);
@@ -29,9 +29,57 @@ public sealed partial class Renderer
         var film = camera.Film.Begin(viewport.Size, camera.Background);
         DrawWorld(camera, film, -viewport.Min);
         _lists.Add(film);
+        DrawFilm(camera);
+    }
+
+    /// <summary>
+    /// Draws a view's world into the camera's own lists, as <see cref="DrawView"/> would into the screen's; it may run
+    /// beside other views, once the scene has been made ready for them.
+    /// </summary>
+    private void DrawViewApart(Camera camera, bool needsBackground)
+    {
+        var sight = camera.Sight;
+        var viewport = camera.PixelRect;
+        sight.LightMap = null;
+        if (!IsDrunk(camera))
+        {
+            sight.Part.BeginLike(_screen);
+            sight.Part.Clip = viewport;
+            if (needsBackground)
+                sight.Part.Fill(viewport, camera.Background);
+            DrawWorld(camera, sight.Part, Vector2.Zero);
+            return;
+        }
+        DrawWorld(camera, camera.Film.Begin(viewport.Size, camera.Background), -viewport.Min);
+    }
+
+    /// <summary>Puts what <see cref="DrawViewApart"/> drew where <see cref="DrawView"/> would have.</summary>
+    private void FinishViewApart(Camera camera)
+    {
+        var sight = camera.Sight;
+        foreach (var (exception, visual) in sight.Failures)
+            Log.Exception(exception, visual);
+        sight.Failures.Clear();
+        if (sight.LightMap is { } lightMap)
+            _lists.Add(lightMap);
+        if (!IsDrunk(camera))
+        {
+            _screen.Append(sight.Part);
+            return;
+        }
+        using var saved = _screen.Save();
+        _screen.Clip = camera.PixelRect;
+        _lists.Add(camera.Film.List);
+        DrawFilm(camera);
+    }
+
+    private static bool IsDrunk(Camera camera) => camera.Effect is PostEffect.Drunk or PostEffect.WeakDrunk;
+
+    private void DrawFilm(Camera camera)
+    {
         _screen.Material = Material.Named("drunk");
         _screen.Values = camera.Effect == PostEffect.WeakDrunk ? _weakDrunk : null;
-        _screen.Draw(camera.Film.Picture, viewport, Color.White);
+        _screen.Draw(camera.Film.Picture, camera.PixelRect, Color.White);
     }
 
     private void DrawOverView(Camera camera)
@@ -61,9 +109,10 @@ public sealed partial class Renderer
     /// <summary>Holds half the light that falls on each place. Null when it would change nothing.</summary>
     private Sprite? DrawLightMap(Camera camera)
     {
+        var sight = camera.Sight;
         var ambient = AmbientFor(camera);
         var hasVignette = camera.Effect != PostEffect.LowEnd;
-        if (_sortedCount == 0 || (ambient == Vector3.One && !hasVignette && !HasAny(DrawStage.Light)))
+        if (sight.Count == 0 || (ambient == Vector3.One && !hasVignette && !sight.HasAny(DrawStage.Light)))
             return null;
 
         var viewport = camera.PixelRect;
@@ -83,7 +132,10 @@ public sealed partial class Renderer
             list.Material = Material.Named("vignette");
             list.Fill(list.Clip, Color.White);
         }
-        _lists.Add(list);
+        if (sight.IsShared)
+            sight.LightMap = list;
+        else
+            _lists.Add(list);
         return camera.LightMap.Picture;
     }
 

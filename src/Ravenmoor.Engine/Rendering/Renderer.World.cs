@@ -8,27 +8,29 @@ public sealed partial class Renderer
     private const int StillAfterFrames = 4;
     private const int StageCount = (int)DrawStage.Caption + 1;
 
-    private readonly List<VisualGrid.Sighting> _seen = [];
-    private readonly int[] _stageStarts = new int[StageCount + 1];
-    private SortKey[] _sorted = new SortKey[256];
-    private int _sortedCount;
-
     private void FindVisuals(Camera camera)
     {
         Visuals.Settle(Time.Frame);
-        _seen.Clear();
-        Visuals.Collect(camera.View.Grown(Camera.CullMargin), camera.Layers, _seen);
+        Find(camera, camera.Sight, isShared: false);
+    }
 
-        if (_sorted.Length < _seen.Count)
-            _sorted = new SortKey[Math.Max(_seen.Count, _sorted.Length * 2)];
-        _sortedCount = _seen.Count;
+    /// <summary>Culls and sorts what a camera sees. Shared, it writes nothing outside its sight, so cameras can be found at once.</summary>
+    private void Find(Camera camera, Sight sight, bool isShared)
+    {
+        var seen = sight.Seen;
+        seen.Clear();
+        Visuals.Collect(camera.View.Grown(Camera.CullMargin), camera.Layers, seen);
+
+        if (sight.Sorted.Length < seen.Count)
+            sight.Sorted = new SortKey[Math.Max(seen.Count, sight.Sorted.Length * 2)];
+        sight.Count = seen.Count;
         var clock = Runtime.Current.Clock;
-        for (var i = 0; i < _seen.Count; i++)
+        for (var i = 0; i < seen.Count; i++)
         {
-            var visual = _seen[i].Visual;
-            var group = VisualGrid.GroupOf(visual);
+            var visual = seen[i].Visual;
+            var group = isShared ? VisualGrid.PeekGroupOf(visual) : VisualGrid.GroupOf(visual);
             var anchor = group?.Node ?? visual.Node;
-            _sorted[i] = new SortKey(
+            sight.Sorted[i] = new SortKey(
                 visual.Stage,
                 group?.Order ?? visual.Order,
                 anchor.Position + anchor.DrawOffset(clock),
@@ -40,33 +42,33 @@ public sealed partial class Renderer
                 group is not null
             );
         }
-        var sorted = _sorted.AsSpan(0, _sortedCount);
+        var sorted = sight.Sorted.AsSpan(0, sight.Count);
         sorted.Sort();
 
         // Each stage is drawn in a pass of its own, so each gets a run of the sorted list.
         var at = 0;
+        var starts = sight.StageStarts;
         for (var stage = 0; stage < StageCount; stage++)
         {
-            _stageStarts[stage] = at;
+            starts[stage] = at;
             while (at < sorted.Length && sorted[at].Stage == (DrawStage)stage)
                 at++;
         }
-        _stageStarts[StageCount] = at;
+        starts[StageCount] = at;
     }
 
-    private bool HasAny(DrawStage stage) => _stageStarts[(int)stage] < _stageStarts[(int)stage + 1];
-
     /// <param name="fromScreen">From pixels of the screen to those of the list's target.</param>
-    private void DrawStageOf(Camera camera, DrawStage stage, DrawList list, Matrix3x2 fromScreen)
+    private static void DrawStageOf(Camera camera, DrawStage stage, DrawList list, Matrix3x2 fromScreen)
     {
+        var sight = camera.Sight;
         var clock = Runtime.Current.Clock;
         var eye = camera.Eye + camera.ShakeOffset;
         var scale = camera.PixelsPerUnit;
         var projection = list.World = camera.Projection * fromScreen;
-        var keys = _sorted.AsSpan(_stageStarts[(int)stage].._stageStarts[(int)stage + 1]);
+        var keys = sight.Sorted.AsSpan(sight.StageStarts[(int)stage]..sight.StageStarts[(int)stage + 1]);
         foreach (ref readonly var key in keys)
         {
-            var visual = _seen[key.Index].Visual;
+            var visual = sight.Seen[key.Index].Visual;
             var pose = visual.Node.ToWorld;
 
             // What stands still must not slip against the ground, and what the camera follows must not slip against
@@ -87,6 +89,11 @@ public sealed partial class Renderer
             {
                 visual.Draw(list, camera);
             }
+            catch (Exception exception) when (sight.IsShared)
+            {
+                // The log is not for many threads; the renderer writes these once the views are done.
+                sight.Failures.Add((exception, visual));
+            }
             catch (Exception exception)
             {
                 Log.Exception(exception, visual);
@@ -102,7 +109,7 @@ public sealed partial class Renderer
     /// packed into three numbers that compare as unsigned, so that a sort of a crowded view costs few branches.
     /// </summary>
     [StructLayout(LayoutKind.Auto)]
-    private readonly struct SortKey : IComparable<SortKey>
+    internal readonly struct SortKey : IComparable<SortKey>
     {
         private readonly ulong _first;
         private readonly ulong _second;
@@ -147,4 +154,23 @@ public sealed partial class Renderer
             return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
         }
     }
+}
+
+/// <summary>What one camera sees this frame, sorted, and the list that its world is drawn into while views are drawn at once.</summary>
+internal sealed class Sight
+{
+    public readonly List<VisualGrid.Sighting> Seen = [];
+    public readonly int[] StageStarts = new int[(int)DrawStage.Caption + 2];
+    public readonly List<(Exception Exception, Visual Visual)> Failures = [];
+    public readonly DrawList Part = new();
+    public Renderer.SortKey[] Sorted = new Renderer.SortKey[256];
+    public int Count;
+
+    /// <summary>Set while its views are drawn beside others, off the main thread.</summary>
+    public bool IsShared;
+
+    /// <summary>The light map that drawing the world made, to be listed before the film.</summary>
+    public DrawList? LightMap;
+
+    public bool HasAny(DrawStage stage) => StageStarts[(int)stage] < StageStarts[(int)stage + 1];
 }

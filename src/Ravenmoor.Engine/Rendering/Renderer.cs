@@ -13,7 +13,7 @@ public interface IScreenOverlay
 }
 
 /// <summary>Turns the scene into draw lists. Nothing here knows of a GPU, so it runs as well without a window.</summary>
-public sealed partial class Renderer
+public sealed partial class Renderer : IDisposable
 {
     private static readonly Color DividerColor = Color.FromRgb(0x0e071b);
 
@@ -21,9 +21,30 @@ public sealed partial class Renderer
     private readonly List<DrawList> _lists = [];
     private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
+    private readonly DrawCrew _crew = new();
+    private readonly Action<int> _drawApart;
+    private bool[] _needsBackground = new bool[4];
+
+    public Renderer()
+    {
+        _drawApart = index =>
+        {
+            Find(_cameras[index], _cameras[index].Sight, isShared: true);
+            DrawViewApart(_cameras[index], _needsBackground[index]);
+        };
+    }
 
     public Display Display { get; } = new();
     public List<IScreenOverlay> Overlays { get; } = [];
+
+    /// <summary>
+    /// Finds and draws the world of each view on a thread of its own when there are several. The lists come out the
+    /// same either way.
+    /// </summary>
+    public bool DrawsViewsAtOnce { get; set; } = Environment.ProcessorCount > 1;
+
+    /// <summary>What the threads that draw views beside the calling one have allocated while doing so, all told.</summary>
+    public long BytesAllocatedByHelpers => _crew.HelperBytes;
 
     /// <summary>The running cameras that draw to the screen.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -39,9 +60,15 @@ public sealed partial class Renderer
 
         _cameras.Sort(static (a, b) => (a.Order, a.Serial).CompareTo((b.Order, b.Serial)));
         _screen.Begin(target: null, Display.Size, _cameras is [var first, ..] ? first.Background : Color.Black);
+        var isApart = DrawsViewsAtOnce && _cameras.Count > 1;
+        if (isApart)
+            DrawViewsAtOnce();
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawView(_cameras[i], NeedsBackground(i));
+            if (isApart)
+                FinishViewApart(_cameras[i]);
+            else
+                DrawView(_cameras[i], NeedsBackground(i));
             DrawOverView(_cameras[i]);
         }
         foreach (var camera in _cameras)
@@ -57,6 +84,47 @@ public sealed partial class Renderer
         _lists.Add(_screen);
         return CollectionsMarshal.AsSpan(_lists);
     }
+
+    /// <summary>
+    /// Settles the scene for drawing here, lets the visuals that cache while they draw fill their caches here, then finds
+    /// and draws each view's world at once.
+    /// </summary>
+    private void DrawViewsAtOnce()
+    {
+        var runtime = Runtime.Current;
+        _crew.Call(_cameras.Count, runtime);
+        try
+        {
+            Visuals.Settle(Time.Frame);
+            if (_needsBackground.Length < _cameras.Count)
+                _needsBackground = new bool[_cameras.Count * 2];
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var camera = _cameras[i];
+                _needsBackground[i] = NeedsBackground(i);
+                _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
+                camera.Sight.IsShared = true;
+            }
+            foreach (var visual in Visuals.Preparing)
+            {
+                foreach (var camera in _cameras)
+                {
+                    if (camera.Layers.Contains(visual.Node.Layer))
+                        visual.PrepareToDraw(camera);
+                }
+            }
+            _crew.Run(_cameras.Count, _drawApart, runtime);
+        }
+        finally
+        {
+            _crew.Release();
+            foreach (var camera in _cameras)
+                camera.Sight.IsShared = false;
+        }
+    }
+
+    /// <summary>Ends the threads that draw views beside the calling one.</summary>
+    public void Dispose() => _crew.Dispose();
 
     internal void Add(Camera camera)
     {

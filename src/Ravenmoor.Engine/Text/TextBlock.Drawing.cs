@@ -21,6 +21,13 @@ public sealed partial class TextBlock
     } = "";
 
     /// <summary>Aligns the text in a box of the list's present coordinates. What does not fit spills over.</summary>
+    /// <summary>Reads and arranges the text for a box now, so that drawing it there later only reads.</summary>
+    internal void PrepareToDraw(Rect box)
+    {
+        if (Length != 0)
+            ArrangeIn(box.Size);
+    }
+
     public void Draw(DrawList list, Rect box)
     {
         if (Length == 0)

@@ -78,6 +78,10 @@ public sealed class WorldText : Visual, ITextDisplay
         BoundsChanged();
     }
 
+    internal override bool PreparesToDraw => true;
+
+    internal override void PrepareToDraw(Camera camera) => Block.PrepareToDraw(Rect.Around(Vector2.Zero, Measured));
+
     protected internal override void Draw(DrawList list, Camera camera)
     {
         // It must stay readable on a creature that has turned round.

@@ -10,7 +10,6 @@ public sealed partial class Tilemap : Component
     private CellRect? _bounds = CellRect.Empty;
 
     // Readers work through neighbouring cells, so the chunk found last is nearly always the one wanted next.
-    private Cell _lastKey;
     private TileChunk? _lastChunk;
 
     /// <summary>Grows with every change.</summary>
@@ -57,14 +56,14 @@ public sealed partial class Tilemap : Component
     public Cell CellAt(Vector2 point) => Cell.At(point - Position);
 
     /// <param name="key">Counted in chunks: see <see cref="TileChunk.KeyOf"/>.</param>
+    // Views drawn at once share the map, so the last chunk found is one reference, which knows its own key.
     public TileChunk? ChunkAt(Cell key)
     {
-        if (key != _lastKey)
-        {
-            _lastKey = key;
-            _chunks.TryGetValue(key, out _lastChunk);
-        }
-        return _lastChunk;
+        if (_lastChunk is { } last && last.Cells.Min == key * TileChunk.Size)
+            return last;
+        if (_chunks.TryGetValue(key, out var chunk))
+            _lastChunk = chunk;
+        return chunk;
     }
 
     public void Set(ReadOnlySpan<TileEdit> edits)

@@ -99,6 +99,35 @@ public sealed partial class DrawList
         };
     }
 
+    /// <summary>Starts empty, in the state that another list is in, to be <see cref="Append"/>ed to it later.</summary>
+    internal void BeginLike(DrawList other)
+    {
+        (Target, Background, _state) = (other.Target, other.Background, other._state);
+        _quads.Clear();
+        _batches.Clear();
+    }
+
+    /// <summary>Adds what another list holds, exactly as if it had been drawn here.</summary>
+    internal void Append(DrawList part)
+    {
+        var offset = _quads.Count;
+        foreach (var batch in part.Batches)
+        {
+            if (
+                batch.Start == 0
+                && Batches is [.., var last]
+                && last.Texture == batch.Texture
+                && last.Material == batch.Material
+                && last.Values == batch.Values
+                && last.Clip == batch.Clip
+                && last.Zoom == batch.Zoom
+            )
+                continue;
+            _batches.Add(batch with { Start = batch.Start + offset });
+        }
+        _quads.AddRange(part.Quads);
+    }
+
     // Not quite a half: pivots put many corners exactly there, where float error would round them either way.
     private static Vector2 ToPixel(Vector2 point) => new(MathF.Floor(point.X + 0.51f), MathF.Floor(point.Y + 0.51f));
 

@@ -7,6 +7,9 @@ internal sealed class Surface
 
     public Sprite Picture { get; private set; } = null!;
 
+    /// <summary>The list that the latest <see cref="Begin"/> gave.</summary>
+    public DrawList List => _list;
+
     public DrawList Begin(Vector2 size, Color background)
     {
         size = Vector2.Max(Vector2.One, Vector2.Round(size, MidpointRounding.ToPositiveInfinity));

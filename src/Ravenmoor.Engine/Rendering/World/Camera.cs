@@ -75,6 +75,9 @@ public sealed partial class Camera : Component
             .Moved(Eye);
 
     internal int Serial { get; set; }
+
+    /// <summary>What it saw when last drawn.</summary>
+    internal Sight Sight { get; } = new();
     internal Surface LightMap => field ??= new();
 
     /// <summary>Where the world is drawn when it does not go straight to the screen.</summary>

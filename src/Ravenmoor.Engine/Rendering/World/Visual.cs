@@ -31,6 +31,15 @@ public abstract class Visual : Component
 
     internal virtual DrawStage Stage => Unlit ? DrawStage.Unlit : DrawStage.Lit;
 
+    /// <summary>Whether it fills caches of its own while it draws, which <see cref="PrepareToDraw"/> must fill first.</summary>
+    internal virtual bool PreparesToDraw => false;
+
+    /// <summary>
+    /// On the main thread, before views that see it are drawn at once: does whatever drawing would otherwise do
+    /// lazily, so that drawing only reads.
+    /// </summary>
+    internal virtual void PrepareToDraw(Camera camera) { }
+
     /// <summary>Holds all that it draws, in the node's coordinates. Call <see cref="BoundsChanged"/> when that changes.</summary>
     protected abstract Rect LocalBounds { get; }
 
@@ -53,5 +62,9 @@ public abstract class Visual : Component
 
     private protected override void OnMoved() => BoundsChanged();
 
-    internal override void OnReparented() => Filing.KnowsGroup = false;
+    internal override void OnReparented()
+    {
+        Filing.KnowsGroup = false;
+        BoundsChanged();
+    }
 }

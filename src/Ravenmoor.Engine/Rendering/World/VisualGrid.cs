@@ -19,11 +19,15 @@ internal sealed class VisualGrid
     private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
+    private readonly List<Visual> _preparing = [];
     private Card[] _cards = new Card[1024];
     private int _lastCard;
     private int _serials;
 
     public int NextSerial() => ++_serials;
+
+    /// <summary>The filed visuals that fill caches of their own while they draw.</summary>
+    public List<Visual> Preparing => _preparing;
 
     public void Refile(Visual visual)
     {
@@ -31,7 +35,14 @@ internal sealed class VisualGrid
         if (entry.Serial == 0)
             entry.Serial = NextSerial();
         if (entry.Card == None)
+        {
             entry.Card = NewCard(visual);
+            if (visual.PreparesToDraw)
+            {
+                entry.PreparingSlot = _preparing.Count;
+                _preparing.Add(visual);
+            }
+        }
         ref var card = ref _cards[entry.Card];
         if (!card.IsChanged)
             _changed.Add(entry.Card);
@@ -44,6 +55,13 @@ internal sealed class VisualGrid
         if (index == None)
             return;
         Unshelve(ref _cards[index]);
+        if (visual.PreparesToDraw)
+        {
+            var slot = visual.Filing.PreparingSlot;
+            var last = _preparing[^1];
+            (_preparing[slot], last.Filing.PreparingSlot) = (last, slot);
+            _preparing.RemoveAt(_preparing.Count - 1);
+        }
         (_cards[index].Visual, visual.Filing.Card, visual.Filing.KnowsGroup) = (null, None, false);
         _freeCards.Push(index);
     }
@@ -59,6 +77,10 @@ internal sealed class VisualGrid
             if (card.Visual is not { } visual)
                 continue;
             var bounds = visual.WorldBounds;
+
+            // Views may be drawn at once, and must then find the pose and the group ready.
+            _ = visual.Node.ToWorld;
+            GroupOf(visual);
             if (bounds.Center != card.Bounds.Center)
                 visual.Filing.MovedInFrame = frame;
             (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
@@ -102,6 +124,20 @@ internal sealed class VisualGrid
         return entry.Group is { IsRunning: true } ? entry.Group : null;
     }
 
+    /// <summary>Like <see cref="GroupOf"/>, but writes nothing, so that many views may ask at once.</summary>
+    public static SortingGroup? PeekGroupOf(Visual visual)
+    {
+        ref readonly var entry = ref visual.Filing;
+        var group = entry.Group;
+        if (!entry.KnowsGroup)
+        {
+            group = null;
+            for (var node = visual.Node; node is not null; node = node.Parent)
+                group = node.Get<SortingGroup>() ?? group;
+        }
+        return group is { IsRunning: true } ? group : null;
+    }
+
     private static int ShelfOf(Cell square) => FirstSquare + (square.Y & (Side - 1)) * Side + (square.X & (Side - 1));
 
     private int NewCard(Visual visual)
@@ -143,6 +179,7 @@ internal sealed class VisualGrid
         public int Card;
         public int Serial;
         public int MovedInFrame;
+        public int PreparingSlot;
         public SortingGroup? Group;
         public bool KnowsGroup;
     }

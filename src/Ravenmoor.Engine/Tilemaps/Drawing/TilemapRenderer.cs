@@ -23,6 +23,27 @@ public sealed class TilemapRenderer : Visual
 
     protected override void OnCreate() => _map = Require<Tilemap>();
 
+    internal override bool PreparesToDraw => true;
+
+    // Chunks repaint their pictures and tiles average their colours when first drawn.
+    internal override void PrepareToDraw(Camera camera)
+    {
+        var view = camera.View.Grown(Camera.CullMargin).Moved(-Position);
+        var cells = CellRect.Covering(view.Min, view.Max);
+        var keys = new CellRect(TileChunk.KeyOf(cells.Min), TileChunk.KeyOf(cells.Max));
+        if (camera.PixelsPerUnit / Sprite.PixelsPerUnit < LeastDetailedZoom)
+        {
+            foreach (var cell in cells.Intersection(_map.Bounds))
+                _ = _map[cell]?.MapColor;
+            return;
+        }
+        foreach (var key in keys)
+        {
+            if (_map.ChunkAt(key) is { } chunk)
+                chunk.Picture.CatchUp(_map, chunk);
+        }
+    }
+
     protected internal override void Draw(DrawList list, Camera camera)
     {
         UseWorldAxes(list);

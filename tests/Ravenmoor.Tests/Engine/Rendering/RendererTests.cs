@@ -182,7 +182,7 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
-    public void A_busy_scene_is_drawn_without_garbage()
+    public void A_busy_scene_is_drawn_without_garbage_on_any_thread_and_the_same_with_its_views_drawn_at_once()
     {
         using var peer = new Peer(ToolContent.Library);
         var bolt = peer.Runtime.Content.Template("Glade").Instantiate().Find("Bolt")!;
@@ -190,10 +190,12 @@ public sealed class RendererTests : IDisposable
             Node.Create("Camera").Add(new Camera { Effect = effect });
 
         Play(frames: 600);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.Renderer.BytesAllocatedByHelpers);
         Play(frames: 100);
+        Assert.Equal(before, (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.Renderer.BytesAllocatedByHelpers));
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(peer.Runtime.Renderer.DrawsViewsAtOnce);
+        AssertDrawnAlike(peer.Runtime.Renderer);
 
         void Play(int frames)
         {
@@ -203,6 +205,46 @@ public sealed class RendererTests : IDisposable
                 peer.Step();
                 peer.Runtime.Renderer.Draw();
             }
+        }
+    }
+
+    [Fact]
+    public void A_crowded_fight_in_four_views_draws_the_same_lists_with_its_views_drawn_at_once()
+    {
+        using var fight = new FightBench(creatures: 60, shots: 300);
+        for (var frame = 1; frame <= 300; frame++)
+        {
+            fight.TopUp();
+            fight.Peer.Step();
+            if (frame % 50 == 0)
+                AssertDrawnAlike(fight.Peer.Runtime.Renderer);
+            else
+                fight.Peer.Runtime.Renderer.Draw();
+        }
+        Assert.InRange(fight.Creatures, 30, 60);
+    }
+
+    private static void AssertDrawnAlike(Renderer renderer)
+    {
+        renderer.DrawsViewsAtOnce = false;
+        var inTurn = Listed(renderer.Draw());
+        renderer.DrawsViewsAtOnce = true;
+        var atOnce = Listed(renderer.Draw());
+        Assert.Equal(inTurn.Count, atOnce.Count);
+        for (var i = 0; i < inTurn.Count; i++)
+        {
+            Assert.Equal(inTurn[i].Target, atOnce[i].Target);
+            Assert.Equal(inTurn[i].Batches, atOnce[i].Batches);
+            Assert.Equal(inTurn[i].Quads, atOnce[i].Quads);
+        }
+        Assert.Contains(inTurn, list => list.Quads.Length > 100);
+
+        static List<(Texture? Target, Batch[] Batches, Quad[] Quads)> Listed(ReadOnlySpan<DrawList> lists)
+        {
+            List<(Texture?, Batch[], Quad[])> copies = [];
+            foreach (var list in lists)
+                copies.Add((list.Target, list.Batches.ToArray(), list.Quads.ToArray()));
+            return copies;
         }
     }
 
