@@ -25,6 +25,10 @@ internal sealed class BroadPhase
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
+    // For telling, within one search of several rectangles, which entries were found already.
+    private int[] _marks = new int[256];
+    private int _markRound;
+
     /// <summary>For each size of grid: those of the solids, then those of the triggers.</summary>
     private static ReadOnlySpan<float> SquareSizes => [1f, 2f, 8f, 64f, 1e9f, 1f, 2f, 8f, 64f, 1e9f];
 
@@ -75,6 +79,26 @@ internal sealed class BroadPhase
             found.Add(collider);
     }
 
+    /// <summary>Starts a search over several rectangles, in which <see cref="MarkFirst"/> tells each entry once.</summary>
+    public void BeginMarking()
+    {
+        if (++_markRound != int.MaxValue)
+            return;
+        Array.Clear(_marks);
+        _markRound = 1;
+    }
+
+    /// <summary>True the first time an entry is marked since <see cref="BeginMarking"/>.</summary>
+    public bool MarkFirst(int entry)
+    {
+        if (entry >= _marks.Length)
+            Array.Resize(ref _marks, _entries.Length);
+        if (_marks[entry] == _markRound)
+            return false;
+        _marks[entry] = _markRound;
+        return true;
+    }
+
     private static int SquareAt(Cell cell) => (cell.Y & (Side - 1)) * Side + (cell.X & (Side - 1));
 
     // The entry at None is a dummy that soaks up the writes at the ends of a list.
@@ -118,6 +142,9 @@ internal sealed class BroadPhase
 
         public ShapeCollider Current { get; private set; }
 
+        /// <summary>The entry of <see cref="Current"/>.</summary>
+        public int Entry { get; private set; }
+
         public readonly Search GetEnumerator() => this;
 
         public bool MoveNext()
@@ -128,7 +155,7 @@ internal sealed class BroadPhase
                 while (_index != None)
                 {
                     ref var entry = ref entries[_index];
-                    _index = entry.Next;
+                    (Entry, _index) = (_index, entry.Next);
                     if (entry.Meets(_min, _max))
                     {
                         Current = entry.Collider;

@@ -20,12 +20,11 @@ public sealed partial class PhysicsWorld
     private const float LegMargin = 0.001f;
 
     private readonly List<Collider> _candidates = new(capacity: 256);
-    private readonly HashSet<Collider> _seen = [];
 
     public bool AnyInCircle(Vector2 center, float radius, ColliderFilter filter)
     {
         var circle = Outline.Circle(center, MathF.Max(radius, PointRadius));
-        foreach (var collider in Candidates(circle, Vector2.Zero, filter))
+        foreach (var collider in Nearby(circle, Vector2.Zero, filter))
         {
             if (filter.Accepts(collider) && collider.Overlaps(circle))
                 return true;
@@ -38,7 +37,7 @@ public sealed partial class PhysicsWorld
     {
         var circle = Outline.Circle(center, MathF.Max(radius, PointRadius));
         var found = PooledList<Collider>.Rent();
-        foreach (var collider in Candidates(circle, Vector2.Zero, filter))
+        foreach (var collider in Nearby(circle, Vector2.Zero, filter))
         {
             if (filter.Accepts(collider) && collider.Overlaps(circle))
                 found.Add(collider);
@@ -52,16 +51,15 @@ public sealed partial class PhysicsWorld
         // The least by the order that CastAll sorts in, without gathering the rest.
         var (circle, travel) = (Outline.Circle(from, radius), (to - from).LimitedTo(LongestCast));
         CastHit? first = null;
-        foreach (var collider in CastCandidates(circle, travel, filter))
+        if (IsShort(travel))
         {
-            if (!filter.Accepts(collider) || collider.SweptBy(circle, travel) is not { } share)
-                continue;
-            var hit = new CastHit(collider, from + travel * share, travel.Length() * share);
-            if (
-                first is not { } best
-                || (hit.Distance, hit.Collider.Life).CompareTo((best.Distance, best.Collider.Life)) < 0
-            )
-                first = hit;
+            foreach (var collider in Nearby(circle, travel, filter))
+                KeepFirst(ref first, collider, from, circle, travel, filter);
+        }
+        else
+        {
+            foreach (var collider in CastCandidates(circle, travel, filter))
+                KeepFirst(ref first, collider, from, circle, travel, filter);
         }
         return first;
     }
@@ -98,26 +96,47 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    private static void KeepFirst(
+        ref CastHit? first,
+        Collider collider,
+        Vector2 from,
+        in Outline circle,
+        Vector2 travel,
+        ColliderFilter filter
+    )
+    {
+        if (!filter.Accepts(collider) || collider.SweptBy(circle, travel) is not { } share)
+            return;
+        var hit = new CastHit(collider, from + travel * share, travel.Length() * share);
+        if (
+            first is not { } best
+            || (hit.Distance, hit.Collider.Life).CompareTo((best.Distance, best.Collider.Life)) < 0
+        )
+            first = hit;
+    }
+
+    /// <summary>Whether a cast looks in the one rectangle around it, rather than leg by leg.</summary>
+    private static bool IsShort(Vector2 travel) => Maths.CeilToInt(travel.Length() / CastLeg) <= 1;
+
     // The hits are sorted afterwards, so the order in which they are found does not matter.
     private List<Collider> CastCandidates(in Outline circle, Vector2 travel, ColliderFilter filter)
     {
-        var legs = Maths.CeilToInt(travel.Length() / CastLeg);
-        if (legs <= 1)
+        if (IsShort(travel))
             return Candidates(circle, travel, filter);
+        var legs = Maths.CeilToInt(travel.Length() / CastLeg);
         Refresh();
         CollectNear(Vector2.Zero, Vector2.Zero, filter.Layers, filter.SeesTriggers, _candidates, withShapes: false);
-        _seen.Clear();
+        BroadPhase.BeginMarking();
         var leg = travel / legs;
         for (var i = 0; i < legs; i++)
         {
             var (min, max) = circle.Moved(travel * i / legs).Span(leg);
             var margin = new Vector2(LegMargin);
-            foreach (
-                var collider in BroadPhase.Near(min - margin, max + margin, filter.Layers, true, filter.SeesTriggers)
-            )
+            var near = BroadPhase.Near(min - margin, max + margin, filter.Layers, true, filter.SeesTriggers);
+            while (near.MoveNext())
             {
-                if (_seen.Add(collider))
-                    _candidates.Add(collider);
+                if (BroadPhase.MarkFirst(near.Entry))
+                    _candidates.Add(near.Current);
             }
         }
         return _candidates;
@@ -129,5 +148,53 @@ public sealed partial class PhysicsWorld
         var (min, max) = outline.Span(travel);
         CollectNear(min, max, filter.Layers, filter.SeesTriggers, _candidates);
         return _candidates;
+    }
+
+    /// <summary>
+    /// The same colliders as <see cref="CollectNear"/> finds, in the same order, walked where they lie rather than
+    /// copied into a list first.
+    /// </summary>
+    private Nearness Nearby(in Outline outline, Vector2 travel, ColliderFilter filter)
+    {
+        Refresh();
+        var (min, max) = outline.Span(travel);
+        return new Nearness(
+            Tilemaps,
+            filter.Layers,
+            filter.SeesTriggers,
+            BroadPhase.Near(min, max, filter.Layers, withSolids: true, filter.SeesTriggers)
+        );
+    }
+
+    private ref struct Nearness(
+        List<TilemapCollider> tilemaps,
+        LayerMask layers,
+        bool withTriggers,
+        BroadPhase.Search shapes
+    )
+    {
+        private int _tilemap;
+        private BroadPhase.Search _shapes = shapes;
+
+        public Collider Current { get; private set; } = null!;
+
+        public readonly Nearness GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (_tilemap < tilemaps.Count)
+            {
+                var tilemap = tilemaps[_tilemap++];
+                if (layers.Contains(tilemap.Node.Layer) && (withTriggers || !tilemap.IsTrigger))
+                {
+                    Current = tilemap;
+                    return true;
+                }
+            }
+            if (!_shapes.MoveNext())
+                return false;
+            Current = _shapes.Current;
+            return true;
+        }
     }
 }

@@ -55,15 +55,28 @@ internal sealed class SolidCells(Tilemap map)
             return false;
         }
         var (within, width) = (block.Intersection(_area), _area.Width);
+        if (within.IsEmpty)
+            return false;
+        var count = within.Max.X - within.Min.X + 1;
         for (var y = within.Min.Y; y <= within.Max.Y; y++)
         {
-            var row = (y - _area.Min.Y) * width - _area.Min.X;
-            for (var x = within.Min.X; x <= within.Max.X; x++)
-            {
-                var index = row + x;
-                if ((_bits[index >> 6] & (1UL << index)) != 0)
-                    return true;
-            }
+            if (AnyInRow((y - _area.Min.Y) * width + (within.Min.X - _area.Min.X), count))
+                return true;
+        }
+        return false;
+    }
+
+    // A whole word of cells at a time.
+    private bool AnyInRow(int first, int count)
+    {
+        var (word, shift) = (first >> 6, first & 63);
+        while (count > 0)
+        {
+            var taken = Math.Min(count, 64 - shift);
+            var mask = (taken == 64 ? ulong.MaxValue : (1UL << taken) - 1) << shift;
+            if ((_bits[word] & mask) != 0)
+                return true;
+            (count, word, shift) = (count - taken, word + 1, 0);
         }
         return false;
     }

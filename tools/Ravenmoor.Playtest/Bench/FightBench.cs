@@ -1,8 +1,9 @@
 namespace Ravenmoor.Playtest;
 
 /// <summary>
-/// The real game at its busiest: four heroes on one screen walk and strike through their own devices, each beset by a
-/// share of the creatures. The slain are replaced, and stray shots make up what the creatures' own attacks fall short by.
+/// The real game at its busiest: four heroes on one screen walk and strike through their own devices on a stage of a
+/// real run, each beset by a share of that land's creatures. The slain are replaced, and stray shots make up what the
+/// creatures' own attacks fall short by.
 /// </summary>
 public sealed class FightBench : IBenchScene
 {
@@ -15,20 +16,9 @@ public sealed class FightBench : IBenchScene
     // Shots are pooled, so once the pools have grown there are seldom new ones to find.
     private const int CensusFrames = 20;
 
-    private static readonly string[] Kinds =
-    [
-        "Goblin",
-        "GoblinArcher",
-        "Slime",
-        "Wolf",
-        "Bat",
-        "Rat",
-        "Skeleton",
-        "Bandit",
-    ];
     private static readonly Key[] Walk = [Key.W, Key.D, Key.S, Key.A];
 
-    private readonly BenchCave _cave;
+    private readonly BenchStage _stage;
     private readonly Character?[] _creatures;
     private readonly int _shots;
     private readonly CharacterProjectileData _strayShot;
@@ -38,10 +28,10 @@ public sealed class FightBench : IBenchScene
     {
         (_creatures, _shots) = (new Character?[creatures], shots);
         _strayShot = new() { Projectile = ToolContent.Library.Template("HostileOrb"), Range = StrayShotRange };
-        _cave = new BenchCave();
+        _stage = new BenchStage(Peer, Heroes);
         for (var i = 0; i < Heroes; i++)
         {
-            Peer.Game.Players[i].Position = _cave.StartOf(i);
+            Peer.Game.Players[i].TeleportPlayer(_stage.StartOf(i));
             Peer.Game.Players[i].IsCheatInvicible = true;
         }
         Peer.Hold(Peer.ControlFor("Attack"));
@@ -61,11 +51,15 @@ public sealed class FightBench : IBenchScene
         Steer();
         if (Time.Frame % CensusFrames == 0)
             _knownShots = SceneTree.Current.FindAll<Projectile>(includeInactive: true);
+        _stage.SendAwayStrangers(_creatures);
         for (var i = 0; i < _creatures.Length; i++)
         {
             var hero = Peer.Game.Players[i % Heroes];
             if (!_creatures[i].Exists())
-                _creatures[i] = Peer.Spawn(Kinds[i / Heroes % Kinds.Length], _cave.OpenGroundNear(hero.Position));
+                _creatures[i] = Arrive(
+                    _stage.Kinds[i / Heroes % _stage.Kinds.Count],
+                    _stage.OpenGroundNear(hero.Position)
+                );
             if (_creatures[i] is { IsDead: false } creature && !creature.CharacterAI.IsInCombatState())
                 creature.TriggerOnCreature(hero, forceSearch: true);
         }
@@ -77,6 +71,9 @@ public sealed class FightBench : IBenchScene
     }
 
     public void Dispose() => Peer.Dispose();
+
+    private static Character Arrive(CharacterData kind, Vector2 at) =>
+        RavenmoorNetwork.Instance.SpawnCharacter(at, kind.ID, isDroppingLoot: true);
 
     /// <summary>Everyone goes round and round, once in four seconds.</summary>
     private void Steer()

@@ -15,7 +15,7 @@ public sealed record BenchResult(
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] double? Fps
 );
 
-/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage.</summary>
+/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage on every thread.</summary>
 public static class FrameMeter
 {
     private const float WarmUpSeconds = 30f;
@@ -61,17 +61,20 @@ public static class FrameMeter
     private static Frame Run(IBenchScene scene, GameWindow? window)
     {
         scene.TopUp();
-        var (allocated, start) = (GC.GetTotalAllocatedBytes(precise: true), Stopwatch.GetTimestamp());
+        var (allocated, start) = (AllocatedBytes(), Stopwatch.GetTimestamp());
         scene.Peer.Step();
         var stepping = Stopwatch.GetElapsedTime(start);
         scene.Peer.Runtime.Renderer.Draw();
-        var (work, bytes) = (Stopwatch.GetElapsedTime(start), GC.GetTotalAllocatedBytes(precise: true) - allocated);
+        var (work, bytes) = (Stopwatch.GetElapsedTime(start), AllocatedBytes() - allocated);
 
         // The window builds the draw lists again for itself, so a whole frame counts them only there.
         var presenting = Stopwatch.GetTimestamp();
         window?.Present(scene.Peer.Runtime);
         return new Frame(work, stepping + Stopwatch.GetElapsedTime(presenting), bytes, scene.Creatures, scene.Shots);
     }
+
+    // Every thread's, for a frame's work may be shared out among several.
+    private static long AllocatedBytes() => GC.GetTotalAllocatedBytes(precise: true);
 
     private readonly record struct Frame(TimeSpan Work, TimeSpan Whole, long Bytes, int Creatures, int Shots);
 }

@@ -196,6 +196,8 @@ public sealed partial class Bot
     {
         if (_errand is { Target: StagePortal { IsRunning: true } })
             return _errand;
+        if (Keeper() is { } keeper)
+            return keeper;
         if (Nearest(peer.All<StagePortal>().Where(LeadsOn)) is { } portal)
             return ToUse(portal);
         if (Nearest(peer.All<VictoryInteractable>()) is { } prize)
@@ -205,6 +207,15 @@ public sealed partial class Bot
         var rewards = peer.All<WorldItem>()
             .Where(item => item is { IsInteractionEnabled: true, IsOnRock: true } && !IsShunned(item));
         return rewards.MaxBy(item => Gain(item.Wrapper)) is { } reward ? ToUse(reward) : null;
+    }
+
+    // The keeper of the last stage offers the endings; the hammer leads to the last boss, which a run should meet
+    // rather than walk past. The keeper speaks first, to a hero who comes near, and only then may it be taken.
+    private Errand? Keeper()
+    {
+        if (Game.GameEndingType != GameEndingType.None || Nearest(peer.All<EndGameNPC>()) is not { Hammer: { } hammer })
+            return null;
+        return IsShunned(hammer) ? null : new Errand(hammer, hammer.IsInteractionEnabled ? hammer : null);
     }
 
     private bool LeadsOn(StagePortal portal) =>

@@ -112,6 +112,9 @@ public sealed class Tally
 
     private void NoteDeath(EntityDefeatData defeat)
     {
+        // A blow that kills is told of only after the death, so a foe felled at one blow is first struck here.
+        if (defeat.Killer is Player)
+            _clock.Struck(defeat.Entity, Time.Now);
         if (_clock.Ended(defeat.Entity, Time.Now) is not var (engaged, elapsed) || defeat.Killer is not Player)
             return;
         if (defeat.Entity is not Character { CharacterData: var data })

@@ -6,10 +6,6 @@ public sealed class InteractionObjectUI : Component
     private const float PopSeconds = 0.2f;
     private const float SmallScale = 0.25f;
 
-    /// <summary>World units that a hero takes up, health bar and all, and the room it keeps below a prompt.</summary>
-    private static readonly Vector2 HeroSize = new(0.8f, 1.7f);
-    private const float HeroGap = 0.1f;
-
     [Authored]
     private UiGroup _canvasGroup = null!;
 
@@ -27,11 +23,7 @@ public sealed class InteractionObjectUI : Component
     private string _interactionString = "";
     private string _colorOverride = "";
     private Player? _player;
-
-    // Where the object puts it, and how far it stands above that to keep its hero in sight.
-    private Vector2 _rest;
-    private Vector2 _placed;
-    private float _lift;
+    private readonly HeroClearance _clearance = new();
 
     [Authored]
     public ChancePanel? ChancePanel { get; private set; }
@@ -100,27 +92,13 @@ public sealed class InteractionObjectUI : Component
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RefreshTexts;
 
     // A hero who stands just north of the object would be hidden under its prompt, which steps up over the hero.
-    protected override void OnLateUpdate()
-    {
-        if (Node.LocalPosition != _placed)
-            (_rest, _lift) = (Node.LocalPosition, 0f);
-        var lift = 0f;
-        if (_player.OrNull() is { } player)
-        {
-            var rest = _frame.Box.Bounds.Moved(new Vector2(0f, -_lift));
-            var hero = new Rect(player.Position - new Vector2(HeroSize.X / 2f, 0f), HeroSize);
-            if (hero.Overlaps(rest))
-                lift = hero.Max.Y + HeroGap - rest.Y;
-        }
-        _lift = lift;
-        Node.LocalPosition = _placed = _rest + new Vector2(0f, lift);
-    }
+    protected override void OnLateUpdate() => _clearance.Keep(Node, _frame.Box, _player.OrNull());
 
-    // A shared screen draws each view's HUD at fewer screen pixels to a UI pixel than the world, and the prompt reads
-    // at the size of its own view's HUD. Both are whole numbers, so its letters stay crisp.
+    // The world is drawn at more screen pixels to a UI pixel than the HUD, on a screen of its own as on a shared one,
+    // and the prompt reads at the size of its own view's HUD. Both are whole numbers, so its letters stay crisp.
     private void MatchHud()
     {
-        if (!PlayerUI.IsScreenShared || _player.OrNull() is not { PlayerUI: { } ui } player)
+        if (_player.OrNull() is not { PlayerUI: { } ui } player)
             return;
         if (Get<Canvas>() is not { } canvas || ui.TopStatistics.Node.Box.Canvas is not { } hud)
             return;

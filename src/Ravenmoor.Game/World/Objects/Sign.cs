@@ -32,6 +32,11 @@ public sealed class Sign : InteractableObject
     [Authored]
     private LocalizedString _gamepadSignString;
 
+    private readonly HeroClearance _clearance = new();
+
+    /// <summary>Who reads it, or read it last while its words fade.</summary>
+    private Player? _reader;
+
     public event Action? OnSignStartInteract;
 
     public void SetSignText(string text) => _singText.Text = text;
@@ -45,6 +50,7 @@ public sealed class Sign : InteractableObject
             return;
         }
 
+        _reader = player;
         FadeTo(1f);
         var isForPad = _usingControlsTextChange && player.InputHandler?.ControlScheme == PlayerControlScheme.Gamepad;
         // A sign that tells of the map says which key opens it.
@@ -66,6 +72,14 @@ public sealed class Sign : InteractableObject
         if (_destroyOnMultiplayer && (system.MenuData.GameMode == GameMode.Multiplayer || isSpent))
             Node.Destroy();
     }
+
+    // Like a prompt, its words step up over a reader who stands just north of it.
+    protected override void OnLateUpdate() =>
+        _clearance.Keep(
+            _canvasGroup.Node,
+            _singText.Node.Parent!.Box,
+            _canvasGroup.Alpha > 0f ? _reader.OrNull() : null
+        );
 
     private void FadeTo(float alpha)
     {

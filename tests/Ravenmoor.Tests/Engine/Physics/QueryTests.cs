@@ -118,4 +118,31 @@ public sealed class QueryTests
             Assert.True(hit is null || world.AnyInCircle(hit.Value.Point, radius + 0.002f, Everything));
         }
     }
+
+    [Fact]
+    public void Walls_are_found_wherever_their_row_crosses_a_word_of_the_bit_grid()
+    {
+        using var peer = Open();
+        var (world, width, stones) = (PhysicsWorld.Current, 256, new[] { 2, 63, 128, 191, 253 });
+        var rows = Enumerable
+            .Repeat(new string('.', width).ToCharArray(), 7)
+            .Select(row => (char[])row.Clone())
+            .ToArray();
+        (rows[0][width - 1], rows[6][0]) = ('#', '#');
+        foreach (var x in stones)
+            rows[3][x] = '#';
+        Walls(string.Join('\n', rows.Select(row => new string(row))));
+
+        for (var x = 0; x < width; x++)
+        {
+            var middle = new Cell(x, 3).Center;
+            Assert.Equal(stones.Contains(x), world.AnyInCircle(middle, 0.2f, ColliderFilter.Solids));
+            var near = stones.Any(stone => Math.Abs(stone - x) <= 1);
+            Assert.Equal(near, world.AnyInCircle(middle, 1.2f, ColliderFilter.Solids));
+            // From inside a wall, a cast meets it at once.
+            var reach = stones.Where(stone => stone >= x).DefaultIfEmpty(int.MaxValue / 2).Min() - x;
+            var hit = world.Cast(middle, middle + new Vector2(30, 0), ColliderFilter.Solids);
+            Assert.Equal(reach <= 30 ? MathF.Max(0f, reach - 0.5f) : null, hit?.Distance);
+        }
+    }
 }

@@ -65,6 +65,45 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void After_a_death_the_village_gives_back_each_hero_the_class_they_played()
+    {
+        using var party = Party.Online(clients: 1);
+        party.Settle();
+        var (wizard, hunter) = (party.Host.ClassCalled("wizard"), party.Client.ClassCalled("hunter"));
+        party.Host.Player.SetPlayerClass(wizard, playEffect: false);
+        party.Client.Player.SetPlayerClass(hunter, playEffect: false);
+        party.Host.StartRun();
+        party.Settle();
+
+        party.Host.Player.SetPlayerState(PlayerState.Ghost);
+        party.Client.Player.SetPlayerState(PlayerState.Ghost);
+        party.RunFor(seconds: 4f);
+
+        party.Everyone(peer =>
+        {
+            Assert.Equal(GameState.Lobby, peer.Game.GameState);
+            Assert.Equal(
+                [wizard.ID, hunter.ID],
+                peer.Game.Players.OrderBy(player => player.OwnerId).Select(player => player.CurrentClass.ID)
+            );
+        });
+    }
+
+    [Fact]
+    public void A_hero_who_falls_alone_comes_home_as_the_class_they_played()
+    {
+        using var game = Peer.Solo();
+        var wizard = game.ClassCalled("wizard");
+        game.Player.SetPlayerClass(wizard, playEffect: false);
+        game.StartRun();
+
+        game.Player.ForceDeath();
+        game.RunFor(seconds: 6f);
+
+        Assert.Equal((GameState.Lobby, wizard.ID), (game.Game.GameState, game.Player.CurrentClass.ID));
+    }
+
+    [Fact]
     public void A_local_death_ends_the_saved_run_and_leads_home_even_while_time_stands_still()
     {
         using var game = Peer.Solo();

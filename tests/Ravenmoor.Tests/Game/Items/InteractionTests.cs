@@ -78,8 +78,24 @@ public class InteractionTests
         Assert.Equal(Layers.Named("PlayerTwo"), bell.InteractableObjects[1].Node.Layer);
         Assert.True(game.Prompts("Ring it - 5"));
 
-        // Its letters are as large as those of that view's HUD.
-        var (prompt, player) = (bell.InteractableObjects[1], game.Game.Players[1]);
+        AssertReadsAtHudSize(bell.InteractableObjects[1], game.Game.Players[1]);
+    }
+
+    [Fact]
+    public void On_a_screen_of_its_own_a_prompt_reads_at_the_size_of_the_HUD()
+    {
+        using var game = Peer.Solo(Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        StandAt(game, 0f);
+        game.RunFor(seconds: 0.3f);
+
+        AssertReadsAtHudSize(bell.InteractableObjects[0], game.Game.Players[0]);
+    }
+
+    // Its letters are as large as those of that view's HUD.
+    private static void AssertReadsAtHudSize(InteractionObjectUI prompt, Player player)
+    {
+        Assert.True(prompt.Node.Active);
         var frame = prompt.Node.Find("Frame")!.Box;
         var onScreen = frame.Bounds.Height * player.CameraController.MainCamera.PixelsPerUnit;
         var hud = player.PlayerUI!.TopStatistics.Node.Box.Canvas!.PixelScale;

@@ -10,6 +10,10 @@ public sealed class FittingsLeg : TourLeg
         StandBy(peer.All<Sign>().First(sign => sign.Name == "RoadSign"), new Vector2(0f, -0.2f));
         tour.Shot("fittings-sign");
 
+        // The map sign by the waystone, read from just north of it: its words step up over the hero.
+        StandBy(peer.All<Sign>().First(sign => sign.Name == "MapSign"), new Vector2(0.2f, 0.5f));
+        tour.Shot("fittings-map-sign");
+
         peer.Exhibit(peer.Runtime.Content.Template("Crofters House"));
         StandBy(peer.All<MapDoor>()[0], new Vector2(0f, -0.3f));
         peer.All<MapDoor>()[0].HandleInteraction(peer.Player);
