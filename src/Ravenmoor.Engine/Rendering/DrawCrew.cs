@@ -20,8 +20,11 @@ internal sealed class DrawCrew : IDisposable
     private int _done;
     private long _calledAt;
     private int _woken;
-    private int _left;
-    private bool _isReleased;
+
+    // Each call has a number, and a helper serves until that call is released; none is waited for, since one that
+    // wakes late would hold the caller up for nothing once the work is done.
+    private int _calls;
+    private int _released;
     private long _helperBytes;
     private ExceptionDispatchInfo? _failure;
     private bool _isDisposed;
@@ -42,8 +45,9 @@ internal sealed class DrawCrew : IDisposable
             return;
         while (_helpers.Count < helpers)
             _helpers.Add(new Helper(this, _helpers.Count + 1));
-        (_runtime, _woken, _left) = (runtime, helpers, helpers);
+        (_runtime, _woken) = (runtime, helpers);
         _calledAt = Volatile.Read(ref _handout) >> 32;
+        Volatile.Write(ref _calls, _calls + 1);
         for (var i = 0; i < helpers; i++)
             _helpers[i].Wake.Set();
     }
@@ -75,16 +79,13 @@ internal sealed class DrawCrew : IDisposable
         _failure?.Throw();
     }
 
-    /// <summary>Sends the helpers back to sleep.</summary>
+    /// <summary>Sends the helpers back to sleep once they are done.</summary>
     public void Release()
     {
         if (_woken == 0)
             return;
-        Volatile.Write(ref _isReleased, true);
-        var spinner = default(SpinWait);
-        while (Volatile.Read(ref _left) != 0)
-            spinner.SpinOnce(sleep1Threshold: -1);
-        (_isReleased, _woken, _runtime) = (false, 0, null);
+        Volatile.Write(ref _released, _calls);
+        _woken = 0;
     }
 
     public void Dispose()
@@ -155,7 +156,6 @@ internal sealed class DrawCrew : IDisposable
                 using (_crew._runtime!.Enter())
                     Serve();
                 Interlocked.Add(ref _crew._helperBytes, GC.GetAllocatedBytesForCurrentThread() - before);
-                Interlocked.Decrement(ref _crew._left);
             }
         }
 
@@ -163,6 +163,7 @@ internal sealed class DrawCrew : IDisposable
         private void Serve()
         {
             // Any job set since the call is new to it, however late it wakes.
+            var call = Volatile.Read(ref _crew._calls);
             var seen = _crew._calledAt;
             var spinner = default(SpinWait);
             while (true)
@@ -173,7 +174,7 @@ internal sealed class DrawCrew : IDisposable
                     (seen, spinner) = (job, default);
                     _crew.Work();
                 }
-                else if (Volatile.Read(ref _crew._isReleased))
+                else if (Volatile.Read(ref _crew._released) >= call)
                     return;
                 else
                     spinner.SpinOnce(sleep1Threshold: -1);
