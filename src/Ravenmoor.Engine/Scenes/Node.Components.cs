@@ -27,7 +27,10 @@ public sealed partial class Node
         if (component is UiGroup)
             _uiGroups++;
         if (component.Traits.Overrides(Hooks.Moved))
+        {
             _watchers = [.. _watchers, component];
+            CountWatchers(1);
+        }
         ListenFor(component.Traits.TouchHooks);
         if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
         {
@@ -108,6 +111,9 @@ public sealed partial class Node
         if (_components.Remove(component) && component is UiGroup)
             _uiGroups--;
         if (_watchers.Contains(component))
+        {
             _watchers = [.. _watchers.Where(watcher => watcher != component)];
+            CountWatchers(-1);
+        }
     }
 }

@@ -130,7 +130,11 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         if (parent is not null)
+        {
             parent._children.Add(this);
+            parent.CountWatchers(_watchersWithin);
+            _isCountedAbove = true;
+        }
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
@@ -146,7 +150,11 @@ public sealed partial class Node : SceneObject
 
     private void Unlink()
     {
-        Parent?._children.Remove(this);
+        if (Parent?._children.Remove(this) == true && _isCountedAbove)
+        {
+            _isCountedAbove = false;
+            Parent.CountWatchers(-_watchersWithin);
+        }
         RootEntry?.List?.Remove(RootEntry);
     }
 }
