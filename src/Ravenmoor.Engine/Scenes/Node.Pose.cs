@@ -28,10 +28,6 @@ public sealed partial class Node
     private Component[] _watchers = [];
     private int _watchersWithin;
 
-    // Set once a move of this node has told the watchers beneath it, until its pose is worked out again: until then none
-    // of them can have caught up, so further moves need not tell them again.
-    private bool _isBranchTold;
-
     // Whether its parent's count holds its own; a node taken out of its parent's children still names the parent.
     private bool _isCountedAbove;
 
@@ -138,8 +134,6 @@ public sealed partial class Node
             var shape = _shape;
             shape.Translation = _origin + _localPosition;
             var world = _toWorld = parent is null ? shape : shape * above;
-            if (_isBranchTold)
-                _isBranchTold = false;
             Volatile.Write(ref _madeCount, _madeCount + 1);
             Volatile.Write(ref _madeFromParent, parentCount);
             Volatile.Write(ref _madeFromChanges, _poseChanges);
@@ -245,9 +239,6 @@ public sealed partial class Node
     private void InvalidatePose()
     {
         _poseChanges++;
-        if (_isBranchTold || _watchersWithin == 0)
-            return;
-        _isBranchTold = true;
         NotifyWatchers();
     }
 
