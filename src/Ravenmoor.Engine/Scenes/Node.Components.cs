@@ -27,10 +27,7 @@ public sealed partial class Node
         if (component is UiGroup)
             _uiGroups++;
         if (component.Traits.Overrides(Hooks.Moved))
-        {
             _watchers = [.. _watchers, component];
-            CountWatchers(1);
-        }
         ListenFor(component.Traits.TouchHooks);
         if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
         {
@@ -111,9 +108,6 @@ public sealed partial class Node
         if (_components.Remove(component) && component is UiGroup)
             _uiGroups--;
         if (_watchers.Contains(component))
-        {
             _watchers = [.. _watchers.Where(watcher => watcher != component)];
-            CountWatchers(-1);
-        }
     }
 }

@@ -15,21 +15,10 @@ public sealed partial class Node
 
     private Matrix3x2 _shape = Matrix3x2.Identity;
     private Matrix3x2 _toWorld;
+    private bool _isPoseStale = true;
 
-    // A move changes only its own node's count; those beneath learn that they are stale when they are asked, by finding
-    // that their own pose, or their parent's, is not the one that their matrix was made from.
-    private int _poseChanges;
-    private int _madeFromChanges = -1;
-    private int _madeFromParent;
-    private int _madeCount;
-
-    // The components that follow the pose: seldom more than one, so a move need not look at all the others. Each node
-    // also counts those on it and beneath it, so that a move passes by the branches that have none.
+    // The components that follow the pose: seldom more than one, so a move need not look at all the others.
     private Component[] _watchers = [];
-    private int _watchersWithin;
-
-    // Whether its parent's count holds its own; a node taken out of its parent's children still names the parent.
-    private bool _isCountedAbove;
 
     private Vector2 _stepTravel;
     private int _travelStep = -1;
@@ -120,23 +109,15 @@ public sealed partial class Node
     {
         get
         {
-            var parent = Parent;
-            var above = parent is null ? Matrix3x2.Identity : parent.ToWorld;
-            var parentCount = parent is null ? 0 : Volatile.Read(ref parent._madeCount);
-            if (
-                Volatile.Read(ref _madeFromChanges) == _poseChanges
-                && Volatile.Read(ref _madeFromParent) == parentCount
-            )
+            if (!Volatile.Read(ref _isPoseStale))
                 return _toWorld;
 
             // The scene may be settled on several threads at once, which can ask for the same parent together: each
             // works out the same matrix, and none says it is ready before it is.
             var shape = _shape;
             shape.Translation = _origin + _localPosition;
-            var world = _toWorld = parent is null ? shape : shape * above;
-            Volatile.Write(ref _madeCount, _madeCount + 1);
-            Volatile.Write(ref _madeFromParent, parentCount);
-            Volatile.Write(ref _madeFromChanges, _poseChanges);
+            var world = _toWorld = Parent is null ? shape : shape * Parent.ToWorld;
+            Volatile.Write(ref _isPoseStale, false);
             return world;
         }
     }
@@ -238,27 +219,18 @@ public sealed partial class Node
 
     private void InvalidatePose()
     {
-        _poseChanges++;
+        // Whatever lies beneath a stale node is stale already.
+        if (_isPoseStale)
+            return;
+        _isPoseStale = true;
         NotifyWatchers();
+        foreach (var child in Children)
+            child.InvalidatePose();
     }
 
     private void NotifyWatchers()
     {
         foreach (var component in _watchers)
             component.NotifyMoved();
-        if (_watchersWithin == _watchers.Length)
-            return;
-        foreach (var child in Children)
-        {
-            if (child._watchersWithin > 0)
-                child.NotifyWatchers();
-        }
-    }
-
-    /// <summary>Counts watchers that join or leave this node, or a branch that joins or leaves beneath it.</summary>
-    private void CountWatchers(int change)
-    {
-        for (var node = this; node is not null; node = node._isCountedAbove ? node.Parent : null)
-            node._watchersWithin += change;
     }
 }

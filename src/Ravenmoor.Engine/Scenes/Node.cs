@@ -130,11 +130,7 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         if (parent is not null)
-        {
             parent._children.Add(this);
-            parent.CountWatchers(_watchersWithin);
-            _isCountedAbove = true;
-        }
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
@@ -150,11 +146,7 @@ public sealed partial class Node : SceneObject
 
     private void Unlink()
     {
-        if (Parent?._children.Remove(this) == true && _isCountedAbove)
-        {
-            _isCountedAbove = false;
-            Parent.CountWatchers(-_watchersWithin);
-        }
+        Parent?._children.Remove(this);
         RootEntry?.List?.Remove(RootEntry);
     }
 }
