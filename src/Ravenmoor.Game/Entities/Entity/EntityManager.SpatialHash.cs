@@ -44,13 +44,21 @@ public sealed partial class EntityManager
         if (_updatedInFrame == Time.Frame)
             return;
         _updatedInFrame = Time.Frame;
-        using var entities = _entities.Snapshot();
-        foreach (var entity in entities)
+        // In place: one that is gone leaves the list, and the next takes its place.
+        for (var i = 0; i < _entities.Count; )
         {
+            var entity = _entities[i];
             if (entity.Exists())
+            {
                 UpdateEntityInSpatialHash(entity);
+                i++;
+            }
             else
+            {
                 UnregisterEntity(entity);
+                if (i < _entities.Count && _entities[i] == entity)
+                    i++;
+            }
         }
     }
 
