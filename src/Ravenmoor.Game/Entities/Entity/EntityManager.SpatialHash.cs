@@ -9,7 +9,6 @@ public sealed partial class EntityManager
     private const float LongestRange = 512f;
 
     private readonly Dictionary<Cell, List<Entity>> _spatialHash = [];
-    private readonly Dictionary<Entity, Cell> _entityCellMap = [];
     private readonly Stack<List<Entity>> _spareCells = [];
     private readonly List<Entity> _entitiesInRangeBuffer = new(capacity: 16);
     private int _updatedInFrame = -1;
@@ -64,15 +63,18 @@ public sealed partial class EntityManager
 
     private void UpdateEntityInSpatialHash(Entity entity)
     {
-        if (!_entityCellMap.TryGetValue(entity, out var cell) || cell == GetCellPosition(entity.Position))
+        if (!IsFiled(entity) || entity.FiledCell == GetCellPosition(entity.Position))
             return;
         RemoveFromSpatialHash(entity);
         AddToSpatialHash(entity);
     }
 
+    private bool IsFiled(Entity entity) => entity.FiledBy == this;
+
     private void AddToSpatialHash(Entity entity)
     {
-        var cell = _entityCellMap[entity] = GetCellPosition(entity.Position);
+        var cell = entity.FiledCell = GetCellPosition(entity.Position);
+        entity.FiledBy = this;
         if (!_spatialHash.TryGetValue(cell, out var residents))
             _spatialHash[cell] = residents = _spareCells.TryPop(out var spare) ? spare : [];
         residents.Add(entity);
@@ -80,8 +82,10 @@ public sealed partial class EntityManager
 
     private void RemoveFromSpatialHash(Entity entity)
     {
-        if (!_entityCellMap.Remove(entity, out var cell))
+        if (!IsFiled(entity))
             return;
+        var cell = entity.FiledCell;
+        entity.FiledBy = null;
         var residents = _spatialHash[cell];
         residents.Remove(entity);
         if (residents.Count == 0 && _spatialHash.Remove(cell))
