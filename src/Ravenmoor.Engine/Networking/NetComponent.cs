@@ -11,6 +11,7 @@ public abstract class NetComponent : Component
 {
     private NetObject? _netObject;
     private bool _hasHeardOfSpawn;
+    private bool? _hearsTicks;
 
     public NetObject NetObject =>
         _netObject ?? GetInParents<NetObject>() ?? throw new InvalidOperationException($"{this} has no NetObject.");
@@ -56,7 +57,7 @@ public abstract class NetComponent : Component
     // Most parts have nothing to do on a tick, and a crowd of them makes a tick cost more than all the work of the rest.
     internal void NotifyTick()
     {
-        if (HearsTicks.Of(GetType()))
+        if (_hearsTicks ??= HearsTicks.Of(GetType()))
             Notify(static part => ((NetComponent)part).OnNetworkTick());
     }
 
