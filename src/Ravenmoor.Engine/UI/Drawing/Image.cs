@@ -30,14 +30,26 @@ public sealed class Image : Graphic, ISpriteHolder
 
     /// <summary>Without one, nothing is drawn.</summary>
     [Authored]
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     [Authored]
-    public ImageFit Fit { get; set; }
+    public ImageFit Fit
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    /// <summary>How much of it shows, from 0 to 1.</summary>
+    /// <summary>How much of it shows, from 0 to 1. A bar sets it as it is laid out.</summary>
     [Authored]
-    public float Fill { get; set; } = 1f;
+    public float Fill
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1f;
 
     [Authored]
     public FillFrom FillFrom { get; set; }

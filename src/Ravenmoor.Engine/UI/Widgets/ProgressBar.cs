@@ -11,7 +11,7 @@ public sealed class ProgressBar : UiComponent
     public float Value
     {
         get;
-        set => field = float.IsNaN(value) ? 0f : Maths.Clamp01(value);
+        set => Change(ref field, float.IsNaN(value) ? 0f : Maths.Clamp01(value));
     } = 1f;
 
     internal override void LaidOut() => Fill.Fill = Value;
