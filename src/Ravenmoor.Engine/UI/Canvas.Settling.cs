@@ -3,12 +3,14 @@ namespace Ravenmoor.Engine.UI;
 // A canvas is laid out again only when something that layout reads has changed since the last time: a box's size,
 // anchor or margin, a part's picture or text, what the tree holds and which of it is active, a group's fading, or the
 // canvas's own size. Whatever sets those says so through Unsettle; the texts and the language are looked at here.
+// Laying out a tree that nothing changed would place every box where it is, and only run the parts' own LaidOut again
+// (bars fill to their values, buttons show how they are pointed at), so a canvas that keeps its layout runs just those.
 public sealed partial class Canvas
 {
     private readonly List<Label> _labels = [];
     private readonly List<int> _labelRevisions = [];
+    private readonly List<UiComponent> _followers = [];
     private bool _isSettled;
-    private bool _hasLiveParts;
     private Vector2 _settledSize;
     private Locale? _settledLocale;
 
@@ -19,19 +21,19 @@ public sealed partial class Canvas
             canvas._isSettled = false;
     }
 
-    /// <summary>Seen by the boxes as they are gathered, for the next frame to look at.</summary>
+    /// <summary>Hears of every part that layout measures, as the boxes are gathered.</summary>
     internal void Watch(UiComponent part)
     {
         if (part is Label label)
             _labels.Add(label);
-        _hasLiveParts |= part.HearsEveryLayout;
     }
+
+    /// <summary>Hears, in order, of the parts whose LaidOut ran, for frames that keep this layout to run again.</summary>
+    internal void Follow(UiComponent part) => _followers.Add(part);
 
     private bool IsStillSettled(Locale locale)
     {
-        if (!_isSettled || _hasLiveParts || _settledLocale != locale)
-            return false;
-        if (!InWorld && Size != _settledSize)
+        if (!_isSettled || _settledLocale != locale || (!InWorld && Size != _settledSize))
             return false;
         for (var i = 0; i < _labels.Count; i++)
         {
@@ -44,7 +46,7 @@ public sealed partial class Canvas
     private void LayOutTree(bool includeFaded, Locale locale)
     {
         _labels.Clear();
-        _hasLiveParts = false;
+        _followers.Clear();
         _isSettled = true;
         var size = InWorld ? (Vector2?)null : Size;
         Box.LayOutTree(size, includeFaded, this);
@@ -52,5 +54,15 @@ public sealed partial class Canvas
         _labelRevisions.Clear();
         foreach (var label in _labels)
             _labelRevisions.Add(label.Block.Revision);
+    }
+
+    /// <summary>What a layout of the unchanged tree would still do.</summary>
+    private void FollowKeptLayout()
+    {
+        for (var i = 0; i < _followers.Count; i++)
+        {
+            if (_followers[i].Enabled)
+                _followers[i].LaidOut();
+        }
     }
 }

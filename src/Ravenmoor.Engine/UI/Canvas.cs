@@ -70,7 +70,10 @@ public sealed partial class Canvas : UiComponent
             return false;
         Fit();
         if (!everyFrame && IsStillSettled(locale))
+        {
+            FollowKeptLayout();
             return false;
+        }
         LayOutTree(includeFaded: false, locale);
         return true;
     }

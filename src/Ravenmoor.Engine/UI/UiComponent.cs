@@ -8,8 +8,8 @@ public abstract class UiComponent : Component
     /// <summary>Whether the pointer stops at its box, instead of reaching what lies behind.</summary>
     internal virtual bool StopsPointer => false;
 
-    /// <summary>Shows what changes without telling layout, so its canvas is laid out every frame to call <see cref="LaidOut"/>.</summary>
-    internal virtual bool HearsEveryLayout => false;
+    /// <summary>Has a <see cref="LaidOut"/> of its own, which also runs in each frame that its canvas keeps its layout.</summary>
+    internal virtual bool FollowsLayout => false;
 
     /// <summary>The room that it needs on an axis, if it has a size of its own. The width is settled before the height.</summary>
     internal virtual Demand? Measure(int axis) => null;

@@ -43,13 +43,9 @@ public sealed class Image : Graphic, ISpriteHolder
         set => Change(ref field, value);
     }
 
-    /// <summary>How much of it shows, from 0 to 1. A bar sets it as it is laid out.</summary>
+    /// <summary>How much of it shows, from 0 to 1.</summary>
     [Authored]
-    public float Fill
-    {
-        get;
-        set => Change(ref field, value);
-    } = 1f;
+    public float Fill { get; set; } = 1f;
 
     [Authored]
     public FillFrom FillFrom { get; set; }

@@ -35,7 +35,7 @@ public sealed partial class Box
             _size[axis] = size?[axis] ?? OwnDemand(axis)?.Wanted ?? 0f;
             PlaceChildren(axis);
         }
-        Conclude();
+        Conclude(canvas);
     }
 
     /// <summary>Gives it a stretch of its parent, margin included.</summary>
@@ -147,17 +147,20 @@ public sealed partial class Box
         PlaceChildren(axis);
     }
 
-    private void Conclude()
+    private void Conclude(Canvas canvas)
     {
         _wasLaidOut = true;
         if (_isResting)
             return;
         foreach (var child in _children)
-            child.Conclude();
+            child.Conclude(canvas);
         foreach (var part in _parts)
         {
-            if (part.Enabled)
-                part.LaidOut();
+            if (!part.Enabled)
+                continue;
+            part.LaidOut();
+            if (part.FollowsLayout)
+                canvas.Follow(part);
         }
     }
 }

@@ -11,8 +11,10 @@ public sealed class ProgressBar : UiComponent
     public float Value
     {
         get;
-        set => Change(ref field, float.IsNaN(value) ? 0f : Maths.Clamp01(value));
+        set => field = float.IsNaN(value) ? 0f : Maths.Clamp01(value);
     } = 1f;
+
+    internal override bool FollowsLayout => true;
 
     internal override void LaidOut() => Fill.Fill = Value;
 }

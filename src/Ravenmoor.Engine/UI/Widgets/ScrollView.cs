@@ -47,7 +47,7 @@ public sealed class ScrollView : UiComponent, IScrollListener
         return axis == Axis.X ? demand : demand with { Least = MathF.Min(demand.Least, LeastHeight) };
     }
 
-    internal override bool HearsEveryLayout => true;
+    internal override bool FollowsLayout => true;
 
     internal override void LaidOut()
     {
