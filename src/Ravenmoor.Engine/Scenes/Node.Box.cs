@@ -13,4 +13,12 @@ public sealed partial class Node
         if (_box is not null)
             Canvas.Unsettle(this);
     }
+
+    // A canvas added or taken away also changes what the canvas above lays out.
+    private void UnsettleLayouts(Component component)
+    {
+        UnsettleLayout();
+        if (component is Canvas)
+            Parent?.UnsettleLayout();
+    }
 }

@@ -27,7 +27,7 @@ public sealed partial class Node
         if (component is UiGroup)
             _uiGroups++;
         if (component is UiComponent)
-            UnsettleLayout();
+            UnsettleLayouts(component);
         if (component.Traits.Overrides(Hooks.Moved))
             _watchers = [.. _watchers, component];
         ListenFor(component.Traits.TouchHooks);
@@ -110,7 +110,7 @@ public sealed partial class Node
         if (_components.Remove(component) && component is UiGroup)
             _uiGroups--;
         if (component is UiComponent)
-            UnsettleLayout();
+            UnsettleLayouts(component);
         if (_watchers.Contains(component))
             _watchers = [.. _watchers.Where(watcher => watcher != component)];
     }
