@@ -141,8 +141,19 @@ public sealed partial class CharacterUI : Component
     private IEnumerator<Wait> HideTalk()
     {
         yield return Wait.Seconds(TalkTime);
-        var bubble = _talkCanvasGroup!;
+        // Gone already when an earlier line faded out after this one had begun, which hid both alike.
+        if (_talkCanvasGroup is not { } bubble)
+            yield break;
         bubble.Alpha = 1f;
-        bubble.TweenAlpha(0f, _fadeTime).OnComplete(() => bubble.Node.Active = false);
+        bubble.TweenAlpha(0f, _fadeTime).OnComplete(() => PutAway(bubble));
+    }
+
+    /// <summary>A bubble that has faded out goes, so that a creature carries one only while it speaks.</summary>
+    private void PutAway(UiGroup bubble)
+    {
+        bubble.Node.Active = false;
+        bubble.Node.Destroy();
+        if (_talkCanvasGroup == bubble)
+            (_talkCanvasGroup, _talkText) = (null, null);
     }
 }
