@@ -47,9 +47,19 @@ public sealed partial class Canvas
     {
         _labels.Clear();
         _followers.Clear();
+        // Whatever changes while it is laid out, as a button's look, is seen to in the next frame.
         _isSettled = true;
         var size = InWorld ? (Vector2?)null : Size;
-        Box.LayOutTree(size, includeFaded, this);
+        try
+        {
+            Box.LayOutTree(size, includeFaded, this);
+        }
+        catch
+        {
+            // Tried again next frame, as if it had been laid out every frame.
+            _isSettled = false;
+            throw;
+        }
         (_settledSize, _settledLocale) = (size ?? default, locale);
         _labelRevisions.Clear();
         foreach (var label in _labels)

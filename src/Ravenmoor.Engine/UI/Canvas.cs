@@ -56,7 +56,6 @@ public sealed partial class Canvas : UiComponent
         Runtime.Current.Ui.Remove(this);
     }
 
-    /// <param name="views">What the cameras see of the world; a world canvas outside all of them is passed over.</param>
     /// <param name="views">What the cameras see of the world, grown by the overhang; a world canvas outside all of them is passed over.</param>
     /// <param name="everyFrame">Lays it out even when nothing that layout reads has changed since the last time.</param>
     /// <returns>Whether it was laid out; false also when it is shown as it was.</returns>
