@@ -15,6 +15,12 @@ public static partial class RavenmoorUtility
         set => Runtime.State<Generators>().Stage = value;
     }
 
+    /// <summary>
+    /// For what is only looked at, such as the hero by the title's fire and the ravens over the moor. It is a source of its
+    /// own, so that how long a menu or a loading screen stays up changes none of the game's rolls.
+    /// </summary>
+    public static RandomNumberGenerator SceneryRandomGenerator => Runtime.State<Generators>().Scenery;
+
     /// <summary>Rolls a new world.</summary>
     public static void ResetSeed()
     {
@@ -25,8 +31,10 @@ public static partial class RavenmoorUtility
     private sealed class Generators
     {
         private const int FirstSeed = 1000;
+        private const int ScenerySalt = 0x5CE4E;
 
         public RandomNumberGenerator World { get; set; } = new(FirstSeed);
         public RandomNumberGenerator Stage { get; set; } = new(FirstSeed);
+        public RandomNumberGenerator Scenery { get; } = new(Runtime.Current.Options.Seed ^ ScenerySalt);
     }
 }

@@ -13,9 +13,16 @@ public sealed class PlayerInteraction : NetComponent
 
     private readonly List<InteractableObject> _inReach = [];
     private Player? _player;
+    private int _servedFrame = -1;
 
     public InteractableObject? CurrentInteractable { get; private set; }
     public bool HasAnyInteractableInRange => _inReach.Count > 0;
+
+    /// <summary>
+    /// Whether this frame's press went to the thing in focus, which is then all that the press does: what it used may
+    /// well be out of reach by the time the others hear the key.
+    /// </summary>
+    public bool ServedPressThisFrame => _servedFrame == Time.Frame;
 
     /// <summary>Called on the owner alone; other peers' copies stay idle.</summary>
     public void Initialize(Player player)
@@ -39,8 +46,12 @@ public sealed class PlayerInteraction : NetComponent
 
     private void TryInteract()
     {
-        if (IsRunning && _player!.InputHandler?.IsMovementBlocked != true)
-            CurrentInteractable.OrNull()?.TryInteract(_player!);
+        if (!IsRunning || _player!.InputHandler?.IsMovementBlocked == true)
+            return;
+        if (CurrentInteractable.OrNull() is not { } focus || !focus.IsEnabled())
+            return;
+        _servedFrame = Time.Frame;
+        focus.TryInteract(_player);
     }
 
     private void Focus(InteractableObject? next, Player player)

@@ -77,6 +77,8 @@ public sealed partial class CardSelectionUI : WindowUI
         if (!IsVisible)
             return;
         GameManager.Instance.SetPauseState(PauseState.Paused);
+        // Telling the player to press for the cards is no help while they lie on the table.
+        _cardAvilableText.Active = false;
         UpdateReroll();
         PostProcessManager.Instance.SetBlurActive(true);
     }
@@ -90,6 +92,7 @@ public sealed partial class CardSelectionUI : WindowUI
             _player.PlayerUI!.Statistics.Hide();
             GameManager.Instance.SetPauseState(PauseState.Default);
             PostProcessManager.Instance.SetBlurActive(false);
+            _cardAvilableText.Active = HasCardsToSelect;
         }
         base.Hide();
     }
@@ -123,7 +126,7 @@ public sealed partial class CardSelectionUI : WindowUI
     {
         var input = _player.InputHandler!;
         _cardAvilableLocalization.UpdateArguments(input.GetActionString(input.CardSelection));
-        _cardAvilableText.Active = HasCardsToSelect;
+        _cardAvilableText.Active = HasCardsToSelect && !IsVisible;
     }
 
     private void Open()

@@ -69,15 +69,15 @@ public sealed class DialogueController : Component
         typewriter.Finished += HandleTextShowed;
     }
 
-    // The key serves whatever is within reach first, unless the hero is held still to listen: a fallen friend at the
-    // host's feet would otherwise keep a boss talking for ever.
+    // The key serves whatever is in focus first, and then does nothing more. A hero held still to listen uses nothing:
+    // a fallen friend at the host's feet would otherwise keep a boss talking for ever.
     protected override void OnUpdate()
     {
         if (
             IsActive()
             && GameManager.Instance.GetLocalPlayer()
                 is { IsServer: true, InputHandler.Interaction.WasPerformed: true } player
-            && (!player.PlayerInteraction.HasAnyInteractableInRange || player.InputHandler.IsMovementBlocked)
+            && !player.PlayerInteraction.ServedPressThisFrame
         )
             SkipDialogue();
     }

@@ -42,6 +42,16 @@ public sealed partial class MetaProgressionUI : WindowUI, IPressListener
     [Authored]
     private Node _perkPage = null!;
 
+    /// <summary>Reads as the place that opened the window: the perk board or the storehouse.</summary>
+    [Authored]
+    private Label _title = null!;
+
+    [Authored]
+    private LocalizedString _perksTitle;
+
+    [Authored]
+    private LocalizedString _itemsTitle;
+
     [Authored]
     private Vector2 _maxPositon;
 
@@ -70,6 +80,7 @@ public sealed partial class MetaProgressionUI : WindowUI, IPressListener
         Show();
         CurrentPage = type;
         var isPerks = type == MetaProgressionWindowType.Perks;
+        _title.Key = isPerks ? _perksTitle : _itemsTitle;
         _currentTransform = isPerks ? _buffTree : null;
         _perkPage.Active = isPerks;
         _pointsText.Node.Active = isPerks;

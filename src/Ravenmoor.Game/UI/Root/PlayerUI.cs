@@ -11,6 +11,10 @@ public sealed partial class PlayerUI : ElementUI
     private const float BannerFadeSeconds = 0.5f;
     private const float BannerHoldSeconds = 1.25f;
 
+    // Where the hero's health bar ends, in world units above the feet: the banner keeps above it.
+    private const float HeroTop = 2f;
+    private const float BannerGap = 3f;
+
     [Authored]
     private Template _cursorPrefab = null!;
 
@@ -37,6 +41,7 @@ public sealed partial class PlayerUI : ElementUI
 
     private Tween _worldTextSequence;
     private Func<string>? _bannerText;
+    private float _bannerY;
 
     /// <summary>Whether several players are dividing this machine's screen right now.</summary>
     public static bool IsScreenShared =>
@@ -93,18 +98,42 @@ public sealed partial class PlayerUI : ElementUI
         banner.Active = false;
         _bannerText = text;
         label.Text = text();
-        banner.LocalPosition = new Vector2(0f, BannerEntryY);
+        _bannerY = BannerEntryY;
+        PlaceBanner();
         _worldTextSequence.Stop();
         _worldTextSequence = Tween
             .Sequence(this)
             .ThenWait(BannerDelaySeconds)
             .ThenCall(() => (label.Color, banner.Active) = (label.Color with { A = 0f }, true))
             .Then(label.TweenAlpha(1f, BannerFadeSeconds))
-            .With(banner.TweenLocalY(BannerRestY, BannerFadeSeconds))
+            .With(Tween.Value(this, BannerEntryY, BannerRestY, BannerFadeSeconds, y => _bannerY = y))
             .ThenWait(BannerHoldSeconds)
             .Then(label.TweenAlpha(0f, BannerFadeSeconds))
-            .With(banner.TweenLocalY(BannerExitY, BannerFadeSeconds))
+            .With(Tween.Value(this, BannerRestY, BannerExitY, BannerFadeSeconds, y => _bannerY = y))
             .ThenCall(() => _bannerText = null);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (SpecialEventText.Node.Active)
+            PlaceBanner();
+    }
+
+    // In a shared screen the HUD is drawn smaller than the world, so the hero's head stands higher in UI pixels: the
+    // banner goes up by as much as it takes to keep clear of the hero's health bar, wherever the camera has them.
+    private void PlaceBanner()
+    {
+        var (banner, rise) = (SpecialEventText.Node, 0f);
+        if (OwningPlayer is { CameraController.MainCamera: { } camera } player && _hudCanvas.PixelScale > 0f)
+        {
+            var (area, scale, height) = (ScreenAreaOf(player), _hudCanvas.PixelScale, SpecialEventText.Box.Size.Y);
+            var top = camera.WorldToScreen(player.Position + new Vector2(0f, HeroTop)).Y;
+            var clear = (top - area.Center.Y) / scale + height / 2f + BannerGap;
+            // Never out of the view, though.
+            var highest = area.Height / 2f / scale - height - BannerExitY;
+            rise = Maths.Clamp(clear - BannerRestY, 0f, MathF.Max(0f, highest));
+        }
+        banner.LocalPosition = new Vector2(0f, _bannerY + rise);
     }
 
     /// <summary>Hides a banner that is up while something covers the middle of the view, and starts it over after.</summary>

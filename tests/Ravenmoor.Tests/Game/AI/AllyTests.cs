@@ -81,10 +81,19 @@ public sealed class AllyTests : IDisposable
         var health = wolf.HealthSystem.Health;
         _party.RunUntil(() => wolf.HealthSystem.Health < health, withinSeconds: 8f);
 
+        // The wolf is left a dozen steps behind, and the squad is brought along. He may fight on a little past the
+        // distance at which he turns back to his hero, and the way back may lead round a tree, but he never goes back to
+        // the wolf.
         Client.Player.TeleportPlayer(Client.Player.Position + new Vector2(0f, 12f));
-        _party.RunFor(5f);
-        foreach (var member in Host.Game.SquadManager.GetSquadMembers(hero, onlyCharacters: true))
-            Assert.InRange(member.Position.DistanceTo(hero.Position), 0f, 5f);
+        _party.RunFor(0.5f);
+        var farthest = 0f;
+        for (var frame = 0; frame < 5 * 60; frame++)
+        {
+            _party.Step();
+            foreach (var member in Host.Game.SquadManager.GetSquadMembers(hero, onlyCharacters: true))
+                farthest = MathF.Max(farthest, member.Position.DistanceTo(hero.Position));
+        }
+        Assert.InRange(farthest, 0f, 8f);
     }
 
     [Fact]

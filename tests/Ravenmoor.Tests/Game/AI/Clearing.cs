@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Ravenmoor.Tests;
 
 /// <summary>The real game with its hero, who cannot be hurt, alone on open ground. Places are relative to the hero's.</summary>
@@ -36,7 +38,12 @@ internal sealed class Clearing : IDisposable
     };
 
     private readonly PathGraph _ground;
-    private HashSet<Projectile> _inFlight = [];
+    private static readonly FieldInfo FlightTime = typeof(Projectile).GetField(
+        "_flightTime",
+        BindingFlags.Instance | BindingFlags.NonPublic
+    )!;
+
+    private Dictionary<Projectile, float> _inFlight = [];
 
     public Clearing()
     {
@@ -86,11 +93,17 @@ internal sealed class Clearing : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    // A shot that ends gives its projectile back to the pool, which may serve it again for the next shot at once: that
+    // one is told by its flight time, which starts again from nothing.
     private void NoteShots()
     {
-        var flying = Game.All<Projectile>();
-        Shots.AddRange(flying.Except(_inFlight).Select(shot => (shot.Node.Template!.Name, Time.Now)));
-        _inFlight = [.. flying];
+        var flying = Game.All<Projectile>().ToDictionary(shot => shot, shot => (float)FlightTime.GetValue(shot)!);
+        foreach (var (shot, flown) in flying)
+        {
+            if (!_inFlight.TryGetValue(shot, out var before) || flown < before)
+                Shots.Add((shot.Node.Template!.Name, Time.Now));
+        }
+        _inFlight = flying;
     }
 }
 

@@ -221,6 +221,8 @@ public sealed class CharacterTests : IDisposable
     {
         var slime = _game.Spawn("DummySlime", MidRange);
         var body = slime.SpriteController.SpriteRenderer.Node;
+        // Not off on a stroll of its own before this walk is over.
+        slime.GetInChildren<PatrolIdle>()!.ResetWalkTimer();
         _game.Step();
         (slime.CharacterAI.Agent.IsStopped, slime.CharacterAI.Agent.Destination) = (
             false,
@@ -229,7 +231,9 @@ public sealed class CharacterTests : IDisposable
 
         _game.RunUntil(() => body.LocalPosition.Y == 1f, withinSeconds: 0.8f);
         Assert.Equal(new Vector2(0.75f, 1.5f), body.LocalScale);
-        _game.RunFor(1.2f);
+        // Half of the walk is a second at its pace; then the fall and the squash take half a second.
+        _game.RunFor(1.4f);
+        Assert.False(slime.CharacterAI.Agent.RemainingDistance < 0.1f, "the walk is over");
         Assert.Equal((0f, Vector2.One), (body.LocalPosition.Y, body.LocalScale));
     }
 

@@ -31,6 +31,27 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_title_s_hero_and_ravens_change_no_roll_of_the_game_however_long_the_title_is_up()
+    {
+        int[] RollsAfter(float seconds)
+        {
+            using var game = Peer.InMainMenu();
+            var hero = game.All<MainMenuCharacter>()[0].Require<SpriteAnimator>();
+            var poses = new HashSet<string>();
+            for (var frame = 0; frame < seconds * 60f; frame++)
+            {
+                game.Step();
+                poses.Add(hero.State);
+            }
+            Assert.True(seconds < 10f || poses.Count > 2, "the hero found nothing else to do");
+            game.Focus();
+            return [.. Enumerable.Range(0, 4).Select(_ => Rng.Range(0, int.MaxValue))];
+        }
+
+        Assert.Equal(RollsAfter(0.5f), RollsAfter(30f));
+    }
+
+    [Fact]
     public void The_first_press_of_enter_counts_though_the_mouse_has_moved()
     {
         using var game = new Peer(start: RavenmoorGame.Start);

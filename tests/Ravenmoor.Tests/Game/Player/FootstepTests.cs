@@ -10,6 +10,8 @@ public sealed class FootstepTests
         using var party = Party.Online(clients: 1).EnterStage(stage, worldSeed: 3);
         party.Settle();
         var host = party.Host;
+        StandAmid(host, ground);
+        party.Settle();
         HashSet<string> expected = [];
         HashSet<string> heard = [];
         HashSet<string> heardByClient = [];
@@ -72,11 +74,37 @@ public sealed class FootstepTests
     }
 
     // The clip that the ground of the hero's cell gives, or the usual one by its first name.
-    private static string GroundStep(Peer peer)
+    private static string GroundStep(Peer peer) => GroundStep(peer, Cell.At(peer.Player.Position));
+
+    private static string GroundStep(Peer peer, Cell cell) =>
+        peer.Game.MapManager.OpenWorldMapManager.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.Footstep?.Name
+        ?? "PlayerFootstep";
+
+    /// <summary>
+    /// Takes the hero to the nearest spot where the pacing stays on open ground of that kind: where a hero lands on
+    /// arrival is a matter of chance.
+    /// </summary>
+    private static void StandAmid(Peer peer, string ground)
     {
-        var map = peer.Game.MapManager.OpenWorldMapManager;
-        var cell = Cell.At(peer.Player.Position);
-        return map.GetTile(cell.X, cell.Y, TileType.Ground)?.Data?.Footstep?.Name ?? "PlayerFootstep";
+        var start = Cell.At(peer.Player.Position);
+        var graph = peer.Runtime.Navigation.GraphAt(peer.Player.Position)!;
+        bool IsOpen(Cell cell) => graph.IsWalkable(cell) && GroundStep(peer, cell) == ground;
+        for (var reach = 0; reach < 16; reach++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                for (var dy = -reach; dy <= reach; dy++)
+                {
+                    var cell = start + new Cell(dx, dy);
+                    if (Enumerable.Range(-4, 9).All(step => IsOpen(cell + new Cell(step, 0))))
+                    {
+                        peer.Player.TeleportPlayer(cell.Center);
+                        return;
+                    }
+                }
+            }
+        }
+        throw new InvalidOperationException($"No open {ground} near {start}.");
     }
 
     private static IEnumerable<string> Steps(Peer peer) =>

@@ -52,9 +52,11 @@ public sealed class CardTests
         Assert.True(game.Shows("A card is waiting: press C"));
         var first = Offer(game);
         Assert.Equal(0f, Time.Scale);
+        Assert.False(game.Shows("A card is waiting"), "the cards are on the table, and the hint still asks for them");
 
         game.Tap(Key.Escape);
         Assert.Equal(1f, Time.Scale);
+        Assert.True(game.Shows("A card is waiting: press C"));
         Assert.Equal(first, Offer(game));
 
         game.Click("Reroll");

@@ -69,18 +69,33 @@ public sealed class MetaProgressionTests
     }
 
     [Fact]
-    public void The_hub_helpers_point_the_way_until_met_and_open_their_page()
+    public void The_hub_helpers_point_the_way_until_met_and_open_their_page_under_their_own_name()
     {
         using var game = Peer.Solo();
-        var board = game.All<MetaProggresionObject>().First();
-        Assert.True(board.Node.Find("Pointer")!.Active);
+        var window = game.Game.UIManager.MetaProgression;
+        var titles = new Dictionary<MetaProgressionWindowType, string>();
+        foreach (var helper in game.All<MetaProggresionObject>())
+        {
+            Assert.True(helper.Node.Find("Pointer")!.Active);
 
-        game.WalkTo(board.Position + new Vector2(0f, -0.8f));
-        game.PressInteract();
-        game.RunFor(0.5f);
+            game.WalkTo(helper.Position + new Vector2(0f, -0.8f));
+            game.PressInteract();
+            game.RunFor(0.5f);
 
-        Assert.True(game.Game.UIManager.MetaProgression.IsVisible);
-        Assert.False(board.Node.Find("Pointer")!.Active);
+            Assert.True(window.IsVisible);
+            Assert.False(helper.Node.Find("Pointer")!.Active);
+            titles[window.CurrentPage] = window.Node.Find("Window/Title/Caption")!.Require<Label>().Text;
+            window.Hide();
+            game.RunFor(0.5f);
+        }
+        Assert.Equal(
+            new Dictionary<MetaProgressionWindowType, string>
+            {
+                [MetaProgressionWindowType.Perks] = "Perk Board",
+                [MetaProgressionWindowType.Items] = "Storehouse",
+            },
+            titles
+        );
     }
 
     [Fact]

@@ -87,6 +87,30 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void One_press_at_the_door_uses_the_door_and_leaves_the_guide_s_words_to_type_themselves_out()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var guide = game.All<TutorialCharacter>()[0];
+        var speech = guide.Get<DialogueController>()!;
+        var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
+        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
+        game.RunUntil(() =>
+        {
+            // Far from the door, the key hurries and then dismisses the greeting.
+            game.PressInteract();
+            return door.IsInteractionEnabled;
+        });
+        game.Player.TeleportPlayer(door.Position - new Vector2(0f, 0.4f));
+        game.RunUntil(() => game.Player.PlayerInteraction.CurrentInteractable == door);
+        game.RunUntil(() => speech.IsTextShowing);
+
+        game.PressInteract();
+
+        Assert.Equal("SkipTutorial", guide.CurrentTutorialID);
+        Assert.True(speech.IsTextShowing, "the press that used the door also hurried the guide's words");
+    }
+
+    [Fact]
     public void The_door_lets_a_player_out_at_once_and_the_lesson_is_kept_as_done()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();

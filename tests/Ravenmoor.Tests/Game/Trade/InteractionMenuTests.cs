@@ -59,11 +59,14 @@ public sealed class InteractionMenuTests
         using var game = Peer.SplitScreen();
         var (first, second, pad) = (game.Game.Players[0], game.Game.Players[1], game.Input.Pads[0]);
         var (menu, use) = (second.PlayerUI!.InteractionMenu, game.ControlFor("Interaction", Schemes.Gamepad));
-        game.SetDown("Healer", Bazaar.Spot);
+        var healer = game.SetDown("Healer", Bazaar.Spot);
         (first.Position, second.Position) = (Bazaar.Spot + new Vector2(5f, 0f), Bazaar.Spot - Vector2.UnitX);
         second.Inventory.AddItem(game.Stack("Coin", 100));
         var coins = Inventory.GetGoldCount(second.Inventory);
         game.RunFor(seconds: 0.5f);
+        // She may have taken a step or two about her stall meanwhile.
+        second.Position = healer.Position - Vector2.UnitX;
+        game.RunUntil(() => second.PlayerInteraction.CurrentInteractable is not null, withinSeconds: 1f);
 
         game.HoldFor(use, 0.2f, pad);
         first.PlayerUI!.ToggleInventory(true);

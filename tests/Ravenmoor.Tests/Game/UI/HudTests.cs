@@ -2,6 +2,29 @@ namespace Ravenmoor.Tests.Game;
 
 public sealed class HudTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_banner_rests_above_each_hero_s_health_bar_however_narrow_the_view(int players)
+    {
+        using var game = Peer.SplitScreen(players);
+        foreach (var player in game.Game.Players)
+            player.PlayerUI!.ShowSpecialText("Whispering Woods");
+        game.RunFor(seconds: 1.6f);
+
+        foreach (var player in game.Game.Players)
+        {
+            var banner = player.PlayerUI!.SpecialEventText;
+            Assert.True(banner.Node.IsActiveInScene);
+            var bar = player.CameraController.MainCamera.WorldToScreen(player.Position + new Vector2(0f, 2f));
+            Assert.True(
+                banner.Box.Bounds.Min.Y > bar.Y,
+                $"the banner's foot at {banner.Box.Bounds.Min.Y}, the bar at {bar.Y}"
+            );
+        }
+    }
+
     [Fact]
     public void The_hud_counts_to_the_heros_health_gold_and_experience()
     {

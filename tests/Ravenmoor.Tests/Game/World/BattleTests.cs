@@ -12,16 +12,20 @@ public sealed class BattleTests
 
         var slain = 0;
         var mostAlive = 0;
+        // What a shaman calls up is its own and not the battle's, though it is slain all the same.
+        var (known, minions) = (new HashSet<Character>(), new HashSet<Character>());
         for (var frame = 0; frame < 60 * 120 && !battle.RewardsSpawned; frame++)
         {
             var alive = Foes(game);
-            mostAlive = Math.Max(mostAlive, alive.Count + 0);
+            foreach (var foe in alive.Where(known.Add))
+                foe.CharacterAI.OnCharacterSpawned += minion => minions.Add(minion);
+            mostAlive = Math.Max(mostAlive, alive.Count(foe => !minions.Contains(foe)));
             // Each is let live a little while, so that the cap on the living is met.
             if (frame % 240 == 0)
                 foreach (var foe in alive)
                 {
                     game.Slay(foe);
-                    slain++;
+                    slain += minions.Contains(foe) ? 0 : 1;
                 }
             game.Step();
         }

@@ -1,11 +1,15 @@
 namespace Ravenmoor.Playtest;
 
-/// <summary>What frames a run: the gate, the loading screen, and both ends.</summary>
+/// <summary>
+/// What frames a run: the gate, the loading screen, and both ends. It is played as the wizard, so that the hero at the
+/// loading screen's fire is plainly the party's own and not the title's knight.
+/// </summary>
 public sealed class RunLeg : TourLeg
 {
     public override void Run(Tour tour)
     {
         var game = tour.StartGame().EnterVillage();
+        game.Player.SetPlayerClass(game.ClassCalled("Wizard"), playEffect: false);
         game.StandAt(game.Portal(StagePortal.PortalType.Lobby));
         game.RunFor(seconds: 3f);
         tour.Shot("run-gate");

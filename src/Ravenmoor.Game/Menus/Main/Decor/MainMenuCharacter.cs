@@ -20,9 +20,11 @@ public sealed class MainMenuCharacter : Component
     private float _animationTime;
     private int _currentAnimationIndex = 1;
 
+    private static RandomNumberGenerator Scenery => RavenmoorUtility.SceneryRandomGenerator;
+
     protected override void OnStart()
     {
-        _currentAnimationIndex = Rng.Range(1, _avilableAnimationNames.Length);
+        _currentAnimationIndex = Scenery.Range(1, _avilableAnimationNames.Length);
         StartWaiting();
     }
 
@@ -42,5 +44,5 @@ public sealed class MainMenuCharacter : Component
     }
 
     private void StartWaiting() =>
-        (_animationTimer, _animationTime) = (0f, Rng.Range(_minAnimationTime, _maxAnimationTime));
+        (_animationTimer, _animationTime) = (0f, Scenery.Range(_minAnimationTime, _maxAnimationTime));
 }

@@ -42,11 +42,12 @@ public sealed class MenuBackground : Component
 
     private void SpawnBird()
     {
-        var (start, end) = _birdSpawnPoints.GetRandomElement()!;
-        var bird = _birds.GetRandomItemByWeight(static kind => kind.Weight)!.Bird.Instantiate(start.Parent);
+        var scenery = RavenmoorUtility.SceneryRandomGenerator;
+        var (start, end) = _birdSpawnPoints.GetRandomElement(scenery)!;
+        var bird = _birds.GetRandomItemByWeight(static kind => kind.Weight, scenery)!.Bird.Instantiate(start.Parent);
         bird.LocalPosition = start.LocalPosition;
         bird.LocalScale = new Vector2(MathF.Sign(end.LocalPosition.X - start.LocalPosition.X), 1f);
-        bird.TweenLocalPosition(end.LocalPosition, Rng.Range(QuickestFlight, SlowestFlight))
+        bird.TweenLocalPosition(end.LocalPosition, scenery.Range(QuickestFlight, SlowestFlight))
             .Eased(Ease.Linear)
             .InRealTime();
         bird.Destroy(BirdLifetime);
