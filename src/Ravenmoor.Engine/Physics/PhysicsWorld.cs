@@ -54,10 +54,8 @@ public sealed partial class PhysicsWorld
             else if (body.Kind == BodyKind.Dynamic)
                 _dynamic.Add(body);
         }
-        foreach (var body in _dynamic)
-            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
-        foreach (var body in _mover.TakeShoved())
-            _mover.Move(body, body.Position, shovesOthers: false);
+        _mover.MoveAll(_dynamic);
+        _mover.MoveShoved();
         Refresh();
         Touches.Step();
     }
@@ -68,12 +66,27 @@ public sealed partial class PhysicsWorld
 
     internal void QueueRefresh(ShapeCollider collider) => _moved.Add(collider);
 
+    /// <summary>Where colliders that catch up are noted, while someone wants to know.</summary>
+    internal ChangedGround? OnRefresh { get; set; }
+
     /// <summary>Catches up with every collider that was made, moved or resized.</summary>
     internal void Refresh()
     {
         foreach (var collider in _moved)
+        {
+            OnRefresh?.Mark(collider);
             collider.Refresh();
+            OnRefresh?.Mark(collider);
+        }
         _moved.Clear();
+    }
+
+    /// <summary>Works out now what is otherwise worked out on first use, so that other threads may read it.</summary>
+    internal void PrepareToShare()
+    {
+        _ = Table;
+        foreach (var walls in Tilemaps)
+            walls.Prepare();
     }
 
     /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>
