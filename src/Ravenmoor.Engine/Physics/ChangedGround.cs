@@ -10,7 +10,7 @@ namespace Ravenmoor.Engine.Physics;
 internal sealed class ChangedGround
 {
     private const int Side = 256;
-    private const float Square = 0.5f;
+    private const float Square = 1f;
     private const float Widest = 16f;
 
     // The first link of each square, valid only where the square's round is the current one.
@@ -42,16 +42,34 @@ internal sealed class ChangedGround
     /// <summary>Triggers are left out: no solid is found among them.</summary>
     public void Mark(ShapeCollider collider)
     {
+        if (!collider.IsTrigger)
+            Mark(collider.Filed, collider.Node.Layer);
+    }
+
+    /// <summary>Brings a collider up to date, and marks where it was and where it is now.</summary>
+    public void Note(ShapeCollider collider)
+    {
         if (collider.IsTrigger)
+        {
+            collider.Refresh();
             return;
-        var (min, max) = collider.Filed;
+        }
+        var (fromMin, fromMax) = collider.Filed;
+        collider.Refresh();
+        var (toMin, toMax) = collider.Filed;
+        Mark((Vector2.MinNative(fromMin, toMin), Vector2.MaxNative(fromMax, toMax)), collider.Node.Layer);
+    }
+
+    private void Mark((Vector2 Min, Vector2 Max) span, int layer)
+    {
+        var (min, max) = span;
         if (!Fits(min, max))
         {
             _isEverywhere = true;
             return;
         }
         var changed = _changed.Count;
-        _changed.Add((min, max, LayerMask.Of(collider.Node.Layer & 31).Bits));
+        _changed.Add((min, max, LayerMask.Of(layer & 31).Bits));
         var (first, last) = (Cell.At(min / Square), Cell.At(max / Square));
         for (var y = first.Y; y <= last.Y; y++)
         {

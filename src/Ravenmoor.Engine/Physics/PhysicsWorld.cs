@@ -74,9 +74,10 @@ public sealed partial class PhysicsWorld
     {
         foreach (var collider in _moved)
         {
-            OnRefresh?.Mark(collider);
-            collider.Refresh();
-            OnRefresh?.Mark(collider);
+            if (OnRefresh is not { } changes)
+                collider.Refresh();
+            else
+                changes.Note(collider);
         }
         _moved.Clear();
     }
