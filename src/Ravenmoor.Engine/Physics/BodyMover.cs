@@ -457,9 +457,9 @@ internal sealed class BodyMover
     /// </summary>
     private sealed class Workspace
     {
-        public List<Barrier> Barriers { get; } = [];
-        public List<Push> Pushes { get; } = [];
-        public List<(TouchListener Listener, Collider Other)> Contacts { get; } = [];
+        public List<Barrier> Barriers { get; } = new(capacity: 64);
+        public List<Push> Pushes { get; } = new(capacity: 16);
+        public List<(TouchListener Listener, Collider Other)> Contacts { get; } = new(capacity: 64);
 
         public PhysicsBody Body { get; private set; } = null!;
         public Vector2 Start { get; private set; }

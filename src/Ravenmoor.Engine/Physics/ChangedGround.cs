@@ -16,8 +16,8 @@ internal sealed class ChangedGround
     // The first link of each square, valid only where the square's round is the current one.
     private readonly int[] _heads = new int[Side * Side];
     private readonly int[] _rounds = new int[Side * Side];
-    private readonly List<(Vector2 Min, Vector2 Max, int Layer)> _changed = [];
-    private readonly List<(int Changed, int Next)> _links = [];
+    private readonly List<(Vector2 Min, Vector2 Max, int Layer)> _changed = new(capacity: 1024);
+    private readonly List<(int Changed, int Next)> _links = new(capacity: 4096);
     private int _round = 1;
     private bool _isEverywhere;
 

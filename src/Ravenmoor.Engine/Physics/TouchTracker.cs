@@ -234,8 +234,9 @@ internal sealed class TouchTracker
 
     private sealed class Piece
     {
-        public List<(Collider Other, float Share)> Found { get; } = [];
-        public List<Notice> Notices { get; } = [];
+        // Roomy from the start, so that a burst of hits seldom finds one short once play is under way.
+        public List<(Collider Other, float Share)> Found { get; } = new(capacity: 256);
+        public List<Notice> Notices { get; } = new(capacity: 256);
 
         /// <summary>Scratch space for one listener's survey, a mark for each of its touches.</summary>
         public byte[] Marks { get; set; } = [];
