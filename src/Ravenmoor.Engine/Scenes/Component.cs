@@ -28,6 +28,8 @@ public abstract partial class Component : SceneObject
         get => _enabled;
         set
         {
+            if (_enabled != value && this is UiComponent)
+                Node?.UnsettleLayout();
             _enabled = value;
             SyncRunning();
         }

@@ -26,6 +26,8 @@ public sealed partial class Node
         _components.Add(component);
         if (component is UiGroup)
             _uiGroups++;
+        if (component is UiComponent)
+            UnsettleLayouts(component);
         if (component.Traits.Overrides(Hooks.Moved))
             _watchers = [.. _watchers, component];
         ListenFor(component.Traits.TouchHooks);
@@ -107,6 +109,8 @@ public sealed partial class Node
     {
         if (_components.Remove(component) && component is UiGroup)
             _uiGroups--;
+        if (component is UiComponent)
+            UnsettleLayouts(component);
         if (_watchers.Contains(component))
             _watchers = [.. _watchers.Where(watcher => watcher != component)];
     }

@@ -23,6 +23,8 @@ public sealed partial class Node
 
     internal override void Doom()
     {
+        if (Parent is { IsDoomed: false } parent)
+            parent.UnsettleLayout();
         IsDoomed = true;
         foreach (var component in _components)
             component.Doom();

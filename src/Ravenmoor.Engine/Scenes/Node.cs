@@ -42,6 +42,7 @@ public sealed partial class Node : SceneObject
             if (_active == value)
                 return;
             _active = value;
+            Parent?.UnsettleLayout();
             RefreshActivity();
         }
     }
@@ -60,6 +61,7 @@ public sealed partial class Node : SceneObject
             if (Parent?._children is not { } siblings || !siblings.Remove(this))
                 return;
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent.UnsettleLayout();
         }
     }
 
@@ -130,7 +132,10 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         if (parent is not null)
+        {
             parent._children.Add(this);
+            parent.UnsettleLayout();
+        }
         else if (IsInScene)
             Runtime.Current.Scene.AddRoot(this);
         InvalidatePose();
@@ -146,6 +151,7 @@ public sealed partial class Node : SceneObject
 
     private void Unlink()
     {
+        Parent?.UnsettleLayout();
         Parent?._children.Remove(this);
         RootEntry?.List?.Remove(RootEntry);
     }

@@ -18,7 +18,15 @@ public sealed partial class Canvas : UiComponent
 
     /// <summary>Confines a screen canvas to this camera's viewport, and hides it while the camera is off.</summary>
     [Authored]
-    public Camera? Camera { get; set; }
+    public Camera? Camera
+    {
+        get;
+        set
+        {
+            field = value;
+            _isSettled = false;
+        }
+    }
 
     /// <summary>The higher covers the lower. Screen canvases always cover those in the world.</summary>
     [Authored]
@@ -37,6 +45,7 @@ public sealed partial class Canvas : UiComponent
 
     protected override void OnEnable()
     {
+        _isSettled = false;
         Fit();
         Runtime.Current.Ui.Add(this);
     }
@@ -47,31 +56,46 @@ public sealed partial class Canvas : UiComponent
         Runtime.Current.Ui.Remove(this);
     }
 
-    /// <param name="views">What the cameras see of the world; a world canvas outside all of them is passed over.</param>
-    internal void Refresh(List<Rect> views)
+    /// <param name="views">What the cameras see of the world, grown by the overhang; a world canvas outside all of them is passed over.</param>
+    /// <param name="everyFrame">Lays it out even when nothing that layout reads has changed since the last time.</param>
+    /// <returns>Whether it was laid out; false also when it is shown as it was.</returns>
+    internal bool Refresh(List<Rect> views, bool everyFrame, Locale locale)
     {
         InheritedAlpha = 0f;
         if (!IsShown || (InWorld && views.Count > 0 && !IsInAny(views)))
-            return;
+            return false;
         (InheritedAlpha, _, InheritsBlocking) = UiGroup.Over(Node.Parent);
-        if (InheritedAlpha > 0f)
-            LayOut(includeFaded: false);
+        if (InheritedAlpha <= 0f)
+            return false;
+        Fit();
+        if (!everyFrame && IsStillSettled(locale))
+        {
+            FollowKeptLayout();
+            return false;
+        }
+        LayOutTree(includeFaded: false, locale);
+        return true;
     }
 
     internal void LayOut(bool includeFaded)
     {
         Fit();
-        Box.LayOutTree(InWorld ? null : Size, includeFaded);
+        LayOutTree(includeFaded, Localizer.Current.Locale);
+        // What rests under a faded group was laid out too; the next layout at the end of a frame sees to it again.
+        if (includeFaded)
+            _isSettled = false;
     }
 
     internal bool IsIn(Rect view) => view.Grown(WorldOverhang).Overlaps(Box.Bounds);
 
-    private bool IsInAny(List<Rect> views)
+    internal static Rect ViewWithOverhang(Rect view) => view.Grown(WorldOverhang);
+
+    private bool IsInAny(List<Rect> grownViews)
     {
         var bounds = Box.Bounds;
-        foreach (var view in views)
+        foreach (var view in grownViews)
         {
-            if (view.Grown(WorldOverhang).Overlaps(bounds))
+            if (view.Overlaps(bounds))
                 return true;
         }
         return false;

@@ -8,6 +8,9 @@ public abstract class UiComponent : Component
     /// <summary>Whether the pointer stops at its box, instead of reaching what lies behind.</summary>
     internal virtual bool StopsPointer => false;
 
+    /// <summary>Has a <see cref="LaidOut"/> of its own, which also runs in each frame that its canvas keeps its layout.</summary>
+    internal virtual bool FollowsLayout => false;
+
     /// <summary>The room that it needs on an axis, if it has a size of its own. The width is settled before the height.</summary>
     internal virtual Demand? Measure(int axis) => null;
 
@@ -16,4 +19,14 @@ public abstract class UiComponent : Component
 
     /// <summary>Draws in the node's own space, where <c>Box.Rect</c> lies. The node's children are drawn over it.</summary>
     protected internal virtual void Draw(DrawList list) { }
+
+    /// <summary>Sets something that layout reads, and has the canvas laid out again if it changed.</summary>
+    private protected void Change<T>(ref T stored, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(stored, value))
+            return;
+        stored = value;
+        if (Node is not null)
+            Canvas.Unsettle(Node);
+    }
 }

@@ -4,7 +4,11 @@ namespace Ravenmoor.Engine.UI;
 public sealed class UiGroup : UiComponent
 {
     [Authored]
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1f;
 
     /// <summary>When off, the widgets in it cannot be used or selected, though they keep their looks.</summary>
     [Authored]

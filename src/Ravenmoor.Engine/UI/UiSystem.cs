@@ -11,11 +11,20 @@ public sealed partial class UiSystem : IScreenOverlay
 
     public static UiSystem Current => Runtime.Current.Ui;
 
+    /// <summary>Lays out every shown canvas every frame, not only those where something changed: the slow way, to compare against.</summary>
+    public bool LaysOutEveryFrame { get; set; }
+
+    /// <summary>How many canvases the last frame laid out, of those shown.</summary>
+    public int CanvasesLaidOut { get; private set; }
+
     /// <summary>In screen pixels, as laid out last: the boxes that keep clear and show, which world labels stay off.</summary>
     public IReadOnlyList<Rect> ClearAreas => _clearAreas;
 
     /// <summary>The running screen canvases, from the back to the front.</summary>
     public IReadOnlyList<Canvas> ScreenCanvases => _screenCanvases;
+
+    /// <summary>The running canvases that stand in the world.</summary>
+    public IReadOnlyList<Canvas> WorldCanvases => _worldCanvases;
 
     /// <summary>The topmost box that stops a pointer at a screen position. World canvases never do.</summary>
     public Box? HitAt(Vector2 pixel)
@@ -57,14 +66,17 @@ public sealed partial class UiSystem : IScreenOverlay
 
     internal void Remove(Canvas canvas) => ListOf(canvas).Remove(canvas);
 
-    internal void Layout()
+    /// <summary>Lays out the shown canvases, as the runtime does at the end of each frame.</summary>
+    public void Layout()
     {
         _views.Clear();
         var cameras = Runtime.Current.Renderer.Cameras;
         for (var i = 0; i < cameras.Count; i++)
-            _views.Add(cameras[i].View);
-        Refresh(_screenCanvases);
-        Refresh(_worldCanvases);
+            _views.Add(Canvas.ViewWithOverhang(cameras[i].View));
+        var locale = Localizer.Current.Locale;
+        CanvasesLaidOut = 0;
+        Refresh(_screenCanvases, locale);
+        Refresh(_worldCanvases, locale);
         GatherClearAreas();
     }
 
@@ -85,7 +97,7 @@ public sealed partial class UiSystem : IScreenOverlay
 
     private List<Canvas> ListOf(Canvas canvas) => canvas.InWorld ? _worldCanvases : _screenCanvases;
 
-    private void Refresh(List<Canvas> canvases)
+    private void Refresh(List<Canvas> canvases, Locale locale)
     {
         // An insertion sort: it keeps equals in order, and costs nothing while no order changes.
         for (var i = 1; i < canvases.Count; i++)
@@ -97,7 +109,8 @@ public sealed partial class UiSystem : IScreenOverlay
         {
             try
             {
-                canvases[i].Refresh(_views);
+                if (canvases[i].Refresh(_views, LaysOutEveryFrame, locale))
+                    CanvasesLaidOut++;
             }
             catch (Exception exception)
             {

@@ -30,10 +30,18 @@ public sealed class Image : Graphic, ISpriteHolder
 
     /// <summary>Without one, nothing is drawn.</summary>
     [Authored]
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     [Authored]
-    public ImageFit Fit { get; set; }
+    public ImageFit Fit
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>How much of it shows, from 0 to 1.</summary>
     [Authored]

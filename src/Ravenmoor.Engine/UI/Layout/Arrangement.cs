@@ -4,11 +4,19 @@ namespace Ravenmoor.Engine.UI;
 public abstract class Arrangement : UiComponent
 {
     [Authored]
-    public Insets Padding { get; set; }
+    public Insets Padding
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Where the children gather when there is room to spare.</summary>
     [Authored]
-    public Anchor Align { get; set; }
+    public Anchor Align
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     internal sealed override Demand? Measure(int axis) => MeasureChildren(axis) + Padding.Total[axis];
 

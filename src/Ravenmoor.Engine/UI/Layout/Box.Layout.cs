@@ -1,7 +1,8 @@
 namespace Ravenmoor.Engine.UI;
 
-// Everything visible is laid out afresh each frame, so no change can be missed. Widths are measured upwards and
-// handed out downwards; then heights likewise, since wrapped text only knows its height once it has a width.
+// A canvas's whole visible tree is laid out afresh whenever anything in it has changed (see Canvas.Settling). Widths
+// are measured upwards and handed out downwards; then heights likewise, since wrapped text only knows its height once
+// it has a width.
 public sealed partial class Box
 {
     private Demand? _demandX;
@@ -23,17 +24,18 @@ public sealed partial class Box
     internal Extent ExtentOn(int axis) => new(-MathF.Floor(Pivot[axis] * _size[axis]), _size[axis]);
 
     /// <summary>Lays out a canvas's tree. Without a size, the top box takes that of its content.</summary>
-    internal void LayOutTree(Vector2? size, bool includeFaded)
+    /// <param name="canvas">Hears of every part that layout visits.</param>
+    internal void LayOutTree(Vector2? size, bool includeFaded, Canvas canvas)
     {
         RefreshParts();
-        Gather(includeFaded);
+        Gather(includeFaded, canvas);
         for (var axis = Axis.X; axis <= Axis.Y; axis++)
         {
             Measure(axis);
             _size[axis] = size?[axis] ?? OwnDemand(axis)?.Wanted ?? 0f;
             PlaceChildren(axis);
         }
-        Conclude();
+        Conclude(canvas);
     }
 
     /// <summary>Gives it a stretch of its parent, margin included.</summary>
@@ -69,14 +71,16 @@ public sealed partial class Box
     private float Limited(int axis, float length) =>
         axis == Axis.X ? Maths.Clamp(length, MinWidth, MaxWidth) : Maths.Clamp(length, MinHeight, MaxHeight);
 
-    private void Gather(bool includeFaded)
+    private void Gather(bool includeFaded, Canvas canvas)
     {
         _isResting = _wasLaidOut && !includeFaded && Alpha <= 0f;
         if (_isResting)
             return;
+        foreach (var part in _parts)
+            canvas.Watch(part);
         RefreshChildren();
         foreach (var child in _children)
-            child.Gather(includeFaded);
+            child.Gather(includeFaded, canvas);
     }
 
     private void Measure(int axis)
@@ -143,17 +147,20 @@ public sealed partial class Box
         PlaceChildren(axis);
     }
 
-    private void Conclude()
+    private void Conclude(Canvas canvas)
     {
         _wasLaidOut = true;
         if (_isResting)
             return;
         foreach (var child in _children)
-            child.Conclude();
+            child.Conclude(canvas);
         foreach (var part in _parts)
         {
-            if (part.Enabled)
-                part.LaidOut();
+            if (!part.Enabled)
+                continue;
+            part.LaidOut();
+            if (part.FollowsLayout)
+                canvas.Follow(part);
         }
     }
 }

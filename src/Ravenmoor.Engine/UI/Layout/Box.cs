@@ -9,53 +9,98 @@ public sealed partial class Box : Component
 {
     private Vector2? _pivot;
     private Vector2 _size;
+    private float? _width;
+    private float? _height;
 
     /// <summary>Unset, the parent's row, column or grid places it, or else it is centred. Set, it floats free of those.</summary>
     [Authored]
-    public Anchor? Anchor { get; set; }
+    public Anchor? Anchor
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>The point that sits on the anchor and that it scales and turns about; by default the anchor's own.</summary>
     [Authored]
     public Vector2 Pivot
     {
         get => _pivot ?? Anchor?.Middle ?? new Vector2(0.5f);
-        set => _pivot = value;
+        set => Change(ref _pivot, value);
     }
 
     /// <summary>Kept free around it: the distance from the edges that it is anchored to, or from its neighbours.</summary>
     [Authored]
-    public Insets Margin { get; set; }
+    public Insets Margin
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Reads the size that layout gave it; setting it fixes both width and height.</summary>
     [Authored]
     public Vector2 Size
     {
         get => _wasLaidOut ? _size : new Vector2(Width ?? 0f, Height ?? 0f);
-        set => (Width, Height, _size) = (value.X, value.Y, value);
+        set
+        {
+            (Width, Height) = (value.X, value.Y);
+            if (_size == value)
+                return;
+            _size = value;
+            Unsettle();
+        }
     }
 
     [Authored]
-    public float? Width { get; set; }
+    public float? Width
+    {
+        get => _width;
+        set => Change(ref _width, value);
+    }
 
     [Authored]
-    public float? Height { get; set; }
+    public float? Height
+    {
+        get => _height;
+        set => Change(ref _height, value);
+    }
 
     [Authored]
-    public float MinWidth { get; set; }
+    public float MinWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     [Authored]
-    public float MinHeight { get; set; }
+    public float MinHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Text wraps here, so a tooltip is as narrow as its words allow and no wider than this.</summary>
     [Authored]
-    public float MaxWidth { get; set; } = float.PositiveInfinity;
+    public float MaxWidth
+    {
+        get;
+        set => Change(ref field, value);
+    } = float.PositiveInfinity;
 
     [Authored]
-    public float MaxHeight { get; set; } = float.PositiveInfinity;
+    public float MaxHeight
+    {
+        get;
+        set => Change(ref field, value);
+    } = float.PositiveInfinity;
 
     /// <summary>Its share of the room left over in a row or column.</summary>
     [Authored]
-    public float Grow { get; set; }
+    public float Grow
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Cuts off whatever its children draw outside it.</summary>
     [Authored]
@@ -115,4 +160,18 @@ public sealed partial class Box : Component
 
     /// <summary>Layout runs at the end of each frame; call this to read sizes and places that have changed since.</summary>
     public void LayOutNow() => Canvas?.LayOut(includeFaded: true);
+
+    private void Change<T>(ref T stored, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(stored, value))
+            return;
+        stored = value;
+        Unsettle();
+    }
+
+    private void Unsettle()
+    {
+        if (Node is not null)
+            UI.Canvas.Unsettle(Node);
+    }
 }

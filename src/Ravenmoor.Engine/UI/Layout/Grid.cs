@@ -7,14 +7,26 @@ public sealed class Grid : Arrangement
 
     /// <summary>0 for as many as fit its width.</summary>
     [Authored]
-    public int Columns { get; set; }
+    public int Columns
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>By default the size of the largest child.</summary>
     [Authored]
-    public Vector2? Cell { get; set; }
+    public Vector2? Cell
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     [Authored]
-    public Vector2 Spacing { get; set; } = new(2f);
+    public Vector2 Spacing
+    {
+        get;
+        set => Change(ref field, value);
+    } = new(2f);
 
     private protected override Demand MeasureChildren(int axis)
     {

@@ -22,11 +22,19 @@ public abstract class LineArrangement : Arrangement
     private protected LineArrangement(int along) => _along = along;
 
     [Authored]
-    public float Spacing { get; set; } = 4f;
+    public float Spacing
+    {
+        get;
+        set => Change(ref field, value);
+    } = 4f;
 
     /// <summary>Children with no size of their own across the line fill it.</summary>
     [Authored]
-    public bool Stretch { get; set; }
+    public bool Stretch
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     private protected override Demand MeasureChildren(int axis)
     {

@@ -14,5 +14,7 @@ public sealed class ProgressBar : UiComponent
         set => field = float.IsNaN(value) ? 0f : Maths.Clamp01(value);
     } = 1f;
 
+    internal override bool FollowsLayout => true;
+
     internal override void LaidOut() => Fill.Fill = Value;
 }

@@ -47,6 +47,8 @@ public sealed class ScrollView : UiComponent, IScrollListener
         return axis == Axis.X ? demand : demand with { Least = MathF.Min(demand.Least, LeastHeight) };
     }
 
+    internal override bool FollowsLayout => true;
+
     internal override void LaidOut()
     {
         if (_wantedScroll is { } scroll)

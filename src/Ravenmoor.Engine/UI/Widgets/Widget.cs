@@ -114,6 +114,8 @@ public class Widget : UiComponent, IHoverListener, IPressListener, ISelectionLis
     /// <summary>Lets it keep a step of navigation for itself.</summary>
     internal virtual bool TakesStep(Vector2 direction) => false;
 
+    internal override bool FollowsLayout => true;
+
     internal override void LaidOut() => ShowState();
 
     internal void DrawMarker(DrawList list)

@@ -8,7 +8,9 @@ public sealed partial class CharacterUI
     private const float FoldedScale = 0.25f;
 
     [Authored]
-    private Label _nameText = null!;
+    private Template _nameTag = null!;
+
+    private Label? _nameText;
 
     private readonly HashSet<object> _nameBlockers = [];
     private Routine? _nameRoutine;
@@ -67,10 +69,9 @@ public sealed partial class CharacterUI
 
     private void CheckName()
     {
-        var name = _nameText.Node;
         if (!MayShowName)
         {
-            name.Active = false;
+            _nameText?.Node.Active = false;
             return;
         }
         if (GameManager.Instance.GetLocalPlayer(0) is not { } player)
@@ -78,16 +79,20 @@ public sealed partial class CharacterUI
 
         var isWanted =
             Position.DistanceTo(player.Position) < NameRange || player.InputHandler is { MoreDetails.IsHeld: true };
-        if (isWanted && !name.Active)
+        var isShown = _nameText is { Node.Active: true };
+        if (isWanted && !isShown)
             OpenName(Character!.CharacterData);
-        else if (!isWanted && name.Active && !_closeTween.IsAlive)
-            _closeTween = name.TweenScale(FoldedScale, NameTweenSeconds)
+        else if (!isWanted && isShown && !_closeTween.IsAlive)
+            _closeTween = _nameText!
+                .Node.TweenScale(FoldedScale, NameTweenSeconds)
                 .OnComplete(() => _nameText.Node.Active = false);
     }
 
     private void OpenName(CharacterData data)
     {
         _closeTween.Stop();
+        // Under the speech bubble, if there is one yet.
+        _nameText ??= AddToPanel(_nameTag, "Name", index: _talkCanvasGroup is null ? 0 : 1).Require<Label>();
         _nameText.Text =
             data.Name + RavenmoorStringUtility.GetNiceString($"\n<tn><size=80%>{data.CharacterGroup.Name}</size></tn>");
         _nameText.Node.Active = true;

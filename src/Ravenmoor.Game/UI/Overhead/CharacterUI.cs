@@ -10,11 +10,15 @@ public sealed partial class CharacterUI : Component
     [Authored]
     private Node? _followTarget;
 
+    /// <summary>The column over the creature, where the speech bubble and the name go when first shown.</summary>
     [Authored]
-    private UiGroup _talkCanvasGroup = null!;
+    private Node _panel = null!;
 
     [Authored]
-    private Label _talkText = null!;
+    private Template _speechBubble = null!;
+
+    private UiGroup? _talkCanvasGroup;
+    private Label? _talkText;
 
     [Authored]
     public float TalkTime { get; } = 2f;
@@ -52,7 +56,7 @@ public sealed partial class CharacterUI : Component
             player.OnPlayerHealed += UpdateHealth;
         }
         UpdateHealth();
-        _talkCanvasGroup.Node.Active = false;
+        _talkCanvasGroup?.Node.Active = false;
         if (entity is Creature creature)
             EffectSystem.SetCreature(creature);
     }
@@ -70,10 +74,16 @@ public sealed partial class CharacterUI : Component
 
     public void SetTalkText(string text)
     {
+        if (_talkCanvasGroup is null)
+        {
+            // Over the name, if that was made first.
+            _talkCanvasGroup = AddToPanel(_speechBubble, "Talk", index: 0).Require<UiGroup>();
+            _talkText = _talkCanvasGroup.Node.Find("Words")!.Require<Label>();
+        }
         _talkCanvasGroup.Node.Active = true;
         _talkCanvasGroup.Alpha = 0f;
         _talkCanvasGroup.TweenAlpha(1f, _fadeTime);
-        _talkText.Text = text;
+        _talkText!.Text = text;
         StartRoutine(HideTalk());
     }
 
@@ -109,12 +119,41 @@ public sealed partial class CharacterUI : Component
         WatchName();
     }
 
+    /// <summary>A piece of the panel, in its place in the column and on the creature's layer, as if it had always been there.</summary>
+    private Node AddToPanel(Template piece, string name, int index)
+    {
+        var node = piece.Instantiate(_panel);
+        node.Name = name;
+        node.SiblingIndex = index;
+        PutOnLayer(node, _panel.Layer);
+        return node;
+
+        static void PutOnLayer(Node node, int layer)
+        {
+            node.Layer = layer;
+            foreach (var child in node.Children)
+                PutOnLayer(child, layer);
+        }
+    }
+
     private void UpdateHealth() => UpdateHealthBar(_entity!.HealthSystem.GetHealthRatio());
 
     private IEnumerator<Wait> HideTalk()
     {
         yield return Wait.Seconds(TalkTime);
-        _talkCanvasGroup.Alpha = 1f;
-        _talkCanvasGroup.TweenAlpha(0f, _fadeTime).OnComplete(() => _talkCanvasGroup.Node.Active = false);
+        // Gone already when an earlier line faded out after this one had begun, which hid both alike.
+        if (_talkCanvasGroup is not { } bubble)
+            yield break;
+        bubble.Alpha = 1f;
+        bubble.TweenAlpha(0f, _fadeTime).OnComplete(() => PutAway(bubble));
+    }
+
+    /// <summary>A bubble that has faded out goes, so that a creature carries one only while it speaks.</summary>
+    private void PutAway(UiGroup bubble)
+    {
+        bubble.Node.Active = false;
+        bubble.Node.Destroy();
+        if (_talkCanvasGroup == bubble)
+            (_talkCanvasGroup, _talkText) = (null, null);
     }
 }

@@ -1,0 +1,78 @@
+namespace Ravenmoor.Engine.UI;
+
+// A canvas is laid out again only when something that layout reads has changed since the last time: a box's size,
+// anchor or margin, a part's picture or text, what the tree holds and which of it is active, a group's fading, or the
+// canvas's own size. Whatever sets those says so through Unsettle; the texts and the language are looked at here.
+// Laying out a tree that nothing changed would place every box where it is, and only run the parts' own LaidOut again
+// (bars fill to their values, buttons show how they are pointed at), so a canvas that keeps its layout runs just those.
+public sealed partial class Canvas
+{
+    private readonly List<Label> _labels = [];
+    private readonly List<int> _labelRevisions = [];
+    private readonly List<UiComponent> _followers = [];
+    private bool _isSettled;
+    private Vector2 _settledSize;
+    private Locale? _settledLocale;
+
+    /// <summary>Something that the layout of the canvas over this node reads has changed there.</summary>
+    internal static void Unsettle(Node node)
+    {
+        if (node.GetInParents<Canvas>() is { } canvas)
+            canvas._isSettled = false;
+    }
+
+    /// <summary>Hears of every part that layout measures, as the boxes are gathered.</summary>
+    internal void Watch(UiComponent part)
+    {
+        if (part is Label label)
+            _labels.Add(label);
+    }
+
+    /// <summary>Hears, in order, of the parts whose LaidOut ran, for frames that keep this layout to run again.</summary>
+    internal void Follow(UiComponent part) => _followers.Add(part);
+
+    private bool IsStillSettled(Locale locale)
+    {
+        if (!_isSettled || _settledLocale != locale || (!InWorld && Size != _settledSize))
+            return false;
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            if (_labels[i].Block.Revision != _labelRevisions[i])
+                return false;
+        }
+        return true;
+    }
+
+    private void LayOutTree(bool includeFaded, Locale locale)
+    {
+        _labels.Clear();
+        _followers.Clear();
+        // Whatever changes while it is laid out, as a button's look, is seen to in the next frame.
+        _isSettled = true;
+        var size = InWorld ? (Vector2?)null : Size;
+        try
+        {
+            Box.LayOutTree(size, includeFaded, this);
+        }
+        catch
+        {
+            // Tried again next frame, as if it had been laid out every frame.
+            _isSettled = false;
+            throw;
+        }
+        (_settledSize, _settledLocale) = (size ?? default, locale);
+        _labelRevisions.Clear();
+        foreach (var label in _labels)
+            _labelRevisions.Add(label.Block.Revision);
+    }
+
+    /// <summary>What a layout of the unchanged tree would still do.</summary>
+    private void FollowKeptLayout()
+    {
+        for (var i = 0; i < _followers.Count; i++)
+        {
+            if (_followers[i].Enabled)
+                _followers[i].LaidOut();
+        }
+    }
+}
