@@ -56,6 +56,9 @@ public sealed partial class Runtime : IDisposable
     public Renderer Renderer { get; }
     public Mixer Audio { get; }
 
+    /// <summary>Told as each part of <see cref="Step"/> ends, by whoever times the parts; null for none.</summary>
+    public Action<StepPart>? Watch { get; set; }
+
     /// <summary>Set by <see cref="Quit"/>. Whoever steps the runtime then disposes of it.</summary>
     public bool WantsToQuit { get; private set; }
 
@@ -79,29 +82,38 @@ public sealed partial class Runtime : IDisposable
         Input.Update();
         Network.Receive();
         Scheduler.RunStarts();
+        Watch?.Invoke(StepPart.Receiving);
 
         while (Clock.NextPhysicsStep())
         {
             Scheduler.Run(Hooks.PhysicsStep);
+            Watch?.Invoke(StepPart.PhysicsHooks);
             Navigation.Step();
             Physics.Step();
             Scheduler.RunStarts();
+            Watch?.Invoke(StepPart.Physics);
         }
 
         Ui.HandleInput();
         Scheduler.RunStarts();
         Scheduler.Run(Hooks.Update);
+        Watch?.Invoke(StepPart.Updates);
         Routines.Resume(atEndOfFrame: false);
         Tweens.Update();
         Scheduler.RunStarts();
+        Watch?.Invoke(StepPart.Tweens);
         Network.RunTicks();
+        Watch?.Invoke(StepPart.NetworkTicks);
         Scheduler.Run(Hooks.LateUpdate);
         Routines.Resume(atEndOfFrame: true);
         Scheduler.RunDestructions();
+        Watch?.Invoke(StepPart.LateUpdates);
 
         Ui.Layout();
+        Watch?.Invoke(StepPart.Layout);
         Audio.Update();
         Network.Send();
+        Watch?.Invoke(StepPart.Sending);
     }
 
     public void Quit() => WantsToQuit = true;

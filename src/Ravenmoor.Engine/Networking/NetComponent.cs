@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Ravenmoor.Engine.Networking;
 
 /// <summary>
@@ -8,6 +11,7 @@ public abstract class NetComponent : Component
 {
     private NetObject? _netObject;
     private bool _hasHeardOfSpawn;
+    private bool? _hearsTicks;
 
     public NetObject NetObject =>
         _netObject ?? GetInParents<NetObject>() ?? throw new InvalidOperationException($"{this} has no NetObject.");
@@ -50,7 +54,12 @@ public abstract class NetComponent : Component
 
     internal void NotifyAfterSpawn() => Notify(static part => ((NetComponent)part).OnAfterSpawn());
 
-    internal void NotifyTick() => Notify(static part => ((NetComponent)part).OnNetworkTick());
+    // Most parts have nothing to do on a tick, and a crowd of them makes a tick cost more than all the work of the rest.
+    internal void NotifyTick()
+    {
+        if (_hearsTicks ??= HearsTicks.Of(GetType()))
+            Notify(static part => ((NetComponent)part).OnNetworkTick());
+    }
 
     internal void NotifyDespawn()
     {
@@ -80,5 +89,27 @@ public abstract class NetComponent : Component
     {
         if (_hasHeardOfSpawn && !IsGone)
             Guard(hook);
+    }
+}
+
+/// <summary>Which classes of part have a tick of their own, worked out once for each.</summary>
+internal static class HearsTicks
+{
+    private static readonly ConcurrentDictionary<Type, bool> Known = new();
+
+    public static bool Of(Type type) => Known.GetOrAdd(type, static type => Overrides(type));
+
+    private static bool Overrides(Type type)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var level = type; level is not null && level != typeof(NetComponent); level = level.BaseType)
+        {
+            foreach (var method in level.GetMethods(Declared))
+            {
+                if (method.Name == "OnNetworkTick" && method.GetBaseDefinition().DeclaringType == typeof(NetComponent))
+                    return true;
+            }
+        }
+        return false;
     }
 }

@@ -24,7 +24,8 @@ public static class FrameMeter
     // Hot code is recompiled in the background, by the wall clock, which play that runs flat out would outrun.
     private static readonly TimeSpan LeastWarmUp = TimeSpan.FromSeconds(2);
 
-    public static BenchResult Measure(IBenchScene scene, GameWindow? window)
+    /// <param name="log">Also writes down what each timed frame held; the times it gives are the same without it.</param>
+    public static BenchResult Measure(IBenchScene scene, GameWindow? window, FrameLog? log = null)
     {
         window?.Attach(scene.Peer.Runtime);
         WarmUp(scene);
@@ -32,7 +33,7 @@ public static class FrameMeter
         Report.Progress($"Measuring {MeasuredSeconds} s of play...");
         var frames = new Frame[FramesIn(MeasuredSeconds)];
         for (var i = 0; i < frames.Length; i++)
-            frames[i] = Run(scene, window);
+            frames[i] = Run(scene, window, log);
 
         var times = frames.Select(frame => frame.Work.TotalMilliseconds).Order().ToArray();
         using var process = Process.GetCurrentProcess();
@@ -58,14 +59,16 @@ public static class FrameMeter
         GC.Collect();
     }
 
-    private static Frame Run(IBenchScene scene, GameWindow? window)
+    private static Frame Run(IBenchScene scene, GameWindow? window, FrameLog? log = null)
     {
         scene.TopUp();
+        log?.Begin();
         var (allocated, start) = (AllocatedBytes(), Stopwatch.GetTimestamp());
         scene.Peer.Step();
         var stepping = Stopwatch.GetElapsedTime(start);
         scene.Peer.Runtime.Renderer.Draw();
         var (work, bytes) = (Stopwatch.GetElapsedTime(start), AllocatedBytes() - allocated);
+        log?.End(work, stepping, bytes);
 
         // The window builds the draw lists again for itself, so a whole frame counts them only there.
         var presenting = Stopwatch.GetTimestamp();

@@ -26,18 +26,29 @@ public static class BenchCommand
         {
             Description = "Times the engine alone, with stand-ins for the game.",
         };
-        var command = new Command("bench", "Times a minute of a crowded fight.") { scale, window, engine };
-        command.SetAction(given => Run(given.GetValue(scale), given.GetValue(window), given.GetValue(engine)));
+        var frames = new Option<bool>("--frames")
+        {
+            Description = "Also tells what the slowest frames held, beside the middle ones.",
+        };
+        var command = new Command("bench", "Times a minute of a crowded fight.") { scale, window, engine, frames };
+        command.SetAction(given =>
+            Run(given.GetValue(scale), given.GetValue(window), given.GetValue(engine), given.GetValue(frames))
+        );
         return command;
     }
 
-    private static int Run(float scale, bool isShown, bool isEngineOnly)
+    private static int Run(float scale, bool isShown, bool isEngineOnly, bool isLogged)
     {
         BenchResult result;
         var (creatures, shots) = (Maths.CeilToInt(200 * scale), Maths.CeilToInt(1000 * scale));
         using (var window = isShown ? new GameWindow(isPaced: false) : null)
         using (IBenchScene scene = isEngineOnly ? new EngineBench(creatures, shots) : new FightBench(creatures, shots))
-            result = FrameMeter.Measure(scene, window);
+        {
+            var log = isLogged ? new FrameLog(scene.Peer.Runtime) : null;
+            result = FrameMeter.Measure(scene, window, log);
+            foreach (var line in log?.Table() ?? [])
+                Report.Progress(line);
+        }
         return Report.Finish(result, succeeded: true);
     }
 }

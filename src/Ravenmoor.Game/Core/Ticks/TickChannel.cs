@@ -20,7 +20,21 @@ public sealed class TickChannel
     public float TicksPerSecond { get; init; } = 20f;
     public bool UseUnscaledTime { get; init; }
 
-    internal List<Action<TickData>> OnTick { get; } = [];
+    // A tick walks the list as it stood when the tick began. Whoever joins or leaves meanwhile changes a copy, which
+    // then stands in for it, so that a tick copies nothing unless its list changes under it.
+    private List<Action<TickData>> _callbacks = [];
+    private List<Action<TickData>>? _walked;
+    private List<Action<TickData>>? _spare;
+    private int _walking;
+
+    internal void Add(Action<TickData> callback) => Writable().Add(callback);
+
+    /// <summary>Undoes the callback's last registration.</summary>
+    internal void Remove(Action<TickData> callback)
+    {
+        if (_callbacks.LastIndexOf(callback) is >= 0 and var index)
+            Writable().RemoveAt(index);
+    }
 
     internal void Advance()
     {
@@ -30,8 +44,31 @@ public sealed class TickChannel
             return;
         _tickTimer -= period;
 
-        using var callbacks = OnTick.Snapshot();
-        foreach (var callback in callbacks)
-            callback(new TickData(period));
+        var callbacks = _walked ??= _callbacks;
+        _walking++;
+        try
+        {
+            for (var i = 0; i < callbacks.Count; i++)
+                callbacks[i](new TickData(period));
+        }
+        finally
+        {
+            if (--_walking == 0)
+            {
+                if (callbacks != _callbacks)
+                    (_spare = callbacks).Clear();
+                _walked = null;
+            }
+        }
+    }
+
+    private List<Action<TickData>> Writable()
+    {
+        if (_callbacks != _walked)
+            return _callbacks;
+        var copy = _spare ?? [];
+        _spare = null;
+        copy.AddRange(_callbacks);
+        return _callbacks = copy;
     }
 }

@@ -12,15 +12,11 @@ public sealed class TickSystem : Component
     public static TickSystem Instance => Singleton<TickSystem>.Instance;
 
     public static void RegisterTick(TickType type, Action<TickData> callback) =>
-        Instance._tickChannelMap[type].OnTick.Add(callback);
+        Instance._tickChannelMap[type].Add(callback);
 
     /// <summary>Undoes the callback's last registration. A tick that has already begun still calls it.</summary>
-    public static void UnregisterTick(TickType type, Action<TickData> callback)
-    {
-        var callbacks = Instance._tickChannelMap[type].OnTick;
-        if (callbacks.LastIndexOf(callback) is >= 0 and var index)
-            callbacks.RemoveAt(index);
-    }
+    public static void UnregisterTick(TickType type, Action<TickData> callback) =>
+        Instance._tickChannelMap[type].Remove(callback);
 
     protected override void OnCreate()
     {

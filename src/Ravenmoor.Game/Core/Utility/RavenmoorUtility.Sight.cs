@@ -19,15 +19,16 @@ public static partial class RavenmoorUtility
 
         var obstacles = GameplaySettings.Instance.ObstacleLayerMask;
         var filter = ColliderFilter.Solids.On(obstacles.With(creature.Node.Layer)).Except(character.Node);
-        using var hits = PhysicsWorld.Current.CastAll(origin, origin + offset.LimitedTo(SightRange), filter);
-        foreach (var hit in hits)
-        {
-            if (obstacles.Contains(hit.Collider.Node.Layer))
-                return false;
-            if (hit.Collider.Node == creature.Node)
-                return true;
-        }
-        return false;
+
+        // Only the first obstacle or part of the creature decides; the crowd between is looked through unmeasured.
+        var first = PhysicsWorld.Current.Cast(
+            origin,
+            origin + offset.LimitedTo(SightRange),
+            filter,
+            (Obstacles: obstacles, Sought: creature.Node),
+            static (collider, sight) => sight.Obstacles.Contains(collider.Node.Layer) || collider.Node == sight.Sought
+        );
+        return first is { Collider.Node: var node } && !obstacles.Contains(node.Layer) && node == creature.Node;
     }
 
     /// <summary>Whether the first solid thing on the way is a wall. The asker's own body, around A, does not count.</summary>
@@ -53,8 +54,7 @@ public static partial class RavenmoorUtility
     public static bool IsObstacleInDirection(Vector2 position, Vector2 direction, float range, float checkRadius)
     {
         var end = position + direction.Normalized * range;
-        using var hits = PhysicsWorld.Current.CastAll(position, end, ColliderFilter.SolidsAndTriggers, checkRadius);
-        return hits.Exists(static hit => IsWall(hit.Collider));
+        return PhysicsWorld.Current.AnyCast(position, end, ColliderFilter.SolidsAndTriggers, IsWall, checkRadius);
     }
 
     public static bool IsInLayerMask(Node node, LayerMask mask) => mask.Contains(node.Layer);

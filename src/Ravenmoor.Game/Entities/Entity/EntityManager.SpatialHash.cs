@@ -8,8 +8,7 @@ public sealed partial class EntityManager
     /// <summary>Wider than any map; it keeps an absurd range from stalling the game.</summary>
     private const float LongestRange = 512f;
 
-    private readonly Dictionary<Cell, List<Entity>> _spatialHash = [];
-    private readonly Dictionary<Entity, Cell> _entityCellMap = [];
+    private readonly Cabinet _spatialHash = new();
     private readonly Stack<List<Entity>> _spareCells = [];
     private readonly List<Entity> _entitiesInRangeBuffer = new(capacity: 16);
     private int _updatedInFrame = -1;
@@ -27,7 +26,7 @@ public sealed partial class EntityManager
         {
             for (var y = -reach; y <= reach; y++)
             {
-                if (!_spatialHash.TryGetValue(center + new Cell(x, y), out var residents))
+                if (_spatialHash.At(center + new Cell(x, y)) is not { } residents)
                     continue;
                 foreach (var entity in residents)
                 {
@@ -44,39 +43,124 @@ public sealed partial class EntityManager
         if (_updatedInFrame == Time.Frame)
             return;
         _updatedInFrame = Time.Frame;
-        using var entities = _entities.Snapshot();
-        foreach (var entity in entities)
+        // In place: one that is gone leaves the list, and the next takes its place.
+        for (var i = 0; i < _entities.Count; )
         {
+            var entity = _entities[i];
             if (entity.Exists())
+            {
                 UpdateEntityInSpatialHash(entity);
+                i++;
+            }
             else
+            {
                 UnregisterEntity(entity);
+                if (i < _entities.Count && _entities[i] == entity)
+                    i++;
+            }
         }
     }
 
     private void UpdateEntityInSpatialHash(Entity entity)
     {
-        if (!_entityCellMap.TryGetValue(entity, out var cell) || cell == GetCellPosition(entity.Position))
+        if (!IsFiled(entity) || entity.FiledCell == GetCellPosition(entity.Position))
             return;
         RemoveFromSpatialHash(entity);
         AddToSpatialHash(entity);
     }
 
+    private bool IsFiled(Entity entity) => entity.FiledBy == this;
+
     private void AddToSpatialHash(Entity entity)
     {
-        var cell = _entityCellMap[entity] = GetCellPosition(entity.Position);
-        if (!_spatialHash.TryGetValue(cell, out var residents))
-            _spatialHash[cell] = residents = _spareCells.TryPop(out var spare) ? spare : [];
+        var cell = entity.FiledCell = GetCellPosition(entity.Position);
+        entity.FiledBy = this;
+        if (_spatialHash.At(cell) is not { } residents)
+            _spatialHash.Put(cell, residents = _spareCells.TryPop(out var spare) ? spare : []);
         residents.Add(entity);
     }
 
     private void RemoveFromSpatialHash(Entity entity)
     {
-        if (!_entityCellMap.Remove(entity, out var cell))
+        if (!IsFiled(entity))
             return;
-        var residents = _spatialHash[cell];
+        var cell = entity.FiledCell;
+        entity.FiledBy = null;
+        var residents = _spatialHash.At(cell)!;
         residents.Remove(entity);
-        if (residents.Count == 0 && _spatialHash.Remove(cell))
+        if (residents.Count == 0)
+        {
+            _spatialHash.Put(cell, null);
             _spareCells.Push(residents);
+        }
+    }
+
+    /// <summary>
+    /// The cells, as an array over the ground where entities have been, so that a query looks each cell up at once.
+    /// The few that stray too far for the array to follow are kept aside by their cell.
+    /// </summary>
+    private sealed class Cabinet
+    {
+        // Room to move into, so that the array seldom grows once it covers the map.
+        private const int Margin = 32;
+        private const long MostCells = 1 << 20;
+
+        private readonly Dictionary<Cell, List<Entity>> _strays = [];
+        private List<Entity>?[] _drawers = [];
+        private Cell _min;
+        private int _width;
+        private int _height;
+
+        public List<Entity>? At(Cell cell)
+        {
+            var (x, y) = (cell.X - _min.X, cell.Y - _min.Y);
+            if ((uint)x < (uint)_width && (uint)y < (uint)_height)
+                return _drawers[y * _width + x];
+            return _strays.Count > 0 ? _strays.GetValueOrDefault(cell) : null;
+        }
+
+        /// <summary>Null empties the cell.</summary>
+        public void Put(Cell cell, List<Entity>? residents)
+        {
+            if (!Covers(cell))
+                Grow(cell);
+            if (Covers(cell))
+                _drawers[(cell.Y - _min.Y) * _width + (cell.X - _min.X)] = residents;
+            else if (residents is null)
+                _strays.Remove(cell);
+            else
+                _strays[cell] = residents;
+        }
+
+        private bool Covers(Cell cell) =>
+            (uint)(cell.X - _min.X) < (uint)_width && (uint)(cell.Y - _min.Y) < (uint)_height;
+
+        private void Grow(Cell cell)
+        {
+            var (min, max) =
+                _width == 0
+                    ? (cell, cell)
+                    : (
+                        new Cell(Math.Min(_min.X, cell.X), Math.Min(_min.Y, cell.Y)),
+                        new Cell(Math.Max(_min.X + _width - 1, cell.X), Math.Max(_min.Y + _height - 1, cell.Y))
+                    );
+            (min, max) = (min - new Cell(Margin, Margin), max + new Cell(Margin, Margin));
+            var (width, height) = ((long)max.X - min.X + 1, (long)max.Y - min.Y + 1);
+            if (width * height > MostCells)
+                return;
+            var drawers = new List<Entity>?[width * height];
+            for (var y = 0; y < _height; y++)
+                Array.Copy(_drawers, y * _width, drawers, (y + _min.Y - min.Y) * width + (_min.X - min.X), _width);
+            (_drawers, _min, _width, _height) = (drawers, min, (int)width, (int)height);
+
+            // Strays that the array now reaches move into it.
+            foreach (var (stray, residents) in _strays.ToList())
+            {
+                if (!Covers(stray))
+                    continue;
+                _strays.Remove(stray);
+                _drawers[(stray.Y - _min.Y) * _width + (stray.X - _min.X)] = residents;
+            }
+        }
     }
 }

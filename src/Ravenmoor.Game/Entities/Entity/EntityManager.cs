@@ -25,7 +25,7 @@ public sealed partial class EntityManager : Component
 
     public void RegisterEntity(Entity entity)
     {
-        if (_entityCellMap.ContainsKey(entity))
+        if (IsFiled(entity))
             return;
         _entities.Add(entity);
         if (entity is Creature creature)

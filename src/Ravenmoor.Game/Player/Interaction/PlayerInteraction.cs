@@ -85,12 +85,11 @@ public sealed class PlayerInteraction : NetComponent
     private bool IsBehindWall(InteractableObject target)
     {
         var filter = ColliderFilter.SolidsAndTriggers.On(_obstacleCheckLayer);
-        using var hits = PhysicsWorld.Current.CastAll(Position, target.Position, filter);
-        foreach (var hit in hits)
-        {
-            if (hit.Collider.Get<TagContainer>()?.HasTag(TagType.Wall) == true)
-                return true;
-        }
-        return false;
+        return PhysicsWorld.Current.AnyCast(
+            Position,
+            target.Position,
+            filter,
+            static collider => collider.Get<TagContainer>()?.HasTag(TagType.Wall) == true
+        );
     }
 }

@@ -80,21 +80,25 @@ public sealed class MapDisplayUI : ElementUI
             TickSystem.UnregisterTick(TickType.Unscaled, UpdateIcons);
     }
 
+    private Vector2 ToDisplay(Vector2 point, Player player) => ToDisplay(point, Zoom, Shift(player));
+
     // Both terms are whole pixels, so that icons never slip against the picture.
-    private Vector2 ToDisplay(Vector2 point, Player player) =>
-        Vector2.Round(Zoom * point)
-        - (_moveMinimap ? Vector2.Round(Zoom * player.Position) : Vector2.Zero)
-        + _minimapOffset;
+    private Vector2 ToDisplay(Vector2 point, float zoom, Vector2 shift) =>
+        Vector2.Round(zoom * point) - shift + _minimapOffset;
+
+    private Vector2 Shift(Player player) => _moveMinimap ? Vector2.Round(Zoom * player.Position) : Vector2.Zero;
 
     private void UpdateIcons(TickData tick = default)
     {
         var used = 0;
         if (OwningPlayer is { } player && RavenmoorUtility.ShouldMapBeEnabled(player))
         {
+            // What every icon is measured by stays as it is while they are placed.
+            var sight = new Sight(Zoom, Shift(player), Box.Rect);
             var icons = MapIconRegistry.Instance.Icons;
             for (var i = 0; i < icons.Count; i++)
             {
-                if (PlaceOf(icons[i], player) is not { } place)
+                if (PlaceOf(icons[i], sight) is not { } place)
                     continue;
                 if (used == _minimapIconObjects.Count)
                     AddWidget();
@@ -108,15 +112,27 @@ public sealed class MapDisplayUI : ElementUI
     }
 
     /// <summary>Null for an icon that this display does not show.</summary>
-    private Vector2? PlaceOf(MapIcon icon, Player player)
+    private Vector2? PlaceOf(MapIcon icon, in Sight sight)
     {
         if (_isMinimap && !icon.IsVisibleOnMinimap)
             return null;
-        var place = ToDisplay(icon.Position, player);
+        var place = ToDisplay(icon.Position, sight.Zoom, sight.Shift);
         if (!icon.StaysInView)
-            return Box.Rect.Grown(IconReach).Contains(place) ? place : null;
-        var excess = Vector2.Abs(place) / Vector2.Max(Box.Rect.Size / 2f - new Vector2(RimInset), Vector2.One);
+            return sight.Reach.Contains(place) ? place : null;
+        var excess = Vector2.Abs(place) / sight.Inside;
         return Vector2.Round(place / MathF.Max(1f, MathF.Max(excess.X, excess.Y)));
+    }
+
+    private readonly struct Sight(float zoom, Vector2 shift, Rect rect)
+    {
+        public float Zoom { get; } = zoom;
+        public Vector2 Shift { get; } = shift;
+
+        /// <summary>Where an icon may still be seen in part.</summary>
+        public Rect Reach { get; } = rect.Grown(IconReach);
+
+        /// <summary>Half the room that an icon that stays in view has, inside the rim.</summary>
+        public Vector2 Inside { get; } = Vector2.Max(rect.Size / 2f - new Vector2(RimInset), Vector2.One);
     }
 
     private void AddWidget() => _minimapIconObjects.Add(_minimapIconPrefab.Instantiate<MapIconUI>(_iconsParent));

@@ -94,6 +94,42 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_picking_cast_finds_the_first_of_all_hits_that_it_picks_short_or_long()
+    {
+        using var peer = Open();
+        var world = PhysicsWorld.Current;
+        Walls("#..#..##\n........\n..#....#\n........\n#...##..");
+        for (var i = 0; i < 60; i++)
+        {
+            var node = At(Rng.InUnitCircle() * 25f, name: $"Thing{i}");
+            node.LocalScale = new Vector2(Rng.Range(0.2f, 3f), 1f);
+            _ = i % 2 == 0 ? node.Add<BoxCollider>() : (Collider)node.Circle(0.4f);
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            // Every third thing counts, and the walls; the rest are looked through.
+            var (from, to, radius) = (Rng.InUnitCircle() * 30f, Rng.InUnitCircle() * 30f, i % 3 * 0.3f);
+            var picked = world.Cast(
+                from,
+                to,
+                Everything,
+                3,
+                static (collider, every) => IsPicked(collider, every),
+                radius
+            );
+            using var all = world.CastAll(from, to, Everything, radius);
+
+            var expected = all.Where(hit => IsPicked(hit.Collider, 3)).Select(hit => (CastHit?)hit).FirstOrDefault();
+            Assert.Equal(expected?.Collider, picked?.Collider);
+            Assert.Equal(expected?.Distance, picked?.Distance);
+        }
+
+        static bool IsPicked(Collider collider, int every) =>
+            collider is TilemapCollider || int.Parse(collider.Name.AsSpan("Thing".Length)) % every == 0;
+    }
+
+    [Fact]
     public void Casts_and_overlaps_agree_with_feeling_along_point_by_point()
     {
         using var peer = Open();

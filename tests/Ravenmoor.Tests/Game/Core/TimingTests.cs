@@ -95,4 +95,31 @@ public sealed class TimingTests : IDisposable
 
         Assert.Single(_ran);
     }
+
+    [Fact]
+    public void Who_joins_or_leaves_during_a_tick_does_so_from_the_next_one_in_the_order_of_the_calls()
+    {
+        void First(TickData tick) => _ran.Add("first");
+        void Last(TickData tick) => _ran.Add("last");
+        void Newcomer(TickData tick) => _ran.Add("newcomer");
+        var hasChanged = false;
+        TickSystem.RegisterTick(TickType.Default, First);
+        TickSystem.RegisterTick(
+            TickType.Default,
+            _ =>
+            {
+                if (hasChanged)
+                    return;
+                hasChanged = true;
+                TickSystem.UnregisterTick(TickType.Default, First);
+                TickSystem.RegisterTick(TickType.Default, Newcomer);
+                TickSystem.RegisterTick(TickType.Default, First);
+                TickSystem.UnregisterTick(TickType.Default, Last);
+            }
+        );
+        TickSystem.RegisterTick(TickType.Default, Last);
+        _peer.RunFor(0.2f);
+
+        Assert.Equal(["first", "last", "newcomer", "first", "newcomer", "first"], _ran.Take(6));
+    }
 }

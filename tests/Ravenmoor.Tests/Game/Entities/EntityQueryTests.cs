@@ -30,6 +30,21 @@ public sealed class EntityQueryTests : IDisposable
     }
 
     [Fact]
+    public void One_that_strays_far_off_the_map_is_found_there_and_again_when_it_comes_back()
+    {
+        var (stray, manager) = (_game.Dummy(), EntityManager.Instance);
+        var (far, home) = (new Vector2(90000f, -90000f), _game.Player.Position + new Vector2(3f, 0f));
+        stray.Position = far;
+        _game.Step();
+        Assert.Equal([stray], manager.GetEntities(far, 1f));
+
+        stray.Position = home;
+        _game.Step();
+        Assert.Empty(manager.GetEntities(far, 1f));
+        Assert.Contains(stray, manager.GetEntities(home, 1f));
+    }
+
+    [Fact]
     public void Queries_skip_the_dead_include_the_rim_and_break_ties_by_cell()
     {
         var origin = Field + new Vector2(0f, 20f);
