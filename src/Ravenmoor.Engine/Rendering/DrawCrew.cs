@@ -3,17 +3,28 @@ using System.Runtime.ExceptionServices;
 namespace Ravenmoor.Engine.Rendering;
 
 /// <summary>
-/// Runs one job for each of a few views at once: the calling thread takes the first, and threads of its own the rest.
+/// Shares the pieces of a job over threads of its own and the calling one. Called a little ahead of its first job, the
+/// helpers stay awake for all the jobs that follow until they are released, so one wake serves several jobs in a row.
 /// They sleep between frames rather than spin, so a crowded machine loses little to them, and a frame makes no garbage.
 /// </summary>
 internal sealed class DrawCrew : IDisposable
 {
     private readonly List<Helper> _helpers = [];
-    private Action<int>? _job;
     private Runtime? _runtime;
-    private int _left;
+    private Action<int> _piece = static _ => { };
+    private int _pieces;
+
+    // The number of the current job in the high half and the next piece to hand out in the low half, so that a helper
+    // who comes late, after its job is done, cannot take a piece of the next one unnoticed.
+    private long _handout;
+    private int _done;
+    private long _calledAt;
     private int _woken;
-    private bool _isReleased;
+
+    // Each call has a number, and a helper serves until that call is released; none is waited for, since one that
+    // wakes late would hold the caller up for nothing once the work is done.
+    private int _calls;
+    private int _released;
     private long _helperBytes;
     private ExceptionDispatchInfo? _failure;
     private bool _isDisposed;
@@ -21,60 +32,60 @@ internal sealed class DrawCrew : IDisposable
     /// <summary>All that its own threads have allocated while working for it.</summary>
     public long HelperBytes => Interlocked.Read(ref _helperBytes);
 
+    /// <summary>How many helpers are awake, waiting for jobs.</summary>
+    public int Woken => _woken;
+
     /// <summary>
-    /// Wakes enough helpers for so many jobs, ahead of <see cref="Run"/>: a sleeping thread takes a while to wake, which
-    /// the caller can spend on work of its own meanwhile.
+    /// Wakes so many helpers ahead of <see cref="Run"/>: a sleeping thread takes a while to wake, which the caller can
+    /// spend on work of its own meanwhile. They stay awake until <see cref="Release"/>.
     /// </summary>
-    public void Call(int count, Runtime runtime)
+    public void Call(int helpers, Runtime runtime)
     {
-        if (_isDisposed || _woken > 0 || count <= 1)
+        if (_isDisposed || _woken > 0 || helpers <= 0)
             return;
-        while (_helpers.Count < count - 1)
+        while (_helpers.Count < helpers)
             _helpers.Add(new Helper(this, _helpers.Count + 1));
-        (_runtime, _woken) = (runtime, count - 1);
-        for (var i = 0; i < _woken; i++)
+        (_runtime, _woken) = (runtime, helpers);
+        _calledAt = Volatile.Read(ref _handout) >> 32;
+        Volatile.Write(ref _calls, _calls + 1);
+        for (var i = 0; i < helpers; i++)
             _helpers[i].Wake.Set();
     }
 
-    /// <summary>Calls the job with 0 to count - 1, each once, and returns when all have ended in the given runtime.</summary>
-    public void Run(int count, Action<int> job, Runtime runtime)
+    /// <summary>
+    /// Calls the piece with 0 to count - 1, each once, by whichever thread comes first, and returns when all have
+    /// ended. Without helpers awake the calling thread does them all, in turn.
+    /// </summary>
+    public void Run(int count, Action<int> piece)
     {
-        if (_isDisposed || count <= 1)
+        if (_isDisposed || _woken == 0 || count <= 1)
         {
             // Its threads are gone with the runtime; whatever still draws does it in turn.
             for (var i = 0; i < count; i++)
-                job(i);
+                piece(i);
             return;
         }
-        if (_woken != count - 1)
-        {
-            Release();
-            Call(count, runtime);
-        }
 
-        (_failure, _left) = (null, count);
-        Volatile.Write(ref _job, job);
-        Work(0, isHelper: false);
+        (_piece, _pieces, _done, _failure) = (piece, count, 0, null);
+        var job = (Volatile.Read(ref _handout) >> 32) + 1;
+        Interlocked.Exchange(ref _handout, job << 32);
+        Work();
 
         // The others end within a millisecond or so, and a thread that slept would take as long again to wake.
         var spinner = default(SpinWait);
-        while (Volatile.Read(ref _left) != 0)
+        while (Volatile.Read(ref _done) < count)
             spinner.SpinOnce(sleep1Threshold: -1);
-        (_job, _runtime, _woken) = (null, null, 0);
+        _piece = static _ => { };
         _failure?.Throw();
     }
 
-    /// <summary>Sends helpers that were called but given no job back to sleep.</summary>
+    /// <summary>Sends the helpers back to sleep once they are done.</summary>
     public void Release()
     {
         if (_woken == 0)
             return;
-        (_left, _job) = (_woken, null);
-        Volatile.Write(ref _isReleased, true);
-        var spinner = default(SpinWait);
-        while (Volatile.Read(ref _left) != 0)
-            spinner.SpinOnce(sleep1Threshold: -1);
-        (_isReleased, _woken, _runtime) = (false, 0, null);
+        Volatile.Write(ref _released, _calls);
+        _woken = 0;
     }
 
     public void Dispose()
@@ -87,36 +98,39 @@ internal sealed class DrawCrew : IDisposable
             helper.Stop();
     }
 
-    private void Work(int index, bool isHelper)
+    private void Work()
     {
-        var before = isHelper ? GC.GetAllocatedBytesForCurrentThread() : 0L;
-        try
+        while (true)
         {
-            _job!(index);
-        }
-        catch (Exception exception)
-        {
-            Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
-        }
-        finally
-        {
-            if (isHelper)
-                Interlocked.Add(ref _helperBytes, GC.GetAllocatedBytesForCurrentThread() - before);
-            Interlocked.Decrement(ref _left);
+            var handout = Volatile.Read(ref _handout);
+            var (piece, pieces, action) = ((int)handout, _pieces, _piece);
+            if (piece >= pieces)
+                return;
+            // Taking the piece proves that the job and its count, read above, were still this one's.
+            if (Interlocked.CompareExchange(ref _handout, handout + 1, handout) != handout)
+                continue;
+            try
+            {
+                action(piece);
+            }
+            catch (Exception exception)
+            {
+                Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
+            }
+            Interlocked.Increment(ref _done);
         }
     }
 
     private sealed class Helper
     {
         private readonly DrawCrew _crew;
-        private readonly int _index;
         private readonly Thread _thread;
         private volatile bool _isStopping;
 
         public Helper(DrawCrew crew, int index)
         {
-            (_crew, _index) = (crew, index);
-            _thread = new Thread(Loop) { IsBackground = true, Name = $"Views {index}" };
+            _crew = crew;
+            _thread = new Thread(Loop) { IsBackground = true, Name = $"Crew {index}" };
             _thread.Start();
         }
 
@@ -138,18 +152,32 @@ internal sealed class DrawCrew : IDisposable
                 Wake.Reset();
                 if (_isStopping)
                     return;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                using (_crew._runtime!.Enter())
+                    Serve();
+                Interlocked.Add(ref _crew._helperBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
 
-                // Called a little early: the job follows as soon as the scene is ready for it.
-                var spinner = default(SpinWait);
-                while (Volatile.Read(ref _crew._job) is null && !Volatile.Read(ref _crew._isReleased))
-                    spinner.SpinOnce(sleep1Threshold: -1);
-                if (_crew._job is null)
+        // Called a little early: each job follows as soon as the caller is ready for it.
+        private void Serve()
+        {
+            // Any job set since the call is new to it, however late it wakes.
+            var call = Volatile.Read(ref _crew._calls);
+            var seen = _crew._calledAt;
+            var spinner = default(SpinWait);
+            while (true)
+            {
+                var job = Volatile.Read(ref _crew._handout) >> 32;
+                if (job != seen)
                 {
-                    Interlocked.Decrement(ref _crew._left);
-                    continue;
+                    (seen, spinner) = (job, default);
+                    _crew.Work();
                 }
-                using var scope = _crew._runtime!.Enter();
-                _crew.Work(_index, isHelper: true);
+                else if (Volatile.Read(ref _crew._released) >= call)
+                    return;
+                else
+                    spinner.SpinOnce(sleep1Threshold: -1);
             }
         }
     }

@@ -46,6 +46,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>What the threads that draw views beside the calling one have allocated while doing so, all told.</summary>
     public long BytesAllocatedByHelpers => _crew.HelperBytes;
 
+    /// <summary>How many changed visuals the latest settling of the scene that was shared over threads measured.</summary>
+    public int VisualsLastSettledAtOnce => Visuals.LastShared;
+
     /// <summary>The running cameras that draw to the screen.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -92,10 +95,10 @@ public sealed partial class Renderer : IDisposable
     private void DrawViewsAtOnce()
     {
         var runtime = Runtime.Current;
-        _crew.Call(_cameras.Count, runtime);
+        _crew.Call(_cameras.Count - 1, runtime);
         try
         {
-            Visuals.Settle(Time.Frame);
+            Visuals.Settle(Time.Frame, _crew);
             if (_needsBackground.Length < _cameras.Count)
                 _needsBackground = new bool[_cameras.Count * 2];
             for (var i = 0; i < _cameras.Count; i++)
@@ -113,7 +116,7 @@ public sealed partial class Renderer : IDisposable
                         visual.PrepareToDraw(camera);
                 }
             }
-            _crew.Run(_cameras.Count, _drawApart, runtime);
+            _crew.Run(_cameras.Count, _drawApart);
         }
         finally
         {

@@ -109,13 +109,16 @@ public sealed partial class Node
     {
         get
         {
-            if (_isPoseStale)
-            {
-                _isPoseStale = false;
-                _shape.Translation = _origin + _localPosition;
-                _toWorld = Parent is null ? _shape : _shape * Parent.ToWorld;
-            }
-            return _toWorld;
+            if (!Volatile.Read(ref _isPoseStale))
+                return _toWorld;
+
+            // The scene may be settled on several threads at once, which can ask for the same parent together: each
+            // works out the same matrix, and none says it is ready before it is.
+            var shape = _shape;
+            shape.Translation = _origin + _localPosition;
+            var world = _toWorld = Parent is null ? shape : shape * Parent.ToWorld;
+            Volatile.Write(ref _isPoseStale, false);
+            return world;
         }
     }
 

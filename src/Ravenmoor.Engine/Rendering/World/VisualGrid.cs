@@ -16,15 +16,34 @@ internal sealed class VisualGrid
     private const int Large = 1;
     private const int FirstSquare = 2;
 
+    // Fewer changes than this are not worth waking threads for; more are measured this many to a piece.
+    private const int SharedFrom = 256;
+    private const int Batch = 64;
+
     private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
     private readonly List<Visual> _preparing = [];
+    private readonly Action<int> _measureBatch;
+    private int _measuredFrame;
     private Card[] _cards = new Card[1024];
     private int _lastCard;
     private int _serials;
 
+    public VisualGrid()
+    {
+        _measureBatch = batch =>
+        {
+            var end = Math.Min(_changed.Count, (batch + 1) * Batch);
+            for (var i = batch * Batch; i < end; i++)
+                Settle(_changed[i], _measuredFrame, isShared: true);
+        };
+    }
+
     public int NextSerial() => ++_serials;
+
+    /// <summary>How many changes the last settling that was shared out measured.</summary>
+    public int LastShared { get; private set; }
 
     /// <summary>The filed visuals that fill caches of their own while they draw.</summary>
     public List<Visual> Preparing => _preparing;
@@ -66,28 +85,61 @@ internal sealed class VisualGrid
         _freeCards.Push(index);
     }
 
-    /// <summary>Files all that has changed since the last time.</summary>
-    public void Settle(int frame)
+    /// <summary>
+    /// Files all that has changed since the last time. Given a crew, a crowded frame measures its visuals on all of the
+    /// crew's threads at once, and only shelves them here, in the same order as alone.
+    /// </summary>
+    public void Settle(int frame, DrawCrew? crew = null)
     {
-        for (var i = 0; i < _changed.Count; i++)
+        if (crew is null || crew.Woken == 0 || _changed.Count < SharedFrom)
         {
-            var index = _changed[i];
-            ref var card = ref _cards[index];
-            card.IsChanged = false;
-            if (card.Visual is not { } visual)
-                continue;
-            var bounds = visual.WorldBounds;
-
-            // Views may be drawn at once, and must then find the pose and the group ready.
-            _ = visual.Node.ToWorld;
-            GroupOf(visual);
-            if (bounds.Center != card.Bounds.Center)
-                visual.Filing.MovedInFrame = frame;
-            (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
-            var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
-            Shelve(index, isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large);
+            for (var i = 0; i < _changed.Count; i++)
+                Settle(_changed[i], frame, isShared: false);
+        }
+        else
+        {
+            (_measuredFrame, LastShared) = (frame, _changed.Count);
+            crew.Run((_changed.Count + Batch - 1) / Batch, _measureBatch);
+            for (var i = 0; i < _changed.Count; i++)
+            {
+                var index = _changed[i];
+                if (_cards[index].Visual is { PreparesToDraw: true })
+                    Measure(index, frame);
+                Shelve(index);
+            }
         }
         _changed.Clear();
+    }
+
+    private void Settle(int index, int frame, bool isShared)
+    {
+        ref var card = ref _cards[index];
+        card.IsChanged = false;
+        if (card.Visual is not { } visual)
+            return;
+
+        // Those that fill caches of their own as they are measured are measured on the main thread, after the others.
+        if (isShared && visual.PreparesToDraw)
+            return;
+        Measure(index, frame);
+        if (!isShared)
+            Shelve(index);
+    }
+
+    private void Measure(int index, int frame)
+    {
+        ref var card = ref _cards[index];
+        var visual = card.Visual!;
+        var bounds = visual.WorldBounds;
+
+        // Views may be drawn at once, and must then find the pose and the group ready.
+        _ = visual.Node.ToWorld;
+        GroupOf(visual);
+        if (bounds.Center != card.Bounds.Center)
+            visual.Filing.MovedInFrame = frame;
+        (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
+        var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
+        card.Destination = isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large;
     }
 
     public void Collect(Rect view, LayerMask layers, List<Sighting> found)
@@ -148,10 +200,11 @@ internal sealed class VisualGrid
         return index;
     }
 
-    private void Shelve(int index, int shelf)
+    private void Shelve(int index)
     {
         ref var card = ref _cards[index];
-        if (card.Shelf == shelf)
+        var shelf = card.Destination;
+        if (card.Visual is null || card.Shelf == shelf)
             return;
         Unshelve(ref card);
         (card.Shelf, card.Previous, card.Next) = (shelf, None, _firstOnShelf[shelf]);
@@ -194,6 +247,9 @@ internal sealed class VisualGrid
         public int Shelf;
         public int Previous;
         public int Next;
+
+        // Where measuring found that it belongs, until it is shelved there.
+        public int Destination;
         public bool IsChanged;
     }
 }

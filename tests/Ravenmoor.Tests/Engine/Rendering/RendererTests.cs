@@ -224,6 +224,58 @@ public sealed class RendererTests : IDisposable
         Assert.InRange(fight.Creatures, 30, 60);
     }
 
+    [Fact]
+    public void Two_crowded_fights_alike_draw_alike_whether_their_scenes_are_settled_on_one_thread_or_on_several()
+    {
+        using var alone = new FightBench(creatures: 60, shots: 300);
+        using var shared = new FightBench(creatures: 60, shots: 300);
+        alone.Peer.Runtime.Renderer.DrawsViewsAtOnce = false;
+        for (var frame = 1; frame <= 240; frame++)
+        {
+            var inTurn = Frame(alone);
+            var atOnce = Frame(shared);
+            if (frame % 40 != 0)
+                continue;
+            Assert.Equal(inTurn.Count, atOnce.Count);
+            for (var i = 0; i < inTurn.Count; i++)
+            {
+                Assert.Equal(inTurn[i].Batches, atOnce[i].Batches);
+                Assert.Equal(inTurn[i].Quads, atOnce[i].Quads);
+            }
+        }
+        Assert.InRange(shared.Peer.Runtime.Renderer.VisualsLastSettledAtOnce, 256, int.MaxValue);
+
+        // Each runtime makes pictures of its own for the ground, so textures are told apart by kind and size.
+        static List<(object[] Batches, Quad[] Quads)> Frame(FightBench fight)
+        {
+            using var scope = fight.Peer.Runtime.Enter();
+            fight.TopUp();
+            fight.Peer.Step();
+            List<(object[], Quad[])> copies = [];
+            foreach (var list in fight.Peer.Runtime.Renderer.Draw())
+            {
+                var batches = list
+                    .Batches.ToArray()
+                    .Select(batch =>
+                        (object)
+                            (
+                                batch with
+                                {
+                                    Texture = null!,
+                                    Values = null,
+                                },
+                                batch.Texture.GetType(),
+                                batch.Texture.Width,
+                                batch.Texture.Height,
+                                batch.Values is null
+                            )
+                    );
+                copies.Add(([.. batches], list.Quads.ToArray()));
+            }
+            return copies;
+        }
+    }
+
     private static void AssertDrawnAlike(Renderer renderer)
     {
         renderer.DrawsViewsAtOnce = false;
