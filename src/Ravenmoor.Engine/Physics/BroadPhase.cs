@@ -69,9 +69,6 @@ internal sealed class BroadPhase
             _layersOfSize[size] |= 1 << layer;
     }
 
-    /// <summary>The rectangle that an entry was last placed with.</summary>
-    public (Vector2 Min, Vector2 Max) SpanOf(int entry) => (_entries[entry].Min, _entries[entry].Max);
-
     /// <summary>The colliders of some layers whose rectangles meet the one between two corners, grid by grid.</summary>
     public Search Near(Vector2 min, Vector2 max, LayerMask layers, bool withSolids, bool withTriggers) =>
         new(this, min, max, layers.Bits, withSolids ? 0 : Sizes, withTriggers ? 2 * Sizes : Sizes);

@@ -61,21 +61,12 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     /// <summary>Begins a step, and gives the place where it would end it if nothing were in the way.</summary>
     internal Vector2 TakeGoal()
     {
-        (var goal, Velocity) = NextGoal(Time.Step);
+        if (Damping > 0f)
+            Velocity /= 1f + Damping * Time.Step;
+        var goal = _target ?? Position + Velocity * Time.Step;
         _target = null;
-        return goal;
+        return goal.HasFiniteParts ? goal : Position;
     }
-
-    /// <summary>What <see cref="TakeGoal"/> would give, and the velocity that it would leave, changing nothing.</summary>
-    internal (Vector2 Goal, Vector2 Velocity) NextGoal(float step)
-    {
-        var velocity = Damping > 0f ? Velocity / (1f + Damping * step) : Velocity;
-        var goal = _target ?? Position + velocity * step;
-        return (goal.HasFiniteParts ? goal : Position, velocity);
-    }
-
-    /// <summary>Ends a step begun by <see cref="NextGoal"/>.</summary>
-    internal void ForgetTarget() => _target = null;
 
     internal void Arrive(Vector2 position)
     {

@@ -54,7 +54,8 @@ public sealed partial class PhysicsWorld
             else if (body.Kind == BodyKind.Dynamic)
                 _dynamic.Add(body);
         }
-        _mover.MoveAll(_dynamic);
+        foreach (var body in _dynamic)
+            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
         _mover.MoveShoved();
         Refresh();
         Touches.Step();
@@ -66,19 +67,11 @@ public sealed partial class PhysicsWorld
 
     internal void QueueRefresh(ShapeCollider collider) => _moved.Add(collider);
 
-    /// <summary>Where colliders that catch up are noted, while someone wants to know.</summary>
-    internal ChangedGround? OnRefresh { get; set; }
-
     /// <summary>Catches up with every collider that was made, moved or resized.</summary>
     internal void Refresh()
     {
         foreach (var collider in _moved)
-        {
-            if (OnRefresh is not { } changes)
-                collider.Refresh();
-            else
-                changes.Note(collider);
-        }
+            collider.Refresh();
         _moved.Clear();
     }
 

@@ -34,9 +34,6 @@ public abstract class ShapeCollider : Collider
     /// <summary>As of the last <see cref="Refresh"/>.</summary>
     internal ref readonly Outline Outline => ref _outline;
 
-    /// <summary>The rectangle under which the broad phase finds it.</summary>
-    internal (Vector2 Min, Vector2 Max) Filed => World.BroadPhase.SpanOf(_entry);
-
     /// <summary>Only on a node where some component wants to hear of overlaps or contacts.</summary>
     internal TouchListener? Listener { get; private set; }
 

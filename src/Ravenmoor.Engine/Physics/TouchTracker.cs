@@ -4,9 +4,9 @@ namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
 /// Works out which overlaps and contacts began, lasted and ended in a step, and only then calls the hooks. Looking for
-/// overlaps and weighing them against what was touched before only reads, so with many listeners it is shared out over
-/// the cores; all the rest follows in the listeners' order, so that the outcome is the same to the bit however many
-/// cores there are.
+/// overlaps and weighing them against what was touched before reads the world and changes only the listener's own
+/// lists, so with many listeners it is shared out over the cores; all the rest follows in the listeners' order, so that
+/// the outcome is the same to the bit however many cores there are.
 /// </summary>
 internal sealed class TouchTracker
 {
