@@ -36,16 +36,12 @@ internal sealed class BodyMover(PhysicsWorld world)
     // Solids this close count as touching, so that a contact does not flicker.
     private const float ContactGap = 0.02f;
 
-    private readonly List<Barrier> _barriers = [];
+    private readonly List<Barrier> _barriers = new(capacity: 64);
     private readonly List<PhysicsBody> _shoved = [];
-    private readonly List<PhysicsBody> _shovedOut = [];
     private PhysicsBody _body = null!;
 
-    /// <summary>
-    /// The bodies that others have shoved and that have yet to go, in the order of the world's roster. It is for the
-    /// last pass of a step, in which nothing shoves any more.
-    /// </summary>
-    public ReadOnlySpan<PhysicsBody> TakeShoved()
+    /// <summary>The bodies that others have shoved go where they were shoved, heeding only what never gives way.</summary>
+    public void MoveShoved()
     {
         _shoved.RemoveAll(static body => body.Shove == Vector2.Zero);
         _shoved.Sort(static (a, b) => ((IRostered)a).RosterSlot.CompareTo(((IRostered)b).RosterSlot));
@@ -56,10 +52,11 @@ internal sealed class BodyMover(PhysicsWorld world)
                 _shoved[kept++] = _shoved[i];
         }
         _shoved.RemoveRange(kept, _shoved.Count - kept);
-        _shovedOut.Clear();
-        _shovedOut.AddRange(_shoved);
+
+        // Nothing is shoved in this pass, so the list holds still.
+        foreach (var body in _shoved)
+            Move(body, body.Position, shovesOthers: false);
         _shoved.Clear();
-        return CollectionsMarshal.AsSpan(_shovedOut);
     }
 
     /// <param name="shovesOthers">False to heed only what never gives way.</param>

@@ -38,9 +38,6 @@ public abstract class Collider : Component
     /// <summary>New each time it is switched on and 0 while off, so that a pooled object comes back as a stranger.</summary>
     internal int Life { get; private set; }
 
-    /// <summary>Scratch space for <see cref="TouchTracker"/>.</summary>
-    internal long Mark { get; set; }
-
     private protected PhysicsWorld World { get; private set; } = null!;
 
     /// <summary>Whether a point of the world, such as the one under the mouse pointer, lies inside it.</summary>

@@ -56,8 +56,7 @@ public sealed partial class PhysicsWorld
         }
         foreach (var body in _dynamic)
             _mover.Move(body, body.TakeGoal(), shovesOthers: true);
-        foreach (var body in _mover.TakeShoved())
-            _mover.Move(body, body.Position, shovesOthers: false);
+        _mover.MoveShoved();
         Refresh();
         Touches.Step();
     }
@@ -74,6 +73,14 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _moved)
             collider.Refresh();
         _moved.Clear();
+    }
+
+    /// <summary>Works out now what is otherwise worked out on first use, so that other threads may read it.</summary>
+    internal void PrepareToShare()
+    {
+        _ = Table;
+        foreach (var walls in Tilemaps)
+            walls.Prepare();
     }
 
     /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>

@@ -13,9 +13,6 @@ internal sealed class TouchListener(ShapeCollider collider)
     /// <summary>Those whose beginning has been reported, and not yet their end.</summary>
     public List<Touch> Touches { get; } = new(capacity: 4);
 
-    /// <summary>Where in the tracker's findings of this step lie the overlaps that it found.</summary>
-    public (int From, int Count) Overlaps { get; set; }
-
     /// <summary>The solids that it has met in this step.</summary>
     public List<Collider> Contacts { get; } = [];
 

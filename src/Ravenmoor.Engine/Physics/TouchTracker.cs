@@ -4,8 +4,9 @@ namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
 /// Works out which overlaps and contacts began, lasted and ended in a step, and only then calls the hooks. Looking for
-/// overlaps only reads, so with many listeners it is shared out over the cores; all the rest follows in the listeners'
-/// order, so that the outcome is the same to the bit however many cores there are.
+/// overlaps and weighing them against what was touched before reads the world and changes only the listener's own
+/// lists, so with many listeners it is shared out over the cores; all the rest follows in the listeners' order, so that
+/// the outcome is the same to the bit however many cores there are.
 /// </summary>
 internal sealed class TouchTracker
 {
@@ -15,14 +16,17 @@ internal sealed class TouchTracker
     // Fewer listeners than this to a piece, and handing the pieces out costs more than it saves.
     private const int ListenersAPiece = 24;
 
+    // What a listener has touched, as its survey goes: a touch that lasts is found once, and then it counts as new.
+    private const byte Untouched = 0;
+    private const byte Touched = 1;
+    private const byte Lasted = 2;
+
     private readonly PhysicsWorld _world;
     private readonly List<TouchListener> _listeners = [];
-    private readonly List<Notice> _notices = new(capacity: 1024);
     private readonly Action<int> _lookAtPiece;
 
-    // What the listeners of each piece overlap, one after another: each listener knows where its own begin and end.
-    private List<(Collider Other, float Share)>[] _found = [];
-    private long _mark;
+    // What the listeners of each piece overlap, one after another, and what they are to hear in turn.
+    private Piece[] _pieces = [];
 
     public TouchTracker(PhysicsWorld world)
     {
@@ -39,89 +43,106 @@ internal sealed class TouchTracker
 
     public void Step()
     {
-        LookForOverlaps();
+        var pieces = LookForOverlaps();
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
             var listener = _listeners[i];
-            Survey(listener, _found[i / ListenersAPiece]);
             listener.IsTracked = listener.Collider.Life != 0;
             if (listener.IsTracked)
                 _listeners[kept++] = listener;
         }
         _listeners.RemoveRange(kept, _listeners.Count - kept);
 
-        foreach (var notice in _notices)
-            Deliver(notice);
-        _notices.Clear();
+        for (var piece = 0; piece < pieces; piece++)
+        {
+            foreach (var notice in _pieces[piece].Notices)
+                Deliver(notice);
+            _pieces[piece].Notices.Clear();
+        }
     }
 
-    /// <summary>Finds what each listener overlaps, before any of them is surveyed: nothing that this reads changes then.</summary>
-    private void LookForOverlaps()
+    /// <summary>
+    /// Finds what each listener overlaps, and what began, lasted and ended, before any of them hears of it: nothing
+    /// that this reads changes then.
+    /// </summary>
+    private int LookForOverlaps()
     {
         var pieces = (_listeners.Count + ListenersAPiece - 1) / ListenersAPiece;
-        if (_found.Length < pieces)
+        if (_pieces.Length < pieces)
         {
-            var (old, grown) = (_found.Length, Math.Max(pieces, 2 * _found.Length));
-            Array.Resize(ref _found, grown);
+            var (old, grown) = (_pieces.Length, Math.Max(pieces, 2 * _pieces.Length));
+            Array.Resize(ref _pieces, grown);
             for (var i = old; i < grown; i++)
-                _found[i] = [];
+                _pieces[i] = new Piece();
         }
         if (pieces <= 1 || _world.Crew.Helpers == 0)
         {
             for (var piece = 0; piece < pieces; piece++)
                 LookAtPiece(piece);
-            return;
+            return pieces;
         }
         // What is worked out on first use is worked out here, so that no helper writes it.
-        _world.MetBy(_listeners[0].Collider);
-        foreach (var walls in _world.Tilemaps)
-            walls.Prepare();
+        _world.PrepareToShare();
         _world.Crew.Run(pieces, _lookAtPiece);
+        return pieces;
     }
 
     private void LookAtPiece(int piece)
     {
         var listeners = CollectionsMarshal.AsSpan(_listeners);
-        var (end, found) = (Math.Min(listeners.Length, (piece + 1) * ListenersAPiece), _found[piece]);
-        found.Clear();
+        var (end, work) = (Math.Min(listeners.Length, (piece + 1) * ListenersAPiece), _pieces[piece]);
+        work.Found.Clear();
         for (var i = piece * ListenersAPiece; i < end; i++)
         {
-            var first = found.Count;
-            LookForOverlaps(listeners[i], found);
-            listeners[i].Overlaps = (first, found.Count - first);
+            var first = work.Found.Count;
+            LookForOverlaps(listeners[i], work.Found);
+            Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
         }
     }
 
-    private void Survey(TouchListener listener, List<(Collider Other, float Share)> found)
+    private static void Survey(TouchListener listener, ReadOnlySpan<(Collider Other, float Share)> found, Piece work)
     {
-        // Whatever it touched before bears this mark until the touch is found to last, and then its negative.
-        var known = ++_mark;
-        foreach (var touch in listener.Touches)
+        // Each collider that it touched before is marked at its first touch, until the touch is found to last.
+        var touches = CollectionsMarshal.AsSpan(listener.Touches);
+        if (work.Marks.Length < touches.Length)
+            work.Marks = new byte[Math.Max(touches.Length, 2 * work.Marks.Length)];
+        var marks = work.Marks.AsSpan(0, touches.Length);
+        marks.Clear();
+        foreach (var touch in touches)
         {
             if (listener.IsLive(touch))
-                touch.Other.Mark = known;
+                marks[FirstTouchOf(touches, touch.Other)] = Touched;
         }
 
-        var first = _notices.Count;
-        var own = listener.Collider;
-        var (from, count) = listener.Overlaps;
-        foreach (var (other, share) in CollectionsMarshal.AsSpan(found).Slice(from, count))
-            Found(listener, other, known, isSolid: false, share);
+        var (notices, first) = (work.Notices, work.Notices.Count);
+        foreach (var (other, share) in found)
+            Found(listener, other, touches, marks, notices, isSolid: false, share);
         foreach (var other in listener.Contacts)
-            Found(listener, other, known, isSolid: true, share: 1f);
+            Found(listener, other, touches, marks, notices, isSolid: true, share: 1f);
         listener.Contacts.Clear();
 
         for (var i = listener.Touches.Count - 1; i >= 0; i--)
         {
-            var (touch, mark) = (listener.Touches[i], listener.Touches[i].Other.Mark);
-            if (mark == -known || (mark != known && listener.IsLive(touch)))
+            var touch = listener.Touches[i];
+            var mark = marks[FirstTouchOf(CollectionsMarshal.AsSpan(listener.Touches), touch.Other)];
+            if (mark == Lasted || (mark != Touched && listener.IsLive(touch)))
                 continue;
             listener.Touches.RemoveAt(i);
-            _notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
+            notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
         }
-        if (_notices.Count - first > 1)
-            CollectionsMarshal.AsSpan(_notices)[first..].Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        if (notices.Count - first > 1)
+            CollectionsMarshal.AsSpan(notices)[first..].Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    private static int FirstTouchOf(ReadOnlySpan<Touch> touches, Collider other)
+    {
+        for (var i = 0; i < touches.Length; i++)
+        {
+            if (touches[i].Other == other)
+                return i;
+        }
+        return -1;
     }
 
     private void LookForOverlaps(TouchListener listener, List<(Collider, float)> found)
@@ -156,14 +177,25 @@ internal sealed class TouchTracker
             found.Add((other, share));
     }
 
-    private void Found(TouchListener listener, Collider other, long known, bool isSolid, float share)
+    private static void Found(
+        TouchListener listener,
+        Collider other,
+        ReadOnlySpan<Touch> touches,
+        Span<byte> marks,
+        List<Notice> notices,
+        bool isSolid,
+        float share
+    )
     {
         var touch = new Touch(other, listener.Collider.Life, other.Life, isSolid);
-        if (other.Mark != known)
-            _notices.Add(new Notice(listener, isSolid ? Hooks.ContactBegin : Hooks.OverlapBegin, touch, share));
+        var at = FirstTouchOf(touches, other);
+        var mark = at < 0 ? Untouched : marks[at];
+        if (mark != Touched)
+            notices.Add(new Notice(listener, isSolid ? Hooks.ContactBegin : Hooks.OverlapBegin, touch, share));
         else if (!isSolid && listener.Collider.Node.Hears(Hooks.OverlapStay))
-            _notices.Add(new Notice(listener, Hooks.OverlapStay, touch, share));
-        other.Mark = other.Mark == known ? -known : 0;
+            notices.Add(new Notice(listener, Hooks.OverlapStay, touch, share));
+        if (at >= 0)
+            marks[at] = mark == Touched ? Lasted : Untouched;
     }
 
     private static void Deliver(in Notice notice)
@@ -198,5 +230,15 @@ internal sealed class TouchTracker
     private readonly record struct Notice(TouchListener Listener, Hooks Hook, Touch Touch, float Share)
     {
         public (float, int) Order => (Share, Touch.OtherLife);
+    }
+
+    private sealed class Piece
+    {
+        // Roomy from the start, so that a burst of hits seldom finds one short once play is under way.
+        public List<(Collider Other, float Share)> Found { get; } = new(capacity: 256);
+        public List<Notice> Notices { get; } = new(capacity: 256);
+
+        /// <summary>Scratch space for one listener's survey, a mark for each of its touches.</summary>
+        public byte[] Marks { get; set; } = [];
     }
 }

@@ -1,3 +1,5 @@
+using static Ravenmoor.Tests.Engine.Yard;
+
 namespace Ravenmoor.Tests.Engine;
 
 public sealed class SharedWorkTests
@@ -22,6 +24,59 @@ public sealed class SharedWorkTests
             scene.Peer.RunFor(seconds: 3f);
             heard.AddRange(bodies.Select(body => $"{body.Node.Require<Journal>().Number} at {body.Position}"));
             return heard;
+        }
+    }
+
+    [Fact]
+    public void A_packed_crowd_shoves_slides_and_stops_alike_on_one_core_and_on_many()
+    {
+        var alone = Play(helpers: 0);
+
+        Assert.Contains(alone, line => line.Contains(" bump "));
+        Assert.Contains(alone, line => line.Contains(" part "));
+        Assert.Equal(alone, Play(helpers: 5));
+
+        // Balls of many masses packed in a walled pen all make for its middle, so that most push or are pushed; one
+        // begins inside the walls, one is a box, and a few have only triggers.
+        static List<string> Play(int helpers)
+        {
+            using var peer = Open();
+            peer.Runtime.Physics.Helpers = helpers;
+            Walls(
+                "####################\n#........#.........#\n#..................#\n#..................#\n"
+                    + "#..................#\n#........##........#\n#..................#\n#..................#\n"
+                    + "#..................#\n####################"
+            );
+            var (heard, bodies) = (new List<string>(), new List<PhysicsBody>());
+            for (var i = 0; i < 90; i++)
+            {
+                var at = new Vector2(1.5f + i % 15 * 1.1f, 1.5f + i / 15 * 1.2f);
+                var node = At(i == 0 ? new Vector2(9.5f, 5.5f) : at, name: $"Ball {i}");
+                if (i % 17 == 5)
+                    node.Add(new BoxCollider { Size = new Vector2(0.7f, 0.5f) });
+                else
+                    node.Circle(0.3f + i % 4 * 0.1f, isTrigger: i % 23 == 7);
+                var body = node.Add(new PhysicsBody { Mass = 1f + i % 5, Damping = i % 3 });
+                body.Velocity = Rng.Direction() * Rng.Range(0f, 3f);
+                node.Add(new Homing { Goal = new Vector2(10f, 5f), Speed = 2f + i % 7 });
+                node.Add(new Journal { Heard = heard, Number = i });
+                bodies.Add(body);
+            }
+            peer.StepPhysics(80);
+            heard.AddRange(bodies.Select((body, i) => $"{i} at {body.Position:R} going {body.Velocity:R}"));
+            return heard;
+        }
+    }
+
+    private sealed class Homing : Component
+    {
+        public Vector2 Goal { get; init; }
+        public float Speed { get; init; }
+
+        protected override void OnPhysicsStep()
+        {
+            if (Time.Frame % 3 != 0)
+                Require<PhysicsBody>().MoveTo(Position + (Goal - Position).LimitedTo(Speed * Time.Step));
         }
     }
 
