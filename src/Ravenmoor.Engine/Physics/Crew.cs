@@ -1,5 +1,3 @@
-using System.Runtime.ExceptionServices;
-
 namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
@@ -11,15 +9,8 @@ namespace Ravenmoor.Engine.Physics;
 internal sealed class Crew
 {
     private readonly Helper[] _helpers;
-    private Action<int> _piece = static _ => { };
-    private int _pieces;
-
-    // The number of the current job in the high half and the next piece to hand out in the low half, so that a helper
-    // who comes late, after its job is done, cannot take a piece of the next one unnoticed.
-    private long _handout;
-    private int _done;
+    private readonly JobBoard _board = new();
     private int _waiting;
-    private Exception? _fault;
 
     public Crew(int helpers)
     {
@@ -35,9 +26,7 @@ internal sealed class Crew
     {
         if (pieces <= 0)
             return;
-        (_piece, _pieces, _done, _fault) = (piece, pieces, 0, null);
-        var job = (Volatile.Read(ref _handout) >> 32) + 1;
-        Interlocked.Exchange(ref _handout, job << 32);
+        _board.Begin(pieces, piece);
 
         // Helpers still waiting from an earlier job will help with this one.
         var wanted = Math.Min(_helpers.Length, pieces - 1) - Volatile.Read(ref _waiting);
@@ -47,35 +36,7 @@ internal sealed class Crew
             ThreadPool.UnsafeQueueUserWorkItem(_helpers[i], preferLocal: false);
         }
 
-        Work();
-        var spinner = new SpinWait();
-        while (Volatile.Read(ref _done) < pieces)
-            spinner.SpinOnce(sleep1Threshold: -1);
-        if (_fault is { } fault)
-            ExceptionDispatchInfo.Capture(fault).Throw();
-    }
-
-    private void Work()
-    {
-        while (true)
-        {
-            var handout = Volatile.Read(ref _handout);
-            var (piece, pieces, action) = ((int)handout, _pieces, _piece);
-            if (piece >= pieces)
-                return;
-            // Taking the piece proves that the job and its count, read above, were still this one's.
-            if (Interlocked.CompareExchange(ref _handout, handout + 1, handout) != handout)
-                continue;
-            try
-            {
-                action(piece);
-            }
-            catch (Exception exception)
-            {
-                Interlocked.CompareExchange(ref _fault, exception, null);
-            }
-            Interlocked.Increment(ref _done);
-        }
+        _board.Finish();
     }
 
     private sealed class Helper(Crew crew) : IThreadPoolWorkItem
@@ -83,7 +44,7 @@ internal sealed class Crew
         public void Execute()
         {
             Interlocked.Decrement(ref crew._waiting);
-            crew.Work();
+            crew._board.Work();
         }
     }
 }

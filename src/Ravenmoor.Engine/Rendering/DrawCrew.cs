@@ -1,5 +1,3 @@
-using System.Runtime.ExceptionServices;
-
 namespace Ravenmoor.Engine.Rendering;
 
 /// <summary>
@@ -11,13 +9,7 @@ internal sealed class DrawCrew : IDisposable
 {
     private readonly List<Helper> _helpers = [];
     private Runtime? _runtime;
-    private Action<int> _piece = static _ => { };
-    private int _pieces;
-
-    // The number of the current job in the high half and the next piece to hand out in the low half, so that a helper
-    // who comes late, after its job is done, cannot take a piece of the next one unnoticed.
-    private long _handout;
-    private int _done;
+    private readonly JobBoard _board = new();
     private long _calledAt;
     private int _woken;
 
@@ -26,7 +18,6 @@ internal sealed class DrawCrew : IDisposable
     private int _calls;
     private int _released;
     private long _helperBytes;
-    private ExceptionDispatchInfo? _failure;
     private bool _isDisposed;
 
     /// <summary>All that its own threads have allocated while working for it.</summary>
@@ -46,7 +37,7 @@ internal sealed class DrawCrew : IDisposable
         while (_helpers.Count < helpers)
             _helpers.Add(new Helper(this, _helpers.Count + 1));
         (_runtime, _woken) = (runtime, helpers);
-        _calledAt = Volatile.Read(ref _handout) >> 32;
+        _calledAt = _board.Job;
         Volatile.Write(ref _calls, _calls + 1);
         for (var i = 0; i < helpers; i++)
             _helpers[i].Wake.Set();
@@ -66,17 +57,8 @@ internal sealed class DrawCrew : IDisposable
             return;
         }
 
-        (_piece, _pieces, _done, _failure) = (piece, count, 0, null);
-        var job = (Volatile.Read(ref _handout) >> 32) + 1;
-        Interlocked.Exchange(ref _handout, job << 32);
-        Work();
-
-        // The others end within a millisecond or so, and a thread that slept would take as long again to wake.
-        var spinner = default(SpinWait);
-        while (Volatile.Read(ref _done) < count)
-            spinner.SpinOnce(sleep1Threshold: -1);
-        _piece = static _ => { };
-        _failure?.Throw();
+        _board.Begin(count, piece);
+        _board.Finish();
     }
 
     /// <summary>Sends the helpers back to sleep once they are done.</summary>
@@ -96,29 +78,6 @@ internal sealed class DrawCrew : IDisposable
         _isDisposed = true;
         foreach (var helper in _helpers)
             helper.Stop();
-    }
-
-    private void Work()
-    {
-        while (true)
-        {
-            var handout = Volatile.Read(ref _handout);
-            var (piece, pieces, action) = ((int)handout, _pieces, _piece);
-            if (piece >= pieces)
-                return;
-            // Taking the piece proves that the job and its count, read above, were still this one's.
-            if (Interlocked.CompareExchange(ref _handout, handout + 1, handout) != handout)
-                continue;
-            try
-            {
-                action(piece);
-            }
-            catch (Exception exception)
-            {
-                Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
-            }
-            Interlocked.Increment(ref _done);
-        }
     }
 
     private sealed class Helper
@@ -168,11 +127,11 @@ internal sealed class DrawCrew : IDisposable
             var spinner = default(SpinWait);
             while (true)
             {
-                var job = Volatile.Read(ref _crew._handout) >> 32;
+                var job = _crew._board.Job;
                 if (job != seen)
                 {
                     (seen, spinner) = (job, default);
-                    _crew.Work();
+                    _crew._board.Work();
                 }
                 else if (Volatile.Read(ref _crew._released) >= call)
                     return;
