@@ -17,6 +17,10 @@ public sealed partial class MapManager
 
     private readonly Queue<NavMeshUpdateData> _navmeshUpdateData = new();
 
+    // The cells tested in this frame's share of the queue. Nothing in the world moves while it is worked through, so
+    // one that is tested again would be found as before; neighbours in the queue share most of their cells.
+    private readonly HashSet<Cell> _testedThisFrame = [];
+
     [Authored]
     private PathGraph _pathfinder = null!;
 
@@ -171,6 +175,7 @@ public sealed partial class MapManager
     private void UpdateNavMeshData(int maxUpdates, bool[,]? checkedNodes = null)
     {
         var map = OpenWorldMapManager;
+        _testedThisFrame.Clear();
         while (maxUpdates > 0 && _navmeshUpdateData.TryDequeue(out var data))
         {
             if (!map.IsPositionInSafeBorder(data.Position.X, data.Position.Y))
@@ -181,6 +186,8 @@ public sealed partial class MapManager
                 if (!map.IsPointInsideMap(cell.X, cell.Y) || checkedNodes?[cell.X, cell.Y] == true)
                     continue;
                 checkedNodes?[cell.X, cell.Y] = true;
+                if (checkedNodes is null && !_testedThisFrame.Add(cell))
+                    continue;
                 _pathfinder.Scan(new CellRect(cell, cell));
             }
         }
