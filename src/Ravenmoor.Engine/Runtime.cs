@@ -104,7 +104,6 @@ public sealed partial class Runtime : IDisposable
         Watch?.Invoke(StepPart.Tweens);
         Network.RunTicks();
         Watch?.Invoke(StepPart.NetworkTicks);
-        Read<Rendering.ParticleAging>()?.AgeAhead(this);
         Scheduler.Run(Hooks.LateUpdate);
         Routines.Resume(atEndOfFrame: true);
         Scheduler.RunDestructions();

@@ -7,7 +7,7 @@ public sealed partial class Particles
 {
     private const int MostAtOnce = 1000;
 
-    private List<Particle> _particles = [];
+    private readonly List<Particle> _particles = [];
 
     [Authored]
     private Vector2 _life = new(0.4f, 0.7f);
@@ -94,7 +94,6 @@ public sealed partial class Particles
             _particles.Add(particle);
         }
         _hasPlayed = true;
-        _revision++;
         BoundsChanged();
     }
 

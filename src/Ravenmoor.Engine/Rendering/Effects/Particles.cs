@@ -65,7 +65,6 @@ public sealed partial class Particles : Visual
     protected override void OnEnable()
     {
         base.OnEnable();
-        Runtime.State<ParticleAging>().Add(this);
         if (_playOnEnable)
             Begin();
     }
@@ -73,16 +72,14 @@ public sealed partial class Particles : Visual
     protected override void OnDisable()
     {
         base.OnDisable();
-        Runtime.State<ParticleAging>().Remove(this);
         _particles.Clear();
-        _revision++;
         IsEmitting = _owesBurst = _hasPlayed = false;
     }
 
     protected override void OnLateUpdate()
     {
         var delta = RealTime ? Time.RealDelta : Time.Delta;
-        if (Count > 0 && !TakeAgedAhead(delta))
+        if (Count > 0)
             Age(delta);
         if (IsEmitting)
             EmitDue(delta);
