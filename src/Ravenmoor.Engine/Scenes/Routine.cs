@@ -20,7 +20,7 @@ public sealed class Routine
 
     internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
     {
-        if (!IsRunning || atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
+        if (atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
             return;
         var isDue = _wait.Kind switch
         {
@@ -30,7 +30,8 @@ public sealed class Routine
             WaitKind.RealTime => clock.RealNow >= _due,
             _ => true,
         };
-        if (isDue)
+        // Asked last: whether the owner still runs it is the one question that reaches beyond the routine.
+        if (isDue && IsRunning)
             Advance(clock);
     }
 

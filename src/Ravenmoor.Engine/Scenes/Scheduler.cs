@@ -65,8 +65,10 @@ internal sealed class Scheduler
     /// <summary>Components in run order. Leavers leave a hole, so the list may change while it is being walked.</summary>
     private sealed class HookList(Hooks hook, int slot)
     {
+        private const int HoleShare = 4;
+
         private readonly List<Member> _members = [];
-        private bool _hasHoles;
+        private int _holes;
         private bool _isUnsorted;
         private int _highestOrder = int.MinValue;
 
@@ -87,12 +89,14 @@ internal sealed class Scheduler
             if (!component.Traits.Overrides(hook))
                 return;
             _members[component.Slots[slot]] = default;
-            _hasHoles = true;
+            _holes++;
         }
 
         public void Run()
         {
-            if (_hasHoles || _isUnsorted)
+            // A hole costs the walk next to nothing, and closing them moves every member behind the first, so with
+            // shots and sparks coming and going every frame they are closed only once they make up a good share.
+            if (_isUnsorted || _holes > _members.Count / HoleShare)
                 Tidy();
             for (int i = 0, count = _members.Count; i < count; i++)
             {
@@ -128,7 +132,7 @@ internal sealed class Scheduler
                     Put(component, place);
             }
             _members.RemoveRange(kept, _members.Count - kept);
-            _hasHoles = _isUnsorted = false;
+            (_holes, _isUnsorted) = (0, false);
         }
 
         private void Put(Component component, int place)
