@@ -24,6 +24,46 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Updates_keep_their_order_by_rank_then_arrival_while_many_come_and_go_every_frame()
+    {
+        using var peer = new Peer();
+        var arrivals = new List<(Node Node, int Order)>();
+        var nodes = new List<(Node Node, int Order)>();
+        for (var i = 0; i < 60; i++)
+        {
+            var node = Node.Create($"N{i}");
+            var order = i % 7 == 3 ? -1 : 0;
+            if (order < 0)
+                node.Add<EarlyDiarist>();
+            else
+                node.Add<Diarist>();
+            nodes.Add((node, order));
+            arrivals.Add((node, order));
+        }
+        peer.Step();
+        Diary.Take();
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            // A few leave and a few come back, from all over the list, as shots and sparks do.
+            for (var i = 0; i < nodes.Count; i++)
+            {
+                var (node, order) = nodes[i];
+                if ((i * 7 + frame * 3) % 11 != 0)
+                    continue;
+                node.Active = !node.Active;
+                if (node.Active)
+                    arrivals.Add((node, order));
+                else
+                    arrivals.RemoveAll(arrival => arrival.Node == node);
+            }
+            peer.Step();
+            var expected = arrivals.OrderBy(arrival => arrival.Order).Select(arrival => $"{arrival.Node.Name} update");
+            Assert.Equal(expected, Diary.Take().Where(line => line.EndsWith(" update")));
+        }
+    }
+
+    [Fact]
     public void A_scene_creates_all_before_starting_any_and_only_persistent_nodes_outlive_it()
     {
         const string Scenes = """
