@@ -37,7 +37,7 @@ public sealed partial class Renderer
         }
         while (_pieceLists.Count < lists)
             _pieceLists.Add(new DrawList());
-        _drawsOverlaysApart = true;
+        (_drawsOverlaysApart, OverlayPiecesLastDrawnAtOnce) = (true, _overlayPieces.Count);
     }
 
     private void DrawOverlayPiece(OverlayPiece piece)

@@ -76,6 +76,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>How many changed visuals the latest settling of the scene that was shared over threads measured.</summary>
     public int VisualsLastSettledAtOnce => Visuals.LastShared;
 
+    /// <summary>How many pieces of the overlays the latest frame drew beside its views; none if it drew them in turn.</summary>
+    public int OverlayPiecesLastDrawnAtOnce { get; private set; }
+
     /// <summary>The running cameras that draw to the screen.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -85,7 +88,7 @@ public sealed partial class Renderer : IDisposable
     public ReadOnlySpan<DrawList> Draw()
     {
         _lists.Clear();
-        _drawsOverlaysApart = false;
+        (_drawsOverlaysApart, OverlayPiecesLastDrawnAtOnce) = (false, 0);
         _lists.AddRange(_photographs);
         _photographs.Clear();
 
@@ -132,7 +135,8 @@ public sealed partial class Renderer : IDisposable
     private void DrawViewsAtOnce()
     {
         var runtime = Runtime.Current;
-        _crew.Call(_cameras.Count - 1, runtime);
+        // One helper more than views, beside the calling thread: the overlays' pieces keep the spare ones busy.
+        _crew.Call(Math.Min(Environment.ProcessorCount - 1, _cameras.Count + 1), runtime);
         try
         {
             Visuals.Settle(Time.Frame, _crew);
