@@ -9,11 +9,13 @@ public sealed partial class PhysicsWorld
     private readonly List<ShapeCollider> _moved = [];
     private readonly List<PhysicsBody> _dynamic = [];
     private readonly BodyMover _mover;
+    private readonly Arrivals _arrivals;
     private int _lastLife;
 
     internal PhysicsWorld()
     {
         _mover = new BodyMover(this);
+        _arrivals = new Arrivals(this);
         Touches = new TouchTracker(this);
     }
 
@@ -36,23 +38,34 @@ public sealed partial class PhysicsWorld
     internal Roster<PhysicsBody> Bodies { get; } = new();
     internal TouchTracker Touches { get; }
 
+    /// <summary>How many kinematic bodies arrived together, on the crew's threads, in the last step that shared them.</summary>
+    public int SharedArrivals => _arrivals.LastShared;
+
+    /// <summary>How many running bodies may have another above or beneath them; while any do, bodies arrive in turn.</summary>
+    internal int NestedBodies { get; set; }
+
     private CollisionTable Table => field ??= Runtime.Current.Content.Catalog<CollisionTable>();
 
     internal void Step()
     {
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
         _dynamic.Clear();
-        foreach (var body in Bodies.Members)
+        if (NestedBodies == 0 && Crew.Helpers > 0 && Bodies.Members.Length >= Arrivals.SharedFrom)
+            _arrivals.Run(_dynamic);
+        else
         {
-            body.Travel = Vector2.Zero;
-            if (body.Kind == BodyKind.Kinematic)
+            foreach (var body in Bodies.Members)
             {
-                // While what it carries is still at hand.
-                body.Arrive(body.TakeGoal());
-                Refresh();
+                body.Travel = Vector2.Zero;
+                if (body.Kind == BodyKind.Kinematic)
+                {
+                    // While what it carries is still at hand.
+                    body.Arrive(body.TakeGoal());
+                    Refresh();
+                }
+                else if (body.Kind == BodyKind.Dynamic)
+                    _dynamic.Add(body);
             }
-            else if (body.Kind == BodyKind.Dynamic)
-                _dynamic.Add(body);
         }
         foreach (var body in _dynamic)
             _mover.Move(body, body.TakeGoal(), shovesOthers: true);

@@ -7,6 +7,7 @@ public abstract class ShapeCollider : Collider
     private bool _isQueued;
     private Node? _parentWhenAttached;
     private Outline _outline;
+    private (Vector2 Min, Vector2 Max) _measuredSpan;
 
     private protected ShapeCollider() { }
 
@@ -62,6 +63,27 @@ public abstract class ShapeCollider : Collider
         _outline = Measure();
         var (min, max) = _outline.Span(-Travel);
         World.BroadPhase.Place(_entry, min, max, Node.Layer, IsTrigger);
+    }
+
+    /// <summary>
+    /// On any thread, once its body has arrived: works out all that <see cref="Refresh"/> would but the filing, which
+    /// <see cref="FileMeasured"/> does later. False where only <see cref="Refresh"/> will do.
+    /// </summary>
+    internal bool MeasureAhead()
+    {
+        if (Life == 0 || _isQueued || Node.Parent != _parentWhenAttached)
+            return IsMeasuredAhead = false;
+        _outline = Measure();
+        _measuredSpan = _outline.Span(-Travel);
+        return IsMeasuredAhead = true;
+    }
+
+    internal bool IsMeasuredAhead { get; private set; }
+
+    internal void FileMeasured()
+    {
+        IsMeasuredAhead = false;
+        World.BroadPhase.Place(_entry, _measuredSpan.Min, _measuredSpan.Max, Node.Layer, IsTrigger);
     }
 
     internal sealed override bool Overlaps(in Outline outline) =>

@@ -188,6 +188,22 @@ public sealed partial class Node
         (_stepTravel, _travelStep) = (travel, step);
     }
 
+    /// <summary>
+    /// Like <see cref="StepTo(Vector2)"/>, on any thread, for a node whose subtree no other thread touches meanwhile:
+    /// the components that follow its pose are added to a list for the caller to tell, in order, instead of being told.
+    /// </summary>
+    internal void StepTo(Vector2 position, int step, List<Component> watchers)
+    {
+        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
+        var local = (Parent?.PointToLocal(position) ?? position) - _origin;
+        if (local != _localPosition)
+        {
+            _localPosition = local;
+            InvalidatePose(watchers);
+        }
+        (_stepTravel, _travelStep) = (travel, step);
+    }
+
     internal Vector2 DrawOffset(Clock clock)
     {
         var travel = Vector2.Zero;
@@ -226,6 +242,16 @@ public sealed partial class Node
         NotifyWatchers();
         foreach (var child in Children)
             child.InvalidatePose();
+    }
+
+    private void InvalidatePose(List<Component> watchers)
+    {
+        if (_isPoseStale)
+            return;
+        _isPoseStale = true;
+        watchers.AddRange(_watchers);
+        foreach (var child in Children)
+            child.InvalidatePose(watchers);
     }
 
     private void NotifyWatchers()

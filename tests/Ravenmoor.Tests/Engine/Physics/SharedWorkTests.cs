@@ -23,6 +23,11 @@ public sealed class SharedWorkTests
                 body.Node.Add(new Journal { Heard = heard, Number = number });
             scene.Peer.RunFor(seconds: 3f);
             heard.AddRange(bodies.Select(body => $"{body.Node.Require<Journal>().Number} at {body.Position}"));
+
+            // The order in which a search meets the colliders shows the order in which they were filed.
+            Assert.Equal(helpers > 0, scene.Peer.Runtime.Physics.SharedArrivals > 0);
+            var field = scene.Peer.Runtime.Physics.InCircle(Vector2.Zero, 500f, ColliderFilter.SolidsAndTriggers);
+            heard.AddRange(field.Select(found => $"{found.GetInParents<Journal>()?.Number} {found.Name} filed"));
             return heard;
         }
     }
