@@ -14,11 +14,10 @@ internal sealed class Arrivals
     private const int Batch = 48;
 
     private readonly PhysicsWorld _world;
-    private readonly List<PhysicsBody> _arriving = [];
     private readonly Action<int> _arriveBatch;
 
-    // For each batch, the components that follow the poses it moved, in the order that they would have heard.
-    private List<Component>[] _watchers = [];
+    private Piece[] _batches = [];
+    private int _first;
     private int _step;
 
     public Arrivals(PhysicsWorld world)
@@ -27,10 +26,10 @@ internal sealed class Arrivals
         _arriveBatch = ArriveBatch;
     }
 
-    /// <summary>Begins a step: moves every kinematic body, and lists the dynamic ones in roster order.</summary>
     /// <summary>How many arrived together in the last step that shared them out.</summary>
     public int LastShared { get; private set; }
 
+    /// <summary>Begins a step: moves every kinematic body, and lists the dynamic ones in roster order.</summary>
     public void Run(List<PhysicsBody> dynamic)
     {
         var members = _world.Bodies.Members;
@@ -51,47 +50,50 @@ internal sealed class Arrivals
                 dynamic.Add(body);
         }
 
-        _arriving.Clear();
-        for (; i < members.Length; i++)
+        // The rest are sorted out on the crew's threads too, each batch keeping its dynamic bodies for the caller.
+        (_first, _step) = (i, Runtime.Current.Clock.PhysicsSteps);
+        var batches = (members.Length - i + Batch - 1) / Batch;
+        if (_batches.Length < batches)
         {
-            var body = members[i];
-            body.Travel = Vector2.Zero;
-            if (body.Kind == BodyKind.Kinematic)
-                _arriving.Add(body);
-            else if (body.Kind == BodyKind.Dynamic)
-                dynamic.Add(body);
-        }
-
-        var batches = (_arriving.Count + Batch - 1) / Batch;
-        if (_watchers.Length < batches)
-        {
-            var (old, grown) = (_watchers.Length, Math.Max(batches, 2 * _watchers.Length));
-            Array.Resize(ref _watchers, grown);
+            var (old, grown) = (_batches.Length, Math.Max(batches, 2 * _batches.Length));
+            Array.Resize(ref _batches, grown);
             for (var batch = old; batch < grown; batch++)
-                _watchers[batch] = new List<Component>(capacity: 4 * Batch);
+                _batches[batch] = new Piece();
         }
-        (_step, LastShared) = (Runtime.Current.Clock.PhysicsSteps, _arriving.Count);
         _world.Crew.Run(batches, _arriveBatch);
 
+        LastShared = 0;
         for (var batch = 0; batch < batches; batch++)
         {
-            foreach (var watcher in _watchers[batch])
+            var piece = _batches[batch];
+            LastShared += piece.Arrived;
+            dynamic.AddRange(piece.Dynamic);
+            foreach (var watcher in piece.Watchers)
                 Tell(watcher);
-            _watchers[batch].Clear();
+            piece.Watchers.Clear();
         }
     }
 
     private void ArriveBatch(int batch)
     {
-        var watchers = _watchers[batch];
-        var end = Math.Min(_arriving.Count, (batch + 1) * Batch);
-        for (var i = batch * Batch; i < end; i++)
+        var members = _world.Bodies.Members;
+        var piece = _batches[batch];
+        var (watchers, end) = (piece.Watchers, Math.Min(members.Length, _first + (batch + 1) * Batch));
+        piece.Arrived = 0;
+        piece.Dynamic.Clear();
+        for (var i = _first + batch * Batch; i < end; i++)
         {
-            var body = _arriving[i];
+            var body = members[i];
+            body.Travel = Vector2.Zero;
+            if (body.Kind == BodyKind.Dynamic)
+                piece.Dynamic.Add(body);
+            if (body.Kind != BodyKind.Kinematic)
+                continue;
             var first = watchers.Count;
             body.Arrive(body.TakeGoal(), _step, watchers);
             for (var j = first; j < watchers.Count; j++)
                 (watchers[j] as ShapeCollider)?.MeasureAhead();
+            piece.Arrived++;
         }
     }
 
@@ -105,5 +107,15 @@ internal sealed class Arrivals
             watcher.NotifyMoved();
             _world.Refresh();
         }
+    }
+
+    private sealed class Piece
+    {
+        /// <summary>The components that follow the poses it moved, in the order that they would have heard.</summary>
+        public List<Component> Watchers { get; } = new(capacity: 4 * Batch);
+
+        public List<PhysicsBody> Dynamic { get; } = new(capacity: Batch);
+
+        public int Arrived { get; set; }
     }
 }
