@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _dynamic = [];
     private readonly BodyMover _mover;
     private readonly Arrivals _arrivals;
+    private readonly PoseWalks _walks = new();
     private int _lastLife;
 
     internal PhysicsWorld()
@@ -67,8 +68,22 @@ public sealed partial class PhysicsWorld
                     _dynamic.Add(body);
             }
         }
-        foreach (var body in _dynamic)
-            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
+        // In a crowd, what lies beneath the bodies hears of their moves once all have moved.
+        var walksLater = NestedBodies == 0 && Crew.Helpers > 0 && _dynamic.Count >= PoseWalks.SharedFrom;
+        if (walksLater)
+        {
+            Refresh();
+            _walks.Begin(_dynamic, Crew);
+        }
+        _mover.Later = walksLater ? _walks : null;
+        for (var i = 0; i < _dynamic.Count; i++)
+        {
+            _walks.Moving = i;
+            _mover.Move(_dynamic[i], _dynamic[i].TakeGoal(), shovesOthers: true);
+        }
+        _mover.Later = null;
+        if (walksLater)
+            _walks.Finish();
         _mover.MoveShoved();
         Refresh();
         Touches.Step();

@@ -9,6 +9,10 @@ public abstract class ShapeCollider : Collider
     private Outline _outline;
     private (Vector2 Min, Vector2 Max) _measuredSpan;
 
+    // The node of a body moved by Node.MoveLater above it, whose poses beneath are worked out afresh until it is done.
+    private Node? _freshFrom;
+    private bool _isRefreshedEarly;
+
     private protected ShapeCollider() { }
 
     /// <summary>From the node to the centre of the shape, in the node's own space.</summary>
@@ -61,6 +65,8 @@ public abstract class ShapeCollider : Collider
         if (Node.Parent != _parentWhenAttached)
             FindCarrier();
         _outline = Measure();
+        if (_freshFrom is not null)
+            (_freshFrom, _isRefreshedEarly) = (null, true);
         var (min, max) = _outline.Span(-Travel);
         World.BroadPhase.Place(_entry, min, max, Node.Layer, IsTrigger);
     }
@@ -79,6 +85,23 @@ public abstract class ShapeCollider : Collider
     }
 
     internal bool IsMeasuredAhead { get; private set; }
+
+    /// <summary>Hears that the node of its body moved by <see cref="Node.MoveLater"/>, as it would have heard at once.</summary>
+    internal void HearMoveLater(Node top)
+    {
+        if (Life == 0)
+            return;
+        _freshFrom = top;
+        OnMoved();
+    }
+
+    /// <summary>Once the nodes beneath have heard of the move: leaves the poses as a refresh would have left them.</summary>
+    internal void SettleMoveLater()
+    {
+        if (_isRefreshedEarly)
+            _ = Node.ToWorld;
+        (_freshFrom, _isRefreshedEarly) = (null, false);
+    }
 
     internal void FileMeasured()
     {
@@ -122,7 +145,7 @@ public abstract class ShapeCollider : Collider
 
     private Outline Measure()
     {
-        var pose = Node.ToWorld;
+        var pose = _freshFrom is { } top ? Node.FreshToWorld(top) : Node.ToWorld;
         return Shape(Vector2.Transform(Offset, pose), pose.X, pose.Y);
     }
 }
