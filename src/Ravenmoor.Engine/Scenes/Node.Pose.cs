@@ -230,12 +230,12 @@ public sealed partial class Node
     }
 
     /// <summary>
-    /// Adds to a list, in tree order, the colliders that a move of this node would tell now, reading only: those on
-    /// nodes whose poses are fresh, all the way down from here.
+    /// Adds to a list, in tree order, the colliders that a move of this node would tell, reading only: its own, and
+    /// those on nodes beneath whose poses are fresh all the way down. Its own pose may yet be read before it moves.
     /// </summary>
-    internal void CollectWatchingColliders(List<Physics.ShapeCollider> found)
+    internal void CollectWatchingColliders(List<Physics.ShapeCollider> found, bool isMoving = true)
     {
-        if (_isPoseStale)
+        if (_isPoseStale && !isMoving)
             return;
         foreach (var component in _watchers)
         {
@@ -243,7 +243,7 @@ public sealed partial class Node
                 found.Add(collider);
         }
         foreach (var child in Children)
-            child.CollectWatchingColliders(found);
+            child.CollectWatchingColliders(found, isMoving: false);
     }
 
     /// <summary>Tells what lies beneath a node moved by <see cref="MoveLater"/>, adding the watchers to a list.</summary>
