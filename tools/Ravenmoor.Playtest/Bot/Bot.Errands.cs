@@ -198,6 +198,10 @@ public sealed partial class Bot
             return _errand;
         if (Keeper() is { } keeper)
             return keeper;
+
+        // After an ending's boss, the one who comes to speak is met by walking up to him.
+        if (Nearest(peer.All<FrogGodNPC>().Where(god => !god.HasStartedEnding)) is { } god)
+            return new Errand(god, Use: null);
         if (Nearest(peer.All<StagePortal>().Where(LeadsOn)) is { } portal)
             return ToUse(portal);
         if (Nearest(peer.All<VictoryInteractable>()) is { } prize)

@@ -45,7 +45,7 @@ public sealed partial class Bot(Peer peer, Player hero)
             Begin(CloseHint());
         else if (
             Time.Frame % 60 == 0
-            && Game.IsBossFightActive
+            && (Game.IsBossFightActive || peer.All<FrogGodNPC>().Exists(god => god.HasStartedEnding))
             && peer.All<DialogueController>().Exists(speech => speech.IsActive())
         )
             Begin(Press("Interaction"));
