@@ -51,7 +51,11 @@ public sealed partial class PhysicsWorld
     {
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
         _dynamic.Clear();
-        if (NestedBodies == 0 && Crew.Helpers > 0 && Bodies.Members.Length >= Arrivals.SharedFrom)
+        if (
+            NestedBodies == 0
+            && Crew is { Helpers: > 0, IsCrowded: false }
+            && Bodies.Members.Length >= Arrivals.SharedFrom
+        )
             _arrivals.Run(_dynamic);
         else
         {
@@ -69,7 +73,8 @@ public sealed partial class PhysicsWorld
             }
         }
         // In a crowd, what lies beneath the bodies hears of their moves once all have moved.
-        var walksLater = NestedBodies == 0 && Crew.Helpers > 0 && _dynamic.Count >= PoseWalks.SharedFrom;
+        var walksLater =
+            NestedBodies == 0 && Crew is { Helpers: > 0, IsCrowded: false } && _dynamic.Count >= PoseWalks.SharedFrom;
         if (walksLater)
         {
             Refresh();
