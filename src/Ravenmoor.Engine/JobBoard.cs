@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace Ravenmoor.Engine;
@@ -17,9 +16,6 @@ internal sealed class JobBoard
     private long _handout;
     private int _done;
     private ExceptionDispatchInfo? _failure;
-
-    /// <summary>How long the thread that set the last job waited for others to end their pieces once none was left.</summary>
-    public TimeSpan LastWait { get; private set; }
 
     /// <summary>The number of the latest job set.</summary>
     public long Job => Volatile.Read(ref _handout) >> 32;
@@ -41,10 +37,8 @@ internal sealed class JobBoard
 
         // The others end within a millisecond or so, and a thread that slept would take as long again to wake.
         var spinner = default(SpinWait);
-        var waitedFrom = Volatile.Read(ref _done) < _pieces ? Stopwatch.GetTimestamp() : 0L;
         while (Volatile.Read(ref _done) < _pieces)
             spinner.SpinOnce(sleep1Threshold: -1);
-        LastWait = waitedFrom == 0L ? TimeSpan.Zero : Stopwatch.GetElapsedTime(waitedFrom);
         _piece = static _ => { };
         _failure?.Throw();
     }

@@ -40,9 +40,6 @@ internal sealed class BodyMover(PhysicsWorld world)
     private readonly List<PhysicsBody> _shoved = [];
     private PhysicsBody _body = null!;
 
-    /// <summary>While set, the moves leave the walks beneath the bodies for later.</summary>
-    public PoseWalks? Later { get; set; }
-
     /// <summary>The bodies that others have shoved go where they were shoved, heeding only what never gives way.</summary>
     public void MoveShoved()
     {
@@ -70,15 +67,12 @@ internal sealed class BodyMover(PhysicsWorld world)
         world.Refresh();
         if (FindStride() is not { } stride)
         {
-            Arrive(goal);
+            body.Arrive(goal);
             return;
         }
         if (WayOutOfWalls() is var rescue && rescue != Vector2.Zero)
         {
-            if (Later is { } later)
-                later.Move(body, body.Position + rescue, isStep: false);
-            else
-                body.Position += rescue;
+            body.Position += rescue;
             return;
         }
 
@@ -94,15 +88,7 @@ internal sealed class BodyMover(PhysicsWorld world)
             isHindered |= offset != ahead;
             NoteContacts(offset);
         }
-        Arrive(isHindered ? body.Position + offset : goal);
-    }
-
-    private void Arrive(Vector2 position)
-    {
-        if (Later is { } later)
-            later.Move(_body, position, isStep: true);
-        else
-            _body.Arrive(position);
+        body.Arrive(isHindered ? body.Position + offset : goal);
     }
 
     /// <summary>Null for a body with no solid collider.</summary>

@@ -8,12 +8,7 @@ namespace Ravenmoor.Engine.Physics;
 /// </summary>
 internal sealed class Crew
 {
-    // Longer than the pieces take, so that only a helper that was held back counts.
-    private static readonly TimeSpan LongWait = TimeSpan.FromMilliseconds(0.5);
-    private const int CrowdedRuns = 64;
-
     private readonly Helper[] _helpers;
-    private int _crowdedRuns;
     private readonly JobBoard _board = new();
     private int _waiting;
 
@@ -42,17 +37,7 @@ internal sealed class Crew
         }
 
         _board.Finish();
-        if (_board.LastWait > LongWait)
-            _crowdedRuns = CrowdedRuns;
-        else if (_crowdedRuns > 0)
-            _crowdedRuns--;
     }
-
-    /// <summary>
-    /// Whether the caller lately waited long for a helper that the machine held back, as on a machine shared with
-    /// other work. Work that can as well be done alone is then better done alone for a while.
-    /// </summary>
-    public bool IsCrowded => _crowdedRuns > 0;
 
     private sealed class Helper(Crew crew) : IThreadPoolWorkItem
     {

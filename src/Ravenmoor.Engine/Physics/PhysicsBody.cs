@@ -76,51 +76,6 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
         Node.StepTo(position);
     }
 
-    /// <summary>Like <see cref="Arrive(Vector2)"/>, on any thread, for a body that no other body is above or beneath.</summary>
-    internal void Arrive(Vector2 position, int step, List<Component> watchers)
-    {
-        if (position == Position)
-            return;
-        Travel += position - Position;
-        Node.StepTo(position, step, watchers);
-    }
-
-    /// <summary>
-    /// Whether another body may be above it, beneath it or on its node, so that moving one moves the other. It may be
-    /// set when that is no longer so, never the other way round: of any two such bodies, one has it set.
-    /// </summary>
-    internal bool IsNested { get; private set; }
-
-    internal override void OnReparented()
-    {
-        if (IsRunning)
-            Renest();
-    }
-
-    private void Renest()
-    {
-        var isNested = Node.Parent?.GetInParents<PhysicsBody>() is not null || HasOtherBody(Node);
-        if (isNested != IsNested)
-            PhysicsWorld.Current.NestedBodies += isNested ? 1 : -1;
-        IsNested = isNested;
-    }
-
-    // Switched off or not, and on nodes about to go, so that no body is missed.
-    private bool HasOtherBody(Node node)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is PhysicsBody other && other != this)
-                return true;
-        }
-        foreach (var child in node.Children)
-        {
-            if (HasOtherBody(child))
-                return true;
-        }
-        return false;
-    }
-
     protected override void OnCreate()
     {
         // For a body that is added to a node whose colliders are at work already.
@@ -130,18 +85,11 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
             collider.FindCarrier();
     }
 
-    protected override void OnEnable()
-    {
-        PhysicsWorld.Current.Bodies.Add(this);
-        Renest();
-    }
+    protected override void OnEnable() => PhysicsWorld.Current.Bodies.Add(this);
 
     protected override void OnDisable()
     {
         PhysicsWorld.Current.Bodies.Remove(this);
-        if (IsNested)
-            PhysicsWorld.Current.NestedBodies--;
-        IsNested = false;
         (_target, Travel) = (null, Vector2.Zero);
     }
 }

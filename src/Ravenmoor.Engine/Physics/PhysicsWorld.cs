@@ -9,14 +9,11 @@ public sealed partial class PhysicsWorld
     private readonly List<ShapeCollider> _moved = [];
     private readonly List<PhysicsBody> _dynamic = [];
     private readonly BodyMover _mover;
-    private readonly Arrivals _arrivals;
-    private readonly PoseWalks _walks = new();
     private int _lastLife;
 
     internal PhysicsWorld()
     {
         _mover = new BodyMover(this);
-        _arrivals = new Arrivals(this);
         Touches = new TouchTracker(this);
     }
 
@@ -39,56 +36,26 @@ public sealed partial class PhysicsWorld
     internal Roster<PhysicsBody> Bodies { get; } = new();
     internal TouchTracker Touches { get; }
 
-    /// <summary>How many kinematic bodies arrived together, on the crew's threads, in the last step that shared them.</summary>
-    public int SharedArrivals => _arrivals.LastShared;
-
-    /// <summary>How many running bodies may have another above or beneath them; while any do, bodies arrive in turn.</summary>
-    internal int NestedBodies { get; set; }
-
     private CollisionTable Table => field ??= Runtime.Current.Content.Catalog<CollisionTable>();
 
     internal void Step()
     {
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
         _dynamic.Clear();
-        if (
-            NestedBodies == 0
-            && Crew is { Helpers: > 0, IsCrowded: false }
-            && Bodies.Members.Length >= Arrivals.SharedFrom
-        )
-            _arrivals.Run(_dynamic);
-        else
+        foreach (var body in Bodies.Members)
         {
-            foreach (var body in Bodies.Members)
+            body.Travel = Vector2.Zero;
+            if (body.Kind == BodyKind.Kinematic)
             {
-                body.Travel = Vector2.Zero;
-                if (body.Kind == BodyKind.Kinematic)
-                {
-                    // While what it carries is still at hand.
-                    body.Arrive(body.TakeGoal());
-                    Refresh();
-                }
-                else if (body.Kind == BodyKind.Dynamic)
-                    _dynamic.Add(body);
+                // While what it carries is still at hand.
+                body.Arrive(body.TakeGoal());
+                Refresh();
             }
+            else if (body.Kind == BodyKind.Dynamic)
+                _dynamic.Add(body);
         }
-        // In a crowd, what lies beneath the bodies hears of their moves once all have moved.
-        var walksLater =
-            NestedBodies == 0 && Crew is { Helpers: > 0, IsCrowded: false } && _dynamic.Count >= PoseWalks.SharedFrom;
-        if (walksLater)
-        {
-            Refresh();
-            _walks.Begin(_dynamic, Crew);
-        }
-        _mover.Later = walksLater ? _walks : null;
-        for (var i = 0; i < _dynamic.Count; i++)
-        {
-            _walks.Moving = i;
-            _mover.Move(_dynamic[i], _dynamic[i].TakeGoal(), shovesOthers: true);
-        }
-        _mover.Later = null;
-        if (walksLater)
-            _walks.Finish();
+        foreach (var body in _dynamic)
+            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
         _mover.MoveShoved();
         Refresh();
         Touches.Step();

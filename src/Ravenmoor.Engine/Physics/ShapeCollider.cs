@@ -7,11 +7,6 @@ public abstract class ShapeCollider : Collider
     private bool _isQueued;
     private Node? _parentWhenAttached;
     private Outline _outline;
-    private (Vector2 Min, Vector2 Max) _measuredSpan;
-
-    // The node of a body moved by Node.MoveLater above it, whose poses beneath are worked out afresh until it is done.
-    private Node? _freshFrom;
-    private bool _isRefreshedEarly;
 
     private protected ShapeCollider() { }
 
@@ -65,48 +60,8 @@ public abstract class ShapeCollider : Collider
         if (Node.Parent != _parentWhenAttached)
             FindCarrier();
         _outline = Measure();
-        if (_freshFrom is not null)
-            (_freshFrom, _isRefreshedEarly) = (null, true);
         var (min, max) = _outline.Span(-Travel);
         World.BroadPhase.Place(_entry, min, max, Node.Layer, IsTrigger);
-    }
-
-    /// <summary>
-    /// On any thread, once its body has arrived: works out all that <see cref="Refresh"/> would but the filing, which
-    /// <see cref="FileMeasured"/> does later. False where only <see cref="Refresh"/> will do.
-    /// </summary>
-    internal bool MeasureAhead()
-    {
-        if (Life == 0 || _isQueued || Node.Parent != _parentWhenAttached)
-            return IsMeasuredAhead = false;
-        _outline = Measure();
-        _measuredSpan = _outline.Span(-Travel);
-        return IsMeasuredAhead = true;
-    }
-
-    internal bool IsMeasuredAhead { get; private set; }
-
-    /// <summary>Hears that the node of its body moved by <see cref="Node.MoveLater"/>, as it would have heard at once.</summary>
-    internal void HearMoveLater(Node top)
-    {
-        if (Life == 0)
-            return;
-        _freshFrom = top;
-        OnMoved();
-    }
-
-    /// <summary>Once the nodes beneath have heard of the move: leaves the poses as a refresh would have left them.</summary>
-    internal void SettleMoveLater()
-    {
-        if (_isRefreshedEarly)
-            _ = Node.ToWorld;
-        (_freshFrom, _isRefreshedEarly) = (null, false);
-    }
-
-    internal void FileMeasured()
-    {
-        IsMeasuredAhead = false;
-        World.BroadPhase.Place(_entry, _measuredSpan.Min, _measuredSpan.Max, Node.Layer, IsTrigger);
     }
 
     internal sealed override bool Overlaps(in Outline outline) =>
@@ -145,7 +100,7 @@ public abstract class ShapeCollider : Collider
 
     private Outline Measure()
     {
-        var pose = _freshFrom is { } top ? Node.FreshToWorld(top) : Node.ToWorld;
+        var pose = Node.ToWorld;
         return Shape(Vector2.Transform(Offset, pose), pose.X, pose.Y);
     }
 }

@@ -20,9 +20,6 @@ public sealed partial class Node
     // The components that follow the pose: seldom more than one, so a move need not look at all the others.
     private Component[] _watchers = [];
 
-    // Moved, with what lies beneath it yet to hear of it: see MoveLater.
-    private bool _isWalkPending;
-
     private Vector2 _stepTravel;
     private int _travelStep = -1;
 
@@ -191,82 +188,6 @@ public sealed partial class Node
         (_stepTravel, _travelStep) = (travel, step);
     }
 
-    /// <summary>
-    /// Like <see cref="StepTo(Vector2)"/>, on any thread, for a node whose subtree no other thread touches meanwhile:
-    /// the components that follow its pose are added to a list for the caller to tell, in order, instead of being told.
-    /// </summary>
-    internal void StepTo(Vector2 position, int step, List<Component> watchers)
-    {
-        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
-        var local = (Parent?.PointToLocal(position) ?? position) - _origin;
-        if (local != _localPosition)
-        {
-            _localPosition = local;
-            InvalidatePose(watchers);
-        }
-        (_stepTravel, _travelStep) = (travel, step);
-    }
-
-    /// <summary>
-    /// Moves it as <see cref="StepTo(Vector2)"/> does, or jumps there as setting the position does, but marks only its
-    /// own pose stale: the nodes beneath and all that follows them hear of it at <see cref="FinishMove"/>, which must
-    /// come before anything but <see cref="FreshToWorld"/> reads their poses. True if that is owed.
-    /// </summary>
-    internal bool MoveLater(Vector2 position, bool isStep, int step)
-    {
-        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
-        var local = (Parent?.PointToLocal(position) ?? position) - _origin;
-        if (isStep)
-            (_stepTravel, _travelStep) = (travel, step);
-        if (local == _localPosition)
-            return false;
-        if (!isStep)
-            _travelStep = -1;
-        _localPosition = local;
-        if (_isPoseStale)
-            return false;
-        (_isPoseStale, _isWalkPending) = (true, true);
-        return true;
-    }
-
-    /// <summary>
-    /// Adds to a list, in tree order, the colliders that a move of this node would tell, reading only: its own, and
-    /// those on nodes beneath whose poses are fresh all the way down. Its own pose may yet be read before it moves.
-    /// </summary>
-    internal void CollectWatchingColliders(List<Physics.ShapeCollider> found, bool isMoving = true)
-    {
-        if (_isPoseStale && !isMoving)
-            return;
-        foreach (var component in _watchers)
-        {
-            if (component is Physics.ShapeCollider collider)
-                found.Add(collider);
-        }
-        foreach (var child in Children)
-            child.CollectWatchingColliders(found, isMoving: false);
-    }
-
-    /// <summary>Tells what lies beneath a node moved by <see cref="MoveLater"/>, adding the watchers to a list.</summary>
-    internal void FinishMove(List<Component> watchers)
-    {
-        if (!_isWalkPending)
-            return;
-        _isWalkPending = false;
-        watchers.AddRange(_watchers);
-        foreach (var child in Children)
-            child.InvalidatePose(watchers);
-    }
-
-    /// <summary>The pose beneath a node moved by <see cref="MoveLater"/>, worked out afresh down from it.</summary>
-    internal Matrix3x2 FreshToWorld(Node top)
-    {
-        if (this == top || Parent is null)
-            return ToWorld;
-        var shape = _shape;
-        shape.Translation = _origin + _localPosition;
-        return shape * Parent.FreshToWorld(top);
-    }
-
     internal Vector2 DrawOffset(Clock clock)
     {
         var travel = Vector2.Zero;
@@ -305,16 +226,6 @@ public sealed partial class Node
         NotifyWatchers();
         foreach (var child in Children)
             child.InvalidatePose();
-    }
-
-    private void InvalidatePose(List<Component> watchers)
-    {
-        if (_isPoseStale)
-            return;
-        _isPoseStale = true;
-        watchers.AddRange(_watchers);
-        foreach (var child in Children)
-            child.InvalidatePose(watchers);
     }
 
     private void NotifyWatchers()

@@ -25,7 +25,6 @@ public sealed class SharedWorkTests
             heard.AddRange(bodies.Select(body => $"{body.Node.Require<Journal>().Number} at {body.Position}"));
 
             // The order in which a search meets the colliders shows the order in which they were filed.
-            Assert.Equal(helpers > 0, scene.Peer.Runtime.Physics.SharedArrivals > 0);
             var field = scene.Peer.Runtime.Physics.InCircle(Vector2.Zero, 500f, ColliderFilter.SolidsAndTriggers);
             heard.AddRange(field.Select(found => $"{found.GetInParents<Journal>()?.Number} {found.Name} filed"));
             return heard;
