@@ -2,7 +2,8 @@ namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
 /// One bit for each cell of a tilemap: whether a tile stands there. Walls are read far more often than they change, and
-/// a bit is much quicker to find than a tile in its chunk. It is built again on the first read after a change.
+/// a bit is much quicker to find than a tile in its chunk. The first read after a change mends the bits of the cells
+/// that changed, or builds them all again when the map has grown, been cleared or changed too much since.
 /// </summary>
 internal sealed class SolidCells(Tilemap map)
 {
@@ -85,6 +86,8 @@ internal sealed class SolidCells(Tilemap map)
     {
         if (_stamp == map.Stamp)
             return;
+        if (TryMend())
+            return;
         _stamp = map.Stamp;
         _area = map.Bounds;
         var cells = _area.IsEmpty ? 0L : (long)_area.Width * _area.Height;
@@ -110,5 +113,27 @@ internal sealed class SolidCells(Tilemap map)
                 _bits[index >> 6] |= 1UL << index;
             }
         }
+    }
+
+    // A broken wall changes one cell of a map that may be hundreds wide, so it takes one bit, not a sweep of the map.
+    private bool TryMend()
+    {
+        if (!_isMirrored || _stamp < 0 || !map.RemembersSince(_stamp) || map.Bounds != _area)
+            return false;
+        var width = _area.Width;
+        for (var stamp = _stamp + 1; stamp <= map.Stamp; stamp++)
+        {
+            var cell = map.ChangedBy(stamp);
+            var (x, y) = (cell.X - _area.Min.X, cell.Y - _area.Min.Y);
+            if ((uint)x >= (uint)width || (uint)y >= (uint)_area.Height)
+                continue;
+            var index = y * width + x;
+            if (map[cell] is null)
+                _bits[index >> 6] &= ~(1UL << index);
+            else
+                _bits[index >> 6] |= 1UL << index;
+        }
+        _stamp = map.Stamp;
+        return true;
     }
 }

@@ -163,6 +163,9 @@ internal sealed class Sight
     public readonly int[] StageStarts = new int[(int)DrawStage.Caption + 2];
     public readonly List<(Exception Exception, Visual Visual)> Failures = [];
     public readonly DrawList Part = new();
+
+    /// <summary>Its captions, drawn over the overlays, while those are drawn beside the views too.</summary>
+    public readonly DrawList Captions = new();
     public Renderer.SortKey[] Sorted = new Renderer.SortKey[256];
     public int Count;
 

@@ -12,6 +12,25 @@ public interface IScreenOverlay
     void DrawOverAll(DrawList list);
 }
 
+/// <summary>
+/// An overlay that only reads while it draws, and comes apart into pieces that can be drawn on several threads at once,
+/// each into lists of its own. Put together in order, the pieces' lists hold what the overlay would have drawn.
+/// </summary>
+internal interface IOverlayInPieces : IScreenOverlay
+{
+    /// <summary>How many pieces what is drawn over the views, and what over all, come in this frame.</summary>
+    (int OverViews, int OverAll) CountPieces();
+
+    /// <summary>
+    /// One piece of what <see cref="IScreenOverlay.DrawOverView"/> draws, for every camera at once, each into its own
+    /// list; no two pieces draw the same thing.
+    /// </summary>
+    void DrawPieceOverViews(int piece, IReadOnlyList<Camera> cameras, ReadOnlySpan<DrawList> lists);
+
+    /// <summary>One piece of what <see cref="IScreenOverlay.DrawOverAll"/> draws.</summary>
+    void DrawPieceOverAll(int piece, DrawList list);
+}
+
 /// <summary>Turns the scene into draw lists. Nothing here knows of a GPU, so it runs as well without a window.</summary>
 public sealed partial class Renderer : IDisposable
 {
@@ -29,8 +48,16 @@ public sealed partial class Renderer : IDisposable
     {
         _drawApart = index =>
         {
-            Find(_cameras[index], _cameras[index].Sight, isShared: true);
-            DrawViewApart(_cameras[index], _needsBackground[index]);
+            if (index >= _cameras.Count)
+            {
+                DrawOverlayPiece(_overlayPieces[index - _cameras.Count]);
+                return;
+            }
+            var camera = _cameras[index];
+            Find(camera, camera.Sight, isShared: true);
+            DrawViewApart(camera, _needsBackground[index]);
+            if (_drawsOverlaysApart)
+                DrawCaptionsApart(camera);
         };
     }
 
@@ -49,6 +76,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>How many changed visuals the latest settling of the scene that was shared over threads measured.</summary>
     public int VisualsLastSettledAtOnce => Visuals.LastShared;
 
+    /// <summary>How many pieces of the overlays the latest frame drew beside its views; none if it drew them in turn.</summary>
+    public int OverlayPiecesLastDrawnAtOnce { get; private set; }
+
     /// <summary>The running cameras that draw to the screen.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -58,6 +88,7 @@ public sealed partial class Renderer : IDisposable
     public ReadOnlySpan<DrawList> Draw()
     {
         _lists.Clear();
+        (_drawsOverlaysApart, OverlayPiecesLastDrawnAtOnce) = (false, 0);
         _lists.AddRange(_photographs);
         _photographs.Clear();
 
@@ -72,17 +103,26 @@ public sealed partial class Renderer : IDisposable
                 FinishViewApart(_cameras[i]);
             else
                 DrawView(_cameras[i], NeedsBackground(i));
-            DrawOverView(_cameras[i]);
+            if (_drawsOverlaysApart)
+                FinishOverViewApart(i);
+            else
+                DrawOverView(_cameras[i]);
         }
         foreach (var camera in _cameras)
             DrawDividers(camera.PixelRect);
 
         _screen.Zoom = Display.CursorZoom;
-        foreach (var overlay in Overlays)
+        if (_drawsOverlaysApart)
+            FinishOverAllApart();
+        else
         {
-            using var saved = _screen.Save();
-            overlay.DrawOverAll(_screen);
+            foreach (var overlay in Overlays)
+            {
+                using var saved = _screen.Save();
+                overlay.DrawOverAll(_screen);
+            }
         }
+        _drawsOverlaysApart = false;
         DrawCursor();
         _lists.Add(_screen);
         return CollectionsMarshal.AsSpan(_lists);
@@ -95,7 +135,8 @@ public sealed partial class Renderer : IDisposable
     private void DrawViewsAtOnce()
     {
         var runtime = Runtime.Current;
-        _crew.Call(_cameras.Count - 1, runtime);
+        // One helper more than views, beside the calling thread: the overlays' pieces keep the spare ones busy.
+        _crew.Call(Math.Min(Environment.ProcessorCount - 1, _cameras.Count + 1), runtime);
         try
         {
             Visuals.Settle(Time.Frame, _crew);
@@ -116,7 +157,8 @@ public sealed partial class Renderer : IDisposable
                         visual.PrepareToDraw(camera);
                 }
             }
-            _crew.Run(_cameras.Count, _drawApart);
+            PlanOverlaysApart();
+            _crew.Run(_cameras.Count + _overlayPieces.Count, _drawApart);
         }
         finally
         {

@@ -12,6 +12,12 @@ public sealed partial class Tilemap : Component
     // Readers work through neighbouring cells, so the chunk found last is nearly always the one wanted next.
     private TileChunk? _lastChunk;
 
+    // The cells of the latest changes, by stamp, so that a reader that keeps a copy of the tiles can mend it cell by
+    // cell rather than build it again. A clearing is no change of one cell, so nothing before it is remembered.
+    private const int RememberedChanges = 64;
+    private readonly Cell[] _changed = new Cell[RememberedChanges];
+    private int _rememberedSince;
+
     /// <summary>Grows with every change.</summary>
     public int Stamp { get; private set; }
 
@@ -52,6 +58,16 @@ public sealed partial class Tilemap : Component
         }
     }
 
+    /// <summary>
+    /// Whether every change since <paramref name="stamp"/> was of one cell, and is still remembered: see
+    /// <see cref="ChangedBy"/>.
+    /// </summary>
+    public bool RemembersSince(int stamp) =>
+        stamp >= _rememberedSince && stamp <= Stamp && Stamp - stamp <= RememberedChanges;
+
+    /// <summary>The cell that the change which brought the stamp to this one was made in.</summary>
+    public Cell ChangedBy(int stamp) => _changed[stamp % RememberedChanges];
+
     /// <summary>The cell that a point of the world lies in.</summary>
     public Cell CellAt(Vector2 point) => Cell.At(point - Position);
 
@@ -90,7 +106,7 @@ public sealed partial class Tilemap : Component
     {
         _chunks.Clear();
         (_lastChunk, _bounds) = (null, CellRect.Empty);
-        Stamp++;
+        _rememberedSince = ++Stamp;
     }
 
     private bool IsInterior(Cell cell) => _bounds?.Grown(-1).Contains(cell) ?? false;
@@ -99,6 +115,7 @@ public sealed partial class Tilemap : Component
     private void StampAround(Cell cell)
     {
         Stamp++;
+        _changed[Stamp % RememberedChanges] = cell;
         var around = new CellRect(cell, cell).Grown(1);
         foreach (var key in new CellRect(TileChunk.KeyOf(around.Min), TileChunk.KeyOf(around.Max)))
             ChunkAt(key)?.Stamp = Stamp;

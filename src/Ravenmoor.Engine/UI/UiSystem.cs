@@ -1,8 +1,11 @@
 namespace Ravenmoor.Engine.UI;
 
 /// <summary>One runtime's canvases: it hands them input early in the frame, lays them out at its end, and draws them.</summary>
-public sealed partial class UiSystem : IScreenOverlay
+public sealed partial class UiSystem : IOverlayInPieces
 {
+    // Most world canvases are small, and most stand outside most views.
+    private const int WorldCanvasesInPiece = 16;
+
     private readonly List<Canvas> _screenCanvases = [];
     private readonly List<Canvas> _worldCanvases = [];
     private readonly List<Rect> _views = [];
@@ -58,6 +61,33 @@ public sealed partial class UiSystem : IScreenOverlay
             if (canvas.InheritedAlpha > 0f)
                 CanvasPainter.PaintOnScreen(list, canvas);
         }
+    }
+
+    // Painting only reads, and each canvas is painted by one piece alone, for every view that sees it; a screen canvas
+    // is a piece of its own.
+    (int OverViews, int OverAll) IOverlayInPieces.CountPieces() =>
+        ((_worldCanvases.Count + WorldCanvasesInPiece - 1) / WorldCanvasesInPiece, _screenCanvases.Count);
+
+    void IOverlayInPieces.DrawPieceOverViews(int piece, IReadOnlyList<Camera> cameras, ReadOnlySpan<DrawList> lists)
+    {
+        var end = Math.Min(_worldCanvases.Count, (piece + 1) * WorldCanvasesInPiece);
+        for (var i = piece * WorldCanvasesInPiece; i < end; i++)
+        {
+            var canvas = _worldCanvases[i];
+            if (canvas.InheritedAlpha <= 0f)
+                continue;
+            for (var view = 0; view < cameras.Count; view++)
+            {
+                if (canvas.IsIn(cameras[view].View))
+                    CanvasPainter.PaintInWorld(lists[view], canvas, cameras[view], _clearAreas);
+            }
+        }
+    }
+
+    void IOverlayInPieces.DrawPieceOverAll(int piece, DrawList list)
+    {
+        if (_screenCanvases[piece] is { InheritedAlpha: > 0f } canvas)
+            CanvasPainter.PaintOnScreen(list, canvas);
     }
 
     internal void Add(Canvas canvas) => ListOf(canvas).Add(canvas);

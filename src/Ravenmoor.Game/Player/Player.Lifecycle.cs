@@ -33,6 +33,7 @@ public sealed partial class Player
         }
         InitializeComponents();
         ui.InitializeUI(this);
+        TakeChosenClass();
     }
 
     protected override void OnCreate()

@@ -21,5 +21,5 @@ public sealed class LobbyPlayerInteractionSystem : Component
 
     protected override void OnStart() => _lobbyPlayer.OnInteraction += HandleInteraction;
 
-    private void HandleSelected() => _lastPlayer?.SetPlayerClass(_lobbyPlayer.PlayerClass, true);
+    private void HandleSelected() => _lastPlayer?.PickPlayerClass(_lobbyPlayer.PlayerClass);
 }

@@ -1,13 +1,35 @@
 namespace Ravenmoor.InventorySystem;
 
-/// <summary>A character who keeps shop, and stands still for a customer. The wares are its <see cref="CharacterInteractionSystem"/>'s.</summary>
+/// <summary>
+/// A character who keeps shop, and stands still for a customer: from the moment one comes into reach until the last
+/// walks off. The wares are its <see cref="CharacterInteractionSystem"/>'s.
+/// </summary>
 public sealed class Trader : Character
 {
+    /// <summary>The heroes of this machine that stand in reach.</summary>
+    private readonly HashSet<Player> _customers = [];
+
     private Player? _lastPlayer;
+
+    protected override void OnSpawn()
+    {
+        base.OnSpawn();
+        InteractableObject?.OnStartInteraction += HandleCustomerArrived;
+        if (IsServer)
+            RelationshipManager.OnRelationsChanged += HandleRelationChanged;
+    }
+
+    protected override void OnDespawn()
+    {
+        InteractableObject?.OnStartInteraction -= HandleCustomerArrived;
+        RelationshipManager.OnRelationsChanged -= HandleRelationChanged;
+        base.OnDespawn();
+    }
 
     protected override void OnInteraction(Player player)
     {
         _lastPlayer = player;
+        _customers.Add(player);
         // The interaction system hears the same key press, and this bare menu must not replace its one.
         if (Get<CharacterInteractionSystem>() is null)
         {
@@ -20,7 +42,25 @@ public sealed class Trader : Character
 
     protected override void OnStopInteraction(Player player)
     {
-        if (_lastPlayer is not null)
+        if (!_customers.Remove(player) && _lastPlayer is null)
+            return;
+        if (_customers.Count == 0)
             base.OnStopInteraction(player);
+    }
+
+    private void HandleCustomerArrived(Player player)
+    {
+        if (_customers.Add(player) && _customers.Count == 1)
+            ToggleAIServerRpc(false);
+    }
+
+    // Whoever stood waiting, a shopkeeper who is attacked has other things to do.
+    private void HandleRelationChanged(Creature creature, RelationType relation)
+    {
+        if (relation != RelationType.Hostile)
+            return;
+        _customers.Clear();
+        if (!IsDead)
+            ToggleAI(true);
     }
 }

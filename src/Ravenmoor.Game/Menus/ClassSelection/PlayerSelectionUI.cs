@@ -56,7 +56,7 @@ public sealed class PlayerSelectionUI : WindowUI
         var isDiscovered = IsDiscovered(playerClass);
         UpdateDescription(playerClass, isDiscovered);
         if (isDiscovered)
-            OwningPlayer!.SetPlayerClass(playerClass, true);
+            OwningPlayer!.PickPlayerClass(playerClass);
     }
 
     private void HandleRandomButton()

@@ -47,7 +47,8 @@ public sealed class LoadGameSlotUI : Component
         _emptyTextObject.Active = record is null;
         if (record is null)
             return;
-        _timeText.AddSuffix($" {PlayTimeText(record.GameStatistics.TotalPlayTime)}");
+        // The label puts its own space before the suffix.
+        _timeText.AddSuffix(PlayTimeText(record.GameStatistics.TotalPlayTime));
         UpdateVillageLevel(record);
     }
 

@@ -28,6 +28,24 @@ public sealed partial class Player
         PlayerNetworkManager.SendClassDataServerRpc(playerClass.NetworkID);
     }
 
+    /// <summary>A class that the player chose for themselves, which the first hero of this machine keeps after a new start.</summary>
+    public void PickPlayerClass(PlayerClass playerClass)
+    {
+        SetPlayerClass(playerClass, true);
+        if (IsOwner && PlayerIndex == 0)
+            SystemManager.Instance.MenuData.SelectedClass = playerClass;
+    }
+
+    /// <summary>Back in the class last chosen, unless this slot does not know it.</summary>
+    private void TakeChosenClass()
+    {
+        var root = SystemManager.Instance;
+        if (PlayerIndex != 0 || root.MenuData.SelectedClass is not { PlayableClass: true } chosen)
+            return;
+        if (root.SaveManager.IsClassDiscovered(chosen))
+            SetPlayerClass(chosen, playEffect: false);
+    }
+
     public void RefreshPlayer()
     {
         if (!_initialized)

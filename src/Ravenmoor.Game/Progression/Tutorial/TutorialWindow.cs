@@ -87,7 +87,8 @@ public sealed partial class TutorialWindow : WindowUI
             return;
         PostProcessManager.Instance.SetBlurActive(false);
         game.SetPauseState(PauseState.Default);
-        FirstInput?.SwitchControlMap(ControlsMap.Gameplay);
+        if (!game.UIManager.WindowManager.IsOtherWindowOpened(this))
+            FirstInput?.SwitchControlMap(ControlsMap.Gameplay);
         ToggleBanners(held: false);
     }
 
@@ -121,7 +122,8 @@ public sealed partial class TutorialWindow : WindowUI
             return;
         if (input.ControlScheme == PlayerControlScheme.Gamepad)
             SystemManager.Instance.SetGameObjectAsSelected(_closeButton.Node);
-        input.SwitchControlMap(ControlsMap.UI);
+        // It stops the clock, so a block that was to end in game time, such as a fall, must not keep its keys from it.
+        input.SwitchControlMap(ControlsMap.UI, refresh: !input.Submit.Enabled);
         // It blocks the other windows, so the keys that close those pass it by; a hint has only the one answer anyway.
         if (input.CloseWindow.WasPerformed || input.Submit.WasPerformed)
             Hide();

@@ -92,8 +92,10 @@ public sealed partial class OpenWorldMapManager
     [Rpc(1862121285, To.Everyone, From.Server)]
     private partial void SpawnDestroyParticlesClientRpc(int tileID, short x, short y);
 
-    private void OnSpawnDestroyParticlesClientRpc(int tileID, short x, short y) =>
-        AssetManager
-            .Instance.GetEditableObject<MapTileData>(tileID)
-            ?.DestroyParticles?.Instantiate(new Cell(x, y).Center);
+    // Debris is played again where the next wall falls: a charging brute breaks a wall nearly every step.
+    private void OnSpawnDestroyParticlesClientRpc(int tileID, short x, short y)
+    {
+        if (AssetManager.Instance.GetEditableObject<MapTileData>(tileID)?.DestroyParticles is { } debris)
+            Puffs.Play(debris, new Cell(x, y).Center);
+    }
 }

@@ -181,4 +181,43 @@ public sealed class QueryTests
             Assert.Equal(reach <= 30 ? MathF.Max(0f, reach - 0.5f) : null, hit?.Distance);
         }
     }
+
+    [Theory]
+    [InlineData(1)] // a wall broken now and then, mended cell by cell
+    [InlineData(70)] // more changes between two reads than the map remembers
+    public void Walls_broken_and_laid_between_reads_are_seen_as_a_fresh_map_sees_them(int changesBetweenReads)
+    {
+        using var peer = Open();
+        var world = PhysicsWorld.Current;
+        var rows = Enumerable.Range(0, 9).Select(y => new string(y % 2 == 0 ? '#' : '.', 80)).ToArray();
+        var map = Walls(string.Join('\n', rows));
+        var (stone, rng) = (map[new Cell(0, 0)], new Random(5));
+        for (var change = 0; change < 300; change++)
+        {
+            // Inside the walls only, so that the map keeps its bounds; its corners stay.
+            var cell = new Cell(rng.Next(1, 79), rng.Next(1, 8));
+            map[cell] = map[cell] is null ? stone : null;
+            if (change % changesBetweenReads != 0)
+                continue;
+            var probe = new Cell(rng.Next(1, 79), rng.Next(1, 8));
+            foreach (var look in new[] { cell, probe })
+                Assert.Equal(map[look] is not null, world.AnyInCircle(look.Center, 0.2f, ColliderFilter.Solids));
+        }
+        for (var x = 0; x < 80; x++)
+        {
+            for (var y = 0; y < 9; y++)
+            {
+                var cell = new Cell(x, y);
+                Assert.Equal(map[cell] is not null, world.AnyInCircle(cell.Center, 0.2f, ColliderFilter.Solids));
+            }
+        }
+
+        // Cleared and laid again, and grown past its old bounds.
+        map.Clear();
+        map[new Cell(3, 3)] = stone;
+        Assert.True(world.AnyInCircle(new Cell(3, 3).Center, 0.2f, ColliderFilter.Solids));
+        Assert.False(world.AnyInCircle(new Cell(0, 0).Center, 0.2f, ColliderFilter.Solids));
+        map[new Cell(120, 3)] = stone;
+        Assert.True(world.AnyInCircle(new Cell(120, 3).Center, 0.2f, ColliderFilter.Solids));
+    }
 }

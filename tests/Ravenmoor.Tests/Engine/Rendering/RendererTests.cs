@@ -222,6 +222,16 @@ public sealed class RendererTests : IDisposable
                 fight.Peer.Runtime.Renderer.Draw();
         }
         Assert.InRange(fight.Creatures, 30, 60);
+
+        // The creatures' panels come in several pieces, and each hero's screen in several more.
+        var ui = fight.Peer.Runtime.Ui;
+        Assert.InRange(ui.WorldCanvases.Count(canvas => canvas.IsShown), 33, int.MaxValue);
+        Assert.InRange(ui.ScreenCanvases.Count(canvas => canvas.IsShown), 4, int.MaxValue);
+        Assert.InRange(
+            fight.Peer.Runtime.Renderer.OverlayPiecesLastDrawnAtOnce,
+            3 + ui.ScreenCanvases.Count,
+            int.MaxValue
+        );
     }
 
     [Fact]

@@ -91,6 +91,26 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_new_start_finds_the_hero_in_the_class_last_chosen_while_the_slot_knows_it()
+    {
+        using var game = Peer.Solo(WithHiddenClass);
+        var figure = FigureOf(game, "Wizard")!;
+        game.RunUntil(() => game.SteerTo(figure.Position));
+        game.RunFor(seconds: 0.3f);
+        game.Hold(Key.E);
+        game.RunFor(seconds: 0.5f);
+
+        game.ReturnToMenu().EnterVillage();
+        Assert.Equal("Wizard", game.Player.CurrentClass.AssetName);
+        Assert.Null(FigureOf(game, "Wizard"));
+
+        // Chosen once in a slot that knew it, and not known here.
+        game.Root.MenuData.SelectedClass = game.ClassCalled("hermit");
+        game.ReturnToMenu().EnterVillage();
+        Assert.Equal("Hero", game.Player.CurrentClass.AssetName);
+    }
+
+    [Fact]
     public void Figures_leave_for_a_run_and_the_village_for_a_journey()
     {
         using var game = Peer.Solo();

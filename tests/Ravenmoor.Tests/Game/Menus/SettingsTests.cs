@@ -31,6 +31,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_page_keeps_its_size_and_place_from_tab_to_tab()
+    {
+        using var game = Peer.InMainMenu(new() { DataFolder = _folder });
+        game.Click("Settings");
+        var page = game.All<SettingsUI>().Single(each => each.Node.IsActiveInScene).Require<Box>();
+        var shapes = new HashSet<Rect>();
+        foreach (var tab in (string[])["Game", "Display", "Sound", "Controls", "Progress"])
+        {
+            game.Click($"Tabs/{tab}");
+            game.RunFor(0.2f);
+            shapes.Add(page.Bounds);
+        }
+        Assert.Single(shapes);
+    }
+
+    [Fact]
     public void What_the_player_changes_applies_at_once_and_is_there_after_a_restart()
     {
         using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))

@@ -138,6 +138,33 @@ public sealed class MetaProgressionTests
         Assert.Equal((1f, ControlsMap.Gameplay), (Time.Scale, game.Player.InputHandler!.ControlsMap));
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(null)]
+    public void The_hint_of_a_first_death_with_the_bag_open_still_answers_and_the_fall_goes_on(Key? key)
+    {
+        using var game = Peer.Solo();
+        game.EnterStage(0);
+        game.Root.SaveManager.ClearTutorialWindowsData();
+        game.Tap(Key.Tab);
+        game.RunFor(0.5f);
+        Assert.True(game.Player.PlayerUI!.Inventory.IsVisible);
+
+        game.Slay(game.Player);
+        game.RunUntil(() => game.Shows("Got it"), withinSeconds: 10f);
+        game.RunFor(0.5f);
+        if (key is { } pressed)
+            game.Tap(pressed);
+        else
+            game.Click("Got it");
+        game.RunFor(0.5f);
+
+        Assert.False(game.Game.UIManager.TutorialWindow.IsVisible);
+        Assert.Equal(1f, Time.Scale);
+        game.RunUntil(() => game.Shows("Play Again"), withinSeconds: 15f);
+    }
+
     [Fact]
     public void Achievements_are_earned_once_and_counted_on_their_page()
     {

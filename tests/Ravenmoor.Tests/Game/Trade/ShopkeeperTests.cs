@@ -117,19 +117,24 @@ public sealed class ShopkeeperTests
         }
     }
 
-    [Fact]
-    public void A_trader_stands_still_for_a_client_until_the_client_walks_off()
+    [Theory]
+    [MemberData(nameof(Bazaar.HostAndClient), MemberType = typeof(Bazaar))]
+    public void A_trader_stands_still_from_a_customers_approach_until_the_customer_walks_off(bool isClient)
     {
         using var bazaar = new Bazaar("Merchant");
-        var client = bazaar.Approach(client: true);
         var trader = bazaar.Party.Host.All<Trader>().Single();
         trader.ToggleAI(true);
 
-        bazaar.Use(client, "Leave");
+        var customer = bazaar.Approach(isClient);
+        var standing = trader.Position;
+        bazaar.Party.RunFor(seconds: 2f);
         Assert.False(trader.CharacterAI.Enabled);
-        client.Player.Position += new Vector2(6f, 0f);
-        bazaar.Party.RunFor(seconds: 0.3f);
+        Assert.Equal(standing, trader.Position);
 
+        bazaar.Use(customer, "Leave");
+        Assert.False(trader.CharacterAI.Enabled);
+        customer.Player.Position += new Vector2(isClient ? 6f : -6f, 0f);
+        bazaar.Party.RunFor(seconds: 0.3f);
         Assert.True(trader.CharacterAI.Enabled);
     }
 

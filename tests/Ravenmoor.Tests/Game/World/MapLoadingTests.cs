@@ -145,6 +145,39 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
+    public void Walls_that_fall_one_after_another_are_open_at_once_and_share_one_copy_of_their_debris()
+    {
+        using var peer = Peer.OnStage(0, worldSeed: 3);
+        var probe = new MapProbe(peer);
+        var walls = MapProbe
+            .Cells(probe.Map.PlayableArea)
+            .Where(cell => probe.Wall(cell) == probe.Map.WallTile)
+            .Take(3)
+            .ToList();
+        var kind = probe.Map.WallTile.DestroyParticles!.Name;
+        List<Particles> Debris() => [.. peer.All<Particles>().Where(each => each.Node.Name == kind)];
+
+        foreach (var wall in walls)
+        {
+            Assert.True(probe.IsSolid(wall));
+            probe.Map.TryDestroyTile(wall.X, wall.Y, peer.Player);
+            Assert.False(probe.IsSolid(wall));
+            peer.RunFor(1f);
+        }
+        var debris = Assert.Single(Debris());
+        Assert.Equal(walls[^1].Center, debris.Position);
+
+        // Two at once get two.
+        walls =
+        [
+            .. MapProbe.Cells(probe.Map.PlayableArea).Where(cell => probe.Wall(cell) == probe.Map.WallTile).Take(2),
+        ];
+        walls.ForEach(wall => probe.Map.TryDestroyTile(wall.X, wall.Y, peer.Player));
+        peer.RunFor(0.1f);
+        Assert.Equal(2, Debris().Count(each => each.IsAlive));
+    }
+
+    [Fact]
     public void A_seed_gives_one_layout_whatever_was_played_before()
     {
         using var first = Peer.OnStage(1, worldSeed: 11);
