@@ -23,6 +23,10 @@ public sealed class SharedWorkTests
                 body.Node.Add(new Journal { Heard = heard, Number = number });
             scene.Peer.RunFor(seconds: 3f);
             heard.AddRange(bodies.Select(body => $"{body.Node.Require<Journal>().Number} at {body.Position}"));
+
+            // The order in which a search meets the colliders shows the order in which they were filed.
+            var field = scene.Peer.Runtime.Physics.InCircle(Vector2.Zero, 500f, ColliderFilter.SolidsAndTriggers);
+            heard.AddRange(field.Select(found => $"{found.GetInParents<Journal>()?.Number} {found.Name} filed"));
             return heard;
         }
     }
@@ -52,10 +56,15 @@ public sealed class SharedWorkTests
             {
                 var at = new Vector2(1.5f + i % 15 * 1.1f, 1.5f + i / 15 * 1.2f);
                 var node = At(i == 0 ? new Vector2(9.5f, 5.5f) : at, name: $"Ball {i}");
+
+                // Some carry their shapes on nodes beneath, turned and offset, as creatures do.
+                var holder =
+                    i % 3 == 1 ? Node.Create("Feet", Node.Create("Body", node), new Vector2(0.05f, -0.1f)) : node;
+                holder.LocalRotation = i % 3 == 1 ? 30f : 0f;
                 if (i % 17 == 5)
-                    node.Add(new BoxCollider { Size = new Vector2(0.7f, 0.5f) });
+                    holder.Add(new BoxCollider { Size = new Vector2(0.7f, 0.5f) });
                 else
-                    node.Circle(0.3f + i % 4 * 0.1f, isTrigger: i % 23 == 7);
+                    holder.Circle(0.3f + i % 4 * 0.1f, isTrigger: i % 23 == 7);
                 var body = node.Add(new PhysicsBody { Mass = 1f + i % 5, Damping = i % 3 });
                 body.Velocity = Rng.Direction() * Rng.Range(0f, 3f);
                 node.Add(new Homing { Goal = new Vector2(10f, 5f), Speed = 2f + i % 7 });
