@@ -27,7 +27,7 @@ public sealed partial class Renderer
         {
             var inPieces = (IOverlayInPieces)overlay;
             var (overViews, overAll) = inPieces.CountPieces();
-            var plan = new OverlayPlan(inPieces, lists, overViews, lists + overViews * _cameras.Count, overAll);
+            var plan = new OverlayPlan(lists, overViews, lists + overViews * _cameras.Count, overAll);
             for (var i = 0; i < overViews; i++)
                 _overlayPieces.Add(new OverlayPiece(inPieces, i, lists + i * _cameras.Count, IsOverAll: false));
             for (var i = 0; i < overAll; i++)
@@ -94,13 +94,7 @@ public sealed partial class Renderer
     }
 
     /// <param name="OverViewsStart">The first of its lists over the views: each piece has one for each camera, in turn.</param>
-    private readonly record struct OverlayPlan(
-        IOverlayInPieces Overlay,
-        int OverViewsStart,
-        int OverViews,
-        int OverAllStart,
-        int OverAll
-    );
+    private readonly record struct OverlayPlan(int OverViewsStart, int OverViews, int OverAllStart, int OverAll);
 
     private readonly record struct OverlayPiece(IOverlayInPieces Overlay, int Index, int List, bool IsOverAll);
 }

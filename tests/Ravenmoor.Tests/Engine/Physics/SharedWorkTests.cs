@@ -4,14 +4,19 @@ namespace Ravenmoor.Tests.Engine;
 
 public sealed class SharedWorkTests
 {
+    /// <summary>Plays alone and with five helpers; the first must hear each of the events named, and both the same.</summary>
+    private static void AssertAlikeOnManyCores(Func<int, List<string>> play, params string[] events)
+    {
+        var alone = play(0);
+        foreach (var heard in events)
+            Assert.Contains(alone, line => line.Contains(heard));
+        Assert.Equal(alone, play(5));
+    }
+
     [Fact]
     public void A_crowded_fight_hears_the_same_touches_in_the_same_order_on_one_core_as_on_many()
     {
-        var alone = Play(helpers: 0);
-
-        Assert.Contains(alone, line => line.Contains(" end walls "));
-        Assert.Contains(alone, line => line.Contains(" bump "));
-        Assert.Equal(alone, Play(helpers: 5));
+        AssertAlikeOnManyCores(Play, " end walls ", " bump ");
 
         static List<string> Play(int helpers)
         {
@@ -34,11 +39,7 @@ public sealed class SharedWorkTests
     [Fact]
     public void A_packed_crowd_shoves_slides_and_stops_alike_on_one_core_and_on_many()
     {
-        var alone = Play(helpers: 0);
-
-        Assert.Contains(alone, line => line.Contains(" bump "));
-        Assert.Contains(alone, line => line.Contains(" part "));
-        Assert.Equal(alone, Play(helpers: 5));
+        AssertAlikeOnManyCores(Play, " bump ", " part ");
 
         // Balls of many masses packed in a walled pen all make for its middle, so that most push or are pushed; one
         // begins inside the walls, one is a box, and a few have only triggers.
