@@ -7,6 +7,7 @@ public abstract partial class AIState
 {
     private readonly List<AITimer> _timers = [];
     private bool _timersCleared;
+    private int _clears;
 
     /// <summary>
     /// Runs the action after so many seconds of this state being current. A change of phase, a change of the set of
@@ -14,12 +15,51 @@ public abstract partial class AIState
     /// </summary>
     public AITimer CreateTimer(float time, Action action) => _timersCleared ? default : AddTimer(new(time, action));
 
-    public void ClearTimers() => _timers.Clear();
+    public void ClearTimers()
+    {
+        _timers.Clear();
+        _clears++;
+    }
 
+    // A volley's timers run out one after another from the front of the list, and taking each out on its own moved all
+    // those behind it: the ones still waiting are moved up once, as the pass goes. An action sees the list as though
+    // those that ran were gone already, which is all that it can tell of it, unless it clears the list, after which the
+    // pass goes on one by one through whatever the action made.
     /// <summary>Timers that an action creates are advanced in the same pass.</summary>
     internal void UpdateTimers()
     {
-        for (var i = 0; i < _timers.Count; i++)
+        var (kept, clears, i) = (0, _clears, 0);
+        try
+        {
+            for (; i < _timers.Count; i++)
+            {
+                var timer = _timers[i] with { Time = _timers[i].Time - Time.Delta };
+                if (timer.Time > 0f)
+                {
+                    _timers[kept++] = timer;
+                    continue;
+                }
+                timer.Action?.Invoke();
+                timer.IndexedAction?.Invoke(timer.Index);
+                if (_clears != clears)
+                {
+                    UpdateTimersAfterClearing(kept);
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            if (_clears == clears)
+                _timers.RemoveRange(kept, Math.Min(i + 1, _timers.Count) - kept);
+        }
+    }
+
+    // The pass as it goes when each timer that runs out leaves the list at once: after a clearing it goes on from the
+    // place that the timer whose action cleared the list had.
+    private void UpdateTimersAfterClearing(int from)
+    {
+        for (var i = from; i < _timers.Count; i++)
         {
             var timer = _timers[i] = _timers[i] with { Time = _timers[i].Time - Time.Delta };
             if (timer.Time > 0f)
