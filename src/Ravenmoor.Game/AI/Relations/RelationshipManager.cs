@@ -24,10 +24,6 @@ public sealed class RelationshipManager
     private Creature _creature = null!;
     private float _nextWarningTime;
 
-    // A brain asks after its target several times a frame, and each time the answer is the same record or none: the
-    // last answer is kept until the records change.
-    private (Creature? Asked, RelationWrapper<Creature>? Record) _lastAnswer;
-
     /// <summary>A personal relation was made, or changed its type.</summary>
     public event Action<Creature, RelationType>? OnRelationsChanged;
 
@@ -65,16 +61,8 @@ public sealed class RelationshipManager
 
     public bool IsNeutral(Creature creature) => GetRelationWithCreature(creature) == RelationType.Neutral;
 
-    public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature)
-    {
-        if (creature is null)
-            return null;
-        if (ReferenceEquals(creature, _lastAnswer.Asked))
-            return _lastAnswer.Record;
-        var record = _relationOf.GetValueOrDefault(creature);
-        _lastAnswer = (creature, record);
-        return record;
-    }
+    public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature) =>
+        creature is null ? null : _relationOf.GetValueOrDefault(creature);
 
     public bool ContainsCreature(Creature creature) => GetCreatureRelationWrapper(creature) is not null;
 
@@ -121,7 +109,6 @@ public sealed class RelationshipManager
                 ForgetTheGone();
             _creatureRelations.Add(personal = Spares.Take(creature, relation));
             _relationOf.Add(creature, personal);
-            _lastAnswer = default;
         }
         else
         {
@@ -148,7 +135,6 @@ public sealed class RelationshipManager
             }
             _relationOf.Remove(record.Target);
             spares.Give(record);
-            _lastAnswer = default;
         }
         _creatureRelations.RemoveRange(kept, _creatureRelations.Count - kept);
     }

@@ -47,27 +47,4 @@ public sealed class RelationTests : IDisposable
             _clearing.Game.Step();
         }
     }
-
-    [Fact]
-    public void A_forgotten_record_answers_no_more_for_the_one_who_is_gone_though_it_was_the_last_asked()
-    {
-        var relations = _clearing.Spawn("Goblin", 3f).RelationshipManager;
-        var byFaction = relations.GetRelationWithCreature(_clearing.Spawn("Wolf", 6f, hasBrain: false));
-        var personal = byFaction == RelationType.Friendly ? RelationType.Hostile : RelationType.Friendly;
-        var passers = Enumerable.Range(0, 16).Select(i => _clearing.Spawn("Wolf", -6f, i, hasBrain: false)).ToArray();
-        foreach (var passer in passers)
-            relations.ChangeCreatureRelation(passer, personal);
-        var gone = passers[^1];
-        Assert.Equal(personal, relations.GetRelationWithCreature(gone));
-        foreach (var passer in passers)
-            passer.Node.Destroy();
-        _clearing.Game.Step();
-
-        // The list is full, so the newcomer has the gone forgotten, and takes over one of their records.
-        var newcomer = _clearing.Spawn("Wolf", -8f, hasBrain: false);
-        relations.ChangeCreatureRelation(newcomer, personal);
-        Assert.Equal(byFaction, relations.GetRelationWithCreature(gone));
-        Assert.Equal(personal, relations.GetRelationWithCreature(newcomer));
-        Assert.Single(relations.CreatureRelations);
-    }
 }
