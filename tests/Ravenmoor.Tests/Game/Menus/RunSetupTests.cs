@@ -28,6 +28,38 @@ public sealed class RunSetupTests
         Assert.False(game.Game.UIManager.ChallangeMode.IsVisible);
     }
 
+    [Theory]
+    [InlineData("12ab3", "123", 123)]
+    [InlineData("-x7", "-7", -7)]
+    [InlineData(" 5 ", "5", 5)]
+    [InlineData("abc", "", null)]
+    [InlineData("-", "-", null)]
+    [InlineData("99999999999", "99999999999", null)]
+    [InlineData("5-", "5-", null)]
+    public void The_seed_field_takes_only_a_whole_number_and_other_text_leaves_the_seed_alone(
+        string typed,
+        string shown,
+        int? seed
+    )
+    {
+        using var game = Peer.Solo();
+        var before = RavenmoorUtility.WorldRandomGenerator.Seed;
+        game.Game.UIManager.ChallangeMode.Show();
+        game.Step();
+        var field = game.FindWidget<TextField>("Seed Field");
+        field.Text = "";
+        game.Click("Seed Field");
+
+        game.Type(typed);
+
+        Assert.Equal(shown, field.Text);
+        Assert.Equal(seed ?? before, RavenmoorUtility.WorldRandomGenerator.Seed);
+        game.Click("Confirm");
+        game.Game.UIManager.ChallangeMode.Show();
+        game.Step();
+        Assert.Equal($"{seed ?? before}", field.Text);
+    }
+
     [Fact]
     public void However_the_host_changes_the_challenges_a_client_plays_with_the_same()
     {
