@@ -61,6 +61,33 @@ public sealed class RunSetupTests
     }
 
     [Fact]
+    public void Escape_while_typing_a_seed_only_ends_the_typing_and_a_second_closes_the_window()
+    {
+        using var game = Peer.Solo();
+        var stone = game.All<ChallangeObject>()[0];
+        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
+        game.RunFor(seconds: 0.3f);
+        game.Tap(Key.E);
+        game.Step(2);
+        var window = game.Game.UIManager.ChallangeMode;
+        var field = game.FindWidget<TextField>("Seed Field");
+        field.Text = "";
+        game.Click("Seed Field");
+        game.Type("77");
+
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        Assert.True(window.IsVisible);
+        Assert.False(field.IsEditing);
+        Assert.Equal(77, RavenmoorUtility.WorldRandomGenerator.Seed);
+
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        Assert.False(window.IsVisible);
+        Assert.False(game.Game.UIManager.EscapeMenu.IsVisible);
+    }
+
+    [Fact]
     public void However_the_host_changes_the_challenges_a_client_plays_with_the_same()
     {
         using var party = Party.Online(clients: 1);
