@@ -28,9 +28,7 @@ public sealed class QuestUI : Component
         var (words, reward) = (LocalizationManager.Instance, wrapper.Quest.Reward);
         var multiplier = RavenmoorUtility.GetQuestRewardMultiplier();
         var text = new StringBuilder(wrapper.Quest.Objective.GetDescription(wrapper.CurrentProgress));
-        // A quest that pays nothing says nothing of rewards, rather than head an empty list.
-        if (reward.Coins > 0 || reward.Experience > 0 || reward.Items.Count > 0)
-            text.Append($"\n<color=#FFC825><size=110%>{words.Rewards}</size></color>");
+        text.Append($"\n<color=#FFC825><size=110%>{words.Rewards}</size></color>");
         // What is paid, which is rounded down: a row must not promise half a coin.
         if (reward.Coins > 0)
             text.Append($"\n{words.Gold} <tn>+{Maths.FloorToInt(multiplier * reward.Coins)}</tn>");

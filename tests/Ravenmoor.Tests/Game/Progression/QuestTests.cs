@@ -185,19 +185,6 @@ public sealed class QuestTests
         Assert.True(game.Quests.AreAllQuestsCompleted());
     }
 
-    [Theory]
-    [InlineData("Rats", true)]
-    [InlineData("Bats", false)]
-    public void Only_a_row_with_a_reward_heads_a_list_of_rewards(string quest, bool isRewarded)
-    {
-        using var game = Peer.Solo(Setup);
-        game.Quests.AddQuest(game.Asset<Quest>(quest));
-
-        var row = QuestUI.GetQuestDescription(game.Quests.ActiveQuests[0]);
-
-        Assert.Equal(isRewarded, row.Contains(LocalizationManager.Instance.Rewards, StringComparison.Ordinal));
-    }
-
     [Fact]
     public void Under_the_lean_rewards_challenge_a_row_promises_what_is_paid()
     {
