@@ -76,10 +76,10 @@ public sealed partial class Projectile : Component, IValidated
     internal bool IsAnimated => _animationFrames.Length > 1 || _keepSpriteRotation;
 
     /// <summary>Seconds of frames since it was fired.</summary>
-    private float FlightTime
+    public float FlightTime
     {
         get => FlightSlot >= 0 ? _flying!.TimeAt(FlightSlot) : _restingFlightTime;
-        set
+        private set
         {
             if (FlightSlot >= 0)
                 _flying!.TimeAt(FlightSlot) = value;
