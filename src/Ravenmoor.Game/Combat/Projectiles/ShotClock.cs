@@ -63,8 +63,7 @@ internal sealed class FlyingShots
         if (_advancedFrame == Time.Frame)
             return;
         _advancedFrame = Time.Frame;
-        var shots = CollectionsMarshal.AsSpan(_shots);
-        var times = _times.AsSpan(0, shots.Length);
+        var times = _times.AsSpan(0, _shots.Count);
         // A shot that is being destroyed would have missed its update, but nothing reads its time any more.
         for (var i = 0; i < times.Length; i++)
             times[i] += delta;
