@@ -7,6 +7,10 @@ internal sealed class SequenceMotion : Motion
     private double _lastStart;
     private double _time;
 
+    // While it plays forwards, the leading parts that it has already shown at their ends: seeking those to their ends
+    // again would change nothing, so it passes them over.
+    private int _passed;
+
     /// <summary>With no owner of its own, it goes when any of the things that it moves does.</summary>
     public override bool HasLostTarget
     {
@@ -40,14 +44,16 @@ internal sealed class SequenceMotion : Motion
     {
         base.Clear();
         _parts.Clear();
-        (_lastStart, _time) = (0.0, 0.0);
+        (_lastStart, _time, _passed) = (0.0, 0.0, 0);
     }
 
     protected override void Show(double time)
     {
         var isBackwards = time < _time;
         _time = time;
-        for (var i = 0; i < _parts.Count && IsAlive; i++)
+        if (isBackwards)
+            _passed = 0;
+        for (var i = _passed; i < _parts.Count && IsAlive; i++)
         {
             var (tween, start, end) = _parts[isBackwards ? _parts.Count - 1 - i : i];
             if (tween.Motion is not { HasLostTarget: false } part)
@@ -57,11 +63,15 @@ internal sealed class SequenceMotion : Motion
             else
                 part.Seek(time >= end ? part.Length : time - start);
         }
+        if (isBackwards)
+            return;
+        while (_passed < _parts.Count && time >= _parts[_passed].End)
+            _passed++;
     }
 
     protected override void OnRewind()
     {
-        _time = 0.0;
+        (_time, _passed) = (0.0, 0);
         foreach (var part in _parts)
             part.Tween.Motion?.Rewind();
     }
