@@ -3,7 +3,7 @@ namespace Ravenmoor.Engine.Tweens;
 /// <summary>Plays other motions at set times.</summary>
 internal sealed class SequenceMotion : Motion
 {
-    private readonly List<(Tween Tween, double Start, double End)> _parts = [];
+    private readonly List<(Tween Tween, Motion Part, double Start, double End)> _parts = [];
     private double _lastStart;
     private double _time;
 
@@ -27,6 +27,11 @@ internal sealed class SequenceMotion : Motion
         }
     }
 
+    public int PartCount => _parts.Count;
+
+    /// <summary>The motion behind a part, whether or not it has ended.</summary>
+    public Motion PartAt(int index) => _parts[index].Part;
+
     public void Add(Tween tween, bool besideLast)
     {
         if (tween.Motion is not { } part)
@@ -36,7 +41,7 @@ internal sealed class SequenceMotion : Motion
         part.Sequence = this;
         if (!besideLast)
             _lastStart = Duration;
-        _parts.Add((tween, _lastStart, _lastStart + part.Length));
+        _parts.Add((tween, part, _lastStart, _lastStart + part.Length));
         Duration = Math.Max(Duration, _parts[^1].End);
     }
 
@@ -55,7 +60,7 @@ internal sealed class SequenceMotion : Motion
             _passed = 0;
         for (var i = _passed; i < _parts.Count && IsAlive; i++)
         {
-            var (tween, start, end) = _parts[isBackwards ? _parts.Count - 1 - i : i];
+            var (tween, _, start, end) = _parts[isBackwards ? _parts.Count - 1 - i : i];
             if (tween.Motion is not { HasLostTarget: false } part)
                 continue;
             if (isBackwards && end == start && time <= start)
