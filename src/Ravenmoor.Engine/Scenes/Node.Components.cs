@@ -29,7 +29,7 @@ public sealed partial class Node
         if (component is UiComponent)
             UnsettleLayouts(component);
         if (component.Traits.Overrides(Hooks.Moved))
-            _watchers = [.. _watchers, component];
+            Watch(component);
         ListenFor(component.Traits.TouchHooks);
         if (IsActiveInScene || (IsInScene && component.Traits.IsEager))
         {
@@ -111,7 +111,6 @@ public sealed partial class Node
             _uiGroups--;
         if (component is UiComponent)
             UnsettleLayouts(component);
-        if (_watchers.Contains(component))
-            _watchers = [.. _watchers.Where(watcher => watcher != component)];
+        Unwatch(component);
     }
 }

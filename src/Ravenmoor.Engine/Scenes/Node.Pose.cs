@@ -17,8 +17,10 @@ public sealed partial class Node
     private Matrix3x2 _toWorld;
     private bool _isPoseStale = true;
 
-    // The components that follow the pose: seldom more than one, so a move need not look at all the others.
-    private Component[] _watchers = [];
+    // The components that follow the pose, in the order they came: seldom more than one, so a move need not look at
+    // all the others, and the first is kept on the node itself, so that telling it reaches into no other array.
+    private Component? _watcher;
+    private Component[] _laterWatchers = [];
 
     private Vector2 _stepTravel;
     private int _travelStep = -1;
@@ -228,9 +230,28 @@ public sealed partial class Node
             child.InvalidatePose();
     }
 
+    private void Watch(Component component)
+    {
+        if (_watcher is null)
+            _watcher = component;
+        else
+            _laterWatchers = [.. _laterWatchers, component];
+    }
+
+    private void Unwatch(Component component)
+    {
+        if (_watcher == component)
+            (_watcher, _laterWatchers) = _laterWatchers is [var next, .. var rest] ? (next, rest) : (null, []);
+        else if (_laterWatchers.Contains(component))
+            _laterWatchers = [.. _laterWatchers.Where(watcher => watcher != component)];
+    }
+
     private void NotifyWatchers()
     {
-        foreach (var component in _watchers)
+        if (_watcher is null)
+            return;
+        _watcher.NotifyMoved();
+        foreach (var component in _laterWatchers)
             component.NotifyMoved();
     }
 }

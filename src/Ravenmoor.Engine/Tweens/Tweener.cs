@@ -5,7 +5,10 @@ namespace Ravenmoor.Engine.Tweens;
 /// <summary>Plays one runtime's tweens, oldest first: of two that move one value, the later has the last word.</summary>
 public sealed class Tweener
 {
+    // Only the motions that no sequence drives, oldest first: the parts of a sequence are played, and given back to the
+    // pool, by the motion at the top of it, so a frame never looks at them on their own.
     private readonly List<Motion> _motions = [];
+    private readonly List<Motion> _ended = [];
     private readonly Stack<ValueMotion> _spareValues = [];
     private readonly Stack<SequenceMotion> _spareSequences = [];
     private uint _seed;
@@ -87,18 +90,35 @@ public sealed class Tweener
         for (var i = 0; i < _motions.Count; i++)
         {
             var motion = _motions[i];
-            if (motion.IsAlive)
-            {
-                _motions[kept++] = motion;
+            // One that has joined a sequence belongs to it from now on, even if it has ended already.
+            if (motion.Sequence is not null)
                 continue;
-            }
-            NodeOf(motion.Target)?.Motions?.Remove(motion);
-            motion.Clear();
-            if (motion is ValueMotion value)
-                _spareValues.Push(value);
+            if (motion.IsAlive)
+                _motions[kept++] = motion;
             else
-                _spareSequences.Push((SequenceMotion)motion);
+                _ended.Add(motion);
         }
         _motions.RemoveRange(kept, _motions.Count - kept);
+        // Only once all are sorted out: a part that joined its sequence this frame is listed after it, and must still be
+        // seen as the part that it is.
+        foreach (var motion in _ended)
+            Recycle(motion);
+        _ended.Clear();
+    }
+
+    /// <summary>Gives an ended motion back to the pool, and with a sequence all its parts, which have ended with it.</summary>
+    private void Recycle(Motion motion)
+    {
+        if (motion is SequenceMotion sequence)
+        {
+            for (var i = 0; i < sequence.PartCount; i++)
+                Recycle(sequence.PartAt(i));
+        }
+        NodeOf(motion.Target)?.Motions?.Remove(motion);
+        motion.Clear();
+        if (motion is ValueMotion value)
+            _spareValues.Push(value);
+        else
+            _spareSequences.Push((SequenceMotion)motion);
     }
 }

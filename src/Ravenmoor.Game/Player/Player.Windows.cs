@@ -10,7 +10,8 @@ public sealed partial class Player
 
     public void CloseCurrentWindow()
     {
-        if (PopupWindowUI.IsAsking)
+        // The same key ends the typing in a text field, and that is all it does then.
+        if (PopupWindowUI.IsAsking || UiSystem.Current.IsTyping)
             return;
         if (Screens.EscapeMenu.IsVisible)
         {

@@ -29,6 +29,9 @@ public abstract class Visual : Component
 
     internal VisualGrid.Entry Filing;
 
+    // The runtime's own, found once: moves tell it often.
+    private VisualGrid? _grid;
+
     internal virtual DrawStage Stage => Unlit ? DrawStage.Unlit : DrawStage.Lit;
 
     /// <summary>Whether it fills caches of its own while it draws, which <see cref="PrepareToDraw"/> must fill first.</summary>
@@ -53,7 +56,7 @@ public abstract class Visual : Component
     protected void BoundsChanged()
     {
         if (IsRunning)
-            Runtime.Current.Renderer.Visuals.Refile(this);
+            (_grid ??= Runtime.Current.Renderer.Visuals).Refile(this);
     }
 
     protected override void OnEnable() => BoundsChanged();

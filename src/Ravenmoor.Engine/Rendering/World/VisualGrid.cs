@@ -50,7 +50,10 @@ internal sealed class VisualGrid
 
     public void Refile(Visual visual)
     {
+        // Told again before it is settled, as most are by each move: the visual itself knows, and its card stays unread.
         ref var entry = ref visual.Filing;
+        if (entry.IsChanged)
+            return;
         if (entry.Serial == 0)
             entry.Serial = NextSerial();
         if (entry.Card == None)
@@ -65,7 +68,7 @@ internal sealed class VisualGrid
         ref var card = ref _cards[entry.Card];
         if (!card.IsChanged)
             _changed.Add(entry.Card);
-        card.IsChanged = true;
+        (card.IsChanged, entry.IsChanged) = (true, true);
     }
 
     public void Remove(Visual visual)
@@ -82,6 +85,7 @@ internal sealed class VisualGrid
             _preparing.RemoveAt(_preparing.Count - 1);
         }
         (_cards[index].Visual, visual.Filing.Card, visual.Filing.KnowsGroup) = (null, None, false);
+        visual.Filing.IsChanged = false;
         _freeCards.Push(index);
     }
 
@@ -117,6 +121,7 @@ internal sealed class VisualGrid
         card.IsChanged = false;
         if (card.Visual is not { } visual)
             return;
+        visual.Filing.IsChanged = false;
 
         // Those that fill caches of their own as they are measured are measured on the main thread, after the others.
         if (isShared && visual.PreparesToDraw)
@@ -196,7 +201,9 @@ internal sealed class VisualGrid
     {
         if (!_freeCards.TryPop(out var index) && (index = ++_lastCard) == _cards.Length)
             Array.Resize(ref _cards, index * 2);
+        // A card given up while it waited to be settled is still on the list of changes, and is settled once.
         _cards[index].Visual = visual;
+        visual.Filing.IsChanged = _cards[index].IsChanged;
         return index;
     }
 
@@ -235,6 +242,9 @@ internal sealed class VisualGrid
         public int PreparingSlot;
         public SortingGroup? Group;
         public bool KnowsGroup;
+
+        // Mirrors the card's own mark while the visual holds a card.
+        public bool IsChanged;
     }
 
     private struct Card

@@ -28,6 +28,9 @@ public sealed class TextField : Widget
     [Authored]
     public int MaxLength { get; set; } = 64;
 
+    /// <summary>Which typed characters the field takes; the others are not written at all.</summary>
+    public Func<char, bool>? Accepts { get; set; }
+
     public string Text
     {
         get => _text;
@@ -60,7 +63,12 @@ public sealed class TextField : Widget
         var (textBefore, caretBefore) = (_text, _caret);
         foreach (var character in keyboard.TypedText)
         {
-            if (!char.IsControl(character) && !char.IsSurrogate(character) && _text.Length < MaxLength)
+            if (
+                !char.IsControl(character)
+                && !char.IsSurrogate(character)
+                && _text.Length < MaxLength
+                && Accepts?.Invoke(character) != false
+            )
                 _text = _text.Insert(_caret++, character.ToString());
         }
         if (keyboard.WasPressedOrRepeated(Key.Backspace) && _caret > 0)

@@ -25,6 +25,7 @@ public partial class CharacterCombatState
     private float _newDestinationSearchRange = 10f;
 
     private Vector2 _currentDestination;
+    private SpriteRenderer?[]? _debugCircles;
     private float _updateTargetPositionTimer;
     private float _attackRandomCreaturesTimer;
     private Creature? _randomCreatureToAttack;
@@ -72,26 +73,54 @@ public partial class CharacterCombatState
             TryChooseDestination(crowd, needsClearShot: false);
     }
 
+    // The place taken is the valid candidate of the lowest score, the earlier of two that tie. All are scored first and
+    // tried from the best down, so that the walls and bodies are asked about one or two places, not every one that
+    // beat those drawn before it.
     private bool TryChooseDestination(List<Neighbour> crowd, bool needsClearShot)
     {
         var (origin, target, expectedDistance) = (Position, TargetEntity?.Position, GetExpectedDistance());
-        var bestScore = float.MaxValue;
-        SpriteRenderer? bestCircle = null;
+        Span<Vector2> candidates = stackalloc Vector2[CandidatesPerPass];
+        Span<float> scores = stackalloc float[CandidatesPerPass];
+        var circles = DebugManager.Instance.DebugEnabled
+            ? (_debugCircles ??= new SpriteRenderer?[CandidatesPerPass])
+            : null;
         for (var i = 0; i < CandidatesPerPass; i++)
         {
-            var candidate = RandomPointAround(origin, _newDestinationSearchRange / 2f, _newDestinationSearchRange);
+            var candidate = candidates[i] = RandomPointAround(
+                origin,
+                _newDestinationSearchRange / 2f,
+                _newDestinationSearchRange
+            );
             var circle = ShowDebugCircle(candidate, new Color(1f, 0f, 0f), UpdateDestinationInterval);
-
-            // The cheapest test comes first: few candidates get as far as asking the physics.
+            circles?[i] = circle;
             var score = target is { } enemy ? MathF.Abs(candidate.DistanceTo(enemy) - expectedDistance) : 0f;
-            if (score >= bestScore)
-                continue;
             score += Crowding(candidate, crowd);
-            if (score < bestScore && IsValidDestination(candidate, needsClearShot))
-                (bestScore, _currentDestination, bestCircle) = (score, candidate, circle);
+            // A score that is not below the largest float, or no number at all, was never taken.
+            scores[i] = score < float.MaxValue ? score : float.NaN;
         }
-        bestCircle?.Color = new Color(0f, 1f, 0f);
-        return bestScore < float.MaxValue;
+        while (TakeBest(scores) is var best and >= 0)
+        {
+            if (!IsValidDestination(candidates[best], needsClearShot))
+                continue;
+            _currentDestination = candidates[best];
+            circles?[best]?.Color = new Color(0f, 1f, 0f);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The index of the lowest score left, the first of equals, which is then struck out; -1 when none is left.</summary>
+    private static int TakeBest(Span<float> scores)
+    {
+        var best = -1;
+        for (var i = 0; i < scores.Length; i++)
+        {
+            if (!float.IsNaN(scores[i]) && (best < 0 || scores[i] < scores[best]))
+                best = i;
+        }
+        if (best >= 0)
+            scores[best] = float.NaN;
+        return best;
     }
 
     private float GetExpectedDistance() =>

@@ -38,7 +38,7 @@ public sealed partial class Projectile
     {
         foreach (var recent in _hasDamagedTimers)
         {
-            if (recent.Entity == entity && recent.Until > _flightTime)
+            if (recent.Entity == entity && recent.Until > FlightTime)
                 return true;
         }
         return false;
@@ -77,7 +77,7 @@ public sealed partial class Projectile
         if (ServerObject && (entity is null || !HasDamagedIFrames(entity)))
         {
             if (entity is not null)
-                _hasDamagedTimers.Add(new(entity, _flightTime + HasDamagedIFramesTime));
+                _hasDamagedTimers.Add(new(entity, FlightTime + HasDamagedIFramesTime));
             target.TakeDamage(_damageInfo);
             if (_explodeOnEachHit)
                 HandleExplosion();

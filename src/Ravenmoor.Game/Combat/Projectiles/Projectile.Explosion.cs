@@ -20,13 +20,13 @@ public sealed partial class Projectile
             WorldUtility.DestroyWalls(Position, Maths.Clamp(size, LeastDiggingRadius, MostDiggingRadius), attacker);
         if (attacker is not null && (_projectileData.Flags & ProjectileFlags.DestroyWalls) != 0)
             WorldUtility.DestroyWalls(Position, size, attacker);
-        if (IsCharacterProjectile() && _flightTime < ArmingTime)
+        if (IsCharacterProjectile() && FlightTime < ArmingTime)
             return;
 
         using var justHit = PooledList<Entity>.Rent();
         foreach (var recent in _hasDamagedTimers)
         {
-            if (recent.Until > _flightTime)
+            if (recent.Until > FlightTime)
                 justHit.Add(recent.Entity);
         }
         GameManager.Instance.ProjectileManager.CreateExplosion(

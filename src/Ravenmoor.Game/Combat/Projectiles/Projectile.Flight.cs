@@ -82,7 +82,7 @@ public sealed partial class Projectile
 
     private float Speed =>
         _useSpeedUp
-            ? Maths.Lerp(_startingSpeed, _fullSpeed, Easing.Progress(_flightTime - _speedUpDelay, _speedUpTime))
+            ? Maths.Lerp(_startingSpeed, _fullSpeed, Easing.Progress(FlightTime - _speedUpDelay, _speedUpTime))
             : _fullSpeed;
 
     /// <summary>How much of its range it has flown, from 0 to 1.</summary>

@@ -38,7 +38,7 @@ public sealed partial class Projectile
         Animate();
     }
 
-    private void Animate()
+    internal void Animate()
     {
         var next = _currentAnimationFrame + 1;
         if (next < _animationFrames.Length && _animationFrames[next].StartTime <= GetDistanceAlpha())

@@ -15,8 +15,11 @@ public sealed partial class Projectile : Component, IValidated
     private ProjectileStatisticsWrapper _projectileData;
     private DamageInfo _damageInfo;
     private Creature? _attackerCreature;
-    private float _flightTime;
     private bool _isDestroying;
+
+    // While it is in flight its flight time is kept with all the others', and only here in between.
+    private float _restingFlightTime;
+    private FlyingShots? _flying;
     private bool _isPooled;
 
     public int ID => _projectileObjectData.ID;
@@ -38,7 +41,7 @@ public sealed partial class Projectile : Component, IValidated
     )
     {
         (_projectileData, _damageInfo, _attackerCreature) = (wrapper, damageInfo, attackerCreature);
-        (_flightTime, _isDestroying) = (0f, false);
+        (FlightTime, _isDestroying) = (0f, false);
         ResetContacts(ignoreAttackerFriends);
         Launch();
         ResetLook();
@@ -64,10 +67,37 @@ public sealed partial class Projectile : Component, IValidated
             Move();
     }
 
-    protected override void OnUpdate()
+    /// <summary>Its place among the shots in flight, or -1 while it is not.</summary>
+    internal int FlightSlot { get; set; } = -1;
+
+    internal int AnimatedSlot { get; set; }
+
+    /// <summary>Whether its look follows its flight, so that it needs to hear of every frame.</summary>
+    internal bool IsAnimated => _animationFrames.Length > 1 || _keepSpriteRotation;
+
+    /// <summary>Seconds of frames since it was fired.</summary>
+    public float FlightTime
     {
-        _flightTime += Time.Delta;
-        Animate();
+        get => FlightSlot >= 0 ? _flying!.TimeAt(FlightSlot) : _restingFlightTime;
+        private set
+        {
+            if (FlightSlot >= 0)
+                _flying!.TimeAt(FlightSlot) = value;
+            else
+                _restingFlightTime = value;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _flying = Runtime.State<FlyingShots>();
+        FlightSlot = _flying.Join(this, _restingFlightTime);
+    }
+
+    protected override void OnDisable()
+    {
+        _restingFlightTime = _flying!.Leave(this, FlightSlot);
+        FlightSlot = -1;
     }
 
     private void WarnOfBlast()

@@ -121,6 +121,9 @@ public partial class Character : Creature
     private void OnToggleAIServerRpc(bool toggle)
     {
         if (!IsDead)
-            ToggleAI(toggle);
+            OnToggleAIAsked(toggle, Sender);
     }
+
+    /// <summary>On the server, when a peer asks it to stand still or to go on.</summary>
+    protected virtual void OnToggleAIAsked(bool toggle, ulong peer) => ToggleAI(toggle);
 }

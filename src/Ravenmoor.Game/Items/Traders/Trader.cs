@@ -9,20 +9,27 @@ public sealed class Trader : Character
     /// <summary>The heroes of this machine that stand in reach.</summary>
     private readonly HashSet<Player> _customers = [];
 
+    /// <summary>On the server: the peers who have a customer in reach. One that quits while near is let go.</summary>
+    private readonly HashSet<ulong> _heldStillBy = [];
+
     private Player? _lastPlayer;
 
     protected override void OnSpawn()
     {
         base.OnSpawn();
         InteractableObject?.OnStartInteraction += HandleCustomerArrived;
-        if (IsServer)
-            RelationshipManager.OnRelationsChanged += HandleRelationChanged;
+        if (!IsServer)
+            return;
+        RelationshipManager.OnRelationsChanged += HandleRelationChanged;
+        Session.PeerLeft += HandlePeerLeft;
     }
 
     protected override void OnDespawn()
     {
         InteractableObject?.OnStartInteraction -= HandleCustomerArrived;
         RelationshipManager.OnRelationsChanged -= HandleRelationChanged;
+        Session.PeerLeft -= HandlePeerLeft;
+        _heldStillBy.Clear();
         base.OnDespawn();
     }
 
@@ -54,12 +61,29 @@ public sealed class Trader : Character
             ToggleAIServerRpc(false);
     }
 
+    protected override void OnToggleAIAsked(bool toggle, ulong peer)
+    {
+        if (toggle)
+            _heldStillBy.Remove(peer);
+        else
+            _heldStillBy.Add(peer);
+        if (!toggle || _heldStillBy.Count == 0)
+            ToggleAI(toggle);
+    }
+
+    private void HandlePeerLeft(ulong peer)
+    {
+        if (_heldStillBy.Remove(peer) && _heldStillBy.Count == 0 && !IsDead)
+            ToggleAI(true);
+    }
+
     // Whoever stood waiting, a shopkeeper who is attacked has other things to do.
     private void HandleRelationChanged(Creature creature, RelationType relation)
     {
         if (relation != RelationType.Hostile)
             return;
         _customers.Clear();
+        _heldStillBy.Clear();
         if (!IsDead)
             ToggleAI(true);
     }

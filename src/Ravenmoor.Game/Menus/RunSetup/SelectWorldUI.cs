@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ravenmoor.Menus;
 
 /// <summary>
@@ -137,13 +139,16 @@ public sealed class SelectWorldUI : WindowUI
         _randomizeButton.Clicked += HandleRandomize;
         _isHellModeToggle.Changed += HandleHellModeChanged;
         _seedInputField.Changed += HandleSeedChanged;
+        // A seed is a whole number: letters would only look as if they had been taken.
+        _seedInputField.Accepts = character => char.IsAsciiDigit(character) || character == '-';
+        _seedInputField.MaxLength = $"{int.MinValue}".Length;
         _seedObject.Active = BuildManager.Instance.BuildType != BuildType.Mobile;
         base.OnStart();
     }
 
     private static void HandleSeedChanged(string text)
     {
-        if (int.TryParse(text, out var seed))
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
             RavenmoorUtility.WorldRandomGenerator = new RandomNumberGenerator(seed);
     }
 

@@ -311,6 +311,28 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void What_visuals_throw_while_drawn_is_written_down_alike_whether_views_are_drawn_in_turn_or_at_once()
+    {
+        for (var i = 0; i < 3; i++)
+            Node.Create("Camera").Add<Camera>();
+        Node.Create("Lit").Add<Faulty>();
+        Node.Create("Unlit").Add<Faulty>().Unlit = true;
+        Mark(0f, 0f);
+        _peer.ToleratesErrors = true;
+        var renderer = _peer.Runtime.Renderer;
+
+        renderer.DrawsViewsAtOnce = false;
+        renderer.Draw();
+        var inTurn = _peer.TakeErrors();
+        renderer.DrawsViewsAtOnce = true;
+        renderer.Draw();
+        var atOnce = _peer.TakeErrors();
+
+        Assert.Equal(8, inTurn.Count);
+        Assert.Equal(inTurn, atOnce);
+    }
+
+    [Fact]
     public void Only_web_addresses_are_opened()
     {
         List<Uri> opened = [];
@@ -321,6 +343,14 @@ public sealed class RendererTests : IDisposable
 
         Assert.Equal([new Uri("https://example.org/a")], opened);
         Assert.Equal(3, _peer.TakeErrors().Count);
+    }
+
+    private sealed class Faulty : Visual
+    {
+        protected override Rect LocalBounds => new(-Vector2.One, 2f * Vector2.One);
+
+        protected override void Draw(DrawList list, Camera camera) =>
+            throw new InvalidOperationException(Unlit ? "Unlit broken" : "Lit broken");
     }
 
     private static IEnumerable<uint> ColorsOf(params SpriteRenderer[] marks) => marks.Select(mark => mark.Color.Packed);

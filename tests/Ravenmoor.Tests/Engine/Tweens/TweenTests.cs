@@ -151,6 +151,28 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void The_parts_of_a_sequence_go_back_to_the_pool_once_with_it_however_soon_it_ends()
+    {
+        // Ended in the frame that its parts joined it, and after they had played some while.
+        ((Tween)Tween.Sequence().Then(_node.TweenScale(2f, 1f)).With(_node.TweenYaw(2f, 1f))).Stop();
+        Tween nested = Tween.Sequence().Then(Tween.Sequence().Then(_node.TweenLocalX(2f, 1f))).ThenWait(1f);
+        _peer.Step(5);
+        nested.Stop();
+        _peer.Step();
+
+        // Each new tween is a motion of its own, which a sequence can take.
+        Tween[] fresh = [.. Enumerable.Range(0, 8).Select(i => _node.TweenLocalY(i, 1f))];
+        var sequence = Tween.Sequence();
+        foreach (var tween in fresh)
+            sequence = sequence.With(tween);
+        _peer.Step(3);
+        Assert.All(fresh, tween => Assert.True(tween.IsAlive));
+
+        _peer.Step(60);
+        Assert.Equal(7f, _node.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_callback_may_stop_its_own_sequence_or_throw()
     {
         Tween sequence = default;

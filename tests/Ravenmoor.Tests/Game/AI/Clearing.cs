@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Ravenmoor.Tests;
 
 /// <summary>The real game with its hero, who cannot be hurt, alone on open ground. Places are relative to the hero's.</summary>
@@ -38,11 +36,6 @@ internal sealed class Clearing : IDisposable
     };
 
     private readonly PathGraph _ground;
-    private static readonly FieldInfo FlightTime = typeof(Projectile).GetField(
-        "_flightTime",
-        BindingFlags.Instance | BindingFlags.NonPublic
-    )!;
-
     private Dictionary<Projectile, float> _inFlight = [];
 
     public Clearing()
@@ -97,7 +90,7 @@ internal sealed class Clearing : IDisposable
     // one is told by its flight time, which starts again from nothing.
     private void NoteShots()
     {
-        var flying = Game.All<Projectile>().ToDictionary(shot => shot, shot => (float)FlightTime.GetValue(shot)!);
+        var flying = Game.All<Projectile>().ToDictionary(shot => shot, shot => shot.FlightTime);
         foreach (var (shot, flown) in flying)
         {
             if (!_inFlight.TryGetValue(shot, out var before) || flown < before)

@@ -40,6 +40,20 @@ public sealed class ScriptedAttackTests : IDisposable
     }
 
     [Fact]
+    public void Timers_run_out_once_each_in_the_order_made_and_those_waiting_keep_their_time()
+    {
+        var state = _clearing.Spawn("Goblin", 40f).CharacterAI.IdleState;
+        var story = "";
+        foreach (var (seconds, name) in new[] { (0.2f, "a"), (0f, "b"), (0.1f, "c"), (0f, "d"), (0.3f, "e") })
+            state.CreateTimer(seconds, () => story += name);
+
+        _clearing.Game.Step();
+        Assert.Equal("bd", story);
+        _clearing.RunFor(0.5f);
+        Assert.Equal("bdcae", story);
+    }
+
+    [Fact]
     public void A_boss_never_repeats_an_attack()
     {
         var (_, deeds) = SpawnBoss();

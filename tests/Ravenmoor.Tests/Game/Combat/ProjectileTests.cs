@@ -42,6 +42,45 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void A_shot_that_speeds_up_keeps_its_own_time_whatever_else_flies_and_a_pooled_copy_starts_afresh()
+    {
+        using var game = Armoury.Solo();
+        var shooter = game.Post(0f, 20f);
+
+        var alone = FlightOfSword(game, shooter, companions: 0);
+        var crowded = FlightOfSword(game, shooter, companions: 40);
+
+        Assert.Equal(alone, crowded);
+        Assert.InRange(alone[10] - alone[0], 0.1f, 0.5f);
+        Assert.InRange(alone[^1] - alone[^11], 1.5f, 2.5f);
+        Assert.Equal(alone, FlightOfSword(game, shooter, companions: 0));
+    }
+
+    // Where a sword is after each physics step, as others come and go: some fired before it, some after, some ending.
+    private static List<float> FlightOfSword(Peer game, Character shooter, int companions)
+    {
+        // Frames and physics steps fall together again every sixth frame.
+        var clock = game.Focus().Runtime.Clock;
+        game.RunUntil(() => clock.Frame % 6 == 0);
+        for (var i = 0; i < companions / 2; i++)
+            game.Fire("Pebble", new(range: 0.2f + 0.1f * i), attacker: shooter);
+        game.Fire("HostileSword", new(range: 6f));
+        game.RunFor(0.1f);
+        for (var i = 0; i < companions / 2; i++)
+            game.Fire("Pebble", new(range: 0.2f + 0.1f * i), attacker: shooter);
+        var sword = game.Shots.Single(shot => shot.Node.Name.StartsWith("HostileSword"));
+        List<float> path = [];
+        game.RunUntil(() =>
+        {
+            if (path is [] || path[^1] != sword.Position.X)
+                path.Add(sword.Position.X);
+            return !sword.IsRunning;
+        });
+        game.RunFor(1f);
+        return path;
+    }
+
+    [Fact]
     public void A_guided_shot_finds_a_foe_off_its_line()
     {
         using var game = Armoury.Solo();

@@ -28,6 +28,65 @@ public sealed class RunSetupTests
         Assert.False(game.Game.UIManager.ChallangeMode.IsVisible);
     }
 
+    [Theory]
+    [InlineData("12ab3", "123", 123)]
+    [InlineData("-x7", "-7", -7)]
+    [InlineData(" 5 ", "5", 5)]
+    [InlineData("abc", "", null)]
+    [InlineData("-", "-", null)]
+    [InlineData("99999999999", "99999999999", null)]
+    [InlineData("5-", "5-", null)]
+    public void The_seed_field_takes_only_a_whole_number_and_other_text_leaves_the_seed_alone(
+        string typed,
+        string shown,
+        int? seed
+    )
+    {
+        using var game = Peer.Solo();
+        var before = RavenmoorUtility.WorldRandomGenerator.Seed;
+        game.Game.UIManager.ChallangeMode.Show();
+        game.Step();
+        var field = game.FindWidget<TextField>("Seed Field");
+        field.Text = "";
+        game.Click("Seed Field");
+
+        game.Type(typed);
+
+        Assert.Equal(shown, field.Text);
+        Assert.Equal(seed ?? before, RavenmoorUtility.WorldRandomGenerator.Seed);
+        game.Click("Confirm");
+        game.Game.UIManager.ChallangeMode.Show();
+        game.Step();
+        Assert.Equal($"{seed ?? before}", field.Text);
+    }
+
+    [Fact]
+    public void Escape_while_typing_a_seed_only_ends_the_typing_and_a_second_closes_the_window()
+    {
+        using var game = Peer.Solo();
+        var stone = game.All<ChallangeObject>()[0];
+        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
+        game.RunFor(seconds: 0.3f);
+        game.Tap(Key.E);
+        game.Step(2);
+        var window = game.Game.UIManager.ChallangeMode;
+        var field = game.FindWidget<TextField>("Seed Field");
+        field.Text = "";
+        game.Click("Seed Field");
+        game.Type("77");
+
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        Assert.True(window.IsVisible);
+        Assert.False(field.IsEditing);
+        Assert.Equal(77, RavenmoorUtility.WorldRandomGenerator.Seed);
+
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        Assert.False(window.IsVisible);
+        Assert.False(game.Game.UIManager.EscapeMenu.IsVisible);
+    }
+
     [Fact]
     public void However_the_host_changes_the_challenges_a_client_plays_with_the_same()
     {

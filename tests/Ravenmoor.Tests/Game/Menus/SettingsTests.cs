@@ -30,11 +30,16 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(20f * MathF.Log10(0.15f), Mixer.Current[MixerBus.MusicVolume], 3);
     }
 
-    [Fact]
-    public void The_page_keeps_its_size_and_place_from_tab_to_tab()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_page_keeps_its_size_and_place_from_tab_to_tab_at_every_text_size(int larger)
     {
         using var game = Peer.InMainMenu(new() { DataFolder = _folder });
         game.Click("Settings");
+        for (var i = 0; i < larger; i++)
+            game.Click("Text Size/Selector/Right");
         var page = game.All<SettingsUI>().Single(each => each.Node.IsActiveInScene).Require<Box>();
         var shapes = new HashSet<Rect>();
         foreach (var tab in (string[])["Game", "Display", "Sound", "Controls", "Progress"])
@@ -43,7 +48,7 @@ public sealed class SettingsTests : IDisposable
             game.RunFor(0.2f);
             shapes.Add(page.Bounds);
         }
-        Assert.Single(shapes);
+        Assert.True(shapes.Count == 1, string.Join(", ", shapes));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class MetaProgressionTests
     }
 
     [Fact]
-    public void The_hub_helpers_point_the_way_until_met_and_open_their_page_under_their_own_name()
+    public void The_hub_helpers_point_the_way_until_met_and_open_their_page_under_their_own_name_which_escape_closes()
     {
         using var game = Peer.Solo();
         var window = game.Game.UIManager.MetaProgression;
@@ -85,8 +85,11 @@ public sealed class MetaProgressionTests
             Assert.True(window.IsVisible);
             Assert.False(helper.Node.Find("Pointer")!.Active);
             titles[window.CurrentPage] = window.Node.Find("Window/Title/Caption")!.Require<Label>().Text;
-            window.Hide();
+            game.Tap(Key.Escape);
             game.RunFor(0.5f);
+            Assert.False(window.IsVisible);
+            Assert.False(game.Game.UIManager.EscapeMenu.IsVisible);
+            Assert.Equal(ControlsMap.Gameplay, game.Player.InputHandler!.ControlsMap);
         }
         Assert.Equal(
             new Dictionary<MetaProgressionWindowType, string>

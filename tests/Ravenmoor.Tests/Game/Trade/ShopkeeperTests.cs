@@ -138,6 +138,28 @@ public sealed class ShopkeeperTests
         Assert.True(trader.CharacterAI.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trader_whose_customer_quits_in_reach_stands_still_only_for_those_still_there(bool isHostNear)
+    {
+        using var bazaar = new Bazaar("Merchant");
+        var trader = bazaar.Party.Host.All<Trader>().Single();
+        trader.ToggleAI(true);
+        bazaar.Approach(client: true);
+        if (isHostNear)
+            bazaar.Approach(client: false);
+        Assert.False(trader.CharacterAI.Enabled);
+
+        bazaar.Party.Remove(bazaar.Party.Client);
+        bazaar.Party.RunFor(seconds: 1f);
+        Assert.Equal(!isHostNear, trader.CharacterAI.Enabled);
+
+        bazaar.Party.Host.Player.Position += new Vector2(-6f, 0f);
+        bazaar.Party.RunFor(seconds: 0.3f);
+        Assert.True(trader.CharacterAI.Enabled);
+    }
+
     [Fact]
     public void A_trader_who_is_angered_says_so_and_shuts_up_shop()
     {

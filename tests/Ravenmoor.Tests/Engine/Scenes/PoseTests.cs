@@ -1,0 +1,107 @@
+namespace Ravenmoor.Tests.Engine;
+
+public sealed class PoseTests
+{
+    private static readonly float[] Turns = [0f, 180f, 90f, 45f];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_poses_match_fresh_ones_through_random_moves_reparenting_and_watchers(int seed)
+    {
+        using var peer = new Peer();
+        var random = new Random(seed);
+        List<Node> nodes = [];
+        List<CircleCollider> colliders = [];
+        for (var i = 0; i < 60; i++)
+        {
+            // Mostly deep chains, with some branching and some trees of their own.
+            var parent =
+                nodes.Count == 0 || random.Next(8) == 0 ? null : nodes[Math.Max(0, nodes.Count - 1 - random.Next(3))];
+            nodes.Add(Node.Create($"N{i}", parent, Point(random)));
+        }
+
+        for (var round = 0; round < 40; round++)
+        {
+            for (var op = 0; op < 200; op++)
+            {
+                var node = nodes[random.Next(nodes.Count)];
+                switch (random.Next(12))
+                {
+                    case 0 or 1 or 2:
+                        node.LocalPosition = Point(random);
+                        break;
+                    case 3:
+                        node.LocalScale = new Vector2(0.5f + random.NextSingle() * 2f, random.Next(6) == 0 ? 0f : 1.5f);
+                        break;
+                    case 4:
+                        node.LocalRotation = random.NextSingle() * 720f - 360f;
+                        break;
+                    case 5:
+                        (node.LocalYaw, node.LocalPitch) = (Turns[random.Next(2)], Turns[random.Next(4)]);
+                        break;
+                    case 6:
+                        var parent = nodes[random.Next(nodes.Count)];
+                        node.SetParent(
+                            parent.IsWithin(node) || random.Next(6) == 0 ? null : parent,
+                            random.Next(2) == 0
+                        );
+                        break;
+                    case 7:
+                        node.SiblingIndex = random.Next(3);
+                        break;
+                    case 8 when random.Next(2) == 0:
+                        var collider = node.Add(new CircleCollider { Radius = 0.25f, IsTrigger = true });
+                        colliders.Add(collider);
+                        break;
+                    case 8 when colliders.Count > 0:
+                        var gone = colliders[random.Next(colliders.Count)];
+                        colliders.Remove(gone);
+                        gone.Destroy();
+                        break;
+                    case 9:
+                        node.Position = Point(random);
+                        break;
+                    default:
+                        Assert.Equal(Fresh(node), node.ToWorld);
+                        break;
+                }
+            }
+            // Two frames hold at least one physics step, which catches the colliders up.
+            peer.Step(2);
+
+            foreach (var node in nodes)
+                Assert.Equal(Fresh(node), node.ToWorld);
+
+            // Every collider has heard of every move above it, and is found where it now is.
+            foreach (var collider in colliders.Where(collider => collider.Exists()))
+            {
+                var center = collider.Node.Position;
+                // Deep chains of scales carry some nodes so far out that a point cannot be found for rounding.
+                var scale = collider.Node.Scale;
+                if (!(center.Length() < 1000f) || scale.X == 0f || scale.Y == 0f)
+                    continue;
+                using var found = PhysicsWorld.Current.InCircle(center, 0.01f, ColliderFilter.SolidsAndTriggers);
+                Assert.Contains(collider, found);
+            }
+        }
+    }
+
+    private static Vector2 Point(Random random) => new(random.Next(-40, 41) / 4f, random.Next(-40, 41) / 4f);
+
+    // Worked out from the local parts alone, in the order that a node works it out.
+    private static Matrix3x2 Fresh(Node node)
+    {
+        var turn = Vector2.FromAngle(node.LocalRotation);
+        var flat =
+            node.LocalYaw == 0f && node.LocalPitch == 0f
+                ? Vector2.One
+                : new Vector2(float.CosPi(node.LocalYaw / 180f), float.CosPi(node.LocalPitch / 180f));
+        flat *= 1f;
+        var x = turn * flat * node.LocalScale.X;
+        var y = turn.Perpendicular * flat * node.LocalScale.Y;
+        var shape = new Matrix3x2(x.X, x.Y, y.X, y.Y, 0f, 0f) { Translation = Vector2.Zero + node.LocalPosition };
+        return node.Parent is null ? shape : shape * Fresh(node.Parent);
+    }
+}
