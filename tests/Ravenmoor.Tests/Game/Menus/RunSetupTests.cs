@@ -6,11 +6,7 @@ public sealed class RunSetupTests
     public void Before_the_first_victory_the_stone_offers_only_the_seed()
     {
         using var game = Peer.Solo();
-        var stone = game.All<ChallangeObject>()[0];
-        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
-        game.RunFor(seconds: 0.3f);
-        game.Tap(Key.E);
-        game.Step(2);
+        OpenAtTheStone(game);
 
         var seed = game.FindWidget<TextField>("Seed Field");
         Assert.Equal($"{RavenmoorUtility.WorldRandomGenerator.Seed}", seed.Text);
@@ -64,11 +60,7 @@ public sealed class RunSetupTests
     public void Escape_while_typing_a_seed_only_ends_the_typing_and_a_second_closes_the_window()
     {
         using var game = Peer.Solo();
-        var stone = game.All<ChallangeObject>()[0];
-        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
-        game.RunFor(seconds: 0.3f);
-        game.Tap(Key.E);
-        game.Step(2);
+        OpenAtTheStone(game);
         var window = game.Game.UIManager.ChallangeMode;
         var field = game.FindWidget<TextField>("Seed Field");
         field.Text = "";
@@ -119,4 +111,14 @@ public sealed class RunSetupTests
     }
 
     private static SelectWorldUI Setup(Peer peer) => peer.Game.UIManager.ChallangeMode;
+
+    // Walks up to the run-setup stone and uses it, as a player does.
+    private static void OpenAtTheStone(Peer game)
+    {
+        var stone = game.All<ChallangeObject>()[0];
+        game.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.4f));
+        game.RunFor(seconds: 0.3f);
+        game.Tap(Key.E);
+        game.Step(2);
+    }
 }
