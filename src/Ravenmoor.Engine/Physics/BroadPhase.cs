@@ -7,8 +7,7 @@ namespace Ravenmoor.Engine.Physics;
 /// squares are as large as it is. The grids wrap around, so the world has no edge and empty land costs nothing.
 /// Triggers have grids of their own, so that looking for solids never wades through a hail of shots, and so has each
 /// layer, so that a shot looking for creatures never wades through their feet. A grid is made when its first collider
-/// comes. Beside each grid's squares a bit tells whether a square holds anything at all, so that a search skips the
-/// empty ones, which are nearly all of them, without reaching into the far larger lists.
+/// comes.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -20,7 +19,10 @@ internal sealed class BroadPhase
 
     // One for each size of grid, first for solids and then for triggers, and within each one for each layer.
     private readonly int[]?[] _heads = new int[]?[2 * Sizes * LayerCount];
-    private readonly ulong[]?[] _occupied = new ulong[]?[2 * Sizes * LayerCount];
+
+    // For each grid, one bit for each square whose list is not empty. A search tests these few words, which stay at
+    // hand, and reads the heads only of squares that hold something: most of those that it covers are empty.
+    private readonly ulong[]?[] _filledSquares = new ulong[]?[2 * Sizes * LayerCount];
     private readonly int[] _filed = new int[2 * Sizes * LayerCount];
     private readonly int[] _layersOfSize = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
@@ -67,7 +69,7 @@ internal sealed class BroadPhase
         var heads = _heads[grid] ??= new int[Side * Side];
         (entry.Grid, entry.Square, entry.Previous, entry.Next) = (grid, square, None, heads[square]);
         _entries[entry.Next].Previous = heads[square] = index;
-        (_occupied[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
+        (_filledSquares[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
         if (_filed[grid]++ == 0)
             _layersOfSize[size] |= 1 << layer;
     }
@@ -110,10 +112,14 @@ internal sealed class BroadPhase
         if (entry.Grid < 0)
             return;
         _entries[entry.Next].Previous = entry.Previous;
-        if (entry.Previous != None)
+        if (entry.Previous == None)
+        {
+            _heads[entry.Grid]![entry.Square] = entry.Next;
+            if (entry.Next == None)
+                _filledSquares[entry.Grid]![entry.Square >> 6] &= ~(1UL << entry.Square);
+        }
+        else
             _entries[entry.Previous].Next = entry.Next;
-        else if ((_heads[entry.Grid]![entry.Square] = entry.Next) == None)
-            _occupied[entry.Grid]![entry.Square >> 6] &= ~(1UL << entry.Square);
         if (--_filed[entry.Grid] == 0)
             _layersOfSize[entry.Grid / LayerCount] &= ~(1 << entry.Grid % LayerCount);
         entry.Grid = -1;
@@ -130,7 +136,7 @@ internal sealed class BroadPhase
         private int _size;
         private uint _layersLeft;
         private int[] _squares;
-        private ulong[] _occupied;
+        private ulong[] _filled;
         private Cell _first;
         private Cell _last;
         private int _x;
@@ -140,8 +146,8 @@ internal sealed class BroadPhase
         internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstSize, int lastSize)
         {
             (_phase, _min, _max, _layers, _size, _lastSize) = (phase, min, max, layers, firstSize - 1, lastSize);
-            (_layersLeft, _squares, _occupied) = (0, [], []);
-            (_first, _last, _x, _y, _index) = (Cell.Zero, new(-1, -1), 0, 0, None);
+            (_layersLeft, _squares, _filled, _first, _last) = (0, [], [], Cell.Zero, new(-1, -1));
+            (_x, _y, _index) = (0, 0, None);
             Current = null!;
         }
 
@@ -185,11 +191,11 @@ internal sealed class BroadPhase
                     var layer = BitOperations.TrailingZeroCount(_layersLeft);
                     _layersLeft &= _layersLeft - 1;
                     var grid = _size * LayerCount + layer;
-                    (_squares, _occupied) = (_phase._heads[grid]!, _phase._occupied[grid]!);
+                    (_squares, _filled) = (_phase._heads[grid]!, _phase._filledSquares[grid]!);
                     (_x, _y) = (_first.X, _first.Y);
                 }
                 var square = SquareAt(new Cell(_x, _y));
-                if ((_occupied[square >> 6] & (1UL << square)) == 0)
+                if ((_filled[square >> 6] & (1UL << square)) == 0)
                     continue;
                 _index = _squares[square];
                 return true;
