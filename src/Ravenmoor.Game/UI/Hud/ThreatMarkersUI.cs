@@ -10,6 +10,9 @@ public sealed class ThreatMarkersUI : UiComponent
     private const float WarningReach = 16f;
     private const float EdgeInset = 0.7f;
 
+    // How wide of the hero a shot's line may pass and still be coming for them; homing bends it further in.
+    private const float NearMiss = 2.5f;
+
     [Authored]
     private Template _marker = null!;
 
@@ -81,7 +84,8 @@ public sealed class ThreatMarkersUI : UiComponent
         if (view.Contains(at) || collider.Get<Projectile>() is not { } shot || !shot.IsCharacterProjectile())
             return false;
         // A shot flies along its node's up, which homing turns as it goes.
-        return Vector2.Dot(collider.Node.Up, hero - at) > 0f;
+        var (heading, toHero) = (collider.Node.Up, hero - at);
+        return Vector2.Dot(heading, toHero) > 0f && MathF.Abs(heading.X * toHero.Y - heading.Y * toHero.X) < NearMiss;
     }
 
     // Where the line from the middle of the view to the point crosses the rectangle's edge.
