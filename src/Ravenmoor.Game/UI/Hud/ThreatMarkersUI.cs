@@ -10,6 +10,9 @@ public sealed class ThreatMarkersUI : UiComponent
     private const float WarningReach = 16f;
     private const float EdgeInset = 0.7f;
 
+    // In the HUD's pixels: a mark at the bottom stands above the hotbar, where it is not taken for a slot's own.
+    private const float BottomClearance = 46f;
+
     // How wide of the hero a shot's line may pass and still be coming for them; homing bends it further in.
     private const float NearMiss = 2.5f;
 
@@ -71,6 +74,7 @@ public sealed class ThreatMarkersUI : UiComponent
                 continue;
             var edge = OnEdgeOf(inner, at);
             var offset = (camera.WorldToScreen(edge) - area.Center) / scale;
+            offset.Y = MathF.Max(offset.Y, BottomClearance - area.Height / 2f / scale);
             var marker = _markers[shown++];
             marker.LocalPosition = new Vector2(MathF.Round(offset.X), MathF.Round(offset.Y));
             marker.Active = true;
