@@ -19,6 +19,10 @@ internal sealed class BroadPhase
 
     // One for each size of grid, first for solids and then for triggers, and within each one for each layer.
     private readonly int[]?[] _heads = new int[]?[2 * Sizes * LayerCount];
+
+    // For each grid, one bit for each square whose list is not empty. A search tests these few words, which stay at
+    // hand, and reads the heads only of squares that hold something: most of those that it covers are empty.
+    private readonly ulong[]?[] _filledSquares = new ulong[]?[2 * Sizes * LayerCount];
     private readonly int[] _filed = new int[2 * Sizes * LayerCount];
     private readonly int[] _layersOfSize = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
@@ -65,6 +69,7 @@ internal sealed class BroadPhase
         var heads = _heads[grid] ??= new int[Side * Side];
         (entry.Grid, entry.Square, entry.Previous, entry.Next) = (grid, square, None, heads[square]);
         _entries[entry.Next].Previous = heads[square] = index;
+        (_filledSquares[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
         if (_filed[grid]++ == 0)
             _layersOfSize[size] |= 1 << layer;
     }
@@ -108,7 +113,11 @@ internal sealed class BroadPhase
             return;
         _entries[entry.Next].Previous = entry.Previous;
         if (entry.Previous == None)
+        {
             _heads[entry.Grid]![entry.Square] = entry.Next;
+            if (entry.Next == None)
+                _filledSquares[entry.Grid]![entry.Square >> 6] &= ~(1UL << entry.Square);
+        }
         else
             _entries[entry.Previous].Next = entry.Next;
         if (--_filed[entry.Grid] == 0)
@@ -127,6 +136,7 @@ internal sealed class BroadPhase
         private int _size;
         private uint _layersLeft;
         private int[] _squares;
+        private ulong[] _filled;
         private Cell _first;
         private Cell _last;
         private int _x;
@@ -136,7 +146,8 @@ internal sealed class BroadPhase
         internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstSize, int lastSize)
         {
             (_phase, _min, _max, _layers, _size, _lastSize) = (phase, min, max, layers, firstSize - 1, lastSize);
-            (_layersLeft, _squares, _first, _last, _x, _y, _index) = (0, [], Cell.Zero, new(-1, -1), 0, 0, None);
+            (_layersLeft, _squares, _filled, _first, _last) = (0, [], [], Cell.Zero, new(-1, -1));
+            (_x, _y, _index) = (0, 0, None);
             Current = null!;
         }
 
@@ -169,19 +180,26 @@ internal sealed class BroadPhase
 
         private bool NextSquare()
         {
-            if (++_x > _last.X)
-                (_x, _y) = (_first.X, _y + 1);
-            while (_y > _last.Y)
+            while (true)
             {
-                if (_layersLeft == 0 && !NextSize())
-                    return false;
-                var layer = BitOperations.TrailingZeroCount(_layersLeft);
-                _layersLeft &= _layersLeft - 1;
-                _squares = _phase._heads[_size * LayerCount + layer]!;
-                (_x, _y) = (_first.X, _first.Y);
+                if (++_x > _last.X)
+                    (_x, _y) = (_first.X, _y + 1);
+                while (_y > _last.Y)
+                {
+                    if (_layersLeft == 0 && !NextSize())
+                        return false;
+                    var layer = BitOperations.TrailingZeroCount(_layersLeft);
+                    _layersLeft &= _layersLeft - 1;
+                    var grid = _size * LayerCount + layer;
+                    (_squares, _filled) = (_phase._heads[grid]!, _phase._filledSquares[grid]!);
+                    (_x, _y) = (_first.X, _first.Y);
+                }
+                var square = SquareAt(new Cell(_x, _y));
+                if ((_filled[square >> 6] & (1UL << square)) == 0)
+                    continue;
+                _index = _squares[square];
+                return true;
             }
-            _index = _squares[SquareAt(new Cell(_x, _y))];
-            return true;
         }
 
         private bool NextSize()
