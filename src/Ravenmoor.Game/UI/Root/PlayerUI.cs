@@ -47,9 +47,6 @@ public sealed partial class PlayerUI : ElementUI
     public static bool IsScreenShared =>
         Singleton<GameManager>.Existing is { PlayerCount: > 1 } && SystemManager.Instance.IsSplitScreenEnabled;
 
-    /// <summary>Screen pixels to one of the HUD's.</summary>
-    public float HudPixelScale => _hudCanvas.PixelScale;
-
     /// <summary>Null until <see cref="Initialize"/>. It lies on the shared canvas, over all else.</summary>
     public CursorUI? Cursor { get; private set; }
 
