@@ -65,6 +65,44 @@ public sealed class LongCastTests
         static bool IsWallLike(Collider collider) => collider is TilemapCollider || collider.Node.Layer == 6;
     }
 
+    [Fact]
+    public void A_creature_is_seen_first_exactly_when_a_cast_through_the_crowd_meets_it_first()
+    {
+        using var bench = new FightBench(creatures: 48, shots: 240);
+        var peer = bench.Peer;
+        for (var i = 0; i < 150; i++)
+        {
+            bench.TopUp();
+            peer.Step();
+        }
+        var world = PhysicsWorld.Current;
+        var obstacles = GameplaySettings.Instance.ObstacleLayerMask;
+        var standing = EntityManager.Instance.GetCharacters().FindAll(character => !character.IsDoomed).ToArray();
+        Creature[] sought = [.. standing, .. peer.Game.Players];
+        var random = new Random(5);
+        var seen = 0;
+        for (var i = 0; i < 6000; i++)
+        {
+            var (looker, target) = (random.GetItems(standing, 1)[0], random.GetItems(sought, 1)[0]);
+            var from = i % 4 == 0 ? target.Position + random.NextSingle() * 6f * Vector2.FromAngle(i) : looker.Position;
+            var to = from + (target.Position - from).LimitedTo(i % 3 == 0 ? 60f : 20f);
+            var filter = ColliderFilter.Solids.On(obstacles.With(target.Node.Layer)).Except(looker.Node);
+
+            var first = world.Cast(
+                from,
+                to,
+                filter,
+                target.Node,
+                (collider, node) => obstacles.Contains(collider.Node.Layer) || collider.Node == node
+            );
+            var expected =
+                first is { Collider.Node: var node } && !obstacles.Contains(node.Layer) && node == target.Node;
+            Assert.Equal(expected, world.MeetsFirst(from, to, filter, obstacles, target.Node));
+            seen += expected ? 1 : 0;
+        }
+        Assert.InRange(seen, 600, 5400);
+    }
+
     private static Vector2 Anywhere(Random random, CellRect area) =>
         new(
             area.Min.X + random.NextSingle() * (area.Max.X - area.Min.X),
