@@ -9,6 +9,9 @@ public sealed class TilemapCollider : Collider
     // A long sweep goes in legs of this length, so that it looks only at the cells along its way.
     private const float Leg = 2f;
 
+    // A sweep of no more legs than this looks at every one of them.
+    private const int ShortLegs = 3;
+
     // How much nearer than it seems a tile is taken to be, so that rounding loses none that a sweep meets.
     private const float NearSlack = 0.01f;
 
@@ -45,11 +48,11 @@ public sealed class TilemapCollider : Collider
         var local = outline.Moved(-Map.Position);
         var legs = Math.Max(1, Maths.CeilToInt(travel.Length() / Leg));
         var (firstLeg, around) = (0, CellsUnder(local.Span(travel)));
-        if (local.IsCircle)
+        if (local.IsCircle && legs > ShortLegs)
         {
-            // A ray or a circle passes near few of the cells in the rectangle around its way, and the legs before the
+            // A long ray or circle passes near few of the cells in the rectangle around its way, and the legs before the
             // first of them that holds a tile meet nothing. Two legs more are looked at, for a cell reaches a leg beyond
-            // the one whose rectangle holds it.
+            // the one whose rectangle holds it. A short one, such as a shot's step, is quicker to look at whole.
             if (Solid.SoonestNear(local.Center, travel, local.Radius + NearSlack) is not var (soonest, near))
                 return null;
             firstLeg = Math.Max(0, (int)(soonest * legs) - 2);
