@@ -13,6 +13,9 @@ public static class Time
     public static float RealNow => (float)Runtime.Current.Clock.RealNow;
     public static int Frame => Runtime.Current.Clock.Frame;
 
+    /// <summary>How many physics steps have begun; during one, its own number.</summary>
+    public static int PhysicsSteps => Runtime.Current.Clock.PhysicsSteps;
+
     /// <summary>0 pauses the game: no physics steps, and waits in game time stand still.</summary>
     public static float Scale
     {

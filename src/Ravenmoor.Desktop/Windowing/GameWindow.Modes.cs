@@ -46,6 +46,15 @@ public sealed partial class GameWindow
             Raylib.ToggleBorderlessWindowed();
     }
 
+    // A monitor that cannot switch to the size asked for keeps its own mode, and the game would be drawn at the old size
+    // in one corner of it; so a full screen takes whatever mode the monitor ended up in.
+    private static void TakeTheMonitorsMode()
+    {
+        var monitor = MonitorSize;
+        if (monitor.Width > 0 && monitor.Height > 0 && monitor != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            Raylib.SetWindowSize(monitor.Width, monitor.Height);
+    }
+
     /// <summary>Acts only on a change of wish, so a size that the player dragged the window to is left alone.</summary>
     private void Apply(WindowMode mode, (int Width, int Height) resolution)
     {
@@ -64,6 +73,8 @@ public sealed partial class GameWindow
             (int)corner.Y + (monitor.Height - height) / 2
         );
         Toggle(mode);
+        if (mode == WindowMode.Exclusive)
+            TakeTheMonitorsMode();
         (_mode, _resolution) = (mode, resolution);
     }
 }

@@ -22,13 +22,14 @@ internal sealed class BroadPhase
 
     // One for each size of grid, first for solids and then for triggers, and within each one for each layer.
     private readonly int[]?[] _heads = new int[]?[2 * Sizes * LayerCount];
+
+    // For each grid, one bit for each square whose list is not empty. A search tests these few words, which stay at
+    // hand, and reads the heads only of squares that hold something: most of those that it covers are empty.
+    private readonly ulong[]?[] _filledSquares = new ulong[]?[2 * Sizes * LayerCount];
     private readonly int[] _filed = new int[2 * Sizes * LayerCount];
 
-    // For each grid, a bit for each square whose list holds anything, so that a search along a way skips empty ones
-    // a word at a time.
-    private readonly ulong[]?[] _occupied = new ulong[]?[2 * Sizes * LayerCount];
-
-    // The same for each size of grid, over all its layers.
+    // The same for each size of grid, over all its layers, so that a search along a way skips empty squares a word
+    // at a time.
     private readonly ulong[]?[] _occupiedOfSize = new ulong[]?[2 * Sizes];
     private readonly int[] _layersOfSize = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
@@ -75,7 +76,7 @@ internal sealed class BroadPhase
         var heads = _heads[grid] ??= new int[Side * Side];
         (entry.Grid, entry.Square, entry.Previous, entry.Next) = (grid, square, None, heads[square]);
         _entries[entry.Next].Previous = heads[square] = index;
-        (_occupied[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
+        (_filledSquares[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
         (_occupiedOfSize[size] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
         if (_filed[grid]++ == 0)
             _layersOfSize[size] |= 1 << layer;
@@ -178,7 +179,7 @@ internal sealed class BroadPhase
                     for (var left = present; left != 0; left &= left - 1)
                     {
                         var grid = size * LayerCount + BitOperations.TrailingZeroCount(left);
-                        if ((_occupied[grid]![word] & (1UL << square)) != 0)
+                        if ((_filledSquares[grid]![word] & (1UL << square)) != 0)
                             CollectInSquare(_heads[grid]![square], ref along);
                     }
                 }
@@ -230,7 +231,7 @@ internal sealed class BroadPhase
         {
             _heads[entry.Grid]![entry.Square] = entry.Next;
             if (entry.Next == None)
-                _occupied[entry.Grid]![entry.Square >> 6] &= ~(1UL << entry.Square);
+                _filledSquares[entry.Grid]![entry.Square >> 6] &= ~(1UL << entry.Square);
         }
         else
             _entries[entry.Previous].Next = entry.Next;
@@ -247,7 +248,7 @@ internal sealed class BroadPhase
         var (word, bit) = (square >> 6, 1UL << square);
         for (var left = (uint)_layersOfSize[size]; left != 0; left &= left - 1)
         {
-            if ((_occupied[size * LayerCount + BitOperations.TrailingZeroCount(left)]![word] & bit) != 0)
+            if ((_filledSquares[size * LayerCount + BitOperations.TrailingZeroCount(left)]![word] & bit) != 0)
                 return;
         }
         _occupiedOfSize[size]![word] &= ~bit;
@@ -264,6 +265,7 @@ internal sealed class BroadPhase
         private int _size;
         private uint _layersLeft;
         private int[] _squares;
+        private ulong[] _filled;
         private Cell _first;
         private Cell _last;
         private int _x;
@@ -273,7 +275,8 @@ internal sealed class BroadPhase
         internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstSize, int lastSize)
         {
             (_phase, _min, _max, _layers, _size, _lastSize) = (phase, min, max, layers, firstSize - 1, lastSize);
-            (_layersLeft, _squares, _first, _last, _x, _y, _index) = (0, [], Cell.Zero, new(-1, -1), 0, 0, None);
+            (_layersLeft, _squares, _filled, _first, _last) = (0, [], [], Cell.Zero, new(-1, -1));
+            (_x, _y, _index) = (0, 0, None);
             Current = null!;
         }
 
@@ -306,19 +309,26 @@ internal sealed class BroadPhase
 
         private bool NextSquare()
         {
-            if (++_x > _last.X)
-                (_x, _y) = (_first.X, _y + 1);
-            while (_y > _last.Y)
+            while (true)
             {
-                if (_layersLeft == 0 && !NextSize())
-                    return false;
-                var layer = BitOperations.TrailingZeroCount(_layersLeft);
-                _layersLeft &= _layersLeft - 1;
-                _squares = _phase._heads[_size * LayerCount + layer]!;
-                (_x, _y) = (_first.X, _first.Y);
+                if (++_x > _last.X)
+                    (_x, _y) = (_first.X, _y + 1);
+                while (_y > _last.Y)
+                {
+                    if (_layersLeft == 0 && !NextSize())
+                        return false;
+                    var layer = BitOperations.TrailingZeroCount(_layersLeft);
+                    _layersLeft &= _layersLeft - 1;
+                    var grid = _size * LayerCount + layer;
+                    (_squares, _filled) = (_phase._heads[grid]!, _phase._filledSquares[grid]!);
+                    (_x, _y) = (_first.X, _first.Y);
+                }
+                var square = SquareAt(new Cell(_x, _y));
+                if ((_filled[square >> 6] & (1UL << square)) == 0)
+                    continue;
+                _index = _squares[square];
+                return true;
             }
-            _index = _squares[SquareAt(new Cell(_x, _y))];
-            return true;
         }
 
         private bool NextSize()

@@ -18,6 +18,8 @@ public enum BodyKind
 public sealed class PhysicsBody : Component, IRostered, IValidated
 {
     private Vector2? _target;
+    private Vector2 _stride;
+    private bool _isGliding;
 
     [Authored]
     public BodyKind Kind { get; set; }
@@ -56,6 +58,14 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     /// </summary>
     public void MoveTo(Vector2 position) => _target = position;
 
+    /// <summary>
+    /// Goes on by the same offset in every physics step, instead of by its velocity, until it is stopped; a
+    /// <see cref="MoveTo"/> still takes the place of a step. Meant for kinematic bodies on a straight course.
+    /// </summary>
+    public void Glide(Vector2 stride) => (_stride, _isGliding) = (stride, true);
+
+    public void StopGliding() => (_stride, _isGliding) = (Vector2.Zero, false);
+
     public IEnumerable<string> Problems() => Mass > 0f ? [] : ["a body's mass must be above 0"];
 
     /// <summary>Begins a step, and gives the place where it would end it if nothing were in the way.</summary>
@@ -63,7 +73,7 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     {
         if (Damping > 0f)
             Velocity /= 1f + Damping * Time.Step;
-        var goal = _target ?? Position + Velocity * Time.Step;
+        var goal = _target ?? (_isGliding ? Position + _stride : Position + Velocity * Time.Step);
         _target = null;
         return goal.HasFiniteParts ? goal : Position;
     }
@@ -91,5 +101,6 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     {
         PhysicsWorld.Current.Bodies.Remove(this);
         (_target, Travel) = (null, Vector2.Zero);
+        StopGliding();
     }
 }

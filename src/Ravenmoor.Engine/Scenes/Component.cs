@@ -63,6 +63,13 @@ public abstract partial class Component : SceneObject
 
     public void StopAllRoutines() => RoutineEpoch++;
 
+    /// <summary>
+    /// Leaves its physics-step hook out of the next few physics steps, where it would have nothing to do; it keeps its
+    /// place among the others. Switching it off and on, or asking again with 0, ends the rest.
+    /// </summary>
+    protected void SkipPhysicsSteps(int steps) =>
+        Runtime.Current.Scheduler.RestUntil(this, steps <= 0 ? 0 : Runtime.Current.Clock.PhysicsSteps + steps + 1);
+
     public override string ToString() => $"{GetType().Name} on {Node?.Name}";
 
     /// <summary>Once, when the node first is active in the scene. Authored fields are set by then.</summary>

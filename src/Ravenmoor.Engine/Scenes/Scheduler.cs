@@ -31,12 +31,16 @@ internal sealed class Scheduler
 
     public void Run(Hooks hook)
     {
+        var step = Runtime.Current.Clock.PhysicsSteps;
         foreach (var list in _lists)
         {
             if (list.Hook == hook)
-                list.Run();
+                list.Run(step);
         }
     }
+
+    /// <summary>Passes over a running component's physics-step hook until the step of that number.</summary>
+    public void RestUntil(Component component, int step) => _lists[2].RestUntil(component, step);
 
     public void QueueStart(Component component) => _starts.Enqueue(component, (component.Traits.Order, _arrivals++));
 
@@ -92,7 +96,14 @@ internal sealed class Scheduler
             _holes++;
         }
 
-        public void Run()
+        public void RestUntil(Component component, int step)
+        {
+            if (component.IsRunning && component.Traits.Overrides(hook))
+                _members[component.Slots[slot]] = new(component, step);
+        }
+
+        /// <param name="step">Members resting until a later one are passed over without a look at the component.</param>
+        public void Run(int step)
         {
             // A hole costs the walk next to nothing, and closing them moves every member behind the first, so with
             // shots and sparks coming and going every frame they are closed only once they make up a good share.
@@ -100,7 +111,8 @@ internal sealed class Scheduler
                 Tidy();
             for (int i = 0, count = _members.Count; i < count; i++)
             {
-                if (_members[i].Component is not { IsReadyForUpdates: true } component)
+                var member = _members[i];
+                if (member.RestsUntil > step || member.Component is not { IsReadyForUpdates: true } component)
                     continue;
                 try
                 {
@@ -119,7 +131,8 @@ internal sealed class Scheduler
             var kept = 0;
             for (var i = 0; i < _members.Count; i++)
             {
-                if (_members[i].Component is not { } component)
+                var member = _members[i];
+                if (member.Component is not { } component)
                     continue;
                 var place = kept++;
                 for (
@@ -127,21 +140,22 @@ internal sealed class Scheduler
                     _isUnsorted && place > 0 && _members[place - 1].Component!.Traits.Order > component.Traits.Order;
                     place--
                 )
-                    Put(_members[place - 1].Component!, place);
+                    Put(_members[place - 1], place);
                 if (place != i)
-                    Put(component, place);
+                    Put(member, place);
             }
             _members.RemoveRange(kept, _members.Count - kept);
             (_holes, _isUnsorted) = (0, false);
         }
 
-        private void Put(Component component, int place)
+        private void Put(Member member, int place)
         {
-            _members[place] = new(component);
-            component.Slots[slot] = place;
+            _members[place] = member;
+            member.Component!.Slots[slot] = place;
         }
 
-        // Spares each store the type check that a list of components would make.
-        private readonly record struct Member(Component? Component);
+        // Spares each store the type check that a list of components would make, and keeps what the walk needs to know
+        // of a resting member beside it.
+        private readonly record struct Member(Component? Component, int RestsUntil = 0);
     }
 }

@@ -4,7 +4,8 @@ namespace Ravenmoor.Engine.UI;
 // anchor or margin, a part's picture or text, what the tree holds and which of it is active, a group's fading, or the
 // canvas's own size. Whatever sets those says so through Unsettle; the texts and the language are looked at here.
 // Laying out a tree that nothing changed would place every box where it is, and only run the parts' own LaidOut again
-// (bars fill to their values, buttons show how they are pointed at), so a canvas that keeps its layout runs just those.
+// (buttons show how they are pointed at), so a canvas that keeps its layout runs just those. Bars fill as their values
+// change, and need no such call.
 public sealed partial class Canvas
 {
     private readonly List<Label> _labels = [];

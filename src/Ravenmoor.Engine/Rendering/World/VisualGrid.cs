@@ -104,10 +104,11 @@ internal sealed class VisualGrid
         {
             (_measuredFrame, LastShared) = (frame, _changed.Count);
             crew.Run((_changed.Count + Batch - 1) / Batch, _measureBatch);
+            // Only the cards are read here, not the visuals, unless they fill caches of their own.
             for (var i = 0; i < _changed.Count; i++)
             {
                 var index = _changed[i];
-                if (_cards[index].Visual is { PreparesToDraw: true })
+                if (_cards[index] is { Prepares: true, Visual: not null })
                     Measure(index, frame);
                 Shelve(index);
             }
@@ -124,7 +125,7 @@ internal sealed class VisualGrid
         visual.Filing.IsChanged = false;
 
         // Those that fill caches of their own as they are measured are measured on the main thread, after the others.
-        if (isShared && visual.PreparesToDraw)
+        if (isShared && card.Prepares)
             return;
         Measure(index, frame);
         if (!isShared)
@@ -202,7 +203,7 @@ internal sealed class VisualGrid
         if (!_freeCards.TryPop(out var index) && (index = ++_lastCard) == _cards.Length)
             Array.Resize(ref _cards, index * 2);
         // A card given up while it waited to be settled is still on the list of changes, and is settled once.
-        _cards[index].Visual = visual;
+        (_cards[index].Visual, _cards[index].Prepares) = (visual, visual.PreparesToDraw);
         visual.Filing.IsChanged = _cards[index].IsChanged;
         return index;
     }
@@ -261,5 +262,8 @@ internal sealed class VisualGrid
         // Where measuring found that it belongs, until it is shelved there.
         public int Destination;
         public bool IsChanged;
+
+        // Whether its visual fills caches of its own, and is measured on the main thread.
+        public bool Prepares;
     }
 }

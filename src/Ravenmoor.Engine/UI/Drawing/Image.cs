@@ -50,6 +50,13 @@ public sealed class Image : Graphic, ISpriteHolder
     [Authored]
     public FillFrom FillFrom { get; set; }
 
+    /// <summary>
+    /// UI pixels that it keeps inside its box on every side, as a bar's fill inside its frame: several layers of a bar
+    /// can then share one box, and cost the canvas no node apiece. Layout does not read it.
+    /// </summary>
+    [Authored]
+    public float Inset { get; set; }
+
     [Authored]
     public Material? Material { get; set; }
 
@@ -88,9 +95,11 @@ public sealed class Image : Graphic, ISpriteHolder
             list.DrawPart(sprite, AreaFor(sprite), FilledPart(MathF.Min(Fill, 1f)), Color);
     }
 
+    private Rect Room => Inset == 0f ? Box.Rect : Box.Rect.Grown(-Inset);
+
     private Rect AreaFor(Sprite sprite)
     {
-        var room = Box.Rect;
+        var room = Room;
         if (Fit == ImageFit.Stretch || sprite.Border != default)
             return room;
         var scale = MathF.Min(room.Width / sprite.Width, room.Height / sprite.Height);
@@ -101,7 +110,7 @@ public sealed class Image : Graphic, ISpriteHolder
     /// <summary>A bar keeps both its ends as it shortens, and shows a sliver for as long as anything is left.</summary>
     private Rect FilledArea()
     {
-        var room = Box.Rect;
+        var room = Room;
         var length = MathF.Max(1f, FillFrom <= FillFrom.Right ? room.Width : room.Height);
         var part = FilledPart(Maths.Clamp(MathF.Round(Fill * length), 1f, length) / length);
         return new Rect(room.Min + part.Min * room.Size, part.Size * room.Size);

@@ -52,7 +52,11 @@ public sealed partial class Projectile
         if (!_ignoreWalls && other.Node.Tag == WallsTag)
         {
             if (_grazesWalls)
+            {
+                // Its hook looks for the wall in every step.
+                Land(isInHook: false);
                 _grazedWall = other;
+            }
             else
                 HitWall();
         }

@@ -54,6 +54,7 @@ public sealed partial class Projectile
     /// <param name="force">Leaves out its own particles and sound.</param>
     public void DestroyObject(bool force = false)
     {
+        Land(isInHook: false);
         _isDestroying = true;
         var pools = ObjectPoolingManager.Instance;
         if (!force && _destroyParticles is not null)

@@ -87,15 +87,20 @@ public sealed partial class Projectile
 
     /// <summary>How much of its range it has flown, from 0 to 1.</summary>
     public float GetDistanceAlpha() =>
-        _defaultRange > 0f ? Maths.Clamp01((_defaultRange - _currentRange) / _defaultRange) : 1f;
+        _defaultRange > 0f ? Maths.Clamp01((_defaultRange - CurrentRange) / _defaultRange) : 1f;
 
-    public bool IsOutOfRange() => _currentRange <= 0f;
+    public bool IsOutOfRange() => CurrentRange <= 0f;
 
-    public void AddRange(float range) => _currentRange += range;
+    public void AddRange(float range)
+    {
+        Land(isInHook: false);
+        _currentRange += range;
+    }
 
     private void Launch()
     {
         _heading = Node.Up;
+        Land(isInHook: false);
         _defaultRange = _currentRange = _projectileData.Range;
         _startingPosition = Position;
         _targetPosition = Position + _heading * _defaultRange;
@@ -134,6 +139,7 @@ public sealed partial class Projectile
                 break;
             default:
                 Advance(_heading, distance);
+                GlideOn(distance);
                 break;
         }
         if (!IsOutOfRange())

@@ -59,6 +59,7 @@ public sealed partial class Projectile : Component, IValidated
 
     protected override void OnPhysicsStep()
     {
+        Land(isInHook: true);
         if (_isDestroying)
             return;
         if (_grazedWall?.Contains(Position) == true)
@@ -96,6 +97,7 @@ public sealed partial class Projectile : Component, IValidated
 
     protected override void OnDisable()
     {
+        Land(isInHook: false);
         _restingFlightTime = _flying!.Leave(this, FlightSlot);
         FlightSlot = -1;
     }

@@ -156,6 +156,47 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Things_that_leave_a_square_empty_and_come_back_are_found_where_they_are()
+    {
+        using var peer = Open();
+        var world = PhysicsWorld.Current;
+        var rng = new Random(11);
+        // Far apart by whole turns of the grid, so that many share the same squares.
+        var things = Enumerable
+            .Range(0, 60)
+            .Select(i => At(Spot(), name: $"Thing{i}").Circle(i % 3 == 0 ? 1.5f : 0.3f, isTrigger: i % 4 == 0))
+            .ToList();
+        for (var round = 0; round < 200; round++)
+        {
+            var thing = things[rng.Next(things.Count)];
+            switch (rng.Next(4))
+            {
+                case 0:
+                    thing.Enabled = !thing.Enabled;
+                    break;
+                case 1 when things.Count > 20:
+                    thing.Node.Destroy();
+                    things.Remove(thing);
+                    peer.Step();
+                    break;
+                default:
+                    thing.Node.Position = Spot();
+                    break;
+            }
+            for (var look = 0; look < 8; look++)
+            {
+                var point = round % 2 == 0 ? things[rng.Next(things.Count)].Node.Position : Spot();
+                using var found = world.InCircle(point, 0f, Everything);
+                var expected = things.Where(other => other.Enabled && other.Contains(point)).ToHashSet<Collider>();
+                Assert.Equal(expected, found.ToHashSet());
+            }
+        }
+
+        Vector2 Spot() =>
+            new(rng.Next(-2, 3) * 128f + rng.NextSingle() * 6f, rng.Next(-1, 2) * 128f + rng.NextSingle() * 3f);
+    }
+
+    [Fact]
     public void Walls_are_found_wherever_their_row_crosses_a_word_of_the_bit_grid()
     {
         using var peer = Open();

@@ -187,9 +187,60 @@ public sealed class SceneTests
         protected override void OnUpdate() => throw new InvalidOperationException("Oops");
     }
 
+    [Fact]
+    public void A_resting_physics_step_hook_keeps_its_place_while_others_come_and_go_and_switching_it_off_wakes_it()
+    {
+        using var peer = new Peer();
+        var clock = peer.Runtime.Clock;
+        var (a, b, c) = (Stepper.Make("A"), Stepper.Make("B"), Stepper.Make("C"));
+        var fillers = Enumerable.Range(0, 12).Select(i => Stepper.Make($"F{i}")).ToList();
+        var steps = new List<string>();
+        void StepOnce()
+        {
+            var before = clock.PhysicsSteps;
+            while (clock.PhysicsSteps == before)
+                peer.Step();
+            steps.Add(string.Join(" ", Diary.Take().Where(line => !line.StartsWith('F'))));
+        }
+
+        StepOnce();
+        b.Rest = 3;
+        StepOnce();
+        // The fillers leave, so that the list closes its holes while B rests.
+        fillers.ForEach(filler => filler.Node.Active = false);
+        for (var i = 0; i < 4; i++)
+            StepOnce();
+        Assert.Equal(["A B C", "A B C", "A C", "A C", "A C", "A B C"], steps);
+
+        steps.Clear();
+        (a.Rest, c.Rest) = (100, 2);
+        StepOnce();
+        a.Node.Active = false;
+        a.Node.Active = true;
+        for (var i = 0; i < 3; i++)
+            StepOnce();
+        Assert.Equal(["A B C", "B A", "B A", "B C A"], steps);
+    }
+
     private sealed class Walker : Component
     {
         protected override void OnPhysicsStep() => Node.StepTo(Position + Vector2.UnitX * Time.Delta);
+    }
+}
+
+public sealed class Stepper : Component
+{
+    /// <summary>How many steps to leave out after the next one.</summary>
+    public int Rest { get; set; }
+
+    public static Stepper Make(string name) => Node.Create(name).Add<Stepper>();
+
+    protected override void OnPhysicsStep()
+    {
+        Runtime.State<Diary>().Add(Name);
+        if (Rest > 0)
+            SkipPhysicsSteps(Rest);
+        Rest = 0;
     }
 }
 

@@ -41,6 +41,52 @@ public sealed class ProjectileTests
         Assert.InRange(path[^1].DistanceTo(new Vector2(endsAt, 0f)), 0f, 0.4f);
     }
 
+    [Theory]
+    [InlineData("Pebble", 4f)]
+    [InlineData("HostileOrb", 7.35f)]
+    [InlineData("StormOrbShot", 1f)]
+    public void A_straight_shot_that_glides_goes_the_same_way_and_ends_in_the_same_step_as_one_woken_every_step(
+        string template,
+        float range
+    )
+    {
+        using var game = Armoury.Solo();
+        var shooter = game.Post(0f, 20f);
+
+        var glided = FlightOf(game, template, range, shooter, wakeEveryFrame: false);
+        var stepped = FlightOf(game, template, range, shooter, wakeEveryFrame: true);
+
+        Assert.Equal(stepped, glided);
+        Assert.True(glided.Count > 2);
+    }
+
+    // Where the shot is after each frame, and in which physics step, from where it was first seen.
+    private static List<(Vector2, int)> FlightOf(
+        Peer game,
+        string template,
+        float range,
+        Creature shooter,
+        bool wakeEveryFrame
+    )
+    {
+        var clock = game.Focus().Runtime.Clock;
+        game.RunUntil(() => clock.Frame % 6 == 0);
+        game.Fire(template, new(range: range), attacker: shooter);
+        game.RunUntil(() => game.Shots.Any(shot => shot.IsRunning));
+        var shot = game.Shots.Single(shot => shot.IsRunning);
+        var (start, firstStep) = (shot.Position, clock.PhysicsSteps);
+        List<(Vector2, int)> path = [];
+        game.RunUntil(() =>
+        {
+            path.Add((shot.Position - start, clock.PhysicsSteps - firstStep));
+            // Lengthening a shot's range by nothing brings its hook back for the next step.
+            if (wakeEveryFrame)
+                shot.AddRange(0f);
+            return !shot.IsRunning;
+        });
+        return path;
+    }
+
     [Fact]
     public void A_shot_that_speeds_up_keeps_its_own_time_whatever_else_flies_and_a_pooled_copy_starts_afresh()
     {
