@@ -5,16 +5,23 @@ public sealed class LongCastTests
     private const float Leg = 4f;
     private const float LegMargin = 0.001f;
 
-    [Fact]
-    public void A_long_cast_over_a_real_stage_meets_what_a_search_leg_by_leg_met_to_the_last_bit()
+    /// <summary>The desert stage two and a half seconds into a fight of 48 creatures among 240 shots.</summary>
+    private static FightBench BusyStage()
     {
-        using var bench = new FightBench(creatures: 48, shots: 240);
-        var peer = bench.Peer;
+        var bench = new FightBench(creatures: 48, shots: 240);
         for (var i = 0; i < 150; i++)
         {
             bench.TopUp();
-            peer.Step();
+            bench.Peer.Step();
         }
+        return bench;
+    }
+
+    [Fact]
+    public void A_long_cast_over_a_real_stage_meets_what_a_search_leg_by_leg_met_to_the_last_bit()
+    {
+        using var bench = BusyStage();
+        var peer = bench.Peer;
         var world = PhysicsWorld.Current;
         var area = peer.Game.MapManager.OpenWorldMapManager.PlayableArea;
         var standing = EntityManager.Instance.GetCharacters().FindAll(character => !character.IsDoomed);
@@ -68,13 +75,8 @@ public sealed class LongCastTests
     [Fact]
     public void A_creature_is_seen_first_exactly_when_a_cast_through_the_crowd_meets_it_first()
     {
-        using var bench = new FightBench(creatures: 48, shots: 240);
+        using var bench = BusyStage();
         var peer = bench.Peer;
-        for (var i = 0; i < 150; i++)
-        {
-            bench.TopUp();
-            peer.Step();
-        }
         var world = PhysicsWorld.Current;
         var obstacles = GameplaySettings.Instance.ObstacleLayerMask;
         var standing = EntityManager.Instance.GetCharacters().FindAll(character => !character.IsDoomed).ToArray();
