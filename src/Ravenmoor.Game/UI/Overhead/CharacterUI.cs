@@ -37,6 +37,12 @@ public sealed partial class CharacterUI : Component
 
     private Character? Character => _entity as Character;
 
+    /// <summary>The creatures of this runtime whose speech bubble is up, so that the HUD need not search for them.</summary>
+    public sealed class Speakers
+    {
+        public readonly List<CharacterUI> All = [];
+    }
+
     /// <summary>The speech bubble while it is up, in world units; null while the creature is silent.</summary>
     public Rect? SpeechBubbleBounds =>
         _talkCanvasGroup is { Node.IsActiveInScene: true, Alpha: > 0f } bubble ? bubble.Node.Get<Box>()?.Bounds : null;
@@ -86,6 +92,8 @@ public sealed partial class CharacterUI : Component
         }
         _talkCanvasGroup.Node.Active = true;
         _talkCanvasGroup.Alpha = 0f;
+        if (!Runtime.State<Speakers>().All.Contains(this))
+            Runtime.State<Speakers>().All.Add(this);
         _talkCanvasGroup.TweenAlpha(1f, _fadeTime);
         _talkText!.Text = text;
         StartRoutine(HideTalk());
@@ -95,9 +103,15 @@ public sealed partial class CharacterUI : Component
     {
         TickSystem.RegisterTick(TickType.Slow, RefreshRelations);
         WatchName();
+        if (_talkCanvasGroup is not null && !Runtime.State<Speakers>().All.Contains(this))
+            Runtime.State<Speakers>().All.Add(this);
     }
 
-    protected override void OnDisable() => TickSystem.UnregisterTick(TickType.Slow, RefreshRelations);
+    protected override void OnDisable()
+    {
+        TickSystem.UnregisterTick(TickType.Slow, RefreshRelations);
+        Runtime.State<Speakers>().All.Remove(this);
+    }
 
     protected override void OnUpdate()
     {
@@ -158,6 +172,9 @@ public sealed partial class CharacterUI : Component
         bubble.Node.Active = false;
         bubble.Node.Destroy();
         if (_talkCanvasGroup == bubble)
+        {
             (_talkCanvasGroup, _talkText) = (null, null);
+            Runtime.State<Speakers>().All.Remove(this);
+        }
     }
 }

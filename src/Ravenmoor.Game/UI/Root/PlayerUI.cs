@@ -42,8 +42,6 @@ public sealed partial class PlayerUI : ElementUI
     private Tween _worldTextSequence;
     private Func<string>? _bannerText;
     private float _bannerY;
-    private List<CharacterUI> _speakers = [];
-    private float _speakersSeenAt = float.NegativeInfinity;
 
     /// <summary>Whether several players are dividing this machine's screen right now.</summary>
     public static bool IsScreenShared =>
@@ -141,18 +139,14 @@ public sealed partial class PlayerUI : ElementUI
         banner.LocalPosition = new Vector2(0f, _bannerY + rise);
     }
 
-    private const float SpeakersSeenSeconds = 0.25f;
-
     // A trader greets the hero as the place's name comes up, and the name would cover the greeting: the banner keeps
     // above a bubble that stands beneath it as it does above the hero, so long as the view has room.
     private float HighestBubbleUnder(Camera camera, Rect area, float scale)
     {
-        if (Time.RealNow - _speakersSeenAt >= SpeakersSeenSeconds)
-            (_speakers, _speakersSeenAt) = (SceneTree.Current.FindAll<CharacterUI>(), Time.RealNow);
         var banner = SpecialEventText.Box.Bounds;
         var restTop = area.Center.Y + (BannerRestY + SpecialEventText.Box.Size.Y / 2f) * scale;
         var highest = float.NegativeInfinity;
-        foreach (var speaker in _speakers)
+        foreach (var speaker in Runtime.State<CharacterUI.Speakers>().All)
         {
             if (speaker.OrNull()?.SpeechBubbleBounds is not { } bubble)
                 continue;
