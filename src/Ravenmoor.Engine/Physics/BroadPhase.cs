@@ -17,6 +17,9 @@ internal sealed class BroadPhase
     private const int Sizes = 5;
     private const int LayerCount = 32;
 
+    // Room for rounding, in squares, when a segment is followed through a grid.
+    private const float SquareSlack = 0.01f;
+
     // One for each size of grid, first for solids and then for triggers, and within each one for each layer.
     private readonly int[]?[] _heads = new int[]?[2 * Sizes * LayerCount];
 
@@ -24,6 +27,10 @@ internal sealed class BroadPhase
     // hand, and reads the heads only of squares that hold something: most of those that it covers are empty.
     private readonly ulong[]?[] _filledSquares = new ulong[]?[2 * Sizes * LayerCount];
     private readonly int[] _filed = new int[2 * Sizes * LayerCount];
+
+    // The same for each size of grid, over all its layers, so that a search along a way skips empty squares a word
+    // at a time.
+    private readonly ulong[]?[] _occupiedOfSize = new ulong[]?[2 * Sizes];
     private readonly int[] _layersOfSize = new int[2 * Sizes];
     private readonly Stack<int> _free = new();
     private Entry[] _entries = new Entry[256];
@@ -70,6 +77,7 @@ internal sealed class BroadPhase
         (entry.Grid, entry.Square, entry.Previous, entry.Next) = (grid, square, None, heads[square]);
         _entries[entry.Next].Previous = heads[square] = index;
         (_filledSquares[grid] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
+        (_occupiedOfSize[size] ??= new ulong[Side * Side / 64])[square >> 6] |= 1UL << square;
         if (_filed[grid]++ == 0)
             _layersOfSize[size] |= 1 << layer;
     }
@@ -104,6 +112,113 @@ internal sealed class BroadPhase
         return true;
     }
 
+    /// <summary>
+    /// Adds each collider of some layers whose rectangle comes within reach of a segment, once. It looks only in the
+    /// squares along the way, row by row, and in a row first at the bits of the squares that hold anything.
+    /// </summary>
+    public void CollectAlong(
+        Vector2 from,
+        Vector2 travel,
+        float reach,
+        LayerMask layers,
+        bool withTriggers,
+        List<Collider> found
+    )
+    {
+        BeginMarking();
+        var along = new Along(from, travel, new Vector2(reach), found);
+        for (var size = 0; size < (withTriggers ? 2 * Sizes : Sizes); size++)
+        {
+            var present = (uint)(_layersOfSize[size] & layers.Bits);
+            if (present == 0)
+                continue;
+            var side = SquareSizes[size];
+            var (start, way) = (from / side, travel / side);
+            var end = start + way;
+            // A collider is filed under its centre and is no larger than its square, so it reaches half a square out.
+            var spread = reach / side + 0.5f + SquareSlack;
+            var (firstRow, lastRow) = (
+                Maths.FloorToInt(MathF.Min(start.Y, end.Y) - spread),
+                Maths.FloorToInt(MathF.Max(start.Y, end.Y) + spread)
+            );
+            for (var row = firstRow; row <= lastRow; row++)
+            {
+                var (enter, leave) = (0f, 1f);
+                if (way.Y != 0f)
+                {
+                    var (a, b) = ((row - spread - start.Y) / way.Y, (row + 1 + spread - start.Y) / way.Y);
+                    (enter, leave) = (MathF.Max(0f, MathF.Min(a, b)), MathF.Min(1f, MathF.Max(a, b)));
+                    if (enter > leave)
+                        continue;
+                }
+                var (low, high) = (start.X + way.X * enter, start.X + way.X * leave);
+                var firstColumn = Maths.FloorToInt(MathF.Min(low, high) - spread);
+                var columns = Math.Min(Side, Maths.FloorToInt(MathF.Max(low, high) + spread) - firstColumn + 1);
+                CollectInRow(size, present, row, firstColumn, columns, ref along);
+            }
+        }
+    }
+
+    // The squares of a row wrap around, so a stretch of it may be two runs of bits.
+    private void CollectInRow(int size, uint present, int row, int firstColumn, int columns, ref Along along)
+    {
+        var occupied = _occupiedOfSize[size]!;
+        var (rowStart, column) = ((row & (Side - 1)) * Side, firstColumn & (Side - 1));
+        while (columns > 0)
+        {
+            var run = Math.Min(columns, Side - column);
+            var (first, count) = (rowStart + column, run);
+            while (count > 0)
+            {
+                var (word, shift) = (first >> 6, first & 63);
+                var taken = Math.Min(count, 64 - shift);
+                var bits = occupied[word] & ((taken == 64 ? ulong.MaxValue : (1UL << taken) - 1) << shift);
+                for (; bits != 0; bits &= bits - 1)
+                {
+                    var square = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                    for (var left = present; left != 0; left &= left - 1)
+                    {
+                        var grid = size * LayerCount + BitOperations.TrailingZeroCount(left);
+                        if ((_filledSquares[grid]![word] & (1UL << square)) != 0)
+                            CollectInSquare(_heads[grid]![square], ref along);
+                    }
+                }
+                (first, count) = (first + taken, count - taken);
+            }
+            (columns, column) = (columns - run, 0);
+        }
+    }
+
+    private void CollectInSquare(int index, ref Along along)
+    {
+        while (index != None)
+        {
+            ref var entry = ref _entries[index];
+            if (Crosses(along.From, along.Travel, entry.Min - along.Grow, entry.Max + along.Grow) && MarkFirst(index))
+                along.Found.Add(entry.Collider);
+            index = entry.Next;
+        }
+    }
+
+    private readonly record struct Along(Vector2 From, Vector2 Travel, Vector2 Grow, List<Collider> Found);
+
+    // Whether a segment meets a rectangle, edges included.
+    private static bool Crosses(Vector2 from, Vector2 travel, Vector2 min, Vector2 max)
+    {
+        var (enter, leave) = (0f, 1f);
+        return Narrow(from.X, travel.X, min.X, max.X, ref enter, ref leave)
+            && Narrow(from.Y, travel.Y, min.Y, max.Y, ref enter, ref leave);
+    }
+
+    private static bool Narrow(float start, float travel, float min, float max, ref float enter, ref float leave)
+    {
+        if (travel == 0f)
+            return start >= min && start <= max;
+        var (a, b) = ((min - start) / travel, (max - start) / travel);
+        (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
+        return enter <= leave;
+    }
+
     private static int SquareAt(Cell cell) => (cell.Y & (Side - 1)) * Side + (cell.X & (Side - 1));
 
     // The entry at None is a dummy that soaks up the writes at the ends of a list.
@@ -122,7 +237,21 @@ internal sealed class BroadPhase
             _entries[entry.Previous].Next = entry.Next;
         if (--_filed[entry.Grid] == 0)
             _layersOfSize[entry.Grid / LayerCount] &= ~(1 << entry.Grid % LayerCount);
+        if (_heads[entry.Grid]![entry.Square] == None)
+            Vacate(entry.Grid / LayerCount, entry.Square);
         entry.Grid = -1;
+    }
+
+    // A square of a size is empty once it is empty in every layer.
+    private void Vacate(int size, int square)
+    {
+        var (word, bit) = (square >> 6, 1UL << square);
+        for (var left = (uint)_layersOfSize[size]; left != 0; left &= left - 1)
+        {
+            if ((_filledSquares[size * LayerCount + BitOperations.TrailingZeroCount(left)]![word] & bit) != 0)
+                return;
+        }
+        _occupiedOfSize[size]![word] &= ~bit;
     }
 
     /// <summary>Walks the lists of the squares under a rectangle, without gathering what it finds anywhere.</summary>

@@ -35,4 +35,27 @@ public sealed partial class PhysicsWorld
         }
         return first;
     }
+
+    /// <summary>
+    /// Whether a ray meets one of a node's own colliders before any collider on the layers that hide it: what a
+    /// <see cref="Cast{TState}"/> that picks both would answer, asked whether its first is the node's. The others in
+    /// the way, such as a crowd between, are never looked at, nor are the node's own children.
+    /// </summary>
+    public bool MeetsFirst(Vector2 from, Vector2 to, ColliderFilter filter, LayerMask hiders, Node target)
+    {
+        if (hiders.Contains(target.Layer) || !filter.Layers.Contains(target.Layer))
+            return false;
+        var (circle, travel) = (Outline.Circle(from, 0f), (to - from).LimitedTo(LongestCast));
+        Refresh();
+        CastHit? own = null;
+        foreach (var component in target.Components)
+        {
+            if (component is Collider { Life: not 0 } collider && (filter.SeesTriggers || !collider.IsTrigger))
+                KeepFirst(ref own, collider, from, circle, travel, filter);
+        }
+        if (own is not { } met)
+            return false;
+        return Cast(from, to, filter.On(new LayerMask(filter.Layers.Bits & hiders.Bits))) is not { } hidden
+            || (met.Distance, met.Collider.Life).CompareTo((hidden.Distance, hidden.Collider.Life)) < 0;
+    }
 }

@@ -13,11 +13,11 @@ public sealed partial class PhysicsWorld
 
     private const float LongestCast = 4096f;
 
-    // A long cast looks along its way in legs of about this length, rather than in the whole rectangle around it.
+    // A cast longer than this looks only along its way, rather than in the whole rectangle around it.
     private const float CastLeg = 4f;
 
-    // Lets the legs of a cast overlap a little, so that rounding leaves no gap between them.
-    private const float LegMargin = 0.001f;
+    // Looks a little wider than the cast, so that rounding loses nothing that it meets.
+    private const float CastMargin = 0.001f;
 
     private readonly List<Collider> _candidates = new(capacity: 256);
 
@@ -118,27 +118,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether a cast looks in the one rectangle around it, rather than leg by leg.</summary>
     private static bool IsShort(Vector2 travel) => Maths.CeilToInt(travel.Length() / CastLeg) <= 1;
 
-    // The hits are sorted afterwards, so the order in which they are found does not matter.
+    // The hits are sorted afterwards, so the order in which they are found does not matter. A long cast looks only at
+    // what lies along its way, which is far less than the rectangle around it.
     private List<Collider> CastCandidates(in Outline circle, Vector2 travel, ColliderFilter filter)
     {
         if (IsShort(travel))
             return Candidates(circle, travel, filter);
-        var legs = Maths.CeilToInt(travel.Length() / CastLeg);
         Refresh();
         CollectNear(Vector2.Zero, Vector2.Zero, filter.Layers, filter.SeesTriggers, _candidates, withShapes: false);
-        BroadPhase.BeginMarking();
-        var leg = travel / legs;
-        for (var i = 0; i < legs; i++)
-        {
-            var (min, max) = circle.Moved(travel * i / legs).Span(leg);
-            var margin = new Vector2(LegMargin);
-            var near = BroadPhase.Near(min - margin, max + margin, filter.Layers, true, filter.SeesTriggers);
-            while (near.MoveNext())
-            {
-                if (BroadPhase.MarkFirst(near.Entry))
-                    _candidates.Add(near.Current);
-            }
-        }
+        BroadPhase.CollectAlong(
+            circle.Center,
+            travel,
+            circle.Radius + CastMargin,
+            filter.Layers,
+            filter.SeesTriggers,
+            _candidates
+        );
         return _candidates;
     }
 

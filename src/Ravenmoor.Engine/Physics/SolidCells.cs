@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ravenmoor.Engine.Physics;
 
 /// <summary>
@@ -65,6 +67,78 @@ internal sealed class SolidCells(Tilemap map)
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The least share of a segment's way at which it may come within reach of a tile, and a cell near which that tile
+    /// stands, found by walking the lines of cells across its longer side in order; null when no tile is within reach
+    /// of it at all. On a map too wide to have a bit for every cell it does not know, and answers 0 and the start.
+    /// </summary>
+    public (float Share, Cell Near)? SoonestNear(Vector2 from, Vector2 travel, float reach)
+    {
+        CatchUp();
+        if (!_isMirrored)
+            return (0f, Cell.At(from));
+        if (_area.IsEmpty)
+            return null;
+        var alongX = MathF.Abs(travel.X) >= MathF.Abs(travel.Y);
+        var (start, way, side, slope) = alongX
+            ? (from.X, travel.X, from.Y, travel.Y)
+            : (from.Y, travel.Y, from.X, travel.X);
+        var (least, most) = alongX
+            ? (_area.Min, _area.Max)
+            : (new Cell(_area.Min.Y, _area.Min.X), new Cell(_area.Max.Y, _area.Max.X));
+        var first = Math.Max(least.X, Maths.FloorToInt(MathF.Min(start, start + way) - reach));
+        var last = Math.Min(most.X, Maths.FloorToInt(MathF.Max(start, start + way) + reach));
+        var step = way >= 0f ? 1 : -1;
+        for (var line = step > 0 ? first : last; line >= first && line <= last; line += step)
+        {
+            var (enter, leave) = (0f, 1f);
+            if (way != 0f)
+            {
+                var (a, b) = ((line - reach - start) / way, (line + 1 + reach - start) / way);
+                (enter, leave) = (MathF.Max(0f, MathF.Min(a, b)), MathF.Min(1f, MathF.Max(a, b)));
+                if (enter > leave)
+                    continue;
+            }
+            var (low, high) = (side + slope * enter, side + slope * leave);
+            var lowest = Math.Max(least.Y, Maths.FloorToInt(MathF.Min(low, high) - reach));
+            var highest = Math.Min(most.Y, Maths.FloorToInt(MathF.Max(low, high) + reach));
+            if (lowest > highest)
+                continue;
+            if (alongX && FirstInColumn(line, lowest, highest) is { } y)
+                return (enter, new Cell(line, y));
+            if (!alongX && FirstInRow(line, lowest, highest) is { } x)
+                return (enter, new Cell(x, line));
+        }
+        return null;
+    }
+
+    private int? FirstInColumn(int x, int lowest, int highest)
+    {
+        var width = _area.Width;
+        var index = (lowest - _area.Min.Y) * width + (x - _area.Min.X);
+        for (var y = lowest; y <= highest; y++, index += width)
+        {
+            if ((_bits[index >> 6] & (1UL << index)) != 0)
+                return y;
+        }
+        return null;
+    }
+
+    private int? FirstInRow(int y, int lowest, int highest)
+    {
+        var first = (y - _area.Min.Y) * _area.Width + (lowest - _area.Min.X);
+        var (word, shift, count) = (first >> 6, first & 63, highest - lowest + 1);
+        while (count > 0)
+        {
+            var taken = Math.Min(count, 64 - shift);
+            var mask = (taken == 64 ? ulong.MaxValue : (1UL << taken) - 1) << shift;
+            if ((_bits[word] & mask) is var found and not 0)
+                return lowest + (word << 6) + BitOperations.TrailingZeroCount(found) - first;
+            (count, word, shift) = (count - taken, word + 1, 0);
+        }
+        return null;
     }
 
     // A whole word of cells at a time.

@@ -9,6 +9,12 @@ public sealed class TilemapCollider : Collider
     // A long sweep goes in legs of this length, so that it looks only at the cells along its way.
     private const float Leg = 2f;
 
+    // A sweep of no more legs than this looks at every one of them.
+    private const int ShortLegs = 3;
+
+    // How much nearer than it seems a tile is taken to be, so that rounding loses none that a sweep meets.
+    private const float NearSlack = 0.01f;
+
     // How far a body that ended up inside the walls looks for a way out, in cells.
     private const int RescueRange = 4;
 
@@ -40,11 +46,24 @@ public sealed class TilemapCollider : Collider
     internal override float? SweptBy(in Outline outline, Vector2 travel)
     {
         var local = outline.Moved(-Map.Position);
-        if (!Solid.AnyIn(CellsUnder(local.Span(travel))))
-            return null;
         var legs = Math.Max(1, Maths.CeilToInt(travel.Length() / Leg));
+        var (firstLeg, around) = (0, CellsUnder(local.Span(travel)));
+        if (local.IsCircle && legs > ShortLegs)
+        {
+            // A long ray or circle passes near few of the cells in the rectangle around its way, and the legs before the
+            // first of them that holds a tile meet nothing. Two legs more are looked at, for a cell reaches a leg beyond
+            // the one whose rectangle holds it. A short one, such as a shot's step, is quicker to look at whole.
+            if (Solid.SoonestNear(local.Center, travel, local.Radius + NearSlack) is not var (soonest, near))
+                return null;
+            firstLeg = Math.Max(0, (int)(soonest * legs) - 2);
+            // A tile outside the rectangle around the way is not met, however near it stands.
+            if (!around.Contains(near) && !Solid.AnyIn(around))
+                return null;
+        }
+        else if (!Solid.AnyIn(around))
+            return null;
         var first = float.PositiveInfinity;
-        for (var leg = 0; leg < legs && first > (float)leg / legs; leg++)
+        for (var leg = firstLeg; leg < legs && first > (float)leg / legs; leg++)
         {
             var cells = CellsUnder(local.Moved(travel * leg / legs).Span(travel / legs));
             if (!Solid.AnyIn(cells))

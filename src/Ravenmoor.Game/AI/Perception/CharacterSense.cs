@@ -83,11 +83,14 @@ public sealed partial class CharacterSense : NetComponent, IWorldWitness
 
     private void HandleAlarm(Vector2 position, AlarmEventData alarm)
     {
-        if (Position.DistanceTo(position) > SenseData.CheckRange || !Enabled || alarm.AlarmCaller == _character)
-            return;
-        // A death in a crowd has every witness cry out at once, and the first cry says it all.
+        // A death in a crowd has every witness cry out at once, and the first cry says it all. None of these questions
+        // changes anything, so the one that turns most cries away, and costs least, goes first.
         var news = (Time.Frame, alarm.FoundEnemy, alarm.Reason);
-        if (news == _lastAlarm || !alarm.FoundEnemy.Exists() || !_character.IsInTheSameGroup(alarm.AlarmCaller))
+        if (news == _lastAlarm || !Enabled || alarm.AlarmCaller == _character)
+            return;
+        if (Position.DistanceTo(position) > SenseData.CheckRange)
+            return;
+        if (!alarm.FoundEnemy.Exists() || !_character.IsInTheSameGroup(alarm.AlarmCaller))
             return;
         _lastAlarm = news;
 

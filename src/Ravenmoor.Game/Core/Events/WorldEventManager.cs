@@ -5,6 +5,8 @@ public interface IWorldWitness
 {
     void Hear(Vector2 position, ChestEventData data);
     void Hear(Vector2 position, DoorEventData data);
+
+    /// <summary>Of a death only: a hit goes to the listeners of <see cref="WorldEventManager.OnEntityDamageEvent"/>.</summary>
     void Hear(Vector2 position, EntityEventData data);
     void Hear(Vector2 position, TileChangeEventData data);
     void Hear(Vector2 position, BombPlacedEventData data);
@@ -108,7 +110,9 @@ public sealed class WorldEventManager : Component
     public void CallWorldEvent(Vector2 position, EntityEventData data)
     {
         OnEntityDamageEvent?.Invoke(position, data);
-        Tell(position, data, static (witness, at, what) => witness.Hear(at, what));
+        // A crowd is struck many times a frame, and no witness minds a hit that kills nobody.
+        if (data.IsDeath)
+            Tell(position, data, static (witness, at, what) => witness.Hear(at, what));
         if (data.DamageInfo.TryGetPlayer(out var player))
             OnPlayerHitEntity?.Invoke(player, new EntityHitData(data.Entity, data.DamageInfo));
     }

@@ -20,15 +20,14 @@ public static partial class RavenmoorUtility
         var obstacles = GameplaySettings.Instance.ObstacleLayerMask;
         var filter = ColliderFilter.Solids.On(obstacles.With(creature.Node.Layer)).Except(character.Node);
 
-        // Only the first obstacle or part of the creature decides; the crowd between is looked through unmeasured.
-        var first = PhysicsWorld.Current.Cast(
+        // Only the first obstacle or part of the creature decides; the crowd between is never looked at.
+        return PhysicsWorld.Current.MeetsFirst(
             origin,
             origin + offset.LimitedTo(SightRange),
             filter,
-            (Obstacles: obstacles, Sought: creature.Node),
-            static (collider, sight) => sight.Obstacles.Contains(collider.Node.Layer) || collider.Node == sight.Sought
+            obstacles,
+            creature.Node
         );
-        return first is { Collider.Node: var node } && !obstacles.Contains(node.Layer) && node == creature.Node;
     }
 
     /// <summary>Whether the first solid thing on the way is a wall. The asker's own body, around A, does not count.</summary>

@@ -240,10 +240,22 @@ public sealed partial class CheatManager
 
     // The stage tab.
 
+    /// <summary>
+    /// From the village the run begins as the village's gate begins it, only on the stage asked for: a stage loaded
+    /// while the game still thought itself in the village had no minimap, no map and the village's loading title.
+    /// </summary>
     public static void MoveToStage(int stage)
     {
-        if (IsServer)
-            GameManager.Instance.StageManager.MovePlayersToStage(stage);
+        if (!IsServer)
+            return;
+        var game = GameManager.Instance;
+        if (game.GameState == GameState.Lobby && stage >= 0 && stage < game.StageManager.StagesCount)
+        {
+            game.StageManager.SetCurrentStageIndex(stage);
+            game.SetGameState(GameState.Gameplay);
+        }
+        else
+            game.StageManager.MovePlayersToStage(stage);
     }
 
     public void StartBoss(int boss, int world)

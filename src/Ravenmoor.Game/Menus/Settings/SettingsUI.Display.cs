@@ -8,7 +8,7 @@ public sealed partial class SettingsUI
     {
         if (text.Contains(AutoResolution, StringComparison.Ordinal))
         {
-            _resolutionText.Text = LocalizationManager.Instance.GetString("UI.Auto");
+            ShowResolution(LocalizationManager.Instance.GetString("UI.Auto"), isAuto: true);
             var screen = ScreenSize;
             if (_resolutions.Contains(screen))
             {
@@ -18,7 +18,7 @@ public sealed partial class SettingsUI
         }
         else
         {
-            _resolutionText.Text = text;
+            ShowResolution(text, isAuto: false);
             // A size that the monitor offers but the game does not list changes only the label.
             if (_resolutions.FirstOrDefault(resolution => resolution.ToString() == text) is { Width: > 0 } chosen)
                 ApplyResolution(chosen);
@@ -62,6 +62,22 @@ public sealed partial class SettingsUI
     // stored and applied at the next start.
     private void SelectResolutionOrAuto(string option) =>
         _resolutionSelector.SelectOption(_resolutionSelector.Items.Contains(option) ? option : AutoResolution);
+
+    private void ShowResolution(string chosen, bool isAuto)
+    {
+        (_resolutionCaption, _isAutoResolution) = (chosen, isAuto);
+        ShowResolutionInForce();
+    }
+
+    // A full screen that the monitor could not switch to fills the monitor at whatever size was chosen, and a borderless
+    // one always does: the label tells the size that the screen has, while the choice is kept for a window.
+    private void ShowResolutionInForce()
+    {
+        var screen = ScreenSize.ToString();
+        var isFilledOtherwise =
+            Display.Current.Mode != WindowMode.Windowed && !_isAutoResolution && _resolutionCaption != screen;
+        _resolutionText.Text = isFilledOtherwise ? screen : _resolutionCaption;
+    }
 
     // The window keeps its mode: a full screen stays full.
     private static void ApplyResolution(GameResolution resolution) =>

@@ -90,6 +90,8 @@ public sealed partial class SettingsUI : ElementUI
     private bool _textUpdateReady;
     private bool _fontSizeUpdatedThisFrame;
     private string _displayMode = "";
+    private string _resolutionCaption = "";
+    private bool _isAutoResolution;
 
     public event Action? OnBackButtonPressed;
 
@@ -321,7 +323,7 @@ public sealed partial class SettingsUI : ElementUI
         if (DisplayModeOf(_displayMode) is var (key, _))
             _displayModeText.Text = strings.GetString(key);
         if (_resolutionSelector.GetSelectedObject().Contains(AutoResolution, StringComparison.Ordinal))
-            _resolutionText.Text = strings.GetString("UI.Auto");
+            ShowResolution(strings.GetString("UI.Auto"), isAuto: true);
         foreach (var bind in _bindButtons)
             bind.UpdateBindsUI();
     }
@@ -357,6 +359,8 @@ public sealed partial class SettingsUI : ElementUI
     public override void Show()
     {
         base.Show();
+        if (_initialized)
+            ShowResolutionInForce();
         if (_sections.Count > 0 && Singleton<SystemManager>.Existing is { } system)
             system.SetGameObjectAsSelected(_sections[0].Button.Node);
     }
@@ -367,6 +371,8 @@ public sealed partial class SettingsUI : ElementUI
         var hasPad = RavenmoorUtility.IsGamepadConnected();
         foreach (var hint in _sectionGamepadButtons)
             hint.Active = hasPad;
+        if (_initialized)
+            ShowResolutionInForce();
     }
 
     protected override void OnDestroy()

@@ -42,6 +42,9 @@ public sealed partial class CardSelectionUI : WindowUI
     /// <summary>The widgets in the order in which they are dealt.</summary>
     public IReadOnlyList<CardUI> Cards => _cards;
 
+    /// <summary>The title over the hand.</summary>
+    public Box? Heading => _contentObject.Find("Title")?.Get<Box>();
+
     private bool HasCardsToSelect => _player.LevelSystem.CardsToSelectCount > 0;
 
     private float BonusCardChance => _player.Statistics.GetStat(StatType.Luck) * ChanceForBonusCard;

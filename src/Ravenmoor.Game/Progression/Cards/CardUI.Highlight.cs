@@ -110,8 +110,14 @@ public sealed partial class CardUI : IHoverListener, ISelectionListener
         _selectTimer = float.NegativeInfinity;
         var boxes = ExplainedStats.Where(entry => card.Statistics.GetStat(entry.Stat) > 0f).Select(entry => entry.Box);
         _tooltipActivated =
-            TooltipUI.GetCurrentTooltip(_player)?.ShowGlossaryAbove(Box, [.. boxes, .. card.Tooltips], card.Statistics)
-            == true;
+            TooltipUI
+                .GetCurrentTooltip(_player)
+                ?.ShowGlossaryAbove(
+                    Box,
+                    [.. boxes, .. card.Tooltips],
+                    card.Statistics,
+                    clearOf: GetInParents<CardSelectionUI>()?.Heading
+                ) == true;
     }
 
     private void HideTooltip()

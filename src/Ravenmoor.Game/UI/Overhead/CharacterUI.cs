@@ -37,6 +37,10 @@ public sealed partial class CharacterUI : Component
 
     private Character? Character => _entity as Character;
 
+    /// <summary>The speech bubble while it is up, in world units; null while the creature is silent.</summary>
+    public Rect? SpeechBubbleBounds =>
+        _talkCanvasGroup is { Node.IsActiveInScene: true, Alpha: > 0f } bubble ? bubble.Node.Get<Box>()?.Bounds : null;
+
     public void Initialize(Entity entity)
     {
         // A creature that is hidden from a client and shown again spawns anew, with the same panel.

@@ -14,7 +14,12 @@ public sealed partial class PopupManagerUI : ElementUI
     private readonly List<PopupData> _popupQueue = [];
 
     // A stage's quests are announced while the loading screen still covers them.
-    private bool CanShow => _freePopups.Count > 0 && !GameManager.Instance.UIManager.LoadingScreen.IsVisible;
+    private bool CanShow =>
+        _freePopups.Count > 0 && !GameManager.Instance.UIManager.LoadingScreen.IsVisible && !IsCovered;
+
+    // The pause menu lies over every view's notices, which would peep out from under its windows' edges: they wait,
+    // out of sight, until it closes (in a game of one they wait where they are, as time stands still).
+    private static bool IsCovered => GameManager.Instance.UIManager.EscapeMenu.IsVisible;
 
     /// <summary>Counts a stat up. Gains of one stat in quick succession become a single count from the first value.</summary>
     public void ShowStatPotionPopup(string statText, int baseValue, int finalValue, StatType stat) =>
@@ -27,6 +32,7 @@ public sealed partial class PopupManagerUI : ElementUI
 
     protected override void OnUpdate()
     {
+        CanvasGroup.Alpha = IsCovered ? 0f : 1f;
         if (_popupQueue is not [var oldest, ..] || !CanShow)
             return;
         _popupQueue.RemoveAt(0);

@@ -42,6 +42,8 @@ public sealed partial class PlayerUI : ElementUI
     private Tween _worldTextSequence;
     private Func<string>? _bannerText;
     private float _bannerY;
+    private List<CharacterUI> _speakers = [];
+    private float _speakersSeenAt = float.NegativeInfinity;
 
     /// <summary>Whether several players are dividing this machine's screen right now.</summary>
     public static bool IsScreenShared =>
@@ -127,13 +129,38 @@ public sealed partial class PlayerUI : ElementUI
         if (OwningPlayer is { CameraController.MainCamera: { } camera } player && _hudCanvas.PixelScale > 0f)
         {
             var (area, scale, height) = (ScreenAreaOf(player), _hudCanvas.PixelScale, SpecialEventText.Box.Size.Y);
-            var top = camera.WorldToScreen(player.Position + new Vector2(0f, HeroTop)).Y;
+            var top = MathF.Max(
+                camera.WorldToScreen(player.Position + new Vector2(0f, HeroTop)).Y,
+                HighestBubbleUnder(camera, area, scale)
+            );
             var clear = (top - area.Center.Y) / scale + height / 2f + BannerGap;
             // Never out of the view, though.
             var highest = area.Height / 2f / scale - height - BannerExitY;
             rise = Maths.Clamp(clear - BannerRestY, 0f, MathF.Max(0f, highest));
         }
         banner.LocalPosition = new Vector2(0f, _bannerY + rise);
+    }
+
+    private const float SpeakersSeenSeconds = 0.25f;
+
+    // A trader greets the hero as the place's name comes up, and the name would cover the greeting: the banner keeps
+    // above a bubble that stands beneath it as it does above the hero, so long as the view has room.
+    private float HighestBubbleUnder(Camera camera, Rect area, float scale)
+    {
+        if (Time.RealNow - _speakersSeenAt >= SpeakersSeenSeconds)
+            (_speakers, _speakersSeenAt) = (SceneTree.Current.FindAll<CharacterUI>(), Time.RealNow);
+        var banner = SpecialEventText.Box.Bounds;
+        var restTop = area.Center.Y + (BannerRestY + SpecialEventText.Box.Size.Y / 2f) * scale;
+        var highest = float.NegativeInfinity;
+        foreach (var speaker in _speakers)
+        {
+            if (speaker.OrNull()?.SpeechBubbleBounds is not { } bubble)
+                continue;
+            var (low, high) = (camera.WorldToScreen(bubble.Min), camera.WorldToScreen(bubble.Max));
+            if (high.X >= banner.Min.X && low.X <= banner.Max.X && low.Y <= restTop && area.Contains(low))
+                highest = MathF.Max(highest, high.Y);
+        }
+        return highest;
     }
 
     /// <summary>Hides a banner that is up while something covers the middle of the view, and starts it over after.</summary>

@@ -32,15 +32,25 @@ public sealed partial class TooltipUI
     }
 
     /// <summary>Shows boxes alone, standing on a widget. With none to show it is left as it was, and says false.</summary>
-    public bool ShowGlossaryAbove(Box widget, List<BonusTooltipType> kinds, Statistics stats)
+    /// <param name="clearOf">A heading over the widget, such as the title over a hand of cards: the boxes stand on it
+    /// instead of on its words, where the view has room for them there.</param>
+    public bool ShowGlossaryAbove(Box widget, List<BonusTooltipType> kinds, Statistics stats, Box? clearOf = null)
     {
         if (kinds.Count == 0)
             return false;
         SetupOnlyBonusTooltip();
         foreach (var kind in kinds)
             AddBonusTooltip(kind, stats);
-        var bounds = widget.Bounds;
-        SetOverridePosition(true, new Vector2(bounds.Center.X, bounds.Max.Y + WidgetGap * widget.Canvas!.PixelScale));
+        var (bounds, gap) = (widget.Bounds, WidgetGap * widget.Canvas!.PixelScale);
+        SetOverridePosition(true, new Vector2(bounds.Center.X, bounds.Max.Y + gap));
+        if (clearOf is { IsVisible: true } && clearOf.Bounds is var heading)
+        {
+            var size = MeasureOnScreen();
+            var stand = new Rect(new Vector2(bounds.Center.X - size.X / 2f, bounds.Max.Y + gap), size);
+            var higher = heading.Max.Y + gap;
+            if (heading.Overlaps(stand) && higher + size.Y <= PlayerUI.ScreenAreaOf(OwningPlayer).Max.Y)
+                SetOverridePosition(true, new Vector2(bounds.Center.X, higher));
+        }
         return true;
     }
 

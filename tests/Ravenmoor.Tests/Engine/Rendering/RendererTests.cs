@@ -349,7 +349,7 @@ public sealed class RendererTests : IDisposable
     {
         protected override Rect LocalBounds => new(-Vector2.One, 2f * Vector2.One);
 
-        protected override void Draw(DrawList list, Camera camera) =>
+        protected internal override void Draw(DrawList list, Camera camera) =>
             throw new InvalidOperationException(Unlit ? "Unlit broken" : "Lit broken");
     }
 

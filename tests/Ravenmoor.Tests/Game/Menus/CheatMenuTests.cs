@@ -91,6 +91,28 @@ public sealed class CheatMenuTests
         Assert.DoesNotContain(all, achievement => saves.IsAchievementUnlocked(achievement.ID));
     }
 
+    [Fact]
+    public void Moving_to_a_stage_from_the_village_begins_the_run_there_as_the_gate_would()
+    {
+        using var game = Peer.Solo(Developer);
+        game.Tap(Key.F2);
+        game.Click("Stage");
+        Retype(game, "Stage:", "1");
+        game.Click("Move To Stage");
+        var screen = game.Game.UIManager.LoadingScreen;
+        game.RunUntil(() => screen.IsVisible);
+        Assert.Equal(game.Stages.GetStageString(1), screen.GetLoadingText());
+        game.RunUntil(() => game.IsInPlay, withinSeconds: 20f);
+
+        Assert.Equal((GameState.Gameplay, 1), (game.Game.GameState, game.Stages.CurrentStageIndex));
+        var ui = game.Player.PlayerUI!;
+        Assert.True(ui.MinimapDisplay.IsVisible);
+        game.Tap(Key.F2);
+        game.Tap(game.ControlFor("Toggle Map"));
+        game.Step(3);
+        Assert.True(ui.GameplayMap.IsVisible);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData("Items")]

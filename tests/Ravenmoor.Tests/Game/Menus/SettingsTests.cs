@@ -94,6 +94,32 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_full_screen_that_fills_the_monitor_says_the_size_it_has_and_keeps_the_choice_for_a_window()
+    {
+        using var game = Peer.InMainMenu(new() { DataFolder = _folder });
+        // The monitor would not switch, so the full screen took the monitor's own size.
+        Display.Current.Size = new(1920, 1080);
+        game.RunFor(0.1f);
+        game.Click("Settings");
+        game.Click("Tabs/Display");
+        game.RunFor(0.1f);
+        var size = game.FindWidget<Label>("Resolution/Selector/Value");
+        Assert.Equal("1920 X 1080", size.Text);
+        Assert.Equal("1280 X 720", game.Root.UserSaveData.Settings.Resolution);
+
+        game.Click("Resolution/Selector/Right");
+        game.RunFor(0.1f);
+        Assert.Equal("1920 X 1080", size.Text);
+        Assert.Equal("1600 X 900", game.Root.UserSaveData.Settings.Resolution);
+
+        game.Click("Mode/Selector/Right");
+        Assert.Equal(WindowMode.Windowed, Display.Current.Mode);
+        Display.Current.Size = new(1600, 900);
+        game.RunFor(0.1f);
+        Assert.Equal("1600 X 900", size.Text);
+    }
+
+    [Fact]
     public void A_chosen_language_changes_every_text_at_once_and_is_there_after_a_restart()
     {
         using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))

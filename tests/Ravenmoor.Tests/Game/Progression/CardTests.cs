@@ -133,6 +133,33 @@ public sealed class CardTests
     }
 
     [Fact]
+    public void In_split_screen_the_words_explained_over_a_card_leave_the_title_readable()
+    {
+        using var game = Peer.SplitScreen();
+        var picker = game.Game.Players[1];
+        foreach (var player in game.Game.Players)
+            player.LevelSystem.AddExp(50f);
+        game.Tap(PadButton.Up);
+        game.RunFor(2f);
+
+        var (selection, tooltip) = (picker.PlayerUI!.CardSelection, picker.PlayerUI.Tooltip!);
+        var heading = selection.Heading!;
+        foreach (var card in selection.Cards.Where(card => card.Node.IsActiveInScene))
+        {
+            tooltip.ShowGlossaryAbove(
+                card.Box,
+                [BonusTooltipType.CriticalHit, BonusTooltipType.Strength],
+                picker.Statistics,
+                clearOf: heading
+            );
+            game.Step(2);
+            var boxes = tooltip.GetAllInChildren<Box>().Where(box => box.IsVisible).ToList();
+            Assert.NotEmpty(boxes);
+            Assert.DoesNotContain(boxes, box => box.Bounds.Overlaps(heading.Bounds));
+        }
+    }
+
+    [Fact]
     public void A_clients_card_reaches_the_host_as_stats_alone()
     {
         using var party = Party.Online(clients: 1);

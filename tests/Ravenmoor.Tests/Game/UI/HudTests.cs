@@ -26,6 +26,24 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_banner_rests_above_the_words_of_a_trader_who_greets_the_hero()
+    {
+        using var game = Peer.Solo();
+        game.StartRun();
+        var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
+        game.RunFor(0.3f);
+        merchant.CharacterUI.SetTalkText("Hardly a bloodstain on it!\nTake a look.");
+        game.Player.PlayerUI!.ShowSpecialText("Village");
+        game.RunFor(seconds: 1.6f);
+
+        var banner = game.Player.PlayerUI.SpecialEventText.Box.Bounds;
+        var bubble = merchant.CharacterUI.SpeechBubbleBounds!.Value;
+        var camera = game.Player.CameraController.MainCamera;
+        var top = camera.WorldToScreen(bubble.Max).Y;
+        Assert.True(banner.Min.Y > top, $"the banner's foot at {banner.Min.Y}, the words' top at {top}");
+    }
+
+    [Fact]
     public void The_hud_counts_to_the_heros_health_gold_and_experience()
     {
         using var game = Peer.Solo();

@@ -77,6 +77,29 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void Under_the_pause_menu_a_notice_waits_out_of_sight_and_shows_again_when_it_closes()
+    {
+        _game.Player.PickupItem(_game.Stack("Apple"));
+        _game.RunFor(0.3f);
+        Assert.True(_game.Shows("Apple"));
+
+        _game.Tap(Key.Escape);
+        _game.Click("Achievements");
+        _game.RunFor(1f);
+        Assert.False(_game.Shows("Apple"));
+        _game.Player.PickupItem(_game.Stack("Coin", 5));
+        _game.RunFor(0.3f);
+        Assert.False(_game.Shows("+5"));
+
+        _game.Tap(Key.Escape);
+        _game.Tap(Key.Escape);
+        _game.RunFor(0.5f);
+        Assert.False(_game.Game.UIManager.EscapeMenu.IsVisible);
+        Assert.True(_game.Shows("Apple"));
+        Assert.True(_game.Shows("+5"));
+    }
+
+    [Fact]
     public void Unlocks_are_announced_in_a_game_and_harmless_after_it()
     {
         var saves = _game.Root.SaveManager;
