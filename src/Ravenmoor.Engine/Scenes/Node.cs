@@ -28,7 +28,11 @@ public sealed partial class Node : SceneObject
     }
 
     /// <summary>Null for a node at the top of the scene.</summary>
-    public Node? Parent { get; private set; }
+    public Node? Parent
+    {
+        get => _pose.Parent;
+        private set => _pose.Parent = value;
+    }
 
     /// <summary>In sibling order. Copy it first when the loop re-parents or adds children.</summary>
     public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
@@ -61,6 +65,7 @@ public sealed partial class Node : SceneObject
             if (Parent?._children is not { } siblings || !siblings.Remove(this))
                 return;
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent.CountChildren();
             Parent.UnsettleLayout();
         }
     }
@@ -134,6 +139,7 @@ public sealed partial class Node : SceneObject
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.CountChildren();
             parent.UnsettleLayout();
         }
         else if (IsInScene)
@@ -149,10 +155,14 @@ public sealed partial class Node : SceneObject
             child.AnnounceReparenting();
     }
 
+    private void CountChildren() =>
+        (_pose.Children, _pose.FirstChild) = (_children.Count, _children.Count > 0 ? _children[0] : null);
+
     private void Unlink()
     {
         Parent?.UnsettleLayout();
-        Parent?._children.Remove(this);
+        if (Parent?._children.Remove(this) == true)
+            Parent.CountChildren();
         RootEntry?.List?.Remove(RootEntry);
     }
 }
