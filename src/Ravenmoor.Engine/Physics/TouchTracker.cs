@@ -28,6 +28,9 @@ internal sealed class TouchTracker
     // What the listeners of each piece overlap, one after another, and what they are to hear in turn.
     private Piece[] _pieces = [];
 
+    // For each listener, whether its collider was on when the step's survey looked at it.
+    private bool[] _isOn = [];
+
     public TouchTracker(PhysicsWorld world)
     {
         _world = world;
@@ -44,13 +47,14 @@ internal sealed class TouchTracker
     public void Step()
     {
         var pieces = LookForOverlaps();
+        // Whether each is still switched on was noted in its survey, so that this pass reads none of them.
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
-            var listener = _listeners[i];
-            listener.IsTracked = listener.Collider.Life != 0;
-            if (listener.IsTracked)
-                _listeners[kept++] = listener;
+            if (_isOn[i])
+                _listeners[kept++] = _listeners[i];
+            else
+                _listeners[i].IsTracked = false;
         }
         _listeners.RemoveRange(kept, _listeners.Count - kept);
 
@@ -76,6 +80,8 @@ internal sealed class TouchTracker
             for (var i = old; i < grown; i++)
                 _pieces[i] = new Piece();
         }
+        if (_isOn.Length < _listeners.Count)
+            _isOn = new bool[Math.Max(_listeners.Count, 2 * _isOn.Length)];
         if (pieces <= 1 || _world.Crew.Helpers == 0)
         {
             for (var piece = 0; piece < pieces; piece++)
@@ -95,6 +101,7 @@ internal sealed class TouchTracker
         work.Found.Clear();
         for (var i = piece * ListenersAPiece; i < end; i++)
         {
+            _isOn[i] = listeners[i].Collider.Life != 0;
             var first = work.Found.Count;
             LookForOverlaps(listeners[i], work.Found);
             Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
