@@ -12,13 +12,15 @@ public sealed partial class Node
 
     // All that a move and the working out of a world pose read, side by side: a node scattered over the object would
     // cost several trips to memory each time a moved tree is walked.
-    private HotPose _pose = new() { Shape = Matrix3x2.Identity, IsStale = true };
+    private HotPose _pose = new()
+    {
+        Shape = Matrix3x2.Identity,
+        IsStale = true,
+        TravelStep = -1,
+    };
 
     // The later components that follow the pose, in the order they came: seldom any, so the first is kept with the pose.
     private Component[] _laterWatchers = [];
-
-    private Vector2 _stepTravel;
-    private int _travelStep = -1;
 
     public Vector2 LocalPosition
     {
@@ -28,7 +30,7 @@ public sealed partial class Node
             if (value == _pose.LocalPosition)
                 return;
             _pose.LocalPosition = value;
-            _travelStep = -1;
+            _pose.TravelStep = -1;
             InvalidatePose();
         }
     }
@@ -180,9 +182,9 @@ public sealed partial class Node
     public void StepTo(Vector2 position)
     {
         var step = Runtime.Current.Clock.PhysicsSteps;
-        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
+        var travel = position - Position + (_pose.TravelStep == step ? _pose.StepTravel : Vector2.Zero);
         Position = position;
-        (_stepTravel, _travelStep) = (travel, step);
+        (_pose.StepTravel, _pose.TravelStep) = (travel, step);
     }
 
     internal Vector2 DrawOffset(Clock clock)
@@ -190,8 +192,8 @@ public sealed partial class Node
         var travel = Vector2.Zero;
         for (var node = this; node is not null; node = node.Parent)
         {
-            if (node._travelStep == clock.PhysicsSteps)
-                travel += node._stepTravel;
+            if (node._pose.TravelStep == clock.PhysicsSteps)
+                travel += node._pose.StepTravel;
         }
         return travel * (clock.StepBlend - 1f);
     }
@@ -268,5 +270,12 @@ public sealed partial class Node
         public Node? FirstChild;
         public int Children;
         public bool IsStale;
+
+        // How far it moved in the physics step of that number, which drawing blends over, reading up the tree.
+        public Vector2 StepTravel;
+        public int TravelStep;
+
+        // A collider that catches up with a move reads the layer too.
+        public int Layer;
     }
 }

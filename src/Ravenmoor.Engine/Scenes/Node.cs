@@ -19,10 +19,10 @@ public sealed partial class Node : SceneObject
     /// <summary>From 0 to 31; decides what it collides with and which cameras see it. See <see cref="Layers"/>.</summary>
     public int Layer
     {
-        get;
+        get => _pose.Layer;
         set
         {
-            field = value;
+            _pose.Layer = value;
             NotifyWatchers();
         }
     }
