@@ -111,7 +111,7 @@ internal sealed class TouchTracker
     private static void Survey(TouchListener listener, ReadOnlySpan<(Collider Other, float Share)> found, Piece work)
     {
         // Each collider that it touched before is marked at its first touch, until the touch is found to last.
-        var touches = CollectionsMarshal.AsSpan(listener.Touches);
+        var touches = listener.Touches;
         if (work.Marks.Length < touches.Length)
             work.Marks = new byte[Math.Max(touches.Length, 2 * work.Marks.Length)];
         var marks = work.Marks.AsSpan(0, touches.Length);
@@ -127,15 +127,15 @@ internal sealed class TouchTracker
             Found(listener, other, touches, marks, notices, isSolid: false, share);
         foreach (var other in listener.Contacts)
             Found(listener, other, touches, marks, notices, isSolid: true, share: 1f);
-        listener.Contacts.Clear();
+        listener.ClearContacts();
 
-        for (var i = listener.Touches.Count - 1; i >= 0; i--)
+        for (var i = listener.Touches.Length - 1; i >= 0; i--)
         {
             var touch = listener.Touches[i];
-            var mark = marks[FirstTouchOf(CollectionsMarshal.AsSpan(listener.Touches), touch.Other)];
+            var mark = marks[FirstTouchOf(listener.Touches, touch.Other)];
             if (mark == Lasted || (mark != Touched && listener.IsLive(touch)))
                 continue;
-            listener.Touches.RemoveAt(i);
+            listener.RemoveTouchAt(i);
             notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
         }
         if (notices.Count - first > 1)
@@ -212,7 +212,7 @@ internal sealed class TouchTracker
         {
             if (!listener.IsLive(touch))
                 return;
-            listener.Touches.Add(touch);
+            listener.AddTouch(touch);
         }
         if (
             hook != Hooks.OverlapBegin

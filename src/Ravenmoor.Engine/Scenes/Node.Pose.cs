@@ -275,7 +275,8 @@ public sealed partial class Node
         public Vector2 StepTravel;
         public int TravelStep;
 
-        // A collider that catches up with a move reads the layer too.
+        // A collider that catches up with a move reads the layer too, and the survey of its touches what its node hears.
         public int Layer;
+        public Hooks TouchHooks;
     }
 }
