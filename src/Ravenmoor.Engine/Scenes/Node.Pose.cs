@@ -223,13 +223,13 @@ public sealed partial class Node
             return;
         _pose.IsStale = true;
         NotifyWatchers();
-        if (_pose.Children == 1)
-            _pose.FirstChild!.InvalidatePose();
-        else if (_pose.Children > 1)
+        if (_pose.HasSeveralChildren)
         {
             foreach (var child in Children)
                 child.InvalidatePose();
         }
+        else
+            _pose.FirstChild?.InvalidatePose();
     }
 
     private void Watch(Component component)
@@ -266,9 +266,9 @@ public sealed partial class Node
         public Node? Parent;
         public Component? Watcher;
 
-        // How many children the node has, and the first of them, so that the list is read only where there are more.
+        // Its first child, and whether there are others, so that the list is read only where there are.
         public Node? FirstChild;
-        public int Children;
+        public bool HasSeveralChildren;
         public bool IsStale;
 
         // How far it moved in the physics step of that number, which drawing blends over, reading up the tree.

@@ -156,7 +156,7 @@ public sealed partial class Node : SceneObject
     }
 
     private void CountChildren() =>
-        (_pose.Children, _pose.FirstChild) = (_children.Count, _children.Count > 0 ? _children[0] : null);
+        (_pose.HasSeveralChildren, _pose.FirstChild) = (_children.Count > 1, _children.Count > 0 ? _children[0] : null);
 
     private void Unlink()
     {
