@@ -5,7 +5,8 @@ namespace Ravenmoor.Engine;
 /// <summary>A named place in the scene tree that carries components and other nodes.</summary>
 public sealed partial class Node : SceneObject
 {
-    private readonly List<Node> _children = [];
+    // Made with the first child: most nodes have none.
+    private List<Node>? _children;
     private bool _active = true;
 
     /// <summary>Makes a node outside the scene, where no hook runs until <see cref="EnterScene"/>.</summary>
@@ -59,7 +60,7 @@ public sealed partial class Node : SceneObject
     /// <summary>Its place among its parent's children; setting it clamps, so int.MaxValue means last.</summary>
     public int SiblingIndex
     {
-        get => Parent?._children.IndexOf(this) ?? 0;
+        get => Parent?._children?.IndexOf(this) ?? 0;
         set
         {
             if (Parent?._children is not { } siblings || !siblings.Remove(this))
@@ -118,12 +119,14 @@ public sealed partial class Node : SceneObject
     {
         var node = this;
         foreach (var name in path.Split('/'))
-            node = node?._children.Find(child => child.Name == name);
+            node = node?._children?.Find(child => child.Name == name);
         return node;
     }
 
     public void DestroyChildren()
     {
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.Destroy();
     }
@@ -138,7 +141,7 @@ public sealed partial class Node : SceneObject
         Parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             parent.CountChildren();
             parent.UnsettleLayout();
         }
@@ -151,17 +154,19 @@ public sealed partial class Node : SceneObject
     {
         foreach (var component in _components)
             component.OnReparented();
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.AnnounceReparenting();
     }
 
     private void CountChildren() =>
-        (_pose.HasSeveralChildren, _pose.FirstChild) = (_children.Count > 1, _children.Count > 0 ? _children[0] : null);
+        (_pose.HasSeveralChildren, _pose.FirstChild) = (Children.Length > 1, Children.Length > 0 ? Children[0] : null);
 
     private void Unlink()
     {
         Parent?.UnsettleLayout();
-        if (Parent?._children.Remove(this) == true)
+        if (Parent?._children?.Remove(this) == true)
             Parent.CountChildren();
         RootEntry?.List?.Remove(RootEntry);
     }
