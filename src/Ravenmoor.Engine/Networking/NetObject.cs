@@ -10,9 +10,6 @@ public sealed class NetObject : Component
 {
     private readonly List<NetComponent> _parts = [];
 
-    // The parts that have a tick of their own, in order: the rest would only be asked and pass.
-    private List<NetComponent>? _tickingParts;
-
     /// <summary>0 unless spawned. Every spawn gives a new one.</summary>
     public ulong Id { get; private set; }
     public bool IsSpawned => Id != 0;
@@ -33,9 +30,6 @@ public sealed class NetObject : Component
     internal bool IsLeaving { get; set; }
     internal List<ulong> HiddenFrom { get; } = [];
     internal List<NetComponent> Parts => _parts;
-
-    /// <summary>Whether any of its parts has a tick of its own, as they stood at the spawn.</summary>
-    internal bool HasTickingParts => _tickingParts is { Count: > 0 };
     internal Template? Template => field ??= Node.Template;
 
     /// <summary>The nearest spawned object above this one.</summary>
@@ -85,20 +79,8 @@ public sealed class NetObject : Component
 
     internal void AnnounceTick()
     {
-        if (_tickingParts is not { } parts)
-            return;
-        for (var i = 0; i < parts.Count && !IsDoomed; i++)
-            parts[i].NotifyTick();
-    }
-
-    internal void FindTickingParts()
-    {
-        (_tickingParts ??= []).Clear();
-        foreach (var part in _parts)
-        {
-            if (HearsTicks.Of(part.GetType()))
-                _tickingParts.Add(part);
-        }
+        for (var i = 0; i < _parts.Count && !IsDoomed; i++)
+            _parts[i].NotifyTick();
     }
 
     internal void AnnounceDespawn()

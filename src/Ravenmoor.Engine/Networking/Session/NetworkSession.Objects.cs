@@ -4,9 +4,6 @@ namespace Ravenmoor.Engine.Networking;
 public sealed partial class NetworkSession
 {
     private readonly List<NetObject> _spawned = [];
-
-    // The spawned objects that have a tick, in the same order: most of a crowd's have none.
-    private readonly List<NetObject> _tickers = [];
     private readonly Dictionary<ulong, NetObject> _spawnedById = [];
     private readonly Dictionary<ulong, NetObject> _players = [];
     private readonly List<Template> _destroyedPlaced = [];
@@ -100,8 +97,7 @@ public sealed partial class NetworkSession
         netObject.AnnounceDespawn();
         if (IsServer)
             Broadcast(ComposeDespawn(netObject, isDestroyed), about: netObject);
-        if (_spawned.Remove(netObject) && netObject.HasTickingParts)
-            _tickers.Remove(netObject);
+        _spawned.Remove(netObject);
         _spawnedById.Remove(netObject.Id);
         if (netObject.IsPlayer)
             _players.Remove(netObject.OwnerId);
@@ -115,9 +111,6 @@ public sealed partial class NetworkSession
         if (isPlayer)
             _players[ownerId] = netObject;
         netObject.Enter(id, ownerId, isPlayer);
-        netObject.FindTickingParts();
-        if (netObject.HasTickingParts)
-            _tickers.Add(netObject);
     }
 
     /// <summary>All get their ids before any hook runs, so that they can call each other from there.</summary>

@@ -25,8 +25,8 @@ public sealed partial class NetworkSession
         while (_untickedTime >= TickSeconds)
         {
             _untickedTime -= TickSeconds;
-            using var tickers = _tickers.Snapshot();
-            foreach (var netObject in tickers)
+            using var spawned = _spawned.Snapshot();
+            foreach (var netObject in spawned)
                 netObject.AnnounceTick();
             if (IsRunning)
                 Raise(Ticked);
