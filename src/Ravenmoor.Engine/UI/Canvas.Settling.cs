@@ -1,7 +1,7 @@
 namespace Ravenmoor.Engine.UI;
 
 // A canvas is laid out again only when something that layout reads has changed since the last time: a box's size,
-// anchor or margin, a part's picture or text, what the tree holds and which of it is active, a group's fading, or the
+// anchor or margin, a part's picture or text, what the tree holds and which of it is active, a group's fading out or back in, or the
 // canvas's own size. Whatever sets those says so through Unsettle; the texts and the language are looked at here.
 // Laying out a tree that nothing changed would place every box where it is, and only run the parts' own LaidOut again
 // (buttons show how they are pointed at), so a canvas that keeps its layout runs just those. Bars fill as their values
