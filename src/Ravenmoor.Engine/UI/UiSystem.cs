@@ -76,9 +76,11 @@ public sealed partial class UiSystem : IOverlayInPieces
             var canvas = _worldCanvases[i];
             if (canvas.InheritedAlpha <= 0f)
                 continue;
+            // Measured once for all the views.
+            var bounds = canvas.Box.Bounds;
             for (var view = 0; view < cameras.Count; view++)
             {
-                if (canvas.IsIn(cameras[view].View))
+                if (Canvas.ViewWithOverhang(cameras[view].View).Overlaps(bounds))
                     CanvasPainter.PaintInWorld(lists[view], canvas, cameras[view], _clearAreas);
             }
         }
