@@ -11,9 +11,13 @@ public sealed partial class Canvas
     private readonly List<Label> _labels = [];
     private readonly List<int> _labelRevisions = [];
     private readonly List<UiComponent> _followers = [];
+    private readonly List<Box> _ownRoots = [];
     private bool _isSettled;
     private Vector2 _settledSize;
     private Locale? _settledLocale;
+
+    /// <summary>How many boxes have been laid out on their own, for a new text within them, since the canvas began.</summary>
+    internal int TextsLaidOutAlone { get; private set; }
 
     /// <summary>Something that the layout of the canvas over this node reads has changed there.</summary>
     internal static void Unsettle(Node node)
@@ -41,6 +45,41 @@ public sealed partial class Canvas
             if (_labels[i].Block.Revision != _labelRevisions[i])
                 return false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// When nothing but texts changed, lays out only the boxes that the new texts can move: a text in a box of fixed
+    /// size, as a bar's caption, moves nothing outside that box. False, having done nothing, when the canvas as a whole
+    /// must be laid out.
+    /// </summary>
+    private bool LaysOutChangedTextsAlone(Locale locale)
+    {
+        if (!_isSettled || _settledLocale != locale || (!InWorld && Size != _settledSize))
+            return false;
+        _ownRoots.Clear();
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            if (_labels[i].Block.Revision == _labelRevisions[i])
+                continue;
+            if (_labels[i].Box.OwnLayoutRoot(Box) is not { } root)
+                return false;
+            if (!_ownRoots.Contains(root))
+                _ownRoots.Add(root);
+        }
+        try
+        {
+            foreach (var root in _ownRoots)
+                root.LayOutAlone();
+        }
+        catch
+        {
+            _isSettled = false;
+            throw;
+        }
+        for (var i = 0; i < _labels.Count; i++)
+            _labelRevisions[i] = _labels[i].Block.Revision;
+        TextsLaidOutAlone += _ownRoots.Count;
         return true;
     }
 

@@ -14,6 +14,9 @@ public sealed class LayoutSettlingTests
         var tooltip = TooltipUI.GetCurrentTooltip(hero)!;
         var notice = SceneTree.Current.FindAll<PopupUI>().First().Node;
         var (fading, words) = (notice.Get<UiGroup>()!, notice.Find("Words")!.Get<Label>()!);
+        var caption = SceneTree
+            .Current.FindAll<Label>()
+            .First(label => label.Node is { Name: "Caption", Parent.Name: "Experience" });
         var check = new Check(fight.Peer);
         for (var frame = 1; frame <= 480; frame++)
         {
@@ -35,6 +38,9 @@ public sealed class LayoutSettlingTests
                 case 40:
                     tooltip.Hide();
                     break;
+                case 50:
+                    caption.Text = $"{frame} of many, many more";
+                    break;
                 case 60:
                     var speaker = SceneTree.Current.FindAll<Character>().First(one => one.CharacterUI.Exists());
                     speaker.CharacterUI.SetTalkText("Who goes there?");
@@ -48,6 +54,8 @@ public sealed class LayoutSettlingTests
             check.Frame();
         }
         Assert.InRange(check.Kept, check.Shown / 2, check.Shown);
+        // The meters' captions change with every kill, and move nothing outside their bars.
+        Assert.True(fight.Peer.Runtime.Ui.ScreenCanvases.Sum(canvas => canvas.TextsLaidOutAlone) > 10);
     }
 
     [Fact]
