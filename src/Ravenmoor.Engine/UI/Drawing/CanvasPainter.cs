@@ -18,6 +18,9 @@ internal ref struct CanvasPainter
     private float? _turnAt;
     private Matrix3x2? _turn;
 
+    /// <summary>How far the box kept in view was pushed sideways, and the screen columns it fills after.</summary>
+    private (float Shift, float Low, float High)? _kept;
+
     /// <param name="view">The pixels of the camera that a world canvas is painted for.</param>
     /// <param name="clear">Screen pixels that a box kept in view also keeps out of, where it can.</param>
     private CanvasPainter(
@@ -55,17 +58,22 @@ internal ref struct CanvasPainter
     {
         if (!box.Node.IsActiveInScene || box.Alpha <= 0f || !_layers.Contains(box.Node.Layer))
             return;
-        var (nudge, turnAt, turn) = (_nudge, _turnAt, _turn);
+        var (nudge, turnAt, turn, kept) = (_nudge, _turnAt, _turn, _kept);
         if (box.KeepInView && _view is { } view)
         {
-            var (shift, middle, isBelow) = IntoView(box, view);
+            var (shift, middle, isBelow, low, high) = IntoView(box, view);
             _nudge += shift;
             _turnAt = isBelow ? middle : null;
+            _kept = (shift.X, low + shift.X, high + shift.X);
         }
-        if (box.TurnsWhenBelow && _turnAt is { } row && _turn is null)
-            _turn = Matrix3x2.CreateScale(1f, -1f, new Vector2(0f, row));
+        if (box.TurnsWhenBelow)
+        {
+            if (_turnAt is { } row && _turn is null)
+                _turn = Matrix3x2.CreateScale(1f, -1f, new Vector2(0f, row));
+            _nudge.X += BackTowardsSpeaker(box);
+        }
         PaintWhole(box);
-        (_nudge, _turnAt, _turn) = (nudge, turnAt, turn);
+        (_nudge, _turnAt, _turn, _kept) = (nudge, turnAt, turn, kept);
     }
 
     private void PaintWhole(Box box)
@@ -109,7 +117,7 @@ internal ref struct CanvasPainter
     /// The shift in whole pixels that brings the box inside the view; one larger than the view lines up with its least
     /// corner. Below, when that puts it wholly under the place it stood, so under its speaker; middle is its screen row.
     /// </summary>
-    private readonly (Vector2 Shift, float Middle, bool IsBelow) IntoView(Box box, Rect view)
+    private readonly (Vector2 Shift, float Middle, bool IsBelow, float Low, float High) IntoView(Box box, Rect view)
     {
         var (rect, pose) = (box.Rect, PoseOf(box));
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -122,7 +130,23 @@ internal ref struct CanvasPainter
         }
         var shift = Vector2.Round(Vector2.Max(view.Min - low, Vector2.Min(view.Max - high, Vector2.Zero)));
         shift += OutOfTheWay(Rect.Between(low + shift, high + shift), view);
-        return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y);
+        return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y, low.X, high.X);
+    }
+
+    /// <summary>
+    /// A bubble pushed sideways into the view would point past its speaker: its tail slides back along the edge towards
+    /// them, as far as it can while a tail's width of the edge is left on either side.
+    /// </summary>
+    private readonly float BackTowardsSpeaker(Box box)
+    {
+        if (_kept is not { Shift: not 0f } kept)
+            return 0f;
+        var (rect, pose) = (box.Rect, PoseOf(box));
+        var (left, right) = (Vector2.Transform(rect.Min, pose).X, Vector2.Transform(rect.Max, pose).X);
+        var (low, high) = (MathF.Min(left, right), MathF.Max(left, right));
+        var width = high - low;
+        var (least, most) = (kept.Low + width - low, kept.High - width - high);
+        return least > most ? 0f : MathF.Round(Maths.Clamp(-kept.Shift, least, most));
     }
 
     /// <summary>

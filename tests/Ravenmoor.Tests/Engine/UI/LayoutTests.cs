@@ -216,6 +216,33 @@ public sealed class LayoutTests
         Assert.Equal(metersShow, MathF.Sign(tail.Up.Y) != MathF.Sign(body[0].Up.Y));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bubble_pushed_aside_into_the_view_slides_its_tail_back_towards_its_speaker(bool atTheEdge)
+    {
+        using var ui = new UiFixture(
+            BubbleUnderMeters(
+                """
+                  children:
+                    Tail:
+                      Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
+                      Image: { sprite: dialogue_tail }
+                """
+            )
+        );
+        var camera = Node.Create("Camera").Add<Camera>();
+        var at = atTheEdge ? new Vector2(camera.View.Max.X - 0.2f, camera.View.Center.Y) : camera.View.Center;
+        var drawn = ShowBubble(ui, metersShow: false, at);
+        var (body, tail) = (drawn[..^1], drawn[^1]);
+        var columns = body.SelectMany(quad => (float[])[quad.Corner.X, quad.Corner.X + quad.Across.X + quad.Up.X]);
+        var (left, right) = (columns.Min(), columns.Max());
+        var tailMiddle = tail.Corner.X + (tail.Across.X + tail.Up.X) / 2f;
+
+        Assert.Equal(atTheEdge, tailMiddle > (left + right) / 2f + 10f);
+        Assert.InRange(tailMiddle, left + 8f, right - 8f);
+    }
+
     /// <summary>HUD meters that are kept clear at the top left, and an in-world bubble kept in view, with more of it.</summary>
     private static string BubbleUnderMeters(string more) =>
         $$"""
