@@ -11,7 +11,6 @@ public sealed partial class Canvas
     private readonly List<Label> _labels = [];
     private readonly List<int> _labelRevisions = [];
     private readonly List<UiComponent> _followers = [];
-    private readonly List<Box> _ownRoots = [];
     private bool _isSettled;
     private Vector2 _settledSize;
     private Locale? _settledLocale;
@@ -57,19 +56,20 @@ public sealed partial class Canvas
     {
         if (!_isSettled || _settledLocale != locale || (!InWorld && Size != _settledSize))
             return false;
-        _ownRoots.Clear();
+        var roots = Runtime.Current.Ui.TextRoots;
+        roots.Clear();
         for (var i = 0; i < _labels.Count; i++)
         {
             if (_labels[i].Block.Revision == _labelRevisions[i])
                 continue;
             if (_labels[i].Box.OwnLayoutRoot(Box) is not { } root)
                 return false;
-            if (!_ownRoots.Contains(root))
-                _ownRoots.Add(root);
+            if (!roots.Contains(root))
+                roots.Add(root);
         }
         try
         {
-            foreach (var root in _ownRoots)
+            foreach (var root in roots)
                 root.LayOutAlone();
         }
         catch
@@ -79,7 +79,7 @@ public sealed partial class Canvas
         }
         for (var i = 0; i < _labels.Count; i++)
             _labelRevisions[i] = _labels[i].Block.Revision;
-        TextsLaidOutAlone += _ownRoots.Count;
+        TextsLaidOutAlone += roots.Count;
         return true;
     }
 
