@@ -70,6 +70,14 @@ public abstract partial class Component : SceneObject
     protected void SkipPhysicsSteps(int steps) =>
         Runtime.Current.Scheduler.RestUntil(this, steps <= 0 ? 0 : Runtime.Current.Clock.PhysicsSteps + steps + 1);
 
+    /// <summary>
+    /// Leaves its update out, where it has nothing to do until something wakes it with <paramref name="isResting"/>
+    /// false; it keeps its place among the others, so once awake it runs where it always did. Switching it off and on
+    /// also wakes it.
+    /// </summary>
+    protected void RestUpdates(bool isResting) =>
+        Runtime.Current.Scheduler.RestUpdates(this, isResting ? int.MaxValue : 0);
+
     public override string ToString() => $"{GetType().Name} on {Node?.Name}";
 
     /// <summary>Once, when the node first is active in the scene. Authored fields are set by then.</summary>

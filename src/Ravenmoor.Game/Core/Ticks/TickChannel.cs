@@ -11,6 +11,22 @@ public enum TickType
 /// <param name="DeltaTime">The channel's period, whatever time has really passed.</param>
 public readonly record struct TickData(float DeltaTime);
 
+/// <summary>
+/// A registration that can rest. While it rests, the ticks pass its callback over without calling it, and it keeps its
+/// place among the others; whoever rests it must be able to tell, from <see cref="Ticks"/>, what it missed.
+/// </summary>
+public sealed class TickSlot
+{
+    private readonly TickChannel _channel;
+
+    internal TickSlot(TickChannel channel) => _channel = channel;
+
+    public bool Rests { get; set; }
+
+    /// <summary>How many ticks its channel has begun.</summary>
+    public long Ticks => _channel.Ticks;
+}
+
 /// <summary>Callbacks that run at one rate: at most once a frame, catching up over the frames after a slow one.</summary>
 public sealed class TickChannel
 {
@@ -22,18 +38,34 @@ public sealed class TickChannel
 
     // A tick walks the list as it stood when the tick began. Whoever joins or leaves meanwhile changes a copy, which
     // then stands in for it, so that a tick copies nothing unless its list changes under it.
-    private List<Action<TickData>> _callbacks = [];
-    private List<Action<TickData>>? _walked;
-    private List<Action<TickData>>? _spare;
+    private List<Entry> _callbacks = [];
+    private List<Entry>? _walked;
+    private List<Entry>? _spare;
     private int _walking;
 
-    internal void Add(Action<TickData> callback) => Writable().Add(callback);
+    /// <summary>How many ticks have begun.</summary>
+    public long Ticks { get; private set; }
+
+    internal void Add(Action<TickData> callback) => Writable().Add(new(callback, null));
+
+    internal TickSlot AddResting(Action<TickData> callback)
+    {
+        var slot = new TickSlot(this);
+        Writable().Add(new(callback, slot));
+        return slot;
+    }
 
     /// <summary>Undoes the callback's last registration.</summary>
     internal void Remove(Action<TickData> callback)
     {
-        if (_callbacks.LastIndexOf(callback) is >= 0 and var index)
-            Writable().RemoveAt(index);
+        for (var index = _callbacks.Count - 1; index >= 0; index--)
+        {
+            if (_callbacks[index].Callback.Equals(callback))
+            {
+                Writable().RemoveAt(index);
+                return;
+            }
+        }
     }
 
     internal void Advance()
@@ -43,13 +75,17 @@ public sealed class TickChannel
         if (_tickTimer < period)
             return;
         _tickTimer -= period;
+        Ticks++;
 
         var callbacks = _walked ??= _callbacks;
         _walking++;
         try
         {
             for (var i = 0; i < callbacks.Count; i++)
-                callbacks[i](new TickData(period));
+            {
+                if (callbacks[i] is not { Slot.Rests: true })
+                    callbacks[i].Callback(new TickData(period));
+            }
         }
         finally
         {
@@ -62,7 +98,7 @@ public sealed class TickChannel
         }
     }
 
-    private List<Action<TickData>> Writable()
+    private List<Entry> Writable()
     {
         if (_callbacks != _walked)
             return _callbacks;
@@ -71,4 +107,7 @@ public sealed class TickChannel
         copy.AddRange(_callbacks);
         return _callbacks = copy;
     }
+
+    // A copy of the list shares the slots, so that resting and waking reach a tick that walks the older one.
+    private readonly record struct Entry(Action<TickData> Callback, TickSlot? Slot);
 }

@@ -14,6 +14,10 @@ public sealed class TickSystem : Component
     public static void RegisterTick(TickType type, Action<TickData> callback) =>
         Instance._tickChannelMap[type].Add(callback);
 
+    /// <returns>The registration, which can rest while the callback has nothing to do.</returns>
+    public static TickSlot RegisterRestingTick(TickType type, Action<TickData> callback) =>
+        Instance._tickChannelMap[type].AddResting(callback);
+
     /// <summary>Undoes the callback's last registration. A tick that has already begun still calls it.</summary>
     public static void UnregisterTick(TickType type, Action<TickData> callback) =>
         Instance._tickChannelMap[type].Remove(callback);

@@ -74,7 +74,11 @@ public sealed class Coin : Component, INetworkSpawnable
         Scatter();
     }
 
-    public void SetPickupCooldown(float seconds) => _pickupDelay = seconds;
+    public void SetPickupCooldown(float seconds)
+    {
+        _pickupDelay = seconds;
+        RestUpdates(false);
+    }
 
     public void AcceptInteraction(Player player) => AddCoinToPlayer(player, _gold.Amount);
 
@@ -101,6 +105,11 @@ public sealed class Coin : Component, INetworkSpawnable
                 _moveSpeedTowardsPlayer * Time.Delta / _speedUpTime
             );
             Position = Position.MovedTowards(_lastPlayer.Position, _speed * Time.Delta);
+        }
+        else
+        {
+            // A coin on the ground waits for a hero to come near, which wakes it.
+            RestUpdates(true);
         }
     }
 
@@ -139,6 +148,7 @@ public sealed class Coin : Component, INetworkSpawnable
         if (_lastPlayer.Exists() && Position.DistanceTo(player.Position) >= Position.DistanceTo(_lastPlayer.Position))
             return;
         _lastPlayer = player;
+        RestUpdates(false);
         _collider.Enabled = false;
         _rigidbody.Velocity = Vector2.Zero;
     }

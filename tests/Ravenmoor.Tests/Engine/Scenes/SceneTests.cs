@@ -222,6 +222,53 @@ public sealed class SceneTests
         Assert.Equal(["A B C", "B A", "B A", "B C A"], steps);
     }
 
+    [Fact]
+    public void A_resting_update_is_left_out_until_woken_or_switched_off_and_on_and_then_runs_in_its_place()
+    {
+        using var peer = new Peer();
+        var (a, b, c) = (Sleeper.Make("A"), Sleeper.Make("B"), Sleeper.Make("C"));
+        var fillers = Enumerable.Range(0, 12).Select(i => Sleeper.Make($"F{i}")).ToList();
+        var frames = new List<string>();
+        void StepOnce()
+        {
+            peer.Step();
+            frames.Add(string.Join(" ", Diary.Take().Where(line => !line.StartsWith('F'))));
+        }
+
+        StepOnce();
+        b.WantsRest = true;
+        StepOnce();
+        // The fillers leave, so that the list closes its holes while B rests.
+        fillers.ForEach(filler => filler.Node.Active = false);
+        StepOnce();
+        b.Wake();
+        StepOnce();
+        (a.WantsRest, c.WantsRest) = (true, true);
+        StepOnce();
+        StepOnce();
+        c.Node.Active = false;
+        c.Node.Active = true;
+        StepOnce();
+        Assert.Equal(["A B C", "A B C", "A C", "A B C", "A B C", "B", "B C"], frames);
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public bool WantsRest { get; set; }
+
+        public static Sleeper Make(string name) => Node.Create(name).Add<Sleeper>();
+
+        public void Wake() => RestUpdates(false);
+
+        protected override void OnUpdate()
+        {
+            Runtime.State<Diary>().Add(Name);
+            if (WantsRest)
+                RestUpdates(true);
+            WantsRest = false;
+        }
+    }
+
     private sealed class Walker : Component
     {
         protected override void OnPhysicsStep() => Node.StepTo(Position + Vector2.UnitX * Time.Delta);
