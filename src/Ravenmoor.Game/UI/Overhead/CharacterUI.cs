@@ -1,7 +1,7 @@
 namespace Ravenmoor.UI;
 
 /// <summary>What hangs over a creature: its health, name, speech, effects and relation, and its icon on the map.</summary>
-public sealed partial class CharacterUI : Component
+public sealed partial class CharacterUI : Component, IWorldNote
 {
     [Authored]
     private StatisticBar _healthBar = null!;
@@ -37,15 +37,11 @@ public sealed partial class CharacterUI : Component
 
     private Character? Character => _entity as Character;
 
-    /// <summary>The creatures of this runtime whose speech bubble is up, so that the HUD need not search for them.</summary>
-    public sealed class Speakers
-    {
-        public readonly List<CharacterUI> All = [];
-    }
-
     /// <summary>The speech bubble while it is up, in world units; null while the creature is silent.</summary>
     public Rect? SpeechBubbleBounds =>
         _talkCanvasGroup is { Node.IsActiveInScene: true, Alpha: > 0f } bubble ? bubble.Node.Get<Box>()?.Bounds : null;
+
+    Rect? IWorldNote.NoteBounds => SpeechBubbleBounds;
 
     public void Initialize(Entity entity)
     {
@@ -92,8 +88,7 @@ public sealed partial class CharacterUI : Component
         }
         _talkCanvasGroup.Node.Active = true;
         _talkCanvasGroup.Alpha = 0f;
-        if (!Runtime.State<Speakers>().All.Contains(this))
-            Runtime.State<Speakers>().All.Add(this);
+        WorldNotes.Current.Add(this);
         _talkCanvasGroup.TweenAlpha(1f, _fadeTime);
         _talkText!.Text = text;
         StartRoutine(HideTalk());
@@ -103,14 +98,14 @@ public sealed partial class CharacterUI : Component
     {
         TickSystem.RegisterTick(TickType.Slow, RefreshRelations);
         WatchName();
-        if (_talkCanvasGroup is not null && !Runtime.State<Speakers>().All.Contains(this))
-            Runtime.State<Speakers>().All.Add(this);
+        if (_talkCanvasGroup is not null)
+            WorldNotes.Current.Add(this);
     }
 
     protected override void OnDisable()
     {
         TickSystem.UnregisterTick(TickType.Slow, RefreshRelations);
-        Runtime.State<Speakers>().All.Remove(this);
+        WorldNotes.Current.Remove(this);
     }
 
     protected override void OnUpdate()
@@ -174,7 +169,7 @@ public sealed partial class CharacterUI : Component
         if (_talkCanvasGroup == bubble)
         {
             (_talkCanvasGroup, _talkText) = (null, null);
-            Runtime.State<Speakers>().All.Remove(this);
+            WorldNotes.Current.Remove(this);
         }
     }
 }

@@ -1,7 +1,7 @@
 namespace Ravenmoor.UI;
 
 /// <summary>Pops up over a usable object, to tell one player what it is, which key uses it and what that will do.</summary>
-public sealed class InteractionObjectUI : Component
+public sealed class InteractionObjectUI : Component, IWorldNote
 {
     private const float PopSeconds = 0.2f;
     private const float SmallScale = 0.25f;
@@ -90,6 +90,12 @@ public sealed class InteractionObjectUI : Component
     }
 
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= RefreshTexts;
+
+    protected override void OnEnable() => WorldNotes.Current.Add(this);
+
+    protected override void OnDisable() => WorldNotes.Current.Remove(this);
+
+    Rect? IWorldNote.NoteBounds => _canvasGroup.Alpha > 0f && _frame.Alpha > 0f ? _frame.Box.Bounds : null;
 
     // A hero who stands just north of the object would be hidden under its prompt, which steps up over the hero.
     protected override void OnLateUpdate() => _clearance.Keep(Node, _frame.Box, _player.OrNull());

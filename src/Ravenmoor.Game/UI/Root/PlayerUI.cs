@@ -129,7 +129,7 @@ public sealed partial class PlayerUI : ElementUI
             var (area, scale, height) = (ScreenAreaOf(player), _hudCanvas.PixelScale, SpecialEventText.Box.Size.Y);
             var top = MathF.Max(
                 camera.WorldToScreen(player.Position + new Vector2(0f, HeroTop)).Y,
-                HighestBubbleUnder(camera, area, scale)
+                HighestNoteUnder(camera, area, scale)
             );
             var clear = (top - area.Center.Y) / scale + height / 2f + BannerGap;
             // Never out of the view, though.
@@ -139,18 +139,19 @@ public sealed partial class PlayerUI : ElementUI
         banner.LocalPosition = new Vector2(0f, _bannerY + rise);
     }
 
-    // A trader greets the hero as the place's name comes up, and the name would cover the greeting: the banner keeps
-    // above a bubble that stands beneath it as it does above the hero, so long as the view has room.
-    private float HighestBubbleUnder(Camera camera, Rect area, float scale)
+    // A trader greets the hero as the place's name comes up, or a key lies just above them with its prompt, and the
+    // name would cover them: the banner keeps above a note that stands beneath it as it does above the hero, so long
+    // as the view has room.
+    private float HighestNoteUnder(Camera camera, Rect area, float scale)
     {
         var banner = SpecialEventText.Box.Bounds;
         var restTop = area.Center.Y + (BannerRestY + SpecialEventText.Box.Size.Y / 2f) * scale;
         var highest = float.NegativeInfinity;
-        foreach (var speaker in Runtime.State<CharacterUI.Speakers>().All)
+        foreach (var note in WorldNotes.Current.Shown)
         {
-            if (speaker.OrNull()?.SpeechBubbleBounds is not { } bubble)
+            if (note.NoteBounds is not { } bounds)
                 continue;
-            var (low, high) = (camera.WorldToScreen(bubble.Min), camera.WorldToScreen(bubble.Max));
+            var (low, high) = (camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max));
             if (high.X >= banner.Min.X && low.X <= banner.Max.X && low.Y <= restTop && area.Contains(low))
                 highest = MathF.Max(highest, high.Y);
         }

@@ -25,22 +25,35 @@ public sealed class HudTests
         }
     }
 
-    [Fact]
-    public void A_banner_rests_above_the_words_of_a_trader_who_greets_the_hero()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_rests_above_a_trader_s_words_or_the_prompt_of_an_item_by_the_hero(bool isPrompt)
     {
         using var game = Peer.Solo();
         game.StartRun();
-        var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
-        game.RunFor(0.3f);
-        merchant.CharacterUI.SetTalkText("Hardly a bloodstain on it!\nTake a look.");
+        Func<Rect> note;
+        if (isPrompt)
+        {
+            game.Drop("Key", game.Player.Position + new Vector2(0f, 0.6f));
+            game.RunFor(0.3f);
+            var prompt = Assert.Single(game.All<WorldItem>()).InteractableObjects[0];
+            Assert.True(prompt.Node.IsActiveInScene);
+            note = () => prompt.Node.Find("Frame")!.Box.Bounds;
+        }
+        else
+        {
+            var merchant = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
+            game.RunFor(0.3f);
+            merchant.CharacterUI.SetTalkText("Hardly a bloodstain on it!\nTake a look.");
+            note = () => merchant.CharacterUI.SpeechBubbleBounds!.Value;
+        }
         game.Player.PlayerUI!.ShowSpecialText("Village");
         game.RunFor(seconds: 1.6f);
 
         var banner = game.Player.PlayerUI.SpecialEventText.Box.Bounds;
-        var bubble = merchant.CharacterUI.SpeechBubbleBounds!.Value;
-        var camera = game.Player.CameraController.MainCamera;
-        var top = camera.WorldToScreen(bubble.Max).Y;
-        Assert.True(banner.Min.Y > top, $"the banner's foot at {banner.Min.Y}, the words' top at {top}");
+        var top = game.Player.CameraController.MainCamera.WorldToScreen(note().Max).Y;
+        Assert.True(banner.Min.Y > top, $"the banner's foot at {banner.Min.Y}, the note's top at {top}");
     }
 
     [Fact]
