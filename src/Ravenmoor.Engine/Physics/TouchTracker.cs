@@ -28,6 +28,9 @@ internal sealed class TouchTracker
     // What the listeners of each piece overlap, one after another, and what they are to hear in turn.
     private Piece[] _pieces = [];
 
+    // For each listener, whether its collider was on when the step's survey looked at it.
+    private bool[] _isOn = [];
+
     public TouchTracker(PhysicsWorld world)
     {
         _world = world;
@@ -44,13 +47,14 @@ internal sealed class TouchTracker
     public void Step()
     {
         var pieces = LookForOverlaps();
+        // Whether each is still switched on was noted in its survey, so that this pass reads none of them.
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
-            var listener = _listeners[i];
-            listener.IsTracked = listener.Collider.Life != 0;
-            if (listener.IsTracked)
-                _listeners[kept++] = listener;
+            if (_isOn[i])
+                _listeners[kept++] = _listeners[i];
+            else
+                _listeners[i].IsTracked = false;
         }
         _listeners.RemoveRange(kept, _listeners.Count - kept);
 
@@ -76,6 +80,8 @@ internal sealed class TouchTracker
             for (var i = old; i < grown; i++)
                 _pieces[i] = new Piece();
         }
+        if (_isOn.Length < _listeners.Count)
+            _isOn = new bool[Math.Max(_listeners.Count, 2 * _isOn.Length)];
         if (pieces <= 1 || _world.Crew.Helpers == 0)
         {
             for (var piece = 0; piece < pieces; piece++)
@@ -95,6 +101,7 @@ internal sealed class TouchTracker
         work.Found.Clear();
         for (var i = piece * ListenersAPiece; i < end; i++)
         {
+            _isOn[i] = listeners[i].Collider.Life != 0;
             var first = work.Found.Count;
             LookForOverlaps(listeners[i], work.Found);
             Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
@@ -104,7 +111,7 @@ internal sealed class TouchTracker
     private static void Survey(TouchListener listener, ReadOnlySpan<(Collider Other, float Share)> found, Piece work)
     {
         // Each collider that it touched before is marked at its first touch, until the touch is found to last.
-        var touches = CollectionsMarshal.AsSpan(listener.Touches);
+        var touches = listener.Touches;
         if (work.Marks.Length < touches.Length)
             work.Marks = new byte[Math.Max(touches.Length, 2 * work.Marks.Length)];
         var marks = work.Marks.AsSpan(0, touches.Length);
@@ -120,15 +127,15 @@ internal sealed class TouchTracker
             Found(listener, other, touches, marks, notices, isSolid: false, share);
         foreach (var other in listener.Contacts)
             Found(listener, other, touches, marks, notices, isSolid: true, share: 1f);
-        listener.Contacts.Clear();
+        listener.ClearContacts();
 
-        for (var i = listener.Touches.Count - 1; i >= 0; i--)
+        for (var i = listener.Touches.Length - 1; i >= 0; i--)
         {
             var touch = listener.Touches[i];
-            var mark = marks[FirstTouchOf(CollectionsMarshal.AsSpan(listener.Touches), touch.Other)];
+            var mark = marks[FirstTouchOf(listener.Touches, touch.Other)];
             if (mark == Lasted || (mark != Touched && listener.IsLive(touch)))
                 continue;
-            listener.Touches.RemoveAt(i);
+            listener.RemoveTouchAt(i);
             notices.Add(new Notice(listener, touch.IsSolid ? Hooks.ContactEnd : Hooks.OverlapEnd, touch, Share: -1f));
         }
         if (notices.Count - first > 1)
@@ -205,7 +212,7 @@ internal sealed class TouchTracker
         {
             if (!listener.IsLive(touch))
                 return;
-            listener.Touches.Add(touch);
+            listener.AddTouch(touch);
         }
         if (
             hook != Hooks.OverlapBegin

@@ -68,7 +68,7 @@ public sealed partial class Node
     {
         if (Get<T>() is { } own)
             return own;
-        foreach (var child in _children)
+        foreach (var child in Children)
         {
             if (child.IsSearched(includeInactive) && child.GetInChildren<T>(includeInactive) is { } found)
                 return found;
@@ -93,7 +93,7 @@ public sealed partial class Node
             if (component is T match)
                 found.Add(match);
         }
-        foreach (var child in _children)
+        foreach (var child in Children)
         {
             if (child.IsSearched(includeInactive))
                 child.CollectInChildren(found, includeInactive);

@@ -28,7 +28,7 @@ public sealed partial class Node
         IsDoomed = true;
         foreach (var component in _components)
             component.Doom();
-        foreach (var child in _children)
+        foreach (var child in Children)
             child.Doom();
     }
 
@@ -51,8 +51,9 @@ public sealed partial class Node
             foreach (var component in components)
                 component.Finish();
         }
-        using (var children = _children.Snapshot())
+        if (_children is { } list)
         {
+            using var children = list.Snapshot();
             foreach (var child in children)
                 child.Finish();
         }
@@ -62,7 +63,7 @@ public sealed partial class Node
     private void MarkInScene()
     {
         IsInScene = true;
-        foreach (var child in _children)
+        foreach (var child in Children)
             child.MarkInScene();
     }
 
@@ -93,7 +94,7 @@ public sealed partial class Node
             if (isActive || !isEntering || component.Traits.IsEager)
                 affected.Add(component);
         }
-        foreach (var child in _children)
+        foreach (var child in Children)
             child.SpreadActivity(affected, isEntering);
     }
 

@@ -4,36 +4,33 @@ namespace Ravenmoor.Engine;
 // so a turn out of the plane only foreshortens: a yaw of 180 mirrors the node and all beneath it.
 public sealed partial class Node
 {
-    private Vector2 _localPosition;
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
     private float _localYaw;
     private float _localPitch;
-
-    private Vector2 _origin;
     private float _zoom = 1f;
 
-    private Matrix3x2 _shape = Matrix3x2.Identity;
-    private Matrix3x2 _toWorld;
-    private bool _isPoseStale = true;
+    // All that a move and the working out of a world pose read, side by side: a node scattered over the object would
+    // cost several trips to memory each time a moved tree is walked.
+    private HotPose _pose = new()
+    {
+        Shape = Matrix3x2.Identity,
+        IsStale = true,
+        TravelStep = -1,
+    };
 
-    // The components that follow the pose, in the order they came: seldom more than one, so a move need not look at
-    // all the others, and the first is kept on the node itself, so that telling it reaches into no other array.
-    private Component? _watcher;
+    // The later components that follow the pose, in the order they came: seldom any, so the first is kept with the pose.
     private Component[] _laterWatchers = [];
-
-    private Vector2 _stepTravel;
-    private int _travelStep = -1;
 
     public Vector2 LocalPosition
     {
-        get => _localPosition;
+        get => _pose.LocalPosition;
         set
         {
-            if (value == _localPosition)
+            if (value == _pose.LocalPosition)
                 return;
-            _localPosition = value;
-            _travelStep = -1;
+            _pose.LocalPosition = value;
+            _pose.TravelStep = -1;
             InvalidatePose();
         }
     }
@@ -68,7 +65,7 @@ public sealed partial class Node
     public Vector2 Position
     {
         get => ToWorld.Translation;
-        set => LocalPosition = (Parent?.PointToLocal(value) ?? value) - _origin;
+        set => LocalPosition = (Parent?.PointToLocal(value) ?? value) - _pose.Origin;
     }
 
     /// <summary>The rotation in the world, measured before any mirroring.</summary>
@@ -111,15 +108,15 @@ public sealed partial class Node
     {
         get
         {
-            if (!Volatile.Read(ref _isPoseStale))
-                return _toWorld;
+            if (!Volatile.Read(ref _pose.IsStale))
+                return _pose.ToWorld;
 
             // The scene may be settled on several threads at once, which can ask for the same parent together: each
             // works out the same matrix, and none says it is ready before it is.
-            var shape = _shape;
-            shape.Translation = _origin + _localPosition;
-            var world = _toWorld = Parent is null ? shape : shape * Parent.ToWorld;
-            Volatile.Write(ref _isPoseStale, false);
+            var shape = _pose.Shape;
+            shape.Translation = _pose.Origin + _pose.LocalPosition;
+            var world = _pose.ToWorld = Parent is null ? shape : shape * Parent.ToWorld;
+            Volatile.Write(ref _pose.IsStale, false);
             return world;
         }
     }
@@ -130,12 +127,12 @@ public sealed partial class Node
     /// <summary>The point in the parent that the local position counts from: where UI layout has put the node.</summary>
     internal Vector2 Origin
     {
-        get => _origin;
+        get => _pose.Origin;
         set
         {
-            if (value == _origin)
+            if (value == _pose.Origin)
                 return;
-            _origin = value;
+            _pose.Origin = value;
             InvalidatePose();
         }
     }
@@ -185,9 +182,9 @@ public sealed partial class Node
     public void StepTo(Vector2 position)
     {
         var step = Runtime.Current.Clock.PhysicsSteps;
-        var travel = position - Position + (_travelStep == step ? _stepTravel : Vector2.Zero);
+        var travel = position - Position + (_pose.TravelStep == step ? _pose.StepTravel : Vector2.Zero);
         Position = position;
-        (_stepTravel, _travelStep) = (travel, step);
+        (_pose.StepTravel, _pose.TravelStep) = (travel, step);
     }
 
     internal Vector2 DrawOffset(Clock clock)
@@ -195,8 +192,8 @@ public sealed partial class Node
         var travel = Vector2.Zero;
         for (var node = this; node is not null; node = node.Parent)
         {
-            if (node._travelStep == clock.PhysicsSteps)
-                travel += node._stepTravel;
+            if (node._pose.TravelStep == clock.PhysicsSteps)
+                travel += node._pose.StepTravel;
         }
         return travel * (clock.StepBlend - 1f);
     }
@@ -215,43 +212,71 @@ public sealed partial class Node
         var flat = Foreshortening(_localYaw, _localPitch) * _zoom;
         var x = turn * flat * _localScale.X;
         var y = turn.Perpendicular * flat * _localScale.Y;
-        _shape = new Matrix3x2(x.X, x.Y, y.X, y.Y, 0f, 0f);
+        _pose.Shape = new Matrix3x2(x.X, x.Y, y.X, y.Y, 0f, 0f);
         InvalidatePose();
     }
 
     private void InvalidatePose()
     {
         // Whatever lies beneath a stale node is stale already.
-        if (_isPoseStale)
+        if (_pose.IsStale)
             return;
-        _isPoseStale = true;
+        _pose.IsStale = true;
         NotifyWatchers();
-        foreach (var child in Children)
-            child.InvalidatePose();
+        if (_pose.HasSeveralChildren)
+        {
+            foreach (var child in Children)
+                child.InvalidatePose();
+        }
+        else
+            _pose.FirstChild?.InvalidatePose();
     }
 
     private void Watch(Component component)
     {
-        if (_watcher is null)
-            _watcher = component;
+        if (_pose.Watcher is null)
+            _pose.Watcher = component;
         else
             _laterWatchers = [.. _laterWatchers, component];
     }
 
     private void Unwatch(Component component)
     {
-        if (_watcher == component)
-            (_watcher, _laterWatchers) = _laterWatchers is [var next, .. var rest] ? (next, rest) : (null, []);
+        if (_pose.Watcher == component)
+            (_pose.Watcher, _laterWatchers) = _laterWatchers is [var next, .. var rest] ? (next, rest) : (null, []);
         else if (_laterWatchers.Contains(component))
             _laterWatchers = [.. _laterWatchers.Where(watcher => watcher != component)];
     }
 
     private void NotifyWatchers()
     {
-        if (_watcher is null)
+        if (_pose.Watcher is null)
             return;
-        _watcher.NotifyMoved();
+        _pose.Watcher.NotifyMoved();
         foreach (var component in _laterWatchers)
             component.NotifyMoved();
+    }
+
+    private struct HotPose
+    {
+        public Matrix3x2 ToWorld;
+        public Matrix3x2 Shape;
+        public Vector2 LocalPosition;
+        public Vector2 Origin;
+        public Node? Parent;
+        public Component? Watcher;
+
+        // Its first child, and whether there are others, so that the list is read only where there are.
+        public Node? FirstChild;
+        public bool HasSeveralChildren;
+        public bool IsStale;
+
+        // How far it moved in the physics step of that number, which drawing blends over, reading up the tree.
+        public Vector2 StepTravel;
+        public int TravelStep;
+
+        // A collider that catches up with a move reads the layer too, and the survey of its touches what its node hears.
+        public int Layer;
+        public Hooks TouchHooks;
     }
 }

@@ -5,7 +5,8 @@ namespace Ravenmoor.Engine;
 /// <summary>A named place in the scene tree that carries components and other nodes.</summary>
 public sealed partial class Node : SceneObject
 {
-    private readonly List<Node> _children = [];
+    // Made with the first child: most nodes have none.
+    private List<Node>? _children;
     private bool _active = true;
 
     /// <summary>Makes a node outside the scene, where no hook runs until <see cref="EnterScene"/>.</summary>
@@ -19,16 +20,20 @@ public sealed partial class Node : SceneObject
     /// <summary>From 0 to 31; decides what it collides with and which cameras see it. See <see cref="Layers"/>.</summary>
     public int Layer
     {
-        get;
+        get => _pose.Layer;
         set
         {
-            field = value;
+            _pose.Layer = value;
             NotifyWatchers();
         }
     }
 
     /// <summary>Null for a node at the top of the scene.</summary>
-    public Node? Parent { get; private set; }
+    public Node? Parent
+    {
+        get => _pose.Parent;
+        private set => _pose.Parent = value;
+    }
 
     /// <summary>In sibling order. Copy it first when the loop re-parents or adds children.</summary>
     public ReadOnlySpan<Node> Children => CollectionsMarshal.AsSpan(_children);
@@ -55,12 +60,13 @@ public sealed partial class Node : SceneObject
     /// <summary>Its place among its parent's children; setting it clamps, so int.MaxValue means last.</summary>
     public int SiblingIndex
     {
-        get => Parent?._children.IndexOf(this) ?? 0;
+        get => Parent?._children?.IndexOf(this) ?? 0;
         set
         {
             if (Parent?._children is not { } siblings || !siblings.Remove(this))
                 return;
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Parent.CountChildren();
             Parent.UnsettleLayout();
         }
     }
@@ -113,12 +119,14 @@ public sealed partial class Node : SceneObject
     {
         var node = this;
         foreach (var name in path.Split('/'))
-            node = node?._children.Find(child => child.Name == name);
+            node = node?._children?.Find(child => child.Name == name);
         return node;
     }
 
     public void DestroyChildren()
     {
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.Destroy();
     }
@@ -133,7 +141,8 @@ public sealed partial class Node : SceneObject
         Parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
+            parent.CountChildren();
             parent.UnsettleLayout();
         }
         else if (IsInScene)
@@ -145,14 +154,20 @@ public sealed partial class Node : SceneObject
     {
         foreach (var component in _components)
             component.OnReparented();
+        if (_children is null)
+            return;
         foreach (var child in _children)
             child.AnnounceReparenting();
     }
 
+    private void CountChildren() =>
+        (_pose.HasSeveralChildren, _pose.FirstChild) = (Children.Length > 1, Children.Length > 0 ? Children[0] : null);
+
     private void Unlink()
     {
         Parent?.UnsettleLayout();
-        Parent?._children.Remove(this);
+        if (Parent?._children?.Remove(this) == true)
+            Parent.CountChildren();
         RootEntry?.List?.Remove(RootEntry);
     }
 }

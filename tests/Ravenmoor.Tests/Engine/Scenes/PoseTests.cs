@@ -8,7 +8,7 @@ public sealed class PoseTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void World_poses_match_fresh_ones_through_random_moves_reparenting_and_watchers(int seed)
+    public void World_poses_match_fresh_ones_through_random_moves_reparenting_destruction_and_watchers(int seed)
     {
         using var peer = new Peer();
         var random = new Random(seed);
@@ -27,7 +27,7 @@ public sealed class PoseTests
             for (var op = 0; op < 200; op++)
             {
                 var node = nodes[random.Next(nodes.Count)];
-                switch (random.Next(12))
+                switch (random.Next(13))
                 {
                     case 0 or 1 or 2:
                         node.LocalPosition = Point(random);
@@ -62,6 +62,14 @@ public sealed class PoseTests
                         break;
                     case 9:
                         node.Position = Point(random);
+                        break;
+                    case 10 when random.Next(4) == 0:
+                        // A tree goes at the end of the frame, and a new node takes its place beneath another.
+                        node.Destroy();
+                        nodes.RemoveAll(other => other.IsWithin(node));
+                        colliders.RemoveAll(collider => collider.Node.IsWithin(node));
+                        var above = nodes.Count == 0 ? null : nodes[random.Next(nodes.Count)];
+                        nodes.Add(Node.Create($"M{round}.{op}", above, Point(random)));
                         break;
                     default:
                         Assert.Equal(Fresh(node), node.ToWorld);
