@@ -61,6 +61,10 @@ internal sealed class SequenceMotion : Motion
         for (var i = _passed; i < _parts.Count && IsAlive; i++)
         {
             var (tween, _, start, end) = _parts[isBackwards ? _parts.Count - 1 - i : i];
+            // The parts start in order. Going forwards, those that have not begun yet show nothing, or their start
+            // still, which seeking before it would leave as it is.
+            if (!isBackwards && time < start)
+                break;
             if (tween.Motion is not { HasLostTarget: false } part)
                 continue;
             if (isBackwards && end == start && time <= start)

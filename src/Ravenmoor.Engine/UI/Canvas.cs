@@ -68,7 +68,7 @@ public sealed partial class Canvas : UiComponent
         if (InheritedAlpha <= 0f)
             return false;
         Fit();
-        if (!everyFrame && IsStillSettled(locale))
+        if (!everyFrame && (IsStillSettled(locale) || LaysOutChangedTextsAlone(locale)))
         {
             FollowKeptLayout();
             return false;

@@ -14,6 +14,9 @@ public sealed partial class UiSystem : IOverlayInPieces
 
     public static UiSystem Current => Runtime.Current.Ui;
 
+    /// <summary>Where a canvas lists the boxes that its new texts lay out again, shared since one is refreshed at a time.</summary>
+    internal List<Box> TextRoots { get; } = [];
+
     /// <summary>Lays out every shown canvas every frame, not only those where something changed: the slow way, to compare against.</summary>
     public bool LaysOutEveryFrame { get; set; }
 
@@ -76,9 +79,11 @@ public sealed partial class UiSystem : IOverlayInPieces
             var canvas = _worldCanvases[i];
             if (canvas.InheritedAlpha <= 0f)
                 continue;
+            // Measured once for all the views.
+            var bounds = canvas.Box.Bounds;
             for (var view = 0; view < cameras.Count; view++)
             {
-                if (canvas.IsIn(cameras[view].View))
+                if (Canvas.ViewWithOverhang(cameras[view].View).Overlaps(bounds))
                     CanvasPainter.PaintInWorld(lists[view], canvas, cameras[view], _clearAreas);
             }
         }

@@ -38,6 +38,34 @@ public sealed partial class Box
         Conclude(canvas);
     }
 
+    /// <summary>
+    /// What to lay out again when only the content of this box has changed, below the top of its canvas: the box
+    /// itself while its parent's size is fixed and no arrangement of the parent places it, or else the nearest box
+    /// above that is so. Null when only the whole canvas will do.
+    /// </summary>
+    internal Box? OwnLayoutRoot(Box top)
+    {
+        for (var box = this; box != top && box.Node.Parent is { } node; box = node.Box)
+        {
+            var parent = node.Box;
+            if (parent is { Width: not null, Height: not null } && (!box.IsArranged || parent.Arrangement is null))
+                return box;
+        }
+        return null;
+    }
+
+    /// <summary>Lays out this box and all beneath it again, in the room that its parent's layout gave it.</summary>
+    internal void LayOutAlone()
+    {
+        var room = Node.Parent!.Box;
+        for (var axis = Axis.X; axis <= Axis.Y; axis++)
+        {
+            Measure(axis);
+            Float(axis, room.ExtentOn(axis));
+        }
+        ConcludeAlone();
+    }
+
     /// <summary>Gives it a stretch of its parent, margin included.</summary>
     internal void Place(int axis, Extent slot)
     {
@@ -145,6 +173,20 @@ public sealed partial class Box
         Node.Origin = origin;
         _size[axis] = length;
         PlaceChildren(axis);
+    }
+
+    // The parts that follow layout are run by the canvas, in order, as on frames that keep its layout.
+    private void ConcludeAlone()
+    {
+        if (_isResting)
+            return;
+        foreach (var child in _children)
+            child.ConcludeAlone();
+        foreach (var part in _parts)
+        {
+            if (part.Enabled && !part.FollowsLayout)
+                part.LaidOut();
+        }
     }
 
     private void Conclude(Canvas canvas)

@@ -12,9 +12,24 @@ public sealed class LayoutSettlingTests
         using var fight = new FightBench(creatures: 60, shots: 300);
         var hero = fight.Peer.Game.Players[1];
         var tooltip = TooltipUI.GetCurrentTooltip(hero)!;
+        var notice = SceneTree.Current.FindAll<PopupUI>().First().Node;
+        var (fading, words) = (notice.Get<UiGroup>()!, notice.Find("Words")!.Get<Label>()!);
+        var caption = SceneTree
+            .Current.FindAll<Label>()
+            .First(label => label.Node is { Name: "Caption", Parent.Name: "Experience" });
         var check = new Check(fight.Peer);
         for (var frame = 1; frame <= 480; frame++)
         {
+            // A notice fades in and dims, and is given longer words while it is faded out: only fading out and back
+            // in change what is laid out.
+            if (frame % 120 is >= 20 and < 40)
+            {
+                notice.Active = true;
+                fading.Alpha = frame % 120 < 28 ? (frame % 120 - 20) / 8f : 1f - (frame % 120 - 28) / 4f;
+                if (frame % 120 == 34)
+                    words.Text = $"A notice of frame {frame}, long enough to be seen";
+                fading.Alpha = frame % 120 >= 36 ? 0.5f : fading.Alpha;
+            }
             switch (frame % 120)
             {
                 case 10:
@@ -22,6 +37,9 @@ public sealed class LayoutSettlingTests
                     break;
                 case 40:
                     tooltip.Hide();
+                    break;
+                case 50:
+                    caption.Text = $"{frame} of many, many more";
                     break;
                 case 60:
                     var speaker = SceneTree.Current.FindAll<Character>().First(one => one.CharacterUI.Exists());
@@ -36,6 +54,8 @@ public sealed class LayoutSettlingTests
             check.Frame();
         }
         Assert.InRange(check.Kept, check.Shown / 2, check.Shown);
+        // The meters' captions change with every kill, and move nothing outside their bars.
+        Assert.True(fight.Peer.Runtime.Ui.ScreenCanvases.Sum(canvas => canvas.TextsLaidOutAlone) > 10);
     }
 
     [Fact]
