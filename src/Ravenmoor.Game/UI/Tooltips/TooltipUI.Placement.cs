@@ -20,6 +20,9 @@ public sealed partial class TooltipUI
     private bool _worldPosition;
     private Rect? _keptClear;
 
+    /// <summary>It stands on the point over its world object, where stepping down would sink onto the object.</summary>
+    private bool _standsOverObject;
+
     /// <param name="overridePosition">Stand on the point, instead of following the pointer.</param>
     /// <param name="position">In screen pixels, or in world units for a <paramref name="worldObject"/>.</param>
     public void SetOverridePosition(bool overridePosition, Vector2 position, bool worldObject = false)
@@ -89,10 +92,16 @@ public sealed partial class TooltipUI
     {
         var (camera, area, size) = (owner.CameraController.MainCamera, PlayerUI.ScreenAreaOf(owner), MeasureOnScreen());
         var point = camera.WorldToScreen(_overridePosition);
-        if (point.Y + size.Y <= area.Max.Y)
-            return point;
+        _standsOverObject = point.Y + size.Y <= area.Max.Y;
+        return _standsOverObject ? point : BesideObject(owner, size);
+    }
+
+    private Vector2 BesideObject(Player owner, Vector2 size)
+    {
         var side = owner.Position.X <= _overridePosition.X ? 1f : -1f;
-        var edge = camera.WorldToScreen(_overridePosition + new Vector2(side * SideStep, 0f));
+        var edge = owner.CameraController.MainCamera.WorldToScreen(
+            _overridePosition + new Vector2(side * SideStep, 0f)
+        );
         return edge + new Vector2(side * size.X, -size.Y) / 2f;
     }
 
@@ -116,7 +125,16 @@ public sealed partial class TooltipUI
         var (size, area) = (MeasureOnScreen(), PlayerUI.ScreenAreaOf(OwningPlayer));
         var position = ClampToScreenBounds(tooltipPosition, area, size, Box.Pivot);
         if (_usePosition && _worldPosition)
-            position = ClampToScreenBounds(StepOffHud(position, size, area), area, size, Box.Pivot);
+        {
+            var stepped = ClampToScreenBounds(StepOffHud(position, size, area), area, size, Box.Pivot);
+            // Stepped down off a banner or the HUD, it would sink onto its object and the hero: it stands beside them.
+            if (_standsOverObject && stepped.Y < position.Y && OwningPlayer is { } owner)
+            {
+                var beside = ClampToScreenBounds(BesideObject(owner, size), area, size, Box.Pivot);
+                stepped = ClampToScreenBounds(StepOffHud(beside, size, area), area, size, Box.Pivot);
+            }
+            position = stepped;
+        }
         Position = Vector2.Round(position);
     }
 

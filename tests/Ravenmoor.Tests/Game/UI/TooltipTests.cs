@@ -77,6 +77,9 @@ public sealed class TooltipTests
         Assert.True(ui.SpecialEventText.Node.IsActiveInScene);
         foreach (var box in hud)
             Assert.False(box.Bounds.Overlaps(bounds), $"{box.Node.Name} {box.Bounds} under {bounds}");
+        // Nor does it sink onto the object it tells of.
+        var below = owner.CameraController.MainCamera.WorldToScreen(spot);
+        Assert.False(bounds.Contains(below), $"{bounds} over its object at {below}");
     }
 
     [Theory]
