@@ -195,16 +195,7 @@ public sealed class LayoutTests
     [InlineData(true)]
     public void A_bubble_pushed_below_its_speaker_turns_its_tail_up_at_them(bool metersShow)
     {
-        using var ui = new UiFixture(
-            BubbleUnderMeters(
-                """
-                  children:
-                    Tail:
-                      Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
-                      Image: { sprite: dialogue_tail }
-                """
-            )
-        );
+        using var ui = new UiFixture(BubbleUnderMeters(Tail));
         var camera = Node.Create("Camera").Add<Camera>();
         var drawn = ShowBubble(ui, metersShow, new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
         var (body, tail) = (drawn[..^1], drawn[^1]);
@@ -221,16 +212,7 @@ public sealed class LayoutTests
     [InlineData(true)]
     public void A_bubble_pushed_aside_into_the_view_slides_its_tail_back_towards_its_speaker(bool atTheEdge)
     {
-        using var ui = new UiFixture(
-            BubbleUnderMeters(
-                """
-                  children:
-                    Tail:
-                      Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
-                      Image: { sprite: dialogue_tail }
-                """
-            )
-        );
+        using var ui = new UiFixture(BubbleUnderMeters(Tail));
         var camera = Node.Create("Camera").Add<Camera>();
         var at = atTheEdge ? new Vector2(camera.View.Max.X - 0.2f, camera.View.Center.Y) : camera.View.Center;
         var drawn = ShowBubble(ui, metersShow: false, at);
@@ -242,6 +224,14 @@ public sealed class LayoutTests
         Assert.Equal(atTheEdge, tailMiddle > (left + right) / 2f + 10f);
         Assert.InRange(tailMiddle, left + 8f, right - 8f);
     }
+
+    /// <summary>A bubble's tail, which points at its speaker.</summary>
+    private const string Tail = """
+          children:
+            Tail:
+              Box: { anchor: Bottom, size: [8, 6], margin: -3, turnsWhenBelow: true }
+              Image: { sprite: dialogue_tail }
+        """;
 
     /// <summary>HUD meters that are kept clear at the top left, and an in-world bubble kept in view, with more of it.</summary>
     private static string BubbleUnderMeters(string more) =>
