@@ -147,9 +147,10 @@ public sealed partial class PlayerUI : ElementUI
         var banner = SpecialEventText.Box.Bounds;
         var restTop = area.Center.Y + (BannerRestY + SpecialEventText.Box.Size.Y / 2f) * scale;
         var highest = float.NegativeInfinity;
-        foreach (var note in WorldNotes.Current.Shown)
+        var shown = WorldNotes.Current.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
-            if (note.NoteBounds is not { } bounds)
+            if (shown[i].NoteBounds is not { } bounds)
                 continue;
             var (low, high) = (camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max));
             if (high.X >= banner.Min.X && low.X <= banner.Max.X && low.Y <= restTop && area.Contains(low))
