@@ -198,13 +198,12 @@ public sealed class LayoutTests
         using var ui = new UiFixture(BubbleUnderMeters(Tail));
         var camera = Node.Create("Camera").Add<Camera>();
         var drawn = ShowBubble(ui, metersShow, new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
-        var (body, tail) = (drawn[..^1], drawn[^1]);
-        var rows = body.SelectMany(quad => (float[])[quad.Corner.Y, quad.Corner.Y + quad.Across.Y + quad.Up.Y]);
-        var (middle, tailMiddle) = ((rows.Min() + rows.Max()) / 2f, tail.Corner.Y + (tail.Across.Y + tail.Up.Y) / 2f);
+        var (bottom, top, tailMiddle) = BodyAndTail(drawn, across: false);
+        var middle = (bottom + top) / 2f;
 
         Assert.Equal(metersShow, tailMiddle > middle);
         Assert.InRange(MathF.Abs(tailMiddle - middle), 20f, 23f);
-        Assert.Equal(metersShow, MathF.Sign(tail.Up.Y) != MathF.Sign(body[0].Up.Y));
+        Assert.Equal(metersShow, MathF.Sign(drawn[^1].Up.Y) != MathF.Sign(drawn[0].Up.Y));
     }
 
     [Theory]
@@ -216,13 +215,22 @@ public sealed class LayoutTests
         var camera = Node.Create("Camera").Add<Camera>();
         var at = atTheEdge ? new Vector2(camera.View.Max.X - 0.2f, camera.View.Center.Y) : camera.View.Center;
         var drawn = ShowBubble(ui, metersShow: false, at);
-        var (body, tail) = (drawn[..^1], drawn[^1]);
-        var columns = body.SelectMany(quad => (float[])[quad.Corner.X, quad.Corner.X + quad.Across.X + quad.Up.X]);
-        var (left, right) = (columns.Min(), columns.Max());
-        var tailMiddle = tail.Corner.X + (tail.Across.X + tail.Up.X) / 2f;
+        var (left, right, tailMiddle) = BodyAndTail(drawn, across: true);
 
         Assert.Equal(atTheEdge, tailMiddle > (left + right) / 2f + 10f);
         Assert.InRange(tailMiddle, left + 8f, right - 8f);
+    }
+
+    /// <summary>
+    /// Where a bubble's body begins and ends, across the screen or up it, and the middle of its tail, drawn last.
+    /// </summary>
+    private static (float Low, float High, float Tail) BodyAndTail(List<Quad> drawn, bool across)
+    {
+        float Along(Vector2 point) => across ? point.X : point.Y;
+        var edges = drawn[..^1]
+            .SelectMany(quad => (float[])[Along(quad.Corner), Along(quad.Corner + quad.Across + quad.Up)]);
+        var tail = drawn[^1];
+        return (edges.Min(), edges.Max(), Along(tail.Corner + (tail.Across + tail.Up) / 2f));
     }
 
     /// <summary>A bubble's tail, which points at its speaker.</summary>
