@@ -135,7 +135,7 @@ public sealed partial class CreatureEffectManager : NetComponent
                 .Where(data => data.IsValid()),
         ];
 
-    protected override void OnStart() => _tick = TickSystem.RegisterRestingTick(TickType.Default, UpdateTick);
+    protected override void OnStart() => _tick = TickSystem.RegisterTick(TickType.Default, UpdateTick);
 
     protected override void OnDestroy()
     {

@@ -12,14 +12,16 @@ public enum TickType
 public readonly record struct TickData(float DeltaTime);
 
 /// <summary>
-/// A registration that can rest. While it rests, the ticks pass its callback over without calling it, and it keeps its
-/// place among the others; whoever rests it must be able to tell, from <see cref="Ticks"/>, what it missed.
+/// One registration of a callback. While it rests, the ticks pass it over without calling it, and it keeps its place
+/// among the others; whoever rests it must be able to tell, from <see cref="Ticks"/>, what it missed.
 /// </summary>
 public sealed class TickSlot
 {
     private readonly TickChannel _channel;
 
-    internal TickSlot(TickChannel channel) => _channel = channel;
+    internal TickSlot(TickChannel channel, Action<TickData> callback) => (_channel, Callback) = (channel, callback);
+
+    internal Action<TickData> Callback { get; }
 
     public bool Rests { get; set; }
 
@@ -38,20 +40,18 @@ public sealed class TickChannel
 
     // A tick walks the list as it stood when the tick began. Whoever joins or leaves meanwhile changes a copy, which
     // then stands in for it, so that a tick copies nothing unless its list changes under it.
-    private List<Entry> _callbacks = [];
-    private List<Entry>? _walked;
-    private List<Entry>? _spare;
+    private List<TickSlot> _callbacks = [];
+    private List<TickSlot>? _walked;
+    private List<TickSlot>? _spare;
     private int _walking;
 
     /// <summary>How many ticks have begun.</summary>
     public long Ticks { get; private set; }
 
-    internal void Add(Action<TickData> callback) => Writable().Add(new(callback, null));
-
-    internal TickSlot AddResting(Action<TickData> callback)
+    internal TickSlot Add(Action<TickData> callback)
     {
-        var slot = new TickSlot(this);
-        Writable().Add(new(callback, slot));
+        var slot = new TickSlot(this, callback);
+        Writable().Add(slot);
         return slot;
     }
 
@@ -83,8 +83,8 @@ public sealed class TickChannel
         {
             for (var i = 0; i < callbacks.Count; i++)
             {
-                if (callbacks[i] is not { Slot.Rests: true })
-                    callbacks[i].Callback(new TickData(period));
+                if (callbacks[i] is { Rests: false } slot)
+                    slot.Callback(new TickData(period));
             }
         }
         finally
@@ -98,7 +98,7 @@ public sealed class TickChannel
         }
     }
 
-    private List<Entry> Writable()
+    private List<TickSlot> Writable()
     {
         if (_callbacks != _walked)
             return _callbacks;
@@ -107,7 +107,4 @@ public sealed class TickChannel
         copy.AddRange(_callbacks);
         return _callbacks = copy;
     }
-
-    // A copy of the list shares the slots, so that resting and waking reach a tick that walks the older one.
-    private readonly record struct Entry(Action<TickData> Callback, TickSlot? Slot);
 }

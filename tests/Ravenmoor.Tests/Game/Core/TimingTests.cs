@@ -100,7 +100,7 @@ public sealed class TimingTests : IDisposable
     public void A_resting_callback_is_passed_over_in_its_place_while_the_ticks_are_counted()
     {
         TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("first"));
-        var middle = TickSystem.RegisterRestingTick(TickType.Slow, _ => _ran.Add("middle"));
+        var middle = TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("middle"));
         TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("last"));
         _peer.RunFor(0.25f);
         middle.Rests = true;
