@@ -7,15 +7,7 @@ public sealed partial class CreatureEffectManager
 
     private CreatureEffectsNetworkData _networkEffectsData;
     private float _networkUpdateTimer;
-    private int _ticksSincePublish;
-    private int _ticksBetweenPublications;
     private bool _isDirty;
-
-    // Most creatures carry no effect at all, and a crowd of them would each be called every tick to count the time
-    // towards a publication that has nothing to say. So the tick rests while there is nothing, and on waking counts up
-    // the ticks it missed, as each would have, since nothing but the count changes in them.
-    private TickSlot? _tick;
-    private long _restedAtTick;
 
     /// <summary>As last published, so that all peers agree; it lags a little even on the owner.</summary>
     public int GetEffectStackCount(int effectId) => StacksIn(_networkEffectsData, effectId);
@@ -23,11 +15,7 @@ public sealed partial class CreatureEffectManager
     /// <inheritdoc cref="GetEffectStackCount(int)"/>
     public int GetEffectStackCount(BaseEffect? effect) => effect is null ? 0 : GetEffectStackCount(effect.ID);
 
-    public void SetDirty()
-    {
-        _isDirty = true;
-        Wake();
-    }
+    public void SetDirty() => _isDirty = true;
 
     [Rpc(2290023153, To.Server, From.Owner)]
     public partial void SendNetworkEffectsServerRpc(CreatureEffectsNetworkData effectsData);
@@ -72,44 +60,11 @@ public sealed partial class CreatureEffectManager
     private void PublishWhenDue(float deltaTime)
     {
         _networkUpdateTimer += deltaTime;
-        _ticksSincePublish++;
         if (_networkUpdateTimer < UpdateNetworkEffectsDelay)
             return;
-        (_networkUpdateTimer, _ticksSincePublish) = (0f, 0);
+        _networkUpdateTimer = 0f;
         if (_isDirty && IsSpawned)
             UpdateNetworkEffects();
-    }
-
-    private void RestWhenIdle()
-    {
-        if (_tick is null || _effectWrappers.Count > 0 || _isDirty)
-            return;
-        (_tick.Rests, _restedAtTick) = (true, _tick.Ticks);
-    }
-
-    private void Wake() => _tick?.Rests = false;
-
-    /// <summary>Counts the ticks that passed while resting towards the next publication, as they would have been.</summary>
-    private void CatchUp(float deltaTime)
-    {
-        if (_tick is null || _restedAtTick == 0)
-            return;
-        var missed = _tick.Ticks - _restedAtTick - 1;
-        _restedAtTick = 0;
-        if (missed <= 0 || !IsOwner)
-            return;
-        // The count goes round the same few ticks between publications, each tick adding the same seconds.
-        if (_ticksBetweenPublications == 0)
-        {
-            var (seconds, ticks) = (0f, 0);
-            while ((seconds += deltaTime) < UpdateNetworkEffectsDelay)
-                ticks++;
-            _ticksBetweenPublications = ticks + 1;
-        }
-        _ticksSincePublish = (int)((_ticksSincePublish + missed) % _ticksBetweenPublications);
-        _networkUpdateTimer = 0f;
-        for (var i = 0; i < _ticksSincePublish; i++)
-            _networkUpdateTimer += deltaTime;
     }
 
     private void UpdateNetworkEffects()

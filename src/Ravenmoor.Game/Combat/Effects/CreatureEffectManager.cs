@@ -135,7 +135,7 @@ public sealed partial class CreatureEffectManager : NetComponent
                 .Where(data => data.IsValid()),
         ];
 
-    protected override void OnStart() => _tick = TickSystem.RegisterTick(TickType.Default, UpdateTick);
+    protected override void OnStart() => TickSystem.RegisterTick(TickType.Default, UpdateTick);
 
     protected override void OnDestroy()
     {
@@ -164,12 +164,10 @@ public sealed partial class CreatureEffectManager : NetComponent
         if (isPlayerEffect)
             wrapper.SetAsPlayerEffect();
         _effectWrappers.Add(wrapper);
-        Wake();
     }
 
     private void UpdateTick(TickData tick)
     {
-        CatchUp(tick.DeltaTime);
         // By index: a handler may add effects to this creature, or kill it and so clear them all.
         for (var i = 0; i < _effectWrappers.Count; i++)
         {
@@ -179,7 +177,6 @@ public sealed partial class CreatureEffectManager : NetComponent
         _effectWrappers.RemoveAll(static wrapper => wrapper.IsEnded);
         if (IsOwner)
             PublishWhenDue(tick.DeltaTime);
-        RestWhenIdle();
     }
 
     private void Advance(EffectWrapper wrapper, float deltaTime)

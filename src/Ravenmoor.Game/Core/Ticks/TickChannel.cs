@@ -11,24 +11,6 @@ public enum TickType
 /// <param name="DeltaTime">The channel's period, whatever time has really passed.</param>
 public readonly record struct TickData(float DeltaTime);
 
-/// <summary>
-/// One registration of a callback. While it rests, the ticks pass it over without calling it, and it keeps its place
-/// among the others; whoever rests it must be able to tell, from <see cref="Ticks"/>, what it missed.
-/// </summary>
-public sealed class TickSlot
-{
-    private readonly TickChannel _channel;
-
-    internal TickSlot(TickChannel channel, Action<TickData> callback) => (_channel, Callback) = (channel, callback);
-
-    internal Action<TickData> Callback { get; }
-
-    public bool Rests { get; set; }
-
-    /// <summary>How many ticks its channel has begun.</summary>
-    public long Ticks => _channel.Ticks;
-}
-
 /// <summary>Callbacks that run at one rate: at most once a frame, catching up over the frames after a slow one.</summary>
 public sealed class TickChannel
 {
@@ -40,32 +22,18 @@ public sealed class TickChannel
 
     // A tick walks the list as it stood when the tick began. Whoever joins or leaves meanwhile changes a copy, which
     // then stands in for it, so that a tick copies nothing unless its list changes under it.
-    private List<TickSlot> _callbacks = [];
-    private List<TickSlot>? _walked;
-    private List<TickSlot>? _spare;
+    private List<Action<TickData>> _callbacks = [];
+    private List<Action<TickData>>? _walked;
+    private List<Action<TickData>>? _spare;
     private int _walking;
 
-    /// <summary>How many ticks have begun.</summary>
-    public long Ticks { get; private set; }
-
-    internal TickSlot Add(Action<TickData> callback)
-    {
-        var slot = new TickSlot(this, callback);
-        Writable().Add(slot);
-        return slot;
-    }
+    internal void Add(Action<TickData> callback) => Writable().Add(callback);
 
     /// <summary>Undoes the callback's last registration.</summary>
     internal void Remove(Action<TickData> callback)
     {
-        for (var index = _callbacks.Count - 1; index >= 0; index--)
-        {
-            if (_callbacks[index].Callback.Equals(callback))
-            {
-                Writable().RemoveAt(index);
-                return;
-            }
-        }
+        if (_callbacks.LastIndexOf(callback) is >= 0 and var index)
+            Writable().RemoveAt(index);
     }
 
     internal void Advance()
@@ -75,17 +43,13 @@ public sealed class TickChannel
         if (_tickTimer < period)
             return;
         _tickTimer -= period;
-        Ticks++;
 
         var callbacks = _walked ??= _callbacks;
         _walking++;
         try
         {
             for (var i = 0; i < callbacks.Count; i++)
-            {
-                if (callbacks[i] is { Rests: false } slot)
-                    slot.Callback(new TickData(period));
-            }
+                callbacks[i](new TickData(period));
         }
         finally
         {
@@ -98,7 +62,7 @@ public sealed class TickChannel
         }
     }
 
-    private List<TickSlot> Writable()
+    private List<Action<TickData>> Writable()
     {
         if (_callbacks != _walked)
             return _callbacks;

@@ -11,8 +11,7 @@ public sealed class TickSystem : Component
 
     public static TickSystem Instance => Singleton<TickSystem>.Instance;
 
-    /// <returns>The registration, which can rest while the callback has nothing to do.</returns>
-    public static TickSlot RegisterTick(TickType type, Action<TickData> callback) =>
+    public static void RegisterTick(TickType type, Action<TickData> callback) =>
         Instance._tickChannelMap[type].Add(callback);
 
     /// <summary>Undoes the callback's last registration. A tick that has already begun still calls it.</summary>

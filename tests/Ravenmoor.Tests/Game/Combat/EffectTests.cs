@@ -156,31 +156,6 @@ public sealed class EffectTests
         );
     }
 
-    [Fact]
-    public void A_creature_whose_effects_rested_publishes_a_new_one_on_the_same_tick_as_one_that_never_rested()
-    {
-        using var game = Peer.Solo(Setup);
-        var (busy, idle) = (game.Spawn("Goblin", new(6f, 6f), false), game.Spawn("Goblin", new(-6f, 6f), false));
-        var counted = game.Asset<BaseEffect>("Counted");
-        busy.EffectManager.AddEffect(new(game.Asset<BaseEffect>("Passive"), 1));
-
-        foreach (var wait in new[] { 0.4f, 0.05f, 1.3f, 0.12f, 0.75f })
-        {
-            game.RunFor(wait);
-            busy.EffectManager.AddEffect(new(counted, 1));
-            idle.EffectManager.AddEffect(new(counted, 1));
-            for (var frame = 0; frame < 90; frame++)
-            {
-                game.Step();
-                Assert.Equal(
-                    busy.EffectManager.GetEffectStackCount(counted),
-                    idle.EffectManager.GetEffectStackCount(counted)
-                );
-            }
-            Assert.Equal(0, idle.EffectManager.GetEffectStackCount(counted));
-        }
-    }
-
     private static EffectWrapper Apply(Peer peer, string name, int times = 1)
     {
         var effect = peer.Asset<BaseEffect>(name);

@@ -97,23 +97,6 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
-    public void A_resting_callback_is_passed_over_in_its_place_while_the_ticks_are_counted()
-    {
-        TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("first"));
-        var middle = TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("middle"));
-        TickSystem.RegisterTick(TickType.Slow, _ => _ran.Add("last"));
-        _peer.RunFor(0.25f);
-        middle.Rests = true;
-        _peer.RunFor(0.4f);
-        var (rested, ticks) = (_ran.Count, middle.Ticks);
-        middle.Rests = false;
-        _peer.RunFor(0.2f);
-
-        Assert.Equal((7, 3L), (rested, ticks));
-        Assert.Equal(["first", "middle", "last", "first", "last", "first", "last", "first", "middle", "last"], _ran);
-    }
-
-    [Fact]
     public void Who_joins_or_leaves_during_a_tick_does_so_from_the_next_one_in_the_order_of_the_calls()
     {
         void First(TickData tick) => _ran.Add("first");
