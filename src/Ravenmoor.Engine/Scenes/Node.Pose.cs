@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ravenmoor.Engine;
 
 // A node is scaled, rotated in the plane, turned out of the plane (yaw, pitch) and then moved. The view is flat,
@@ -288,7 +290,7 @@ public sealed partial class Node
             return;
         }
         if (_run.Length < count)
-            _run = new RunStep[count];
+            _run = Runtime.State<RunShelf>().Swap(_run, count);
         _runLength = 0;
         foreach (var child in Children)
             AddToRun(child);
@@ -311,6 +313,15 @@ public sealed partial class Node
         foreach (var child in node.Children)
             AddToRun(child);
         _run[index] = new RunStep(node, node._pose.Watcher, node._laterWatchers.Length > 0, _runLength);
+    }
+
+    // A destroyed node's list goes back on the shelf for a new tree to take.
+    private void ShelveRun()
+    {
+        if (_run.Length > 0)
+            _run = Runtime.State<RunShelf>().Swap(_run, 0);
+        _runLength = 0;
+        _pose.Run = RunState.Unknown;
     }
 
     // A change of children makes every run that passes through them out of date.
@@ -374,4 +385,25 @@ public sealed partial class Node
     // A node beneath, with the first component that follows its pose and whether others do too, and where the run goes
     // on once the node's own tree is passed over.
     private readonly record struct RunStep(Node Node, Component? Watcher, bool HasLaterWatchers, int End);
+
+    /// <summary>The lists of the runtime's destroyed trees, by size, so that a crowd that comes and goes makes no garbage.</summary>
+    private sealed class RunShelf
+    {
+        private const int SmallestShelf = 3;
+        private readonly Stack<RunStep[]>[] _shelves = [.. Enumerable.Range(0, 31).Select(_ => new Stack<RunStep[]>())];
+
+        /// <summary>Puts a list back, and gives one of at least that length (none for 0).</summary>
+        public RunStep[] Swap(RunStep[] old, int length)
+        {
+            if (old.Length > 0)
+            {
+                Array.Clear(old);
+                _shelves[BitOperations.Log2((uint)old.Length)].Push(old);
+            }
+            if (length == 0)
+                return [];
+            var shelf = Math.Max(SmallestShelf, BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)length)));
+            return _shelves[shelf].TryPop(out var list) ? list : new RunStep[1 << shelf];
+        }
+    }
 }
