@@ -36,12 +36,31 @@ internal sealed class BroadPhase
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
+    // When a solid of each layer was last placed, by a count of all such placings. A search for solids that found
+    // nothing finds nothing again, in the same rectangle, until a solid of a layer that it looks at is placed: taking
+    // one away can only leave it emptier.
+    private readonly long[] _solidPlaced = new long[LayerCount];
+
     // For telling, within one search of several rectangles, which entries were found already.
     private int[] _marks = new int[256];
     private int _markRound;
 
     /// <summary>For each size of grid: those of the solids, then those of the triggers.</summary>
     private static ReadOnlySpan<float> SquareSizes => [1f, 2f, 8f, 64f, 1e9f, 1f, 2f, 8f, 64f, 1e9f];
+
+    /// <summary>How many times a solid has been placed so far.</summary>
+    public long SolidPlacings { get; private set; }
+
+    /// <summary>Whether no solid of the layers has been placed since <paramref name="placings"/> of them had been.</summary>
+    public bool NoSolidPlacedSince(long placings, LayerMask layers)
+    {
+        for (var left = (uint)layers.Bits; left != 0; left &= left - 1)
+        {
+            if (_solidPlaced[BitOperations.TrailingZeroCount(left)] > placings)
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Gives it an entry, which is found only once it has been placed.</summary>
     public int Add(ShapeCollider collider)
@@ -63,6 +82,8 @@ internal sealed class BroadPhase
     {
         ref var entry = ref _entries[index];
         (entry.Min, entry.Max, layer) = (min, max, layer & (LayerCount - 1));
+        if (!isTrigger)
+            _solidPlaced[layer] = ++SolidPlacings;
 
         var (size, extent) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
         while (size % Sizes < Sizes - 1 && extent > SquareSizes[size])

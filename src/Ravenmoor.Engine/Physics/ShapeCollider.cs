@@ -47,14 +47,17 @@ public abstract class ShapeCollider : Collider
     {
         _parentWhenAttached = Node.Parent;
         Carrier?.Colliders.Remove(this);
+        Carrier?.Rest = null;
         Carrier = Life == 0 ? null : GetInParents<PhysicsBody>();
         Carrier?.Colliders.Add(this);
+        Carrier?.Rest = null;
     }
 
     /// <summary>Brings its outline and its place in the broad phase up to date.</summary>
     internal void Refresh()
     {
         _isQueued = false;
+        Carrier?.Rest = null;
         if (Life == 0)
             return;
         if (Node.Parent != _parentWhenAttached)
