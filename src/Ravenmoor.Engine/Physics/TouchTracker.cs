@@ -56,8 +56,13 @@ internal sealed class TouchTracker
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
+            // Most steps lose none, and a store into a list of objects is checked each time.
             if (_isOn[i])
-                _listeners[kept++] = _listeners[i];
+            {
+                if (kept != i)
+                    _listeners[kept] = _listeners[i];
+                kept++;
+            }
             else
                 _listeners[i].IsTracked = false;
         }
