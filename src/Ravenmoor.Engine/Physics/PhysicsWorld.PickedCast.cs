@@ -37,6 +37,39 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// What <see cref="AnyCast"/> would answer where nothing but the colliders of these nodes can be picked: their own
+    /// colliders are swept, and nothing else along the way is looked at.
+    /// </summary>
+    public bool AnyCastOn(
+        IReadOnlyList<Node> nodes,
+        Vector2 from,
+        Vector2 to,
+        ColliderFilter filter,
+        Func<Collider, bool> picks
+    )
+    {
+        var (circle, travel) = (Outline.Circle(from, 0f), (to - from).LimitedTo(LongestCast));
+        Refresh();
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (!filter.Layers.Contains(nodes[i].Layer))
+                continue;
+            foreach (var component in nodes[i].Components)
+            {
+                if (
+                    component is Collider { Life: not 0 } collider
+                    && (filter.SeesTriggers || !collider.IsTrigger)
+                    && filter.Accepts(collider)
+                    && picks(collider)
+                    && collider.SweptBy(circle, travel) is not null
+                )
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Whether a ray meets one of a node's own colliders before any collider on the layers that hide it: what a
     /// <see cref="Cast{TState}"/> that picks both would answer, asked whether its first is the node's. The others in
     /// the way, such as a crowd between, are never looked at, nor are the node's own children.

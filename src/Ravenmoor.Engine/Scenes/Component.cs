@@ -78,6 +78,10 @@ public abstract partial class Component : SceneObject
     protected void RestUpdates(bool isResting) =>
         Runtime.Current.Scheduler.RestUpdates(this, isResting ? int.MaxValue : 0);
 
+    /// <summary>The same as <see cref="RestUpdates"/>, for the late update.</summary>
+    protected void RestLateUpdates(bool isResting) =>
+        Runtime.Current.Scheduler.RestLateUpdates(this, isResting ? int.MaxValue : 0);
+
     public override string ToString() => $"{GetType().Name} on {Node?.Name}";
 
     /// <summary>Once, when the node first is active in the scene. Authored fields are set by then.</summary>

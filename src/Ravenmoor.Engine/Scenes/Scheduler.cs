@@ -45,6 +45,9 @@ internal sealed class Scheduler
     /// <summary>Passes over a running component's update until the step of that number.</summary>
     public void RestUpdates(Component component, int step) => _lists[0].RestUntil(component, step);
 
+    /// <summary>Passes over a running component's late update until the step of that number.</summary>
+    public void RestLateUpdates(Component component, int step) => _lists[1].RestUntil(component, step);
+
     public void QueueStart(Component component) => _starts.Enqueue(component, (component.Traits.Order, _arrivals++));
 
     public void RunStarts()

@@ -94,6 +94,7 @@ public sealed partial class Particles
             _particles.Add(particle);
         }
         _hasPlayed = true;
+        Rest(false);
         BoundsChanged();
     }
 

@@ -21,6 +21,7 @@ public sealed partial class Particles : Visual
     private float _owed;
     private bool _owesBurst;
     private bool _hasPlayed;
+    private bool _isResting;
 
     [Authored]
     public int Burst { get; set; }
@@ -65,6 +66,8 @@ public sealed partial class Particles : Visual
     protected override void OnEnable()
     {
         base.OnEnable();
+        // Coming back into the scene wakes it.
+        _isResting = false;
         if (_playOnEnable)
             Begin();
     }
@@ -76,6 +79,7 @@ public sealed partial class Particles : Visual
         IsEmitting = _owesBurst = _hasPlayed = false;
     }
 
+    // Most effects wait in the scene with nothing in the air, and have nothing to do until they play or are given some.
     protected override void OnLateUpdate()
     {
         var delta = RealTime ? Time.RealDelta : Time.Delta;
@@ -83,11 +87,28 @@ public sealed partial class Particles : Visual
             Age(delta);
         if (IsEmitting)
             EmitDue(delta);
-        else if (_destroyWhenDone && _hasPlayed && Count == 0 && !IsAlive)
-            Node.Destroy();
+        else if (_destroyWhenDone && _hasPlayed)
+        {
+            if (Count == 0 && !IsAlive)
+                Node.Destroy();
+        }
+        else if (Count == 0)
+            Rest(true);
     }
 
-    private void Begin() => (IsEmitting, _owesBurst, _hasPlayed, _playedFor) = (true, true, true, 0f);
+    private void Begin()
+    {
+        (IsEmitting, _owesBurst, _hasPlayed, _playedFor) = (true, true, true, 0f);
+        Rest(false);
+    }
+
+    private void Rest(bool isResting)
+    {
+        if (_isResting == isResting)
+            return;
+        _isResting = isResting;
+        RestLateUpdates(isResting);
+    }
 
     private void EmitDue(float delta)
     {

@@ -43,7 +43,8 @@ public sealed partial class CharacterSense : NetComponent, IWorldWitness
     private bool IsVisible(Vector2 point)
     {
         var filter = ColliderFilter.Solids.On(GameplaySettings.Instance.ObstacleLayerMask);
-        return !PhysicsWorld.Current.AnyCast(
+        return !PhysicsWorld.Current.AnyCastOn(
+            Walls.All,
             Position,
             point,
             filter,

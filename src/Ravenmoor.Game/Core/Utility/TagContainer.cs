@@ -25,5 +25,22 @@ public sealed class TagContainer : Component
             _tags.Add(tag);
     }
 
-    protected override void OnCreate() => _tagSet = [.. _tags];
+    protected override void OnCreate()
+    {
+        _tagSet = [.. _tags];
+        if (HasTag(TagType.Wall))
+            Runtime.State<Walls>().Add(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (HasTag(TagType.Wall))
+            Runtime.State<Walls>().Remove(Node);
+    }
+}
+
+/// <summary>The nodes that a tag calls walls, while they last: the only ones whose colliders a look for walls can find.</summary>
+public sealed class Walls : List<Node>
+{
+    public static IReadOnlyList<Node> All => Runtime.State<Walls>();
 }

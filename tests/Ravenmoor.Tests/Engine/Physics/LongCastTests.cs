@@ -105,6 +105,51 @@ public sealed class LongCastTests
         Assert.InRange(seen, 600, 5400);
     }
 
+    [Fact]
+    public void A_look_for_walls_among_the_walls_alone_answers_as_a_look_through_everything_along_the_way()
+    {
+        using var bench = BusyStage();
+        var world = PhysicsWorld.Current;
+        var area = bench.Peer.Game.MapManager.OpenWorldMapManager.PlayableArea;
+        var standing = EntityManager.Instance.GetCharacters().FindAll(character => !character.IsDoomed).ToArray();
+        // Walls that are no tiles: one that stands, one switched off, one a trigger, one on a layer the look leaves out.
+        var pillars = new Vector2[4];
+        for (var i = 0; i < pillars.Length; i++)
+        {
+            var pillar = Node.Create("Pillar", localPosition: standing[i].Position + new Vector2(1.5f, 0f));
+            (pillar.Layer, pillar.Active) = (Layers.Named(i == 3 ? "Creature" : "Wall"), false);
+            var box = pillar.Add<BoxCollider>();
+            box.IsTrigger = i == 2;
+            pillar.Add<TagContainer>().AddTag(TagType.Wall);
+            pillar.Active = true;
+            box.Enabled = i != 1;
+            pillars[i] = standing[i].Position;
+        }
+        var filter = ColliderFilter.Solids.On(GameplaySettings.Instance.ObstacleLayerMask);
+        var random = new Random(3);
+        var walled = 0;
+        for (var i = 0; i < 4000; i++)
+        {
+            var (from, to) = (i % 3) switch
+            {
+                0 => (random.GetItems(standing, 1)[0].Position, random.GetItems(standing, 1)[0].Position),
+                1 => Seamed(random, area),
+                _ => (
+                    pillars[i % pillars.Length],
+                    pillars[i % pillars.Length] + new Vector2(3f, random.NextSingle() - 0.5f)
+                ),
+            };
+            var expected = world.AnyCast(from, to, filter, IsWall);
+            Assert.Equal(expected, world.AnyCastOn(Walls.All, from, to, filter, IsWall));
+            walled += expected ? 1 : 0;
+        }
+        Assert.InRange(walled, 400, 3600);
+        // The one pillar that stands hides what lies behind it.
+        Assert.True(world.AnyCastOn(Walls.All, pillars[0], pillars[0] + new Vector2(3f, 0f), filter, IsWall));
+
+        static bool IsWall(Collider collider) => collider.Get<TagContainer>()?.HasTag(TagType.Wall) == true;
+    }
+
     private static Vector2 Anywhere(Random random, CellRect area) =>
         new(
             area.Min.X + random.NextSingle() * (area.Max.X - area.Min.X),

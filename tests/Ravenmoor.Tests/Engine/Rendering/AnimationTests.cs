@@ -15,6 +15,8 @@ public sealed class AnimationTests : IDisposable
               children:
                 Smoke: { Particles: { rate: 60, life: 0.5 } }
                 Glitter: { Particles: { burst: 3, life: 0.1, realTime: true } }
+            TestPuff:
+              Particles: { burst: 4, life: 0.1 }
             """
         )
     );
@@ -57,5 +59,25 @@ public sealed class AnimationTests : IDisposable
         Assert.True(blast.Exists() && blast.IsAlive);
         _peer.RunFor(0.3f);
         Assert.False(blast.Exists());
+    }
+
+    [Fact]
+    public void Particles_that_have_played_out_wait_for_the_next_play_or_emission()
+    {
+        var puff = Content.Template("TestPuff").Instantiate<Particles>();
+        List<int> counts = [];
+        void Look(Action? then = null)
+        {
+            _peer.Step();
+            counts.Add(puff.Count);
+            _peer.RunFor(0.5f);
+            counts.Add(puff.Count);
+            then?.Invoke();
+        }
+
+        Look(() => puff.Emit(2));
+        Look(puff.Play);
+        Look();
+        Assert.Equal([4, 0, 2, 0, 4, 0], counts);
     }
 }

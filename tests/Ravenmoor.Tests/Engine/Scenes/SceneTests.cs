@@ -222,12 +222,14 @@ public sealed class SceneTests
         Assert.Equal(["A B C", "B A", "B A", "B C A"], steps);
     }
 
-    [Fact]
-    public void A_resting_update_is_left_out_until_woken_or_switched_off_and_on_and_then_runs_in_its_place()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_update_is_left_out_until_woken_or_switched_off_and_on_and_then_runs_in_its_place(bool isLate)
     {
         using var peer = new Peer();
-        var (a, b, c) = (Sleeper.Make("A"), Sleeper.Make("B"), Sleeper.Make("C"));
-        var fillers = Enumerable.Range(0, 12).Select(i => Sleeper.Make($"F{i}")).ToList();
+        var (a, b, c) = (Sleeper.Make("A", isLate), Sleeper.Make("B", isLate), Sleeper.Make("C", isLate));
+        var fillers = Enumerable.Range(0, 12).Select(i => Sleeper.Make($"F{i}", isLate)).ToList();
         var frames = new List<string>();
         void StepOnce()
         {
@@ -252,18 +254,46 @@ public sealed class SceneTests
         Assert.Equal(["A B C", "A B C", "A C", "A B C", "A B C", "B", "B C"], frames);
     }
 
+    /// <summary>Rests either its update or its late update; the other does nothing.</summary>
     private sealed class Sleeper : Component
     {
+        private bool _isLate;
+
         public bool WantsRest { get; set; }
 
-        public static Sleeper Make(string name) => Node.Create(name).Add<Sleeper>();
+        public static Sleeper Make(string name, bool isLate)
+        {
+            var sleeper = Node.Create(name).Add<Sleeper>();
+            sleeper._isLate = isLate;
+            return sleeper;
+        }
 
-        public void Wake() => RestUpdates(false);
+        public void Wake()
+        {
+            if (_isLate)
+                RestLateUpdates(false);
+            else
+                RestUpdates(false);
+        }
 
         protected override void OnUpdate()
         {
+            if (!_isLate)
+                Run();
+        }
+
+        protected override void OnLateUpdate()
+        {
+            if (_isLate)
+                Run();
+        }
+
+        private void Run()
+        {
             Runtime.State<Diary>().Add(Name);
-            if (WantsRest)
+            if (WantsRest && _isLate)
+                RestLateUpdates(true);
+            else if (WantsRest)
                 RestUpdates(true);
             WantsRest = false;
         }
