@@ -17,6 +17,9 @@ internal sealed class BroadPhase
     private const int Sizes = 5;
     private const int LayerCount = 32;
 
+    // A search of a rectangle no larger than this, in squares, first asks whether any of them holds anything at all.
+    private const int MostSquaresToSkip = 16;
+
     // Room for rounding, in squares, when a segment is followed through a grid.
     private const float SquareSlack = 0.01f;
 
@@ -69,6 +72,13 @@ internal sealed class BroadPhase
             Array.Resize(ref _entries, entry * 2);
         _entries[entry] = new Entry { Collider = collider, Grid = -1 };
         return entry;
+    }
+
+    /// <summary>Fetches an entry ahead of its placing; see <see cref="Ahead"/>.</summary>
+    public void FetchAhead(int entry)
+    {
+        if ((uint)entry < (uint)_entries.Length)
+            Ahead.Fetch(ref _entries[entry], lines: 1);
     }
 
     public void Remove(int entry)
@@ -356,13 +366,36 @@ internal sealed class BroadPhase
         {
             do
             {
-                if (++_size >= _lastSize)
-                    return false;
-                _layersLeft = (uint)(_phase._layersOfSize[_size] & _layers);
-            } while (_layersLeft == 0);
-            var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
-            (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
-            _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+                do
+                {
+                    if (++_size >= _lastSize)
+                        return false;
+                    _layersLeft = (uint)(_phase._layersOfSize[_size] & _layers);
+                } while (_layersLeft == 0);
+                var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
+                (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
+                _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+            } while (IsVacant());
+            return true;
+        }
+
+        // A small rectangle, such as a shot's, mostly covers squares that hold nothing in any layer: a few bits of
+        // all the layers together tell so, before the squares of each layer are looked at one by one.
+        private readonly bool IsVacant()
+        {
+            var (width, height) = (_last.X - _first.X + 1, _last.Y - _first.Y + 1);
+            if (width * height > MostSquaresToSkip)
+                return false;
+            var occupied = _phase._occupiedOfSize[_size]!;
+            for (var y = _first.Y; y <= _last.Y; y++)
+            {
+                for (var x = _first.X; x <= _last.X; x++)
+                {
+                    var square = SquareAt(new Cell(x, y));
+                    if ((occupied[square >> 6] & (1UL << square)) != 0)
+                        return false;
+                }
+            }
             return true;
         }
     }

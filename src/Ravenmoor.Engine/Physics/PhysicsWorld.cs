@@ -46,8 +46,11 @@ public sealed partial class PhysicsWorld
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
         _dynamic.Clear();
         _mover.LookAtWalls();
-        foreach (var body in Bodies.Members)
+        var bodies = Bodies.Members;
+        for (var i = 0; i < bodies.Length; i++)
         {
+            FetchArrivalsAhead(bodies, i);
+            var body = bodies[i];
             body.Travel = Vector2.Zero;
             if (body.Kind == BodyKind.Kinematic)
             {

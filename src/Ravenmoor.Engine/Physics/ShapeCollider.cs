@@ -53,6 +53,13 @@ public abstract class ShapeCollider : Collider
         Carrier?.Rest = null;
     }
 
+    /// <summary>Fetches its entry in the broad phase ahead of a <see cref="Refresh"/>.</summary>
+    internal void FetchEntryAhead()
+    {
+        if (Life != 0)
+            World.BroadPhase.FetchAhead(_entry);
+    }
+
     /// <summary>Brings its outline and its place in the broad phase up to date.</summary>
     internal void Refresh()
     {
