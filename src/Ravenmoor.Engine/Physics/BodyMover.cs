@@ -38,7 +38,28 @@ internal sealed class BodyMover(PhysicsWorld world)
 
     private readonly List<Barrier> _barriers = new(capacity: 64);
     private readonly List<PhysicsBody> _shoved = [];
+    private readonly List<(TilemapCollider, int, Vector2, int, bool)> _wallsSeen = [];
     private PhysicsBody _body = null!;
+
+    // Counts the changes of the walls that the last step saw.
+    private int _walls;
+
+    // Whether the gathering of the move at hand came near anything that could ever stop it, whoever it heeds.
+    private bool _cameNear;
+
+    /// <summary>Begins a step, in which no wall changes.</summary>
+    public void LookAtWalls()
+    {
+        var isSame = _wallsSeen.Count == world.Tilemaps.Count;
+        for (var i = 0; isSame && i < _wallsSeen.Count; i++)
+            isSame = _wallsSeen[i] == world.Tilemaps[i].Look;
+        if (isSame)
+            return;
+        _walls++;
+        _wallsSeen.Clear();
+        foreach (var walls in world.Tilemaps)
+            _wallsSeen.Add(walls.Look);
+    }
 
     /// <summary>The bodies that others have shoved go where they were shoved, heeding only what never gives way.</summary>
     public void MoveShoved()
@@ -65,6 +86,13 @@ internal sealed class BodyMover(PhysicsWorld world)
         _body = body;
         (goal, body.Shove) = (goal + body.Shove, Vector2.Zero);
         world.Refresh();
+        if (body.Rest is var (placings, layers, walls) && world.LetsBodiesRest)
+        {
+            // A coin that lies on open ground, far from anything it could meet, stays there without a look around.
+            if (walls == _walls && goal == body.Position && world.BroadPhase.NoSolidPlacedSince(placings, layers))
+                return;
+            body.Rest = null;
+        }
         if (FindStride() is not { } stride)
         {
             body.Arrive(goal);
@@ -80,6 +108,7 @@ internal sealed class BodyMover(PhysicsWorld world)
         var travel = wanted.LimitedTo(stride * MostStrides);
         var strides = Math.Max(1, Maths.CeilToInt(travel.Length() / stride));
         var (offset, isHindered) = (Vector2.Zero, travel != wanted);
+        _cameNear = false;
         for (var i = 0; i < strides; i++)
         {
             var ahead = offset + travel / strides;
@@ -89,6 +118,19 @@ internal sealed class BodyMover(PhysicsWorld world)
             NoteContacts(offset);
         }
         body.Arrive(isHindered ? body.Position + offset : goal);
+        if (wanted == Vector2.Zero && !_cameNear)
+            body.Rest = (world.BroadPhase.SolidPlacings, MetBySolids(), _walls);
+    }
+
+    private LayerMask MetBySolids()
+    {
+        var layers = 0;
+        foreach (var own in _body.Colliders)
+        {
+            if (!own.IsTrigger)
+                layers |= world.MetBy(own).Bits;
+        }
+        return new LayerMask(layers);
     }
 
     /// <summary>Null for a body with no solid collider.</summary>
@@ -144,10 +186,17 @@ internal sealed class BodyMover(PhysicsWorld world)
     private void GatherBarriers(ShapeCollider own, Collider other, Vector2 min, Vector2 max, bool includeBodies)
     {
         var yielding = other.Carrier is { IsDynamic: true } carrier ? carrier : null;
+        // Its own colliders never stop it, while they are its own.
+        var isWalls = other is TilemapCollider;
+        _cameNear |= !isWalls && other.Carrier != _body;
         if ((yielding is not null && !includeBodies) || !Blocks(other, own))
+        {
+            _cameNear |= isWalls;
             return;
+        }
         var (first, origin) = (_barriers.Count, _body.Position);
         other.AddBarriers(min, max, origin, _barriers);
+        _cameNear |= _barriers.Count > first;
         foreach (ref var barrier in CollectionsMarshal.AsSpan(_barriers)[first..])
             (barrier.Blocked, barrier.BlockedOutline, barrier.Yielding) = (own, own.Outline.Moved(-origin), yielding);
     }

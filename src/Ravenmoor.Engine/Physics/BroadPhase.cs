@@ -17,6 +17,9 @@ internal sealed class BroadPhase
     private const int Sizes = 5;
     private const int LayerCount = 32;
 
+    // A search of a rectangle no larger than this, in squares, first asks whether any of them holds anything at all.
+    private const int MostSquaresToSkip = 16;
+
     // Room for rounding, in squares, when a segment is followed through a grid.
     private const float SquareSlack = 0.01f;
 
@@ -36,12 +39,31 @@ internal sealed class BroadPhase
     private Entry[] _entries = new Entry[256];
     private int _lastEntry = None;
 
+    // When a solid of each layer was last placed, by a count of all such placings. A search for solids that found
+    // nothing finds nothing again, in the same rectangle, until a solid of a layer that it looks at is placed: taking
+    // one away can only leave it emptier.
+    private readonly long[] _solidPlaced = new long[LayerCount];
+
     // For telling, within one search of several rectangles, which entries were found already.
     private int[] _marks = new int[256];
     private int _markRound;
 
     /// <summary>For each size of grid: those of the solids, then those of the triggers.</summary>
     private static ReadOnlySpan<float> SquareSizes => [1f, 2f, 8f, 64f, 1e9f, 1f, 2f, 8f, 64f, 1e9f];
+
+    /// <summary>How many times a solid has been placed so far.</summary>
+    public long SolidPlacings { get; private set; }
+
+    /// <summary>Whether no solid of the layers has been placed since <paramref name="placings"/> of them had been.</summary>
+    public bool NoSolidPlacedSince(long placings, LayerMask layers)
+    {
+        for (var left = (uint)layers.Bits; left != 0; left &= left - 1)
+        {
+            if (_solidPlaced[BitOperations.TrailingZeroCount(left)] > placings)
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Gives it an entry, which is found only once it has been placed.</summary>
     public int Add(ShapeCollider collider)
@@ -50,6 +72,13 @@ internal sealed class BroadPhase
             Array.Resize(ref _entries, entry * 2);
         _entries[entry] = new Entry { Collider = collider, Grid = -1 };
         return entry;
+    }
+
+    /// <summary>Fetches an entry ahead of its placing; see <see cref="Ahead"/>.</summary>
+    public void FetchAhead(int entry)
+    {
+        if ((uint)entry < (uint)_entries.Length)
+            Ahead.Fetch(ref _entries[entry], lines: 1);
     }
 
     public void Remove(int entry)
@@ -63,6 +92,8 @@ internal sealed class BroadPhase
     {
         ref var entry = ref _entries[index];
         (entry.Min, entry.Max, layer) = (min, max, layer & (LayerCount - 1));
+        if (!isTrigger)
+            _solidPlaced[layer] = ++SolidPlacings;
 
         var (size, extent) = (isTrigger ? Sizes : 0, MathF.Max(max.X - min.X, max.Y - min.Y));
         while (size % Sizes < Sizes - 1 && extent > SquareSizes[size])
@@ -335,13 +366,36 @@ internal sealed class BroadPhase
         {
             do
             {
-                if (++_size >= _lastSize)
-                    return false;
-                _layersLeft = (uint)(_phase._layersOfSize[_size] & _layers);
-            } while (_layersLeft == 0);
-            var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
-            (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
-            _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+                do
+                {
+                    if (++_size >= _lastSize)
+                        return false;
+                    _layersLeft = (uint)(_phase._layersOfSize[_size] & _layers);
+                } while (_layersLeft == 0);
+                var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
+                (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
+                _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+            } while (IsVacant());
+            return true;
+        }
+
+        // A small rectangle, such as a shot's, mostly covers squares that hold nothing in any layer: a few bits of
+        // all the layers together tell so, before the squares of each layer are looked at one by one.
+        private readonly bool IsVacant()
+        {
+            var (width, height) = (_last.X - _first.X + 1, _last.Y - _first.Y + 1);
+            if (width * height > MostSquaresToSkip)
+                return false;
+            var occupied = _phase._occupiedOfSize[_size]!;
+            for (var y = _first.Y; y <= _last.Y; y++)
+            {
+                for (var x = _first.X; x <= _last.X; x++)
+                {
+                    var square = SquareAt(new Cell(x, y));
+                    if ((occupied[square >> 6] & (1UL << square)) != 0)
+                        return false;
+                }
+            }
             return true;
         }
     }

@@ -45,6 +45,12 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
 
     internal bool IsDynamic => Kind == BodyKind.Dynamic && IsRunning;
 
+    /// <summary>
+    /// Set by a move that stayed where it was with nothing near that could stop it: until its colliders change, a
+    /// solid of a layer that they meet is placed, or the walls change, staying put again finds the same.
+    /// </summary>
+    internal (long Placings, LayerMask Layers, int Walls)? Rest { get; set; }
+
     /// <summary>Changes the velocity of a dynamic body at once, by the impulse over its mass.</summary>
     public void Push(Vector2 impulse)
     {
@@ -95,12 +101,16 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
             collider.FindCarrier();
     }
 
-    protected override void OnEnable() => PhysicsWorld.Current.Bodies.Add(this);
+    protected override void OnEnable()
+    {
+        Rest = null;
+        PhysicsWorld.Current.Bodies.Add(this);
+    }
 
     protected override void OnDisable()
     {
         PhysicsWorld.Current.Bodies.Remove(this);
-        (_target, Travel) = (null, Vector2.Zero);
+        (_target, Travel, Rest) = (null, Vector2.Zero, null);
         StopGliding();
     }
 }

@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld
 
     internal Crew Crew { get; private set; } = new(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
 
+    /// <summary>Whether a body that lay still with nothing near may stay so without a look around; only tests turn it off.</summary>
+    internal bool LetsBodiesRest { get; set; } = true;
+
     internal BroadPhase BroadPhase { get; } = new();
     internal List<TilemapCollider> Tilemaps { get; } = [];
     internal Roster<PhysicsBody> Bodies { get; } = new();
@@ -42,8 +45,12 @@ public sealed partial class PhysicsWorld
     {
         // Kinematic bodies go first, so that dynamic ones make way for them within the same step.
         _dynamic.Clear();
-        foreach (var body in Bodies.Members)
+        _mover.LookAtWalls();
+        var bodies = Bodies.Members;
+        for (var i = 0; i < bodies.Length; i++)
         {
+            FetchArrivalsAhead(bodies, i);
+            var body = bodies[i];
             body.Travel = Vector2.Zero;
             if (body.Kind == BodyKind.Kinematic)
             {

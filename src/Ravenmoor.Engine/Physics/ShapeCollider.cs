@@ -47,14 +47,24 @@ public abstract class ShapeCollider : Collider
     {
         _parentWhenAttached = Node.Parent;
         Carrier?.Colliders.Remove(this);
+        Carrier?.Rest = null;
         Carrier = Life == 0 ? null : GetInParents<PhysicsBody>();
         Carrier?.Colliders.Add(this);
+        Carrier?.Rest = null;
+    }
+
+    /// <summary>Fetches its entry in the broad phase ahead of a <see cref="Refresh"/>.</summary>
+    internal void FetchEntryAhead()
+    {
+        if (Life != 0)
+            World.BroadPhase.FetchAhead(_entry);
     }
 
     /// <summary>Brings its outline and its place in the broad phase up to date.</summary>
     internal void Refresh()
     {
         _isQueued = false;
+        Carrier?.Rest = null;
         if (Life == 0)
             return;
         if (Node.Parent != _parentWhenAttached)

@@ -90,6 +90,10 @@ public sealed class TilemapCollider : Collider
         }
     }
 
+    /// <summary>All that decides where its tiles stand in the world, and whom they stop.</summary>
+    internal (TilemapCollider Walls, int Stamp, Vector2 Corner, int Layer, bool IsTrigger) Look =>
+        (this, Map.Stamp, Map.Position, Node.Layer, IsTrigger);
+
     /// <summary>Works out now what it would otherwise work out on first use, so that other threads may read it.</summary>
     internal void Prepare() => _ = (Map.Position, Solid.Area);
 

@@ -16,6 +16,11 @@ internal sealed class TouchTracker
     // Fewer listeners than this to a piece, and handing the pieces out costs more than it saves.
     private const int ListenersAPiece = 24;
 
+    // How many listeners ahead of its survey each part of what it reads is fetched.
+    private const int FetchListenersAt = 9;
+    private const int FetchCollidersAt = 6;
+    private const int FetchNodesAt = 3;
+
     // What a listener has touched, as its survey goes: a touch that lasts is found once, and then it counts as new.
     private const byte Untouched = 0;
     private const byte Touched = 1;
@@ -51,8 +56,13 @@ internal sealed class TouchTracker
         var kept = 0;
         for (var i = 0; i < _listeners.Count; i++)
         {
+            // Most steps lose none, and a store into a list of objects is checked each time.
             if (_isOn[i])
-                _listeners[kept++] = _listeners[i];
+            {
+                if (kept != i)
+                    _listeners[kept] = _listeners[i];
+                kept++;
+            }
             else
                 _listeners[i].IsTracked = false;
         }
@@ -101,10 +111,26 @@ internal sealed class TouchTracker
         work.Found.Clear();
         for (var i = piece * ListenersAPiece; i < end; i++)
         {
+            FetchAhead(listeners[..end], i);
             _isOn[i] = listeners[i].Collider.Life != 0;
             var first = work.Found.Count;
             LookForOverlaps(listeners[i], work.Found);
             Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
+        }
+    }
+
+    // A survey of a listener that touches nothing, as most shots do, mostly waits on memory: for the listener, its
+    // collider, its node and its body, one after another. Fetched a few listeners ahead, in stages, the waits overlap.
+    private static void FetchAhead(ReadOnlySpan<TouchListener> listeners, int at)
+    {
+        if (at + FetchListenersAt < listeners.Length)
+            Ahead.Fetch(listeners[at + FetchListenersAt], lines: 1);
+        if (at + FetchCollidersAt < listeners.Length)
+            Ahead.Fetch(listeners[at + FetchCollidersAt].Collider, lines: 3);
+        if (at + FetchNodesAt < listeners.Length && listeners[at + FetchNodesAt].Collider is var collider)
+        {
+            collider.Node.FetchPoseAhead();
+            Ahead.Fetch(collider.Carrier, lines: 2);
         }
     }
 

@@ -57,6 +57,7 @@ public sealed partial class Node
             foreach (var child in children)
                 child.Finish();
         }
+        ShelveRun();
         IsGone = true;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ravenmoor.Engine;
 
 // A node is scaled, rotated in the plane, turned out of the plane (yaw, pitch) and then moved. The view is flat,
@@ -21,6 +23,19 @@ public sealed partial class Node
 
     // The later components that follow the pose, in the order they came: seldom any, so the first is kept with the pose.
     private Component[] _laterWatchers = [];
+
+    // A tree this large is walked down a list of all that lies beneath it, made when it is first moved after a change.
+    private const int ShortestRun = 6;
+
+    private RunStep[] _run = [];
+    private int _runLength;
+
+    private enum RunState : byte
+    {
+        Unknown,
+        Short,
+        Built,
+    }
 
     public Vector2 LocalPosition
     {
@@ -223,17 +238,102 @@ public sealed partial class Node
             return;
         _pose.IsStale = true;
         NotifyWatchers();
-        if (_pose.HasSeveralChildren)
+        if (_pose.FirstChild is null)
+            return;
+        if (_pose.Run == RunState.Unknown)
+            PlanRun();
+        if (_pose.Run == RunState.Built)
+            InvalidateRun();
+        else if (_pose.HasSeveralChildren)
         {
             foreach (var child in Children)
                 child.InvalidatePose();
         }
         else
-            _pose.FirstChild?.InvalidatePose();
+            _pose.FirstChild.InvalidatePose();
+    }
+
+    // The same walk as above, in the same order, down a list rather than by recursion: the next nodes and their first
+    // watchers are known before the one at hand has been read, so a tree scattered over memory is fetched several at a
+    // time.
+    private void InvalidateRun()
+    {
+        var run = _run.AsSpan(0, _runLength);
+        for (var i = 0; i < run.Length; )
+        {
+            ref readonly var step = ref run[i];
+            var node = step.Node;
+            if (node._pose.IsStale)
+            {
+                i = step.End;
+                continue;
+            }
+            node._pose.IsStale = true;
+            i++;
+            if (step.Watcher is null)
+                continue;
+            step.Watcher.NotifyMoved();
+            if (step.HasLaterWatchers)
+            {
+                foreach (var component in node._laterWatchers)
+                    component.NotifyMoved();
+            }
+        }
+    }
+
+    private void PlanRun()
+    {
+        var count = CountBeneath();
+        if (count < ShortestRun)
+        {
+            _pose.Run = RunState.Short;
+            return;
+        }
+        if (_run.Length < count)
+            _run = Runtime.State<RunShelf>().Swap(_run, count);
+        _runLength = 0;
+        foreach (var child in Children)
+            AddToRun(child);
+        if (_runLength < _run.Length)
+            Array.Clear(_run, _runLength, _run.Length - _runLength);
+        _pose.Run = RunState.Built;
+    }
+
+    private int CountBeneath()
+    {
+        var count = 0;
+        foreach (var child in Children)
+            count += 1 + child.CountBeneath();
+        return count;
+    }
+
+    private void AddToRun(Node node)
+    {
+        var index = _runLength++;
+        foreach (var child in node.Children)
+            AddToRun(child);
+        _run[index] = new RunStep(node, node._pose.Watcher, node._laterWatchers.Length > 0, _runLength);
+    }
+
+    // A destroyed node's list goes back on the shelf for a new tree to take.
+    private void ShelveRun()
+    {
+        if (_run.Length > 0)
+            _run = Runtime.State<RunShelf>().Swap(_run, 0);
+        _runLength = 0;
+        _pose.Run = RunState.Unknown;
+    }
+
+    // A change of children makes every run that passes through them out of date.
+    private void ForgetRuns()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            node._pose.Run = RunState.Unknown;
     }
 
     private void Watch(Component component)
     {
+        ForgetRuns();
         if (_pose.Watcher is null)
             _pose.Watcher = component;
         else
@@ -242,6 +342,7 @@ public sealed partial class Node
 
     private void Unwatch(Component component)
     {
+        ForgetRuns();
         if (_pose.Watcher == component)
             (_pose.Watcher, _laterWatchers) = _laterWatchers is [var next, .. var rest] ? (next, rest) : (null, []);
         else if (_laterWatchers.Contains(component))
@@ -270,6 +371,7 @@ public sealed partial class Node
         public Node? FirstChild;
         public bool HasSeveralChildren;
         public bool IsStale;
+        public RunState Run;
 
         // How far it moved in the physics step of that number, which drawing blends over, reading up the tree.
         public Vector2 StepTravel;
@@ -278,5 +380,30 @@ public sealed partial class Node
         // A collider that catches up with a move reads the layer too, and the survey of its touches what its node hears.
         public int Layer;
         public Hooks TouchHooks;
+    }
+
+    // A node beneath, with the first component that follows its pose and whether others do too, and where the run goes
+    // on once the node's own tree is passed over.
+    private readonly record struct RunStep(Node Node, Component? Watcher, bool HasLaterWatchers, int End);
+
+    /// <summary>The lists of the runtime's destroyed trees, by size, so that a crowd that comes and goes makes no garbage.</summary>
+    private sealed class RunShelf
+    {
+        private const int SmallestShelf = 3;
+        private readonly Stack<RunStep[]>[] _shelves = [.. Enumerable.Range(0, 31).Select(_ => new Stack<RunStep[]>())];
+
+        /// <summary>Puts a list back, and gives one of at least that length (none for 0).</summary>
+        public RunStep[] Swap(RunStep[] old, int length)
+        {
+            if (old.Length > 0)
+            {
+                Array.Clear(old);
+                _shelves[BitOperations.Log2((uint)old.Length)].Push(old);
+            }
+            if (length == 0)
+                return [];
+            var shelf = Math.Max(SmallestShelf, BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)length)));
+            return _shelves[shelf].TryPop(out var list) ? list : new RunStep[1 << shelf];
+        }
     }
 }

@@ -160,8 +160,11 @@ public sealed partial class Node : SceneObject
             child.AnnounceReparenting();
     }
 
-    private void CountChildren() =>
+    private void CountChildren()
+    {
         (_pose.HasSeveralChildren, _pose.FirstChild) = (Children.Length > 1, Children.Length > 0 ? Children[0] : null);
+        ForgetRuns();
+    }
 
     private void Unlink()
     {

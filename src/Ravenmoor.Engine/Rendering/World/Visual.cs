@@ -53,6 +53,9 @@ public abstract class Visual : Component
     protected static void UseWorldAxes(DrawList list) =>
         list.Transform = list.World with { Translation = list.Transform.Translation };
 
+    /// <summary>Fetches its card in the grid ahead of a move; see <see cref="Ahead"/>.</summary>
+    internal void FetchCardAhead() => _grid?.FetchAhead(this);
+
     protected void BoundsChanged()
     {
         if (IsRunning)

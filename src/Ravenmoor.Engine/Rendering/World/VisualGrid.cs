@@ -48,6 +48,13 @@ internal sealed class VisualGrid
     /// <summary>The filed visuals that fill caches of their own while they draw.</summary>
     public List<Visual> Preparing => _preparing;
 
+    /// <summary>Fetches a visual's card ahead of a move that will mark it; see <see cref="Ahead"/>.</summary>
+    public void FetchAhead(Visual visual)
+    {
+        if ((uint)visual.Filing.Card < (uint)_cards.Length)
+            Ahead.Fetch(ref _cards[visual.Filing.Card], lines: 1);
+    }
+
     public void Refile(Visual visual)
     {
         // Told again before it is settled, as most are by each move: the visual itself knows, and its card stays unread.

@@ -101,6 +101,92 @@ public sealed class BodyTests
         Assert.True(giant.Position.X > 10f);
     }
 
+    [Theory]
+    [InlineData("a tile")]
+    [InlineData("a fixture")]
+    [InlineData("its own growth")]
+    [InlineData("the walls moving")]
+    public void A_body_at_rest_is_pressed_out_by(string change)
+    {
+        using var peer = Open();
+        var walls = Walls("......\n.....#\n......");
+        // Debris meets no debris, so that nothing but its own change tells of its own growth.
+        var ball = Ball(new Vector2(3.75f, 1.5f));
+        ball.Node.Layer = Layers.Named("Debris");
+        peer.StepPhysics(3);
+        Assert.NotNull(ball.Rest);
+
+        switch (change)
+        {
+            case "a tile":
+                walls[new Cell(4, 1)] = new Tile();
+                break;
+            case "a fixture":
+                At(new Vector2(4.5f, 1.5f), "Obstacle").Circle(0.8f);
+                break;
+            case "its own growth":
+                ball.Require<CircleCollider>().Radius = 1.5f;
+                break;
+            case "the walls moving":
+                walls.Node.Position = new Vector2(-1.2f, 0f);
+                break;
+        }
+        peer.StepPhysics(3);
+
+        Assert.True(ball.Position.X < 3.72f, $"{ball.Position}");
+        Assert.Equal(1.5f, ball.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Bodies_that_rest_end_exactly_where_bodies_that_always_look_around_do()
+    {
+        var (resting, looking) = (Play(lets: true), Play(lets: false));
+        Assert.True(resting.Rested > 1000, $"{resting.Rested}");
+        Assert.Equal(looking.Poses, resting.Poses);
+
+        static (List<(Vector2, Vector2)> Poses, int Rested) Play(bool lets)
+        {
+            using var peer = Open();
+            PhysicsWorld.Current.LetsBodiesRest = lets;
+            var random = new Random(5);
+            var walls = Walls(
+                "################\n#..............#\n#..#.......#...#\n#..............#\n################"
+            );
+            List<PhysicsBody> bodies = [];
+            for (var i = 0; i < 40; i++)
+            {
+                bodies.Add(Ball(new Vector2(1.5f + random.Next(14), 1.5f + random.Next(3)), 0.1f + 0.05f * (i % 4)));
+                bodies[^1].Node.Layer = Layers.Named(i % 2 == 0 ? "Default" : "Debris");
+            }
+            var post = At(new Vector2(8f, 2.5f), "Obstacle").Circle(0.3f).Node;
+            var (poses, rested) = (new List<(Vector2, Vector2)>(), 0);
+            for (var step = 0; step < 400; step++)
+            {
+                var body = bodies[random.Next(bodies.Count)];
+                switch (random.Next(40))
+                {
+                    case 0 or 1 or 2:
+                        body.Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 8f;
+                        break;
+                    case 3:
+                        var cell = new Cell(1 + random.Next(14), 1 + random.Next(3));
+                        walls[cell] = walls[cell] is null ? new Tile() : null;
+                        break;
+                    case 4:
+                        post.Position = new Vector2(1.5f + random.Next(14), 1.5f + random.Next(3));
+                        break;
+                    case 5:
+                        body.Require<CircleCollider>().Radius = 0.1f + 0.1f * random.Next(4);
+                        break;
+                }
+                peer.StepPhysics();
+                rested += bodies.Count(body => body.Rest is not null);
+                poses.AddRange(bodies.Select(body => (body.Position, body.Velocity)));
+            }
+            return (poses, rested);
+        }
+    }
+
     [Fact]
     public void A_body_put_inside_the_walls_comes_out_at_the_nearest_opening()
     {

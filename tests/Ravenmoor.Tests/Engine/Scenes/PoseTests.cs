@@ -96,6 +96,42 @@ public sealed class PoseTests
         }
     }
 
+    [Fact]
+    public void A_moved_tree_tells_colliders_that_came_beneath_it_after_its_last_move()
+    {
+        using var peer = new Peer();
+        var root = Node.Create("Root");
+        var chain = root;
+        for (var i = 0; i < 7; i++)
+            chain = Node.Create($"N{i}", chain, new Vector2(0.5f, 0f));
+        var world = PhysicsWorld.Current;
+        List<CircleCollider> colliders = [];
+        CircleCollider Collider(Node node) => node.Add(new CircleCollider { Radius = 0.25f, IsTrigger = true });
+
+        // Each change comes alone after the tree has been walked, and every collider must follow the next moves: the
+        // first of them finds a new collider where it is anyway.
+        List<Action> changes =
+        [
+            () => colliders.Add(Collider(chain.Parent!)),
+            () => colliders.Add(Collider(Node.Create("Branch", root.Children[0], new Vector2(0f, 1f)))),
+            () => Node.Create("Before", root.Children[0]).SiblingIndex = 0,
+            () => colliders.Add(Collider(root.Children[0].Children[0])),
+            () => chain.SetParent(root),
+        ];
+        for (var move = 0; move <= 2 * changes.Count; move++)
+        {
+            root.Position = new Vector2(20f * move, 5f * move);
+            peer.Step(2);
+            foreach (var collider in colliders)
+            {
+                using var found = world.InCircle(collider.Node.Position, 0.01f, ColliderFilter.SolidsAndTriggers);
+                Assert.Contains(collider, found);
+            }
+            if (move % 2 == 0 && move < 2 * changes.Count)
+                changes[move / 2]();
+        }
+    }
+
     private static Vector2 Point(Random random) => new(random.Next(-40, 41) / 4f, random.Next(-40, 41) / 4f);
 
     // Worked out from the local parts alone, in the order that a node works it out.
