@@ -129,7 +129,8 @@ internal ref struct CanvasPainter
             (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         var shift = Vector2.Round(Vector2.Max(view.Min - low, Vector2.Min(view.Max - high, Vector2.Zero)));
-        shift += OutOfTheWay(Rect.Between(low + shift, high + shift), view);
+        // Standing where it was put, over its speaker, a drop down onto them comes last.
+        shift += OutOfTheWay(Rect.Between(low + shift, high + shift), view, mayDrop: shift.Y < 0f);
         return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y, low.X, high.X);
     }
 
@@ -151,37 +152,40 @@ internal ref struct CanvasPainter
 
     /// <summary>
     /// The least further shift, along one axis, that takes a rectangle off every clear area in the view and keeps it
-    /// inside; none when it lies clear already or cannot.
+    /// inside; none when it lies clear already or cannot. Unless it may drop, a shift down is taken only when no other
+    /// will do.
     /// </summary>
-    private readonly Vector2 OutOfTheWay(Rect rect, Rect view)
+    private readonly Vector2 OutOfTheWay(Rect rect, Rect view, bool mayDrop)
     {
-        if (!IsClear(rect, view))
+        if (IsClear(rect, view))
+            return Vector2.Zero;
+        var (best, drop) = (
+            (Shift: Vector2.Zero, Length: float.MaxValue),
+            (Shift: Vector2.Zero, Length: float.MaxValue)
+        );
+        for (var i = 0; i < _clear.Count; i++)
         {
-            var best = (Shift: Vector2.Zero, Length: float.MaxValue);
-            for (var i = 0; i < _clear.Count; i++)
+            var area = _clear[i].Grown(Gap);
+            if (!area.Overlaps(rect) || !area.Overlaps(view))
+                continue;
+            foreach (
+                var shift in (ReadOnlySpan<Vector2>)
+                    [
+                        new(area.Max.X - rect.X, 0f),
+                        new(area.X - rect.Max.X, 0f),
+                        new(0f, area.Max.Y - rect.Y),
+                        new(0f, area.Y - rect.Max.Y),
+                    ]
+            )
             {
-                var area = _clear[i].Grown(Gap);
-                if (!area.Overlaps(rect) || !area.Overlaps(view))
-                    continue;
-                foreach (
-                    var shift in (ReadOnlySpan<Vector2>)
-                        [
-                            new(area.Max.X - rect.X, 0f),
-                            new(area.X - rect.Max.X, 0f),
-                            new(0f, area.Max.Y - rect.Y),
-                            new(0f, area.Y - rect.Max.Y),
-                        ]
-                )
-                {
-                    var moved = rect.Moved(shift);
-                    var length = shift.Length();
-                    if (length < best.Length && Holds(view, moved) && IsClear(moved, view))
-                        best = (shift, length);
-                }
+                var moved = rect.Moved(shift);
+                var length = shift.Length();
+                ref var kept = ref shift.Y < 0f && !mayDrop ? ref drop : ref best;
+                if (length < kept.Length && Holds(view, moved) && IsClear(moved, view))
+                    kept = (shift, length);
             }
-            return best.Shift;
         }
-        return Vector2.Zero;
+        return best.Length < float.MaxValue ? best.Shift : drop.Shift;
     }
 
     private readonly bool IsClear(Rect rect, Rect view)

@@ -221,6 +221,49 @@ public sealed class LayoutTests
         Assert.InRange(tailMiddle, left + 8f, right - 8f);
     }
 
+    [Fact]
+    public void A_bubble_over_its_speaker_steps_aside_from_the_corner_panels_rather_than_drop_onto_them()
+    {
+        // A map in the corner and a list beneath it, wider: down past the list is the shortest way out, aside the
+        // only one that leaves the speaker in sight.
+        const string corner = """
+            Map: { Box: { anchor: TopRight, size: [60, 60], keepClear: true }, Image: { sprite: ui_solid } }
+            List: { Box: { anchor: TopRight, margin: [0, 62, 0, 0], size: [90, 20], keepClear: true }, Image: { sprite: ui_solid } }
+            Bubble:
+              Canvas: { inWorld: true }
+              Box: { size: [60, 20], keepInView: true }
+              Image: { sprite: dialogue_bubble }
+            """;
+        using var ui = new UiFixture(corner);
+        var camera = Node.Create("Camera").Add<Camera>();
+        Rect Drawn(bool panelsShow, Vector2 at)
+        {
+            ui["Map"].Active = ui["List"].Active = panelsShow;
+            ui.Peer.Step();
+            var without = ui.Draw().ToHashSet();
+            var bubble = ui["Bubble"].Template!.Instantiate(at);
+            ui.Peer.Step(2);
+            var corners = ui.Draw()
+                .Where(quad => !without.Contains(quad))
+                .SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+            bubble.Destroy();
+            ui.Peer.Step();
+            return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        }
+
+        var first = Drawn(panelsShow: false, camera.View.Center);
+        Drawn(panelsShow: true, camera.View.Center);
+        var (map, list) = (ui["Map"].Box.Bounds, ui["List"].Box.Bounds);
+        var wanted = new Vector2(map.X - 70f, map.Y - 30f);
+        var at = camera.ScreenToWorld(camera.WorldToScreen(camera.View.Center) + wanted - first.Min);
+        var (free, kept) = (Drawn(panelsShow: false, at), Drawn(panelsShow: true, at));
+
+        Assert.True(free.Overlaps(map) && free.Overlaps(list));
+        Assert.False(kept.Overlaps(map) || kept.Overlaps(list));
+        Assert.Equal(free.Y, kept.Y);
+        Assert.True(kept.Max.X <= list.X);
+    }
+
     /// <summary>
     /// Where a bubble's body begins and ends, across the screen or up it, and the middle of its tail, drawn last.
     /// </summary>
@@ -241,10 +284,13 @@ public sealed class LayoutTests
               Image: { sprite: dialogue_tail }
         """;
 
-    /// <summary>HUD meters that are kept clear at the top left, and an in-world bubble kept in view, with more of it.</summary>
+    /// <summary>
+    /// HUD meters kept clear across the top, so that a bubble can only leave them downwards, and an in-world bubble kept
+    /// in view, with more of it.
+    /// </summary>
     private static string BubbleUnderMeters(string more) =>
         $$"""
-            Meters: { Box: { anchor: TopLeft, size: [120, 40], keepClear: true }, Image: { sprite: ui_solid } }
+            Meters: { Box: { anchor: TopLeft, size: [640, 40], keepClear: true }, Image: { sprite: ui_solid } }
             Bubble:
               Canvas: { inWorld: true }
               Box: { size: [60, 20], keepInView: true }
