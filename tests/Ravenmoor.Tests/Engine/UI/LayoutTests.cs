@@ -181,9 +181,7 @@ public sealed class LayoutTests
         var camera = Node.Create("Camera").Add<Camera>();
         var bubble = ShowBubble(ui, metersShow, new Vector2(camera.View.X, camera.View.Max.Y));
         var meters = ui["Meters"].Box.Bounds;
-        var corners = bubble.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
-        var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-        var drawn = Rect.Between(low, high);
+        var drawn = Extent(bubble);
 
         Assert.NotEmpty(bubble);
         Assert.True(camera.PixelRect.Contains(drawn.Min) && camera.PixelRect.Contains(drawn.Max - Vector2.One));
@@ -239,16 +237,10 @@ public sealed class LayoutTests
         Rect Drawn(bool panelsShow, Vector2 at)
         {
             ui["Map"].Active = ui["List"].Active = panelsShow;
-            ui.Peer.Step();
-            var without = ui.Draw().ToHashSet();
-            var bubble = ui["Bubble"].Template!.Instantiate(at);
-            ui.Peer.Step(2);
-            var corners = ui.Draw()
-                .Where(quad => !without.Contains(quad))
-                .SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+            var (drawn, bubble) = RaiseBubble(ui, at);
             bubble.Destroy();
             ui.Peer.Step();
-            return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            return Extent(drawn);
         }
 
         var first = Drawn(panelsShow: false, camera.View.Center);
@@ -302,11 +294,24 @@ public sealed class LayoutTests
     private static List<Quad> ShowBubble(UiFixture ui, bool metersShow, Vector2 at)
     {
         ui["Meters"].Active = metersShow;
+        return RaiseBubble(ui, at).Drawn;
+    }
+
+    /// <summary>Raises the bubble at a world point and gives the quads that it drew, and its node.</summary>
+    private static (List<Quad> Drawn, Node Bubble) RaiseBubble(UiFixture ui, Vector2 at)
+    {
         ui.Peer.Step();
         var without = ui.Draw().ToHashSet();
-        ui["Bubble"].Template!.Instantiate(at);
+        var bubble = ui["Bubble"].Template!.Instantiate(at);
         ui.Peer.Step(2);
-        return ui.Draw().Where(quad => !without.Contains(quad)).ToList();
+        return (ui.Draw().Where(quad => !without.Contains(quad)).ToList(), bubble);
+    }
+
+    /// <summary>The least rectangle holding every quad.</summary>
+    private static Rect Extent(IEnumerable<Quad> quads)
+    {
+        var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     [Theory]
