@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Engine.Physics;
 
 /// <summary>One runtime's colliders and bodies. The same calls in the same order always give the same results.</summary>
@@ -61,8 +63,12 @@ public sealed partial class PhysicsWorld
             else if (body.Kind == BodyKind.Dynamic)
                 _dynamic.Add(body);
         }
-        foreach (var body in _dynamic)
-            _mover.Move(body, body.TakeGoal(), shovesOthers: true);
+        var moving = CollectionsMarshal.AsSpan(_dynamic);
+        for (var i = 0; i < moving.Length; i++)
+        {
+            FetchMovesAhead(moving, i);
+            _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
+        }
         _mover.MoveShoved();
         Refresh();
         Touches.Step();

@@ -2,8 +2,25 @@ namespace Ravenmoor.Engine;
 
 public sealed partial class Node
 {
+    // How far down a run a move fetches ahead of its walk: fetching the later nodes too gained nothing.
+    private const int RunFetchedAhead = 8;
+
     /// <summary>Fetches what a move and a world pose read, ahead of a pass that moves many nodes.</summary>
     internal void FetchPoseAhead() => Ahead.Fetch(ref _pose, 2);
+
+    /// <summary>Fetches the start of the list that a move walks beneath it, if it has one.</summary>
+    internal void FetchRunAhead()
+    {
+        if (_runLength > 0)
+            Ahead.Fetch(ref _run[0], 2);
+    }
+
+    /// <summary>Fetches the first nodes that a move walks beneath it; called only once the list has been fetched.</summary>
+    internal void FetchRunNodesAhead()
+    {
+        foreach (ref readonly var step in _run.AsSpan(0, Math.Min(_runLength, RunFetchedAhead)))
+            step.Node.FetchPoseAhead();
+    }
 
     /// <summary>Read only once the pose has been fetched.</summary>
     internal Node? FirstChildAhead => _pose.FirstChild;
