@@ -14,6 +14,10 @@ internal abstract class Motion
     private double _shownTime;
     private int _loop;
 
+    // The target once more, when it is one that can be destroyed: asked every frame whether it has been, without a
+    // test of its type each time.
+    private SceneObject? _sceneTarget;
+
     /// <summary>Changes when it ends, which is how old handles know.</summary>
     public int Life { get; private set; }
     public bool IsAlive { get; private set; }
@@ -34,7 +38,7 @@ internal abstract class Motion
 
     public double Length => Delay + PlayTime;
 
-    public virtual bool HasLostTarget => Target is SceneObject { IsGone: true };
+    public virtual bool HasLostTarget => _sceneTarget is { IsGone: true };
 
     private double PlayTime => Loops == Endless && Duration > 0.0 ? double.PositiveInfinity : Duration * Loops;
 
@@ -100,11 +104,12 @@ internal abstract class Motion
     }
 
     /// <summary>Lets go of all it refers to, before it goes back to the pool.</summary>
-    public virtual void Clear() => (Target, Sequence, Completed, Updated) = (null, null, null, null);
+    public virtual void Clear() =>
+        (Target, _sceneTarget, Sequence, Completed, Updated) = (null, null, null, null, null);
 
     public virtual void Begin(object? target, float seconds)
     {
-        (IsAlive, Target, Duration) = (true, target, seconds > 0f ? seconds : 0f);
+        (IsAlive, Target, _sceneTarget, Duration) = (true, target, target as SceneObject, seconds > 0f ? seconds : 0f);
         (Delay, Loops, IsYoyo, UsesRealTime, IsPaused) = (0f, 1, false, false, false);
         (_elapsed, _shownTime, _loop) = (0.0, NotBegun, 0);
     }
