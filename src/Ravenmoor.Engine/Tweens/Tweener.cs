@@ -5,6 +5,9 @@ namespace Ravenmoor.Engine.Tweens;
 /// <summary>Plays one runtime's tweens, oldest first: of two that move one value, the later has the last word.</summary>
 public sealed class Tweener
 {
+    private const int FetchMotionsAt = 8;
+    private const int FetchTargetsAt = 4;
+
     // Only the motions that no sequence drives, oldest first: the parts of a sequence are played, and given back to the
     // pool, by the motion at the top of it, so a frame never looks at them on their own.
     private readonly List<Motion> _motions = [];
@@ -49,10 +52,21 @@ public sealed class Tweener
         // Those that callbacks start now begin in the next frame.
         for (int i = 0, count = _motions.Count; i < count; i++)
         {
+            FetchAhead(i, count);
             if (_motions[i] is { IsAlive: true, Sequence: null } motion)
                 Advance(motion, motion.UsesRealTime ? clock.RealDelta : clock.Delta);
         }
         RecycleEnded();
+    }
+
+    // A motion mostly waits on memory: for itself, then for what it moves. Fetched a few motions ahead, in two
+    // stages, the waits overlap.
+    private void FetchAhead(int at, int count)
+    {
+        if (at + FetchMotionsAt < count)
+            Ahead.Fetch(_motions[at + FetchMotionsAt], lines: 2);
+        if (at + FetchTargetsAt < count)
+            Ahead.Fetch(_motions[at + FetchTargetsAt].Target, lines: 2);
     }
 
     private static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
