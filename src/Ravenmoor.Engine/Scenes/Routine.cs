@@ -18,6 +18,9 @@ public sealed class Routine
 
     public void Stop() => _steps = null;
 
+    /// <summary>Fetches what <see cref="IsRunning"/> reads of the owner, ahead of a pass over many routines.</summary>
+    internal void FetchOwnerAhead() => Ahead.Fetch(_owner, lines: 2);
+
     internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
     {
         if (atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
@@ -77,6 +80,8 @@ public sealed class Routine
 
 internal sealed class RoutineRunner
 {
+    private const int FetchOwnersAt = 6;
+
     private readonly List<Routine> _routines = [];
 
     public Routine Start(Component owner, IEnumerator<Wait> steps)
@@ -96,6 +101,21 @@ internal sealed class RoutineRunner
         for (int i = 0, count = _routines.Count; i < count; i++)
             _routines[i].ResumeIfDue(clock, atEndOfFrame);
         if (atEndOfFrame)
-            _routines.RemoveAll(static routine => !routine.IsRunning);
+            RemoveStopped();
+    }
+
+    // Whether a routine still runs is a question for its owner, scattered in memory: asked a few routines ahead, the
+    // waits overlap.
+    private void RemoveStopped()
+    {
+        var kept = 0;
+        for (int i = 0, count = _routines.Count; i < count; i++)
+        {
+            if (i + FetchOwnersAt < count)
+                _routines[i + FetchOwnersAt].FetchOwnerAhead();
+            if (_routines[i] is { IsRunning: true } routine)
+                _routines[kept++] = routine;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }
