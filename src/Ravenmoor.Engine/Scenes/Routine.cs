@@ -18,8 +18,8 @@ public sealed class Routine
 
     public void Stop() => _steps = null;
 
-    /// <summary>Fetches what <see cref="IsRunning"/> reads of the owner, ahead of a pass over many routines.</summary>
-    internal void FetchOwnerAhead() => Ahead.Fetch(_owner, lines: 2);
+    /// <summary>Stopped, or at its end. One that its owner stopped is known to be only once it is next due.</summary>
+    internal bool IsOver => _steps is null;
 
     internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
     {
@@ -34,8 +34,12 @@ public sealed class Routine
             _ => true,
         };
         // Asked last: whether the owner still runs it is the one question that reaches beyond the routine.
-        if (isDue && IsRunning)
+        if (!isDue)
+            return;
+        if (IsRunning)
             Advance(clock);
+        else
+            Stop();
     }
 
     internal void Advance(Clock clock)
@@ -80,8 +84,6 @@ public sealed class Routine
 
 internal sealed class RoutineRunner
 {
-    private const int FetchOwnersAt = 6;
-
     private readonly List<Routine> _routines = [];
 
     public Routine Start(Component owner, IEnumerator<Wait> steps)
@@ -100,22 +102,9 @@ internal sealed class RoutineRunner
         var clock = Runtime.Current.Clock;
         for (int i = 0, count = _routines.Count; i < count; i++)
             _routines[i].ResumeIfDue(clock, atEndOfFrame);
+        // The owners, scattered over memory, are not asked here: a routine that its owner stopped stays listed, and
+        // idle, until it is due and finds out.
         if (atEndOfFrame)
-            RemoveStopped();
-    }
-
-    // Whether a routine still runs is a question for its owner, scattered in memory: asked a few routines ahead, the
-    // waits overlap.
-    private void RemoveStopped()
-    {
-        var kept = 0;
-        for (int i = 0, count = _routines.Count; i < count; i++)
-        {
-            if (i + FetchOwnersAt < count)
-                _routines[i + FetchOwnersAt].FetchOwnerAhead();
-            if (_routines[i] is { IsRunning: true } routine)
-                _routines[kept++] = routine;
-        }
-        _routines.RemoveRange(kept, _routines.Count - kept);
+            _routines.RemoveAll(static routine => routine.IsOver);
     }
 }
