@@ -26,6 +26,9 @@ internal abstract class Motion
     public object? Target { get; private set; }
     public SequenceMotion? Sequence { get; set; }
 
+    /// <summary>The target if it is a node, or else the node of a target that is a component.</summary>
+    public Node? TargetNode { get; private set; }
+
     /// <summary>The seconds of one loop.</summary>
     public double Duration { get; protected set; }
     public float Delay { get; set; }
@@ -79,6 +82,15 @@ internal abstract class Motion
         Listeners.Call(Completed, Target);
     }
 
+    /// <summary>Fetches what playing it reads of its target, whether it is gone and where its node is, ahead of use.</summary>
+    public void FetchTargetAhead()
+    {
+        Ahead.Fetch(Target, lines: 1);
+        TargetNode?.FetchPoseAhead();
+    }
+
+    public static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
+
     /// <summary>Makes it ready to play again from the same start value.</summary>
     public void Rewind()
     {
@@ -105,11 +117,12 @@ internal abstract class Motion
 
     /// <summary>Lets go of all it refers to, before it goes back to the pool.</summary>
     public virtual void Clear() =>
-        (Target, _sceneTarget, Sequence, Completed, Updated) = (null, null, null, null, null);
+        (Target, _sceneTarget, TargetNode, Sequence, Completed, Updated) = (null, null, null, null, null, null);
 
     public virtual void Begin(object? target, float seconds)
     {
         (IsAlive, Target, _sceneTarget, Duration) = (true, target, target as SceneObject, seconds > 0f ? seconds : 0f);
+        TargetNode = NodeOf(target);
         (Delay, Loops, IsYoyo, UsesRealTime, IsPaused) = (0f, 1, false, false, false);
         (_elapsed, _shownTime, _loop) = (0.0, NotBegun, 0);
     }

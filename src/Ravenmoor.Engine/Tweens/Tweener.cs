@@ -24,7 +24,7 @@ public sealed class Tweener
 
     internal static void StopMoving(SceneObject target)
     {
-        foreach (var motion in CollectionsMarshal.AsSpan(NodeOf(target)?.Motions))
+        foreach (var motion in CollectionsMarshal.AsSpan(Motion.NodeOf(target)?.Motions))
         {
             if (motion.Target == target && motion is ValueMotion { Channel: not null, Sequence: null })
                 motion.Stop();
@@ -66,10 +66,8 @@ public sealed class Tweener
         if (at + FetchMotionsAt < count)
             Ahead.Fetch(_motions[at + FetchMotionsAt], lines: 2);
         if (at + FetchTargetsAt < count)
-            Ahead.Fetch(_motions[at + FetchTargetsAt].Target, lines: 2);
+            _motions[at + FetchTargetsAt].FetchTargetAhead();
     }
-
-    private static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
 
     private static void Advance(Motion motion, float seconds)
     {
@@ -93,7 +91,7 @@ public sealed class Tweener
         var motion = spares.TryPop(out var spare) ? spare : new T();
         motion.Begin(target, seconds);
         _motions.Add(motion);
-        if (NodeOf(target) is { } node)
+        if (motion.TargetNode is { } node)
             (node.Motions ??= []).Add(motion);
         return motion;
     }
@@ -128,7 +126,7 @@ public sealed class Tweener
             for (var i = 0; i < sequence.PartCount; i++)
                 Recycle(sequence.PartAt(i));
         }
-        NodeOf(motion.Target)?.Motions?.Remove(motion);
+        motion.TargetNode?.Motions?.Remove(motion);
         motion.Clear();
         if (motion is ValueMotion value)
             _spareValues.Push(value);
