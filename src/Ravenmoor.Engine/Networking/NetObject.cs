@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Engine.Networking;
 
 /// <summary>
@@ -75,6 +77,13 @@ public sealed class NetObject : Component
             _parts[i].NotifySpawn();
         for (var i = 0; i < _parts.Count; i++)
             _parts[i].NotifyAfterSpawn();
+    }
+
+    /// <summary>Fetches what <see cref="AnnounceTick"/> reads of each part, ahead of a tick of many objects.</summary>
+    internal void FetchPartsAhead()
+    {
+        foreach (var part in CollectionsMarshal.AsSpan(_parts))
+            Ahead.Fetch(part, lines: 1);
     }
 
     internal void AnnounceTick()

@@ -18,6 +18,9 @@ public sealed class Routine
 
     public void Stop() => _steps = null;
 
+    /// <summary>Stopped, or at its end. One that its owner stopped is known to be only once it is next due.</summary>
+    internal bool IsOver => _steps is null;
+
     internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
     {
         if (atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
@@ -31,8 +34,12 @@ public sealed class Routine
             _ => true,
         };
         // Asked last: whether the owner still runs it is the one question that reaches beyond the routine.
-        if (isDue && IsRunning)
+        if (!isDue)
+            return;
+        if (IsRunning)
             Advance(clock);
+        else
+            Stop();
     }
 
     internal void Advance(Clock clock)
@@ -95,7 +102,9 @@ internal sealed class RoutineRunner
         var clock = Runtime.Current.Clock;
         for (int i = 0, count = _routines.Count; i < count; i++)
             _routines[i].ResumeIfDue(clock, atEndOfFrame);
+        // The owners, scattered over memory, are not asked here: a routine that its owner stopped stays listed, and
+        // idle, until it is due and finds out.
         if (atEndOfFrame)
-            _routines.RemoveAll(static routine => !routine.IsRunning);
+            _routines.RemoveAll(static routine => routine.IsOver);
     }
 }

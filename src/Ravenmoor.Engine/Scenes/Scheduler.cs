@@ -76,6 +76,7 @@ internal sealed class Scheduler
     private sealed class HookList(Hooks hook, int slot)
     {
         private const int HoleShare = 4;
+        private const int FetchMembersAt = 4;
 
         private readonly List<Member> _members = [];
         private int _holes;
@@ -117,6 +118,8 @@ internal sealed class Scheduler
                 Tidy();
             for (int i = 0, count = _members.Count; i < count; i++)
             {
+                if (i + FetchMembersAt < count)
+                    FetchAhead(_members[i + FetchMembersAt], step);
                 var member = _members[i];
                 if (member.RestsUntil > step || member.Component is not { IsReadyForUpdates: true } component)
                     continue;
@@ -129,6 +132,14 @@ internal sealed class Scheduler
                     Log.Exception(exception, component);
                 }
             }
+        }
+
+        // The walk mostly waits on memory, for one scattered component after another: fetched a few members ahead,
+        // the waits overlap. A resting member is passed over, so its component is left where it is.
+        private static void FetchAhead(Member member, int step)
+        {
+            if (member.RestsUntil <= step)
+                Ahead.Fetch(member.Component, lines: 2);
         }
 
         // An insertion sort that closes the holes as it goes: stable, and near linear on an almost sorted list.

@@ -14,6 +14,10 @@ internal abstract class Motion
     private double _shownTime;
     private int _loop;
 
+    // The target once more, when it is one that can be destroyed: asked every frame whether it has been, without a
+    // test of its type each time.
+    private SceneObject? _sceneTarget;
+
     /// <summary>Changes when it ends, which is how old handles know.</summary>
     public int Life { get; private set; }
     public bool IsAlive { get; private set; }
@@ -21,6 +25,9 @@ internal abstract class Motion
     /// <summary>What it moves or belongs to; it ends silently once that is destroyed.</summary>
     public object? Target { get; private set; }
     public SequenceMotion? Sequence { get; set; }
+
+    /// <summary>The target if it is a node, or else the node of a target that is a component.</summary>
+    public Node? TargetNode { get; private set; }
 
     /// <summary>The seconds of one loop.</summary>
     public double Duration { get; protected set; }
@@ -34,7 +41,7 @@ internal abstract class Motion
 
     public double Length => Delay + PlayTime;
 
-    public virtual bool HasLostTarget => Target is SceneObject { IsGone: true };
+    public virtual bool HasLostTarget => _sceneTarget is { IsGone: true };
 
     private double PlayTime => Loops == Endless && Duration > 0.0 ? double.PositiveInfinity : Duration * Loops;
 
@@ -75,6 +82,15 @@ internal abstract class Motion
         Listeners.Call(Completed, Target);
     }
 
+    /// <summary>Fetches what playing it reads of its target, whether it is gone and where its node is, ahead of use.</summary>
+    public void FetchTargetAhead()
+    {
+        Ahead.Fetch(Target, lines: 1);
+        TargetNode?.FetchPoseAhead();
+    }
+
+    public static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
+
     /// <summary>Makes it ready to play again from the same start value.</summary>
     public void Rewind()
     {
@@ -100,11 +116,13 @@ internal abstract class Motion
     }
 
     /// <summary>Lets go of all it refers to, before it goes back to the pool.</summary>
-    public virtual void Clear() => (Target, Sequence, Completed, Updated) = (null, null, null, null);
+    public virtual void Clear() =>
+        (Target, _sceneTarget, TargetNode, Sequence, Completed, Updated) = (null, null, null, null, null, null);
 
     public virtual void Begin(object? target, float seconds)
     {
-        (IsAlive, Target, Duration) = (true, target, seconds > 0f ? seconds : 0f);
+        (IsAlive, Target, _sceneTarget, Duration) = (true, target, target as SceneObject, seconds > 0f ? seconds : 0f);
+        TargetNode = NodeOf(target);
         (Delay, Loops, IsYoyo, UsesRealTime, IsPaused) = (0f, 1, false, false, false);
         (_elapsed, _shownTime, _loop) = (0.0, NotBegun, 0);
     }

@@ -5,6 +5,9 @@ namespace Ravenmoor.Engine.Tweens;
 /// <summary>Plays one runtime's tweens, oldest first: of two that move one value, the later has the last word.</summary>
 public sealed class Tweener
 {
+    private const int FetchMotionsAt = 8;
+    private const int FetchTargetsAt = 4;
+
     // Only the motions that no sequence drives, oldest first: the parts of a sequence are played, and given back to the
     // pool, by the motion at the top of it, so a frame never looks at them on their own.
     private readonly List<Motion> _motions = [];
@@ -21,7 +24,7 @@ public sealed class Tweener
 
     internal static void StopMoving(SceneObject target)
     {
-        foreach (var motion in CollectionsMarshal.AsSpan(NodeOf(target)?.Motions))
+        foreach (var motion in CollectionsMarshal.AsSpan(Motion.NodeOf(target)?.Motions))
         {
             if (motion.Target == target && motion is ValueMotion { Channel: not null, Sequence: null })
                 motion.Stop();
@@ -49,13 +52,22 @@ public sealed class Tweener
         // Those that callbacks start now begin in the next frame.
         for (int i = 0, count = _motions.Count; i < count; i++)
         {
+            FetchAhead(i, count);
             if (_motions[i] is { IsAlive: true, Sequence: null } motion)
                 Advance(motion, motion.UsesRealTime ? clock.RealDelta : clock.Delta);
         }
         RecycleEnded();
     }
 
-    private static Node? NodeOf(object? target) => target as Node ?? (target as Component)?.Node;
+    // A motion mostly waits on memory: for itself, then for what it moves. Fetched a few motions ahead, in two
+    // stages, the waits overlap.
+    private void FetchAhead(int at, int count)
+    {
+        if (at + FetchMotionsAt < count)
+            Ahead.Fetch(_motions[at + FetchMotionsAt], lines: 2);
+        if (at + FetchTargetsAt < count)
+            _motions[at + FetchTargetsAt].FetchTargetAhead();
+    }
 
     private static void Advance(Motion motion, float seconds)
     {
@@ -79,7 +91,7 @@ public sealed class Tweener
         var motion = spares.TryPop(out var spare) ? spare : new T();
         motion.Begin(target, seconds);
         _motions.Add(motion);
-        if (NodeOf(target) is { } node)
+        if (motion.TargetNode is { } node)
             (node.Motions ??= []).Add(motion);
         return motion;
     }
@@ -114,7 +126,7 @@ public sealed class Tweener
             for (var i = 0; i < sequence.PartCount; i++)
                 Recycle(sequence.PartAt(i));
         }
-        NodeOf(motion.Target)?.Motions?.Remove(motion);
+        motion.TargetNode?.Motions?.Remove(motion);
         motion.Clear();
         if (motion is ValueMotion value)
             _spareValues.Push(value);

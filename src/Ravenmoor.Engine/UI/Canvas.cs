@@ -12,6 +12,9 @@ public sealed partial class Canvas : UiComponent
     /// <summary>How far, in world units, the parts of a world canvas may reach beyond its own box and still be drawn.</summary>
     private const float WorldOverhang = 4f;
 
+    // Its node's box, kept once asked for, so that it can be fetched ahead without being made.
+    private Box? _box;
+
     /// <summary>Stands at its node in the world, unlit and over all sprites, for the cameras that see its layer.</summary>
     [Authored]
     public bool InWorld { get; private init; }
@@ -90,9 +93,16 @@ public sealed partial class Canvas : UiComponent
 
     internal static Rect ViewWithOverhang(Rect view) => view.Grown(WorldOverhang);
 
+    /// <summary>Fetches what <see cref="Refresh"/> first reads of a world canvas, ahead of a pass over many.</summary>
+    internal void FetchAhead()
+    {
+        Node.FetchPoseAhead();
+        Ahead.Fetch(_box, lines: 1);
+    }
+
     private bool IsInAny(List<Rect> grownViews)
     {
-        var bounds = Box.Bounds;
+        var bounds = (_box ??= Box).Bounds;
         foreach (var view in grownViews)
         {
             if (view.Overlaps(bounds))

@@ -6,6 +6,9 @@ public sealed partial class UiSystem : IOverlayInPieces
     // Most world canvases are small, and most stand outside most views.
     private const int WorldCanvasesInPiece = 16;
 
+    private const int FetchCanvasesAt = 8;
+    private const int FetchBoxesAt = 4;
+
     private readonly List<Canvas> _screenCanvases = [];
     private readonly List<Canvas> _worldCanvases = [];
     private readonly List<Rect> _views = [];
@@ -132,6 +135,16 @@ public sealed partial class UiSystem : IOverlayInPieces
 
     private List<Canvas> ListOf(Canvas canvas) => canvas.InWorld ? _worldCanvases : _screenCanvases;
 
+    // Most world canvases stand outside every view, and looking at one mostly waits on memory: for the canvas, then
+    // for its node and box. Fetched a few canvases ahead, in two stages, the waits overlap.
+    private static void FetchAhead(List<Canvas> canvases, int at)
+    {
+        if (at + FetchCanvasesAt < canvases.Count)
+            Ahead.Fetch(canvases[at + FetchCanvasesAt], lines: 2);
+        if (at + FetchBoxesAt < canvases.Count)
+            canvases[at + FetchBoxesAt].FetchAhead();
+    }
+
     private void Refresh(List<Canvas> canvases, Locale locale)
     {
         // An insertion sort: it keeps equals in order, and costs nothing while no order changes.
@@ -142,6 +155,7 @@ public sealed partial class UiSystem : IOverlayInPieces
         }
         for (var i = 0; i < canvases.Count; i++)
         {
+            FetchAhead(canvases, i);
             try
             {
                 if (canvases[i].Refresh(_views, LaysOutEveryFrame, locale))

@@ -7,6 +7,8 @@ public sealed partial class NetworkSession
 
     private const int MostTicksPerFrame = 3;
     private const double PingInterval = 0.5;
+    private const int FetchObjectsAt = 8;
+    private const int FetchPartsAt = 4;
 
     private double _untickedTime;
     private double _nextPing;
@@ -26,11 +28,24 @@ public sealed partial class NetworkSession
         {
             _untickedTime -= TickSeconds;
             using var spawned = _spawned.Snapshot();
-            foreach (var netObject in spawned)
-                netObject.AnnounceTick();
+            for (var i = 0; i < spawned.Count; i++)
+            {
+                FetchAhead(spawned, i);
+                spawned[i].AnnounceTick();
+            }
             if (IsRunning)
                 Raise(Ticked);
         }
+    }
+
+    // Most parts have nothing to do on a tick, so a tick mostly waits on memory: for each object, then for its parts.
+    // Fetched a few objects ahead, in two stages, the waits overlap.
+    private static void FetchAhead(List<NetObject> spawned, int at)
+    {
+        if (at + FetchObjectsAt < spawned.Count)
+            Ahead.Fetch(spawned[at + FetchObjectsAt], lines: 3);
+        if (at + FetchPartsAt < spawned.Count)
+            spawned[at + FetchPartsAt].FetchPartsAhead();
     }
 
     private void PingIfDue()

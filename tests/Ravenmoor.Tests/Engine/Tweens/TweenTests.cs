@@ -151,6 +151,27 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_from_the_pool_ends_with_its_own_target_and_not_with_the_one_before()
+    {
+        var lost = Node.Create("Lost");
+        lost.TweenLocalX(1f, 1f);
+        lost.Destroy();
+        _peer.Step(2);
+
+        // Each takes up the motion that the one before gave back.
+        Tween.After(null, 0.05f, Note("ownerless"));
+        _peer.RunFor(0.2f);
+        Tween.Value(_log, 0f, 1f, 0.05f, _ => { }).OnComplete(Note("plain target"));
+        _peer.RunFor(0.2f);
+        var doomed = Node.Create("Doomed");
+        Tween.After(doomed, 0.05f, Note("destroyed first"));
+        doomed.Destroy();
+        _peer.RunFor(0.2f);
+
+        Assert.Equal(["ownerless", "plain target"], _log);
+    }
+
+    [Fact]
     public void The_parts_of_a_sequence_go_back_to_the_pool_once_with_it_however_soon_it_ends()
     {
         // Ended in the frame that its parts joined it, and after they had played some while.
