@@ -323,7 +323,7 @@ public sealed class RendererTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
             Node.Create("Camera").Add<Camera>();
-        // Enough of each that a view drawn in pieces has them in several.
+        // Several of each, so that the order they are written down in shows.
         for (var i = 0; i < 6; i++)
         {
             Node.Create($"Lit {i}").Add<Faulty>();
