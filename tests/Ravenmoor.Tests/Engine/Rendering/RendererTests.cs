@@ -208,14 +208,22 @@ public sealed class RendererTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_crowded_fight_in_four_views_draws_the_same_lists_with_its_views_drawn_at_once()
+    [Theory]
+    [InlineData(PostEffect.Default)]
+    [InlineData(PostEffect.Drunk)]
+    public void A_crowded_fight_in_four_views_draws_the_same_lists_with_its_views_drawn_at_once(PostEffect second)
     {
         using var fight = new FightBench(creatures: 60, shots: 300);
+        var cameras = fight.Peer.Runtime.Renderer.Cameras;
         for (var frame = 1; frame <= 300; frame++)
         {
             fight.TopUp();
             fight.Peer.Step();
+            // A drunk view is drawn into a film of its own, beside the others.
+            (cameras[1].Effect, cameras[2].Effect) = (
+                second,
+                second == PostEffect.Drunk ? PostEffect.WeakDrunk : second
+            );
             if (frame % 50 == 0)
                 AssertDrawnAlike(fight.Peer.Runtime.Renderer);
             else
@@ -315,8 +323,12 @@ public sealed class RendererTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
             Node.Create("Camera").Add<Camera>();
-        Node.Create("Lit").Add<Faulty>();
-        Node.Create("Unlit").Add<Faulty>().Unlit = true;
+        // Several of each, so that the order they are written down in shows.
+        for (var i = 0; i < 6; i++)
+        {
+            Node.Create($"Lit {i}").Add<Faulty>();
+            Node.Create($"Unlit {i}").Add<Faulty>().Unlit = true;
+        }
         Mark(0f, 0f);
         _peer.ToleratesErrors = true;
         var renderer = _peer.Runtime.Renderer;
@@ -328,7 +340,7 @@ public sealed class RendererTests : IDisposable
         renderer.Draw();
         var atOnce = _peer.TakeErrors();
 
-        Assert.Equal(8, inTurn.Count);
+        Assert.Equal(48, inTurn.Count);
         Assert.Equal(inTurn, atOnce);
     }
 
