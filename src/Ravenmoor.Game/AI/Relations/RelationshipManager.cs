@@ -8,7 +8,8 @@ public sealed class RelationshipManager
 {
     private const float WarningInterval = 5f;
 
-    private readonly List<RelationWrapper<CharacterGroup>> _groupRelations = [];
+    // By faction rather than by group, side by side: every look-up of a relation that is not personal walks them.
+    private readonly List<(CharacterGroupType Faction, RelationType Type)> _groupRelations = [];
 
     // In a melee a creature comes to hold a record for many of those around it. Room for them from the start spares
     // the fight the garbage of growing into it.
@@ -35,11 +36,11 @@ public sealed class RelationshipManager
     public void Initialize(Creature creature)
     {
         _creature = creature;
-        _groupRelations.Add(new(OwnGroup, RelationType.Friendly));
+        _groupRelations.Add((OwnGroup.Type, RelationType.Friendly));
         foreach (var group in OwnGroup.DislikedGroups)
-            _groupRelations.Add(new(group, RelationType.Hostile));
+            _groupRelations.Add((group.Type, RelationType.Hostile));
         foreach (var group in OwnGroup.FriendlyGroups)
-            _groupRelations.Add(new(group, RelationType.Friendly));
+            _groupRelations.Add((group.Type, RelationType.Friendly));
     }
 
     public RelationType GetRelationWithCreature(Creature creature)
@@ -49,7 +50,7 @@ public sealed class RelationshipManager
         var faction = creature.CreatureData.CharacterGroup.Type;
         foreach (var relation in _groupRelations)
         {
-            if (relation.Target.Type == faction)
+            if (relation.Faction == faction)
                 return relation.Type;
         }
         return RelationType.Neutral;
