@@ -8,7 +8,8 @@ public sealed class RelationshipManager
 {
     private const float WarningInterval = 5f;
 
-    private readonly List<RelationWrapper<CharacterGroup>> _groupRelations = [];
+    // By faction rather than by group, side by side: every look-up of a relation that is not personal walks them.
+    private readonly List<(CharacterGroupType Faction, RelationType Type)> _groupRelations = [];
 
     // In a melee a creature comes to hold a record for many of those around it. Room for them from the start spares
     // the fight the garbage of growing into it.
@@ -24,6 +25,10 @@ public sealed class RelationshipManager
     private Creature _creature = null!;
     private float _nextWarningTime;
 
+    // A brain asks after its target every frame. The last answer holds until a record is made, changed or forgotten,
+    // or the one asked about has changed faction.
+    private (Creature? Asked, CharacterGroupType Faction, RelationType Type) _lastAnswer;
+
     /// <summary>A personal relation was made, or changed its type.</summary>
     public event Action<Creature, RelationType>? OnRelationsChanged;
 
@@ -35,24 +40,22 @@ public sealed class RelationshipManager
     public void Initialize(Creature creature)
     {
         _creature = creature;
-        _groupRelations.Add(new(OwnGroup, RelationType.Friendly));
+        _lastAnswer = default;
+        _groupRelations.Add((OwnGroup.Type, RelationType.Friendly));
         foreach (var group in OwnGroup.DislikedGroups)
-            _groupRelations.Add(new(group, RelationType.Hostile));
+            _groupRelations.Add((group.Type, RelationType.Hostile));
         foreach (var group in OwnGroup.FriendlyGroups)
-            _groupRelations.Add(new(group, RelationType.Friendly));
+            _groupRelations.Add((group.Type, RelationType.Friendly));
     }
 
     public RelationType GetRelationWithCreature(Creature creature)
     {
-        if (GetCreatureRelationWrapper(creature) is { } personal)
-            return personal.Type;
         var faction = creature.CreatureData.CharacterGroup.Type;
-        foreach (var relation in _groupRelations)
-        {
-            if (relation.Target.Type == faction)
-                return relation.Type;
-        }
-        return RelationType.Neutral;
+        if (_lastAnswer.Asked == creature && _lastAnswer.Faction == faction)
+            return _lastAnswer.Type;
+        var type = GetCreatureRelationWrapper(creature)?.Type ?? GetFactionRelation(faction);
+        _lastAnswer = (creature, faction, type);
+        return type;
     }
 
     public bool IsCreatureHostile(Creature creature) => GetRelationWithCreature(creature) == RelationType.Hostile;
@@ -115,8 +118,19 @@ public sealed class RelationshipManager
             Log.Info($"{_creature.Name} tries to change relation with {creature.Name} to {relation}");
             personal.SetRelationType(relation);
         }
+        _lastAnswer = default;
         personal.AddChangeReason(reason);
         OnRelationsChanged?.Invoke(creature, relation);
+    }
+
+    private RelationType GetFactionRelation(CharacterGroupType faction)
+    {
+        foreach (var relation in _groupRelations)
+        {
+            if (relation.Faction == faction)
+                return relation.Type;
+        }
+        return RelationType.Neutral;
     }
 
     // A record of one who is gone from the world for good answers nothing any more, and in a long melee such records

@@ -10,6 +10,10 @@ public sealed partial class PlayerAttack
     public const float AimLength = 0.2f;
 
     private const float AutoAimRadius = 12f;
+
+    // In a crowd a foe is nearly always this near.
+    private const float CloseAimRadius = 4f;
+
     private const float AssistHalfWidth = 1.5f;
     private const float AssistSearchMargin = 2f;
     private const float PointerSlideTime = 0.15f;
@@ -42,7 +46,14 @@ public sealed partial class PlayerAttack
     }
 
     /// <summary>The nearest foe.</summary>
-    public Creature? GetClosestCreature(float range)
+    public Creature? GetClosestCreature(float range) =>
+        range > CloseAimRadius && GetClosestCreatureWithin(CloseAimRadius) is { } close
+            ? close
+            : GetClosestCreatureWithin(range);
+
+    // A query lists the entities of a smaller one in the same order, and any beyond it lie farther than a foe within
+    // it: so a foe close by is the nearest, and the first of equals, without a walk over the whole radius.
+    private Creature? GetClosestCreatureWithin(float range)
     {
         (Creature? Foe, float Distance) best = (null, float.PositiveInfinity);
         foreach (var entity in RavenmoorUtility.GetEntitiesInRangeNonAlloc(Position, range))

@@ -7,6 +7,35 @@ public sealed class RelationTests : IDisposable
     public void Dispose() => _clearing.Dispose();
 
     [Fact]
+    public void A_relation_asked_after_again_and_again_follows_each_record_made_changed_or_forgotten()
+    {
+        var relations = _clearing.Spawn("Goblin", 3f).RelationshipManager;
+        var (kin, wolf) = (
+            _clearing.Spawn("Goblin", 5f, hasBrain: false),
+            _clearing.Spawn("Wolf", 6f, hasBrain: false)
+        );
+        Assert.Equal(RelationType.Friendly, relations.GetRelationWithCreature(kin));
+
+        relations.ChangeCreatureRelation(kin, RelationType.Hostile);
+        Assert.Equal(RelationType.Hostile, relations.GetRelationWithCreature(kin));
+        Assert.True(relations.IsCreatureHostile(kin));
+        relations.ChangeCreatureRelation(kin, RelationType.Neutral);
+        Assert.Equal(RelationType.Neutral, relations.GetRelationWithCreature(kin));
+        relations.ChangeCreatureRelation(wolf, RelationType.Friendly);
+        Assert.Equal(RelationType.Friendly, relations.GetRelationWithCreature(wolf));
+        Assert.Equal(RelationType.Neutral, relations.GetRelationWithCreature(kin));
+
+        // Once gone, the goblin's record is forgotten to make room for others, and its faction speaks for it again.
+        kin.Node.Destroy();
+        _clearing.Game.Step();
+        Assert.Equal(RelationType.Neutral, relations.GetRelationWithCreature(kin));
+        for (var i = 0; i < 16; i++)
+            relations.ChangeCreatureRelation(_clearing.Spawn("Wolf", -6f, i, hasBrain: false), RelationType.Hostile);
+        Assert.Equal(RelationType.Friendly, relations.GetRelationWithCreature(kin));
+        Assert.Equal(RelationType.Friendly, relations.GetRelationWithCreature(wolf));
+    }
+
+    [Fact]
     public void A_long_melee_forgets_the_gone_keeps_the_living_in_order_and_makes_no_garbage_for_newcomers()
     {
         var (veteran, minion) = (_clearing.Spawn("Goblin", 3f), _clearing.Spawn("Goblin", 4f));
