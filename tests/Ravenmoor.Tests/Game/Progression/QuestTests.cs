@@ -138,6 +138,39 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void A_hunted_monsters_dot_shows_its_bounty_and_where_it_is_from_the_next_frame()
+    {
+        using var game = Peer.Solo(Setup);
+        game.StartRun();
+        game.RunFor(1f);
+        game.Player.TeleportPlayer(Field);
+        var rat = Spawn(game, "Rat", 1)[0];
+        game.Step(2);
+        var (display, icon) = (game.Player.PlayerUI!.MinimapDisplay, rat.GetInChildren<EnemyMapIcon>()!);
+        var plain = DotOf(icon)!.Image.Sprite;
+        var at = DotOf(icon)!.Node.LocalPosition;
+
+        game.Quests.AddQuest(game.Asset<Quest>("More Rats"));
+        game.Step(1);
+        var wanted = DotOf(icon)!.Image.Sprite;
+        Assert.NotEqual(plain, wanted);
+
+        rat.Position += new Vector2(5f, 0f);
+        game.Step(1);
+        Assert.Equal((at + new Vector2(10f, 0f), wanted), (DotOf(icon)!.Node.LocalPosition, DotOf(icon)!.Image.Sprite));
+
+        game.Quests.ClearQuests();
+        game.Step(1);
+        Assert.Equal(plain, DotOf(icon)!.Image.Sprite);
+
+        game.Slay(rat);
+        game.Step(1);
+        Assert.Null(DotOf(icon));
+
+        MapIconUI? DotOf(MapIcon mapIcon) => game.IconsOn(display).Find(widget => widget.MapIcon == mapIcon);
+    }
+
+    [Fact]
     public void Only_quests_that_the_map_allows_are_drawn()
     {
         using var game = Peer.Solo(Setup);
