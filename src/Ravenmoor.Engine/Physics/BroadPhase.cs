@@ -190,33 +190,22 @@ internal sealed class BroadPhase
         }
     }
 
-    // The squares of a row wrap around, so a stretch of it may be two runs of bits.
     private void CollectInRow(int size, uint present, int row, int firstColumn, int columns, ref Along along)
     {
         var occupied = _occupiedOfSize[size]!;
-        var (rowStart, column) = ((row & (Side - 1)) * Side, firstColumn & (Side - 1));
-        while (columns > 0)
+        for (var done = 0; done < columns; )
         {
-            var run = Math.Min(columns, Side - column);
-            var (first, count) = (rowStart + column, run);
-            while (count > 0)
+            var bits = Stretch(occupied, row, firstColumn + done, columns - done, ref done, out var word);
+            for (; bits != 0; bits &= bits - 1)
             {
-                var (word, shift) = (first >> 6, first & 63);
-                var taken = Math.Min(count, 64 - shift);
-                var bits = occupied[word] & ((taken == 64 ? ulong.MaxValue : (1UL << taken) - 1) << shift);
-                for (; bits != 0; bits &= bits - 1)
+                var square = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                for (var left = present; left != 0; left &= left - 1)
                 {
-                    var square = (word << 6) + BitOperations.TrailingZeroCount(bits);
-                    for (var left = present; left != 0; left &= left - 1)
-                    {
-                        var grid = size * LayerCount + BitOperations.TrailingZeroCount(left);
-                        if ((_filledSquares[grid]![word] & (1UL << square)) != 0)
-                            CollectInSquare(_heads[grid]![square], ref along);
-                    }
+                    var grid = size * LayerCount + BitOperations.TrailingZeroCount(left);
+                    if ((_filledSquares[grid]![word] & (1UL << square)) != 0)
+                        CollectInSquare(_heads[grid]![square], ref along);
                 }
-                (first, count) = (first + taken, count - taken);
             }
-            (columns, column) = (columns - run, 0);
         }
     }
 
@@ -248,6 +237,17 @@ internal sealed class BroadPhase
         var (a, b) = ((min - start) / travel, (max - start) / travel);
         (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
         return enter <= leave;
+    }
+
+    // The bits of the squares of a row from a column on, as far as the stretch goes or its word ends, whichever is
+    // first: the squares wrap, so a longer stretch is read a word at a time. Counts the squares taken into a tally.
+    private static ulong Stretch(ulong[] squares, int row, int column, int columns, ref int tally, out int word)
+    {
+        column &= Side - 1;
+        var taken = Math.Min(columns, 64 - (column & 63));
+        var first = (row & (Side - 1)) * Side + column;
+        (word, tally) = (first >> 6, tally + taken);
+        return squares[word] & ((taken == 64 ? ulong.MaxValue : (1UL << taken) - 1) << (first & 63));
     }
 
     private static int SquareAt(Cell cell) => (cell.Y & (Side - 1)) * Side + (cell.X & (Side - 1));
@@ -299,15 +299,19 @@ internal sealed class BroadPhase
         private ulong[] _filled;
         private Cell _first;
         private Cell _last;
-        private int _x;
         private int _y;
         private int _index;
+        private int _width;
+        private int _column;
+        private int _word;
+        private ulong _bits;
 
         internal Search(BroadPhase phase, Vector2 min, Vector2 max, int layers, int firstSize, int lastSize)
         {
             (_phase, _min, _max, _layers, _size, _lastSize) = (phase, min, max, layers, firstSize - 1, lastSize);
             (_layersLeft, _squares, _filled, _first, _last) = (0, [], [], Cell.Zero, new(-1, -1));
-            (_x, _y, _index) = (0, 0, None);
+            (_y, _index) = (0, None);
+            (_width, _column, _word, _bits) = (0, 0, 0, 0);
             Current = null!;
         }
 
@@ -340,26 +344,42 @@ internal sealed class BroadPhase
 
         private bool NextSquare()
         {
-            while (true)
+            while (_bits == 0)
             {
-                if (++_x > _last.X)
-                    (_x, _y) = (_first.X, _y + 1);
-                while (_y > _last.Y)
-                {
-                    if (_layersLeft == 0 && !NextSize())
-                        return false;
-                    var layer = BitOperations.TrailingZeroCount(_layersLeft);
-                    _layersLeft &= _layersLeft - 1;
-                    var grid = _size * LayerCount + layer;
-                    (_squares, _filled) = (_phase._heads[grid]!, _phase._filledSquares[grid]!);
-                    (_x, _y) = (_first.X, _first.Y);
-                }
-                var square = SquareAt(new Cell(_x, _y));
-                if ((_filled[square >> 6] & (1UL << square)) == 0)
-                    continue;
-                _index = _squares[square];
-                return true;
+                if (!NextStretch())
+                    return false;
             }
+            var square = (_word << 6) + BitOperations.TrailingZeroCount(_bits);
+            _bits &= _bits - 1;
+            _index = _squares[square];
+            return true;
+        }
+
+        // Takes the bits of the filled squares in the next stretch of a row that lies within one word, moving on to
+        // the next row, layer or size once a row is done.
+        private bool NextStretch()
+        {
+            if (_column >= _width)
+            {
+                _column = 0;
+                while (++_y > _last.Y)
+                {
+                    if (!NextLayer())
+                        return false;
+                }
+            }
+            _bits = Stretch(_filled, _y, _first.X + _column, _width - _column, ref _column, out _word);
+            return true;
+        }
+
+        private bool NextLayer()
+        {
+            if (_layersLeft == 0 && !NextSize())
+                return false;
+            var grid = _size * LayerCount + BitOperations.TrailingZeroCount(_layersLeft);
+            _layersLeft &= _layersLeft - 1;
+            (_squares, _filled, _y) = (_phase._heads[grid]!, _phase._filledSquares[grid]!, _first.Y - 1);
+            return true;
         }
 
         private bool NextSize()
@@ -375,6 +395,7 @@ internal sealed class BroadPhase
                 var (size, overhang) = (SquareSizes[_size], new Vector2(0.5f));
                 (_first, _last) = (Cell.At(_min / size - overhang), Cell.At(_max / size + overhang));
                 _last = new Cell(Math.Min(_last.X, _first.X + Side - 1), Math.Min(_last.Y, _first.Y + Side - 1));
+                _width = Math.Max(0, _last.X - _first.X + 1);
             } while (IsVacant());
             return true;
         }
@@ -383,16 +404,14 @@ internal sealed class BroadPhase
         // all the layers together tell so, before the squares of each layer are looked at one by one.
         private readonly bool IsVacant()
         {
-            var (width, height) = (_last.X - _first.X + 1, _last.Y - _first.Y + 1);
-            if (width * height > MostSquaresToSkip)
+            if (_width * (_last.Y - _first.Y + 1) > MostSquaresToSkip)
                 return false;
             var occupied = _phase._occupiedOfSize[_size]!;
             for (var y = _first.Y; y <= _last.Y; y++)
             {
-                for (var x = _first.X; x <= _last.X; x++)
+                for (var done = 0; done < _width; )
                 {
-                    var square = SquareAt(new Cell(x, y));
-                    if ((occupied[square >> 6] & (1UL << square)) != 0)
+                    if (Stretch(occupied, y, _first.X + done, _width - done, ref done, out _) != 0)
                         return false;
                 }
             }

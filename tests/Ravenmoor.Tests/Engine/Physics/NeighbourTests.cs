@@ -66,6 +66,58 @@ public sealed class NeighbourTests
         }
     }
 
+    [Theory]
+    // Where the field lies, in squares of the finest grid: across a word of a row's bits, and across the wrap.
+    [InlineData(50)]
+    [InlineData(-12)]
+    [InlineData(116)]
+    public void A_search_meets_its_squares_row_by_row_from_the_first_corner(int column)
+    {
+        using var peer = Open();
+        var random = new Random(column);
+        var things = new List<(CircleCollider Collider, int Size, Cell Cell)>();
+        foreach (var (size, side, radius) in new[] { (0, 1, 0.3f), (1, 2, 0.8f) })
+        {
+            foreach (var layer in new[] { "Creature", "Player" })
+            {
+                var cells = Enumerable
+                    .Range(0, 36 * 36)
+                    .Select(i => new Cell(column / side + i % 36, i / 36 - 10))
+                    .Where(_ => random.NextSingle() < 0.3f);
+                foreach (var cell in cells)
+                {
+                    var center = (new Vector2(cell.X, cell.Y) + new Vector2(0.5f)) * side;
+                    things.Add((At(center, layer, $"Thing {things.Count}").Circle(radius), size, cell));
+                    // A stranger whose square is the same, a lap of the grid away: the search must pass it over.
+                    At(center + new Vector2(0f, 128f * side), layer, "Stranger").Circle(radius);
+                }
+            }
+        }
+        peer.StepPhysics();
+
+        var layers = LayerMask.Of("Creature", "Player");
+        for (var round = 0; round < 200; round++)
+        {
+            // Corners off the edges of every circle, and now and then a stretch wider than a row's word.
+            var min = new Vector2(column + random.Next(-4, 30), random.Next(-14, 20)) + new Vector2(0.25f);
+            var reach = new Vector2(round % 10 == 0 ? 130 : random.Next(0, 24), random.Next(0, 24)) + new Vector2(0.5f);
+            var max = min + reach;
+            var expected = things
+                .Where(thing => thing.Collider.Bounds.Overlaps(Rect.Between(min, max)))
+                .OrderBy(thing =>
+                {
+                    var side = thing.Size == 0 ? 1f : 2f;
+                    var first = Cell.At(min / side - new Vector2(0.5f));
+                    return (thing.Size, thing.Collider.Node.Layer, thing.Cell.Y - first.Y, thing.Cell.X - first.X);
+                })
+                .Select(thing => thing.Collider.Name);
+            var found = new List<string>();
+            foreach (var collider in PhysicsWorld.Current.BroadPhase.Near(min, max, layers, true, false))
+                found.Add(collider.Name);
+            Assert.Equal(expected, found);
+        }
+    }
+
     private static bool Touches(Feeler one, Feeler other, CollisionTable table) =>
         one != other
         && one.Collider.Enabled
