@@ -190,7 +190,30 @@ internal sealed class BroadPhase
         }
     }
 
-    private void CollectInRow(int size, uint present, int row, int firstColumn, int columns, ref Along along)
+    /// <summary>
+    /// Adds the colliders of some layers, with or without the solids, whose rectangles meet the one between two
+    /// corners: those that <see cref="Near"/> finds with the triggers, though not in its order. It looks square by
+    /// square, at the bits of a row's squares that hold anything, so a wide rectangle costs little more than a small one.
+    /// It only reads, so several threads may search at once.
+    /// </summary>
+    public void CollectMeeting(Vector2 min, Vector2 max, LayerMask layers, bool withSolids, List<Collider> found)
+    {
+        var meeting = new Meeting(min, max, found);
+        for (var size = withSolids ? 0 : Sizes; size < 2 * Sizes; size++)
+        {
+            var present = (uint)(_layersOfSize[size] & layers.Bits);
+            if (present == 0)
+                continue;
+            var (side, overhang) = (SquareSizes[size], new Vector2(0.5f));
+            var (first, last) = (Cell.At(min / side - overhang), Cell.At(max / side + overhang));
+            var (columns, rows) = (Math.Min(Side, last.X - first.X + 1), Math.Min(Side, last.Y - first.Y + 1));
+            for (var row = 0; row < rows; row++)
+                CollectInRow(size, present, first.Y + row, first.X, columns, ref meeting);
+        }
+    }
+
+    private void CollectInRow<T>(int size, uint present, int row, int firstColumn, int columns, ref T search)
+        where T : struct, ISquareSearch
     {
         var occupied = _occupiedOfSize[size]!;
         for (var done = 0; done < columns; )
@@ -203,24 +226,44 @@ internal sealed class BroadPhase
                 {
                     var grid = size * LayerCount + BitOperations.TrailingZeroCount(left);
                     if ((_filledSquares[grid]![word] & (1UL << square)) != 0)
-                        CollectInSquare(_heads[grid]![square], ref along);
+                        CollectInSquare(_heads[grid]![square], ref search);
                 }
             }
         }
     }
 
-    private void CollectInSquare(int index, ref Along along)
+    private void CollectInSquare<T>(int index, ref T search)
+        where T : struct, ISquareSearch
     {
         while (index != None)
         {
             ref var entry = ref _entries[index];
-            if (Crosses(along.From, along.Travel, entry.Min - along.Grow, entry.Max + along.Grow) && MarkFirst(index))
-                along.Found.Add(entry.Collider);
+            if (search.Takes(this, entry, index))
+                search.Found.Add(entry.Collider);
             index = entry.Next;
         }
     }
 
-    private readonly record struct Along(Vector2 From, Vector2 Travel, Vector2 Grow, List<Collider> Found);
+    /// <summary>What a search square by square keeps of the entries in the squares that it looks at.</summary>
+    private interface ISquareSearch
+    {
+        List<Collider> Found { get; }
+
+        bool Takes(BroadPhase phase, in Entry entry, int index);
+    }
+
+    private readonly record struct Along(Vector2 From, Vector2 Travel, Vector2 Grow, List<Collider> Found)
+        : ISquareSearch
+    {
+        public bool Takes(BroadPhase phase, in Entry entry, int index) =>
+            Crosses(From, Travel, entry.Min - Grow, entry.Max + Grow) && phase.MarkFirst(index);
+    }
+
+    // Each entry is filed in one square only, so none is met twice.
+    private readonly record struct Meeting(Vector2 Min, Vector2 Max, List<Collider> Found) : ISquareSearch
+    {
+        public bool Takes(BroadPhase phase, in Entry entry, int index) => entry.Meets(Min, Max);
+    }
 
     // Whether a segment meets a rectangle, edges included.
     private static bool Crosses(Vector2 from, Vector2 travel, Vector2 min, Vector2 max)

@@ -114,7 +114,7 @@ internal sealed class TouchTracker
             FetchAhead(listeners[..end], i);
             _isOn[i] = listeners[i].Collider.Life != 0;
             var first = work.Found.Count;
-            LookForOverlaps(listeners[i], work.Found);
+            LookForOverlaps(listeners[i], work);
             Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
         }
     }
@@ -178,7 +178,7 @@ internal sealed class TouchTracker
         return -1;
     }
 
-    private void LookForOverlaps(TouchListener listener, List<(Collider, float)> found)
+    private void LookForOverlaps(TouchListener listener, Piece work)
     {
         // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
@@ -189,10 +189,13 @@ internal sealed class TouchTracker
         foreach (var walls in _world.Tilemaps)
         {
             if (layers.Contains(walls.Node.Layer) && (isTrigger || walls.IsTrigger))
-                Consider(listener, walls, found);
+                Consider(listener, walls, work.Found);
         }
-        foreach (var other in _world.BroadPhase.Near(min, max, layers, withSolids: isTrigger, withTriggers: true))
-            Consider(listener, other, found);
+        // In whatever order they are met: the hooks hear them in the order of when and whom they touched.
+        work.Near.Clear();
+        _world.BroadPhase.CollectMeeting(min, max, layers, withSolids: isTrigger, work.Near);
+        foreach (var other in work.Near)
+            Consider(listener, other, work.Found);
     }
 
     private static void Consider(TouchListener listener, Collider other, List<(Collider, float)> found)
@@ -270,6 +273,9 @@ internal sealed class TouchTracker
         // Roomy from the start, so that a burst of hits seldom finds one short once play is under way.
         public List<(Collider Other, float Share)> Found { get; } = new(capacity: 256);
         public List<Notice> Notices { get; } = new(capacity: 256);
+
+        /// <summary>Scratch space for what one listener's search meets.</summary>
+        public List<Collider> Near { get; } = new(capacity: 64);
 
         /// <summary>Scratch space for one listener's survey, a mark for each of its touches.</summary>
         public byte[] Marks { get; set; } = [];
