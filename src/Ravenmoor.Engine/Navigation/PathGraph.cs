@@ -9,6 +9,9 @@ public sealed class PathGraph : Component, IValidated
     // A cell is blocked when an obstacle comes this close to its centre.
     private const float ProbeRadius = 0.45f;
 
+    // Room for rounding, so that every cell's probe lies well inside the circle searched around a group of cells.
+    private const float GroupSlack = 0.1f;
+
     /// <summary>In cells.</summary>
     [Authored]
     public Cell Size { get; init; } = new(100, 100);
@@ -54,6 +57,31 @@ public sealed class PathGraph : Component, IValidated
             SetWalkable(cell, !world.AnyInCircle(cell.Center, ProbeRadius, filter));
     }
 
+    /// <summary>
+    /// Tests cells that lie close together against the obstacles that stand there now, in the order given, as
+    /// <see cref="Scan(CellRect)"/> would one by one. The obstacles around them all are looked up once, and each cell
+    /// then asks only those.
+    /// </summary>
+    public void Scan(ReadOnlySpan<Cell> cells)
+    {
+        if (cells.IsEmpty)
+            return;
+        var around = new CellRect(cells[0], cells[0]);
+        foreach (var cell in cells)
+            around = around.Including(cell);
+        var (middle, corner) = (around.Area.Center, around.Max.Center);
+        using var near = PhysicsWorld.Current.InCircle(
+            middle,
+            middle.DistanceTo(corner) + ProbeRadius + GroupSlack,
+            ColliderFilter.Solids.On(Obstacles)
+        );
+        foreach (var cell in cells)
+        {
+            if (Cells.Contains(cell))
+                SetWalkable(cell, !IsAnyNear(near, cell.Center));
+        }
+    }
+
     public IEnumerable<string> Problems() => Size is { X: > 0, Y: > 0 } ? [] : ["a path graph needs a size above 0"];
 
     /// <inheritdoc cref="WalkGrid.IsClear"/>
@@ -61,6 +89,18 @@ public sealed class PathGraph : Component, IValidated
         Grid.IsClear(from - Grid.Origin.Corner, to - Grid.Origin.Corner, clearance);
 
     protected override void OnCreate() => Center = Position;
+
+    // A collider that reaches a cell's probe also reaches the circle around the group, so it is among these.
+    private static bool IsAnyNear(List<Collider> near, Vector2 point)
+    {
+        var probe = Outline.Circle(point, ProbeRadius);
+        foreach (var collider in near)
+        {
+            if (collider.Overlaps(probe))
+                return true;
+        }
+        return false;
+    }
 
     protected override void OnEnable() => Navigator.Current.Graphs.Add(this);
 

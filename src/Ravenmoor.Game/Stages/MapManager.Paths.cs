@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Stages;
 
 /// <summary>A cell around which the path graph is out of date.</summary>
@@ -20,6 +22,9 @@ public sealed partial class MapManager
     // The cells tested in this frame's share of the queue. Nothing in the world moves while it is worked through, so
     // one that is tested again would be found as before; neighbours in the queue share most of their cells.
     private readonly HashSet<Cell> _testedThisFrame = [];
+
+    // The cells around one entry that are due for a test, which are then tested together.
+    private readonly List<Cell> _dueCells = [];
 
     [Authored]
     private PathGraph _pathfinder = null!;
@@ -181,6 +186,7 @@ public sealed partial class MapManager
             if (!map.IsPositionInSafeBorder(data.Position.X, data.Position.Y))
                 continue;
             maxUpdates--;
+            _dueCells.Clear();
             foreach (var cell in new CellRect(data.Position, data.Position).Grown(_collisionCheckRange))
             {
                 if (!map.IsPointInsideMap(cell.X, cell.Y) || checkedNodes?[cell.X, cell.Y] == true)
@@ -188,8 +194,9 @@ public sealed partial class MapManager
                 checkedNodes?[cell.X, cell.Y] = true;
                 if (checkedNodes is null && !_testedThisFrame.Add(cell))
                     continue;
-                _pathfinder.Scan(new CellRect(cell, cell));
+                _dueCells.Add(cell);
             }
+            _pathfinder.Scan(CollectionsMarshal.AsSpan(_dueCells));
         }
     }
 }

@@ -23,6 +23,15 @@ public sealed class NavigationTests
         return graph;
     }
 
+    /// <summary>A square of walls, each cell walled by chance.</summary>
+    private static void RaggedWalls(int size, float share)
+    {
+        var rows = Enumerable
+            .Range(0, size)
+            .Select(_ => string.Concat(Enumerable.Range(0, size).Select(_ => Rng.Value < share ? '#' : '.')));
+        Walls(string.Join('\n', rows));
+    }
+
     private static PathAgent Walker(Vector2 position, float speed = 4f) =>
         Ball(position, radius: 0.25f).Node.Add(new PathAgent { MaxSpeed = speed });
 
@@ -84,10 +93,7 @@ public sealed class NavigationTests
     public void Agents_reach_any_point_of_a_ragged_cave_that_a_path_is_found_to()
     {
         using var peer = Open();
-        var rows = Enumerable
-            .Range(0, 30)
-            .Select(_ => string.Concat(Enumerable.Range(0, 30).Select(_ => Rng.Value < 0.3f ? '#' : '.')));
-        Walls(string.Join('\n', rows));
+        RaggedWalls(size: 30, share: 0.3f);
         GraphAround(new Vector2(15, 15));
         var agents = Enumerable.Range(0, 150).Select(_ => Walker(Anywhere(), Rng.Range(3f, 9f))).ToList();
         agents.ForEach(agent => agent.Node.Layer = Layers.Named("WallCollider"));
@@ -103,6 +109,48 @@ public sealed class NavigationTests
         Assert.All(agents, agent => Assert.InRange(agent.RemainingDistance, 0f, 0.05f));
 
         static Vector2 Anywhere() => new(Rng.Range(0f, 30f), Rng.Range(0f, 30f));
+    }
+
+    [Fact]
+    public void Cells_scanned_as_a_group_are_found_as_they_are_one_by_one()
+    {
+        using var peer = Open();
+        RaggedWalls(size: 20, share: 0.15f);
+        // Stones of every size all over, many just beyond the group's edge, and some that a scan must not count.
+        for (var i = 0; i < 300; i++)
+        {
+            var layer = i % 10 == 0 ? "Default" : "Wall";
+            At(new Vector2(Rng.Range(0f, 20f), Rng.Range(0f, 20f)), layer).Circle(Rng.Range(0.02f, 0.7f), i % 7 == 0);
+        }
+        var (grouped, single) = (GraphAround(new Vector2(8f), size: 14), GraphAround(new Vector2(8f), size: 14));
+        peer.StepPhysics();
+        // Blocks of cells with gaps, in no order, some reaching out of the graph.
+        var groups = Enumerable
+            .Range(0, 40)
+            .Select(_ => new Cell(Rng.Range(-2, 18), Rng.Range(-2, 18)))
+            .Select(middle =>
+                MapProbe
+                    .Cells(new CellRect(middle, middle).Grown(5))
+                    .Where(_ => Rng.Value < 0.8f)
+                    .OrderBy(_ => Rng.Value)
+                    .ToArray()
+            )
+            .ToList();
+        var cells = groups.SelectMany(group => group).Distinct().ToList();
+        foreach (var isOpenBefore in (bool[])[true, false])
+        {
+            foreach (var cell in cells)
+            {
+                grouped.SetWalkable(cell, isOpenBefore);
+                single.SetWalkable(cell, isOpenBefore);
+            }
+            groups.ForEach(group => grouped.Scan(group));
+            groups.ForEach(group => Array.ForEach(group, cell => single.Scan(new CellRect(cell, cell))));
+
+            Assert.Equal(cells.Select(single.IsWalkable), cells.Select(grouped.IsWalkable));
+            Assert.Contains(cells, single.IsWalkable);
+            Assert.Contains(cells, cell => single.Cells.Contains(cell) && !single.IsWalkable(cell));
+        }
     }
 
     [Fact]
