@@ -19,12 +19,21 @@ internal sealed class VisualGrid
     // Fewer changes than this are not worth waking threads for; more are measured this many to a piece.
     private const int SharedFrom = 256;
     private const int Batch = 64;
+    private const int CountStride = 16;
+    private const int FetchCardsAt = 12;
+    private const int FetchVisualsAt = 8;
+    private const int FetchNodesAt = 4;
 
     private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
     private readonly List<Visual> _preparing = [];
     private readonly Action<int> _measureBatch;
+
+    // What each batch of a shared settling left for the main thread, in the batch's own stretch of the cards' list;
+    // each batch's count lies on a line of its own, since batches end on different threads.
+    private int[] _leftOver = new int[SharedFrom * 4];
+    private int[] _leftInBatch = new int[SharedFrom * 4 / Batch * CountStride];
     private int _measuredFrame;
     private Card[] _cards = new Card[1024];
     private int _lastCard;
@@ -34,9 +43,16 @@ internal sealed class VisualGrid
     {
         _measureBatch = batch =>
         {
-            var end = Math.Min(_changed.Count, (batch + 1) * Batch);
-            for (var i = batch * Batch; i < end; i++)
-                Settle(_changed[i], _measuredFrame, isShared: true);
+            var (start, end) = (batch * Batch, Math.Min(_changed.Count, (batch + 1) * Batch));
+            var left = 0;
+            for (var i = start; i < end; i++)
+            {
+                FetchAhead(i, end);
+                var index = _changed[i];
+                if (Settle(index, _measuredFrame, isShared: true))
+                    _leftOver[start + left++] = index;
+            }
+            _leftInBatch[batch * CountStride] = left;
         };
     }
 
@@ -53,6 +69,21 @@ internal sealed class VisualGrid
     {
         if ((uint)visual.Filing.Card < (uint)_cards.Length)
             Ahead.Fetch(ref _cards[visual.Filing.Card], lines: 1);
+    }
+
+    // A batch of changes waits on memory for each visual in turn: its card, then the visual, then its node. Fetched a
+    // few changes ahead, in three stages, the waits overlap.
+    private void FetchAhead(int at, int end)
+    {
+        if (at + FetchCardsAt < end)
+            Ahead.Fetch(ref _cards[_changed[at + FetchCardsAt]], lines: 1);
+        if (at + FetchVisualsAt < end)
+            Ahead.Fetch(_cards[_changed[at + FetchVisualsAt]].Visual, lines: 2);
+        if (at + FetchNodesAt < end && _cards[_changed[at + FetchNodesAt]].Visual is { } visual)
+        {
+            Ahead.Fetch(visual.Node, lines: 1);
+            visual.Node.FetchPoseAhead();
+        }
     }
 
     public void Refile(Visual visual)
@@ -110,33 +141,47 @@ internal sealed class VisualGrid
         else
         {
             (_measuredFrame, LastShared) = (frame, _changed.Count);
-            crew.Run((_changed.Count + Batch - 1) / Batch, _measureBatch);
-            // Only the cards are read here, not the visuals, unless they fill caches of their own.
-            for (var i = 0; i < _changed.Count; i++)
+            var batches = (_changed.Count + Batch - 1) / Batch;
+            if (_leftOver.Length < _changed.Count)
+                _leftOver = new int[Math.Max(_changed.Count, _leftOver.Length * 2)];
+            if (_leftInBatch.Length < batches * CountStride)
+                _leftInBatch = new int[Math.Max(batches, _leftInBatch.Length / CountStride * 2) * CountStride];
+            crew.Run(batches, _measureBatch);
+            // Only the cards that the crew left over are read here: those that change squares, and those that fill
+            // caches of their own, which are measured here first. Most stay in their squares.
+            for (var batch = 0; batch < batches; batch++)
             {
-                var index = _changed[i];
-                if (_cards[index] is { Prepares: true, Visual: not null })
-                    Measure(index, frame);
-                Shelve(index);
+                var start = batch * Batch;
+                var end = start + _leftInBatch[batch * CountStride];
+                for (var i = start; i < end; i++)
+                {
+                    var index = _leftOver[i];
+                    if (_cards[index].Prepares)
+                        Measure(index, frame);
+                    Shelve(index);
+                }
             }
         }
         _changed.Clear();
     }
 
-    private void Settle(int index, int frame, bool isShared)
+    /// <summary>Whether it is left for the main thread to measure or to move to another shelf, when shared.</summary>
+    private bool Settle(int index, int frame, bool isShared)
     {
         ref var card = ref _cards[index];
         card.IsChanged = false;
         if (card.Visual is not { } visual)
-            return;
+            return false;
         visual.Filing.IsChanged = false;
 
         // Those that fill caches of their own as they are measured are measured on the main thread, after the others.
         if (isShared && card.Prepares)
-            return;
+            return true;
         Measure(index, frame);
-        if (!isShared)
-            Shelve(index);
+        if (isShared)
+            return card.Destination != card.Shelf;
+        Shelve(index);
+        return false;
     }
 
     private void Measure(int index, int frame)
