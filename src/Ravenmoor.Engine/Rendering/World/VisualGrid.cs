@@ -217,7 +217,11 @@ internal sealed class VisualGrid
             {
                 ref var card = ref _cards[index];
                 if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
+                {
+                    // Sorting reads it next, and will find it near.
+                    Ahead.Fetch(card.Visual, lines: 2);
                     found.Add(new(card.Visual!));
+                }
             }
         }
     }
