@@ -177,6 +177,9 @@ internal sealed class Sight
     public Renderer.SortKey[] Sorted = new Renderer.SortKey[256];
     public int Count;
 
+    /// <summary>Where its search for visuals reaches, while its view is drawn beside others.</summary>
+    public Rect Reach;
+
     /// <summary>Set while its views are drawn beside others, off the main thread.</summary>
     public bool IsShared;
 

@@ -216,7 +216,7 @@ internal sealed class VisualGrid
             for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
             {
                 ref var card = ref _cards[index];
-                if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
+                if (IsFound(card, view, layers))
                 {
                     // Sorting reads it next, and will find it near.
                     Ahead.Fetch(card.Visual, lines: 2);
@@ -225,6 +225,12 @@ internal sealed class VisualGrid
             }
         }
     }
+
+    /// <summary>Whether a search of the view would find a filed visual.</summary>
+    public bool Finds(Visual visual, Rect view, LayerMask layers) => IsFound(_cards[visual.Filing.Card], view, layers);
+
+    private static bool IsFound(in Card card, Rect view, LayerMask layers) =>
+        card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0;
 
     public static SortingGroup? GroupOf(Visual visual)
     {
