@@ -1,9 +1,9 @@
 namespace Ravenmoor.Engine.Rendering;
 
 /// <summary>
-/// Finds the visuals in a view without looking at the rest. Each is filed under the square that holds its middle; the
-/// squares wrap around, so any place in the world has one. The cards lie in one array, so that a search touches only
-/// the visuals that it finds.
+/// Finds the visuals in a view without looking at the rest. Each is filed under the square that holds its middle, in
+/// small squares or, if it is wider, in big ones; the squares wrap around, so any place in the world has one. The
+/// cards lie in one array, so that a search touches only the visuals that it finds.
 /// </summary>
 internal sealed class VisualGrid
 {
@@ -11,10 +11,16 @@ internal sealed class VisualGrid
     private const float SquareSize = 8f;
     private const float LargestFiled = 6f;
 
+    // Effects that have played out keep the reach of their last particles, and most lie far from any view.
+    private const int BigSide = 8;
+    private const float BigSquareSize = 64f;
+    private const float LargestFiledBig = 48f;
+
     // Card 0 is a dummy that soaks up the writes at the ends of a list. Shelf 0 means "on none".
     private const int None = 0;
     private const int Large = 1;
     private const int FirstSquare = 2;
+    private const int FirstBigSquare = FirstSquare + Side * Side;
 
     // Fewer changes than this are not worth waking threads for; more are measured this many to a piece.
     private const int SharedFrom = 256;
@@ -24,7 +30,7 @@ internal sealed class VisualGrid
     private const int FetchVisualsAt = 8;
     private const int FetchNodesAt = 4;
 
-    private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
+    private readonly int[] _firstOnShelf = new int[FirstBigSquare + BigSide * BigSide];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
     private readonly List<Visual> _preparing = [];
@@ -196,19 +202,29 @@ internal sealed class VisualGrid
         if (bounds.Center != card.Bounds.Center)
             visual.Filing.MovedInFrame = frame;
         (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
-        var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
-        card.Destination = isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large;
+        card.Destination =
+            bounds is { Width: <= LargestFiled, Height: <= LargestFiled }
+                ? FirstSquare + ShelfOf(Cell.At(bounds.Center / SquareSize), Side)
+            : bounds is { Width: <= LargestFiledBig, Height: <= LargestFiledBig }
+                ? FirstBigSquare + ShelfOf(Cell.At(bounds.Center / BigSquareSize), BigSide)
+            : Large;
     }
 
     public void Collect(Rect view, LayerMask layers, List<Sighting> found)
     {
         CollectShelf(Large);
-        var reach = view.Grown(LargestFiled / 2f);
-        var (first, last) = (Cell.At(reach.Min / SquareSize), Cell.At(reach.Max / SquareSize));
-        for (var y = 0; y < Side && y <= last.Y - first.Y; y++)
+        CollectSquares(FirstBigSquare, BigSide, BigSquareSize, LargestFiledBig);
+        CollectSquares(FirstSquare, Side, SquareSize, LargestFiled);
+
+        void CollectSquares(int firstShelf, int side, float size, float largest)
         {
-            for (var x = 0; x < Side && x <= last.X - first.X; x++)
-                CollectShelf(ShelfOf(first + new Cell(x, y)));
+            var reach = view.Grown(largest / 2f);
+            var (first, last) = (Cell.At(reach.Min / size), Cell.At(reach.Max / size));
+            for (var y = 0; y < side && y <= last.Y - first.Y; y++)
+            {
+                for (var x = 0; x < side && x <= last.X - first.X; x++)
+                    CollectShelf(firstShelf + ShelfOf(first + new Cell(x, y), side));
+            }
         }
 
         void CollectShelf(int shelf)
@@ -258,7 +274,7 @@ internal sealed class VisualGrid
         return group is { IsRunning: true } ? group : null;
     }
 
-    private static int ShelfOf(Cell square) => FirstSquare + (square.Y & (Side - 1)) * Side + (square.X & (Side - 1));
+    private static int ShelfOf(Cell square, int side) => (square.Y & (side - 1)) * side + (square.X & (side - 1));
 
     private int NewCard(Visual visual)
     {

@@ -42,6 +42,21 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_wide_visual_is_seen_while_any_of_it_is_in_view_wherever_its_middle_lies()
+    {
+        var wide = Mark(0f, 0f);
+        wide.Size = new Vector2(30f, 1f);
+        // Its middle on either side of the edge of a big square, far off, and where the grid wraps onto the view.
+        foreach (
+            var (middle, isSeen) in new[] { (28f, true), (-28f, true), (70f, false), (512f, false), (-80f, false) }
+        )
+        {
+            wide.Node.Position = new Vector2(middle, 0f);
+            Assert.Equal(isSeen ? ColorsOf(wide) : [], Drawn().Select(quad => quad.Tint));
+        }
+    }
+
+    [Fact]
     public void What_moves_while_switched_off_is_seen_where_it_has_got_to_once_switched_on()
     {
         var carrier = Node.Create("Carrier");
