@@ -8,6 +8,9 @@ public sealed partial class Renderer
     private const int StillAfterFrames = 4;
     private const int StageCount = (int)DrawStage.Caption + 1;
 
+    // Each visual waits on memory for its node's pose; fetched a few visuals ahead, the waits overlap.
+    private const int FetchNodesAt = 4;
+
     private void FindVisuals(Camera camera)
     {
         Visuals.Settle(Time.Frame);
@@ -27,6 +30,8 @@ public sealed partial class Renderer
         var clock = Runtime.Current.Clock;
         for (var i = 0; i < seen.Count; i++)
         {
+            if (i + FetchNodesAt < seen.Count)
+                seen[i + FetchNodesAt].Visual.Node.FetchPoseAhead();
             var visual = seen[i].Visual;
             var group = isShared ? VisualGrid.PeekGroupOf(visual) : VisualGrid.GroupOf(visual);
             var anchor = group?.Node ?? visual.Node;
@@ -66,8 +71,11 @@ public sealed partial class Renderer
         var scale = camera.PixelsPerUnit;
         var projection = list.World = camera.Projection * fromScreen;
         var keys = sight.Sorted.AsSpan(sight.StageStarts[(int)stage]..sight.StageStarts[(int)stage + 1]);
-        foreach (ref readonly var key in keys)
+        for (var k = 0; k < keys.Length; k++)
         {
+            ref readonly var key = ref keys[k];
+            if (k + FetchNodesAt < keys.Length)
+                sight.Seen[keys[k + FetchNodesAt].Index].Visual.Node.FetchPoseAhead();
             var visual = sight.Seen[key.Index].Visual;
             var pose = visual.Node.ToWorld;
 
@@ -168,6 +176,9 @@ internal sealed class Sight
     public readonly DrawList Captions = new();
     public Renderer.SortKey[] Sorted = new Renderer.SortKey[256];
     public int Count;
+
+    /// <summary>Where its search for visuals reaches, while its view is drawn beside others.</summary>
+    public Rect Reach;
 
     /// <summary>Set while its views are drawn beside others, off the main thread.</summary>
     public bool IsShared;

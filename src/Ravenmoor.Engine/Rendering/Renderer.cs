@@ -148,12 +148,14 @@ public sealed partial class Renderer : IDisposable
                 _needsBackground[i] = NeedsBackground(i);
                 _ = (camera.Node.ToWorld, camera.Film, camera.LightMap);
                 camera.Sight.IsShared = true;
+                camera.Sight.Reach = camera.View.Grown(Camera.CullMargin);
             }
+            // Each only for the views that will find it: most labels stand outside them all.
             foreach (var visual in Visuals.Preparing)
             {
                 foreach (var camera in _cameras)
                 {
-                    if (camera.Layers.Contains(visual.Node.Layer))
+                    if (Visuals.Finds(visual, camera.Sight.Reach, camera.Layers))
                         visual.PrepareToDraw(camera);
                 }
             }

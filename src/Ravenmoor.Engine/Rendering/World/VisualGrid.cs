@@ -1,9 +1,9 @@
 namespace Ravenmoor.Engine.Rendering;
 
 /// <summary>
-/// Finds the visuals in a view without looking at the rest. Each is filed under the square that holds its middle; the
-/// squares wrap around, so any place in the world has one. The cards lie in one array, so that a search touches only
-/// the visuals that it finds.
+/// Finds the visuals in a view without looking at the rest. Each is filed under the square that holds its middle, in
+/// small squares or, if it is wider, in big ones; the squares wrap around, so any place in the world has one. The
+/// cards lie in one array, so that a search touches only the visuals that it finds.
 /// </summary>
 internal sealed class VisualGrid
 {
@@ -11,20 +11,35 @@ internal sealed class VisualGrid
     private const float SquareSize = 8f;
     private const float LargestFiled = 6f;
 
+    // Effects that have played out keep the reach of their last particles, and most lie far from any view.
+    private const int BigSide = 8;
+    private const float BigSquareSize = 64f;
+    private const float LargestFiledBig = 48f;
+
     // Card 0 is a dummy that soaks up the writes at the ends of a list. Shelf 0 means "on none".
     private const int None = 0;
     private const int Large = 1;
     private const int FirstSquare = 2;
+    private const int FirstBigSquare = FirstSquare + Side * Side;
 
     // Fewer changes than this are not worth waking threads for; more are measured this many to a piece.
     private const int SharedFrom = 256;
     private const int Batch = 64;
+    private const int CountStride = 16;
+    private const int FetchCardsAt = 12;
+    private const int FetchVisualsAt = 8;
+    private const int FetchNodesAt = 4;
 
-    private readonly int[] _firstOnShelf = new int[FirstSquare + Side * Side];
+    private readonly int[] _firstOnShelf = new int[FirstBigSquare + BigSide * BigSide];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
     private readonly List<Visual> _preparing = [];
     private readonly Action<int> _measureBatch;
+
+    // What each batch of a shared settling left for the main thread, in the batch's own stretch of the cards' list;
+    // each batch's count lies on a line of its own, since batches end on different threads.
+    private int[] _leftOver = new int[SharedFrom * 4];
+    private int[] _leftInBatch = new int[SharedFrom * 4 / Batch * CountStride];
     private int _measuredFrame;
     private Card[] _cards = new Card[1024];
     private int _lastCard;
@@ -34,9 +49,16 @@ internal sealed class VisualGrid
     {
         _measureBatch = batch =>
         {
-            var end = Math.Min(_changed.Count, (batch + 1) * Batch);
-            for (var i = batch * Batch; i < end; i++)
-                Settle(_changed[i], _measuredFrame, isShared: true);
+            var (start, end) = (batch * Batch, Math.Min(_changed.Count, (batch + 1) * Batch));
+            var left = 0;
+            for (var i = start; i < end; i++)
+            {
+                FetchAhead(i, end);
+                var index = _changed[i];
+                if (Settle(index, _measuredFrame, isShared: true))
+                    _leftOver[start + left++] = index;
+            }
+            _leftInBatch[batch * CountStride] = left;
         };
     }
 
@@ -53,6 +75,21 @@ internal sealed class VisualGrid
     {
         if ((uint)visual.Filing.Card < (uint)_cards.Length)
             Ahead.Fetch(ref _cards[visual.Filing.Card], lines: 1);
+    }
+
+    // A batch of changes waits on memory for each visual in turn: its card, then the visual, then its node. Fetched a
+    // few changes ahead, in three stages, the waits overlap.
+    private void FetchAhead(int at, int end)
+    {
+        if (at + FetchCardsAt < end)
+            Ahead.Fetch(ref _cards[_changed[at + FetchCardsAt]], lines: 1);
+        if (at + FetchVisualsAt < end)
+            Ahead.Fetch(_cards[_changed[at + FetchVisualsAt]].Visual, lines: 2);
+        if (at + FetchNodesAt < end && _cards[_changed[at + FetchNodesAt]].Visual is { } visual)
+        {
+            Ahead.Fetch(visual.Node, lines: 1);
+            visual.Node.FetchPoseAhead();
+        }
     }
 
     public void Refile(Visual visual)
@@ -110,33 +147,47 @@ internal sealed class VisualGrid
         else
         {
             (_measuredFrame, LastShared) = (frame, _changed.Count);
-            crew.Run((_changed.Count + Batch - 1) / Batch, _measureBatch);
-            // Only the cards are read here, not the visuals, unless they fill caches of their own.
-            for (var i = 0; i < _changed.Count; i++)
+            var batches = (_changed.Count + Batch - 1) / Batch;
+            if (_leftOver.Length < _changed.Count)
+                _leftOver = new int[Math.Max(_changed.Count, _leftOver.Length * 2)];
+            if (_leftInBatch.Length < batches * CountStride)
+                _leftInBatch = new int[Math.Max(batches, _leftInBatch.Length / CountStride * 2) * CountStride];
+            crew.Run(batches, _measureBatch);
+            // Only the cards that the crew left over are read here: those that change squares, and those that fill
+            // caches of their own, which are measured here first. Most stay in their squares.
+            for (var batch = 0; batch < batches; batch++)
             {
-                var index = _changed[i];
-                if (_cards[index] is { Prepares: true, Visual: not null })
-                    Measure(index, frame);
-                Shelve(index);
+                var start = batch * Batch;
+                var end = start + _leftInBatch[batch * CountStride];
+                for (var i = start; i < end; i++)
+                {
+                    var index = _leftOver[i];
+                    if (_cards[index].Prepares)
+                        Measure(index, frame);
+                    Shelve(index);
+                }
             }
         }
         _changed.Clear();
     }
 
-    private void Settle(int index, int frame, bool isShared)
+    /// <summary>Whether it is left for the main thread to measure or to move to another shelf, when shared.</summary>
+    private bool Settle(int index, int frame, bool isShared)
     {
         ref var card = ref _cards[index];
         card.IsChanged = false;
         if (card.Visual is not { } visual)
-            return;
+            return false;
         visual.Filing.IsChanged = false;
 
         // Those that fill caches of their own as they are measured are measured on the main thread, after the others.
         if (isShared && card.Prepares)
-            return;
+            return true;
         Measure(index, frame);
-        if (!isShared)
-            Shelve(index);
+        if (isShared)
+            return card.Destination != card.Shelf;
+        Shelve(index);
+        return false;
     }
 
     private void Measure(int index, int frame)
@@ -151,19 +202,29 @@ internal sealed class VisualGrid
         if (bounds.Center != card.Bounds.Center)
             visual.Filing.MovedInFrame = frame;
         (card.Bounds, card.LayerBit) = (bounds, 1 << visual.Node.Layer);
-        var isSmall = bounds is { Width: <= LargestFiled, Height: <= LargestFiled };
-        card.Destination = isSmall ? ShelfOf(Cell.At(bounds.Center / SquareSize)) : Large;
+        card.Destination =
+            bounds is { Width: <= LargestFiled, Height: <= LargestFiled }
+                ? FirstSquare + ShelfOf(Cell.At(bounds.Center / SquareSize), Side)
+            : bounds is { Width: <= LargestFiledBig, Height: <= LargestFiledBig }
+                ? FirstBigSquare + ShelfOf(Cell.At(bounds.Center / BigSquareSize), BigSide)
+            : Large;
     }
 
     public void Collect(Rect view, LayerMask layers, List<Sighting> found)
     {
         CollectShelf(Large);
-        var reach = view.Grown(LargestFiled / 2f);
-        var (first, last) = (Cell.At(reach.Min / SquareSize), Cell.At(reach.Max / SquareSize));
-        for (var y = 0; y < Side && y <= last.Y - first.Y; y++)
+        CollectSquares(FirstBigSquare, BigSide, BigSquareSize, LargestFiledBig);
+        CollectSquares(FirstSquare, Side, SquareSize, LargestFiled);
+
+        void CollectSquares(int firstShelf, int side, float size, float largest)
         {
-            for (var x = 0; x < Side && x <= last.X - first.X; x++)
-                CollectShelf(ShelfOf(first + new Cell(x, y)));
+            var reach = view.Grown(largest / 2f);
+            var (first, last) = (Cell.At(reach.Min / size), Cell.At(reach.Max / size));
+            for (var y = 0; y < side && y <= last.Y - first.Y; y++)
+            {
+                for (var x = 0; x < side && x <= last.X - first.X; x++)
+                    CollectShelf(firstShelf + ShelfOf(first + new Cell(x, y), side));
+            }
         }
 
         void CollectShelf(int shelf)
@@ -171,11 +232,21 @@ internal sealed class VisualGrid
             for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
             {
                 ref var card = ref _cards[index];
-                if (card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0)
+                if (IsFound(card, view, layers))
+                {
+                    // Sorting reads it next, and will find it near.
+                    Ahead.Fetch(card.Visual, lines: 2);
                     found.Add(new(card.Visual!));
+                }
             }
         }
     }
+
+    /// <summary>Whether a search of the view would find a filed visual.</summary>
+    public bool Finds(Visual visual, Rect view, LayerMask layers) => IsFound(_cards[visual.Filing.Card], view, layers);
+
+    private static bool IsFound(in Card card, Rect view, LayerMask layers) =>
+        card.Bounds.Overlaps(view) && (card.LayerBit & layers.Bits) != 0;
 
     public static SortingGroup? GroupOf(Visual visual)
     {
@@ -203,7 +274,7 @@ internal sealed class VisualGrid
         return group is { IsRunning: true } ? group : null;
     }
 
-    private static int ShelfOf(Cell square) => FirstSquare + (square.Y & (Side - 1)) * Side + (square.X & (Side - 1));
+    private static int ShelfOf(Cell square, int side) => (square.Y & (side - 1)) * side + (square.X & (side - 1));
 
     private int NewCard(Visual visual)
     {

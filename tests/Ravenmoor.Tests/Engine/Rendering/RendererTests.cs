@@ -42,6 +42,21 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_wide_visual_is_seen_while_any_of_it_is_in_view_wherever_its_middle_lies()
+    {
+        var wide = Mark(0f, 0f);
+        wide.Size = new Vector2(30f, 1f);
+        // Its middle on either side of the edge of a big square, far off, and where the grid wraps onto the view.
+        foreach (
+            var (middle, isSeen) in new[] { (28f, true), (-28f, true), (70f, false), (512f, false), (-80f, false) }
+        )
+        {
+            wide.Node.Position = new Vector2(middle, 0f);
+            Assert.Equal(isSeen ? ColorsOf(wide) : [], Drawn().Select(quad => quad.Tint));
+        }
+    }
+
+    [Fact]
     public void What_moves_while_switched_off_is_seen_where_it_has_got_to_once_switched_on()
     {
         var carrier = Node.Create("Carrier");
@@ -345,6 +360,40 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void What_a_view_draws_at_once_was_made_ready_for_that_view_first()
+    {
+        var places = new[] { Vector2.Zero, new(60f, 0f), new(0f, 60f), new(60f, 60f) };
+        _camera.Viewport = new Rect(0f, 0f, 0.5f, 0.5f);
+        for (var i = 1; i < places.Length; i++)
+        {
+            Node.Create("Camera", localPosition: places[i])
+                .Add(new Camera { Viewport = new Rect(i % 2 * 0.5f, i / 2 * 0.5f, 0.5f, 0.5f) });
+        }
+        List<Ready> readies = [];
+        foreach (var place in places)
+        {
+            // Near the middle, at the edge, and out of sight beyond it.
+            foreach (var offset in new[] { Vector2.Zero, new(9f, 0f), new(0f, 12f), new(24f, 0f) })
+                readies.Add(Node.Create("Ready", localPosition: place + offset).Add<Ready>());
+        }
+        readies[8].Node.Layer = 25;
+        _peer.Runtime.Renderer.Cameras[2].Layers = LayerMask.All.Without(25);
+        Assert.True(_peer.Runtime.Renderer.DrawsViewsAtOnce);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            foreach (var ready in readies)
+                ready.Node.Position += new Vector2(0.5f, 0f);
+            _peer.Step();
+            _peer.Runtime.Renderer.Draw();
+            Assert.All(readies, ready => Assert.Empty(ready.Unready));
+            Assert.Equal(4, readies.SelectMany(ready => ready.DrawnFor).Distinct().Count());
+            foreach (var ready in readies)
+                ready.Forget();
+        }
+    }
+
+    [Fact]
     public void Only_web_addresses_are_opened()
     {
         List<Uri> opened = [];
@@ -363,6 +412,36 @@ public sealed class RendererTests : IDisposable
 
         protected internal override void Draw(DrawList list, Camera camera) =>
             throw new InvalidOperationException(Unlit ? "Unlit broken" : "Lit broken");
+    }
+
+    /// <summary>Notes which views it was made ready for, and which of those it drew in without being.</summary>
+    private sealed class Ready : Visual
+    {
+        private readonly HashSet<Camera> _readyFor = [];
+        private readonly System.Collections.Concurrent.ConcurrentBag<Camera> _drawnFor = [];
+        private readonly System.Collections.Concurrent.ConcurrentBag<Camera> _unready = [];
+
+        public IEnumerable<Camera> DrawnFor => _drawnFor;
+        public IEnumerable<Camera> Unready => _unready;
+
+        internal override bool PreparesToDraw => true;
+
+        protected override Rect LocalBounds => new(-Vector2.One, 2f * Vector2.One);
+
+        public void Forget()
+        {
+            _readyFor.Clear();
+            _drawnFor.Clear();
+        }
+
+        internal override void PrepareToDraw(Camera camera) => _readyFor.Add(camera);
+
+        protected internal override void Draw(DrawList list, Camera camera)
+        {
+            _drawnFor.Add(camera);
+            if (!_readyFor.Contains(camera))
+                _unready.Add(camera);
+        }
     }
 
     private static IEnumerable<uint> ColorsOf(params SpriteRenderer[] marks) => marks.Select(mark => mark.Color.Packed);
