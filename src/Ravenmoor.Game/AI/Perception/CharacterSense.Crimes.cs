@@ -42,9 +42,11 @@ public sealed partial class CharacterSense
 
     void IWorldWitness.Hear(Vector2 position, WorldObjectDamaged data) => HandleWorldObjectDamaged(position, data);
 
-    void IWorldWitness.Hear(Vector2 position, AlarmEventData data) => HandleAlarm(position, data);
+    bool IWorldWitness.Hear(Vector2 position, AlarmEventData data) => HandleAlarm(position, data);
 
     (Vector2 Position, float Reach)? IWorldWitness.AlarmEar => (Position, SenseData.CheckRange);
+
+    int? IWorldWitness.Group => _character.CreatureData.CharacterGroup.ID;
 
     private void MindNearbyFurniture()
     {
@@ -118,10 +120,11 @@ public sealed partial class CharacterSense
         var victim = data.Entity;
         if (!victim.Exists() || _character.HasTag(EntityTag.Prisoner))
             return;
-        if (!data.DamageInfo.AttackerCreature.TryResolve(out Creature? killer))
+        var death = Death.Of(_events ?? WorldEventManager.Instance, data);
+        if (death.Killer is not { } killer)
             return;
 
-        if (HasTag(victim.Node, TagType.Furniture))
+        if (death.IsOfFurniture)
         {
             WitnessCrime(position, killer);
             return;
@@ -144,6 +147,28 @@ public sealed partial class CharacterSense
             _character.CharacterAI.IsInCombatState() && _character.RelationshipManager.IsCreatureHostile(killer);
         if (!isOldNews && IsSensible(position))
             Denounce(killer, RelationChangeReason.Attacked, forceSearch: false);
+    }
+
+    /// <summary>What every witness of a death asks alike, worked out by the first to ask for those after it.</summary>
+    private sealed class Death
+    {
+        private WorldEventManager? _events;
+        private int _number;
+
+        public Creature? Killer { get; private set; }
+
+        public bool IsOfFurniture { get; private set; }
+
+        public static Death Of(WorldEventManager events, in EntityEventData data)
+        {
+            var death = Runtime.State<Death>();
+            if (death._events == events && death._number == events.DeathBeingTold && death._number != 0)
+                return death;
+            (death._events, death._number) = (events, events.DeathBeingTold);
+            death.Killer = data.DamageInfo.AttackerCreature.Resolve<Creature>();
+            death.IsOfFurniture = HasTag(data.Entity.Node, TagType.Furniture);
+            return death;
+        }
     }
 
     /// <summary>A prisoner whose own door is unlocked takes the player's side against the guards.</summary>

@@ -82,23 +82,25 @@ public sealed partial class CharacterSense : NetComponent, IWorldWitness
         WorldEventManager.Instance.CallWorldEvent(Position, new AlarmEventData(_character, enemy, reason));
     }
 
-    private void HandleAlarm(Vector2 position, AlarmEventData alarm)
+    /// <summary>True when the alarm was news, and was answered.</summary>
+    private bool HandleAlarm(Vector2 position, AlarmEventData alarm)
     {
         // A death in a crowd has every witness cry out at once, and the first cry says it all. None of these questions
         // changes anything, so the one that turns most cries away, and costs least, goes first.
         var news = (Time.Frame, alarm.FoundEnemy, alarm.Reason);
         if (news == _lastAlarm || !Enabled || alarm.AlarmCaller == _character)
-            return;
+            return false;
         if (Position.DistanceTo(position) > SenseData.CheckRange)
-            return;
+            return false;
         if (!alarm.FoundEnemy.Exists() || !_character.IsInTheSameGroup(alarm.AlarmCaller))
-            return;
+            return false;
         _lastAlarm = news;
 
         if (RavenmoorUtility.IsCreatureVisibleInSight(_character, Position, alarm.FoundEnemy, useHearRange: false))
             TurnOn(alarm.FoundEnemy, alarm.Reason, forceSearch: true);
         else
             Investigate(alarm.FoundEnemy.Position);
+        return true;
     }
 
     private void Investigate(Vector2 position)

@@ -197,6 +197,76 @@ public sealed class PerceptionTests : IDisposable
         Assert.Equal(["near", "deaf"], heard);
     }
 
+    [Fact]
+    public void Each_death_is_judged_by_its_own_killer_even_one_told_while_another_is()
+    {
+        var events = WorldEventManager.Instance;
+        var first = _clearing.Spawn("VillageGuard", 6f);
+        var unclaimed = _clearing.Spawn("VillageGuard", 20f);
+        var teller = new Ear("teller", [], at: null);
+        events.AddWitness(teller);
+        var after = _clearing.Spawn("VillageGuard", -9f);
+        var victim = _clearing.Spawn("VillageGuard", 4f);
+        var noKiller = Death(
+            unclaimed,
+            DamageInfo.CreateDamageInfo(new NetworkedDamageData(99999), unclaimed.Position)
+        );
+
+        // Nobody is to blame for the first, and the next is the hero's: the killer found for one is not kept for the next.
+        events.CallWorldEvent(unclaimed.Position, noKiller);
+        teller.TellsOnDeath = () => events.CallWorldEvent(unclaimed.Position, noKiller);
+        events.CallWorldEvent(victim.Position, Death(victim, Clearing.Blow(Hero, 99999)));
+
+        // The one who heard of the hero's killing only after another death was told within it still blames the hero.
+        Assert.True(first.RelationshipManager.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
+        Assert.True(after.RelationshipManager.HasReasonForRelationChange(Hero, RelationChangeReason.Attacked));
+
+        static EntityEventData Death(Entity victim, DamageInfo hit) => new(IsDamage: false, IsDeath: true, victim, hit);
+    }
+
+    [Fact]
+    public void A_cry_goes_to_the_callers_group_and_each_takes_the_same_news_once_in_a_telling()
+    {
+        var events = WorldEventManager.Instance;
+        var struck = _clearing.Spawn("Goblin", 3f);
+        var (goblins, near) = (struck.CreatureData.CharacterGroup.ID, Hero.Position + new Vector2(5f, 0f));
+        List<string> heard = [],
+            asked = [];
+        var crier = new Ear("crier", heard, at: null);
+        Ear[] ears =
+        [
+            crier,
+            new("kin", heard, at: near)
+            {
+                Asked = asked,
+                Group = goblins,
+                TakesNews = true,
+            },
+            new("stranger", heard, at: near)
+            {
+                Asked = asked,
+                Group = goblins + 1,
+                TakesNews = true,
+            },
+            new("deaf", heard, at: null) { Asked = asked },
+        ];
+        foreach (var ear in ears)
+            events.AddWitness(ear);
+        var (attacked, caught) = (Cry(RelationChangeReason.Attacked), Cry(RelationChangeReason.IllegalAction));
+        crier.CriesOnCry = () =>
+        {
+            events.CallWorldEvent(struck.Position, caught);
+            events.CallWorldEvent(struck.Position, caught);
+        };
+
+        events.CallWorldEvent(struck.Position, attacked);
+        Assert.Equal(["kin", "deaf", "deaf", "kin", "deaf"], asked);
+        events.CallWorldEvent(struck.Position, caught);
+        Assert.Equal(["kin", "deaf", "deaf", "kin", "deaf", "kin", "deaf"], asked);
+
+        AlarmEventData Cry(RelationChangeReason reason) => new(struck, Hero, reason);
+    }
+
     /// <summary>Minds only cries, within ten units of where it stands if it stands anywhere; it may bring others.</summary>
     private sealed class Ear(string name, List<string> heard, Vector2? at) : IWorldWitness
     {
@@ -206,6 +276,17 @@ public sealed class PerceptionTests : IDisposable
 
         /// <summary>Is told of every cry that is put to it, heard or not.</summary>
         public List<string>? Asked { get; init; }
+
+        public int? Group { get; init; }
+
+        /// <summary>It says each cry put to it was news.</summary>
+        public bool TakesNews { get; init; }
+
+        /// <summary>Raised once, at the first cry it hears.</summary>
+        public Action? CriesOnCry { get; set; }
+
+        /// <summary>Raised once, at the first death it hears.</summary>
+        public Action? TellsOnDeath { get; set; }
 
         public (Vector2 Position, float Reach)? AlarmEar => at is { } place ? (place, 10f) : null;
 
@@ -217,7 +298,12 @@ public sealed class PerceptionTests : IDisposable
 
         public void Hear(Vector2 position, DoorEventData data) { }
 
-        public void Hear(Vector2 position, EntityEventData data) { }
+        public void Hear(Vector2 position, EntityEventData data)
+        {
+            var tell = TellsOnDeath;
+            TellsOnDeath = null;
+            tell?.Invoke();
+        }
 
         public void Hear(Vector2 position, TileChangeEventData data) { }
 
@@ -225,13 +311,17 @@ public sealed class PerceptionTests : IDisposable
 
         public void Hear(Vector2 position, WorldObjectDamaged data) { }
 
-        public void Hear(Vector2 position, AlarmEventData data)
+        public bool Hear(Vector2 position, AlarmEventData data)
         {
             Asked?.Add(name);
             if (at is not { } place || place.DistanceTo(position) <= 10f)
                 heard.Add(name);
             if (BringsOnCry is not null)
                 WorldEventManager.Instance.AddWitness(BringsOnCry);
+            var cry = CriesOnCry;
+            CriesOnCry = null;
+            cry?.Invoke();
+            return TakesNews;
         }
     }
 
@@ -260,6 +350,6 @@ public sealed class PerceptionTests : IDisposable
 
         public void Hear(Vector2 position, WorldObjectDamaged data) { }
 
-        public void Hear(Vector2 position, AlarmEventData data) { }
+        public bool Hear(Vector2 position, AlarmEventData data) => false;
     }
 }
