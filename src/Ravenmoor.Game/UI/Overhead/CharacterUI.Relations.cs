@@ -63,9 +63,10 @@ public sealed partial class CharacterUI
         }
         if (_relationMarker is not { IsRunning: true } marker)
             return;
+        var views = GameManager.Instance.GetPlayerViews();
         for (var i = 0; i < RelationMarker.Viewers; i++)
         {
-            if (GameManager.Instance.GetLocalPlayer(i) is not { } player)
+            if (views[i] is not { } player)
                 continue;
             if (!_mapIcon.Exists())
                 SetupMapIcon(character);
