@@ -168,15 +168,22 @@ public sealed partial class CreatureEffectManager : NetComponent
 
     private void UpdateTick(TickData tick)
     {
+        // Most creatures bear no effect at all.
+        if (_effectWrappers.Count > 0)
+            AdvanceAll(tick.DeltaTime);
+        if (IsOwner)
+            PublishWhenDue(tick.DeltaTime);
+    }
+
+    private void AdvanceAll(float deltaTime)
+    {
         // By index: a handler may add effects to this creature, or kill it and so clear them all.
         for (var i = 0; i < _effectWrappers.Count; i++)
         {
             if (_effectWrappers[i] is { IsRemoved: false } wrapper)
-                Advance(wrapper, tick.DeltaTime);
+                Advance(wrapper, deltaTime);
         }
         _effectWrappers.RemoveAll(static wrapper => wrapper.IsEnded);
-        if (IsOwner)
-            PublishWhenDue(tick.DeltaTime);
     }
 
     private void Advance(EffectWrapper wrapper, float deltaTime)

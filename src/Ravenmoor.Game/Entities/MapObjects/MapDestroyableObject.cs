@@ -29,6 +29,7 @@ public sealed class MapDestroyableObject : Entity
     {
         base.OnCreate();
         HealthSystem = new HealthSystem(_statistics.Health);
+        WorldUtility.AddBreakable(Node);
     }
 
     protected override void OnContactBegin(Collider other)

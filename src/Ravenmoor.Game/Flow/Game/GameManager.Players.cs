@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ravenmoor.Flow;
@@ -78,14 +79,32 @@ public sealed partial class GameManager
     public Player? GetPlayer(int index) => Players.Count == 0 ? null : _players[index];
 
     /// <summary>In split screen the player with that index; otherwise this peer's own, whatever the index.</summary>
-    public Player? GetLocalPlayer(int index = 0)
+    public Player? GetLocalPlayer(int index = 0) => LocalPlayerIn(Players, index);
+
+    /// <summary>What <see cref="GetLocalPlayer"/> gives for each index, from one look at the list.</summary>
+    public PlayerViews GetPlayerViews()
     {
-        foreach (var player in Players)
+        var (views, players) = (new PlayerViews(), Players);
+        for (var i = 0; i < MaxPlayers; i++)
+            views[i] = LocalPlayerIn(players, i);
+        return views;
+    }
+
+    private static Player? LocalPlayerIn(List<Player> players, int index)
+    {
+        foreach (var player in players)
         {
             if (IsSplitScreen ? player.PlayerIndex == index : player.IsLocalPlayer)
                 return player;
         }
         return null;
+    }
+
+    /// <summary>A player, or none, for each of the views on this machine.</summary>
+    [InlineArray(MaxPlayers)]
+    public struct PlayerViews
+    {
+        private Player? _first;
     }
 
     /// <summary>Those at this machine. The list is shared: read it at once and keep no reference.</summary>

@@ -26,8 +26,11 @@ public sealed class MapIconUI : Component
 
     public void Initialize(MapIcon icon, Player player)
     {
-        (MapIcon, _player) = (icon, player);
+        // Mostly it shows the same icon as it did the frame before, whose size and button stay as they were.
         (Image.Sprite, Image.Material) = (icon.GetSprite(), icon.Material);
+        if (icon == MapIcon && player == _player)
+            return;
+        (MapIcon, _player) = (icon, player);
         Node.LocalScale = new Vector2(icon.GetIconSize());
         if (_button.Interactable == icon.IsTeleportPoint)
             return;

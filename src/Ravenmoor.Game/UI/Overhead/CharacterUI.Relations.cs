@@ -61,16 +61,19 @@ public sealed partial class CharacterUI
             SetMapIcon(null, showsRelation: false);
             return;
         }
+        if (_relationMarker is not { IsRunning: true } marker)
+            return;
+        var views = GameManager.Instance.GetPlayerViews();
         for (var i = 0; i < RelationMarker.Viewers; i++)
         {
-            if (_relationMarker is not { IsRunning: true } || GameManager.Instance.GetLocalPlayer(i) is not { } player)
+            if (views[i] is not { } player)
                 continue;
             if (!_mapIcon.Exists())
                 SetupMapIcon(character);
             var status = AssetManager.Instance.GetStatusIcon(
                 character.RelationshipManager.GetRelationWithCreature(player)
             );
-            _relationMarker.Show(i, status);
+            marker.Show(i, status);
             if (_hasRelationIcon)
                 _mapIcon!.Sprite = status;
         }

@@ -17,12 +17,22 @@ public static class WorldUtility
                 map.TryDestroyTile(x, y, creature);
         }
 
-        using var struck = PhysicsWorld.Current.InCircle(position, range, ColliderFilter.SolidsAndTriggers);
+        // Only the layers that breakable things stand on: a crowded fight has scores of shots and creatures about,
+        // which break nothing, and so are neither looked at nor use up any of the colliders that one blast may strike.
+        var breakable = ColliderFilter.SolidsAndTriggers.On(Runtime.State<BreakableLayers>().Mask);
+        using var struck = PhysicsWorld.Current.InCircle(position, range, breakable);
         for (var i = 0; i < Math.Min(struck.Count, MostColliders); i++)
         {
             struck[i].Get<MapDestroyableObject>()?.TakeDamage(GetDamageInfoForDestroying(position, creature));
             struck[i].Get<WorldObject>()?.ForceTakeDamage(GetDamageInfoForDestroying(position, creature));
         }
+    }
+
+    /// <summary>Lets a blast find what stands on this node's layer, which it breaks if it can.</summary>
+    public static void AddBreakable(Node node)
+    {
+        var layers = Runtime.State<BreakableLayers>();
+        layers.Mask = layers.Mask.With(node.Layer);
     }
 
     public static DamageInfo GetDamageInfoForDestroying(Vector2 position, Creature? creature = null) =>
@@ -32,4 +42,10 @@ public static class WorldUtility
             DamagePosition = position,
             AttackerCreature = creature,
         };
+}
+
+/// <summary>Every layer that a breakable thing has stood on so far.</summary>
+internal sealed class BreakableLayers
+{
+    public LayerMask Mask { get; set; }
 }

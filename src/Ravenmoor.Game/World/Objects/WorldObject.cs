@@ -102,6 +102,7 @@ public class WorldObject : Component, IDamagable
     {
         _healthSystem = new HealthSystem(_statistics.Health);
         Cell = Cell.At(Position);
+        WorldUtility.AddBreakable(Node);
         if (!_spawnWithRandomRotation || Rng.Range(0, 2) == 0)
             return;
         foreach (var renderer in _spriteRenderers)

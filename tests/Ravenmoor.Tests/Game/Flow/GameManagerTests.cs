@@ -158,6 +158,23 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Every_view_at_once_has_the_player_that_its_index_asks_for()
+    {
+        using (var split = Peer.SplitScreen(players: 3))
+            AssertViews(split, expectedLast: null);
+        using var party = Party.Online(clients: 1);
+        AssertViews(party.Client, expectedLast: party.Client.Player);
+
+        static void AssertViews(Peer peer, Player? expectedLast)
+        {
+            var (game, views) = (peer.Focus().Game, peer.Game.GetPlayerViews());
+            for (var i = 0; i < GameManager.MaxPlayers; i++)
+                Assert.Same(game.GetLocalPlayer(i), views[i]);
+            Assert.Same(expectedLast, views[GameManager.MaxPlayers - 1]);
+        }
+    }
+
+    [Fact]
     public void Each_free_gamepad_joins_once_in_the_village_up_to_four_players()
     {
         using var game = Peer.SplitScreen(players: 2);

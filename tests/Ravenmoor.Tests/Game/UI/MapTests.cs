@@ -95,6 +95,25 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void A_widget_that_passes_to_another_icon_takes_on_its_button()
+    {
+        using var game = InField(Peer.Solo());
+        var minimap = game.Player.PlayerUI!.MinimapDisplay;
+        var waypoint = Place(game, "WaypointIcon", 5f, 0f);
+        game.Step(2);
+        Assert.True(WidgetOf(waypoint, minimap)!.Image.BlocksPointer);
+
+        waypoint.Node.Destroy();
+        Place(game, "ChestIcon", 5f, 0f);
+        game.Step(2);
+
+        Assert.All(
+            game.IconsOn(minimap),
+            widget => Assert.Equal(widget.MapIcon.IsTeleportPoint, widget.Image.BlocksPointer)
+        );
+    }
+
+    [Fact]
     public void Friends_see_each_other_however_far_apart()
     {
         using var party = Party.Online();

@@ -18,6 +18,9 @@ public static class Heath
                 "templates/heath.yaml",
                 """
                 TestHoard: { base: Keg, WorldObject: { statistics: TestHoardData } }
+                TestWideHoard: { base: TestHoard, CircleCollider: { radius: 1, offset: [0, 0], isTrigger: true } }
+                TestStrayHoard: { base: TestHoard, layer: Interactable }
+                TestPellet: { layer: Projectile, CircleCollider: { radius: 0.18, isTrigger: true } }
                 TestEnding: { EndGameNPC: }
                 TestLitter: { LevelObject: }
                 TestCrumbler: { PixelArtSpriteBreaker: , SpriteRenderer: { sprite: plank_door } }

@@ -67,6 +67,23 @@ public class WorldObjectTests
             );
     }
 
+    [Theory]
+    [InlineData("TestWideHoard")]
+    [InlineData("TestStrayHoard")]
+    public void A_blast_breaks_a_prop_on_any_layer_however_many_shots_hang_about_it(string prop)
+    {
+        using var game = Heath.Solo();
+        game.Decorate(prop);
+        for (var i = 0; i < 60; i++)
+            game.Put("TestPellet");
+        game.Step(2);
+
+        WorldUtility.DestroyWalls(Heath.Middle, 1.5f);
+        game.RunFor(seconds: 0.7f);
+
+        Assert.Empty(game.All<WorldObject>());
+    }
+
     [Fact]
     public void Brambles_prick_whoever_walks_into_them()
     {
