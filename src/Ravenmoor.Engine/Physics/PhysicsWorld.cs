@@ -64,8 +64,12 @@ public sealed partial class PhysicsWorld
                 _dynamic.Add(body);
         }
         var moving = CollectionsMarshal.AsSpan(_dynamic);
+        // The helpers of the touch survey take a while to come, so they are called while the last moves are made.
+        var callAt = moving.Length * 3 / 4;
         for (var i = 0; i < moving.Length; i++)
         {
+            if (i == callAt)
+                Touches.CallHelpers();
             FetchMovesAhead(moving, i);
             _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
         }

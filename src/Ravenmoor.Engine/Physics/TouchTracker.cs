@@ -49,6 +49,13 @@ internal sealed class TouchTracker
         listener.IsTracked = true;
     }
 
+    /// <summary>Wakes the crew ahead of a survey that it will share.</summary>
+    public void CallHelpers()
+    {
+        if (_listeners.Count > ListenersAPiece)
+            _world.Crew.Call();
+    }
+
     public void Step()
     {
         var pieces = LookForOverlaps();
@@ -94,6 +101,7 @@ internal sealed class TouchTracker
             _isOn = new bool[Math.Max(_listeners.Count, 2 * _isOn.Length)];
         if (pieces <= 1 || _world.Crew.Helpers == 0)
         {
+            _world.Crew.Release();
             for (var piece = 0; piece < pieces; piece++)
                 LookAtPiece(piece);
             return pieces;

@@ -1,3 +1,4 @@
+using System.Threading;
 using static Ravenmoor.Tests.Engine.Yard;
 
 namespace Ravenmoor.Tests.Engine;
@@ -11,6 +12,26 @@ public sealed class SharedWorkTests
         foreach (var heard in events)
             Assert.Contains(alone, line => line.Contains(heard));
         Assert.Equal(alone, play(5));
+    }
+
+    [Fact]
+    public void A_crew_called_ahead_does_each_piece_once_whether_a_job_follows_or_not()
+    {
+        var crew = new Crew(helpers: 4);
+        for (var round = 0; round < 300; round++)
+        {
+            if (round % 3 != 1)
+                crew.Call();
+            // A call that no job follows, as for a survey too small to share.
+            if (round % 5 == 4)
+            {
+                crew.Release();
+                continue;
+            }
+            var done = new int[round % 7 * 9];
+            crew.Run(done.Length, piece => Interlocked.Increment(ref done[piece]));
+            Assert.All(done, count => Assert.Equal(1, count));
+        }
     }
 
     [Fact]
