@@ -31,7 +31,7 @@ public sealed partial class Renderer
         for (var i = 0; i < seen.Count; i++)
         {
             if (i + FetchNodesAt < seen.Count)
-                seen[i + FetchNodesAt].Visual.Node.FetchPoseAhead();
+                Node.FetchPoseAhead(seen[i + FetchNodesAt].Visual.Node);
             var visual = seen[i].Visual;
             var group = isShared ? VisualGrid.PeekGroupOf(visual) : VisualGrid.GroupOf(visual);
             var anchor = group?.Node ?? visual.Node;
@@ -75,7 +75,7 @@ public sealed partial class Renderer
         {
             ref readonly var key = ref keys[k];
             if (k + FetchNodesAt < keys.Length)
-                sight.Seen[keys[k + FetchNodesAt].Index].Visual.Node.FetchPoseAhead();
+                Node.FetchPoseAhead(sight.Seen[keys[k + FetchNodesAt].Index].Visual.Node);
             var visual = sight.Seen[key.Index].Visual;
             var pose = visual.Node.ToWorld;
 

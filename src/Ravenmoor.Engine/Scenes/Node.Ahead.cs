@@ -8,6 +8,16 @@ public sealed partial class Node
     /// <summary>Fetches what a move and a world pose read, ahead of a pass that moves many nodes.</summary>
     internal void FetchPoseAhead() => Ahead.Fetch(ref _pose, 2);
 
+    /// <summary>
+    /// Fetches a node's pose without reading the node: called on the node itself, the fetch would first wait on memory
+    /// for the node, to make sure that there is one.
+    /// </summary>
+    internal static void FetchPoseAhead(Node? node)
+    {
+        if (node is not null)
+            Ahead.Fetch(ref node._pose, 2);
+    }
+
     /// <summary>Fetches the start of the list that a move walks beneath it, if it has one.</summary>
     internal void FetchRunAhead()
     {

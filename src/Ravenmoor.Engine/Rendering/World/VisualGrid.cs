@@ -30,6 +30,9 @@ internal sealed class VisualGrid
     private const int FetchVisualsAt = 8;
     private const int FetchNodesAt = 4;
 
+    // How many shelves a search walks at a time.
+    private const int Walks = 16;
+
     private readonly int[] _firstOnShelf = new int[FirstBigSquare + BigSide * BigSide];
     private readonly Stack<int> _freeCards = new();
     private readonly List<int> _changed = [];
@@ -88,7 +91,7 @@ internal sealed class VisualGrid
         if (at + FetchNodesAt < end && _cards[_changed[at + FetchNodesAt]].Visual is { } visual)
         {
             Ahead.Fetch(visual.Node, lines: 1);
-            visual.Node.FetchPoseAhead();
+            Node.FetchPoseAhead(visual.Node);
         }
     }
 
@@ -210,36 +213,17 @@ internal sealed class VisualGrid
             : Large;
     }
 
+    /// <summary>
+    /// Adds the filed visuals that lie in the view, on its layers, in no set order: views sort what they find by keys
+    /// that no two visuals share.
+    /// </summary>
     public void Collect(Rect view, LayerMask layers, List<Sighting> found)
     {
-        CollectShelf(Large);
-        CollectSquares(FirstBigSquare, BigSide, BigSquareSize, LargestFiledBig);
-        CollectSquares(FirstSquare, Side, SquareSize, LargestFiled);
-
-        void CollectSquares(int firstShelf, int side, float size, float largest)
-        {
-            var reach = view.Grown(largest / 2f);
-            var (first, last) = (Cell.At(reach.Min / size), Cell.At(reach.Max / size));
-            for (var y = 0; y < side && y <= last.Y - first.Y; y++)
-            {
-                for (var x = 0; x < side && x <= last.X - first.X; x++)
-                    CollectShelf(firstShelf + ShelfOf(first + new Cell(x, y), side));
-            }
-        }
-
-        void CollectShelf(int shelf)
-        {
-            for (var index = _firstOnShelf[shelf]; index != None; index = _cards[index].Next)
-            {
-                ref var card = ref _cards[index];
-                if (IsFound(card, view, layers))
-                {
-                    // Sorting reads it next, and will find it near.
-                    Ahead.Fetch(card.Visual, lines: 2);
-                    found.Add(new(card.Visual!));
-                }
-            }
-        }
+        var search = new Search(this, view, layers, found, stackalloc int[Walks]);
+        search.Begin(Large);
+        search.Squares(FirstBigSquare, BigSide, BigSquareSize, LargestFiledBig);
+        search.Squares(FirstSquare, Side, SquareSize, LargestFiled);
+        search.End();
     }
 
     /// <summary>Whether a search of the view would find a filed visual.</summary>
@@ -307,6 +291,63 @@ internal sealed class VisualGrid
         else
             _cards[card.Previous].Next = card.Next;
         card.Shelf = None;
+    }
+
+    /// <summary>
+    /// Walks the shelves under a view. Each card of a shelf waits on memory for the one before it, as its place in the
+    /// array is read there; walked several shelves at a time, a card of each, the waits overlap.
+    /// </summary>
+    private ref struct Search(VisualGrid grid, Rect view, LayerMask layers, List<Sighting> found, Span<int> walks)
+    {
+        private readonly Span<int> _walks = walks;
+        private int _count;
+
+        public void Squares(int firstShelf, int side, float size, float largest)
+        {
+            var reach = view.Grown(largest / 2f);
+            var (first, last) = (Cell.At(reach.Min / size), Cell.At(reach.Max / size));
+            for (var y = 0; y < side && y <= last.Y - first.Y; y++)
+            {
+                for (var x = 0; x < side && x <= last.X - first.X; x++)
+                    Begin(firstShelf + ShelfOf(first + new Cell(x, y), side));
+            }
+        }
+
+        public void Begin(int shelf)
+        {
+            var first = grid._firstOnShelf[shelf];
+            if (first == None)
+                return;
+            while (_count == _walks.Length)
+                Step();
+            _walks[_count++] = first;
+        }
+
+        public void End()
+        {
+            while (_count > 0)
+                Step();
+        }
+
+        // One card further down each shelf; a shelf walked to its end gives its place to the last.
+        private void Step()
+        {
+            var cards = grid._cards;
+            for (var walk = 0; walk < _count; )
+            {
+                ref var card = ref cards[_walks[walk]];
+                if (IsFound(card, view, layers))
+                {
+                    // Sorting reads it next, and will find it near.
+                    Ahead.Fetch(card.Visual, lines: 2);
+                    found.Add(new(card.Visual!));
+                }
+                if (card.Next == None)
+                    _walks[walk] = _walks[--_count];
+                else
+                    _walks[walk++] = card.Next;
+            }
+        }
     }
 
     /// <summary>Spares each store the type check that a list of visuals would make.</summary>

@@ -57,6 +57,51 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_search_finds_each_visual_in_its_view_once_however_many_crowded_squares_it_walks()
+    {
+        // Small ones crowd the squares, some are wide enough for the big squares and a few too wide for any.
+        var random = new Random(5);
+        List<SpriteRenderer> marks = [];
+        for (var i = 0; i < 900; i++)
+        {
+            var mark = Mark(random.NextSingle() * 120f - 60f, random.NextSingle() * 80f - 40f);
+            mark.Size = (i % 50) switch
+            {
+                0 => new Vector2(70f, 2f),
+                < 6 => new Vector2(20f, 3f),
+                _ => Vector2.One,
+            };
+            if (i % 7 == 0)
+                mark.Node.Layer = 25;
+            marks.Add(mark);
+        }
+        Drawn();
+
+        var grid = _peer.Runtime.Renderer.Visuals;
+        List<VisualGrid.Sighting> found = [];
+        var most = 0;
+        foreach (
+            var view in new[] { new Rect(-10f, -8f, 30f, 20f), new Rect(-70f, -50f, 140f, 100f), new(3f, 3f, 1f, 1f) }
+        )
+        {
+            foreach (var layers in new[] { LayerMask.All, LayerMask.All.Without(25) })
+            {
+                found.Clear();
+                grid.Collect(view, layers, found);
+                var seen = found.Select(sighting => sighting.Visual).ToList();
+                most = Math.Max(most, seen.Count);
+                Assert.Equal(seen.Count, seen.Distinct().Count());
+                Assert.Equal(
+                    marks.Where(mark => grid.Finds(mark, view, layers)).OrderBy(mark => mark.Filing.Serial),
+                    seen.OrderBy(visual => visual.Filing.Serial)
+                );
+            }
+        }
+        // The widest view holds them all, in far more squares than are walked at once.
+        Assert.Equal(marks.Count, most);
+    }
+
+    [Fact]
     public void What_moves_while_switched_off_is_seen_where_it_has_got_to_once_switched_on()
     {
         var carrier = Node.Create("Carrier");
