@@ -155,9 +155,21 @@ public sealed partial class DrawList
     {
         private readonly State _state = list._state;
 
-        public void Dispose() => list._state = _state;
+        // Field by field: a whole state holds references, and is copied into the list with a slow block move.
+        public void Dispose()
+        {
+            ref var state = ref list._state;
+            (state.Transform, state.Tint, state.Clip, state.Zoom) = (
+                _state.Transform,
+                _state.Tint,
+                _state.Clip,
+                _state.Zoom
+            );
+            (state.Material, state.Values) = (_state.Material, _state.Values);
+        }
     }
 
+    // Saved puts each field back by name, so a new one must be added there too.
     private struct State
     {
         public Matrix3x2 Transform;
