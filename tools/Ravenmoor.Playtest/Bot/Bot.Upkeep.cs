@@ -9,6 +9,12 @@ public sealed partial class Bot
     private float _nextUpkeep;
     private float _nextSip;
 
+    /// <summary>
+    /// Gear that would not go on, with the bag's free slots at the time: a two-handed weapon cannot push a shield into
+    /// a full bag. It is tried again once the bag has changed.
+    /// </summary>
+    private readonly Dictionary<EquipableItem, int> _refused = [];
+
     /// <summary>Begins whatever is due in a quiet moment, and says whether there was anything.</summary>
     private bool TendToHero()
     {
@@ -20,12 +26,19 @@ public sealed partial class Bot
         _nextUpkeep = Time.Now + 1f;
 
         var bag = hero.Inventory.GetSlots();
+        var free = bag.Count(slot => slot.IsEmpty());
         if (hero.LevelSystem.CardsToSelectCount > 0)
             Begin(Press("CardSelection"));
         // Equip reads the gear before it moves; the slot may hold something else afterwards.
-        else if (bag.Find(slot => Gain(slot.Wrapper) > 0) is { Item: EquipableItem } better)
+        else if (
+            bag.Find(slot =>
+                Gain(slot.Wrapper) > 0
+                && !(slot.Item is EquipableItem gear && _refused.GetValueOrDefault(gear, -1) == free)
+            ) is
+            { Item: EquipableItem } better
+        )
             Begin(Equip(better));
-        else if (bag.Count(slot => slot.IsEmpty()) < SpareSlots && bag.Find(IsJunk) is { } junk)
+        else if (free < SpareSlots && bag.Find(IsJunk) is { } junk)
             Begin(
                 MoveInBag(
                     junk,
@@ -110,10 +123,16 @@ public sealed partial class Bot
     {
         var gear = (EquipableItem)better.Item!;
         var place = SlotFor(gear);
+        var free = hero.Inventory.GetSlots().Count(slot => slot.IsEmpty());
         foreach (var frame in MoveInBag(better, () => WidgetOf(place).Position))
             yield return frame;
-        if (place.Item == gear)
-            _equipped++;
+        if (place.Item != gear)
+        {
+            _refused[gear] = free;
+            yield break;
+        }
+        _equipped++;
+        _refused.Remove(gear);
     }
 
     private IEnumerable<object?> PickCard()
