@@ -34,12 +34,27 @@ public sealed class Template : Definition
 
     internal TreePlan Plan => field ??= new TreePlan(Library, Draft, isPart: _whole is not null);
 
+    /// <summary>How many copies made ahead wait for this runtime's next instantiations.</summary>
+    public int ReadyCopies => Runtime.State<Ready>().GetValueOrDefault(this)?.Count ?? 0;
+
+    /// <summary>
+    /// Makes a copy now, outside the scene, for a later <c>Instantiate</c> to take, so that a copy wanted at a busy
+    /// moment costs only its hooks. Nothing of it runs or is seen before then.
+    /// </summary>
+    public void MakeReady()
+    {
+        var ready = Runtime.State<Ready>();
+        if (!ready.TryGetValue(this, out var copies))
+            ready[this] = copies = [];
+        copies.Push(Build());
+    }
+
     private NodeDraft Draft => _draft ??= Resolve([]);
 
     /// <summary>Adds a copy to the scene, keeping its authored local pose. Creation and enable hooks run before this returns.</summary>
     public Node Instantiate(Node? parent = null)
     {
-        var node = Build();
+        var node = TakeReadyOrBuild();
         node.EnterScene(parent);
         return node;
     }
@@ -47,7 +62,7 @@ public sealed class Template : Definition
     /// <summary>Adds a copy at a place in the world; its hooks already see it there.</summary>
     public Node Instantiate(Vector2 position, float rotation = 0f, Node? parent = null)
     {
-        var node = Build();
+        var node = TakeReadyOrBuild();
         node.LocalPosition = parent?.PointToLocal(position) ?? position;
         node.LocalRotation += rotation - (parent?.Rotation ?? 0f);
         node.EnterScene(parent);
@@ -79,6 +94,9 @@ public sealed class Template : Definition
 
     internal Node Build() => Plan.Build(this).Nodes[0];
 
+    private Node TakeReadyOrBuild() =>
+        Runtime.State<Ready>().GetValueOrDefault(this) is { Count: > 0 } copies ? copies.Pop() : Build();
+
     private NodeDraft Resolve(Definition[] chain) =>
         _draft ??= NodeDraft.From(
             Name,
@@ -89,4 +107,6 @@ public sealed class Template : Definition
         );
 
     private sealed class Prototypes : Dictionary<Template, Node>;
+
+    private sealed class Ready : Dictionary<Template, Stack<Node>>;
 }

@@ -14,6 +14,10 @@ public sealed class ObjectPoolingManager : Component
     private readonly Dictionary<int, Pool> _projectilePoolDictionary = [];
     private readonly Dictionary<string, Pool> _objectsPoolDictionary = [];
 
+    // Making a copy is dear, and it is often wanted at a busy moment, such as a death in a crowd. A template that has
+    // had to be copied then gets another made ahead, one a frame and never in the frame that used the last.
+    private readonly List<(Template Template, int Frame)> _toRestock = [];
+
     public static ObjectPoolingManager Instance => Singleton<ObjectPoolingManager>.Instance;
 
     /// <summary>Null when the scene has no such pool.</summary>
@@ -44,6 +48,18 @@ public sealed class ObjectPoolingManager : Component
         return pool.GetPooledObject(position).Require<Projectile>();
     }
 
+    /// <summary>Has a copy of the template made ahead in a later frame, for the next time one is wanted.</summary>
+    public void Restock(Template template)
+    {
+        foreach (var (waiting, _) in _toRestock)
+        {
+            if (waiting == template)
+                return;
+        }
+        _toRestock.Add((template, Time.Frame));
+        RestUpdates(false);
+    }
+
     public void ReturnObjectToPool(PoolType type, Node copy) =>
         _poolDictionary.GetValueOrDefault(type)?.ReturnObjectToPool(copy);
 
@@ -66,6 +82,20 @@ public sealed class ObjectPoolingManager : Component
     {
         foreach (var (type, pool) in _poolDictionary)
             pool.GeneratePoolObjects(_objectPools[type].PoolAmount);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_toRestock is not [var (template, frame), ..])
+        {
+            RestUpdates(true);
+            return;
+        }
+        if (frame == Time.Frame)
+            return;
+        _toRestock.RemoveAt(0);
+        if (template.ReadyCopies == 0)
+            template.MakeReady();
     }
 
     /// <param name="PoolAmount">How many copies are made ahead of need.</param>

@@ -29,6 +29,8 @@ internal sealed class Pool(Template template, Node parent, bool usingIndex = fal
             copy.Active = true;
             return copy;
         }
+        // Having run dry once, it may well again.
+        Singleton<ObjectPoolingManager>.Existing?.Restock(template);
         return CreateNewPoolObject(position);
     }
 

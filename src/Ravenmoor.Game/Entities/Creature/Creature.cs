@@ -54,7 +54,9 @@ public abstract partial class Creature : Entity
 
     public void CreateBlood(Vector2 offset)
     {
-        var splash = AssetManager.Instance.BloodSplash.Instantiate<BloodSplash>(Node);
+        var template = AssetManager.Instance.BloodSplash;
+        var splash = template.Instantiate<BloodSplash>(Node);
+        Singleton<ObjectPoolingManager>.Existing?.Restock(template);
         splash.Node.LocalPosition = offset;
         if (_bloodColor is { } color)
             splash.SetColor(color);

@@ -95,6 +95,37 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void A_copy_made_ahead_is_as_fresh_as_any_and_waits_for_its_own_runtime()
+    {
+        var content = TestContent.Only(("data/swords.yaml", Swords), ("templates/guards.yaml", Guards));
+        using var first = new Peer(content);
+        var guard = first.Runtime.Content.Template("Guard");
+        var worn = guard.Instantiate(new Vector2(4, 4));
+        worn.Find("Hat")!.Active = false;
+        worn.Find("Body")!.LocalPosition = new Vector2(9, 9);
+        guard.MakeReady();
+        Assert.Equal(1, guard.ReadyCopies);
+
+        using (var second = new Peer(content))
+        {
+            Assert.Equal(0, guard.ReadyCopies);
+            var elsewhere = guard.Instantiate(Vector2.Zero);
+            Assert.Same(second.Runtime.Assets.Get<SampleSword>("Rusty"), elsewhere.Require<SampleGuard>().Sword);
+        }
+
+        using var scope = first.Runtime.Enter();
+        Assert.Equal(1, guard.ReadyCopies);
+        var taken = guard.Instantiate(new Vector2(10, 10));
+        Assert.Equal(0, guard.ReadyCopies);
+        Assert.NotSame(worn, taken);
+        Assert.True(taken.IsActiveInScene);
+        Assert.Equal(new Vector2(10, 10), taken.Position);
+        Assert.True(taken.Find("Hat")!.Active);
+        Assert.Equal(new Vector2(11, 12), taken.Require<SampleGuard>().Post.Position);
+        Assert.Same(first.Runtime.Assets.Get<SampleSword>("Rusty"), taken.Require<SampleGuard>().Sword);
+    }
+
+    [Fact]
     public void A_template_that_contains_itself_is_an_error_and_not_a_hang()
     {
         using var peer = new Peer(TestContent.Only(("templates/loop.yaml", "A: { children: { B: { base: A } } }")));

@@ -33,6 +33,26 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_run_dry_has_a_copy_made_ahead_after_that_frame_and_lends_it_as_any_other()
+    {
+        var penny = _peer.Runtime.Content.Template("TestPenny");
+        var first = TakeThree();
+        Assert.Equal(0, penny.ReadyCopies);
+        _peer.Step();
+        _peer.Step();
+        Assert.Equal(1, penny.ReadyCopies);
+
+        var fourth = Pools.GetObjectFromPool(PoolType.Coin, new Vector2(3f, 4f))!;
+        Assert.Equal(0, penny.ReadyCopies);
+        Assert.DoesNotContain(fourth, first);
+        Assert.True(fourth.IsActiveInScene);
+        Assert.Equal(new Vector2(3f, 4f), fourth.Position);
+        _peer.RunFor(1.1f);
+        Assert.False(fourth.Active);
+        Assert.Equal(1, penny.ReadyCopies);
+    }
+
+    [Fact]
     public void A_copy_returned_twice_is_lent_once_and_a_destroyed_one_never()
     {
         var coins = TakeThree();
