@@ -29,6 +29,42 @@ public sealed class EntityQueryTests : IDisposable
         Assert.Equal(dummies[30..], manager.GetCharacters());
     }
 
+    // Those near a creature are weighed in the order that a query gives them, so the order must hold as well as the set:
+    // column by column, row by row, and within a cell the order of arrival, however often they come and go.
+    [Theory]
+    [InlineData(-200f, 0f)]
+    [InlineData(90000f, -90000f)]
+    public void A_query_gives_each_cell_in_the_order_that_its_entities_came_to_it(float x, float y)
+    {
+        var (manager, center) = (EntityManager.Instance, new Vector2(x, y));
+        var dummies = Enumerable.Range(0, 16).Select(_ => _game.Dummy(at: center)).ToList();
+        foreach (var dummy in dummies)
+            dummy.Collider.Enabled = false;
+        var arrived = new Dictionary<Entity, (Cell Cell, int Round)>();
+        for (var round = 0; round < 40; round++)
+        {
+            if (round == 20)
+                dummies[3].Node.Destroy();
+            foreach (var dummy in dummies.Where((_, i) => i != 3 || round < 20))
+            {
+                if (round > 0 && Rng.Value < 0.6f)
+                    continue;
+                dummy.Position = center + new Vector2(Rng.Range(-3f, 3f), Rng.Range(-3f, 3f));
+                var cell = EntityManager.GetCellPosition(dummy.Position);
+                if (!arrived.TryGetValue(dummy, out var was) || was.Cell != cell)
+                    arrived[dummy] = (cell, round);
+            }
+            _game.Step();
+
+            var expected = arrived
+                .Where(entry => entry.Key.Exists())
+                .OrderBy(entry => (entry.Value.Cell.X, entry.Value.Cell.Y, entry.Value.Round))
+                .ThenBy(entry => dummies.IndexOf((Character)entry.Key))
+                .Select(entry => entry.Key);
+            Assert.Equal(expected, manager.GetEntities(center, 8f).Where(arrived.ContainsKey));
+        }
+    }
+
     [Fact]
     public void One_that_strays_far_off_the_map_is_found_there_and_again_when_it_comes_back()
     {
