@@ -9,23 +9,13 @@ public sealed partial class EntityManager
     private const float LongestRange = 512f;
 
     private readonly Cabinet _spatialHash = new();
-    private readonly List<Entity> _entitiesInRangeBuffer = new(capacity: 16);
     private int _updatedInFrame = -1;
 
     public static Cell GetCellPosition(Vector2 position) => Cell.At(position / SpatialHasingCellSize);
 
-    /// <summary>By column, row and arrival in the cell. The list is shared: the next query overwrites it.</summary>
-    public List<Entity> GetEntities(Vector2 position, float range)
-    {
-        _entitiesInRangeBuffer.Clear();
-        foreach (var entity in Near(position, range))
-            _entitiesInRangeBuffer.Add(entity);
-        return _entitiesInRangeBuffer;
-    }
-
     /// <summary>
-    /// The same entities as <see cref="GetEntities(Vector2, float)"/>, in the same order, walked where they are filed
-    /// rather than copied into a list. Nothing may be filed, moved between cells or taken away during the walk.
+    /// The entities within range by column, row and arrival in the cell, walked where they are filed. Nothing may be
+    /// filed, moved between cells or taken away during the walk.
     /// </summary>
     public Neighbourhood Near(Vector2 position, float range)
     {

@@ -8,6 +8,14 @@ public sealed class EntityQueryTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static List<Entity> Near(Vector2 point, float range)
+    {
+        List<Entity> found = [];
+        foreach (var entity in EntityManager.Instance.Near(point, range))
+            found.Add(entity);
+        return found;
+    }
+
     [Fact]
     public void The_hash_finds_what_a_search_of_everything_would_as_entities_move_and_go()
     {
@@ -24,7 +32,7 @@ public sealed class EntityQueryTests : IDisposable
 
             var (point, range) = (center + Rng.InUnitCircle() * 4f, Rng.Range(0f, 7f));
             var expected = manager.GetEntities().Where(entity => entity.Position.DistanceTo(point) <= range);
-            Assert.Equal(expected.ToHashSet(), [.. manager.GetEntities(point, range)]);
+            Assert.Equal(expected.ToHashSet(), Near(point, range).ToHashSet());
         }
         Assert.Equal(dummies[30..], manager.GetCharacters());
     }
@@ -36,7 +44,7 @@ public sealed class EntityQueryTests : IDisposable
     [InlineData(90000f, -90000f)]
     public void A_query_gives_each_cell_in_the_order_that_its_entities_came_to_it(float x, float y)
     {
-        var (manager, center) = (EntityManager.Instance, new Vector2(x, y));
+        var center = new Vector2(x, y);
         var dummies = Enumerable.Range(0, 16).Select(_ => _game.Dummy(at: center)).ToList();
         foreach (var dummy in dummies)
             dummy.Collider.Enabled = false;
@@ -61,23 +69,23 @@ public sealed class EntityQueryTests : IDisposable
                 .OrderBy(entry => (entry.Value.Cell.X, entry.Value.Cell.Y, entry.Value.Round))
                 .ThenBy(entry => dummies.IndexOf((Character)entry.Key))
                 .Select(entry => entry.Key);
-            Assert.Equal(expected, manager.GetEntities(center, 8f).Where(arrived.ContainsKey));
+            Assert.Equal(expected, Near(center, 8f).Where(arrived.ContainsKey));
         }
     }
 
     [Fact]
     public void One_that_strays_far_off_the_map_is_found_there_and_again_when_it_comes_back()
     {
-        var (stray, manager) = (_game.Dummy(), EntityManager.Instance);
+        var stray = _game.Dummy();
         var (far, home) = (new Vector2(90000f, -90000f), _game.Player.Position + new Vector2(3f, 0f));
         stray.Position = far;
         _game.Step();
-        Assert.Equal([stray], manager.GetEntities(far, 1f));
+        Assert.Equal([stray], Near(far, 1f));
 
         stray.Position = home;
         _game.Step();
-        Assert.Empty(manager.GetEntities(far, 1f));
-        Assert.Contains(stray, manager.GetEntities(home, 1f));
+        Assert.Empty(Near(far, 1f));
+        Assert.Contains(stray, Near(home, 1f));
     }
 
     [Fact]
