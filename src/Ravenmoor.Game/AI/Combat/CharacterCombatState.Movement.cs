@@ -91,8 +91,8 @@ public partial class CharacterCombatState
                 _newDestinationSearchRange / 2f,
                 _newDestinationSearchRange
             );
-            var circle = ShowDebugCircle(candidate, new Color(1f, 0f, 0f), UpdateDestinationInterval);
-            circles?[i] = circle;
+            if (circles is not null)
+                circles[i] = ShowDebugCircle(candidate, new Color(1f, 0f, 0f), UpdateDestinationInterval);
             var score = target is { } enemy ? MathF.Abs(candidate.DistanceTo(enemy) - expectedDistance) : 0f;
             score += Crowding(candidate, crowd);
             // A score that is not below the largest float, or no number at all, was never taken.
@@ -132,9 +132,9 @@ public partial class CharacterCombatState
         var crowd = PooledList<Neighbour>.Rent();
         var relations = OwnerCharacter.RelationshipManager;
         var range = _newDestinationSearchRange + CrowdRange;
-        foreach (var entity in RavenmoorUtility.GetEntitiesInRangeNonAlloc(Position, range))
+        foreach (var entity in EntityManager.Instance.Near(Position, range))
         {
-            if (entity is not Creature creature || creature == OwnerCharacter)
+            if (entity is not Creature creature || creature == OwnerCharacter || !RavenmoorUtility.IsAlive(creature))
                 continue;
             var berth = relations.GetRelationWithCreature(creature) switch
             {

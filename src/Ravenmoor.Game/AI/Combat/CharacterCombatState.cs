@@ -125,21 +125,20 @@ public partial class CharacterCombatState : HumanoidCombatState, IValidated
         if (_closeRangeDamageTimer < _closeRangeDamageDelay)
             return;
         var players = GameManager.Instance.Players;
+        var body = OwnerCharacter.Collider.Bounds;
         for (var i = 0; i < players.Count; i++)
         {
-            if (!IsTouching(players[i]))
+            if (!IsTouching(body, players[i]))
                 continue;
             var damage = NetworkedDamageData.CreateDamageData(_closeRangeDamageData)[0];
             players[i].TakeDamage(DamageInfo.CreateDamageInfo(damage, Position));
             _closeRangeDamageTimer = 0f;
+            // A hit may answer back and move the creature.
+            body = OwnerCharacter.Collider.Bounds;
         }
     }
 
     // A hero's own body keeps its middle out of reach from some sides, so bodies that meet count as well.
-    private bool IsTouching(Player player)
-    {
-        var body = OwnerCharacter.Collider.Bounds;
-        return body.Grown(ContactReach).Contains(player.Position)
-            || body.Grown(ContactSlack).Overlaps(player.Collider.Bounds);
-    }
+    private static bool IsTouching(Rect body, Player player) =>
+        body.Grown(ContactReach).Contains(player.Position) || body.Grown(ContactSlack).Overlaps(player.Collider.Bounds);
 }

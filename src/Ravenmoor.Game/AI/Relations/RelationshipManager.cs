@@ -64,8 +64,9 @@ public sealed class RelationshipManager
 
     public bool IsNeutral(Creature creature) => GetRelationWithCreature(creature) == RelationType.Neutral;
 
+    // Most creatures hold no personal record at all, and a crowd asks after each of its members.
     public RelationWrapper<Creature>? GetCreatureRelationWrapper(Creature creature) =>
-        creature is null ? null : _relationOf.GetValueOrDefault(creature);
+        creature is null || _relationOf.Count == 0 ? null : _relationOf.GetValueOrDefault(creature);
 
     public bool ContainsCreature(Creature creature) => GetCreatureRelationWrapper(creature) is not null;
 

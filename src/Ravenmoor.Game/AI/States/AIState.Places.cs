@@ -39,9 +39,9 @@ public abstract partial class AIState
 
     protected bool IsOtherCreatureAtPosition(Vector2 position, float range)
     {
-        foreach (var entity in RavenmoorUtility.GetEntitiesInRangeNonAlloc(position, range))
+        foreach (var entity in EntityManager.Instance.Near(position, range))
         {
-            if (entity != OwnerCharacter)
+            if (entity != OwnerCharacter && RavenmoorUtility.IsAlive(entity))
                 return true;
         }
         return false;

@@ -10,7 +10,7 @@ public static partial class RavenmoorUtility
     {
         var found = Runtime.State<EntitiesList>();
         found.Clear();
-        foreach (var entity in EntityManager.Instance.GetEntities(position, range))
+        foreach (var entity in EntityManager.Instance.Near(position, range))
         {
             if (IsAlive(entity))
                 found.Add(entity);
@@ -34,7 +34,7 @@ public static partial class RavenmoorUtility
             }
             return found;
         }
-        foreach (var entity in EntityManager.Instance.GetEntities(position, range))
+        foreach (var entity in EntityManager.Instance.Near(position, range))
         {
             if (IsAlive(entity) && entity.Get<T>() is { } match)
                 found.Add(match);
@@ -47,7 +47,7 @@ public static partial class RavenmoorUtility
         where T : Component
     {
         (T? Match, float Distance) closest = (null, float.PositiveInfinity);
-        foreach (var entity in EntityManager.Instance.GetEntities(position, range))
+        foreach (var entity in EntityManager.Instance.Near(position, range))
         {
             var distance = entity.Position.DistanceTo(position);
             if (distance < closest.Distance && IsAlive(entity) && entity.Get<T>() is { } match)
@@ -74,7 +74,7 @@ public static partial class RavenmoorUtility
     /// <summary>Whether any living creature near the point regards this one as an enemy.</summary>
     public static bool IsEnemyInRange(Creature creature, Vector2 checkPosition, float range)
     {
-        foreach (var entity in EntityManager.Instance.GetEntities(checkPosition, range))
+        foreach (var entity in EntityManager.Instance.Near(checkPosition, range))
         {
             if (
                 entity is Creature other
@@ -109,7 +109,7 @@ public static partial class RavenmoorUtility
         return false;
     }
 
-    private static bool IsAlive(Entity entity) => entity.HealthSystem?.IsAlive() ?? false;
+    public static bool IsAlive(Entity entity) => entity.HealthSystem?.IsAlive() ?? false;
 
     private sealed class EntitiesList : List<Entity>;
 }

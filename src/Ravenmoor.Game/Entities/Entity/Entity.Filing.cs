@@ -5,4 +5,5 @@ public abstract partial class Entity
 {
     internal EntityManager? FiledBy { get; set; }
     internal Cell FiledCell { get; set; }
+    internal int FiledCard { get; set; }
 }

@@ -8,6 +8,14 @@ public sealed class EntityQueryTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static List<Entity> Near(Vector2 point, float range)
+    {
+        List<Entity> found = [];
+        foreach (var entity in EntityManager.Instance.Near(point, range))
+            found.Add(entity);
+        return found;
+    }
+
     [Fact]
     public void The_hash_finds_what_a_search_of_everything_would_as_entities_move_and_go()
     {
@@ -24,24 +32,60 @@ public sealed class EntityQueryTests : IDisposable
 
             var (point, range) = (center + Rng.InUnitCircle() * 4f, Rng.Range(0f, 7f));
             var expected = manager.GetEntities().Where(entity => entity.Position.DistanceTo(point) <= range);
-            Assert.Equal(expected.ToHashSet(), [.. manager.GetEntities(point, range)]);
+            Assert.Equal(expected.ToHashSet(), Near(point, range).ToHashSet());
         }
         Assert.Equal(dummies[30..], manager.GetCharacters());
+    }
+
+    // Those near a creature are weighed in the order that a query gives them, so the order must hold as well as the set:
+    // column by column, row by row, and within a cell the order of arrival, however often they come and go.
+    [Theory]
+    [InlineData(-200f, 0f)]
+    [InlineData(90000f, -90000f)]
+    public void A_query_gives_each_cell_in_the_order_that_its_entities_came_to_it(float x, float y)
+    {
+        var center = new Vector2(x, y);
+        var dummies = Enumerable.Range(0, 16).Select(_ => _game.Dummy(at: center)).ToList();
+        foreach (var dummy in dummies)
+            dummy.Collider.Enabled = false;
+        var arrived = new Dictionary<Entity, (Cell Cell, int Round)>();
+        for (var round = 0; round < 40; round++)
+        {
+            if (round == 20)
+                dummies[3].Node.Destroy();
+            foreach (var dummy in dummies.Where((_, i) => i != 3 || round < 20))
+            {
+                if (round > 0 && Rng.Value < 0.6f)
+                    continue;
+                dummy.Position = center + new Vector2(Rng.Range(-3f, 3f), Rng.Range(-3f, 3f));
+                var cell = EntityManager.GetCellPosition(dummy.Position);
+                if (!arrived.TryGetValue(dummy, out var was) || was.Cell != cell)
+                    arrived[dummy] = (cell, round);
+            }
+            _game.Step();
+
+            var expected = arrived
+                .Where(entry => entry.Key.Exists())
+                .OrderBy(entry => (entry.Value.Cell.X, entry.Value.Cell.Y, entry.Value.Round))
+                .ThenBy(entry => dummies.IndexOf((Character)entry.Key))
+                .Select(entry => entry.Key);
+            Assert.Equal(expected, Near(center, 8f).Where(arrived.ContainsKey));
+        }
     }
 
     [Fact]
     public void One_that_strays_far_off_the_map_is_found_there_and_again_when_it_comes_back()
     {
-        var (stray, manager) = (_game.Dummy(), EntityManager.Instance);
+        var stray = _game.Dummy();
         var (far, home) = (new Vector2(90000f, -90000f), _game.Player.Position + new Vector2(3f, 0f));
         stray.Position = far;
         _game.Step();
-        Assert.Equal([stray], manager.GetEntities(far, 1f));
+        Assert.Equal([stray], Near(far, 1f));
 
         stray.Position = home;
         _game.Step();
-        Assert.Empty(manager.GetEntities(far, 1f));
-        Assert.Contains(stray, manager.GetEntities(home, 1f));
+        Assert.Empty(Near(far, 1f));
+        Assert.Contains(stray, Near(home, 1f));
     }
 
     [Fact]
