@@ -7,39 +7,52 @@ public sealed class Routine
     private readonly int _epoch;
     private IEnumerator<Wait>? _steps;
     private Stack<IEnumerator<Wait>>? _callers;
-    private Wait _wait;
-    private int _waitingSince;
-    private double _due;
+    private RoutineRunner? _runner;
 
     internal Routine(Component owner, IEnumerator<Wait> steps) =>
         (_owner, _epoch, _steps) = (owner, owner.RoutineEpoch, steps);
 
     public bool IsRunning => _steps is not null && _epoch == _owner.RoutineEpoch;
 
-    public void Stop() => _steps = null;
+    /// <summary>What it waits for, since the frame that it began to wait in, and until when if it waits for a time.</summary>
+    internal (Wait Wait, int Since, double Due) Waiting { get; private set; }
+
+    public void Stop()
+    {
+        if (_steps is null)
+            return;
+        _steps = null;
+        _runner?.NoteStopped();
+    }
 
     /// <summary>Stopped, or at its end. One that its owner stopped is known to be only once it is next due.</summary>
     internal bool IsOver => _steps is null;
 
-    internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
+    /// <summary>From now on, a stop from outside lets the runner know.</summary>
+    internal void ListWith(RoutineRunner runner) => _runner = runner;
+
+    /// <summary>Whether its wait is over, as far as the runner can tell without asking the owner or a condition.</summary>
+    internal static bool IsDue(WaitKind kind, int since, double due, Clock clock, bool atEndOfFrame)
     {
-        if (atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
-            return;
-        var isDue = _wait.Kind switch
+        if (atEndOfFrame != (kind == WaitKind.EndOfFrame))
+            return false;
+        return kind switch
         {
             WaitKind.EndOfFrame => true,
-            _ when clock.Frame == _waitingSince => false,
-            WaitKind.GameTime => clock.Now >= _due,
-            WaitKind.RealTime => clock.RealNow >= _due,
+            _ when clock.Frame == since => false,
+            WaitKind.GameTime => clock.Now >= due,
+            WaitKind.RealTime => clock.RealNow >= due,
             _ => true,
         };
-        // Asked last: whether the owner still runs it is the one question that reaches beyond the routine.
-        if (!isDue)
-            return;
+    }
+
+    /// <summary>Goes on, once due; whether the owner still runs it is the one question that reaches beyond the routine.</summary>
+    internal void Resume(Clock clock)
+    {
         if (IsRunning)
             Advance(clock);
         else
-            Stop();
+            _steps = null;
     }
 
     internal void Advance(Clock clock)
@@ -55,7 +68,8 @@ public sealed class Routine
         }
     }
 
-    private bool IsHeldByCondition() => _wait.Kind == WaitKind.Condition && !((Func<bool>)_wait.Subject!)();
+    private bool IsHeldByCondition() =>
+        Waiting.Wait.Kind == WaitKind.Condition && !((Func<bool>)Waiting.Wait.Subject!)();
 
     /// <summary>Returns whether the next step may follow in the same frame.</summary>
     private bool TakeStep(Clock clock)
@@ -64,27 +78,32 @@ public sealed class Routine
         var hasMore = steps.MoveNext();
         if (!IsRunning)
             return false;
-        _wait = hasMore ? steps.Current : default;
-        _waitingSince = clock.Frame;
-        _due = (_wait.Kind == WaitKind.RealTime ? clock.RealNow : clock.Now) + _wait.Duration;
+        var wait = hasMore ? steps.Current : default;
+        Waiting = (wait, clock.Frame, (wait.Kind == WaitKind.RealTime ? clock.RealNow : clock.Now) + wait.Duration);
 
         if (!hasMore)
         {
             _steps = _callers is { Count: > 0 } ? _callers.Pop() : null;
             return true;
         }
-        if (_wait.Kind == WaitKind.Nested)
+        if (wait.Kind == WaitKind.Nested)
         {
             (_callers ??= new()).Push(steps);
-            _steps = (IEnumerator<Wait>)_wait.Subject!;
+            _steps = (IEnumerator<Wait>)wait.Subject!;
         }
-        return _wait.Kind is WaitKind.Nested or WaitKind.Condition;
+        return wait.Kind is WaitKind.Nested or WaitKind.Condition;
     }
 }
 
+/// <summary>
+/// Resumes the routines that are due, in the order they were started. Most wait seconds at a time, scattered over
+/// memory, so each is listed with a copy of its wait: a frame reads only the list, and looks at a routine when it is due.
+/// </summary>
 internal sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = [];
+    private readonly List<Listed> _routines = [];
+    private bool _hasEnded;
+    private bool _wasStopped;
 
     public Routine Start(Component owner, IEnumerator<Wait> steps)
     {
@@ -93,18 +112,47 @@ internal sealed class RoutineRunner
             routine.Stop();
         routine.Advance(Runtime.Current.Clock);
         if (routine.IsRunning)
-            _routines.Add(routine);
+        {
+            routine.ListWith(this);
+            _routines.Add(new(routine));
+        }
         return routine;
     }
+
+    public void NoteStopped() => _wasStopped = true;
 
     public void Resume(bool atEndOfFrame)
     {
         var clock = Runtime.Current.Clock;
-        for (int i = 0, count = _routines.Count; i < count; i++)
-            _routines[i].ResumeIfDue(clock, atEndOfFrame);
-        // The owners, scattered over memory, are not asked here: a routine that its owner stopped stays listed, and
-        // idle, until it is due and finds out.
-        if (atEndOfFrame)
-            _routines.RemoveAll(static routine => routine.IsOver);
+        var routines = _routines;
+        // Those that a step starts are listed behind, and wait for the next pass.
+        for (int i = 0, count = routines.Count; i < count; i++)
+        {
+            var listed = routines[i];
+            if (listed.HasEnded || !Routine.IsDue(listed.Kind, listed.Since, listed.Due, clock, atEndOfFrame))
+                continue;
+            var routine = listed.Routine;
+            routine.Resume(clock);
+            routines[i] = new(routine);
+            _hasEnded |= routine.IsOver;
+        }
+        if (!atEndOfFrame)
+            return;
+        // The owners are not asked here: a routine that its owner stopped stays listed, and idle, until it is due and
+        // finds out. Only a stop from outside the list sends the sweep to the routines themselves.
+        if (_wasStopped)
+            routines.RemoveAll(static listed => listed.HasEnded || listed.Routine.IsOver);
+        else if (_hasEnded)
+            routines.RemoveAll(static listed => listed.HasEnded);
+        (_hasEnded, _wasStopped) = (false, false);
+    }
+
+    private readonly struct Listed(Routine routine)
+    {
+        public Routine Routine { get; } = routine;
+        public double Due { get; } = routine.Waiting.Due;
+        public int Since { get; } = routine.Waiting.Since;
+        public WaitKind Kind { get; } = routine.Waiting.Wait.Kind;
+        public bool HasEnded { get; } = routine.IsOver;
     }
 }
