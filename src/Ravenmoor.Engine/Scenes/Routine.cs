@@ -7,29 +7,28 @@ public sealed class Routine
     private readonly int _epoch;
     private IEnumerator<Wait>? _steps;
     private Stack<IEnumerator<Wait>>? _callers;
-    private RoutineRunner? _runner;
+    private Wait _wait;
+    private int _waitingSince;
+    private double _due;
 
     internal Routine(Component owner, IEnumerator<Wait> steps) =>
         (_owner, _epoch, _steps) = (owner, owner.RoutineEpoch, steps);
 
     public bool IsRunning => _steps is not null && _epoch == _owner.RoutineEpoch;
 
-    /// <summary>What it waits for, since the frame that it began to wait in, and until when if it waits for a time.</summary>
-    internal (Wait Wait, int Since, double Due) Waiting { get; private set; }
-
-    public void Stop()
-    {
-        if (_steps is null)
-            return;
-        _steps = null;
-        _runner?.NoteStopped();
-    }
+    public void Stop() => _steps = null;
 
     /// <summary>Stopped, or at its end. One that its owner stopped is known to be only once it is next due.</summary>
     internal bool IsOver => _steps is null;
 
-    /// <summary>From now on, a stop from outside lets the runner know.</summary>
-    internal void ListWith(RoutineRunner runner) => _runner = runner;
+    /// <summary>What it waits for.</summary>
+    internal WaitKind WaitKind => _wait.Kind;
+
+    /// <summary>The frame that it began to wait in.</summary>
+    internal int WaitingSince => _waitingSince;
+
+    /// <summary>When a wait for a time is over.</summary>
+    internal double Due => _due;
 
     /// <summary>Whether its wait is over, as far as the runner can tell without asking the owner or a condition.</summary>
     internal static bool IsDue(WaitKind kind, int since, double due, Clock clock, bool atEndOfFrame)
@@ -52,7 +51,7 @@ public sealed class Routine
         if (IsRunning)
             Advance(clock);
         else
-            _steps = null;
+            Stop();
     }
 
     internal void Advance(Clock clock)
@@ -68,8 +67,7 @@ public sealed class Routine
         }
     }
 
-    private bool IsHeldByCondition() =>
-        Waiting.Wait.Kind == WaitKind.Condition && !((Func<bool>)Waiting.Wait.Subject!)();
+    private bool IsHeldByCondition() => _wait.Kind == WaitKind.Condition && !((Func<bool>)_wait.Subject!)();
 
     /// <summary>Returns whether the next step may follow in the same frame.</summary>
     private bool TakeStep(Clock clock)
@@ -78,20 +76,21 @@ public sealed class Routine
         var hasMore = steps.MoveNext();
         if (!IsRunning)
             return false;
-        var wait = hasMore ? steps.Current : default;
-        Waiting = (wait, clock.Frame, (wait.Kind == WaitKind.RealTime ? clock.RealNow : clock.Now) + wait.Duration);
+        _wait = hasMore ? steps.Current : default;
+        _waitingSince = clock.Frame;
+        _due = (_wait.Kind == WaitKind.RealTime ? clock.RealNow : clock.Now) + _wait.Duration;
 
         if (!hasMore)
         {
             _steps = _callers is { Count: > 0 } ? _callers.Pop() : null;
             return true;
         }
-        if (wait.Kind == WaitKind.Nested)
+        if (_wait.Kind == WaitKind.Nested)
         {
             (_callers ??= new()).Push(steps);
-            _steps = (IEnumerator<Wait>)wait.Subject!;
+            _steps = (IEnumerator<Wait>)_wait.Subject!;
         }
-        return wait.Kind is WaitKind.Nested or WaitKind.Condition;
+        return _wait.Kind is WaitKind.Nested or WaitKind.Condition;
     }
 }
 
@@ -103,7 +102,6 @@ internal sealed class RoutineRunner
 {
     private readonly List<Listed> _routines = [];
     private bool _hasEnded;
-    private bool _wasStopped;
 
     public Routine Start(Component owner, IEnumerator<Wait> steps)
     {
@@ -112,14 +110,9 @@ internal sealed class RoutineRunner
             routine.Stop();
         routine.Advance(Runtime.Current.Clock);
         if (routine.IsRunning)
-        {
-            routine.ListWith(this);
             _routines.Add(new(routine));
-        }
         return routine;
     }
-
-    public void NoteStopped() => _wasStopped = true;
 
     public void Resume(bool atEndOfFrame)
     {
@@ -138,21 +131,19 @@ internal sealed class RoutineRunner
         }
         if (!atEndOfFrame)
             return;
-        // The owners are not asked here: a routine that its owner stopped stays listed, and idle, until it is due and
-        // finds out. Only a stop from outside the list sends the sweep to the routines themselves.
-        if (_wasStopped)
-            routines.RemoveAll(static listed => listed.HasEnded || listed.Routine.IsOver);
-        else if (_hasEnded)
+        // Neither the routines nor their owners are asked here: one that was stopped, by its owner or by a call, stays
+        // listed, and idle, until it is due and finds out.
+        if (_hasEnded)
             routines.RemoveAll(static listed => listed.HasEnded);
-        (_hasEnded, _wasStopped) = (false, false);
+        _hasEnded = false;
     }
 
     private readonly struct Listed(Routine routine)
     {
         public Routine Routine { get; } = routine;
-        public double Due { get; } = routine.Waiting.Due;
-        public int Since { get; } = routine.Waiting.Since;
-        public WaitKind Kind { get; } = routine.Waiting.Wait.Kind;
+        public double Due { get; } = routine.Due;
+        public int Since { get; } = routine.WaitingSince;
+        public WaitKind Kind { get; } = routine.WaitKind;
         public bool HasEnded { get; } = routine.IsOver;
     }
 }
