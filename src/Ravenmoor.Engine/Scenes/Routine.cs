@@ -21,21 +21,33 @@ public sealed class Routine
     /// <summary>Stopped, or at its end. One that its owner stopped is known to be only once it is next due.</summary>
     internal bool IsOver => _steps is null;
 
-    internal void ResumeIfDue(Clock clock, bool atEndOfFrame)
+    /// <summary>What it waits for.</summary>
+    internal WaitKind WaitKind => _wait.Kind;
+
+    /// <summary>The frame that it began to wait in.</summary>
+    internal int WaitingSince => _waitingSince;
+
+    /// <summary>When a wait for a time is over.</summary>
+    internal double Due => _due;
+
+    /// <summary>Whether its wait is over, as far as the runner can tell without asking the owner or a condition.</summary>
+    internal static bool IsDue(WaitKind kind, int since, double due, Clock clock, bool atEndOfFrame)
     {
-        if (atEndOfFrame != (_wait.Kind == WaitKind.EndOfFrame))
-            return;
-        var isDue = _wait.Kind switch
+        if (atEndOfFrame != (kind == WaitKind.EndOfFrame))
+            return false;
+        return kind switch
         {
             WaitKind.EndOfFrame => true,
-            _ when clock.Frame == _waitingSince => false,
-            WaitKind.GameTime => clock.Now >= _due,
-            WaitKind.RealTime => clock.RealNow >= _due,
+            _ when clock.Frame == since => false,
+            WaitKind.GameTime => clock.Now >= due,
+            WaitKind.RealTime => clock.RealNow >= due,
             _ => true,
         };
-        // Asked last: whether the owner still runs it is the one question that reaches beyond the routine.
-        if (!isDue)
-            return;
+    }
+
+    /// <summary>Goes on, once due; whether the owner still runs it is the one question that reaches beyond the routine.</summary>
+    internal void Resume(Clock clock)
+    {
         if (IsRunning)
             Advance(clock);
         else
@@ -82,9 +94,14 @@ public sealed class Routine
     }
 }
 
+/// <summary>
+/// Resumes the routines that are due, in the order they were started. Most wait seconds at a time, scattered over
+/// memory, so each is listed with a copy of its wait: a frame reads only the list, and looks at a routine when it is due.
+/// </summary>
 internal sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = [];
+    private readonly List<Listed> _routines = [];
+    private bool _hasEnded;
 
     public Routine Start(Component owner, IEnumerator<Wait> steps)
     {
@@ -93,18 +110,40 @@ internal sealed class RoutineRunner
             routine.Stop();
         routine.Advance(Runtime.Current.Clock);
         if (routine.IsRunning)
-            _routines.Add(routine);
+            _routines.Add(new(routine));
         return routine;
     }
 
     public void Resume(bool atEndOfFrame)
     {
         var clock = Runtime.Current.Clock;
-        for (int i = 0, count = _routines.Count; i < count; i++)
-            _routines[i].ResumeIfDue(clock, atEndOfFrame);
-        // The owners, scattered over memory, are not asked here: a routine that its owner stopped stays listed, and
-        // idle, until it is due and finds out.
-        if (atEndOfFrame)
-            _routines.RemoveAll(static routine => routine.IsOver);
+        var routines = _routines;
+        // Those that a step starts are listed behind, and wait for the next pass.
+        for (int i = 0, count = routines.Count; i < count; i++)
+        {
+            var listed = routines[i];
+            if (listed.HasEnded || !Routine.IsDue(listed.Kind, listed.Since, listed.Due, clock, atEndOfFrame))
+                continue;
+            var routine = listed.Routine;
+            routine.Resume(clock);
+            routines[i] = new(routine);
+            _hasEnded |= routine.IsOver;
+        }
+        if (!atEndOfFrame)
+            return;
+        // Neither the routines nor their owners are asked here: one that was stopped, by its owner or by a call, stays
+        // listed, and idle, until it is due and finds out.
+        if (_hasEnded)
+            routines.RemoveAll(static listed => listed.HasEnded);
+        _hasEnded = false;
+    }
+
+    private readonly struct Listed(Routine routine)
+    {
+        public Routine Routine { get; } = routine;
+        public double Due { get; } = routine.Due;
+        public int Since { get; } = routine.WaitingSince;
+        public WaitKind Kind { get; } = routine.WaitKind;
+        public bool HasEnded { get; } = routine.IsOver;
     }
 }

@@ -30,6 +30,9 @@ public sealed partial class TextBlock
     /// <summary>The text was set to something different.</summary>
     public event Action? TextChanged;
 
+    /// <summary>Told when something that it was given changes what it measures; not when the font scale does.</summary>
+    internal Action? Revised { get; set; }
+
     public string Text
     {
         get;
@@ -85,7 +88,7 @@ public sealed partial class TextBlock
     {
         get
         {
-            Change(ref _fontScale, FontScale.Value);
+            FollowFontScale();
             return _revision;
         }
     }
@@ -97,7 +100,7 @@ public sealed partial class TextBlock
     {
         get
         {
-            Change(ref _fontScale, FontScale.Value);
+            FollowFontScale();
             if (!_isRead)
                 _rich.Read(Text, IsRich, Icons);
             _isRead = true;
@@ -167,8 +170,24 @@ public sealed partial class TextBlock
         if (EqualityComparer<T>.Default.Equals(stored, value))
             return false;
         stored = value;
+        Revise();
+        Revised?.Invoke();
+        return true;
+    }
+
+    // Drawing reads it too, on other threads, so it tells no one: a new scale wakes the texts of the world itself.
+    private void FollowFontScale()
+    {
+        var scale = FontScale.Value;
+        if (_fontScale.Equals(scale))
+            return;
+        _fontScale = scale;
+        Revise();
+    }
+
+    private void Revise()
+    {
         _revision++;
         (_isRead, _naturalSize, _wrappedSize, _arrangedFor) = (false, null, null, null);
-        return true;
     }
 }

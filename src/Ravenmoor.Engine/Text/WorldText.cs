@@ -10,8 +10,13 @@ public sealed class WorldText : Visual, ITextDisplay
     private const float Overhang = 6f;
 
     private int _boundsRevision;
+    private bool _isResting;
 
-    public WorldText() => (Order, Unlit) = (AboveEverything, true);
+    public WorldText()
+    {
+        (Order, Unlit) = (AboveEverything, true);
+        Block.Revised = Wake;
+    }
 
     internal override DrawStage Stage => Unlit && Order >= AboveEverything ? DrawStage.Caption : base.Stage;
 
@@ -70,12 +75,30 @@ public sealed class WorldText : Visual, ITextDisplay
 
     private Vector2 Measured => Block.Measure(MaxWidth * Sprite.PixelsPerUnit);
 
+    // Its bounds follow the text: once they have caught up, it rests until the text or its look changes.
     protected override void OnLateUpdate()
     {
-        if (_boundsRevision == Block.Revision)
+        if (_boundsRevision != Block.Revision)
+        {
+            _boundsRevision = Block.Revision;
+            BoundsChanged();
+        }
+        _isResting = true;
+        RestLateUpdates(true);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _isResting = false;
+    }
+
+    internal void Wake()
+    {
+        if (!_isResting || !IsRunning)
             return;
-        _boundsRevision = Block.Revision;
-        BoundsChanged();
+        _isResting = false;
+        RestLateUpdates(false);
     }
 
     internal override bool PreparesToDraw => true;

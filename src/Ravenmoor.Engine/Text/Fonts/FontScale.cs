@@ -6,7 +6,15 @@ public static class FontScale
     public static float Value
     {
         get => Runtime.State<Setting>().Scale;
-        set => Runtime.State<Setting>().Scale = value;
+        set
+        {
+            var setting = Runtime.State<Setting>();
+            if (setting.Scale == value)
+                return;
+            setting.Scale = value;
+            foreach (var text in SceneTree.Current.FindAll<WorldText>())
+                text.Wake();
+        }
     }
 
     private sealed class Setting

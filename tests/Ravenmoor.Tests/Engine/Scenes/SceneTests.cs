@@ -148,6 +148,90 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void Routines_go_on_in_the_frames_their_waits_say_and_a_stop_from_anywhere_holds()
+    {
+        using var peer = new Peer();
+        var owner = Node.Create("A").Add<Diarist>();
+        var log = new List<string>();
+        Routine? stopped = null;
+        // Many idle ones around those that are watched, so that the runner has a long list to pass over.
+        for (var i = 0; i < 50; i++)
+            owner.StartRoutine(Idle());
+        var mixed = owner.StartRoutine(Mixed());
+        stopped = owner.StartRoutine(Ticking("stopped"));
+        var ticking = owner.StartRoutine(Ticking("ticking"));
+
+        peer.Step(12);
+        Assert.Equal(
+            [
+                "stopped 1",
+                "ticking 1",
+                "mixed 1 end",
+                "mixed 2 next",
+                "mixed 2 until",
+                "ticking 2",
+                "mixed 2 late",
+                "mixed 3 seconds",
+                "ticking 3",
+                "ticking 4",
+                "ticking 5",
+                "mixed 6 nested",
+                "ticking 6",
+                "ticking 7",
+                "ticking 8",
+                "ticking 9",
+                "ticking 10",
+                "ticking 11",
+                "ticking 12",
+            ],
+            log
+        );
+        Assert.False(mixed.IsRunning || stopped.IsRunning);
+
+        owner.StopAllRoutines();
+        peer.Step(3);
+        Assert.False(ticking.IsRunning);
+        Assert.Equal("ticking 12", log[^1]);
+
+        IEnumerator<Wait> Mixed()
+        {
+            yield return Wait.EndOfFrame;
+            log.Add($"mixed {Time.Frame} end");
+            yield return Wait.NextFrame;
+            log.Add($"mixed {Time.Frame} next");
+            yield return Wait.Until(() => Time.Frame >= 2);
+            log.Add($"mixed {Time.Frame} until");
+            stopped!.Stop();
+            yield return Wait.EndOfFrame;
+            log.Add($"mixed {Time.Frame} late");
+            yield return Wait.Seconds(Peer.FrameSeconds / 2f);
+            log.Add($"mixed {Time.Frame} seconds");
+            yield return Wait.For(Nested());
+            log.Add($"mixed {Time.Frame} nested");
+        }
+
+        IEnumerator<Wait> Nested()
+        {
+            yield return Wait.Seconds(2.5f * Peer.FrameSeconds);
+        }
+
+        IEnumerator<Wait> Ticking(string name)
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                log.Add($"{name} {Time.Frame}");
+            }
+        }
+
+        IEnumerator<Wait> Idle()
+        {
+            while (true)
+                yield return Wait.Seconds(1000f);
+        }
+    }
+
+    [Fact]
     public void A_mirrored_parent_mirrors_its_children_and_reparenting_keeps_the_pose()
     {
         using var peer = new Peer();

@@ -123,6 +123,32 @@ public sealed class TextBlockTests : IDisposable, IScreenOverlay
     }
 
     [Fact]
+    public void A_world_text_rests_while_nothing_changes_and_its_bounds_follow_a_new_text_a_new_look_or_a_new_scale()
+    {
+        var text = Node.Create("Label").Add<WorldText>();
+        text.Text = "Hi";
+        var grid = _peer.Runtime.Renderer.Visuals;
+        bool RefilesAfterAFrame(Action change)
+        {
+            grid.Settle(Time.Frame);
+            change();
+            _peer.Step();
+            return text.Filing.IsChanged;
+        }
+
+        _peer.Step();
+        Assert.False(RefilesAfterAFrame(() => { }));
+        Assert.True(RefilesAfterAFrame(() => text.Text = "A longer line"));
+        Assert.False(RefilesAfterAFrame(() => text.Text = "A longer line"));
+        Assert.True(RefilesAfterAFrame(() => text.Block.Face = Typeface.Body));
+        Assert.True(RefilesAfterAFrame(() => FontScale.Value = 1.5f));
+        text.Enabled = false;
+        text.Text = "Changed while off";
+        Assert.True(RefilesAfterAFrame(() => text.Enabled = true));
+        Assert.False(RefilesAfterAFrame(() => { }));
+    }
+
+    [Fact]
     public void A_ragged_glyph_is_reported_with_its_line()
     {
         var content = TestContent.Only(("fonts/body.txt", "capital 2\n> A\n##\n#"));
