@@ -20,7 +20,17 @@ public sealed class MapIconRegistry
         _mapIcons.Insert(index, new(icon));
     }
 
-    public void RemoveMapIcon(MapIcon icon) => _mapIcons.RemoveAt(_mapIcons.FindIndex(listed => listed.Icon == icon));
+    public void RemoveMapIcon(MapIcon icon)
+    {
+        for (var i = 0; i < _mapIcons.Count; i++)
+        {
+            if (_mapIcons[i].Icon == icon)
+            {
+                _mapIcons.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>
     /// An icon with what every map asks of it first. A map passes over most icons, and the one object it then reads is
