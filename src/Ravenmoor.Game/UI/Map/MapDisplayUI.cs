@@ -96,7 +96,7 @@ public sealed class MapDisplayUI : ElementUI
             // What every icon is measured by stays as it is while they are placed.
             var sight = new Sight(Zoom, Shift(player), Box.Rect);
             var icons = MapIconRegistry.Instance.Icons;
-            for (var i = 0; i < icons.Count; i++)
+            for (var i = 0; i < icons.Length; i++)
             {
                 if (PlaceOf(icons[i], sight) is not { } place)
                     continue;
@@ -104,7 +104,7 @@ public sealed class MapDisplayUI : ElementUI
                     AddWidget();
                 var widget = _minimapIconObjects[used++];
                 (widget.Node.Active, widget.Node.LocalPosition) = (true, place);
-                widget.Initialize(icons[i], player);
+                widget.Initialize(icons[i].Icon, player);
             }
         }
         while (used < _minimapIconObjects.Count)
@@ -112,11 +112,11 @@ public sealed class MapDisplayUI : ElementUI
     }
 
     /// <summary>Null for an icon that this display does not show.</summary>
-    private Vector2? PlaceOf(MapIcon icon, in Sight sight)
+    private Vector2? PlaceOf(in MapIconRegistry.Listed icon, in Sight sight)
     {
         if (_isMinimap && !icon.IsVisibleOnMinimap)
             return null;
-        var place = ToDisplay(icon.Position, sight.Zoom, sight.Shift);
+        var place = ToDisplay(icon.Node.Position, sight.Zoom, sight.Shift);
         if (!icon.StaysInView)
             return sight.Reach.Contains(place) ? place : null;
         var excess = Vector2.Abs(place) / sight.Inside;
