@@ -35,11 +35,11 @@ public sealed partial class Canvas
     public Vector2 UiToWorld(Vector2 point, Camera camera) => camera.ScreenToWorld(UiToScreen(point));
 
     /// <summary>From the positions of a world canvas's nodes to a camera's pixels: upright, unmirrored and crisp.</summary>
-    internal Matrix3x2 ProjectionFor(Camera camera)
+    internal Matrix3x2 ProjectionFor(in CameraLook look)
     {
-        var pixelScale = MathF.Max(1f, MathF.Round(camera.PixelsPerUnit / PixelsPerUnit));
+        var pixelScale = MathF.Max(1f, MathF.Round(look.PixelsPerUnit / PixelsPerUnit));
         var scale = new Vector2(Node.ToWorld.GetDeterminant() < 0f ? -1f : 1f, 1f) * pixelScale * PixelsPerUnit;
         return Matrix3x2.CreateScale(scale)
-            * Matrix3x2.CreateTranslation(Vector2.Round(camera.WorldToScreen(Node.DrawnPosition)));
+            * Matrix3x2.CreateTranslation(Vector2.Round(look.ToScreen(Node.DrawnPosition)));
     }
 }

@@ -89,8 +89,6 @@ public sealed partial class Canvas : UiComponent
             _isSettled = false;
     }
 
-    internal bool IsIn(Rect view) => view.Grown(WorldOverhang).Overlaps(Box.Bounds);
-
     internal static Rect ViewWithOverhang(Rect view) => view.Grown(WorldOverhang);
 
     /// <summary>Fetches what <see cref="Refresh"/> first reads of a world canvas, ahead of a pass over many.</summary>

@@ -6,6 +6,9 @@ public sealed partial class UiSystem : IOverlayInPieces
     // Most world canvases are small, and most stand outside most views.
     private const int WorldCanvasesInPiece = 16;
 
+    // Split screen has no more views than this; a piece keeps theirs on its stack.
+    private const int MostLooksAtHand = 8;
+
     private const int FetchCanvasesAt = 8;
     private const int FetchBoxesAt = 4;
 
@@ -52,11 +55,11 @@ public sealed partial class UiSystem : IOverlayInPieces
 
     void IScreenOverlay.DrawOverView(DrawList list, Camera camera)
     {
-        var view = camera.View;
+        var look = new CameraLook(camera);
         foreach (var canvas in _worldCanvases)
         {
-            if (canvas.InheritedAlpha > 0f && canvas.IsIn(view))
-                CanvasPainter.PaintInWorld(list, canvas, camera, _clearAreas);
+            if (canvas.InheritedAlpha > 0f && look.Reach.Overlaps(canvas.Box.Bounds))
+                CanvasPainter.PaintInWorld(list, canvas, look, _clearAreas);
         }
     }
 
@@ -77,6 +80,10 @@ public sealed partial class UiSystem : IOverlayInPieces
     void IOverlayInPieces.DrawPieceOverViews(int piece, IReadOnlyList<Camera> cameras, ReadOnlySpan<DrawList> lists)
     {
         var end = Math.Min(_worldCanvases.Count, (piece + 1) * WorldCanvasesInPiece);
+        var looks =
+            cameras.Count <= MostLooksAtHand ? stackalloc CameraLook[cameras.Count] : new CameraLook[cameras.Count];
+        for (var view = 0; view < cameras.Count; view++)
+            looks[view] = new CameraLook(cameras[view]);
         for (var i = piece * WorldCanvasesInPiece; i < end; i++)
         {
             var canvas = _worldCanvases[i];
@@ -86,8 +93,8 @@ public sealed partial class UiSystem : IOverlayInPieces
             var bounds = canvas.Box.Bounds;
             for (var view = 0; view < cameras.Count; view++)
             {
-                if (Canvas.ViewWithOverhang(cameras[view].View).Overlaps(bounds))
-                    CanvasPainter.PaintInWorld(lists[view], canvas, cameras[view], _clearAreas);
+                if (looks[view].Reach.Overlaps(bounds))
+                    CanvasPainter.PaintInWorld(lists[view], canvas, looks[view], _clearAreas);
             }
         }
     }

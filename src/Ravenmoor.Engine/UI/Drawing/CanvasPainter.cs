@@ -40,18 +40,13 @@ internal ref struct CanvasPainter
         new CanvasPainter(list, Matrix3x2.Identity, Vector2.Zero, LayerMask.All).Paint(canvas.Box);
     }
 
-    public static void PaintInWorld(DrawList list, Canvas canvas, Camera camera, IReadOnlyList<Rect>? clear = null)
+    public static void PaintInWorld(DrawList list, Canvas canvas, in CameraLook look, IReadOnlyList<Rect>? clear = null)
     {
         using var saved = list.Save();
         list.Tint = Color.White.WithAlpha(canvas.InheritedAlpha);
-        new CanvasPainter(
-            list,
-            canvas.ProjectionFor(camera),
-            canvas.Position,
-            camera.Layers,
-            camera.PixelRect,
-            clear
-        ).Paint(canvas.Box);
+        new CanvasPainter(list, canvas.ProjectionFor(look), canvas.Position, look.Layers, look.PixelRect, clear).Paint(
+            canvas.Box
+        );
     }
 
     private void Paint(Box box)
