@@ -37,6 +37,9 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
 
     internal List<ShapeCollider> Colliders { get; } = [];
 
+    /// <summary>The first of <see cref="Colliders"/>, which a pass that fetches ahead reaches without reading the list.</summary>
+    internal ShapeCollider? FirstCollider { get; private set; }
+
     /// <summary>How far it has come in this physics step.</summary>
     internal Vector2 Travel { get; set; }
 
@@ -50,6 +53,18 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     /// solid of a layer that they meet is placed, or the walls change, staying put again finds the same.
     /// </summary>
     internal (long Placings, LayerMask Layers, int Walls)? Rest { get; set; }
+
+    internal void AddCollider(ShapeCollider collider)
+    {
+        Colliders.Add(collider);
+        FirstCollider = Colliders[0];
+    }
+
+    internal void RemoveCollider(ShapeCollider collider)
+    {
+        Colliders.Remove(collider);
+        FirstCollider = Colliders.Count > 0 ? Colliders[0] : null;
+    }
 
     /// <summary>Changes the velocity of a dynamic body at once, by the impulse over its mass.</summary>
     public void Push(Vector2 impulse)

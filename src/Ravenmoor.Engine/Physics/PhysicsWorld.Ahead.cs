@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private const int FetchBodiesAt = 12;
     private const int FetchNodesAt = 9;
     private const int FetchChildrenAt = 6;
-    private const int FetchCollidersAt = 3;
+    private const int FetchPicturesAt = 3;
     private const int FetchEntriesAt = 1;
 
     // A move takes longer than an arrival, so fewer of them cover the same wait.
@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld
     private const int FetchMovedListsAt = 4;
     private const int FetchMovedCollidersAt = 2;
 
-    /// <summary>Fetches, for the bodies some places after this one, the next part of what their arrivals read.</summary>
+    /// <summary>
+    /// Fetches, for the bodies some places after this one, the next part of what their arrivals read. The collider is
+    /// reached from the body, not through its list, which would be two more waits on memory on the way.
+    /// </summary>
     private static void FetchArrivalsAhead(ReadOnlySpan<PhysicsBody> bodies, int at)
     {
         if (at + FetchBodiesAt < bodies.Length)
@@ -29,26 +32,15 @@ public sealed partial class PhysicsWorld
         if (at + FetchNodesAt < bodies.Length && bodies[at + FetchNodesAt] is { Kind: BodyKind.Kinematic } first)
         {
             first.Node.FetchPoseAhead();
-            Ahead.Fetch(first.Colliders, lines: 1);
+            Ahead.Fetch(first.FirstCollider, lines: 3);
         }
         if (at + FetchChildrenAt < bodies.Length && bodies[at + FetchChildrenAt] is { Kind: BodyKind.Kinematic } next)
-        {
             next.Node.FirstChildAhead?.FetchPoseAhead();
-            if (next.Colliders.Count > 0)
-                Ahead.Fetch(ref CollectionsMarshal.AsSpan(next.Colliders)[0], lines: 1);
-        }
-        if (at + FetchCollidersAt < bodies.Length && bodies[at + FetchCollidersAt] is { Kind: BodyKind.Kinematic } last)
-        {
-            if (last.Colliders.Count > 0)
-                Ahead.Fetch(last.Colliders[0], lines: 3);
+        if (at + FetchPicturesAt < bodies.Length && bodies[at + FetchPicturesAt] is { Kind: BodyKind.Kinematic } last)
             Ahead.Fetch(last.Node.FirstChildAhead?.WatcherAhead, lines: 2);
-        }
-        if (
-            at + FetchEntriesAt < bodies.Length
-            && bodies[at + FetchEntriesAt] is { Kind: BodyKind.Kinematic, Colliders: [var collider, ..] } body
-        )
+        if (at + FetchEntriesAt < bodies.Length && bodies[at + FetchEntriesAt] is { Kind: BodyKind.Kinematic } body)
         {
-            collider.FetchEntryAhead();
+            body.FirstCollider?.FetchEntryAhead();
             (body.Node.FirstChildAhead?.WatcherAhead as Visual)?.FetchCardAhead();
         }
     }

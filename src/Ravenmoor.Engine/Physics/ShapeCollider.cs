@@ -46,10 +46,10 @@ public abstract class ShapeCollider : Collider
     internal void FindCarrier()
     {
         _parentWhenAttached = Node.Parent;
-        Carrier?.Colliders.Remove(this);
+        Carrier?.RemoveCollider(this);
         Carrier?.Rest = null;
         Carrier = Life == 0 ? null : GetInParents<PhysicsBody>();
-        Carrier?.Colliders.Add(this);
+        Carrier?.AddCollider(this);
         Carrier?.Rest = null;
     }
 

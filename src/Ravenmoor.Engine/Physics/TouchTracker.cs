@@ -60,18 +60,21 @@ internal sealed class TouchTracker
     {
         var pieces = LookForOverlaps();
         // Whether each is still switched on was noted in its survey, so that this pass reads none of them.
+        // Stored through a span, a listener that moves up is not read for a check of its type: after a busy survey
+        // on other cores, that read would wait on memory for each one.
+        var listeners = CollectionsMarshal.AsSpan(_listeners);
         var kept = 0;
-        for (var i = 0; i < _listeners.Count; i++)
+        for (var i = 0; i < listeners.Length; i++)
         {
-            // Most steps lose none, and a store into a list of objects is checked each time.
+            // Most steps lose none.
             if (_isOn[i])
             {
                 if (kept != i)
-                    _listeners[kept] = _listeners[i];
+                    listeners[kept] = listeners[i];
                 kept++;
             }
             else
-                _listeners[i].IsTracked = false;
+                listeners[i].IsTracked = false;
         }
         _listeners.RemoveRange(kept, _listeners.Count - kept);
 

@@ -19,6 +19,17 @@ internal static class Ahead
             Fetch(ref Unsafe.As<StrongBox<byte>>(target).Value, lines);
     }
 
+    /// <summary>Every line that a field covers, wherever in a line it starts.</summary>
+    public static unsafe void FetchWhole<T>(ref T at)
+        where T : struct
+    {
+        if (!Sse.IsSupported)
+            return;
+        var start = (nint)Unsafe.AsPointer(ref at);
+        for (var line = start & -Line; line < start + Unsafe.SizeOf<T>(); line += Line)
+            Sse.Prefetch0((void*)line);
+    }
+
     /// <summary>The lines from a field or an element on.</summary>
     public static unsafe void Fetch<T>(ref T at, int lines)
     {

@@ -5,8 +5,11 @@ public sealed partial class Node
     // How far down a run a move fetches ahead of its walk: fetching the later nodes too gained nothing.
     private const int RunFetchedAhead = 8;
 
-    /// <summary>Fetches what a move and a world pose read, ahead of a pass that moves many nodes.</summary>
-    internal void FetchPoseAhead() => Ahead.Fetch(ref _pose, 2);
+    /// <summary>
+    /// Fetches what a move and a world pose read, ahead of a pass that moves many nodes. The pose is not aligned to
+    /// the lines, so it mostly spans three of them, and a move reads all its parts.
+    /// </summary>
+    internal void FetchPoseAhead() => Ahead.FetchWhole(ref _pose);
 
     /// <summary>
     /// Fetches a node's pose without reading the node: called on the node itself, the fetch would first wait on memory

@@ -338,6 +338,7 @@ public sealed partial class Node
             _pose.Watcher = component;
         else
             _laterWatchers = [.. _laterWatchers, component];
+        _pose.HasLaterWatchers = _laterWatchers.Length > 0;
     }
 
     private void Unwatch(Component component)
@@ -347,6 +348,7 @@ public sealed partial class Node
             (_pose.Watcher, _laterWatchers) = _laterWatchers is [var next, .. var rest] ? (next, rest) : (null, []);
         else if (_laterWatchers.Contains(component))
             _laterWatchers = [.. _laterWatchers.Where(watcher => watcher != component)];
+        _pose.HasLaterWatchers = _laterWatchers.Length > 0;
     }
 
     private void NotifyWatchers()
@@ -354,6 +356,8 @@ public sealed partial class Node
         if (_pose.Watcher is null)
             return;
         _pose.Watcher.NotifyMoved();
+        if (!_pose.HasLaterWatchers)
+            return;
         foreach (var component in _laterWatchers)
             component.NotifyMoved();
     }
@@ -370,6 +374,10 @@ public sealed partial class Node
         // Its first child, and whether there are others, so that the list is read only where there are.
         public Node? FirstChild;
         public bool HasSeveralChildren;
+
+        // Whether other components follow it besides the watcher, so that a move of a node that has one at most, as
+        // most have, leaves the list unread: it lies in another part of the node.
+        public bool HasLaterWatchers;
         public bool IsStale;
         public RunState Run;
 

@@ -23,6 +23,34 @@ public sealed class BodyTests
         Assert.Equal(6f / MathF.E, body.Velocity.X, tolerance: 0.05f);
     }
 
+    [Fact]
+    public void A_body_knows_its_first_collider_as_colliders_come_go_and_change_bodies()
+    {
+        using var peer = Open();
+        var (body, other) = (Ball(Vector2.Zero), Ball(new Vector2(5f, 0f)));
+        var own = body.Get<CircleCollider>()!;
+        var child = At(Vector2.Zero, name: "Child");
+        child.SetParent(body.Node);
+        var second = child.Circle(0.1f);
+
+        List<Action> changes =
+        [
+            own.Destroy,
+            () => child.SetParent(other.Node),
+            () => child.SetParent(body.Node),
+            () => second.Enabled = false,
+            () => body.Node.Circle(0.2f),
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            peer.Step(2);
+            foreach (var holder in new[] { body, other })
+                Assert.Same(holder.Colliders.FirstOrDefault(), holder.FirstCollider);
+        }
+        Assert.NotNull(body.FirstCollider);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 0f)]

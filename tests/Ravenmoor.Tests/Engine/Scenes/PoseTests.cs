@@ -132,6 +132,35 @@ public sealed class PoseTests
         }
     }
 
+    [Fact]
+    public void Every_collider_on_a_node_follows_its_moves_as_others_come_and_go()
+    {
+        using var peer = new Peer();
+        var node = Node.Create("Holder");
+        List<CircleCollider> colliders = [];
+        void Add() => colliders.Add(node.Add(new CircleCollider { Radius = 0.25f, IsTrigger = true }));
+        void Remove(int at)
+        {
+            colliders[at].Destroy();
+            colliders.RemoveAt(at);
+        }
+
+        // The first collider to follow a node is kept apart from the rest, so these shift colliders between the two.
+        List<Action> changes = [Add, Add, Add, () => Remove(0), () => Remove(1), Add, () => Remove(0), () => Remove(0)];
+        for (var move = 0; move < changes.Count; move++)
+        {
+            changes[move]();
+            peer.Step(2);
+            node.Position = new Vector2(10f * (move + 1), 3f);
+            peer.Step(2);
+            foreach (var collider in colliders)
+            {
+                using var found = PhysicsWorld.Current.InCircle(node.Position, 0.01f, ColliderFilter.SolidsAndTriggers);
+                Assert.Contains(collider, found);
+            }
+        }
+    }
+
     private static Vector2 Point(Random random) => new(random.Next(-40, 41) / 4f, random.Next(-40, 41) / 4f);
 
     // Worked out from the local parts alone, in the order that a node works it out.
