@@ -102,7 +102,10 @@ public sealed partial class TextBlock
         {
             FollowFontScale();
             if (!_isRead)
+            {
                 _rich.Read(Text, IsRich, Icons);
+                _layout.Forget();
+            }
             _isRead = true;
             return _rich;
         }

@@ -29,6 +29,8 @@ internal sealed class TextLayout(RichText text)
 
     private const char FixedSpace = '\u00a0';
 
+    private (Typeface Face, float Size)? _measuredFor;
+
     /// <summary>One for each of the text's styles.</summary>
     public List<SizedFont> Fonts { get; } = [];
 
@@ -42,12 +44,20 @@ internal sealed class TextLayout(RichText text)
 
     public static bool IsBlank(char character) => character is ' ' or '\t' or '\n' or FixedSpace;
 
+    /// <summary>The text was read again, so its pieces must be measured afresh.</summary>
+    public void Forget() => _measuredFor = null;
+
     public void Arrange(Typeface face, float size, float width)
     {
-        ChooseFonts(face, size);
-        Placed.Clear();
-        foreach (var piece in text.Pieces)
-            Placed.Add(Measure(piece));
+        // Laid out again at another width, the pieces keep their fonts and advances.
+        if (_measuredFor != (face, size))
+        {
+            ChooseFonts(face, size);
+            Placed.Clear();
+            foreach (var piece in text.Pieces)
+                Placed.Add(Measure(piece));
+            _measuredFor = (face, size);
+        }
 
         Lines.Clear();
         (Size, SplitsAWord) = (Vector2.Zero, false);

@@ -1,8 +1,12 @@
+using System.Collections.Frozen;
+
 namespace Ravenmoor.Core;
 
 public static partial class RavenmoorStringUtility
 {
     private const float UsualStandIn = 10f;
+    private const string AllAttributesTag = "StatAll";
+    private const string ZapDamageTag = "ZapDamagePercent";
 
     private static readonly IReadOnlyList<StatType> Attributes =
     [
@@ -58,18 +62,28 @@ public static partial class RavenmoorStringUtility
         ("StatCurseAttackChanceGain", 5f, CurseAttackChanceGain),
     ];
 
+    private static readonly FrozenSet<string> PlaceholderTags = StatPlaceholders
+        .Select(placeholder => placeholder.Tag)
+        .Concat(OtherPlaceholders.Select(placeholder => placeholder.Tag))
+        .Append(AllAttributesTag)
+        .Append(ZapDamageTag)
+        .Select(tag => $"<{tag}>")
+        .ToFrozenSet();
+
     /// <summary>Fills in every placeholder, with stand-ins where there is no player or no game.</summary>
     public static string ReplaceTags(string input, Player? player)
     {
+        if (!HasPlaceholder(input))
+            return input;
         foreach (var (tag, stat) in StatPlaceholders)
             input = ReplacePlayerStatTag(input, stat, tag, player);
-        input = ReplacePlayerStatTag(input, Attributes, "StatAll", player);
+        input = ReplacePlayerStatTag(input, Attributes, AllAttributesTag, player);
         foreach (var (tag, standIn, read) in OtherPlaceholders)
         {
             if (input.Contains(GetStatTag(tag)))
                 input = ReplaceTag(input, tag, (InGame(player) is { } hero ? read(hero) : standIn).ToText());
         }
-        return ReplaceTag(input, "ZapDamagePercent", "75%");
+        return ReplaceTag(input, ZapDamageTag, "75%");
     }
 
     public static string ReplacePlayerStatTag(string input, StatType statType, string tag, Player? player) =>
@@ -115,6 +129,21 @@ public static partial class RavenmoorStringUtility
 
         string Line(string color, string label, StatType stat) =>
             $"<{color}>{label}: {stats.GetStat(stat).ToText()}</{color}>";
+    }
+
+    /// <summary>Most texts have none, which one look at each tag tells, where looking for each placeholder would not.</summary>
+    private static bool HasPlaceholder(string input)
+    {
+        var known = PlaceholderTags.GetAlternateLookup<ReadOnlySpan<char>>();
+        for (var at = input.IndexOf('<'); at >= 0; at = input.IndexOf('<', at + 1))
+        {
+            var end = input.IndexOf('>', at + 1);
+            if (end < 0)
+                return false;
+            if (known.Contains(input.AsSpan(at..(end + 1))))
+                return true;
+        }
+        return false;
     }
 
     private static Player? InGame(Player? player) => Singleton<GameManager>.Existing is null ? null : player.OrNull();

@@ -77,20 +77,23 @@ public sealed partial class TooltipUI
         var pointer = owner is { InputHandler.ControlScheme: PlayerControlScheme.Gamepad, PlayerUI.Cursor: { } cursor }
             ? cursor.Position
             : InputHub.Current.Mouse.Position;
-        UpdateTooltipPosition(pointer);
+        UpdateTooltipPosition(pointer, MeasureOnScreen());
         Box.Pivot = GetPivotForTransform(Position, PlayerUI.ScreenAreaOf(owner));
     }
 
+    // Laying out the canvas is the dear part, so the tooltip is measured once for each placing.
     private void StandOnPoint()
     {
-        UpdateTooltipPosition(_worldPosition && OwningPlayer is { } owner ? PlaceByObject(owner) : PlaceOnScreen());
+        var size = MeasureOnScreen();
+        var point = _worldPosition && OwningPlayer is { } owner ? PlaceByObject(owner, size) : PlaceOnScreen(size);
+        UpdateTooltipPosition(point, size);
         Box.Pivot = StandingPivot;
     }
 
     /// <summary>One that is too tall to stand above its object steps aside, rather than sink onto it and the hero.</summary>
-    private Vector2 PlaceByObject(Player owner)
+    private Vector2 PlaceByObject(Player owner, Vector2 size)
     {
-        var (camera, area, size) = (owner.CameraController.MainCamera, PlayerUI.ScreenAreaOf(owner), MeasureOnScreen());
+        var (camera, area) = (owner.CameraController.MainCamera, PlayerUI.ScreenAreaOf(owner));
         var point = camera.WorldToScreen(_overridePosition);
         _standsOverObject = point.Y + size.Y <= area.Max.Y;
         return _standsOverObject ? point : BesideObject(owner, size);
@@ -105,9 +108,9 @@ public sealed partial class TooltipUI
         return edge + new Vector2(side * size.X, -size.Y) / 2f;
     }
 
-    private Vector2 PlaceOnScreen()
+    private Vector2 PlaceOnScreen(Vector2 size)
     {
-        var (area, size) = (PlayerUI.ScreenAreaOf(OwningPlayer), MeasureOnScreen());
+        var area = PlayerUI.ScreenAreaOf(OwningPlayer);
         if (_keptClear is not { } panel || _overridePosition.Y + size.Y <= area.Max.Y)
             return _overridePosition;
         var x = panel.Center.X < area.Center.X ? panel.Max.X + size.X / 2f : panel.Min.X - size.X / 2f;
@@ -120,9 +123,9 @@ public sealed partial class TooltipUI
         return Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
     }
 
-    private void UpdateTooltipPosition(Vector2 tooltipPosition)
+    private void UpdateTooltipPosition(Vector2 tooltipPosition, Vector2 size)
     {
-        var (size, area) = (MeasureOnScreen(), PlayerUI.ScreenAreaOf(OwningPlayer));
+        var area = PlayerUI.ScreenAreaOf(OwningPlayer);
         var position = ClampToScreenBounds(tooltipPosition, area, size, Box.Pivot);
         if (_usePosition && _worldPosition)
         {

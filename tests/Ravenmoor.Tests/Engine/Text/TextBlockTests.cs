@@ -48,6 +48,26 @@ public sealed class TextBlockTests : IDisposable, IScreenOverlay
     }
 
     [Fact]
+    public void A_new_text_or_size_is_measured_afresh_at_every_width()
+    {
+        (_block.Text, _block.Wraps) = ("ill lit lilt", true);
+        _block.Measure(20f);
+        foreach (var (text, size) in (ReadOnlySpan<(string, float)>)[("WWW MMM WOW", 1f), ("WWW MMM WOW", 2f)])
+        {
+            (_block.Text, _block.Size) = (text, size);
+            var fresh = new TextBlock
+            {
+                Text = text,
+                Wraps = true,
+                Size = size,
+                Edge = TextEdge.None,
+            };
+            foreach (var width in (float[])[float.PositiveInfinity, 40f, 20f, 40f])
+                Assert.Equal(fresh.Measure(width), _block.Measure(width));
+        }
+    }
+
+    [Fact]
     public void A_text_shrinks_into_its_box()
     {
         (_block.Text, _block.ShrinksToFit) = ("Donaudampfschiff", true);

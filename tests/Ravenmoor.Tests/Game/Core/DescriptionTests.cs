@@ -32,6 +32,7 @@ public sealed class DescriptionTests : IDisposable
     [InlineData("</tn><TN>< tn><Nobody>", "</tn><TN>< tn><Nobody>")]
     [InlineData("<StatHealth> <StatAS> <StatAS> <CorruptionStackDamage> <StatAll>", "100 1 1 0.02 10")]
     [InlineData("<Item.Coin> <Level> <StatCurseAttackChanceGain> <ZapDamagePercent>", "100 1 5 75%")]
+    [InlineData("a < b <StatMana> <<StatLuck>>", "a < b 100 <10>")]
     [InlineData("<tn><calculate=<StatSTR>*2+1,round=0></tn>", "<color=#ffa214>21</color>")]
     [InlineData("<calculate=10/3*3> <calculate=2*7/4> <calculate=1.5/2>", "9 2 0")]
     [InlineData("<calculate=1.25*3,round=1> <calculate=2.5,round=0> <calculate=0.1*3,round=99>", "3.8 2 0.3")]
