@@ -129,6 +129,7 @@ public sealed partial class Runtime : IDisposable
         Network.Dispose();
         Scene.Clear(includePersistent: true);
         Renderer.Dispose();
+        Physics.Dispose();
     }
 
     internal void Write(LogEntry entry) => Logged?.Invoke(entry);

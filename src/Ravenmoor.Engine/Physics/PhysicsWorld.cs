@@ -27,11 +27,15 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public int Helpers
     {
-        get => Crew.Helpers;
-        set => Crew = new Crew(value);
+        get => Crew.MostHelpers;
+        set
+        {
+            Crew.Dispose();
+            Crew = NewCrew(value);
+        }
     }
 
-    internal Crew Crew { get; private set; } = new(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
+    internal WorkCrew Crew { get; private set; } = NewCrew(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
 
     /// <summary>Whether a body that lay still with nothing near may stay so without a look around; only tests turn it off.</summary>
     internal bool LetsBodiesRest { get; set; } = true;
@@ -66,19 +70,32 @@ public sealed partial class PhysicsWorld
         var moving = CollectionsMarshal.AsSpan(_dynamic);
         // The helpers of the touch survey take a while to come, so they are called while the last moves are made.
         var callAt = moving.Length * 3 / 4;
-        for (var i = 0; i < moving.Length; i++)
+        try
         {
-            if (i == callAt)
-                Touches.CallHelpers();
-            FetchMovesAhead(moving, i);
-            _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
+            for (var i = 0; i < moving.Length; i++)
+            {
+                if (i == callAt)
+                    Touches.CallHelpers();
+                FetchMovesAhead(moving, i);
+                _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
+            }
+            _mover.MoveShoved();
+            Refresh();
+            Touches.Step();
         }
-        _mover.MoveShoved();
-        Refresh();
-        Touches.Step();
+        finally
+        {
+            // Called helpers wait awake for the survey until they are let go, even should a move fail.
+            Crew.Release();
+        }
     }
 
     internal int NextLife() => ++_lastLife;
+
+    /// <summary>Ends the threads that share its steps.</summary>
+    internal void Dispose() => Crew.Dispose();
+
+    private static WorkCrew NewCrew(int helpers) => new("Physics", helpers);
 
     internal LayerMask MetBy(Collider collider) => Table.MetBy(collider.Node.Layer);
 

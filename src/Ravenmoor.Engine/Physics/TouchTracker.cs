@@ -53,7 +53,7 @@ internal sealed class TouchTracker
     public void CallHelpers()
     {
         if (_listeners.Count > ListenersAPiece)
-            _world.Crew.Call();
+            _world.Crew.Call(_world.Crew.MostHelpers, Runtime.Current);
     }
 
     public void Step()
@@ -102,16 +102,18 @@ internal sealed class TouchTracker
         }
         if (_isOn.Length < _listeners.Count)
             _isOn = new bool[Math.Max(_listeners.Count, 2 * _isOn.Length)];
-        if (pieces <= 1 || _world.Crew.Helpers == 0)
+        var crew = _world.Crew;
+        try
         {
-            _world.Crew.Release();
-            for (var piece = 0; piece < pieces; piece++)
-                LookAtPiece(piece);
-            return pieces;
+            // What is worked out on first use is worked out here, so that no helper writes it.
+            if (crew.Woken > 0)
+                _world.PrepareToShare();
+            crew.Run(pieces, _lookAtPiece);
         }
-        // What is worked out on first use is worked out here, so that no helper writes it.
-        _world.PrepareToShare();
-        _world.Crew.Run(pieces, _lookAtPiece);
+        finally
+        {
+            crew.Release();
+        }
         return pieces;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class Renderer : IDisposable
     private readonly List<DrawList> _lists = [];
     private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
-    private readonly DrawCrew _crew = new();
+    private readonly WorkCrew _crew = new("Drawing", Environment.ProcessorCount - 1);
     private readonly Action<int> _drawApart;
     private bool[] _needsBackground = new bool[4];
 

@@ -140,7 +140,7 @@ internal sealed class VisualGrid
     /// Files all that has changed since the last time. Given a crew, a crowded frame measures its visuals on all of the
     /// crew's threads at once, and only shelves them here, in the same order as alone.
     /// </summary>
-    public void Settle(int frame, DrawCrew? crew = null)
+    public void Settle(int frame, WorkCrew? crew = null)
     {
         if (crew is null || crew.Woken == 0 || _changed.Count < SharedFrom)
         {

@@ -1,14 +1,16 @@
 using System.Diagnostics;
 
-namespace Ravenmoor.Engine.Rendering;
+namespace Ravenmoor.Engine;
 
 /// <summary>
 /// Shares the pieces of a job over threads of its own and the calling one. Called a little ahead of its first job, the
 /// helpers stay awake for all the jobs that follow until they are released, so one wake serves several jobs in a row.
-/// Between frames they sleep, unless frames follow so closely that a wake would come too late: then they keep watch a
-/// few milliseconds for the next call, and sleep if it does not come. A frame makes no garbage.
+/// Between calls, as between frames, they sleep, unless the calls follow so closely that a wake would come too late:
+/// then they keep watch a few milliseconds for the next one, and sleep if it does not come. A call makes no garbage.
 /// </summary>
-internal sealed class DrawCrew : IDisposable
+/// <param name="name">Names its threads, with their numbers.</param>
+/// <param name="mostHelpers">The most threads it will ever wake beside the caller's.</param>
+internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
 {
     // A sleeping thread can take a tenth of a millisecond and more to wake, longer on a virtual machine whose idle
     // cores are given away, and every piece of a frame waits for the slowest.
@@ -35,16 +37,21 @@ internal sealed class DrawCrew : IDisposable
     /// <summary>How many helpers are awake, waiting for jobs.</summary>
     public int Woken => _woken;
 
+    /// <summary>The most that <see cref="Call"/> wakes; 0 has the caller do every job alone.</summary>
+    public int MostHelpers { get; } = Math.Max(0, mostHelpers);
+
     /// <summary>
     /// Wakes so many helpers ahead of <see cref="Run"/>: a sleeping thread takes a while to wake, which the caller can
     /// spend on work of its own meanwhile. They stay awake until <see cref="Release"/>.
     /// </summary>
-    public void Call(int helpers, Runtime runtime)
+    /// <param name="runtime">The runtime that the pieces belong to, current on the helpers while they work.</param>
+    public void Call(int helpers, Runtime? runtime)
     {
+        helpers = Math.Min(helpers, MostHelpers);
         if (_isDisposed || _woken > 0 || helpers <= 0)
             return;
         while (_helpers.Count < helpers)
-            _helpers.Add(new Helper(this, _helpers.Count + 1));
+            _helpers.Add(new Helper(this, $"{name} {_helpers.Count + 1}"));
         (_runtime, _woken) = (runtime, helpers);
         var now = Stopwatch.GetTimestamp();
         Volatile.Write(ref _sinceLastCall, now - _lastCall);
@@ -94,14 +101,14 @@ internal sealed class DrawCrew : IDisposable
 
     private sealed class Helper
     {
-        private readonly DrawCrew _crew;
+        private readonly WorkCrew _crew;
         private readonly Thread _thread;
         private volatile bool _isStopping;
 
-        public Helper(DrawCrew crew, int index)
+        public Helper(WorkCrew crew, string name)
         {
             _crew = crew;
-            _thread = new Thread(Loop) { IsBackground = true, Name = $"Crew {index}" };
+            _thread = new Thread(Loop) { IsBackground = true, Name = name };
             _thread.Start();
         }
 
@@ -125,7 +132,7 @@ internal sealed class DrawCrew : IDisposable
                 if (_isStopping)
                     return;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                using (_crew._runtime!.Enter())
+                using (_crew._runtime?.Enter())
                     Serve();
                 Interlocked.Add(ref _crew._helperBytes, GC.GetAllocatedBytesForCurrentThread() - before);
             }
