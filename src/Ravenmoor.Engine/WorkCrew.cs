@@ -70,7 +70,7 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
     {
         if (_isDisposed || _woken == 0 || count <= 1)
         {
-            // Its threads are gone with the runtime; whatever still draws does it in turn.
+            // Its threads are gone with the runtime: what comes after that is done in turn.
             for (var i = 0; i < count; i++)
                 piece(i);
             return;
