@@ -3,6 +3,9 @@ namespace Ravenmoor.UI;
 /// <summary>What hangs over a creature: its health, name, speech, effects and relation, and its icon on the map.</summary>
 public sealed partial class CharacterUI : Component, IWorldNote
 {
+    // One who speaks is read over the bars and names of those around it.
+    private const int SpeakingOrder = 1;
+
     [Authored]
     private StatisticBar _healthBar = null!;
 
@@ -88,6 +91,7 @@ public sealed partial class CharacterUI : Component, IWorldNote
         }
         _talkCanvasGroup.Node.Active = true;
         _talkCanvasGroup.Alpha = 0f;
+        Canvas.Order = SpeakingOrder;
         WorldNotes.Current.Add(this);
         _talkCanvasGroup.TweenAlpha(1f, _fadeTime);
         _talkText!.Text = text;
@@ -170,6 +174,7 @@ public sealed partial class CharacterUI : Component, IWorldNote
         {
             (_talkCanvasGroup, _talkText) = (null, null);
             WorldNotes.Current.Remove(this);
+            Canvas.Order = 0;
         }
     }
 }

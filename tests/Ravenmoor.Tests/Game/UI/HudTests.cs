@@ -57,6 +57,24 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_speaker_s_words_are_drawn_over_the_heads_of_those_who_came_after_it()
+    {
+        using var game = Peer.Solo();
+        game.StartRun();
+        var speaker = game.Spawn("Merchant", game.Player.Position + new Vector2(1f, 1f), hasBrain: false);
+        var below = game.Spawn("Merchant", game.Player.Position + Vector2.UnitX, hasBrain: false);
+        game.RunFor(0.3f);
+        speaker.CharacterUI.SetTalkText("Hardly a bloodstain on it!");
+        game.RunFor(0.3f);
+
+        var canvases = game.Runtime.Ui.WorldCanvases.ToList();
+        Assert.True(
+            canvases.IndexOf(speaker.CharacterUI.Canvas) > canvases.IndexOf(below.CharacterUI.Canvas),
+            "the speaker's bubble is painted under the bar of the one below it"
+        );
+    }
+
+    [Fact]
     public void The_hud_counts_to_the_heros_health_gold_and_experience()
     {
         using var game = Peer.Solo();
