@@ -13,16 +13,12 @@ public sealed class FightBench : IBenchScene
     // A shot takes up to this many frames to appear, so a shortfall is made up over as many.
     private const int ShotLatency = 3;
 
-    // Shots are pooled, so once the pools have grown there are seldom new ones to find.
-    private const int CensusFrames = 20;
-
     private static readonly Key[] Walk = [Key.W, Key.D, Key.S, Key.A];
 
     private readonly BenchStage _stage;
     private readonly Character?[] _creatures;
     private readonly int _shots;
     private readonly CharacterProjectileData _strayShot;
-    private List<Projectile> _knownShots = [];
 
     public FightBench(int creatures, int shots)
     {
@@ -43,14 +39,11 @@ public sealed class FightBench : IBenchScene
 
     public int Creatures => _creatures.Count(creature => creature.Exists() && creature.CharacterAI.IsInCombatState());
 
-    // Searching the whole scene between frames would flush the processor's caches, and slow the frames that are timed.
-    public int Shots => _knownShots.Count(shot => shot.IsRunning);
+    public int Shots => Projectile.InFlight;
 
     public void TopUp()
     {
         Steer();
-        if (Time.Frame % CensusFrames == 0)
-            _knownShots = SceneTree.Current.FindAll<Projectile>(includeInactive: true);
         _stage.SendAwayStrangers(_creatures);
         for (var i = 0; i < _creatures.Length; i++)
         {

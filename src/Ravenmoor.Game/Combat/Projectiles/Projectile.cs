@@ -76,6 +76,9 @@ public sealed partial class Projectile : Component, IValidated
     /// <summary>Whether its look follows its flight, so that it needs to hear of every frame.</summary>
     internal bool IsAnimated => _animationFrames.Length > 1 || _keepSpriteRotation;
 
+    /// <summary>How many shots of the current runtime are in flight.</summary>
+    public static int InFlight => Runtime.State<FlyingShots>().Count;
+
     /// <summary>Seconds of frames since it was fired.</summary>
     public float FlightTime
     {

@@ -21,6 +21,8 @@ internal sealed class FlyingShots
     private float[] _times = new float[256];
     private int _advancedFrame = -1;
 
+    public int Count => _shots.Count;
+
     /// <summary>Gives the slot that the shot's flight time is kept in, until it leaves.</summary>
     public int Join(Projectile shot, float flightTime)
     {
