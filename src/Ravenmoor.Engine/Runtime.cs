@@ -56,6 +56,13 @@ public sealed partial class Runtime : IDisposable
     public Renderer Renderer { get; }
     public Mixer Audio { get; }
 
+    /// <summary>
+    /// What the threads that share the work of its steps and drawing beside the calling one have allocated while
+    /// doing so, all told. Read together with the caller's own count, it gives a frame's garbage without halting every
+    /// thread, as a count of the whole process would.
+    /// </summary>
+    public long BytesAllocatedByHelpers => Physics.Crew.HelperBytes + Renderer.Crew.HelperBytes;
+
     /// <summary>Told as each part of <see cref="Step"/> ends, by whoever times the parts; null for none.</summary>
     public Action<StepPart>? Watch { get; set; }
 

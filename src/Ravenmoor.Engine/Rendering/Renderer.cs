@@ -40,7 +40,7 @@ public sealed partial class Renderer : IDisposable
     private readonly List<DrawList> _lists = [];
     private readonly List<DrawList> _photographs = [];
     private readonly DrawList _screen = new();
-    private readonly WorkCrew _crew = new("Drawing", Environment.ProcessorCount - 1);
+    internal WorkCrew Crew { get; } = new("Drawing", Environment.ProcessorCount - 1);
     private readonly Action<int> _drawApart;
     private bool[] _needsBackground = new bool[4];
 
@@ -69,9 +69,6 @@ public sealed partial class Renderer : IDisposable
     /// same either way.
     /// </summary>
     public bool DrawsViewsAtOnce { get; set; } = Environment.ProcessorCount > 1;
-
-    /// <summary>What the threads that draw views beside the calling one have allocated while doing so, all told.</summary>
-    public long BytesAllocatedByHelpers => _crew.HelperBytes;
 
     /// <summary>How many changed visuals the latest settling of the scene that was shared over threads measured.</summary>
     public int VisualsLastSettledAtOnce => Visuals.LastShared;
@@ -136,10 +133,10 @@ public sealed partial class Renderer : IDisposable
     {
         var runtime = Runtime.Current;
         // One helper more than views, beside the calling thread: the overlays' pieces keep the spare ones busy.
-        _crew.Call(Math.Min(Environment.ProcessorCount - 1, _cameras.Count + 1), runtime);
+        Crew.Call(Math.Min(Environment.ProcessorCount - 1, _cameras.Count + 1), runtime);
         try
         {
-            Visuals.Settle(Time.Frame, _crew);
+            Visuals.Settle(Time.Frame, Crew);
             if (_needsBackground.Length < _cameras.Count)
                 _needsBackground = new bool[_cameras.Count * 2];
             for (var i = 0; i < _cameras.Count; i++)
@@ -160,18 +157,18 @@ public sealed partial class Renderer : IDisposable
                 }
             }
             PlanOverlaysApart();
-            _crew.Run(_cameras.Count + _overlayPieces.Count, _drawApart);
+            Crew.Run(_cameras.Count + _overlayPieces.Count, _drawApart);
         }
         finally
         {
-            _crew.Release();
+            Crew.Release();
             foreach (var camera in _cameras)
                 camera.Sight.IsShared = false;
         }
     }
 
     /// <summary>Ends the threads that draw views beside the calling one.</summary>
-    public void Dispose() => _crew.Dispose();
+    public void Dispose() => Crew.Dispose();
 
     internal void Add(Camera camera)
     {

@@ -63,11 +63,11 @@ public static class FrameMeter
     {
         scene.TopUp();
         log?.Begin();
-        var (allocated, start) = (AllocatedBytes(), Stopwatch.GetTimestamp());
+        var (allocated, start) = (AllocatedBytes(scene.Peer.Runtime), Stopwatch.GetTimestamp());
         scene.Peer.Step();
         var stepping = Stopwatch.GetElapsedTime(start);
         scene.Peer.Runtime.Renderer.Draw();
-        var (work, bytes) = (Stopwatch.GetElapsedTime(start), AllocatedBytes() - allocated);
+        var (work, bytes) = (Stopwatch.GetElapsedTime(start), AllocatedBytes(scene.Peer.Runtime) - allocated);
         log?.End(work, stepping, bytes);
 
         // The window builds the draw lists again for itself, so a whole frame counts them only there.
@@ -76,8 +76,10 @@ public static class FrameMeter
         return new Frame(work, stepping + Stopwatch.GetElapsedTime(presenting), bytes, scene.Creatures, scene.Shots);
     }
 
-    // Every thread's, for a frame's work may be shared out among several.
-    private static long AllocatedBytes() => GC.GetTotalAllocatedBytes(precise: true);
+    // A frame's work may be shared out among several threads. The count of the whole process would be exact too, but
+    // it halts every thread to take it, which play never does, and the frame after it would pay for that.
+    private static long AllocatedBytes(Runtime runtime) =>
+        GC.GetAllocatedBytesForCurrentThread() + runtime.BytesAllocatedByHelpers;
 
     private readonly record struct Frame(TimeSpan Work, TimeSpan Whole, long Bytes, int Creatures, int Shots);
 }

@@ -250,9 +250,9 @@ public sealed class RendererTests : IDisposable
             Node.Create("Camera").Add(new Camera { Effect = effect });
 
         Play(frames: 600);
-        var before = (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.Renderer.BytesAllocatedByHelpers);
+        var before = (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.BytesAllocatedByHelpers);
         Play(frames: 100);
-        Assert.Equal(before, (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.Renderer.BytesAllocatedByHelpers));
+        Assert.Equal(before, (GC.GetAllocatedBytesForCurrentThread(), peer.Runtime.BytesAllocatedByHelpers));
 
         Assert.True(peer.Runtime.Renderer.DrawsViewsAtOnce);
         AssertDrawnAlike(peer.Runtime.Renderer);
