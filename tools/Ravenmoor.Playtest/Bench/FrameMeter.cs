@@ -15,7 +15,7 @@ public sealed record BenchResult(
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] double? Fps
 );
 
-/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage on every thread.</summary>
+/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage on every thread that works on them.</summary>
 public static class FrameMeter
 {
     private const float WarmUpSeconds = 30f;
