@@ -50,7 +50,9 @@ public sealed partial class PlayerInputHandler
         if (IsInputBlocked() || (enabled == _exploringActionsEnabled && !refresh))
             return;
         _exploringActionsEnabled = enabled;
-        SetEnabled(ExploringActions, enabled);
+        // A boss waits for the host to hear him out, and a fallen host must still be able to.
+        foreach (var action in ExploringActions)
+            SetEnabled(action, enabled || (action == Interaction && _movementBlocked));
     }
 
     /// <summary>Holds the hero still and unarmed, but leaves the pause menu within reach.</summary>
@@ -71,6 +73,9 @@ public sealed partial class PlayerInputHandler
     private void SetEnabled(ReadOnlySpan<PlayerAction> actions, bool enabled)
     {
         foreach (var action in actions)
-            action.Enabled = enabled && (ControlsMap == ControlsMap.Gameplay || action.Info.Map != GameplayMap);
+            SetEnabled(action, enabled);
     }
+
+    private void SetEnabled(PlayerAction action, bool enabled) =>
+        action.Enabled = enabled && (ControlsMap == ControlsMap.Gameplay || action.Info.Map != GameplayMap);
 }

@@ -18,6 +18,22 @@ public sealed class BossIntroTests
         Assert.False(party.Host.Game.UIManager.WindowManager.IsAnyWindowOpened(party.Host.Player));
     }
 
+    [Fact]
+    public void A_fallen_host_still_ends_the_boss_s_speech_and_stays_a_ghost_who_uses_nothing()
+    {
+        using var party = Party.Online(clients: 1).EnterStage(0, worldSeed: 3);
+        party.Host.Player.SetPlayerState(PlayerState.Ghost);
+        party.Settle();
+        party.EnterBossFight();
+
+        party.Host.DismissBossSpeech(() => party.Step());
+
+        party.Everyone(peer => Assert.False(peer.IsBossSpeaking));
+        party.Step();
+        Assert.Equal(PlayerState.Ghost, party.Host.Player.PlayerState);
+        Assert.False(party.Host.Player.InputHandler!.Interaction.Enabled);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
