@@ -186,11 +186,14 @@ public sealed partial class Bot
         if (Nearest(peer.All<WorldItem>().Where(item => item.QuestItem)) is { } relic)
             return ToUse(relic);
 
-        // A client is told only of what is near it, so it keeps with the host.
-        return hero == Game.Players[0]
+        return KeepWithHost();
+    }
+
+    // A client is told only of what is near it, the way out too: with nothing else to do, others keep with the host.
+    private Errand? KeepWithHost() =>
+        hero == Game.Players[0]
             ? null
             : new Errand(Game.Players.Find(player => player.OwnerId == NetworkSession.ServerId)!, Use: null);
-    }
 
     private Errand? WayOut()
     {
@@ -210,7 +213,7 @@ public sealed partial class Bot
         // An arena has no way out until a reward has been taken.
         var rewards = peer.All<WorldItem>()
             .Where(item => item is { IsInteractionEnabled: true, IsOnRock: true } && !IsShunned(item));
-        return rewards.MaxBy(item => Gain(item.Wrapper)) is { } reward ? ToUse(reward) : null;
+        return rewards.MaxBy(item => Gain(item.Wrapper)) is { } reward ? ToUse(reward) : KeepWithHost();
     }
 
     // The keeper of the last stage offers the endings; the hammer leads to the last boss, which a run should meet
