@@ -2,36 +2,27 @@ namespace Ravenmoor.Tests;
 
 public sealed class BossIntroTests
 {
-    [Fact]
-    public void The_host_ends_the_boss_s_speech_even_with_a_fallen_friend_at_his_feet()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_ends_the_boss_s_speech_whoever_has_fallen(bool isHostFallen)
     {
         using var party = Party.Online(clients: 1).EnterStage(0, worldSeed: 3);
-        party.Client.Player.SetPlayerState(PlayerState.Ghost);
+        var fallen = (isHostFallen ? party.Host : party.Client).Player;
+        fallen.SetPlayerState(PlayerState.Ghost);
         party.Settle();
         party.EnterBossFight();
-        Assert.True(party.Host.Player.PlayerInteraction.HasAnyInteractableInRange);
+        // A friend fallen at the host's feet is in reach, and must not take the key from the boss.
+        Assert.Equal(!isHostFallen, party.Host.Player.PlayerInteraction.HasAnyInteractableInRange);
 
         party.Host.DismissBossSpeech(() => party.Step());
 
         party.Everyone(peer => Assert.False(peer.IsBossSpeaking));
-        Assert.Equal(PlayerState.Ghost, party.Client.Player.PlayerState);
+        Assert.Equal(PlayerState.Ghost, fallen.PlayerState);
         Assert.False(party.Host.Game.UIManager.WindowManager.IsAnyWindowOpened(party.Host.Player));
-    }
-
-    [Fact]
-    public void A_fallen_host_still_ends_the_boss_s_speech_and_stays_a_ghost_who_uses_nothing()
-    {
-        using var party = Party.Online(clients: 1).EnterStage(0, worldSeed: 3);
-        party.Host.Player.SetPlayerState(PlayerState.Ghost);
-        party.Settle();
-        party.EnterBossFight();
-
-        party.Host.DismissBossSpeech(() => party.Step());
-
-        party.Everyone(peer => Assert.False(peer.IsBossSpeaking));
+        // Once the boss lets go, a fallen host has no key that uses things again.
         party.Step();
-        Assert.Equal(PlayerState.Ghost, party.Host.Player.PlayerState);
-        Assert.False(party.Host.Player.InputHandler!.Interaction.Enabled);
+        Assert.Equal(!isHostFallen, party.Host.Player.InputHandler!.Interaction.Enabled);
     }
 
     [Theory]
