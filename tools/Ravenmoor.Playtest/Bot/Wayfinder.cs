@@ -4,10 +4,13 @@ namespace Ravenmoor.Playtest;
 /// Finds a hero's way by what stands in the world, as a player does by looking. It owes nothing to the creatures'
 /// path graph, which clients lack, and which is coarser than a hero needs.
 /// </summary>
-public sealed class Wayfinder
+/// <param name="clearance">How far from anything solid it keeps a hero's middle, a little more than a body needs.</param>
+public sealed class Wayfinder(float clearance = 0.36f)
 {
     private const float Spacing = 0.5f;
-    private const float Clearance = 0.36f;
+
+    // Where the usual clearance finds no way, as between trees that a hero has squeezed in among, a body may yet pass.
+    private const float NarrowClearance = 0.28f;
     private const int MostVisited = 120_000;
     private const int Blocked = -1;
 
@@ -28,19 +31,33 @@ public sealed class Wayfinder
 
     private readonly ColliderFilter _fixtures = ColliderFilter.Solids.On(LayerMask.Of("Wall", "Obstacle"));
     private readonly Dictionary<Cell, int> _costs = [];
+    private Wayfinder? _narrow;
 
     /// <summary>Looks afresh at the world, which may have changed.</summary>
-    public void Forget() => _costs.Clear();
+    public void Forget()
+    {
+        _costs.Clear();
+        _narrow?.Forget();
+    }
 
-    public bool IsClear(Vector2 from, Vector2 to, float radius = Clearance) =>
+    public bool IsClear(Vector2 from, Vector2 to, float radius) =>
         PhysicsWorld.Current.Cast(from, to, _fixtures, radius) is null;
 
-    public bool IsFree(Vector2 point) => !PhysicsWorld.Current.AnyInCircle(point, Clearance, _fixtures);
+    public bool IsFree(Vector2 point) => !PhysicsWorld.Current.AnyInCircle(point, clearance, _fixtures);
 
     /// <summary>The points to walk through, the last one on top, to come within reach of a goal. Null if there is no way.</summary>
     public Stack<Vector2>? Find(Vector2 from, Vector2 goal, float reach, float longest = float.PositiveInfinity)
     {
         var start = Cell.At(from / Spacing + new Vector2(0.5f));
+        var way = Search(start, goal, reach, longest);
+        if (way is not null || CostOf(start) != Blocked || clearance <= NarrowClearance)
+            return way;
+        _narrow ??= new Wayfinder(NarrowClearance);
+        return _narrow.Search(start, goal, reach, longest);
+    }
+
+    private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest)
+    {
         Dictionary<Cell, (Cell From, float Cost)> visited = new() { [start] = (start, 0f) };
         PriorityQueue<Cell, float> open = new([(start, 0f)]);
         while (
@@ -86,7 +103,7 @@ public sealed class Wayfinder
     {
         if (_costs.TryGetValue(spot, out var cost))
             return cost;
-        using var things = PhysicsWorld.Current.InCircle(PointOf(spot), Clearance, _fixtures);
+        using var things = PhysicsWorld.Current.InCircle(PointOf(spot), clearance, _fixtures);
         foreach (var thing in things)
         {
             if (thing.GetInParents<MapDoor>() is { IsLocked: false })
