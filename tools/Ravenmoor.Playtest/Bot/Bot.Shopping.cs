@@ -12,9 +12,9 @@ public sealed partial class Bot
     private int _equipped;
     private int _bought;
 
-    /// <summary>What it has done with chests, gear and traders so far.</summary>
+    /// <summary>What it has done with chests, gear, traders and fallen friends so far.</summary>
     public string Dealings =>
-        $"{hero.PlayerNickname} opened {_chestsUsed.Count(chest => !chest.IsRunning)} chests, equipped {_equipped} better pieces and bought {_bought} wares";
+        $"{hero.PlayerNickname} opened {_chestsUsed.Count(chest => !chest.IsRunning)} chests, equipped {_equipped} better pieces, bought {_bought} wares and raised {_raised} fallen friends";
 
     private int Gold => Inventory.GetGoldCount(hero.Inventory);
 

@@ -59,7 +59,7 @@ public sealed partial class Bot(Peer peer, Player hero)
             Begin(PickCard());
         else if (Game.UIManager.WindowManager.IsAnyWindowOpened(hero))
             Begin(GetBackToPlay());
-        else if (!Fight() && !TendToHero())
+        else if (!RaiseFallen() && !Fight() && !TendToHero())
             RunErrand();
     }
 
