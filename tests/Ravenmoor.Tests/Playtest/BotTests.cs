@@ -4,6 +4,9 @@ public sealed class BotTests
 {
     private const int Purse = 150;
 
+    // What a ghost asks in coins to be raised.
+    private const int Price = 100;
+
     // The first hero plays on the keyboard and mouse, the second on a gamepad, whose menu starts on the coins.
     [Theory]
     [InlineData(0, true)]
@@ -31,6 +34,6 @@ public sealed class BotTests
         }
 
         Assert.Equal(PlayerState.Default, friend.PlayerState);
-        Assert.Equal(hasCoins ? Purse - 100 : 0, hero.Inventory.GetItemAmount(coins));
+        Assert.Equal(hasCoins ? Purse - Price : 0, hero.Inventory.GetItemAmount(coins));
     }
 }

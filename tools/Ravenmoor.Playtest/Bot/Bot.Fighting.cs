@@ -24,6 +24,12 @@ public sealed partial class Bot
     /// <summary>The foe that it swings or shoots at in this frame, if any.</summary>
     public Character? Striking { get; private set; }
 
+    /// <summary>Whom it means to fight, for reports.</summary>
+    public Character? Foe => _foe;
+
+    /// <summary>Its hero is played on a client, which knows the world only from what the host tells it.</summary>
+    public bool OnClient => !hero.IsServer;
+
     private bool Fight()
     {
         if (hero.PlayerState == PlayerState.Ghost || Game.GameState == GameState.Lobby)

@@ -15,6 +15,8 @@ public sealed partial class Bot(Peer peer, Player hero)
 
     public Player Hero => hero;
 
+    public Peer Peer => peer;
+
     /// <summary>The class whose figure it visits before it leaves the village.</summary>
     public PlayerClass? WantedClass { get; init; }
 

@@ -211,7 +211,17 @@ public sealed class Playthrough : IDisposable
 
     private void ReportStuck()
     {
-        _bots.ForEach(bot => _report($"Stuck. {bot.Doing}"));
+        foreach (var bot in _bots)
+        {
+            _report($"Stuck. {bot.Doing}");
+            if (bot.OnClient && bot.Foe is { } foe)
+            {
+                bot.Peer.Focus();
+                var seen = Describe(foe);
+                _report($"  Its foe {seen}; the host's: {(Host.TwinOf(foe) is { } twin ? Describe(twin) : "none")}");
+            }
+        }
+        Host.Focus();
         var standing = EntityManager
             .Instance.GetCharacters()
             .Where(creature => !creature.IsDead && creature.RelationshipManager.IsCreatureHostile(_bots[0].Hero))
@@ -219,6 +229,10 @@ public sealed class Playthrough : IDisposable
             .Take(6);
         _report($"Foes left standing: {string.Join(", ", standing)}");
     }
+
+    // Read on the peer that holds it.
+    private static string Describe(Character creature) =>
+        $"{creature.CreatureData.Name} #{creature.NetObject.Id} at {creature.Position:F1}, health {creature.HealthSystem}{(creature.IsDead ? ", dead" : "")}";
 
     private bool ReturnsToVillage()
     {
