@@ -225,7 +225,7 @@ public sealed class Playthrough : IDisposable
         var standing = EntityManager
             .Instance.GetCharacters()
             .Where(creature => !creature.IsDead && creature.RelationshipManager.IsCreatureHostile(_bots[0].Hero))
-            .Select(creature => $"{creature.CreatureData.Name} at {creature.Position:F1}")
+            .Select(Describe)
             .Take(6);
         _report($"Foes left standing: {string.Join(", ", standing)}");
     }
