@@ -14,7 +14,9 @@ public sealed partial class Bot
 
     /// <summary>What it has done with chests, gear, traders and fallen friends so far.</summary>
     public string Dealings =>
-        $"{hero.PlayerNickname} opened {_chestsUsed.Count(chest => !chest.IsRunning)} chests, equipped {_equipped} better pieces, bought {_bought} wares and raised {_raised} fallen friends";
+        $"{hero.PlayerNickname} opened {Many(_chestsUsed.Count(chest => !chest.IsRunning), "chest")}, equipped {Many(_equipped, "better piece")}, bought {Many(_bought, "ware")} and raised {Many(_raised, "fallen friend")}";
+
+    private static string Many(int count, string thing) => count == 1 ? $"1 {thing}" : $"{count} {thing}s";
 
     private int Gold => Inventory.GetGoldCount(hero.Inventory);
 
