@@ -12,6 +12,7 @@ public sealed class BotTests
     [InlineData(0, true)]
     [InlineData(0, false)]
     [InlineData(1, true)]
+    [InlineData(1, false)]
     public void A_hero_raises_a_fallen_friend_nearby_with_coins_if_it_has_them_else_with_life(int raiser, bool hasCoins)
     {
         using var peer = Peer.SplitScreen(2, new GameSetup { Content = ToolContent.Library }).EnterStage();

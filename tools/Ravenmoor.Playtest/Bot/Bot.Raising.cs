@@ -8,7 +8,13 @@ public sealed partial class Bot
     // What is left after sharing life must see the hero through a fight.
     private const float SpareLifeShare = 0.6f;
 
+    // Standing by a ghost this long without its prompt in focus, it gives up on raising for a while, as a player would:
+    // in a crowd or past a corner the prompt may not come.
+    private const float FocusPatience = 3f;
+    private const float RaiseRetrySeconds = 10f;
+
     private float _nextRaise;
+    private float? _besideGhostSince;
     private int _raised;
 
     /// <summary>Goes to a fallen friend nearby and raises them. False when there is none that it can raise.</summary>
@@ -25,11 +31,19 @@ public sealed partial class Bot
             )
             .MinBy(player => player.Position.DistanceTo(hero.Position));
         if (fallen?.GetInChildren<InteractableObject>() is not { } use)
+        {
+            _besideGhostSince = null;
             return false;
+        }
         if (hero.PlayerInteraction.CurrentInteractable == use)
         {
             Begin(Raise(fallen));
-            _nextRaise = Time.Now + 1f;
+            (_nextRaise, _besideGhostSince) = (Time.Now + 1f, null);
+        }
+        else if (WaitedBesideTooLong(use))
+        {
+            (_nextRaise, _besideGhostSince) = (Time.Now + RaiseRetrySeconds, null);
+            return false;
         }
         else if (!WalkTo(use.Position, UsingReach))
         {
@@ -39,23 +53,25 @@ public sealed partial class Bot
         return true;
     }
 
-    /// <summary>
-    /// How it would pay, if it can: coins first, else life while plenty is left. A gamepad's menu starts on the coins,
-    /// so a gamepad pays only with them.
-    /// </summary>
+    private bool WaitedBesideTooLong(InteractableObject use)
+    {
+        if (hero.Position.DistanceTo(use.Position) > UsingReach)
+            _besideGhostSince = null;
+        else
+            _besideGhostSince ??= Time.Now;
+        return Time.Now - _besideGhostSince >= FocusPatience;
+    }
+
+    /// <summary>How it would pay, if it can: coins first, else life while plenty is left.</summary>
     private ReviveInteractionData? WayToRaise(Player ghost)
     {
         var menu = new InteractionData();
         ghost.GetInChildren<PlayerInteractionSystem>()?.SetupInteraction(menu);
         var ways = menu.GetInteractionsData<ReviveInteractionData>();
         return ways.Find(way => way.ReviveType == ReviveType.Cost && hero.CanPay(way.Value))
-            ?? (
-                _hands is KeyboardHands
-                    ? ways.Find(way =>
-                        way.ReviveType == ReviveType.Health
-                        && hero.HealthSystem.Health - way.Value >= SpareLifeShare * hero.HealthSystem.MaxHealth
-                    )
-                    : null
+            ?? ways.Find(way =>
+                way.ReviveType == ReviveType.Health
+                && hero.HealthSystem.Health - way.Value >= SpareLifeShare * hero.HealthSystem.MaxHealth
             );
     }
 
@@ -65,15 +81,31 @@ public sealed partial class Bot
             yield break;
         foreach (var frame in Press("Interaction"))
             yield return frame;
-        var choice =
-            _hands is KeyboardHands
-                ? peer.FindBox(
-                    way.ReviveType == ReviveType.Cost ? "Interaction Menu/Revive" : "Interaction Menu/ShareLife"
-                )
-                : null;
-        foreach (var frame in choice is null ? Press("Submit") : ClickAt(() => choice.Bounds.Center))
+        var choice = peer.FindBox(
+            way.ReviveType == ReviveType.Cost ? "Interaction Menu/Revive" : "Interaction Menu/ShareLife"
+        );
+        var picking =
+            choice is null ? Press("Submit")
+            : _hands is KeyboardHands ? ClickAt(() => choice.Bounds.Center)
+            : SelectAndSubmit(choice);
+        foreach (var frame in picking)
             yield return frame;
         if (ghost.PlayerState != PlayerState.Ghost)
             _raised++;
+    }
+
+    // A gamepad's menu starts on its first choice, and the pad's cross steps the selection on from there.
+    private IEnumerable<object?> SelectAndSubmit(Box choice)
+    {
+        const int MostSteps = 4;
+        var target = choice.GetInParents<Widget>();
+        for (var steps = 0; target is { SelectedBy: null } && steps < MostSteps; steps++)
+        {
+            _hands.StepTowards(target);
+            foreach (var frame in Pause(0.2f))
+                yield return frame;
+        }
+        foreach (var frame in Press("Submit"))
+            yield return frame;
     }
 }

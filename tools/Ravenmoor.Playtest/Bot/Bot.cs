@@ -22,7 +22,7 @@ public sealed partial class Bot(Peer peer, Player hero)
 
     /// <summary>What it is about, for reports.</summary>
     public string Doing =>
-        $"{hero.PlayerNickname} at {hero.Position:F1}: {_foe?.Name ?? _errand?.ToString() ?? "nothing to do"}";
+        $"{hero.PlayerNickname} at {hero.Position:F1}{(hero.PlayerState == PlayerState.Ghost ? ", a ghost" : "")}, health {hero.HealthSystem}, facing {hero.PlayerInteraction.CurrentInteractable?.Node.Name ?? "nothing"}: {_foe?.Name ?? _errand?.ToString() ?? "nothing to do"}";
 
     private PlayerUI UI => hero.PlayerUI!;
     private GameManager Game => GameManager.Instance;

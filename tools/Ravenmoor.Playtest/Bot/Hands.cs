@@ -40,6 +40,15 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
         Feed(action, isHeld: false);
     }
 
+    /// <summary>Moves a menu's selection one step towards a widget, by arrow key or by the pad's cross.</summary>
+    public void StepTowards(Widget target)
+    {
+        var (key, button) = Peer.StepTowards(target);
+        Control control = pad is null ? key : button;
+        peer.Hold(control, pad);
+        peer.Release(control, pad);
+    }
+
     /// <summary>Passes on what this frame's thinking settled on.</summary>
     public void Flush()
     {

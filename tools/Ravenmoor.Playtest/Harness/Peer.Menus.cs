@@ -51,7 +51,8 @@ public sealed partial class Peer
             .FirstOrDefault(each => each.AssetName.StartsWith(name, StringComparison.OrdinalIgnoreCase))
         ?? throw new UsageError($"There is no class called '{name}'.");
 
-    private static (Key, PadButton) StepTowards(Widget target)
+    /// <summary>The arrow key, or the pad's button, that moves a menu's selection one step towards a widget.</summary>
+    public static (Key, PadButton) StepTowards(Widget target)
     {
         var from = UiFocus.Of(target.Node).Selected?.Box.Bounds.Center ?? Vector2.Zero;
         var (to, reach) = (target.Box.Bounds.Center - from, target.Box.Size.Y / 2f);
