@@ -11,6 +11,10 @@ public sealed class Wayfinder(float clearance = 0.36f)
 
     // Where the usual clearance finds no way, as between trees that a hero has squeezed in among, a body may yet pass.
     private const float NarrowClearance = 0.28f;
+
+    // A hero shoved into a nook, as between a wall and a stump, may stand where its own cell is open but hardly any
+    // around it is: its body got in, so it can get out.
+    private const int Nook = 12;
     private const int MostVisited = 120_000;
     private const int Blocked = -1;
 
@@ -49,14 +53,47 @@ public sealed class Wayfinder(float clearance = 0.36f)
     public Stack<Vector2>? Find(Vector2 from, Vector2 goal, float reach, float longest = float.PositiveInfinity)
     {
         var start = Cell.At(from / Spacing + new Vector2(0.5f));
-        var way = Search(start, goal, reach, longest);
-        if (way is not null || CostOf(start) != Blocked || clearance <= NarrowClearance)
+        var way = Search(start, goal, reach, longest, out var reached);
+        if (way is not null || (CostOf(start) != Blocked && reached > Nook) || clearance <= NarrowClearance)
             return way;
         _narrow ??= new Wayfinder(NarrowClearance);
-        return _narrow.Search(start, goal, reach, longest);
+        return _narrow.Search(start, goal, reach, longest, out _);
     }
 
-    private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest)
+    /// <summary>
+    /// Where a hero who stands in a nook, with no way out at any clearance, as when shoved in between a wall and a
+    /// stump, may step to be out of it: the nearest open spot beyond. Null in open ground, or with no open spot near.
+    /// </summary>
+    public Vector2? StepOutOfNook(Vector2 from)
+    {
+        const int Near = 3;
+        var start = Cell.At(from / Spacing + new Vector2(0.5f));
+        HashSet<Cell> nook = [start];
+        var frontier = new Queue<Cell>(nook);
+        while (frontier.TryDequeue(out var spot))
+        {
+            foreach (var step in Steps)
+            {
+                if (CostOf(spot + step) != Blocked && nook.Add(spot + step))
+                    frontier.Enqueue(spot + step);
+            }
+            if (nook.Count > Nook)
+                return null;
+        }
+        Cell? exit = null;
+        foreach (var spot in new CellRect(start, start).Grown(Near))
+        {
+            if (
+                !nook.Contains(spot)
+                && CostOf(spot) != Blocked
+                && (exit is not { } best || (spot - start).Corner.Length() < (best - start).Corner.Length())
+            )
+                exit = spot;
+        }
+        return exit is { } found ? PointOf(found) : null;
+    }
+
+    private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest, out int reached)
     {
         Dictionary<Cell, (Cell From, float Cost)> visited = new() { [start] = (start, 0f) };
         PriorityQueue<Cell, float> open = new([(start, 0f)]);
@@ -67,7 +104,10 @@ public sealed class Wayfinder(float clearance = 0.36f)
         )
         {
             if (PointOf(spot).DistanceTo(goal) <= reach && !IsBehindWall(PointOf(spot), goal))
+            {
+                reached = visited.Count;
                 return Retrace(visited, spot);
+            }
             foreach (var step in Steps)
             {
                 var next = spot + step;
@@ -80,6 +120,7 @@ public sealed class Wayfinder(float clearance = 0.36f)
                 open.Enqueue(next, cost + 1.2f * PointOf(next).DistanceTo(goal) / Spacing);
             }
         }
+        reached = visited.Count;
         return null;
     }
 
