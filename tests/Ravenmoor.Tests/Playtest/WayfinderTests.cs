@@ -42,6 +42,43 @@ public sealed class WayfinderTests
         );
     }
 
+    // A room round the hero, whose east wall has a gap between the grid's lines: too narrow for the grid at any
+    // clearance, but the body, which shoves through a little less than itself, fits the wider one.
+    [Theory]
+    [InlineData(0.28f, true)]
+    [InlineData(0.2f, false)]
+    public void A_hero_in_a_nook_that_the_grid_cannot_leave_squeezes_out_the_way_a_body_fits(
+        float gapHalfWidth,
+        bool isThereAWay
+    )
+    {
+        using var peer = Open();
+        const float Inside = 0.6f;
+        const float Thickness = 0.5f;
+        const float GapMiddle = 0.25f;
+        const float Middle = Inside + Thickness / 2f;
+        const float Length = 2f * (Inside + Thickness);
+        Wall(new Vector2(-Middle, 0f), new Vector2(Thickness, Length));
+        Wall(new Vector2(0f, Middle), new Vector2(Length, Thickness));
+        Wall(new Vector2(0f, -Middle), new Vector2(Length, Thickness));
+        var (top, bottom) = (GapMiddle + gapHalfWidth, GapMiddle - gapHalfWidth);
+        Wall(new Vector2(Middle, (top + Inside) / 2f), new Vector2(Thickness, Inside - top));
+        Wall(new Vector2(Middle, (bottom - Inside) / 2f), new Vector2(Thickness, bottom + Inside));
+        var body = At(Vector2.Zero).Circle(0.3f);
+        peer.Step();
+
+        var ways = new Wayfinder();
+        var goal = new Vector2(4f, 0f);
+        Assert.Null(ways.Find(Vector2.Zero, goal, reach: 0.6f));
+        var way = ways.WayOutOfNook(Vector2.Zero, body);
+
+        Assert.Equal(isThereAWay, way is not null);
+        if (way is null)
+            return;
+        Assert.True(way.Last().X > Inside + Thickness, $"The way ends at {way.Last()}, inside.");
+        Assert.NotNull(ways.Find(way.Last(), goal, reach: 0.6f));
+    }
+
     private static void Wall(Vector2 middle, Vector2 size) =>
         At(middle, "Obstacle").Add(new BoxCollider { Size = size });
 }

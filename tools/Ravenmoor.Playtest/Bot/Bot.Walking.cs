@@ -9,7 +9,6 @@ public sealed partial class Bot
     private Vector2 _routeGoal;
     private (Vector2 Place, float Time) _lastHeadway;
     private (Vector2 Way, float Until) _sidestep;
-    private float? _outOfNookBy;
 
     /// <summary>Takes a step along the way to a goal. False when there is no way.</summary>
     private bool WalkTo(Vector2 goal, float reach, float longest = float.PositiveInfinity)
@@ -26,9 +25,10 @@ public sealed partial class Bot
             || goal.DistanceTo(_routeGoal) > 0.5f + 0.2f * goal.DistanceTo(here)
         )
             (_route, _routeGoal) = (_ways.Find(here, goal, reach, longest), goal);
+        if (_route is null && hero.Get<CircleCollider>() is { } body)
+            (_route, _routeGoal) = (_ways.WayOutOfNook(here, body), goal);
         if (_route is null)
-            return StepOutOfNook(here);
-        _outOfNookBy = null;
+            return false;
 
         while (_route.TryPeek(out var point) && point.DistanceTo(here) < (_route.Count > 1 ? 2f : 1f) * WaypointReach)
             _route.Pop();
@@ -38,23 +38,6 @@ public sealed partial class Bot
         Stride(Time.Now < _sidestep.Until ? _sidestep.Way : next - here);
         SmashWhatBlocks(here + here.DirectionTo(next) * 0.7f);
         OpenWhatBlocks(here + here.DirectionTo(next) * 0.7f);
-        return true;
-    }
-
-    /// <summary>
-    /// Shoved where no way leads on, a player pushes towards open ground until the body comes free; after a while
-    /// without a way, it gives up.
-    /// </summary>
-    private bool StepOutOfNook(Vector2 here)
-    {
-        const float Patience = 3f;
-        _outOfNookBy ??= Time.Now + Patience;
-        if (Time.Now > _outOfNookBy || _ways.StepOutOfNook(here) is not { } exit)
-        {
-            _outOfNookBy = null;
-            return false;
-        }
-        Stride(exit - here);
         return true;
     }
 

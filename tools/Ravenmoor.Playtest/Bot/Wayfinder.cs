@@ -61,14 +61,56 @@ public sealed class Wayfinder(float clearance = 0.36f)
     }
 
     /// <summary>
-    /// Where a hero who stands in a nook, with no way out at any clearance, as when shoved in between a wall and a
-    /// stump, may step to be out of it: the nearest open spot beyond. Null in open ground, or with no open spot near.
+    /// The way out of a nook that no way leads out of at any clearance, as when a hero has shoved in between a wall
+    /// and stumps through a gap a little narrower than its body: a finer look, by the body's own circle, for the way it
+    /// came, as far as open ground. Null in open ground, or where the body fits through nothing.
     /// </summary>
-    public Vector2? StepOutOfNook(Vector2 from)
+    public Stack<Vector2>? WayOutOfNook(Vector2 from, CircleCollider body)
     {
-        const int Near = 3;
-        var start = Cell.At(from / Spacing + new Vector2(0.5f));
-        HashSet<Cell> nook = [start];
+        const float Fine = 0.05f;
+        const float Farthest = 1.5f;
+        // The physics lets a body shove through a gap a little narrower than itself.
+        const float Give = 0.03f;
+        const int PointsAWaypoint = 4;
+        if (!IsNook(Cell.At(from / Spacing + new Vector2(0.5f)), out var nook))
+            return null;
+        var (offset, radius) = (body.Offset, body.Radius - Give);
+        Dictionary<Cell, Cell> cameFrom = new() { [default] = default };
+        var frontier = new Queue<Cell>([default]);
+        while (frontier.TryDequeue(out var spot))
+        {
+            var point = from + spot.Corner * Fine;
+            var cell = Cell.At(point / Spacing + new Vector2(0.5f));
+            if (!nook.Contains(cell) && CostOf(cell) != Blocked)
+            {
+                Stack<Vector2> way = new([point]);
+                for (var (back, i) = (spot, 1); back != default; back = cameFrom[back], i++)
+                {
+                    if (i % PointsAWaypoint == 0)
+                        way.Push(from + back.Corner * Fine);
+                }
+                return way;
+            }
+            foreach (var step in Steps)
+            {
+                var next = spot + step;
+                if (
+                    next.Corner.Length() * Fine <= Farthest
+                    && !cameFrom.ContainsKey(next)
+                    && !PhysicsWorld.Current.AnyInCircle(from + next.Corner * Fine + offset, radius, _fixtures)
+                )
+                {
+                    cameFrom[next] = spot;
+                    frontier.Enqueue(next);
+                }
+            }
+        }
+        return null;
+    }
+
+    private bool IsNook(Cell start, out HashSet<Cell> nook)
+    {
+        nook = [start];
         var frontier = new Queue<Cell>(nook);
         while (frontier.TryDequeue(out var spot))
         {
@@ -78,19 +120,9 @@ public sealed class Wayfinder(float clearance = 0.36f)
                     frontier.Enqueue(spot + step);
             }
             if (nook.Count > Nook)
-                return null;
+                return false;
         }
-        Cell? exit = null;
-        foreach (var spot in new CellRect(start, start).Grown(Near))
-        {
-            if (
-                !nook.Contains(spot)
-                && CostOf(spot) != Blocked
-                && (exit is not { } best || (spot - start).Corner.Length() < (best - start).Corner.Length())
-            )
-                exit = spot;
-        }
-        return exit is { } found ? PointOf(found) : null;
+        return true;
     }
 
     private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest, out int reached)
