@@ -4,28 +4,23 @@ namespace Ravenmoor.Tests.Playtest;
 
 public sealed class WayfinderTests
 {
-    // A nook just big enough for a hero, walled in but for a gap to the east, as between trees and tents. In the
-    // roomier one the hero's own spot keeps the usual distance from the walls, though no spot around it does.
+    // A nook just big enough for a hero, walled in but for a gap to the east, as between trees and tents.
     [Theory]
-    [InlineData(0.35f, 0.33f, true)]
-    [InlineData(0.35f, 0.2f, false)]
-    [InlineData(0.37f, 0.33f, true)]
-    public void A_hero_wedged_in_a_nook_finds_the_gap_that_a_body_fits_through(
-        float inside,
-        float gapHalfWidth,
-        bool isThereAWay
-    )
+    [InlineData(0.33f, true)]
+    [InlineData(0.2f, false)]
+    public void A_hero_wedged_in_a_nook_finds_the_gap_that_a_body_fits_through(float gapHalfWidth, bool isThereAWay)
     {
         using var peer = Open();
+        const float Inside = 0.35f;
         const float Thickness = 0.5f;
-        var middle = inside + Thickness / 2f;
-        var length = 2f * (inside + Thickness);
-        Wall(new Vector2(-middle, 0f), new Vector2(Thickness, length));
-        Wall(new Vector2(0f, middle), new Vector2(length, Thickness));
-        Wall(new Vector2(0f, -middle), new Vector2(length, Thickness));
-        var eastHalf = inside + Thickness - gapHalfWidth;
+        const float Middle = Inside + Thickness / 2f;
+        const float Side = 2f * (Inside + Thickness);
+        Wall(new Vector2(-Middle, 0f), new Vector2(Thickness, Side));
+        Wall(new Vector2(0f, Middle), new Vector2(Side, Thickness));
+        Wall(new Vector2(0f, -Middle), new Vector2(Side, Thickness));
+        var eastHalf = Inside + Thickness - gapHalfWidth;
         foreach (var side in new[] { 1f, -1f })
-            Wall(new Vector2(middle, side * (gapHalfWidth + eastHalf / 2f)), new Vector2(Thickness, eastHalf));
+            Wall(new Vector2(Middle, side * (gapHalfWidth + eastHalf / 2f)), new Vector2(Thickness, eastHalf));
         peer.Step();
 
         var goal = new Vector2(4f, 0f);
@@ -36,10 +31,7 @@ public sealed class WayfinderTests
             return;
         var points = way.ToList();
         Assert.True(points[^1].DistanceTo(goal) <= 0.6f, $"The way ends at {points[^1]}.");
-        Assert.Contains(
-            points,
-            point => point.X > inside && point.X < inside + Thickness && MathF.Abs(point.Y) < 0.05f
-        );
+        Assert.Contains(points, point => point.X is > Inside and < Inside + Thickness && MathF.Abs(point.Y) < 0.05f);
     }
 
     // A room round the hero, whose east wall has a gap between the grid's lines: too narrow for the grid at any

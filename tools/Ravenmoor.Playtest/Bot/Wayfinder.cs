@@ -12,8 +12,7 @@ public sealed class Wayfinder(float clearance = 0.36f)
     // Where the usual clearance finds no way, as between trees that a hero has squeezed in among, a body may yet pass.
     private const float NarrowClearance = 0.28f;
 
-    // A hero shoved into a nook, as between a wall and a stump, may stand where its own cell is open but hardly any
-    // around it is: its body got in, so it can get out.
+    // The most open spots round a hero that make a nook, as between a wall and a stump, rather than open ground.
     private const int Nook = 12;
     private const int MostVisited = 120_000;
     private const int Blocked = -1;
@@ -53,11 +52,11 @@ public sealed class Wayfinder(float clearance = 0.36f)
     public Stack<Vector2>? Find(Vector2 from, Vector2 goal, float reach, float longest = float.PositiveInfinity)
     {
         var start = Cell.At(from / Spacing + new Vector2(0.5f));
-        var way = Search(start, goal, reach, longest, out var reached);
-        if (way is not null || (CostOf(start) != Blocked && reached > Nook) || clearance <= NarrowClearance)
+        var way = Search(start, goal, reach, longest);
+        if (way is not null || CostOf(start) != Blocked || clearance <= NarrowClearance)
             return way;
         _narrow ??= new Wayfinder(NarrowClearance);
-        return _narrow.Search(start, goal, reach, longest, out _);
+        return _narrow.Search(start, goal, reach, longest);
     }
 
     /// <summary>
@@ -125,7 +124,7 @@ public sealed class Wayfinder(float clearance = 0.36f)
         return true;
     }
 
-    private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest, out int reached)
+    private Stack<Vector2>? Search(Cell start, Vector2 goal, float reach, float longest)
     {
         Dictionary<Cell, (Cell From, float Cost)> visited = new() { [start] = (start, 0f) };
         PriorityQueue<Cell, float> open = new([(start, 0f)]);
@@ -136,10 +135,7 @@ public sealed class Wayfinder(float clearance = 0.36f)
         )
         {
             if (PointOf(spot).DistanceTo(goal) <= reach && !IsBehindWall(PointOf(spot), goal))
-            {
-                reached = visited.Count;
                 return Retrace(visited, spot);
-            }
             foreach (var step in Steps)
             {
                 var next = spot + step;
@@ -152,7 +148,6 @@ public sealed class Wayfinder(float clearance = 0.36f)
                 open.Enqueue(next, cost + 1.2f * PointOf(next).DistanceTo(goal) / Spacing);
             }
         }
-        reached = visited.Count;
         return null;
     }
 
