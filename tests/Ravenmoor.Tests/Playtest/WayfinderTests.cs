@@ -12,15 +12,7 @@ public sealed class WayfinderTests
     {
         using var peer = Open();
         const float Inside = 0.35f;
-        const float Thickness = 0.5f;
-        const float Middle = Inside + Thickness / 2f;
-        const float Side = 2f * (Inside + Thickness);
-        Wall(new Vector2(-Middle, 0f), new Vector2(Thickness, Side));
-        Wall(new Vector2(0f, Middle), new Vector2(Side, Thickness));
-        Wall(new Vector2(0f, -Middle), new Vector2(Side, Thickness));
-        var eastHalf = Inside + Thickness - gapHalfWidth;
-        foreach (var side in new[] { 1f, -1f })
-            Wall(new Vector2(Middle, side * (gapHalfWidth + eastHalf / 2f)), new Vector2(Thickness, eastHalf));
+        Room(Inside, gapMiddle: 0f, gapHalfWidth);
         peer.Step();
 
         var goal = new Vector2(4f, 0f);
@@ -46,16 +38,7 @@ public sealed class WayfinderTests
     {
         using var peer = Open();
         const float Inside = 0.6f;
-        const float Thickness = 0.5f;
-        const float GapMiddle = 0.25f;
-        const float Middle = Inside + Thickness / 2f;
-        const float Length = 2f * (Inside + Thickness);
-        Wall(new Vector2(-Middle, 0f), new Vector2(Thickness, Length));
-        Wall(new Vector2(0f, Middle), new Vector2(Length, Thickness));
-        Wall(new Vector2(0f, -Middle), new Vector2(Length, Thickness));
-        var (top, bottom) = (GapMiddle + gapHalfWidth, GapMiddle - gapHalfWidth);
-        Wall(new Vector2(Middle, (top + Inside) / 2f), new Vector2(Thickness, Inside - top));
-        Wall(new Vector2(Middle, (bottom - Inside) / 2f), new Vector2(Thickness, bottom + Inside));
+        Room(Inside, gapMiddle: 0.25f, gapHalfWidth);
         var body = At(Vector2.Zero).Circle(0.3f);
         peer.Step();
 
@@ -69,6 +52,21 @@ public sealed class WayfinderTests
             return;
         Assert.True(way.Last().X > Inside + Thickness, $"The way ends at {way.Last()}, inside.");
         Assert.NotNull(ways.Find(way.Last(), goal, reach: 0.6f));
+    }
+
+    private const float Thickness = 0.5f;
+
+    /// <summary>Walls round the origin, so far from it on every side, with a gap in the east wall.</summary>
+    private static void Room(float inside, float gapMiddle, float gapHalfWidth)
+    {
+        const float Middle = Thickness / 2f;
+        var length = 2f * (inside + Thickness);
+        Wall(new Vector2(-inside - Middle, 0f), new Vector2(Thickness, length));
+        Wall(new Vector2(0f, inside + Middle), new Vector2(length, Thickness));
+        Wall(new Vector2(0f, -inside - Middle), new Vector2(length, Thickness));
+        var (top, bottom) = (gapMiddle + gapHalfWidth, gapMiddle - gapHalfWidth);
+        Wall(new Vector2(inside + Middle, (top + inside) / 2f), new Vector2(Thickness, inside - top));
+        Wall(new Vector2(inside + Middle, (bottom - inside) / 2f), new Vector2(Thickness, bottom + inside));
     }
 
     private static void Wall(Vector2 middle, Vector2 size) =>
