@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ravenmoor.Desktop;
 using Ravenmoor.Playtest;
 
 var root = new RootCommand("Drives Ravenmoor from outside.")
@@ -12,6 +13,9 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
     StallCommand.Create(),
     FuzzCommand.Create(),
 };
+
+// It plays the game as the game's own window does, on the same memory.
+using var pages = HeapPages.Start();
 try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
