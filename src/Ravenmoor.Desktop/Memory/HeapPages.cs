@@ -102,10 +102,15 @@ public sealed partial class HeapPages : IDisposable
         Advise((nint)block, (nint)BlockSize, AdviseLargePages) == 0
         && Advise((nint)block, (nint)BlockSize, GatherLargePage) == 0;
 
+    // Where the mappings cannot be read, as in some sandboxes, the game plays on its small pages.
     private void Keep()
     {
-        while (!_stop.Wait(Interval))
-            Look();
+        try
+        {
+            while (!_stop.Wait(Interval))
+                Look();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException) { }
     }
 
     [LibraryImport("libc", EntryPoint = "madvise", SetLastError = true)]
