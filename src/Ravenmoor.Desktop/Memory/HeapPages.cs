@@ -13,7 +13,7 @@ namespace Ravenmoor.Desktop;
 /// </summary>
 public sealed partial class HeapPages : IDisposable
 {
-    public const long BlockSize = 2 << 20;
+    internal const long BlockSize = 2 << 20;
 
     private const int AdviseLargePages = 14;
     private const int GatherLargePage = 25;
@@ -48,7 +48,7 @@ public sealed partial class HeapPages : IDisposable
     /// heap's committed pieces among its reserve. Thread stacks and native memory lie apart from it.
     /// </summary>
     /// <param name="maps">The lines of /proc/self/maps, in their order.</param>
-    public static List<long> HeapBlocks(IEnumerable<string> maps, long marker)
+    internal static List<long> HeapBlocks(IEnumerable<string> maps, long marker)
     {
         var mappings = maps.Select(Mapping.Parse).ToList();
         var held = mappings.FindIndex(mapping => mapping.Start <= marker && marker < mapping.End);
