@@ -121,6 +121,8 @@ public sealed partial class Runtime : IDisposable
         Audio.Update();
         Network.Send();
         Watch?.Invoke(StepPart.Sending);
+        if (YoungCollections.AfterFrame())
+            Watch?.Invoke(StepPart.Collecting);
     }
 
     public void Quit() => WantsToQuit = true;

@@ -27,4 +27,7 @@ public enum StepPart
 
     /// <summary>Sound and sending.</summary>
     Sending,
+
+    /// <summary>A collection of the young garbage, told only in the frames that have one.</summary>
+    Collecting,
 }
