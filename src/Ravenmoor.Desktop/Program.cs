@@ -18,6 +18,7 @@ catch (Exception exception) when (exception is ContentException or DirectoryNotF
 static void Play(Dictionary<string, string> settings)
 {
     using var pages = HeapPages.Start();
+    YoungCollections.AreOn = true;
     var content = RavenmoorGame.LoadContent();
     RavenmoorGame.WarmUp(content);
 

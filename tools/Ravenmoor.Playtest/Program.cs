@@ -16,6 +16,7 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
 
 // It plays the game as the game's own window does, on the same memory.
 using var pages = HeapPages.Start();
+YoungCollections.AreOn = true;
 try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -13,7 +13,15 @@ public sealed class GarbageTests
         for (var i = 0; i < 80; i++)
             GC.KeepAlive(new byte[64 << 10]);
 
-        peer.Step();
+        YoungCollections.AreOn = true;
+        try
+        {
+            peer.Step();
+        }
+        finally
+        {
+            YoungCollections.AreOn = false;
+        }
 
         Assert.True(GC.CollectionCount(0) > before);
     }
