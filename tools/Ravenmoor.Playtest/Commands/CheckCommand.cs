@@ -15,11 +15,22 @@ public static class CheckCommand
     {
         using var peer = new Peer();
         List<string> errors = [.. ContentCheck.Run(), .. peer.TakeErrors()];
-        errors.ForEach(Report.Progress);
 
-        // Broken content cannot be counted.
+        // Broken content cannot be counted, nor searched for what nothing reaches.
         var counts = errors.Count == 0 ? Count(peer.Runtime) : [];
-        return Report.Finish(new { errors = errors.Count, counts }, errors.Count == 0);
+        var reach = errors.Count == 0 ? ReachCheck.Run() : null;
+        errors.AddRange(reach?.Problems ?? []);
+        errors.ForEach(Report.Progress);
+        return Report.Finish(
+            new
+            {
+                errors = errors.Count,
+                counts,
+                unplaced = reach?.Unplaced,
+                empty = reach?.Empty,
+            },
+            errors.Count == 0
+        );
     }
 
     private static Dictionary<string, int> Count(Runtime runtime) =>
