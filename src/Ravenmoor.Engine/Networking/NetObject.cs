@@ -12,6 +12,10 @@ public sealed class NetObject : Component
 {
     private readonly List<NetComponent> _parts = [];
 
+    /// <summary>Clients that are in the game when it spawns get no copy until the server shows it to them.</summary>
+    [Authored]
+    private bool _spawnsHidden;
+
     /// <summary>0 unless spawned. Every spawn gives a new one.</summary>
     public ulong Id { get; private set; }
     public bool IsSpawned => Id != 0;
@@ -31,6 +35,7 @@ public sealed class NetObject : Component
     internal bool WasEverSpawned { get; private set; }
     internal bool IsLeaving { get; set; }
     internal List<ulong> HiddenFrom { get; } = [];
+    internal bool SpawnsHidden => _spawnsHidden;
     internal List<NetComponent> Parts => _parts;
     internal Template? Template => field ??= Node.Template;
 

@@ -34,7 +34,9 @@ public sealed partial class NetworkSession
             netObject.HiddenFrom.AddRange(anchor.HiddenFrom);
         foreach (var link in _links)
         {
-            if (link.IsAdmitted && netObject.IsVisibleTo(link.PeerId))
+            if (link.IsAdmitted && netObject.SpawnsHidden && netObject.IsVisibleTo(link.PeerId))
+                netObject.HiddenFrom.Add(link.PeerId);
+            else if (link.IsAdmitted && netObject.IsVisibleTo(link.PeerId))
                 SendSpawn(link, netObject);
         }
         netObject.AnnounceSpawn();

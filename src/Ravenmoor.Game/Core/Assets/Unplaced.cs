@@ -38,7 +38,6 @@ public static class Unplaced
             [typeof(PlatformToggle)] = "Which objects phones do without is content's choice.",
             [typeof(HumanoidAnimation)] = "An empty mark that nothing looks for.",
             [typeof(ClientNetworkAnimator)] = "Which templates carry it is content's choice.",
-            [typeof(NetworkObjectVisibility)] = "Which templates carry it is content's choice.",
         }.ToFrozenDictionary();
 
     /// <summary>By class and member, as in "AssetManager.DrunkEffect".</summary>

@@ -31,6 +31,9 @@ public sealed partial class MapShrine : NetComponent
     [Authored]
     private float _useRange = 4f;
 
+    // A client that walks away loses its copy, and one that comes back must find it spent.
+    private readonly Replicated<bool> _isSpent = new();
+
     private bool _isUsed;
 
     public void TryInteract(Player player)
@@ -50,7 +53,12 @@ public sealed partial class MapShrine : NetComponent
     [Rpc(2144723201, To.Everyone, From.Server)]
     public partial void PlayEffectsClientRpc();
 
-    protected override void OnSpawn() => GameManager.Instance.LevelObjectsManager.AddLevelObject(Node);
+    protected override void OnSpawn()
+    {
+        GameManager.Instance.LevelObjectsManager.AddLevelObject(Node);
+        if (_isSpent.Value)
+            ShowSpent();
+    }
 
     protected override void OnStart() => _interactableObject.OnInteraction += TryInteract;
 
@@ -64,6 +72,7 @@ public sealed partial class MapShrine : NetComponent
             if (creature is not Player && _healing > 0)
                 creature.HealthSystem.Heal(_healing);
         }
+        _isSpent.Value = true;
         HandleUsedClientRpc();
         PlayEffectsClientRpc();
     }
@@ -75,6 +84,11 @@ public sealed partial class MapShrine : NetComponent
             if (creature is Player { IsPlayedHere: true, PlayerState: not PlayerState.Ghost } player)
                 Bless(player);
         }
+        ShowSpent();
+    }
+
+    private void ShowSpent()
+    {
         _isUsed = true;
         _spriteRenderer.Sprite = _emptySprite;
         _glow?.Active = false;

@@ -26,6 +26,9 @@ internal sealed class Line(ITransport inner, LineSettings settings, Dictionary<i
     private double _lastReliableDue;
     private long _arrivals;
 
+    /// <summary>What has reached this peer, in bytes, however it was delivered.</summary>
+    public long BytesReceived { get; private set; }
+
     public int Listen(int port)
     {
         if (!settings.Udp)
@@ -44,6 +47,7 @@ internal sealed class Line(ITransport inner, LineSettings settings, Dictionary<i
         {
             if (happening.Kind == TransportEventKind.Opened)
                 _connections.Add(happening.Connection);
+            BytesReceived += happening.Packet.Length;
             var delay = settings.DelayMs / 1000f;
             var isLost = _random.NextSingle() < settings.Loss;
             var due = _now + delay;
