@@ -34,7 +34,6 @@ public static class Unplaced
             [typeof(ObjectStageChecker)] =
                 "The pools' templates are content's choice, and none is placed for one stage.",
             [typeof(PoolingObject)] = "The pools' templates are content's choice, and none restarts an animator.",
-            [typeof(LowEndDisable)] = "Which objects phones do without is content's choice.",
             [typeof(PlatformToggle)] = "Which objects phones do without is content's choice.",
             [typeof(HumanoidAnimation)] = "An empty mark that nothing looks for.",
             [typeof(ClientNetworkAnimator)] = "Which templates carry it is content's choice.",

@@ -40,6 +40,20 @@ public sealed class PlatformTests
     }
 
     [Theory]
+    [InlineData("Default", 6)]
+    [InlineData("Mobile", 0)]
+    [InlineData("Handheld", 0)]
+    public void Phones_and_handhelds_do_without_the_fireflies_of_the_village(string flavour, int swarms)
+    {
+        using var game = Peer.Solo(new() { Launch = { ["build"] = flavour } });
+        game.Step();
+
+        var fireflies = game.Runtime.Scene.FindAll<LowEndDisable>(includeInactive: true);
+        Assert.Equal(6, fireflies.Count);
+        Assert.Equal(swarms, fireflies.Count(swarm => swarm.Node.IsActiveInScene));
+    }
+
+    [Theory]
     [InlineData(false, PostEffect.Drunk)]
     [InlineData(true, PostEffect.WeakDrunk)]
     public void The_world_sways_while_the_hero_is_drunk(bool holdsHisDrink, PostEffect effect)
