@@ -63,11 +63,7 @@ public static class ReachCheck
     private static IEnumerable<string> UnplacedComponents(Assembly game, CodeReading.Calls calls)
     {
         var carried = CarriedComponents();
-        var added = calls
-            .Made.Concat(
-                calls.Callees.Where(callee => callee.IsGenericMethod).SelectMany(callee => callee.GetGenericArguments())
-            )
-            .ToHashSet();
+        var added = calls.Made.Concat(calls.Callees.SelectMany(MadeBy)).ToHashSet();
 
         // A class is met when a template or code has it or one of its own kinds.
         return from type in game.GetTypes()
@@ -75,6 +71,21 @@ public static class ReachCheck
             where !carried.Concat(added).Any(placed => placed.IsAssignableTo(type))
             orderby type.Name
             select type.Name;
+    }
+
+    // A generic method that may make a T, as Node.Add<T>() does, is taken to make each T that it is called with.
+    private static IEnumerable<Type> MadeBy(MethodBase callee)
+    {
+        if (callee is not MethodInfo { IsGenericMethod: true } method)
+            return [];
+        var parameters = method.GetGenericMethodDefinition().GetGenericArguments();
+        return method
+            .GetGenericArguments()
+            .Where(
+                (_, i) =>
+                    parameters[i]
+                        .GenericParameterAttributes.HasFlag(GenericParameterAttributes.DefaultConstructorConstraint)
+            );
     }
 
     private static HashSet<Type> CarriedComponents()

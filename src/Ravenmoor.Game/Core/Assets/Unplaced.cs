@@ -34,16 +34,20 @@ public static class Unplaced
             [typeof(ObjectStageChecker)] =
                 "The pools' templates are content's choice, and none is placed for one stage.",
             [typeof(PoolingObject)] = "The pools' templates are content's choice, and none restarts an animator.",
-            [typeof(PlatformToggle)] = "Which objects phones do without is content's choice.",
+            [typeof(PlatformToggle)] =
+                "Which objects each flavour shows is content's choice; the phone's own controls have their own switch.",
             [typeof(HumanoidAnimation)] = "An empty mark that nothing looks for.",
-            [typeof(ClientNetworkAnimator)] = "Which templates carry it is content's choice.",
+            [typeof(ClientNetworkAnimator)] =
+                "Which templates carry it is content's choice, and no networked object plays clips on an animator.",
+            [typeof(NetworkPrefab)] = "Nothing spawns a template by its network number.",
+            [typeof(PrefabMetadata)] = "No game flow uses the snapshots of places that read it.",
         }.ToFrozenDictionary();
 
     /// <summary>By class and member, as in "AssetManager.DrunkEffect".</summary>
     public static IReadOnlyDictionary<string, string> References { get; } =
         new Dictionary<string, string>
         {
-            ["AssetRegistry.NetworkPrefabs"] = "Nothing spawns a template by its number.",
+            ["AssetRegistry.NetworkPrefabs"] = "Nothing spawns a template by its network number.",
         }.ToFrozenDictionary();
 
     /// <summary>Met once work under way elsewhere is in; to be dropped then.</summary>
