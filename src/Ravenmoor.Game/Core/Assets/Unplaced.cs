@@ -30,10 +30,12 @@ public static class Unplaced
             [typeof(NetworkedInventory)] = "It declares no calls and no replicated variables, and nothing reads it.",
             [typeof(UniqueObjectID)] = "A number that content may give a node; nothing reads it.",
             [typeof(PacifistCombatState)] = "No creature of the game is a pacifist.",
-            [typeof(ObjectSpawner)] = "The pools' templates are content's choice, and none emits particles by itself.",
+            [typeof(ObjectSpawner)] =
+                "The pools' templates are content's choice, and nothing of the game emits them at a steady rate.",
             [typeof(ObjectStageChecker)] =
-                "The pools' templates are content's choice, and none is placed for one stage.",
-            [typeof(PoolingObject)] = "The pools' templates are content's choice, and none restarts an animator.",
+                "The pools' templates are content's choice, and nothing of the game is placed for one stage only.",
+            [typeof(PoolingObject)] =
+                "The pools' templates are content's choice, and none of them plays clips on an animator.",
             [typeof(PlatformToggle)] =
                 "Which objects each flavour shows is content's choice; the phone's own controls have their own switch.",
             [typeof(HumanoidAnimation)] = "An empty mark that nothing looks for.",
