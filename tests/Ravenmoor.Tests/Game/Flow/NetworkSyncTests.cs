@@ -13,6 +13,7 @@ public sealed class NetworkSyncTests : IDisposable
           SpriteAnimator:
           ClientNetworkAnimator:
         SyncedLurker: { base: SyncedWalker, NetworkObjectVisibility: {} }
+        SyncedHider: { base: SyncedLurker, NetObject: { spawnsHidden: true } }
         """;
 
     private static readonly ContentLibrary Content = TestContent.GameWith(("templates/synced.yaml", Templates));
@@ -162,6 +163,19 @@ public sealed class NetworkSyncTests : IDisposable
 
         Assert.Null(_other.TwinOf(near));
         Assert.Equal(far.Position, _other.TwinOf(far)!.Position);
+    }
+
+    [Fact]
+    public void One_that_spawns_hidden_reaches_no_client_until_a_pass_shows_it_to_the_near_ones()
+    {
+        _other.Session.LocalPlayer!.Position = new Vector2(0f, 30f);
+        _party.Settle();
+        var hider = Spawn("SyncedHider", new Vector2(0f, 5f));
+        _party.Step();
+        Assert.Equal((false, false), (_client.TwinOf(hider).Exists(), _other.TwinOf(hider).Exists()));
+
+        _party.RunFor(0.2f);
+        Assert.Equal((true, false), (_client.TwinOf(hider).Exists(), _other.TwinOf(hider).Exists()));
     }
 
     private static Runtime Start(RuntimeOptions options)
