@@ -25,7 +25,9 @@ public sealed class ReachCheckTests
         var references = new Dictionary<string, string> { ["AssetManager.BurnEffect"] = "Nothing burns." };
 
         var problems = ReachCheck
-            .Run(new(components.ToFrozenDictionary(), references, FrozenDictionary<string, string>.Empty))
+            .Run(
+                new(components.ToFrozenDictionary(), references, new Dictionary<string, string> { ["Chest"] = "Soon." })
+            )
             .Problems;
 
         Assert.Contains(problems, problem => problem.StartsWith("WorldMod: no template carries it"));
@@ -33,5 +35,6 @@ public sealed class ReachCheckTests
         Assert.Contains(problems, problem => problem.StartsWith("AssetManager.DrunkEffect: code reads it"));
         Assert.Contains("Chest is placed, so Unplaced should not name it", problems);
         Assert.Contains("AssetManager.BurnEffect is filled, so Unplaced should not name it", problems);
+        Assert.Contains("Chest is met now, so Unplaced.Pending should not name it", problems);
     }
 }

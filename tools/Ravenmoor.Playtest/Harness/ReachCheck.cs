@@ -52,6 +52,8 @@ public static class ReachCheck
             problems.Add($"{type.Name} is placed, so Unplaced should not name it");
         foreach (var reference in references.Keys.Where(name => !empty.Contains(name)))
             problems.Add($"{reference} is filled, so Unplaced should not name it");
+        foreach (var name in pending.Keys.Where(name => !unplaced.Contains(name) && !empty.Contains(name)))
+            problems.Add($"{name} is met now, so Unplaced.Pending should not name it");
         foreach (var (name, reason) in components.Select(entry => (entry.Key.Name, entry.Value)))
         {
             if (string.IsNullOrWhiteSpace(reason))
