@@ -83,7 +83,10 @@ public static class FuzzCommand
                 exceptions.Add($"case {sent}: {exception.GetType().Name}: {exception.Message}");
                 break;
             }
-            watch.End();
+            finally
+            {
+                watch.End();
+            }
             longestFrame = Math.Max(longestFrame, frame.Elapsed.TotalSeconds);
             if (longestFrame > HangSeconds)
                 break;
