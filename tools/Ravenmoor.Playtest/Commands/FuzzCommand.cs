@@ -8,7 +8,9 @@ namespace Ravenmoor.Playtest;
 /// Throws made-up and spoilt packets at a host (from a client) and at a client (from the host) in a village of three,
 /// and watches for what must never happen: an exception, a frame that does not end, or a game that falls apart.
 /// Errors that the session logs about what it dropped are what it should do, and are only counted. At the end every
-/// peer must still be playing: in its session, with its hero in the game, and each client still the host's.
+/// peer must still be playing: the host with its own hero in the game, once any stage that a packet set loading has
+/// come in, and each client still in its session and still the host's. A client believes its host, so what the host
+/// tells it of its own hero (that it is gone, say) is not held against it.
 /// </summary>
 public static class FuzzCommand
 {
@@ -51,6 +53,20 @@ public static class FuzzCommand
         var clock = Stopwatch.StartNew();
         var (sent, dropped, rejoined, exceptions, longestFrame) = (0, 0, 0, new List<string>(), 0.0);
         using var watch = new HangWatch(seed);
+
+        // A client may be told goodbye, or turned away for what it sent; another takes its place.
+        void Rejoin()
+        {
+            foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
+            {
+                Collect(gone);
+                party.Remove(gone);
+                var next = party.AddClient();
+                next.ToleratesErrors = true;
+                Watch(next);
+                rejoined++;
+            }
+        }
 
         void Collect(Peer peer)
         {
@@ -96,21 +112,18 @@ public static class FuzzCommand
                 exceptions.Add($"case {sent}: the host stopped");
                 break;
             }
-            // A client may be told goodbye, or turned away for what it sent; another takes its place.
-            foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
-            {
-                Collect(gone);
-                party.Remove(gone);
-                var next = party.AddClient();
-                next.ToleratesErrors = true;
-                Watch(next);
-                rejoined++;
-            }
+            Rejoin();
             if (sent % 10_000 < PacketsPerFrame)
                 Report.Progress($"{sent, 8} packets, {dropped} dropped, {exceptions.Count} exceptions");
         }
 
         party.Settle();
+        for (var waited = 0f; waited < Peer.LoadingSeconds && !host.HasPlayer; waited += Peer.FrameSeconds)
+            party.Step();
+        party.Everyone(Collect);
+        if (host.Session.IsRunning)
+            Rejoin();
+        party.Everyone(Collect);
         var standing = party.Peers.Count(peer => IsPlaying(peer, host));
         var result = new FuzzResult(
             seed,
@@ -130,12 +143,8 @@ public static class FuzzCommand
         );
     }
 
-    private static bool IsPlaying(Peer peer, Peer host)
-    {
-        if (!peer.Session.IsRunning || !peer.HasPlayer)
-            return false;
-        return peer == host || host.Session.PeerIds.Contains(peer.Session.LocalId);
-    }
+    private static bool IsPlaying(Peer peer, Peer host) =>
+        peer.Session.IsRunning && (peer == host ? host.HasPlayer : host.Session.PeerIds.Contains(peer.Session.LocalId));
 
     /// <summary>Half are calls on objects that the target holds, half anything at all; most are then spoilt a little.</summary>
     private static byte[] Packet(Random random, Peer target, List<RemoteCall> calls)
