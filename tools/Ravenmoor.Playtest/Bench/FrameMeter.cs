@@ -4,18 +4,26 @@ using Ravenmoor.Desktop;
 
 namespace Ravenmoor.Playtest;
 
+/// <param name="CpuMsPerFrame">
+/// The processor time of the whole process, every thread summed, over the timed frames, by frame: helpers that wait
+/// awake between frames count too. With a window it includes presenting.
+/// </param>
 /// <param name="Fps">With a window: the rate of whole frames, the GPU's part included.</param>
 public sealed record BenchResult(
     double Creatures,
     double Shots,
     double P50Ms,
     double P99Ms,
+    double CpuMsPerFrame,
     double BytesPerFrame,
     long PeakMB,
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] double? Fps
 );
 
-/// <summary>Times a scene's frames, from the start of the step to finished draw lists, and counts their garbage on every thread that works on them.</summary>
+/// <summary>
+/// Times a scene's frames, from the start of the step to finished draw lists, counts their garbage on every thread that
+/// works on them, and sums the processor time that the whole process spends over them.
+/// </summary>
 public static class FrameMeter
 {
     private const float WarmUpSeconds = 30f;
@@ -32,8 +40,10 @@ public static class FrameMeter
 
         Report.Progress($"Measuring {MeasuredSeconds} s of play...");
         var frames = new Frame[FramesIn(MeasuredSeconds)];
+        var processorTime = Environment.CpuUsage.TotalTime;
         for (var i = 0; i < frames.Length; i++)
             frames[i] = Run(scene, window, log);
+        processorTime = Environment.CpuUsage.TotalTime - processorTime;
 
         var times = frames.Select(frame => frame.Work.TotalMilliseconds).Order().ToArray();
         using var process = Process.GetCurrentProcess();
@@ -42,6 +52,7 @@ public static class FrameMeter
             Shots: Math.Round(frames.Average(frame => frame.Shots), 1),
             P50Ms: Math.Round(times[times.Length / 2], 3),
             P99Ms: Math.Round(times[times.Length * 99 / 100], 3),
+            CpuMsPerFrame: Math.Round(processorTime.TotalMilliseconds / frames.Length, 3),
             BytesPerFrame: Math.Round(frames.Average(frame => frame.Bytes), 2),
             PeakMB: process.PeakWorkingSet64 >> 20,
             Fps: window is null ? null : Math.Round(1.0 / frames.Average(frame => frame.Whole.TotalSeconds), 1)

@@ -1,12 +1,16 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Threading;
 
 namespace Ravenmoor.Playtest;
 
 /// <summary>
 /// Throws made-up and spoilt packets at a host (from a client) and at a client (from the host) in a village of three,
 /// and watches for what must never happen: an exception, a frame that does not end, or a game that falls apart.
-/// Errors that the session logs about what it dropped are what it should do, and are only counted.
+/// Errors that the session logs about what it dropped are what it should do, and are only counted. At the end every
+/// peer must still be playing: the host with its own hero in the game, once any stage that a packet set loading has
+/// come in, and each client still in its session and still the host's. A client believes its host, so what the host
+/// tells it of its own hero (that it is gone, say) is not held against it.
 /// </summary>
 public static class FuzzCommand
 {
@@ -48,6 +52,21 @@ public static class FuzzCommand
         party.Everyone(Watch);
         var clock = Stopwatch.StartNew();
         var (sent, dropped, rejoined, exceptions, longestFrame) = (0, 0, 0, new List<string>(), 0.0);
+        using var watch = new HangWatch(seed);
+
+        // A client may be told goodbye, or turned away for what it sent; another takes its place.
+        void Rejoin()
+        {
+            foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
+            {
+                Collect(gone);
+                party.Remove(gone);
+                var next = party.AddClient();
+                next.ToleratesErrors = true;
+                Watch(next);
+                rejoined++;
+            }
+        }
 
         void Collect(Peer peer)
         {
@@ -70,6 +89,7 @@ public static class FuzzCommand
                 party.Inject(from, Packet(random, to, calls));
             }
             var frame = Stopwatch.StartNew();
+            watch.Begin(sent);
             try
             {
                 party.Step();
@@ -78,6 +98,10 @@ public static class FuzzCommand
             {
                 exceptions.Add($"case {sent}: {exception.GetType().Name}: {exception.Message}");
                 break;
+            }
+            finally
+            {
+                watch.End();
             }
             longestFrame = Math.Max(longestFrame, frame.Elapsed.TotalSeconds);
             if (longestFrame > HangSeconds)
@@ -88,23 +112,21 @@ public static class FuzzCommand
                 exceptions.Add($"case {sent}: the host stopped");
                 break;
             }
-            // A client may be told goodbye, or turned away for what it sent; another takes its place.
-            foreach (var gone in party.Clients.Where(peer => !peer.Session.IsRunning).ToList())
-            {
-                Collect(gone);
-                party.Remove(gone);
-                var next = party.AddClient();
-                next.ToleratesErrors = true;
-                Watch(next);
-                rejoined++;
-            }
+            Rejoin();
             if (sent % 10_000 < PacketsPerFrame)
                 Report.Progress($"{sent, 8} packets, {dropped} dropped, {exceptions.Count} exceptions");
         }
 
         party.Settle();
-        var standing = party.Peers.Count(peer => peer.Session.IsRunning);
+        for (var waited = 0f; waited < Peer.LoadingSeconds && !host.HasPlayer; waited += Peer.FrameSeconds)
+            party.Step();
+        party.Everyone(Collect);
+        if (host.Session.IsRunning)
+            Rejoin();
+        party.Everyone(Collect);
+        var standing = party.Peers.Count(peer => IsPlaying(peer, host));
         var result = new FuzzResult(
+            seed,
             sent,
             dropped,
             rejoined,
@@ -120,6 +142,9 @@ public static class FuzzCommand
             exceptions.Count == 0 && longestFrame <= HangSeconds && standing == party.Peers.Count
         );
     }
+
+    private static bool IsPlaying(Peer peer, Peer host) =>
+        peer.Session.IsRunning && (peer == host ? host.HasPlayer : host.Session.PeerIds.Contains(peer.Session.LocalId));
 
     /// <summary>Half are calls on objects that the target holds, half anything at all; most are then spoilt a little.</summary>
     private static byte[] Packet(Random random, Peer target, List<RemoteCall> calls)
@@ -176,6 +201,7 @@ public static class FuzzCommand
     }
 
     private sealed record FuzzResult(
+        int Seed,
         int Packets,
         int Dropped,
         int Rejoined,
@@ -185,4 +211,43 @@ public static class FuzzCommand
         int PeersStillPlaying,
         double WallSeconds
     );
+
+    /// <summary>
+    /// A frame that never ends cannot be timed by the thread that runs it, so another one watches, and ends the
+    /// process with the case and the seed that replays it.
+    /// </summary>
+    private sealed class HangWatch : IDisposable
+    {
+        private readonly System.Threading.Timer _timer;
+        private readonly int _seed;
+        private long _frameStarted;
+        private int _case;
+
+        public HangWatch(int seed)
+        {
+            _seed = seed;
+            _timer = new System.Threading.Timer(_ => Check(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        }
+
+        public void Begin(int sent)
+        {
+            Volatile.Write(ref _case, sent);
+            Volatile.Write(ref _frameStarted, Stopwatch.GetTimestamp());
+        }
+
+        public void End() => Volatile.Write(ref _frameStarted, 0);
+
+        public void Dispose() => _timer.Dispose();
+
+        private void Check()
+        {
+            var started = Volatile.Read(ref _frameStarted);
+            if (started == 0 || Stopwatch.GetElapsedTime(started).TotalSeconds <= HangSeconds)
+                return;
+            Report.Progress(
+                $"case {Volatile.Read(ref _case)}: a frame has not ended in {HangSeconds} s (seed {_seed})"
+            );
+            Environment.Exit(1);
+        }
+    }
 }

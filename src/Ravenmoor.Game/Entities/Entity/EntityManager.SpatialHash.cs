@@ -230,17 +230,23 @@ public sealed partial class EntityManager
 
         private void Grow(Cell cell)
         {
-            var (min, max) =
+            // In longs: a cell far off the map lies near the ends of an int, where the margin would wrap around.
+            var (minX, minY, maxX, maxY) =
                 _width == 0
-                    ? (cell, cell)
+                    ? ((long)cell.X, (long)cell.Y, (long)cell.X, (long)cell.Y)
                     : (
-                        new Cell(Math.Min(_min.X, cell.X), Math.Min(_min.Y, cell.Y)),
-                        new Cell(Math.Max(_min.X + _width - 1, cell.X), Math.Max(_min.Y + _height - 1, cell.Y))
+                        Math.Min(_min.X, cell.X),
+                        Math.Min(_min.Y, cell.Y),
+                        Math.Max(_min.X + _width - 1L, cell.X),
+                        Math.Max(_min.Y + _height - 1L, cell.Y)
                     );
-            (min, max) = (min - new Cell(Margin, Margin), max + new Cell(Margin, Margin));
-            var (width, height) = ((long)max.X - min.X + 1, (long)max.Y - min.Y + 1);
-            if (width * height > MostCells)
+            (minX, minY, maxX, maxY) = (minX - Margin, minY - Margin, maxX + Margin, maxY + Margin);
+            var (width, height) = (maxX - minX + 1, maxY - minY + 1);
+            if (width > MostCells || height > MostCells || width * height > MostCells)
                 return;
+            if (minX < int.MinValue || minY < int.MinValue || maxX > int.MaxValue || maxY > int.MaxValue)
+                return;
+            var min = new Cell((int)minX, (int)minY);
             var drawers = new Drawer[width * height];
             for (var y = 0; y < _height; y++)
                 Array.Copy(_drawers, y * _width, drawers, (y + _min.Y - min.Y) * width + (_min.X - min.X), _width);

@@ -52,7 +52,8 @@ public sealed class PlayerStageMoveUI : ElementUI
     public void UpdateStageBoxes()
     {
         var bossBoxes = _stageIndex / Stages.StagePerWorld + (GameManager.Instance.IsBossFightActive ? 1 : 0);
-        var current = Math.Min(_stageIndex + bossBoxes, _stageBoxes.Count - 1);
+        // The stage comes from the host; one that the road does not have is shown at its nearer end.
+        var current = (int)Math.Clamp((long)_stageIndex + bossBoxes, 0, _stageBoxes.Count - 1);
         foreach (var (index, box) in _stageBoxes.Index())
             box.SetVisited(index < current);
         _stageBoxes[current].SetCurrent();

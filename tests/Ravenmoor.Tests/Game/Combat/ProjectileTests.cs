@@ -157,6 +157,31 @@ public sealed class ProjectileTests
         Assert.Equal([0, 100, 100, 100, 0], row.Select(post => post.Lost));
     }
 
+    // A foe pushed along a piercing shot's path meets it again at once; it is hurt again only once the guard is over.
+    [Fact]
+    public void A_shot_that_meets_a_foe_again_hurts_it_again_only_after_a_moment()
+    {
+        using var game = Armoury.Solo();
+        var post = game.Post(2f);
+        game.Fire("Pebble", new(range: 9f, pierceAmount: 3));
+        game.RunUntil(() => post.Lost > 0);
+        var shot = game.Shots.Single();
+
+        MeetAgain();
+        Assert.Equal(100, post.Lost);
+
+        game.RunFor(Projectile.HasDamagedIFramesTime);
+        MeetAgain();
+        Assert.Equal(200, post.Lost);
+
+        // Out of the shot, a little ahead of it, and passed through again.
+        void MeetAgain()
+        {
+            post.Position = shot.Position + new Vector2(1f, 0f);
+            game.RunUntil(() => shot.Position.X > post.Position.X + 0.5f, withinSeconds: 1f);
+        }
+    }
+
     [Theory]
     [InlineData("Pebble", 0)]
     [InlineData("SlashSwing", 0)]

@@ -88,6 +88,35 @@ public sealed class EntityQueryTests : IDisposable
         Assert.Contains(stray, Near(home, 1f));
     }
 
+    // A forged packet can put an entity anywhere a float reaches: beyond the cells that an int can number, or at no
+    // number at all. The ground it is filed on must not wrap around, and those on the map are still found.
+    [Theory]
+    [InlineData(1e30f, 0f)]
+    [InlineData(0f, -1e30f)]
+    [InlineData(float.MaxValue, float.MinValue)]
+    [InlineData(-4.2949673e9f, 4.2949673e9f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0f, float.NegativeInfinity)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.NaN, float.NaN)]
+    public void One_far_outside_the_world_is_filed_without_harm_and_found_again_when_it_comes_back(float x, float y)
+    {
+        var home = _game.Player.Position + new Vector2(3f, 0f);
+        var (stray, neighbour) = (_game.Dummy(at: home), _game.Dummy(at: home + new Vector2(1f, 0f)));
+        foreach (var edge in new[] { new Vector2(x, y), new Vector2(-x, -y), new Vector2(x, -y) })
+        {
+            stray.Position = edge;
+            _game.Step();
+            Assert.Equal([neighbour], Near(home, 2f).Where(entity => entity == stray || entity == neighbour));
+            if (float.IsFinite(edge.X) && float.IsFinite(edge.Y))
+                Assert.Contains(stray, Near(edge, 1f));
+        }
+
+        stray.Position = home;
+        _game.Step();
+        Assert.Equal([stray, neighbour], Near(home, 2f).Where(entity => entity == stray || entity == neighbour));
+    }
+
     [Fact]
     public void Queries_skip_the_dead_include_the_rim_and_break_ties_by_cell()
     {

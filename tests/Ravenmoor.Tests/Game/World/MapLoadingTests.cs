@@ -61,6 +61,22 @@ public sealed class MapLoadingTests
         Assert.False(loading.Node.Find("Content/Moor/Scenery/Hero")!.Require<Image>().Enabled);
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, -1)]
+    public void A_stage_that_the_road_does_not_have_puts_the_marker_at_its_nearer_end(int stage, int box)
+    {
+        using var game = Peer.Solo();
+        var road = game.Game.UIManager.LoadingScreen.GetInChildren<PlayerStageMoveUI>(includeInactive: true)!;
+
+        game.Game.ToggleLoadingScreenClientRpc(true, stage, GameState.Gameplay);
+        game.RunFor(seconds: 0.5f);
+
+        var boxes = road.GetAllInChildren<PlayerStageBoxUI>();
+        Assert.NotNull(boxes[box < 0 ? boxes.Count + box : box].Node.Find("Marker"));
+    }
+
     // As a boss's exit portal does it: the screen goes up, darkness for half a second, then the next stage. The village
     // gate's way onto stage 0 is timed by the death scenario.
     [Theory]
