@@ -22,7 +22,6 @@ public sealed partial class Player
         HealthSystem.IsAlive()
         && PlayerState != PlayerState.Ghost
         && !damageInfo.TryGetPlayer(out _)
-        && IsOwner
         && !IsCheatInvicible
         && GameManager.Instance.GameState != GameState.Tutorial
         && !Dash.IsInvicible()

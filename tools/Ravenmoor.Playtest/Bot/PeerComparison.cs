@@ -5,13 +5,21 @@ public static class PeerComparison
 {
     private const int Looks = 6;
 
-    /// <summary>News takes time to travel, so only what differs at every one of several looks counts.</summary>
+    /// <summary>Seconds that the wait before each look grows by.</summary>
+    private const float Stagger = 0.125f;
+
+    /// <summary>
+    /// News takes time to travel, so only what differs at every one of several looks counts. The looks keep no beat:
+    /// if they did, news sent on one, such as the heal of a creature that regenerates once a second, could be on its
+    /// way at each of them.
+    /// </summary>
     public static List<string> LastingDifferences(Party party)
     {
         var lasting = Differences(party);
         for (var look = 1; look < Looks && lasting.Count > 0; look++)
         {
             party.Settle();
+            party.RunFor(look * Stagger);
             lasting = Differences(party).Where(difference => lasting.ContainsKey(difference.Key)).ToDictionary();
         }
         return [.. lasting.Select(difference => $"{difference.Key}: {difference.Value}")];

@@ -1,9 +1,7 @@
 namespace Ravenmoor.CreatureSystem;
 
-// Every peer that simulates a hit calls TakeDamage, but only one of them makes it count:
-//   a hit on a player counts on that player's machine;
-//   a player's weapon hit counts when the attacker's machine reports it to the server;
-//   any other hit counts where the server sees it land.
+// Every peer that simulates a hit calls TakeDamage, and HitScene decides what each of them does with it: one makes it
+// count, the clients that see it land guess at it, and the rest ignore it.
 public abstract partial class Entity
 {
     private const float LightningBurstShare = 0.2f;
@@ -18,23 +16,15 @@ public abstract partial class Entity
 
     public virtual void TakeDamage(DamageInfo damageInfo)
     {
-        if (!IsSpawned || IsEachColliderDisabled() || !IsAbleToToTakeDamage(damageInfo))
+        var count = HitScene.Of(this, damageInfo).Decide();
+        if (count == HitCount.Ignore || !IsSpawned || IsEachColliderDisabled() || !IsAbleToToTakeDamage(damageInfo))
             return;
         using var hit = new Reckoning(this, damageInfo);
         _isHealthDirty |= !IsServer;
-        var isHandled = TryDamageAsClient(damageInfo, hit.Total);
-        HandleKnockback(damageInfo);
-        if (isHandled)
-            return;
-
-        ReduceHealth(hit.Total);
-        damageInfo = ProcessLuckyComboDamage(damageInfo, hit.Total);
-        if (IsOwnPlayer)
-            ProcessVisuals(damageInfo);
-        if (IsOwnPlayer || IsServer)
-            HandleTakeDamage(damageInfo, HealthSystem.Health);
-        else if (damageInfo.IsPlayerDamage() && IsFromLocalPlayer(damageInfo))
-            HandleTakeDamageServerRpc(damageInfo, HealthSystem.Health);
+        if (count is HitCount.Count or HitCount.Guess)
+            Reckon(damageInfo, hit.Total, count);
+        else
+            Foresee(damageInfo, hit.Total, count);
     }
 
     /// <summary>Overrides only add refusals.</summary>
@@ -66,7 +56,8 @@ public abstract partial class Entity
             AnnounceDamage(damageInfo);
             if (!IsOwnPlayer)
                 ProcessVisuals(damageInfo);
-            if (this is not Player && !damageInfo.IsPlayerDamage())
+            // The clients have shown a reported hit already, when they saw it land.
+            if (this is not Player && !HitScene.Of(this, damageInfo).IsReported)
                 ProcessVisualsCientRpc(damageInfo);
         }
         else if (!IsDead)
@@ -80,29 +71,34 @@ public abstract partial class Entity
         TryLightningBurst(damageInfo);
     }
 
-    private static bool IsFromLocalPlayer(in DamageInfo hit) => hit.TryGetPlayer(out var player) && player.IsOwner;
-
-    /// <summary>True for a player's weapon hit, which is left to the attacker's machine and the server.</summary>
-    private bool TryDamageAsClient(DamageInfo damageInfo, int summedDamage)
+    /// <summary>A hit that counts where it lands: here, or on the host, of which a client's figure is a guess.</summary>
+    private void Reckon(DamageInfo damageInfo, int summedDamage, HitCount count)
     {
-        if (SystemManager.Instance.IsSplitScreenEnabled || !damageInfo.TryGetPlayer(out _))
-            return false;
-        // A bomb goes off on the server alone, so its blast counts there like any other hit.
-        var isWeaponHit = damageInfo.WeaponID != 0 && !damageInfo.IsBombDamage();
+        if (count == HitCount.Guess && damageInfo.TryGetPlayer(out _))
+            AnnounceDamage(damageInfo);
+        HandleKnockback(damageInfo);
+        ReduceHealth(summedDamage);
+        damageInfo = ProcessLuckyComboDamage(damageInfo, summedDamage);
+        if (count != HitCount.Count)
+            return;
+        if (IsOwnPlayer)
+            ProcessVisuals(damageInfo);
+        HandleTakeDamage(damageInfo, HealthSystem.Health);
+    }
+
+    /// <summary>A hero's weapon hit, which counts when the attacker's machine reports it; clients show it at once.</summary>
+    private void Foresee(DamageInfo damageInfo, int summedDamage, HitCount count)
+    {
         if (!IsServer)
         {
-            // A hit without a weapon goes on to be subtracted like any other, and the server has it shown.
-            if (isWeaponHit && this is not Player)
-            {
-                HealthSystem.TakeDamage(summedDamage);
-                if (HealthSystem.IsAlive())
-                    ProcessVisuals(damageInfo);
-            }
+            HealthSystem.TakeDamage(summedDamage);
+            if (HealthSystem.IsAlive())
+                ProcessVisuals(damageInfo);
             AnnounceDamage(damageInfo);
         }
-        if (isWeaponHit && IsFromLocalPlayer(damageInfo))
+        if (count == HitCount.Report)
             TakeDamageServerRpc(damageInfo);
-        return isWeaponHit;
+        HandleKnockback(damageInfo);
     }
 
     private void Succumb(DamageInfo damageInfo)
@@ -111,9 +107,10 @@ public abstract partial class Entity
         if (!isOnline && !IsOwnPlayer)
             ProcessDamageVisuals(damageInfo);
         HandleDeath(damageInfo);
-        if (isOnline)
+        if (isOnline && IsServer)
             HandleDeathVisualsClientRpc(damageInfo);
-        // With every hero on this one machine no message comes back, yet the fallen hero must still be told of.
+        // A hero falls on its owner's machine: with every hero on this one, or on a client, which cannot send the
+        // host's message, no message comes back, yet the fallen hero must still be told of.
         else if (this is Player)
             HandleDeathVisuals(damageInfo);
     }

@@ -48,6 +48,48 @@ public sealed class EntityOnlineTests
     }
 
     [Fact]
+    public void A_bombs_blast_counts_on_the_host_alone_and_every_peer_shows_it()
+    {
+        using var party = Online();
+        var dummy = party.Host.Dummy();
+        party.Settle();
+        var items = AssetManager.Instance;
+        var blast = party.Client.Blow(40) with
+        {
+            NetworkWeaponID = items.ItemCollectionWrapper.GetNetworkID(items.BombItem!.ID),
+        };
+
+        party.Client.TwinOf(dummy)!.TakeDamage(blast);
+        party.Settle();
+        AssertHealth(party, dummy, Health, Health);
+        Assert.Empty(party.Client.Numbers());
+
+        party.Host.Focus();
+        dummy.TakeDamage(blast);
+        party.Settle();
+        AssertHealth(party, dummy, Health - 40, Health);
+        Assert.All(party.Peers, peer => Assert.Equal(["40"], peer.Numbers()));
+    }
+
+    [Fact]
+    public void A_hero_that_falls_is_told_of_on_its_own_machine()
+    {
+        using var party = Online();
+        var foe = party.Host.Dummy();
+        party.Settle();
+        List<(Peer Peer, ulong Fallen)> told = [];
+        party.Everyone(peer => peer.Game.OnPlayerDeath += defeat => told.Add((peer, defeat.Entity.OwnerId)));
+
+        foreach (var peer in party.Peers)
+        {
+            peer.Focus();
+            peer.Player.TakeDamage(Hit(peer.TwinOf(foe), 10 * peer.Player.HealthSystem.MaxHealth));
+            party.Settle();
+            Assert.Contains((peer, peer.Player.OwnerId), told);
+        }
+    }
+
+    [Fact]
     public void Clients_follow_healing_and_new_maximums_and_are_put_right_after_a_wrong_guess_or_a_late_arrival()
     {
         using var party = Online();
