@@ -81,6 +81,10 @@ public sealed class ContentTests
     [InlineData("layer: Creatur", "unknown layer")]
     [InlineData("children: { Hat: { SampleLamp: { fuel: -1 } } }", "Broken: fuel is negative")]
     [InlineData("tag: [oops", "")]
+    [InlineData(
+        "children: { Body/Hnad: { position: 1 } }",
+        "'Body' has no child 'Hnad' (a new one goes among the children of 'Body'); did you mean 'Hand'?"
+    )]
     public void A_mistake_is_reported_with_its_file_and_line(string line, string problem)
     {
         var broken = ("templates/zoo.yaml", $"Broken:\n  base: Guard\n  {line}");
