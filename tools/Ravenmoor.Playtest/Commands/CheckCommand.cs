@@ -19,7 +19,7 @@ public static class CheckCommand
 
         // Broken content cannot be counted.
         var counts = errors.Count == 0 ? Count(peer.Runtime) : [];
-        return Report.Finish(new { errors = errors.Count, counts }, errors.Count == 0);
+        return Report.Finish(new { errors = errors.Count, counts }, errors.Count == 0, Report.Refused);
     }
 
     private static Dictionary<string, int> Count(Runtime runtime) =>
