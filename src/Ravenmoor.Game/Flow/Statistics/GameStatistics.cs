@@ -147,7 +147,9 @@ public sealed class GameStatistics : IJsonOnDeserialized
         {
             var mostExp = GetTotalRequiredXPForVillageLevel(TopVillageLevel) - 1;
             _villageExp = SavedNumber.Clamp(_villageExp, 0, mostExp, "_villageExp");
-            _heroMedalions = SavedNumber.Clamp(_heroMedalions, 0, mostExp * MedalionsPerVillageExp, "_heroMedalions");
+            // They are traded for experience, which must not take the village beyond its top either.
+            var mostMedalions = (mostExp - _villageExp) * MedalionsPerVillageExp;
+            _heroMedalions = SavedNumber.Clamp(_heroMedalions, 0, mostMedalions, "_heroMedalions");
         }
         var level = GetCurrentVillageLevel(_villageExp);
         if (_villageLevel != 0 || _villageExp != 0)

@@ -127,11 +127,19 @@ public sealed class SaveFileTests : IDisposable
                 break;
         }
 
+        var top = 0;
         using (var game = Launch(expectedErrors: null))
         {
             var isLost = damage == "both copies broken";
             Assert.Equal(isLost ? [name] : [], game.Root.UnusableSaves);
             Assert.Equal(isLost, game.Shows(_folder.FullName));
+            if (damage == "out of range" && isSlot)
+            {
+                // The medallions are traded for experience when the slot is chosen, up to the village's top level.
+                top = GameStatistics.TopVillageLevel;
+                game.Root.UpdateSaveManager();
+                Assert.Equal(top, game.Root.SaveManager.GameStatistics.VillageLevel);
+            }
             if (damage == "out of range")
                 Assert.Contains(
                     game.Notes,
@@ -154,13 +162,20 @@ public sealed class SaveFileTests : IDisposable
         foreach (var copy in copies)
         {
             var member = JsonNode.Parse(Read(copy))![required]!;
-            Assert.Equal(
-                isSlot ? 120 : 0.1f,
-                isSlot ? member[inside]!.GetValue<int>() : member[inside]!.GetValue<float>()
-            );
             if (damage == "out of range" && isSlot)
-                Assert.Equal((3, 1), (member["_villageLevel"]!.GetValue<int>(), member["_heroLevel"]!.GetValue<int>()));
-            else if (damage == "out of range")
+                Assert.Equal(
+                    (top, 1, 0),
+                    (
+                        member["_villageLevel"]!.GetValue<int>(),
+                        member["_heroLevel"]!.GetValue<int>(),
+                        member["_heroMedalions"]!.GetValue<int>()
+                    )
+                );
+            else if (isSlot)
+                Assert.Equal(120, member[inside]!.GetValue<int>());
+            else
+                Assert.Equal(0.1f, member[inside]!.GetValue<float>());
+            if (damage == "out of range" && !isSlot)
                 Assert.Equal(1f, member["GeneralVolume"]!.GetValue<float>());
         }
         Assert.True(Directory.Exists(PathOf(name)) || File.Exists(PathOf(name)));
@@ -185,7 +200,7 @@ public sealed class SaveFileTests : IDisposable
                 member[inside] = "lots";
                 break;
             case "out of range" when isSlot:
-                (member["_villageLevel"], member["_heroLevel"]) = (-1000, -3);
+                (member["_villageLevel"], member["_heroLevel"], member["_heroMedalions"]) = (-1000, -3, int.MaxValue);
                 break;
             case "out of range":
                 member["GeneralVolume"] = 7;
