@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Ravenmoor.Core;
 
@@ -49,7 +50,7 @@ public static partial class SerializationManager
         }
         catch (Exception exception)
         {
-            Log.Error($"{Tag} Failed to load file at {path}: {exception.Message}");
+            Log.Error($"{Tag} Failed to load file at {path}: {Described(exception)}");
             return null;
         }
     }
@@ -106,6 +107,12 @@ public static partial class SerializationManager
         Log.Info($"{Tag} Deleted file at {path}");
         return true;
     }
+
+    // The reader names where in the text it stumbled, but not when a record's own check refused a value.
+    private static string Described(Exception exception) =>
+        exception is JsonException { Path: { } at } && !exception.Message.Contains("Path:")
+            ? $"{exception.Message} Path: {at}"
+            : exception.Message;
 
     /// <summary>Where the files are, as the player would look for them.</summary>
     public static string Folder => Path.GetFullPath(Runtime.Current.Options.DataFolder);
