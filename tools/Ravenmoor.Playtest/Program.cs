@@ -23,11 +23,7 @@ try
     var parsed = root.Parse(args);
     // The check lists every mistake; anything else would stumble on the first somewhere in play.
     var command = parsed.CommandResult.Command;
-    if (
-        parsed is { Errors.Count: 0, Action: not HelpAction }
-        && command != root
-        && command.Name is not ("check" or "sheets")
-    )
+    if (parsed is { Errors.Count: 0, Action: not HelpAction } && command != root && command.Name != "check")
         ContentCheck.Demand(Peer.GameContent);
     return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
