@@ -67,14 +67,15 @@ public sealed class GameStatistics : IJsonOnDeserialized
         }
     }
 
+    /// <summary>It fills the village's top level and goes no further: nothing above it has anything to give.</summary>
     public int VillageExp
     {
         get => _villageExp;
         set
         {
-            _villageExp = value;
-            Log.Info($"Village Exp: {value}");
-            if (GetCurrentVillageLevel(value) is var level && level != _villageLevel)
+            _villageExp = Math.Min(value, MostVillageExp);
+            Log.Info($"Village Exp: {_villageExp}");
+            if (GetCurrentVillageLevel(_villageExp) is var level && level != _villageLevel)
                 VillageLevel = level;
             OnStatisticsChanged?.Invoke(this);
         }
@@ -99,6 +100,9 @@ public sealed class GameStatistics : IJsonOnDeserialized
             );
         }
     }
+
+    /// <summary>The last experience within the <see cref="TopVillageLevel"/>.</summary>
+    public static int MostVillageExp => GetTotalRequiredXPForVillageLevel(TopVillageLevel) - 1;
 
     private static GameManager Game => GameManager.Instance;
 
@@ -145,7 +149,7 @@ public sealed class GameStatistics : IJsonOnDeserialized
         // Only a number that is off is checked against the content, which a file read off the main thread lacks.
         if (_villageExp != 0 || _heroMedalions != 0)
         {
-            var mostExp = GetTotalRequiredXPForVillageLevel(TopVillageLevel) - 1;
+            var mostExp = MostVillageExp;
             _villageExp = SavedNumber.Clamp(_villageExp, 0, mostExp, "_villageExp");
             // They are traded for experience, which must not take the village beyond its top either.
             var mostMedalions = (mostExp - _villageExp) * MedalionsPerVillageExp;
