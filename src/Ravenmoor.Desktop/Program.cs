@@ -21,8 +21,11 @@ static void Play(Dictionary<string, string> settings)
     YoungCollections.AreOn = true;
     var content = RavenmoorGame.LoadContent();
     RavenmoorGame.WarmUp(content);
+    // A mistake in the content stops the game here, at its file and line, rather than wherever play first meets it.
+    var check = Task.Run(() => ContentProof.Demand(content, Launch.DataFolder));
 
     using var window = new GameWindow();
+    check.GetAwaiter().GetResult();
     using var runtime = RavenmoorGame.Start(
         new RuntimeOptions
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using Ravenmoor.Desktop;
 using Ravenmoor.Playtest;
 
@@ -19,10 +20,15 @@ using var pages = HeapPages.Start();
 YoungCollections.AreOn = true;
 try
 {
-    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    var parsed = root.Parse(args);
+    // The check lists every mistake; anything else would stumble on the first somewhere in play.
+    var command = parsed.CommandResult.Command;
+    if (parsed is { Errors.Count: 0, Action: not HelpAction } && command != root && command.Name != "check")
+        ContentCheck.Demand(Peer.GameContent);
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (UsageError error)
+catch (Exception error) when (error is UsageError or ContentException or DirectoryNotFoundException)
 {
     Console.Error.WriteLine(error.Message);
-    return 2;
+    return Report.Refused;
 }

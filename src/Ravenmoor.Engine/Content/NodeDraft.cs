@@ -89,6 +89,15 @@ internal sealed class NodeDraft(string name)
             Descendant(steps[..^1])?.Children
             ?? throw path.Error($"'{path.Text}' leads through a node that is not there");
         var index = siblings.FindIndex(child => child.Name == steps[^1]);
+        // A path reaches into what is there already, so a slip of the pen in it must not quietly add a node.
+        if (index < 0 && steps.Length > 1 && !IsRemoval(body))
+        {
+            var parent = string.Join('/', steps[..^1]);
+            throw path.Error(
+                $"'{parent}' has no child '{steps[^1]}' (a new one goes among the children of '{parent}')"
+                    + Spelling.Suggestion(steps[^1], siblings.Select(child => child.Name))
+            );
+        }
         var inherited = index < 0 ? null : siblings[index];
         if (inherited is not null)
             siblings.RemoveAt(index);

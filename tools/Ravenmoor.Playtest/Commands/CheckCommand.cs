@@ -30,7 +30,8 @@ public static class CheckCommand
                 empty = reach?.Empty,
                 pending = reach is null ? null : Unplaced.Pending.Keys,
             },
-            errors.Count == 0
+            errors.Count == 0,
+            Report.Refused
         );
     }
 

@@ -13,10 +13,13 @@ public static class Report
 
     public static void Progress(string line) => Console.Error.WriteLine(line);
 
+    /// <summary>The exit code of every command when the content has a mistake, or the command line one.</summary>
+    public const int Refused = 2;
+
     /// <summary>Prints the result and gives the exit code.</summary>
-    public static int Finish(object result, bool succeeded)
+    public static int Finish(object result, bool succeeded, int failure = 1)
     {
         Console.WriteLine(JsonSerializer.Serialize(result, Json));
-        return succeeded ? 0 : 1;
+        return succeeded ? 0 : failure;
     }
 }

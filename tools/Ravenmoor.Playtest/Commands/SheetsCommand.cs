@@ -36,7 +36,7 @@ public static class SheetsCommand
         catch (ContentException exception)
         {
             Report.Progress(exception.Message);
-            return Report.Finish(new { files }, succeeded: false);
+            return Report.Finish(new { files }, succeeded: false, Report.Refused);
         }
         if (files is [])
             Report.Progress($"Nothing begins with '{only}'.");

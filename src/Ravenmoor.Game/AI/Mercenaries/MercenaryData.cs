@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.AI;
 
 /// <summary>The terms on which a character was hired.</summary>
-public sealed partial class MercenaryData
+public sealed partial class MercenaryData : IJsonOnDeserialized
 {
     private const float ExperiencePerLevel = 50f;
 
@@ -24,6 +26,13 @@ public sealed partial class MercenaryData
     private Statistics? statistics;
 
     public MercenaryData() { }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        stagesLeft = SavedNumber.AtLeast(stagesLeft, 0, nameof(stagesLeft));
+        experience = SavedNumber.AtLeast(experience, 0f, nameof(experience));
+        rarity = SavedNumber.Named(rarity, default, nameof(rarity));
+    }
 
     public MercenaryData(int stagesLeft, float experience, ItemRarity rarity) =>
         (this.stagesLeft, this.experience, this.rarity) = (stagesLeft, experience, rarity);

@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.AI;
 
 /// <summary>A follower as it is carried to the next stage, or into a saved run.</summary>
-public sealed partial class PlayerTeamMemberData
+public sealed partial class PlayerTeamMemberData : IJsonOnDeserialized
 {
     public MercenaryData Data = new();
     public int creatureID;
@@ -36,6 +38,14 @@ public sealed partial class PlayerTeamMemberData
 
     public MercenaryData MercenaryData => Data;
     public int CurrentHealth => currentHealth;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        maxHealth = SavedNumber.AtLeast(maxHealth, 0, nameof(maxHealth));
+        currentHealth = SavedNumber.AtLeast(currentHealth, 0, nameof(currentHealth));
+        maxDamage = SavedNumber.AtLeast(maxDamage, 0, nameof(maxDamage));
+        currentDamage = SavedNumber.AtLeast(currentDamage, 0, nameof(currentDamage));
+    }
 
     public static bool CanBeSpawned(Creature creature) => true;
 

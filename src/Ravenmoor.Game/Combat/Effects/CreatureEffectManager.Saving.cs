@@ -22,8 +22,8 @@ public sealed partial class CreatureEffectManager
                 Log.Warning($"[Effect Manager] Could not find effect with ID {record.EffectID} to load.");
                 continue;
             }
-            AddEffect(new(effect, record.Stacks));
-            GetWrapper(effect)?.SetFloorDuration(record.FloorDuration);
+            AddEffect(new(effect, SavedNumber.AtLeast(record.Stacks, 1, "Stacks")));
+            GetWrapper(effect)?.SetFloorDuration(SavedNumber.AtLeast(record.FloorDuration, 0, "FloorDuration"));
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Ravenmoor.Core;
 
 /// <summary>
 /// The JSON form of saved records: their saved fields in declaration order, enums as numbers and no member null.
-/// Reading fills a new record, so a member that the text lacks keeps its default.
+/// Reading fills a new record, so a member that the text lacks keeps its default, unless it is a required one.
 /// </summary>
 public static class SaveFormat
 {
@@ -20,18 +20,25 @@ public static class SaveFormat
         WriteIndented = true,
         IndentSize = 4,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new FieldContracts(),
+        TypeInfoResolver = new FieldContracts(strict: true),
         Converters = { new SavedReferences() },
     };
 
     private static readonly JsonSerializerOptions OnOneLine = new(Options) { WriteIndented = false };
 
+    private static readonly JsonSerializerOptions Lenient = new(Options)
+    {
+        TypeInfoResolver = new FieldContracts(false),
+    };
+
     public static string Write(object record, bool prettyPrint = true) =>
         JsonSerializer.Serialize(record, record.GetType(), prettyPrint ? Options : OnOneLine);
 
+    /// <param name="requireAll">Whether a required member that the text lacks makes it no such record.</param>
     /// <exception cref="JsonException">The text is not such a record.</exception>
-    public static T Read<T>(string text) =>
-        JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("The text holds no record.");
+    public static T Read<T>(string text, bool requireAll = true) =>
+        JsonSerializer.Deserialize<T>(text, requireAll ? Options : Lenient)
+        ?? throw new JsonException("The text holds no record.");
 
     private static object Blank(Type type) =>
         type == typeof(string) ? ""
@@ -39,7 +46,7 @@ public static class SaveFormat
         : type.GetConstructor(AnyInstance, []) is { } constructor ? constructor.Invoke([])
         : RuntimeHelpers.GetUninitializedObject(type);
 
-    private static IEnumerable<(string Key, FieldInfo Field)> SavedFields(Type? type)
+    private static IEnumerable<(string Key, FieldInfo Field, bool IsRequired)> SavedFields(Type? type)
     {
         if (type is null)
             yield break;
@@ -52,12 +59,14 @@ public static class SaveFormat
             // An auto-property is stored in a field called "<Name>k__BackingField".
             var property = field.Name[0] == '<' ? type.GetProperty(field.Name[1..].Split('>')[0], Declared) : null;
             var member = (MemberInfo?)property ?? field;
-            if (field.IsPublic || member.IsDefined(typeof(SavedAttribute)))
-                yield return (member.Name, field);
+            if (member.GetCustomAttribute<SavedAttribute>() is { } saved)
+                yield return (member.Name, field, saved.Required);
+            else if (field.IsPublic)
+                yield return (member.Name, field, false);
         }
     }
 
-    private sealed class FieldContracts : IJsonTypeInfoResolver
+    private sealed class FieldContracts(bool strict) : IJsonTypeInfoResolver
     {
         private readonly DefaultJsonTypeInfoResolver _standard = new();
 
@@ -73,18 +82,23 @@ public static class SaveFormat
             }
 
             contract.CreateObject = () => Blank(type);
-            foreach (var (key, field) in SavedFields(type))
+            foreach (var (key, field, isRequired) in SavedFields(type))
             {
                 var mayBeNull = SavedReferences.IsReference(field.FieldType) || field.FieldType.IsValueType;
                 var member = contract.CreateJsonPropertyInfo(field.FieldType, key);
+                member.IsRequired = strict && isRequired;
                 member.Get = record => field.GetValue(record) ?? (mayBeNull ? null : Blank(field.FieldType));
                 member.Set = (record, value) =>
                 {
+                    if (value is null && member.IsRequired)
+                        throw new JsonException($"'{key}' is null, and a {type.Name} cannot be without it.");
                     if (value is not null || mayBeNull)
                         field.SetValue(record, value);
                 };
                 contract.Properties.Add(member);
             }
+            if (type.IsAssignableTo(typeof(IJsonOnDeserialized)))
+                contract.OnDeserialized = record => ((IJsonOnDeserialized)record).OnDeserialized();
             return contract;
         }
 

@@ -23,7 +23,7 @@ public static partial class SerializationManager
         {
             var cleaned = CleanPlayerPerksKeys(text[section]);
             Log.Info(cleaned);
-            var record = SaveFormat.Read<T>(cleaned);
+            var record = SaveFormat.Read<T>(cleaned, requireAll: false);
             Log.Info($"{Tag} Successfully loaded '{sectionName}' section.");
             return record;
         }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Ravenmoor.Core;
 
@@ -12,11 +13,11 @@ public static partial class SerializationManager
     public static bool Save(string fileName, object data, string folderName = "")
     {
         var path = PathOf(folderName + fileName);
+        var draft = path + ".tmp";
         try
         {
             var text = Encoding.UTF8.GetBytes(SaveFormat.Write(data));
             Directory.CreateDirectory(PathOf(folderName));
-            var draft = path + ".tmp";
             using (var file = File.Create(draft))
             {
                 file.Write(text);
@@ -27,6 +28,7 @@ public static partial class SerializationManager
         catch (Exception exception)
         {
             Log.Error($"{Tag} Failed to save file at {path}: {exception.Message}");
+            ForgetDraft(draft);
             return false;
         }
         Log.Info($"{Tag} Saved file at {path}");
@@ -48,12 +50,30 @@ public static partial class SerializationManager
         }
         catch (Exception exception)
         {
-            Log.Error($"{Tag} Failed to load file at {path}: {exception.Message}");
+            Log.Error($"{Tag} Failed to load file at {path}: {Described(exception)}");
             return null;
         }
     }
 
     public static bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    /// <summary>Whether a folder stands where the file should be.</summary>
+    public static bool IsFolder(string fileName) => Directory.Exists(PathOf(fileName));
+
+    /// <summary>Never replaces a file.</summary>
+    public static bool Rename(string fileName, string newName)
+    {
+        try
+        {
+            File.Move(PathOf(fileName), PathOf(newName), overwrite: false);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{Tag} Failed to rename file at {PathOf(fileName)}: {exception.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Never replaces a file.</summary>
     public static bool Copy(string fileName, string copyName)
@@ -88,7 +108,28 @@ public static partial class SerializationManager
         return true;
     }
 
+    // The reader names where in the text it stumbled, but not when a record's own check refused a value.
+    private static string Described(Exception exception) =>
+        exception is JsonException { Path: { } at } && !exception.Message.Contains("Path:")
+            ? $"{exception.Message} Path: {at}"
+            : exception.Message;
+
+    /// <summary>Where the files are, as the player would look for them.</summary>
+    public static string Folder => Path.GetFullPath(Runtime.Current.Options.DataFolder);
+
     private static string PathOf(string fileName) => $"{Runtime.Current.Options.DataFolder}/{fileName}";
+
+    // A draft that is left behind is a half-written save: it would only confuse whoever looks into the folder.
+    private static void ForgetDraft(string draft)
+    {
+        try
+        {
+            if (File.Exists(draft))
+                File.Delete(draft);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 
     private static bool IsMissing(string path, Action<string> report)
     {

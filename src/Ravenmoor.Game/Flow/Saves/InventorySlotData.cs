@@ -29,6 +29,6 @@ public struct InventorySlotData
         else if (slots.ElementAtOrDefault(SlotIndex) is not { } slot)
             Log.Warning($"[Run Save] There is no slot {SlotIndex} for {item}.");
         else
-            slot.SetWrapper(new ItemWrapper(item, Amount, itemData));
+            slot.SetWrapper(new ItemWrapper(item, SavedNumber.Clamp(Amount, 1, item.MaxStackSize, "Amount"), itemData));
     }
 }

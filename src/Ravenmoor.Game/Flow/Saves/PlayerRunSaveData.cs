@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.Flow;
 
 /// <summary>One player's share of a saved run.</summary>
-public sealed class PlayerRunSaveData
+public sealed class PlayerRunSaveData : IJsonOnDeserialized
 {
     public int Index;
     public int PlayerHealth;
@@ -53,6 +55,17 @@ public sealed class PlayerRunSaveData
         SavedEffects = player.EffectManager.GetSaveableEffects();
         TempStatistics = SavedStatistics.CreateSaveable(player.GetLastingTempStatistics());
         PotionStatistics = SavedStatistics.CreateSaveable(player.PotionStatistics);
+    }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        Index = SavedNumber.AtLeast(Index, 0, nameof(Index));
+        PlayerHealth = SavedNumber.AtLeast(PlayerHealth, 1, nameof(PlayerHealth));
+        PlayerShield = SavedNumber.AtLeast(PlayerShield, 0, nameof(PlayerShield));
+        PlayerLevel = SavedNumber.AtLeast(PlayerLevel, 1, nameof(PlayerLevel));
+        PlayerExp = SavedNumber.Clamp(PlayerExp, 0f, PlayerLevelSystem.GetRequiredExp(PlayerLevel), nameof(PlayerExp));
+        UnselectedCardsAmount = SavedNumber.AtLeast(UnselectedCardsAmount, 0, nameof(UnselectedCardsAmount));
+        LastPlayerLevel = SavedNumber.AtLeast(LastPlayerLevel, 0, nameof(LastPlayerLevel));
     }
 
     /// <summary>Null when this version has no such class.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.Flow;
 
 public enum GameTypeSaveType
@@ -8,7 +10,7 @@ public enum GameTypeSaveType
 }
 
 /// <summary>A local run as it stood at the start of a stage. The map is not in it: the seed builds that again.</summary>
-public sealed class RunSaveData
+public sealed class RunSaveData : IJsonOnDeserialized
 {
     // Maximum health follows from gear and cards, which take some frames to work through.
     private const float SettleSeconds = 1f;
@@ -92,6 +94,19 @@ public sealed class RunSaveData
                 return false;
         }
         return Singleton<GameManager>.Existing is not { } game || game.Players.Count == PlayerCount;
+    }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        _stageIndex = SavedNumber.AtLeast(_stageIndex, 0, "_stageIndex");
+        _playTime = SavedNumber.AtLeast(_playTime, 0f, "_playTime");
+        _worldType = SavedNumber.Named(_worldType, default, "_worldType");
+        _gameType = SavedNumber.Named(_gameType, default, "_gameType");
+        _paceType = SavedNumber.Named(_paceType, default, "_paceType");
+        _gameModifiers =
+        [
+            .. _gameModifiers.Where(modifier => SavedNumber.Named(modifier, default, "_gameModifiers") == modifier),
+        ];
     }
 
     /// <summary>Puts the players where the run left off. Only for a run that <see cref="IsValidSave"/> accepts.</summary>

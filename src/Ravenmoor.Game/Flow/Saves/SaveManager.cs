@@ -4,9 +4,9 @@ namespace Ravenmoor.Flow;
 public sealed class SaveManager
 {
     private const int NoItem = -1;
-    private const int MedalionsPerVillageExp = 10;
 
-    // The names and their order are the file format, misspellings included.
+    // The names and their order are the file format, misspellings included. A file without the required ones is a
+    // damaged one, however well it parses.
     [Saved]
     private bool _tutorialCompleted;
 
@@ -16,19 +16,19 @@ public sealed class SaveManager
     [Saved]
     private bool firstMapSignRead;
 
-    [Saved]
+    [Saved(Required = true)]
     private GameStatistics _gameStatistcs = new();
 
     [Saved]
     private RunSaveData? _runSaveData;
 
-    [Saved]
+    [Saved(Required = true)]
     private List<int> _unlockedClasses = [];
 
-    [Saved]
+    [Saved(Required = true)]
     private List<int> _discoveredClasses = [];
 
-    [Saved]
+    [Saved(Required = true)]
     private List<PlayerPerkData> _playerPerks = [];
 
     [Saved]
@@ -43,7 +43,7 @@ public sealed class SaveManager
     [Saved]
     private List<GameplayPointerPlaces> _visitedPointerPlace = [];
 
-    [Saved]
+    [Saved(Required = true)]
     private List<int> _unlockedMetaProgressionitems = [];
 
     [Saved]
@@ -96,7 +96,7 @@ public sealed class SaveManager
         if (GameStatistics.HeroMedalions is > 0 and var medalions)
         {
             GameStatistics.HeroMedalions = 0;
-            GameStatistics.VillageExp += medalions / MedalionsPerVillageExp;
+            GameStatistics.VillageExp += medalions / GameStatistics.MedalionsPerVillageExp;
         }
     }
 

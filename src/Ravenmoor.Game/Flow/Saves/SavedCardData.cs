@@ -6,7 +6,7 @@ public record struct SavedCardData([property: Saved] int ID, [property: Saved] i
     internal readonly void Restore(CardInventory cards)
     {
         if (AssetManager.Instance.GetCard(ID) is { } card)
-            cards.AddCard(new CardWrapper(card, Amoount));
+            cards.AddCard(new CardWrapper(card, SavedNumber.AtLeast(Amoount, 1, "Amoount")));
         else
             Log.Warning($"[Run Save] Could not find card with ID {ID} to load.");
     }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.Flow;
 
 public enum SettingsFontSize
@@ -8,7 +10,7 @@ public enum SettingsFontSize
 }
 
 /// <summary>The player's settings. The values here stand in for what a file lacks; a new player gets <see cref="CreateDefault"/>.</summary>
-public sealed class SettingsData
+public sealed class SettingsData : IJsonOnDeserialized
 {
     public string Language = "";
     public float GeneralVolume = 1f;
@@ -29,6 +31,14 @@ public sealed class SettingsData
     /// <summary>"shapes" or "letters".</summary>
     public string GamepadScheme = "";
     public SettingsFontSize FontSize;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        GeneralVolume = SavedNumber.Clamp(GeneralVolume, 0f, 1f, nameof(GeneralVolume));
+        SoundVolume = SavedNumber.Clamp(SoundVolume, 0f, 1f, nameof(SoundVolume));
+        MusicVolume = SavedNumber.Clamp(MusicVolume, 0f, 1f, nameof(MusicVolume));
+        FontSize = SavedNumber.Named(FontSize, SettingsFontSize.Default, nameof(FontSize));
+    }
 
     public static SettingsData CreateDefault() =>
         new()

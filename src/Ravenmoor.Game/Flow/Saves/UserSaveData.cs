@@ -3,7 +3,7 @@ namespace Ravenmoor.Flow;
 /// <summary>What all save slots share.</summary>
 public sealed class UserSaveData
 {
-    [Saved]
+    [Saved(Required = true)]
     private SettingsData _settings = SettingsData.CreateDefault();
 
     [Saved]

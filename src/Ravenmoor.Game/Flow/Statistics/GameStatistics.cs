@@ -1,10 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Ravenmoor.Flow;
 
 /// <summary>A save slot's lifetime record, and the village experience that its runs earn.</summary>
-public sealed class GameStatistics
+public sealed class GameStatistics : IJsonOnDeserialized
 {
     public const int XPFromBoss = 25;
     public const int XPFromFloor = 5;
+
+    /// <summary>What one village experience cost in the old currency.</summary>
+    public const int MedalionsPerVillageExp = 10;
 
     private const int FirstRewardedStage = 2;
 
@@ -62,14 +67,15 @@ public sealed class GameStatistics
         }
     }
 
+    /// <summary>It fills the village's top level and goes no further: nothing above it has anything to give.</summary>
     public int VillageExp
     {
         get => _villageExp;
         set
         {
-            _villageExp = value;
-            Log.Info($"Village Exp: {value}");
-            if (GetCurrentVillageLevel(value) is var level && level != _villageLevel)
+            _villageExp = Math.Min(value, MostVillageExp);
+            Log.Info($"Village Exp: {_villageExp}");
+            if (GetCurrentVillageLevel(_villageExp) is var level && level != _villageLevel)
                 VillageLevel = level;
             OnStatisticsChanged?.Invoke(this);
         }
@@ -81,6 +87,22 @@ public sealed class GameStatistics
 
     /// <summary>In real seconds.</summary>
     public float TotalPlayTime => (float)_totalPlayTime;
+
+    /// <summary>The highest village level that anything in the village asks for: its perks and item sets.</summary>
+    public static int TopVillageLevel
+    {
+        get
+        {
+            var upgrades = AssetStore.Current.All<MetaProggresionUpgradeBase>();
+            return Math.Max(
+                upgrades.Count(upgrade => upgrade is PerkData),
+                upgrades.Max(upgrade => upgrade.RequiredLevel)
+            );
+        }
+    }
+
+    /// <summary>The last experience within the <see cref="TopVillageLevel"/>.</summary>
+    public static int MostVillageExp => GetTotalRequiredXPForVillageLevel(TopVillageLevel) - 1;
 
     private static GameManager Game => GameManager.Instance;
 
@@ -121,6 +143,28 @@ public sealed class GameStatistics
     }
 
     public void UpdatePlayTime() => _totalPlayTime += Time.RealDelta;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        // Only a number that is off is checked against the content, which a file read off the main thread lacks.
+        if (_villageExp != 0 || _heroMedalions != 0)
+        {
+            var mostExp = MostVillageExp;
+            _villageExp = SavedNumber.Clamp(_villageExp, 0, mostExp, "_villageExp");
+            // They are traded for experience, which must not take the village beyond its top either.
+            var mostMedalions = (mostExp - _villageExp) * MedalionsPerVillageExp;
+            _heroMedalions = SavedNumber.Clamp(_heroMedalions, 0, mostMedalions, "_heroMedalions");
+        }
+        var level = GetCurrentVillageLevel(_villageExp);
+        if (_villageLevel != 0 || _villageExp != 0)
+            _villageLevel = SavedNumber.Clamp(_villageLevel, level, level, "_villageLevel");
+        _heroLevel = SavedNumber.AtLeast(_heroLevel, 1, "_heroLevel");
+        _heroExp = SavedNumber.AtLeast(_heroExp, 0, "_heroExp");
+        _enemiesKilled = SavedNumber.AtLeast(_enemiesKilled, 0, "_enemiesKilled");
+        _totalPlayTime = SavedNumber.AtLeast(_totalPlayTime, 0d, "_totalPlayTime");
+        foreach (var saved in _playerClassesSaveData)
+            saved.FinishedRuns = SavedNumber.AtLeast(saved.FinishedRuns, 0, $"FinishedRuns of {saved.ClassStringID}");
+    }
 
     public bool IsHardModeFinished(int id) => _finishedHardModes.Contains(id);
 

@@ -14,6 +14,9 @@ public sealed partial class SystemManager
     public SaveManager SaveManager { get; private set; } = new();
     public UserSaveData UserSaveData { get; private set; } = new();
 
+    /// <summary>The save files that neither they nor their backups could be read from, in this session.</summary>
+    public IReadOnlyList<string> UnusableSaves => SaveFiles.Unusable;
+
     /// <summary>While set, the loading screen stays up.</summary>
     public bool IsTryingToContinueLastRun { get; set; }
 

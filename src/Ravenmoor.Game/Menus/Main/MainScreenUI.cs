@@ -37,6 +37,14 @@ public sealed class MainScreenUI : WindowUI
     [Authored]
     private LocalizedString _coopToggleDescription;
 
+    /// <summary>Shown while some save could be read from neither its file nor its backup.</summary>
+    [Authored]
+    private Label _saveNotice = null!;
+
+    /// <summary>Takes the folder where the damaged files are kept.</summary>
+    [Authored]
+    private LocalizedString _saveNoticeText;
+
     [Authored]
     private SettingsUI _settings = null!;
 
@@ -92,7 +100,11 @@ public sealed class MainScreenUI : WindowUI
         UpdateTooltips();
     }
 
-    protected override void OnEnable() => _singleplayerButton.Select();
+    protected override void OnEnable()
+    {
+        _singleplayerButton.Select();
+        ShowSaveNotice();
+    }
 
     protected override void OnUpdate()
     {
@@ -103,6 +115,15 @@ public sealed class MainScreenUI : WindowUI
     protected override void OnDestroy() => Localizer.Current.LocaleChanged -= UpdateTooltips;
 
     private static void ExitGame() => Runtime.Current.Quit();
+
+    // The slots are read again when their panel opens, and damage may first be found there.
+    private void ShowSaveNotice()
+    {
+        var isDamaged = SystemManager.Instance.UnusableSaves.Count > 0;
+        _saveNotice.Node.Active = isDamaged;
+        if (isDamaged)
+            _saveNotice.Show(_saveNoticeText, SerializationManager.Folder);
+    }
 
     private static void OpenCommunityLink() => Display.Current.OpenLink(BuildManager.Instance.CommunityLink);
 

@@ -81,6 +81,10 @@ public sealed class ContentTests
     [InlineData("layer: Creatur", "unknown layer")]
     [InlineData("children: { Hat: { SampleLamp: { fuel: -1 } } }", "Broken: fuel is negative")]
     [InlineData("tag: [oops", "")]
+    [InlineData(
+        "children: { Body/Hnad: { position: 1 } }",
+        "'Body' has no child 'Hnad' (a new one goes among the children of 'Body'); did you mean 'Hand'?"
+    )]
     public void A_mistake_is_reported_with_its_file_and_line(string line, string problem)
     {
         var broken = ("templates/zoo.yaml", $"Broken:\n  base: Guard\n  {line}");
@@ -126,6 +130,24 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void What_cannot_be_made_is_blamed_on_where_it_is_written_and_the_first_mistake_stops_a_start()
+    {
+        var content = TestContent.Only(
+            ("data/glass.yaml", "Pane: { class: SampleSword }\nCracked: { class: SampleGlass }"),
+            ("templates/zoo.yaml", "Hut: { SampleGuard: { sword: Pane, post: Nowhere } }")
+        );
+        using var peer = new Peer(content);
+
+        Assert.Equal(
+            ["data/glass.yaml:2: 'Cracked' cannot be made: it broke", "templates/zoo.yaml:1: unknown node 'Nowhere'"],
+            ContentCheck.Run()
+        );
+        var thrown = Assert.Throws<ContentException>(() => ContentCheck.Demand(content));
+        Assert.Equal(("data/glass.yaml", 2), (thrown.File, thrown.Line));
+        ContentCheck.Demand(TestContent.Only(("data/glass.yaml", "Pane: { class: SampleSword }")));
+    }
+
+    [Fact]
     public void A_template_that_contains_itself_is_an_error_and_not_a_hang()
     {
         using var peer = new Peer(TestContent.Only(("templates/loop.yaml", "A: { children: { B: { base: A } } }")));
@@ -168,6 +190,11 @@ public sealed class SampleCaptain : SampleGuard
 {
     [Authored]
     public Template Recruit { get; } = null!;
+}
+
+public sealed class SampleGlass : Asset
+{
+    protected internal override void OnLoaded() => throw new InvalidOperationException("it broke");
 }
 
 public sealed class SampleLamp : Component, IValidated

@@ -136,14 +136,14 @@ public sealed class UiInputTests
     [Fact]
     public void A_list_scrolls_by_wheel_bar_and_selection_and_hides_what_it_clips()
     {
-        var entries = string.Join(", ", Enumerable.Range(0, 20).Select(i => $"Content/E{i}: {{ base: ListEntry }}"));
+        var entries = string.Join(", ", Enumerable.Range(0, 20).Select(i => $"E{i}: {{ base: ListEntry }}"));
         using var ui = new UiFixture(
             $$"""
             Page:
               Box: { size: 100 }
               Column: {}
               children:
-                List: { base: ScrollView, children: { {{entries}} } }
+                List: { base: ScrollView, children: { Content: { children: { {{entries}} } } } }
                 Back: { base: Button }
             """
         );

@@ -101,6 +101,32 @@ public sealed class RunSaveTests
     }
 
     [Fact]
+    public void Numbers_that_play_cannot_reach_are_brought_within_it_as_the_run_is_read_each_named_once()
+    {
+        using var game = Peer.Solo();
+        var potion = game.Asset<Item>("Healing Potion");
+        var text = System.Text.Json.Nodes.JsonNode.Parse(SaveFormat.Write(SaveAtStage(game, 2)))!;
+        text["_worldType"] = 77;
+        text["_playTime"] = -5;
+        var hero = text["_playersData"]![0]!;
+        (hero["PlayerLevel"], hero["PlayerExp"], hero["UnselectedCardsAmount"]) = (-3, 1e9, -1);
+        hero["SavedInventory"] = new System.Text.Json.Nodes.JsonArray(
+            System.Text.Json.Nodes.JsonNode.Parse($$"""{"SlotIndex": 0, "ID": {{potion.ID}}, "Amount": 9999}""")
+        );
+
+        var run = SaveFormat.Read<RunSaveData>(text.ToJsonString());
+        var saved = run.GetPlayerSaveData(game.Player)!;
+        Assert.Equal(
+            (0f, 1, (float)PlayerLevelSystem.GetRequiredExp(1), 0),
+            (run.GetPlayTime(), saved.PlayerLevel, saved.PlayerExp, saved.UnselectedCardsAmount)
+        );
+        run.LoadData(game.Game.Players);
+        Assert.Equal(potion.MaxStackSize, game.Player.Inventory.GetSlots()[0].Amount);
+        foreach (var field in new[] { "_worldType", "_playTime", "PlayerLevel", "PlayerExp", "Amount" })
+            Assert.Single(game.Notes, note => note.Text.StartsWith($"[Save Manager] {field} was "));
+    }
+
+    [Fact]
     public void A_run_continues_only_past_the_first_stage_in_its_version_with_all_its_players_and_classes()
     {
         using var game = Peer.SplitScreen(players: 2);

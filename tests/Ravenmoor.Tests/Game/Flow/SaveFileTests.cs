@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Ravenmoor.Tests.Game;
 
@@ -75,6 +76,139 @@ public sealed class SaveFileTests : IDisposable
             AssertProgressIsThere(game);
     }
 
+    public static TheoryData<string, string> Damages()
+    {
+        string[] damages =
+        [
+            "missing",
+            "empty",
+            "{}",
+            "missing members",
+            "null member",
+            "wrong types",
+            "out of range",
+            "a folder in place",
+            "both copies broken",
+        ];
+        var table = new TheoryData<string, string>();
+        foreach (var name in new[] { Slot, User })
+        {
+            foreach (var damage in damages)
+                table.Add(name, damage);
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void After_the_next_save_the_disk_never_holds_less_than_the_last_good_copy(string name, string damage)
+    {
+        PlayABit();
+        var backup = $"Backup/{name}.backup";
+        var isSlot = name == Slot;
+        var (required, inside) = isSlot ? ("_gameStatistcs", "_villageExp") : ("_settings", "MusicVolume");
+        var good = Read(name);
+        string? damaged = null;
+        switch (damage)
+        {
+            case "missing":
+                File.Delete(PathOf(name));
+                break;
+            case "a folder in place":
+                File.Delete(PathOf(name));
+                Directory.CreateDirectory(PathOf(name));
+                break;
+            case "both copies broken":
+                Write(name, damaged = "{}");
+                Write(backup, good[..^30]);
+                break;
+            default:
+                Write(name, damaged = Damage(good, damage, isSlot, required, inside));
+                break;
+        }
+
+        var top = 0;
+        using (var game = Launch(expectedErrors: null))
+        {
+            var isLost = damage == "both copies broken";
+            Assert.Equal(isLost ? [name] : [], game.Root.UnusableSaves);
+            Assert.Equal(isLost, game.Shows(_folder.FullName));
+            if (damage == "out of range" && isSlot)
+            {
+                // The medallions are traded for experience when the slot is chosen, up to the village's top level.
+                top = GameStatistics.TopVillageLevel;
+                game.Root.UpdateSaveManager();
+                Assert.Equal(top, game.Root.SaveManager.GameStatistics.VillageLevel);
+            }
+            if (damage == "out of range")
+                Assert.Contains(
+                    game.Notes,
+                    note => note.Text.Contains(isSlot ? "_villageLevel was -1000" : "GeneralVolume was 7")
+                );
+        }
+
+        if (damage == "both copies broken")
+        {
+            // Nothing could be used; what there was is kept as it was found.
+            Assert.Equal(damaged, Read($"{name}.broken"));
+            Assert.Equal(good[..^30], Read($"{backup}.broken"));
+            return;
+        }
+        if (damage == "out of range")
+            Assert.False(File.Exists(PathOf($"{name}.broken")));
+        else if (damaged is not null)
+            Assert.Equal(damaged, Read($"{name}.broken"));
+        var copies = damage == "a folder in place" ? [backup] : new[] { name, backup };
+        foreach (var copy in copies)
+        {
+            var member = JsonNode.Parse(Read(copy))![required]!;
+            if (damage == "out of range" && isSlot)
+                Assert.Equal(
+                    (top, 1, 0),
+                    (
+                        member["_villageLevel"]!.GetValue<int>(),
+                        member["_heroLevel"]!.GetValue<int>(),
+                        member["_heroMedalions"]!.GetValue<int>()
+                    )
+                );
+            else if (isSlot)
+                Assert.Equal(120, member[inside]!.GetValue<int>());
+            else
+                Assert.Equal(0.1f, member[inside]!.GetValue<float>());
+            if (damage == "out of range" && !isSlot)
+                Assert.Equal(1f, member["GeneralVolume"]!.GetValue<float>());
+        }
+        Assert.True(Directory.Exists(PathOf(name)) || File.Exists(PathOf(name)));
+        Assert.DoesNotContain(Files(), file => file.EndsWith(".tmp"));
+    }
+
+    private static string Damage(string good, string damage, bool isSlot, string required, string inside)
+    {
+        if (damage is "empty" or "{}")
+            return damage == "empty" ? "" : "{}";
+        var record = JsonNode.Parse(good)!.AsObject();
+        var member = record[required]!.AsObject();
+        switch (damage)
+        {
+            case "missing members":
+                record.Remove(required);
+                break;
+            case "null member":
+                record[required] = null;
+                break;
+            case "wrong types":
+                member[inside] = "lots";
+                break;
+            case "out of range" when isSlot:
+                (member["_villageLevel"], member["_heroLevel"], member["_heroMedalions"]) = (-1000, -3, int.MaxValue);
+                break;
+            case "out of range":
+                member["GeneralVolume"] = 7;
+                break;
+        }
+        return record.ToJsonString();
+    }
+
     [Fact]
     public void A_kill_in_the_middle_of_saving_loses_nothing_that_was_saved_before()
     {
@@ -95,7 +229,7 @@ public sealed class SaveFileTests : IDisposable
             Write(Slot, text);
             Write($"Backup/{Slot}.backup", text);
 
-            using (var game = Launch(expectedErrors: 2))
+            using (var game = Launch(expectedErrors: 3))
                 Assert.Equal(0, game.Root.SaveManager.GameStatistics.VillageExp);
 
             Assert.Equal(text, Read($"{Slot}.broken{suffix}"));
@@ -138,7 +272,13 @@ public sealed class SaveFileTests : IDisposable
     {
         using var game = Launch();
         Write(Slot, LegacyFile);
-        Write("SaveFile2.save", """{"_gameStatistcs": {"_villageExp": 500}}""");
+        Write(
+            "SaveFile2.save",
+            """
+            {"_gameStatistcs": {"_villageExp": 500}, "_unlockedClasses": [], "_discoveredClasses": [], "_playerPerks": [],
+            "_unlockedMetaProgressionitems": []}
+            """
+        );
         game.Root.MenuData.SaveIndex = 2;
 
         game.Root.LoadGame();
@@ -191,11 +331,14 @@ public sealed class SaveFileTests : IDisposable
         game.Root.UserSaveData.Settings.MusicVolume = 0.1f;
     }
 
-    private Peer Launch(int expectedErrors = 0)
+    /// <param name="expectedErrors">Null for any number.</param>
+    private Peer Launch(int? expectedErrors = 0)
     {
         var game = new Peer(dataFolder: _folder.FullName, start: RavenmoorGame.Start) { ToleratesErrors = true };
         game.AwaitMainMenu().Step();
-        Assert.Equal(expectedErrors, game.TakeErrors().Count);
+        var errors = game.TakeErrors();
+        if (expectedErrors is not null)
+            Assert.Equal(expectedErrors, errors.Count);
         game.ToleratesErrors = false;
         return game;
     }

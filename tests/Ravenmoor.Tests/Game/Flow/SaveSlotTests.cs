@@ -55,6 +55,20 @@ public sealed class SaveSlotTests
     }
 
     [Fact]
+    public void Experience_fills_the_highest_level_that_the_village_has_anything_for_and_stops()
+    {
+        using var game = Peer.InMainMenu();
+        var statistics = game.Root.SaveManager.GameStatistics;
+        var top = GameStatistics.TopVillageLevel;
+
+        statistics.VillageExp = int.MaxValue - 1;
+        statistics.VillageExp += GameStatistics.XPFromBoss;
+
+        Assert.Equal((top, GameStatistics.MostVillageExp), (statistics.VillageLevel, statistics.VillageExp));
+        Assert.Equal(game.Asset<MetaProgressionItemData>("Village Gift Set").RequiredLevel, top);
+    }
+
+    [Fact]
     public void Play_time_still_grows_after_weeks_of_it()
     {
         using var peer = new Peer();

@@ -76,7 +76,10 @@ public sealed class MainMenuTests
         using var game = Peer.InMainMenu();
         File.WriteAllText(
             Path.Combine(game.Runtime.Options.DataFolder, "SaveFile2.save"),
-            $$"""{ "_gameStatistcs": { "_totalPlayTime": {{seconds}} } }"""
+            $$"""
+            { "_gameStatistcs": { "_totalPlayTime": {{seconds}} }, "_unlockedClasses": [], "_discoveredClasses": [],
+            "_playerPerks": [], "_unlockedMetaProgressionitems": [] }
+            """
         );
         game.Click("Single Player");
         Assert.All([$"On the moor: {time}", "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
