@@ -31,11 +31,7 @@ public sealed partial class TooltipUI
         if (_isBonusTooltip)
             return;
         _shrinking.Stop();
-        var scale = (worldObject ? WorldObjectScale : 1f) * (PlayerUI.IsScreenShared ? SplitScreenScale : 1f);
-
-        // Rounded up, a wide tooltip would not fit into a share of the screen.
-        var rounding = PlayerUI.IsScreenShared ? MidpointRounding.ToZero : MidpointRounding.ToEven;
-        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale, rounding));
+        Node.LocalScale = new Vector2(ScaleFor(Box.Canvas!.PixelScale, PlayerUI.IsScreenShared, worldObject));
         if (overridePosition)
             StandOnPoint();
     }
@@ -46,6 +42,18 @@ public sealed partial class TooltipUI
         SetOverridePosition(true, point);
         _keptClear = panel;
         StandOnPoint();
+    }
+
+    /// <summary>
+    /// The size that it is drawn at: smaller by a world object, and smaller again in a shared screen; but always a whole
+    /// number of screen pixels to each of its own, the nearest to the size wanted, so that its letters stay crisp.
+    /// </summary>
+    public static float ScaleFor(float pixelScale, bool isScreenShared, bool isWorldObject)
+    {
+        var wanted = (isWorldObject ? WorldObjectScale : 1f) * (isScreenShared ? SplitScreenScale : 1f);
+        if (wanted == 1f || pixelScale <= 0f)
+            return 1f;
+        return MathF.Max(1f, MathF.Round(wanted * pixelScale, MidpointRounding.AwayFromZero)) / pixelScale;
     }
 
     /// <summary>A box that is larger than the bounds keeps to the edge that the point is beyond.</summary>
@@ -120,7 +128,7 @@ public sealed partial class TooltipUI
     private Vector2 MeasureOnScreen()
     {
         Box.LayOutNow();
-        return Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
+        return Box.Size * Box.Canvas!.PixelScale * (_shrinking.IsAlive ? Vector2.One : Node.LocalScale);
     }
 
     private void UpdateTooltipPosition(Vector2 tooltipPosition, Vector2 size)
