@@ -132,31 +132,45 @@ public sealed class NewcomerLeg : TourLeg
         var game = _tour.StartGame().EnterVillage().EnterStage();
         Speak(game);
         game.RunFor(seconds: 2.5f);
-        var waypoint = game.Player.Position + new Vector2(6f, 3f);
-        game.Runtime.Content.Template("WaypointIcon").Instantiate<MapIcon>(waypoint);
-        game.Spawn("Goblin", waypoint + new Vector2(1f, 0f), hasBrain: false);
+        var waypoint = game
+            .Runtime.Content.Template("WaypointIcon")
+            .Instantiate<MapIcon>(game.Player.Position + new Vector2(30f, 8f));
+        game.Spawn("Goblin", waypoint.Position + new Vector2(1f, 0f), hasBrain: false);
+        game.RunFor(seconds: 0.5f);
         game.Tap(game.ControlFor("Toggle Map"));
         game.RunFor(seconds: 0.5f);
         var widget = game
             .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
-            .First(icon => icon.MapIcon.IsTeleportPoint);
-        game.Press(widget.Get<Box>()!);
+            .First(icon => icon.MapIcon == waypoint);
+        game.Click(widget.Node.Box);
         game.RunFor(seconds: 0.4f);
         Shoot("travel-refused");
     }
 
-    /// <summary>A trader in the corner of the village speaks while the hero's bag is open.</summary>
+    /// <summary>The guide speaks from behind the hero's meters while the bag is open, and while a trader's window is.</summary>
     private void WindowAndBubble()
     {
-        var game = Start();
-        var corner = new Vector2(-30f, 14f);
-        game.Player.TeleportPlayer(corner);
-        var trader = game.Spawn("Merchant", corner + new Vector2(-0.8f, 0.6f), hasBrain: false);
-        game.RunFor(seconds: 1.5f);
-        game.AskFor("Trade");
+        var game = _tour.StartGame();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        Speak(game);
+        game.RunFor(seconds: 4.5f);
+        game.Player.Position += new Vector2(10f, -4f);
         game.RunFor(seconds: 0.5f);
+        game.Tap(Key.Tab);
+        game.RunFor(seconds: 1f);
         Shoot("window-bubble");
-        trader.NetObject.Despawn();
+        game.Tap(Key.Tab);
+
+        var village = Start();
+        foreach (var villager in village.All<InteractableObject>())
+            villager.IsInteractionEnabled = false;
+        var at = village.Player.Position;
+        village.Spawn("Merchant", at + new Vector2(0.9f, 0f), hasBrain: false);
+        village.Player.Position = at;
+        village.AskFor("Trade");
+        village.RunFor(seconds: 0.3f);
+        Shoot("window-bubble-trade");
     }
 
     /// <summary>A locked chest opened with a key, whose loot falls where its notice rises.</summary>
