@@ -154,8 +154,17 @@ public sealed class NewcomerLeg : TourLeg
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
-        game.RunFor(seconds: 4.5f);
-        game.Player.Position += new Vector2(10f, -4f);
+        var guide = game.All<TutorialCharacter>()[0];
+        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return guide.CurrentTutorialID == "Movement";
+            },
+            withinSeconds: 30f
+        );
+        game.Player.Position += new Vector2(9f, -3.5f);
         game.RunFor(seconds: 0.5f);
         game.Tap(Key.Tab);
         game.RunFor(seconds: 1f);
