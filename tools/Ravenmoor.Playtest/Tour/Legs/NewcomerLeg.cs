@@ -67,9 +67,10 @@ public sealed class NewcomerLeg : TourLeg
     private void TextSizes()
     {
         var game = _tour.StartGame().AwaitMainMenu();
-        Speak(game);
         game.Click("Settings");
         game.Click("Tabs/Game");
+        if (_language == "de")
+            game.Click("Language/Selector/Right");
         foreach (var size in (string[])["default", "large", "very-large"])
         {
             game.RunFor(seconds: 0.4f);
