@@ -19,6 +19,7 @@ public sealed partial class TooltipUI
     private bool _usePosition;
     private bool _worldPosition;
     private Rect? _keptClear;
+    private float _wantedScale = 1f;
 
     /// <summary>It stands on the point over its world object, where stepping down would sink onto the object.</summary>
     private bool _standsOverObject;
@@ -31,7 +32,8 @@ public sealed partial class TooltipUI
         if (_isBonusTooltip)
             return;
         _shrinking.Stop();
-        Node.LocalScale = new Vector2(ScaleFor(Box.Canvas!.PixelScale, PlayerUI.IsScreenShared, worldObject));
+        _wantedScale = ScaleFor(Box.Canvas!.PixelScale, PlayerUI.IsScreenShared, worldObject);
+        Node.LocalScale = new Vector2(_wantedScale);
         if (overridePosition)
             StandOnPoint();
     }
@@ -54,6 +56,18 @@ public sealed partial class TooltipUI
         if (wanted == 1f || pixelScale <= 0f)
             return 1f;
         return MathF.Max(1f, MathF.Round(wanted * pixelScale, MidpointRounding.AwayFromZero)) / pixelScale;
+    }
+
+    /// <summary>
+    /// The crisp size, at most the one wanted, at which a tooltip of this natural size in screen pixels fits into the
+    /// room: a whole screen pixel less to each of its own at a time, and never less than one.
+    /// </summary>
+    public static float FitScale(float wanted, float pixelScale, Vector2 natural, Vector2 room)
+    {
+        var pixels = MathF.Round(wanted * pixelScale);
+        while (pixels > 1f && (natural.X * pixels / pixelScale > room.X || natural.Y * pixels / pixelScale > room.Y))
+            pixels--;
+        return pixels == MathF.Round(wanted * pixelScale) ? wanted : pixels / pixelScale;
     }
 
     /// <summary>A box that is larger than the bounds keeps to the edge that the point is beyond.</summary>
@@ -125,10 +139,17 @@ public sealed partial class TooltipUI
         return new Vector2(x, _overridePosition.Y - size.Y / 2f);
     }
 
+    // One too large for its owner's part of the screen at the size wanted, as an item compared beside its glossary in a
+    // quarter of the screen, is drawn a step smaller rather than spill into another player's view.
     private Vector2 MeasureOnScreen()
     {
         Box.LayOutNow();
-        return Box.Size * Box.Canvas!.PixelScale * (_shrinking.IsAlive ? Vector2.One : Node.LocalScale);
+        var natural = Box.Size * Box.Canvas!.PixelScale;
+        if (_shrinking.IsAlive || _isBonusTooltip)
+            return natural * Node.LocalScale;
+        var room = PlayerUI.ScreenAreaOf(OwningPlayer).Size;
+        Node.LocalScale = new Vector2(FitScale(_wantedScale, Box.Canvas.PixelScale, natural, room));
+        return natural * Node.LocalScale;
     }
 
     private void UpdateTooltipPosition(Vector2 tooltipPosition, Vector2 size)

@@ -102,6 +102,17 @@ public sealed class TooltipTests
         float scale
     ) => Assert.Equal(scale, TooltipUI.ScaleFor(pixelScale, isShared, isWorldObject), tolerance: 1e-5f);
 
+    [Theory]
+    [InlineData(400f, 2f / 3f)]
+    [InlineData(1500f, 1f / 3f)]
+    [InlineData(5000f, 1f / 3f)]
+    public void One_too_wide_for_its_view_is_drawn_a_crisp_step_smaller(float width, float scale) =>
+        Assert.Equal(
+            scale,
+            TooltipUI.FitScale(2f / 3f, 3f, new Vector2(width, 300f), new Vector2(960f, 540f)),
+            tolerance: 1e-5f
+        );
+
     [Fact]
     public void A_shared_screen_at_1920_by_1080_draws_an_items_tooltip_at_two_thirds_and_keeps_it_in_its_view()
     {
