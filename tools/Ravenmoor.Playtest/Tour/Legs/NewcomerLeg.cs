@@ -199,7 +199,7 @@ public sealed class NewcomerLeg : TourLeg
         game.Click("Interaction Menu/Open");
         game.RunFor(seconds: 0.6f);
         Shoot("chest-unlocked");
-        game.RunFor(seconds: 0.8f);
+        game.RunFor(seconds: 1.6f);
         Shoot("chest-unlocked-later");
     }
 
