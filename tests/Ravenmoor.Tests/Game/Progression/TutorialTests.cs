@@ -45,16 +45,7 @@ public sealed class TutorialTests
     public void Walking_and_dashing_twice_passes_the_first_lesson(int dashes, float apart, bool walks, bool passes)
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
-        var guide = game.All<TutorialCharacter>()[0];
-        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
-        game.RunUntil(
-            () =>
-            {
-                game.PressInteract();
-                return guide.CurrentTutorialID == "Movement";
-            },
-            withinSeconds: 30f
-        );
+        var guide = game.AwaitFirstLesson();
         var dash = game.ControlFor("Dash");
         for (var i = 0; i < dashes; i++)
         {

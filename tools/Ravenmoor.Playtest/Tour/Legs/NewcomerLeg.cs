@@ -106,18 +106,8 @@ public sealed class NewcomerLeg : TourLeg
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
-        var guide = game.All<TutorialCharacter>()[0];
         var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
-        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
-        game.RunUntil(
-            () =>
-            {
-                game.PressInteract();
-                return door.IsInteractionEnabled;
-            },
-            withinSeconds: 30f
-        );
-        game.RunUntil(() => guide.CurrentTutorialID == "Movement", withinSeconds: 30f);
+        game.AwaitFirstLesson();
         game.Player.TeleportPlayer(door.Position - new Vector2(0f, 0.4f));
         game.RunUntil(() => game.Player.PlayerInteraction.CurrentInteractable == door);
         game.PressInteract();
@@ -155,16 +145,7 @@ public sealed class NewcomerLeg : TourLeg
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
-        var guide = game.All<TutorialCharacter>()[0];
-        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
-        game.RunUntil(
-            () =>
-            {
-                game.PressInteract();
-                return guide.CurrentTutorialID == "Movement";
-            },
-            withinSeconds: 30f
-        );
+        game.AwaitFirstLesson();
         game.Player.Position += new Vector2(9f, -3.5f);
         game.RunFor(seconds: 0.5f);
         game.Tap(Key.Tab);
