@@ -106,8 +106,17 @@ public sealed class NewcomerLeg : TourLeg
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
-        var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
+        var area = game.All<TutorialManager>()[0].Node;
+        var (door, sign) = (
+            area.Find("Skip Door")!.Require<InteractableObject>(),
+            area.Find("Sign")!.Require<InteractableObject>()
+        );
         game.AwaitFirstLesson();
+        game.Player.TeleportPlayer(sign.Position - new Vector2(0f, 0.4f));
+        game.RunUntil(() => game.Player.PlayerInteraction.CurrentInteractable == sign);
+        game.PressInteract();
+        game.RunFor(seconds: 2.5f);
+        Shoot("tutorial-sign");
         game.Player.TeleportPlayer(door.Position - new Vector2(0f, 0.4f));
         game.RunUntil(() => game.Player.PlayerInteraction.CurrentInteractable == door);
         game.PressInteract();
