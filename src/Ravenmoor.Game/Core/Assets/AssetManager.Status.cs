@@ -18,6 +18,19 @@ public sealed partial class AssetManager
     private Sprite HostileSprite => field ??= Sprite.Named("relation_hostile");
     private Sprite FriendlySprite => field ??= Sprite.Named("relation_friendly");
 
+    private Sprite HostileFill => field ??= Sprite.Named("ui_fill_red");
+    private Sprite NeutralFill => field ??= Sprite.Named("ui_fill_gold");
+    private Sprite FriendlyFill => field ??= Sprite.Named("ui_fill_green");
+
+    /// <summary>A health bar's fill in the colours of the relation markers, so that townsfolk do not look like foes.</summary>
+    public Sprite GetHealthFill(RelationType relation) =>
+        relation switch
+        {
+            RelationType.Hostile => HostileFill,
+            RelationType.Friendly => FriendlyFill,
+            _ => NeutralFill,
+        };
+
     public Sprite GetStatusIcon(RelationType relation) =>
         relation switch
         {

@@ -136,13 +136,7 @@ public sealed partial class Chest : Component, IDamagable, IValidated
     public void SpawnInformationText(string text)
     {
         _interactableObject.HushPrompts(NoticeSeconds);
-        FloatingText.Create(
-            Position + NoticeHeight * Vector2.UnitY,
-            text,
-            GameplaySettings.Instance.FloatingTextColor,
-            NoticeFontSize,
-            NoticeSeconds
-        );
+        FloatingText.Notice(Position + NoticeHeight * Vector2.UnitY, text, NoticeFontSize, NoticeSeconds);
     }
 
     public IEnumerable<string> Problems()

@@ -285,6 +285,12 @@ public sealed partial class SettingsUI : ElementUI
         OnSettingsChanged?.Invoke();
     }
 
+    // Pixel letters come only in whole cuts. The one nearest to 7.5 % larger is a pixel taller and no wider, which no
+    // player can tell from the default: each step takes the next cut that reads larger, a pixel wider and taller, and
+    // then a pixel taller again.
+    private const float LargeTextScale = 1.17f;
+    private const float LargestTextScale = 1.27f;
+
     public void UpdateFontSizeText(string option)
     {
         if (_fontSizeUpdatedThisFrame || !_textUpdateReady)
@@ -296,8 +302,8 @@ public sealed partial class SettingsUI : ElementUI
         }
         FontScale.Value = option switch
         {
-            nameof(SettingsFontSize.Large) => 1.075f,
-            nameof(SettingsFontSize.ExtraLarge) => 1.15f,
+            nameof(SettingsFontSize.Large) => LargeTextScale,
+            nameof(SettingsFontSize.ExtraLarge) => LargestTextScale,
             _ => 1f,
         };
         _fontSizeText.Text = LocalizationManager.Instance.GetString(FontSizeKey(option));

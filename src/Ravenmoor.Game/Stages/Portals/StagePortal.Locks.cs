@@ -27,10 +27,9 @@ public sealed partial class StagePortal : IDamagable
     }
 
     public void SpawnInformationText(string text) =>
-        FloatingText.Create(
+        FloatingText.Notice(
             Position + new Vector2(0f, InformationHeight),
             text,
-            GameplaySettings.Instance.FloatingTextColor,
             InformationFontSize,
             InformationSeconds
         );

@@ -4,6 +4,7 @@ namespace Ravenmoor.UI;
 /// <param name="IdleTime">Seconds that it holds after rising.</param>
 /// <param name="Parent">What it follows while it lives.</param>
 /// <param name="UsingHorizontalMovement">Rises along a random upward direction instead of straight up.</param>
+/// <param name="IsNotice">Tells of a thing of the world, as a chest that springs open: prompts under it wait until it is gone.</param>
 public readonly record struct FloatingTextSettings(
     Vector2 Position,
     string Text,
@@ -12,11 +13,12 @@ public readonly record struct FloatingTextSettings(
     float IdleTime,
     Node? Parent = null,
     bool UsingHorizontalMovement = false,
-    bool IsPooled = true
+    bool IsPooled = true,
+    bool IsNotice = false
 );
 
 /// <summary>A word or number that pops up in the world, rises, holds, and sinks away.</summary>
-public sealed class FloatingText : Component
+public sealed class FloatingText : Component, IWorldNote
 {
     [Authored]
     private float _upMove = 0.6f;
@@ -45,6 +47,22 @@ public sealed class FloatingText : Component
         bool usingHorizontalMovement = false
     ) => Create(new FloatingTextSettings(position, text, color, fontSize, idleTime, parent, usingHorizontalMovement));
 
+    /// <summary>A few words about a thing of the world, which the prompts under them make way for.</summary>
+    public static FloatingText Notice(Vector2 position, string text, int fontSize, float idleTime) =>
+        Create(
+            new FloatingTextSettings(
+                position,
+                text,
+                GameplaySettings.Instance.FloatingTextColor,
+                fontSize,
+                idleTime,
+                IsNotice: true
+            )
+        );
+
+    /// <summary>Where a notice stands, in world units, while it floats; null for any other text.</summary>
+    public Rect? NoteBounds => _settings.IsNotice && !(_float?.IsOver ?? true) ? _label.WorldBounds : null;
+
     public static FloatingText Create(FloatingTextSettings settings)
     {
         var text = ObjectPoolingManager.Instance.GetObjectFromPool<FloatingText>(PoolType.FloatingText)!;
@@ -61,12 +79,16 @@ public sealed class FloatingText : Component
         Position = settings.Position;
         (_label.Text, _label.Color, _label.FontSize) = (settings.Text, settings.Color, settings.FontSize);
         StartRoutine(Float());
+        if (settings.IsNotice)
+            WorldNotes.Current.Add(this);
     }
 
     /// <summary>Changes the words in mid-air.</summary>
     public void SetText(string text) => _label.Text = text;
 
     protected override void OnCreate() => (_defaultScale, _defaultParent) = (Node.LocalScale.X, Node.Parent);
+
+    protected override void OnDisable() => WorldNotes.Current.Remove(this);
 
     // A fight floats a number or two every frame, so each text keeps its steps and goes through them again, instead of
     // having them built anew. Steps that were cut short are left to the routine that held them.
@@ -115,6 +137,7 @@ public sealed class FloatingText : Component
                     return Then(Wait.Seconds(fade));
                 case 3:
                     (_step, Current) = (-1, default);
+                    WorldNotes.Current.Remove(text);
                     node.SetParent(text._defaultParent);
                     if (text._settings.IsPooled)
                         ObjectPoolingManager.Instance.ReturnObjectToPool(PoolType.FloatingText, node);

@@ -5,6 +5,10 @@ public sealed partial class CharacterUI
     [Authored]
     private RelationMarker? _relationMarker;
 
+    /// <summary>The health bar's fill, which takes the colour of how the creature stands to the players.</summary>
+    [Authored]
+    private Image? _healthFill;
+
     private SpriteRenderer? _mapIcon;
     private bool _hasRelationIcon;
 
@@ -70,12 +74,13 @@ public sealed partial class CharacterUI
                 continue;
             if (!_mapIcon.Exists())
                 SetupMapIcon(character);
-            var status = AssetManager.Instance.GetStatusIcon(
-                character.RelationshipManager.GetRelationWithCreature(player)
-            );
+            var relation = character.RelationshipManager.GetRelationWithCreature(player);
+            var status = AssetManager.Instance.GetStatusIcon(relation);
             marker.Show(i, status);
             if (_hasRelationIcon)
                 _mapIcon!.Sprite = status;
+            // One bar for every view: like the map icon, it ends with the last player's.
+            _healthFill?.Sprite = AssetManager.Instance.GetHealthFill(relation);
         }
     }
 }

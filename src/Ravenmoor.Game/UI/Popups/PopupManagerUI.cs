@@ -85,7 +85,7 @@ public sealed partial class PopupManagerUI : ElementUI
 
         // In real time, or a pause would leave it half open.
         popup.Node.LocalScale = Vector2.UnitY;
-        popup.Node.TweenScaleX(1f, UnfoldSeconds).InRealTime();
+        Unfold(popup, 0f, 1f).InRealTime();
         popup.StartRoutine(Present(popup));
     }
 
@@ -99,8 +99,22 @@ public sealed partial class PopupManagerUI : ElementUI
         HidePopup(popup);
     }
 
-    private void HidePopup(PopupUI popup) =>
-        popup.Node.TweenScaleX(0f, UnfoldSeconds).OnComplete(() => EnquePopup(popup));
+    private void HidePopup(PopupUI popup) => Unfold(popup, 1f, 0f).OnComplete(() => EnquePopup(popup));
+
+    // Its pixel letters would lose columns between whole sizes, so it opens and closes a whole screen pixel to each of
+    // its own at a time: at once where a UI pixel is one screen pixel, in two steps where it is two.
+    private static Tween Unfold(PopupUI popup, float from, float to) =>
+        Tween.Value(
+            popup,
+            from,
+            to,
+            UnfoldSeconds,
+            width =>
+                popup.Node.LocalScale = new Vector2(
+                    width <= 0f ? 0f : popup.Node.Box.Canvas?.CrispScale(width, MidpointRounding.ToZero) ?? width,
+                    1f
+                )
+        );
 
     private PopupUI? GetFreePopup()
     {

@@ -33,10 +33,15 @@ public sealed class PopupUI : Component
         (_canvasGroup.Alpha, _mainText.Node.LocalScale) = (0f, Vector2.One);
         var pulse = Tween
             .Sequence(this)
-            .Then(_mainText.Node.TweenScale(PulseScale, PulseSeconds))
-            .Then(_mainText.Node.TweenScale(1f, PulseSeconds));
+            .Then(Tween.Value(this, 1f, PulseScale, PulseSeconds, SwellTo))
+            .Then(Tween.Value(this, PulseScale, 1f, PulseSeconds, SwellTo));
         _sequence = Tween.Sequence(this).Then(_canvasGroup.TweenAlpha(1f, FadeSeconds)).With(pulse).InRealTime();
     }
+
+    // Pixel letters drawn between whole sizes lose a column here and there: in a view with one screen pixel to a UI
+    // pixel the pulse cannot be seen, while larger views swell by whole pixels.
+    private void SwellTo(float scale) =>
+        _mainText.Node.LocalScale = new Vector2(_mainText.Box.Canvas?.CrispScale(scale) ?? 1f);
 
     public void UpdateTextAndImage(string text, Sprite? sprite)
     {

@@ -6,6 +6,9 @@ public sealed class InteractionObjectUI : Component, IWorldNote
     private const float PopSeconds = 0.2f;
     private const float SmallScale = 0.25f;
 
+    /// <summary>How long a prompt waits once a notice over it has gone.</summary>
+    private const float AfterNoticeSeconds = 0.1f;
+
     [Authored]
     private UiGroup _canvasGroup = null!;
 
@@ -98,7 +101,24 @@ public sealed class InteractionObjectUI : Component, IWorldNote
     Rect? IWorldNote.NoteBounds => _canvasGroup.Alpha > 0f && _frame.Alpha > 0f ? _frame.Box.Bounds : null;
 
     // A hero who stands just north of the object would be hidden under its prompt, which steps up over the hero.
-    protected override void OnLateUpdate() => _clearance.Keep(Node, _frame.Box, _player.OrNull());
+    protected override void OnLateUpdate()
+    {
+        _clearance.Keep(Node, _frame.Box, _player.OrNull());
+        if (_canvasGroup.Alpha > 0f && IsUnderNotice())
+            Hush(AfterNoticeSeconds);
+    }
+
+    // A notice such as "Unlocked!" is read first; the loot's prompt under it comes once it has gone.
+    private bool IsUnderNotice()
+    {
+        var (notes, frame) = (WorldNotes.Current.Shown, _frame.Box.Bounds);
+        for (var i = 0; i < notes.Count; i++)
+        {
+            if (notes[i] is FloatingText { NoteBounds: { } notice } && notice.Overlaps(frame))
+                return true;
+        }
+        return false;
+    }
 
     // The world is drawn at more screen pixels to a UI pixel than the HUD, on a screen of its own as on a shared one,
     // and the prompt reads at the size of its own view's HUD. Both are whole numbers, so its letters stay crisp.

@@ -19,6 +19,7 @@ public sealed partial class TooltipUI
     private bool _usePosition;
     private bool _worldPosition;
     private Rect? _keptClear;
+    private float _wantedScale = 1f;
 
     /// <summary>It stands on the point over its world object, where stepping down would sink onto the object.</summary>
     private bool _standsOverObject;
@@ -31,11 +32,8 @@ public sealed partial class TooltipUI
         if (_isBonusTooltip)
             return;
         _shrinking.Stop();
-        var scale = (worldObject ? WorldObjectScale : 1f) * (PlayerUI.IsScreenShared ? SplitScreenScale : 1f);
-
-        // Rounded up, a wide tooltip would not fit into a share of the screen.
-        var rounding = PlayerUI.IsScreenShared ? MidpointRounding.ToZero : MidpointRounding.ToEven;
-        Node.LocalScale = new Vector2(scale == 1f ? scale : Box.Canvas!.CrispScale(scale, rounding));
+        _wantedScale = ScaleFor(Box.Canvas!.PixelScale, PlayerUI.IsScreenShared, worldObject);
+        Node.LocalScale = new Vector2(_wantedScale);
         if (overridePosition)
             StandOnPoint();
     }
@@ -46,6 +44,30 @@ public sealed partial class TooltipUI
         SetOverridePosition(true, point);
         _keptClear = panel;
         StandOnPoint();
+    }
+
+    /// <summary>
+    /// The size that it is drawn at: smaller by a world object, and smaller again in a shared screen; but always a whole
+    /// number of screen pixels to each of its own, the nearest to the size wanted, so that its letters stay crisp.
+    /// </summary>
+    public static float ScaleFor(float pixelScale, bool isScreenShared, bool isWorldObject)
+    {
+        var wanted = (isWorldObject ? WorldObjectScale : 1f) * (isScreenShared ? SplitScreenScale : 1f);
+        if (wanted == 1f || pixelScale <= 0f)
+            return 1f;
+        return MathF.Max(1f, MathF.Round(wanted * pixelScale, MidpointRounding.AwayFromZero)) / pixelScale;
+    }
+
+    /// <summary>
+    /// The crisp size, at most the one wanted, at which a tooltip of this natural size in screen pixels fits into the
+    /// room: a whole screen pixel less to each of its own at a time, and never less than one.
+    /// </summary>
+    public static float FitScale(float wanted, float pixelScale, Vector2 natural, Vector2 room)
+    {
+        var pixels = MathF.Round(wanted * pixelScale);
+        while (pixels > 1f && (natural.X * pixels / pixelScale > room.X || natural.Y * pixels / pixelScale > room.Y))
+            pixels--;
+        return pixels == MathF.Round(wanted * pixelScale) ? wanted : pixels / pixelScale;
     }
 
     /// <summary>A box that is larger than the bounds keeps to the edge that the point is beyond.</summary>
@@ -117,10 +139,17 @@ public sealed partial class TooltipUI
         return new Vector2(x, _overridePosition.Y - size.Y / 2f);
     }
 
+    // One too large for its owner's part of the screen at the size wanted, as an item compared beside its glossary in a
+    // quarter of the screen, is drawn a step smaller rather than spill into another player's view.
     private Vector2 MeasureOnScreen()
     {
         Box.LayOutNow();
-        return Box.Size * Box.Canvas!.PixelScale * (PlayerUI.IsScreenShared ? Node.LocalScale : Vector2.One);
+        var natural = Box.Size * Box.Canvas!.PixelScale;
+        if (_shrinking.IsAlive || _isBonusTooltip)
+            return natural * Node.LocalScale;
+        var room = PlayerUI.ScreenAreaOf(OwningPlayer).Size;
+        Node.LocalScale = new Vector2(FitScale(_wantedScale, Box.Canvas.PixelScale, natural, room));
+        return natural * Node.LocalScale;
     }
 
     private void UpdateTooltipPosition(Vector2 tooltipPosition, Vector2 size)

@@ -137,6 +137,26 @@ public class InteractionTests
         Assert.Equal(Field.Y + 0.5f, prompt.Node.Position.Y, tolerance: 0.01f);
     }
 
+    [Fact]
+    public void A_prompt_under_a_notice_such_as_unlocked_waits_until_the_notice_has_gone()
+    {
+        using var game = Peer.Solo(Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        game.Player.Position = Field + new Vector2(0.2f, -1.5f);
+        game.RunFor(seconds: 0.5f);
+        var prompt = (IWorldNote)bell.InteractableObjects[0];
+        Assert.NotNull(prompt.NoteBounds);
+
+        var notice = FloatingText.Notice(prompt.NoteBounds!.Value.Center, "Unlocked!", 64, idleTime: 1f);
+        game.RunFor(seconds: 0.5f);
+        Assert.NotNull(notice.NoteBounds);
+        Assert.Null(prompt.NoteBounds);
+
+        game.RunFor(seconds: 1.5f);
+        Assert.Null(notice.NoteBounds);
+        Assert.NotNull(prompt.NoteBounds);
+    }
+
     private static InteractableObject Bell(Peer game, float x, string name, List<string> heard)
     {
         var bell = game

@@ -52,13 +52,37 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Each_step_of_the_text_size_draws_a_line_larger_than_the_one_before()
+    {
+        using var game = Peer.InMainMenu(new() { DataFolder = _folder });
+        game.Click("Settings");
+        var line = new TextBlock { Text = "Aim for me with the mouse" };
+        var sizes = new List<Vector2>();
+        for (var step = 0; step < 3; step++)
+        {
+            sizes.Add(line.Measure());
+            game.Click("Text Size/Selector/Right");
+        }
+
+        for (var step = 1; step < 3; step++)
+        {
+            var (before, after) = (sizes[step - 1], sizes[step]);
+            Assert.True(
+                after.X >= before.X && after.Y >= before.Y && after != before,
+                $"step {step}: {before} then {after}"
+            );
+        }
+        Assert.True(sizes[1].X > sizes[0].X, $"the large text is no wider: {sizes[0]} then {sizes[1]}");
+    }
+
+    [Fact]
     public void What_the_player_changes_applies_at_once_and_is_there_after_a_restart()
     {
         using (var game = Peer.InMainMenu(new() { DataFolder = _folder }))
         {
             game.Click("Settings");
             game.Click("Text Size/Selector/Right");
-            Assert.Equal(1.075f, FontScale.Value);
+            Assert.Equal(1.17f, FontScale.Value);
             game.Click("Hide blood");
             game.Click("Tabs/Display");
             game.Click("Mode/Selector/Right");
@@ -89,7 +113,7 @@ public sealed class SettingsTests : IDisposable
             )
         );
         again.RunFor(0.1f);
-        Assert.Equal((1.075f, WindowMode.Windowed), (FontScale.Value, Display.Current.Mode));
+        Assert.Equal((1.17f, WindowMode.Windowed), (FontScale.Value, Display.Current.Mode));
         Assert.Equal("K", again.ControlFor("Dash").Name);
     }
 

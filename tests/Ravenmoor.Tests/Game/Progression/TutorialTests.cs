@@ -36,6 +36,30 @@ public sealed class TutorialTests
         Assert.Equal((true, Constants.TutorialLocationPosition), (minimap.Picture is not null, minimap.Center));
     }
 
+    // The lesson asks for a little walking and two dashes, however far apart they come.
+    [Theory]
+    [InlineData(2, 0.25f, true, true)]
+    [InlineData(6, 1.6f, true, true)]
+    [InlineData(6, 1.6f, false, false)]
+    [InlineData(1, 0.1f, true, false)]
+    public void Walking_and_dashing_twice_passes_the_first_lesson(int dashes, float apart, bool walks, bool passes)
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var guide = game.AwaitFirstLesson();
+        var dash = game.ControlFor("Dash");
+        for (var i = 0; i < dashes; i++)
+        {
+            if (walks)
+                game.Hold(Key.D);
+            game.Tap(dash);
+            game.RunFor(apart);
+            game.Release(Key.D);
+        }
+        game.RunFor(6f);
+
+        Assert.Equal(passes, guide.CurrentTutorialID != "Movement");
+    }
+
     [Fact]
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {

@@ -43,7 +43,7 @@ public sealed class MapTests
 
         game.Click(WidgetOf(waypoint, game.Player.PlayerUI!.MapDisplay)!.Node.Box);
         game.RunFor(0.1f);
-        Assert.Equal(!travels, game.Shows("You cannot travel"));
+        Assert.Equal(!travels, game.Shows("You cannot travel during a fight, nor to a waypoint near foes"));
         game.RunFor(1f);
 
         Assert.Equal(travels ? waypoint.Position : Field, game.Player.Position);

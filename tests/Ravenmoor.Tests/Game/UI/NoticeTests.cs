@@ -36,6 +36,28 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_notice_opens_pulses_and_closes_by_whole_screen_pixels_so_that_no_letter_is_lost()
+    {
+        _game.GainLevels(1);
+        var sizes = new HashSet<float>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            foreach (var popup in Notices.GetAllInChildren<PopupUI>().Where(popup => popup.Node.IsActiveInScene))
+            {
+                var (banner, words) = (popup.Node, popup.Node.Find("Words")!);
+                var pixels = banner.Box.Canvas!.PixelScale;
+                foreach (var scale in (float[])[banner.LocalScale.X, words.LocalScale.X * banner.LocalScale.X])
+                {
+                    Assert.Equal(MathF.Round(scale * pixels), scale * pixels, tolerance: 1e-3f);
+                    sizes.Add(scale);
+                }
+            }
+        }
+        Assert.Contains(1f, sizes);
+    }
+
+    [Fact]
     public void A_shower_of_coins_takes_one_banner()
     {
         for (var i = 0; i < 20; i++)

@@ -38,6 +38,29 @@ public sealed class OverheadTests
         Assert.InRange(healing, 0.74f, 0.76f);
     }
 
+    [Fact]
+    public void A_bar_takes_the_colour_of_how_its_creature_stands_to_the_hero_and_turns_red_once_it_is_angered()
+    {
+        using var game = Solo();
+        var at = game.Player.Position;
+        var smith = game.Spawn("Blacksmith", at + new Vector2(-2f, 0f), hasBrain: false);
+        var goblin = game.Spawn("Goblin", at + new Vector2(2f, 0f), hasBrain: false);
+        game.RunFor(1f);
+        Assert.Equal(("ui_fill_gold", "ui_fill_red"), (Fill(smith), Fill(goblin)));
+
+        smith.RelationshipManager.SetCreatureRelation(
+            game.Player,
+            RelationType.Hostile,
+            force: false,
+            RelationChangeReason.Attacked
+        );
+        game.RunFor(1f);
+        Assert.Equal("ui_fill_red", Fill(smith));
+
+        static string Fill(Character character) =>
+            character.CharacterUI.Node.Find("Panel/Health")!.GetAll<Image>()[^1].Sprite!.Name;
+    }
+
     /// <summary>How full the trail, the healing to come and the health itself are drawn, in the order they cover each other.</summary>
     private static (float Trail, float Healing, float Fill) Layers(Node bar) =>
         bar.GetAll<Image>() is [_, var trail, var healing, var fill]

@@ -82,6 +82,59 @@ public sealed class TooltipTests
         Assert.False(bounds.Contains(below), $"{bounds} over its object at {below}");
     }
 
+    // Each UI pixel of a tooltip is a whole number of screen pixels, the nearest to the size wanted: at 1920 x 1080
+    // (three to a UI pixel) a shared screen's tooltip is drawn at two thirds, not at one third.
+    [Theory]
+    [InlineData(2f, false, false, 1f)]
+    [InlineData(2f, false, true, 1f)]
+    [InlineData(2f, true, false, 0.5f)]
+    [InlineData(2f, true, true, 0.5f)]
+    [InlineData(3f, false, true, 1f)]
+    [InlineData(3f, true, false, 2f / 3f)]
+    [InlineData(3f, true, true, 2f / 3f)]
+    [InlineData(4f, false, true, 0.75f)]
+    [InlineData(4f, true, false, 0.5f)]
+    [InlineData(1f, true, true, 1f)]
+    public void Its_size_is_the_crisp_one_nearest_to_the_size_wanted(
+        float pixelScale,
+        bool isShared,
+        bool isWorldObject,
+        float scale
+    ) => Assert.Equal(scale, TooltipUI.ScaleFor(pixelScale, isShared, isWorldObject), tolerance: 1e-5f);
+
+    [Theory]
+    [InlineData(400f, 2f / 3f)]
+    [InlineData(1500f, 1f / 3f)]
+    [InlineData(5000f, 1f / 3f)]
+    public void One_too_wide_for_its_view_is_drawn_a_crisp_step_smaller(float width, float scale) =>
+        Assert.Equal(
+            scale,
+            TooltipUI.FitScale(2f / 3f, 3f, new Vector2(width, 300f), new Vector2(960f, 540f)),
+            tolerance: 1e-5f
+        );
+
+    [Fact]
+    public void A_shared_screen_at_1920_by_1080_draws_an_items_tooltip_at_two_thirds_and_keeps_it_in_its_view()
+    {
+        using var game = Peer.SplitScreen(2);
+        Display.Current.Size = new(1920, 1080);
+        game.Step(2);
+        var owner = game.Game.Players[1];
+        var tooltip = TooltipUI.GetCurrentTooltip(owner)!;
+        var item = game.Asset<Item>("Chainmail");
+        var view = ItemDescriptionData.Create(owner) with { Value = item.Value };
+        tooltip.ShowText(item.GetName(view), item.GetDescription(view), item.Sprite);
+        tooltip.SetOverridePosition(true, owner.Position + Vector2.UnitY, worldObject: true);
+        game.Step(2);
+
+        Assert.Equal(2f / 3f, tooltip.Node.LocalScale.X, tolerance: 1e-5f);
+        var (bounds, area) = (tooltip.Box.Bounds, PlayerUI.ScreenAreaOf(owner));
+        Assert.True(
+            area.Grown(1f).Contains(bounds.Min) && area.Grown(1f).Contains(bounds.Max),
+            $"{bounds} out of {area}"
+        );
+    }
+
     [Theory]
     [InlineData(640f, 360f, 0.35f, 0.7f)]
     [InlineData(1280f, 0f, 0.85f, 0.2f)]
