@@ -118,9 +118,14 @@ public partial class Character : Creature
             group.Alpha = alpha;
     }
 
+    // A client's hero may hold still only one that it can talk to, and only while beside it.
     private void OnToggleAIServerRpc(bool toggle)
     {
-        if (!IsDead)
+        var isHeeded =
+            Authority.IsHostSending
+            || Authority.Holds(InteractableObject is not null, $"{this} cannot be talked to")
+                && Authority.IsNear(Position);
+        if (isHeeded && !IsDead)
             OnToggleAIAsked(toggle, Sender);
     }
 

@@ -148,7 +148,7 @@ public abstract partial class Entity
     {
         // Even a refusal is answered, since the sender has already lowered its copy.
         _isHealthDirty = true;
-        return hit.TryGetPlayer(out var attacker) && attacker.OwnerId == Sender && IsAbleToToTakeDamage(hit);
+        return IsSendersStrike(hit) && IsAbleToToTakeDamage(hit);
     }
 
     [Rpc(3112000008, To.Server, From.Anyone)]
@@ -173,7 +173,11 @@ public abstract partial class Entity
             HandleTakeDamage(damageInfo, Math.Min(newHealth, HealthSystem.Health));
     }
 
-    private void OnCallTakeDamageServerRpc(DamageInfo damageInfo) => TakeDamage(damageInfo);
+    private void OnCallTakeDamageServerRpc(DamageInfo damageInfo)
+    {
+        if (IsSendersStrike(damageInfo))
+            TakeDamage(damageInfo);
+    }
 
     private void OnHandleTakeDamageClientRpc(DamageInfo damageInfo) => TakeDamage(damageInfo);
 

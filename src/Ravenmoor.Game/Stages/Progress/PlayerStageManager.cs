@@ -91,7 +91,7 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
     // A client who opens the village gate resets the run, but may send nobody further.
     private void OnSetCurrentStageIndexClientRpc(short newStageIndex)
     {
-        if (newStageIndex == 0 || Sender == NetworkSession.ServerId)
+        if (newStageIndex == 0 || Authority.HostOnly())
             CurrentStageIndex = newStageIndex;
     }
 

@@ -86,8 +86,12 @@ public sealed partial class OpenWorldMapManager
     [Rpc(3305809024, To.Server, From.Anyone)]
     private partial void SpawnDestroyParticlesServerRpc(int tileID, short x, short y);
 
-    private void OnSpawnDestroyParticlesServerRpc(int tileID, short x, short y) =>
-        SpawnDestroyParticlesClientRpc(tileID, x, y);
+    // Only a sight, but still one within the sender's reach.
+    private void OnSpawnDestroyParticlesServerRpc(int tileID, short x, short y)
+    {
+        if (Authority.IsNear(new Cell(x, y).Center))
+            SpawnDestroyParticlesClientRpc(tileID, x, y);
+    }
 
     [Rpc(1862121285, To.Everyone, From.Server)]
     private partial void SpawnDestroyParticlesClientRpc(int tileID, short x, short y);

@@ -1,0 +1,71 @@
+namespace Ravenmoor.Flow;
+
+/// <summary>
+/// What the host holds a client's call to, inside the call's handler. The host's own calls always pass. A call that
+/// fails a check is refused with one warning that names it and its sender, and its handler returns at once.
+/// </summary>
+public static class Authority
+{
+    /// <summary>How far from its own hero a client may act: a little more than the width of the view.</summary>
+    public const float Reach = 16f;
+
+    private static NetworkSession Session => NetworkSession.Current;
+
+    /// <summary>Whether the call being handled is the host's own.</summary>
+    public static bool IsHostSending => Session.Sender == NetworkSession.ServerId;
+
+    /// <summary>For what decides the run, or what the host alone simulates.</summary>
+    public static bool HostOnly() => IsHostSending || Session.Refuse("only the host decides this");
+
+    /// <summary>Refuses the call, saying why, unless the condition holds.</summary>
+    public static bool Holds(bool condition, string why) => condition || Session.Refuse(why);
+
+    /// <summary>A client may act in the name of its own hero only; the host, in anyone's or no one's.</summary>
+    public static bool SpeaksFor(Player? player) =>
+        IsHostSending
+        || player is not null && player.OwnerId == Session.Sender
+        || Session.Refuse(player is null ? "no hero is named" : $"{player} is not the sender's own hero");
+
+    /// <summary>A client may act only within <see cref="Reach"/> of one of its heroes.</summary>
+    public static bool IsNear(Vector2 position) =>
+        IsHostSending
+        || (position.HasFiniteParts && DistanceToSendersHero(position) <= Reach)
+        || Session.Refuse($"{position} is out of the sender's reach");
+
+    public static bool IsWithin(int amount, int least, int most, string what) =>
+        amount >= least && amount <= most || Session.Refuse($"{amount} is not a {what} from {least} to {most}");
+
+    /// <summary>The item, if the id is one; a client may drop no more than a stack of it at once.</summary>
+    public static bool IsDroppable(int itemId, int amount) =>
+        AssetManager.Instance.GetItem(itemId) is { } item
+            ? IsWithin(amount, 1, item.MaxStackSize, $"stack of {item.AssetName}")
+            : Session.Refuse($"there is no item {itemId}");
+
+    /// <summary>
+    /// A hit that a client reports or fires: its attacker is the sender's own hero, and it comes to no more than that
+    /// hero's sheet and weapon can roll (see <see cref="StrikeLimit"/>).
+    /// </summary>
+    public static bool IsSendersStrike(in DamageInfo hit)
+    {
+        if (IsHostSending)
+            return true;
+        if (!hit.TryGetPlayer(out var attacker) || attacker.OwnerId != Session.Sender)
+            return Session.Refuse("the attacker is not the sender's own hero");
+        var dealt = 0L;
+        foreach (var entry in hit.DamageData ?? [])
+            dealt += Math.Max(0, entry.Damage);
+        var most = StrikeLimit.MostFrom(attacker, hit);
+        return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
+    }
+
+    public static float DistanceToSendersHero(Vector2 position)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var player in GameManager.Instance.Players)
+        {
+            if (player.Exists() && player.OwnerId == Session.Sender)
+                nearest = MathF.Min(nearest, player.Position.DistanceTo(position));
+        }
+        return nearest;
+    }
+}
