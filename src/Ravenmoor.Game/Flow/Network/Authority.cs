@@ -9,6 +9,9 @@ public static class Authority
     /// <summary>How far from its own hero a client may act: a little more than the width of the view.</summary>
     public const float Reach = 16f;
 
+    /// <summary>How far from a hero things still happen that every peer sees: a long shot's flight and a blast beyond.</summary>
+    public const float Sight = 2f * Reach;
+
     private static NetworkSession Session => NetworkSession.Current;
 
     /// <summary>Whether the call being handled is the host's own.</summary>
@@ -31,6 +34,15 @@ public static class Authority
         IsHostSending
         || (position.HasFiniteParts && DistanceToSendersHero(position) <= Reach)
         || Session.Refuse($"{position} is out of the sender's reach");
+
+    /// <summary>
+    /// For what every peer sees and reports alike, such as scenery that breaks and the puffs of dust it leaves: it must
+    /// lie within <see cref="Sight"/> of some hero.
+    /// </summary>
+    public static bool IsNearAHero(Vector2 position) =>
+        IsHostSending
+        || (position.HasFiniteParts && DistanceToHero(position, static _ => true) <= Sight)
+        || Session.Refuse($"{position} is out of every hero's sight");
 
     public static bool IsWithin(int amount, int least, int most, string what) =>
         amount >= least && amount <= most || Session.Refuse($"{amount} is not a {what} from {least} to {most}");
@@ -58,12 +70,15 @@ public static class Authority
         return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
     }
 
-    public static float DistanceToSendersHero(Vector2 position)
+    public static float DistanceToSendersHero(Vector2 position) =>
+        DistanceToHero(position, static player => player.OwnerId == Session.Sender);
+
+    private static float DistanceToHero(Vector2 position, Func<Player, bool> counts)
     {
         var nearest = float.PositiveInfinity;
         foreach (var player in GameManager.Instance.Players)
         {
-            if (player.Exists() && player.OwnerId == Session.Sender)
+            if (player.Exists() && counts(player))
                 nearest = MathF.Min(nearest, player.Position.DistanceTo(position));
         }
         return nearest;

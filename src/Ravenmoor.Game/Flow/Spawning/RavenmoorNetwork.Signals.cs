@@ -67,9 +67,10 @@ public sealed partial class RavenmoorNetwork
                 RavenmoorUtility.ShortToFloat(time, Hundredths)
             );
 
+    // Only a sight, which every peer may ask for where a hero is; it must be within some hero's sight.
     private void OnSpawnEffectServerRpc(Vector2 position, SpawnEffectType effectType)
     {
-        if (!Authority.IsNear(position))
+        if (!Authority.IsNearAHero(position))
             return;
         if (AssetManager.Instance.GetParticleEffect(effectType) is null)
             LogUnknown("effect", (int)effectType);

@@ -86,10 +86,10 @@ public sealed partial class OpenWorldMapManager
     [Rpc(3305809024, To.Server, From.Anyone)]
     private partial void SpawnDestroyParticlesServerRpc(int tileID, short x, short y);
 
-    // Only a sight, but still one within the sender's reach.
+    // Only a sight, which every peer that sees a wall fall asks for: it must still be within some hero's sight.
     private void OnSpawnDestroyParticlesServerRpc(int tileID, short x, short y)
     {
-        if (Authority.IsNear(new Cell(x, y).Center))
+        if (Authority.IsNearAHero(new Cell(x, y).Center))
             SpawnDestroyParticlesClientRpc(tileID, x, y);
     }
 

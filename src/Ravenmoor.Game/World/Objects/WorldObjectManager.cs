@@ -44,10 +44,14 @@ public sealed partial class WorldObjectManager : NetComponent
     [Rpc(228974434, To.Everyone, From.Server)]
     public partial void DestroyWorldObjectClientRpc(int posX, int posY, Vector2 destroyerPosition);
 
-    // A client's hero breaks what stands within its reach, and a blow only ever takes health away.
+    // Every peer that sees scenery struck reports it, so it need only stand within sight of some hero; and a blow only
+    // ever takes health away.
     private void OnDamageWorldObjectServerRpc(int posX, int posY, int newHealth)
     {
-        if (ReachedAt(posX, posY) is { } struck && Authority.IsWithin(newHealth, 0, struck.Health, "health"))
+        // A report of more health than the host holds is one that has not heard of a later blow yet.
+        if (ReachedAt(posX, posY) is not { } struck || newHealth >= struck.Health)
+            return;
+        if (Authority.IsWithin(newHealth, 0, struck.Health, "health"))
             DamageWorldObjectClientRpc(posX, posY, newHealth);
     }
 
@@ -56,7 +60,7 @@ public sealed partial class WorldObjectManager : NetComponent
         var found = GetWorldObject(x, y);
         if (found is null)
             return null;
-        return Authority.IsNear(found.Position) ? found : null;
+        return Authority.IsNearAHero(found.Position) ? found : null;
     }
 
     private void OnDamageWorldObjectClientRpc(int posX, int posY, int newHealth) =>
@@ -64,7 +68,7 @@ public sealed partial class WorldObjectManager : NetComponent
 
     private void OnDestroyWorldObjectServerRpc(int posX, int posY, Vector2 destroyerPosition)
     {
-        if (ReachedAt(posX, posY) is not null && Authority.IsNear(destroyerPosition))
+        if (ReachedAt(posX, posY) is not null)
             DestroyWorldObjectClientRpc(posX, posY, destroyerPosition);
     }
 

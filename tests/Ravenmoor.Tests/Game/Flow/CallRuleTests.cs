@@ -122,8 +122,9 @@ public sealed class CallRuleTests
         ),
         new(
             "RavenmoorNetwork.SpawnEffectServerRpc",
-            "any client: a sight within its hero's reach",
-            scene => scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", scene.Far, SpawnEffectType.WhiteDust)
+            "any client: a sight within some hero's sight",
+            scene =>
+                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust)
         ),
         new(
             "RavenmoorNetwork.SpawnPoisonEffectServerRpc",
@@ -353,7 +354,7 @@ public sealed class CallRuleTests
         // The map.
         new(
             "WorldObjectManager.DamageWorldObjectServerRpc",
-            "any client: a blow within its reach, which only takes health away",
+            "any client: a blow that every peer reports, within some hero's sight, which only takes health away",
             scene =>
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
@@ -365,7 +366,7 @@ public sealed class CallRuleTests
         ),
         new(
             "WorldObjectManager.DestroyWorldObjectServerRpc",
-            "any client: breaks what stands within its reach",
+            "any client: scenery that every peer sees break, within some hero's sight",
             scene =>
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
@@ -377,14 +378,14 @@ public sealed class CallRuleTests
         ),
         new(
             "OpenWorldMapManager.SpawnDestroyParticlesServerRpc",
-            "any client: a sight within its reach",
+            "any client: a sight that every peer asks for where a wall falls, within some hero's sight",
             scene =>
                 scene.Send(
                     scene.Intruder.All<OpenWorldMapManager>()[0],
                     "SpawnDestroyParticlesServerRpc",
                     1,
-                    (short)scene.Far.X,
-                    (short)scene.Far.Y
+                    (short)-999,
+                    (short)-999
                 )
         ),
         new("OpenWorldMapManager.HandleTileModifiedServerRpc", "host only: the map's owner is the host"),
