@@ -131,9 +131,11 @@ public sealed partial class ProjectileManager : NetComponent
             SetupProjectile(shot, isPlayerProjectile: false);
     }
 
-    // A client fires for its own hero and nobody else, from where that hero stands, for what it could deal.
+    // A client fires for its own hero and nobody else, from within its hero's sight (some powers fire from the foe),
+    // for what it could deal.
     private static bool IsAcceptable(in ProjectileSpawnBatch shot) =>
-        Authority.IsSendersStrike(shot.ProjectileSpawnData.DamageInfo) && Authority.IsNear(shot.Position);
+        Authority.IsSendersStrike(shot.ProjectileSpawnData.DamageInfo)
+        && Authority.IsNear(shot.Position, Authority.Sight);
 
     /// <summary>One shot on its way to the other peers.</summary>
     /// <param name="IsPlayerProjectile">The attacking player's machine has no copy yet, and must make one too.</param>

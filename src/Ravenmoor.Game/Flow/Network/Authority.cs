@@ -30,19 +30,26 @@ public static class Authority
         || Session.Refuse(player is null ? "no hero is named" : $"{player} is not the sender's own hero");
 
     /// <summary>A client may act only within <see cref="Reach"/> of one of its heroes.</summary>
-    public static bool IsNear(Vector2 position) =>
+    public static bool IsNear(Vector2 position) => IsNear(position, Reach);
+
+    /// <summary>A client may act only so far from one of its heroes.</summary>
+    public static bool IsNear(Vector2 position, float within) =>
         IsHostSending
-        || (position.HasFiniteParts && DistanceToSendersHero(position) <= Reach)
+        || (position.HasFiniteParts && DistanceToSendersHero(position) <= within)
         || Session.Refuse($"{position} is out of the sender's reach");
 
     /// <summary>
     /// For what every peer sees and reports alike, such as scenery that breaks and the puffs of dust it leaves: it must
-    /// lie within <see cref="Sight"/> of some hero.
+    /// lie within <see cref="Sight"/> of some hero, or within <see cref="Reach"/> of a creature that may have done it.
     /// </summary>
     public static bool IsNearAHero(Vector2 position) =>
         IsHostSending
-        || (position.HasFiniteParts && DistanceToHero(position, static _ => true) <= Sight)
-        || Session.Refuse($"{position} is out of every hero's sight");
+        || position.HasFiniteParts
+            && (
+                DistanceToHero(position, static _ => true) <= Sight
+                || RavenmoorUtility.GetEntitiesInRange<Creature>(position, Reach).Count > 0
+            )
+        || Session.Refuse($"{position} is out of every hero's sight, and no creature stands by");
 
     public static bool IsWithin(int amount, int least, int most, string what) =>
         amount >= least && amount <= most || Session.Refuse($"{amount} is not a {what} from {least} to {most}");

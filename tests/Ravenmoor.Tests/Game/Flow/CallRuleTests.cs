@@ -122,7 +122,7 @@ public sealed class CallRuleTests
         ),
         new(
             "RavenmoorNetwork.SpawnEffectServerRpc",
-            "any client: a sight within some hero's sight",
+            "any client: a sight, within sight of some hero or reach of a creature",
             scene =>
                 scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust)
         ),
@@ -204,7 +204,7 @@ public sealed class CallRuleTests
         // Shots and blasts.
         new(
             "ProjectileManager.SpawnProjectileServerRpc",
-            "any client: its own hero's shot, from where the hero stands, within its strike limit",
+            "any client: its own hero's shot, from within its hero's sight, within its strike limit",
             scene =>
             {
                 scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Near, 1_000_000));
@@ -354,7 +354,7 @@ public sealed class CallRuleTests
         // The map.
         new(
             "WorldObjectManager.DamageWorldObjectServerRpc",
-            "any client: a blow that every peer reports, within some hero's sight, which only takes health away",
+            "any client: a blow that every peer reports, within sight of some hero or reach of a creature, which only takes health away",
             scene =>
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
@@ -366,7 +366,7 @@ public sealed class CallRuleTests
         ),
         new(
             "WorldObjectManager.DestroyWorldObjectServerRpc",
-            "any client: scenery that every peer sees break, within some hero's sight",
+            "any client: scenery that every peer sees break, within sight of some hero or reach of a creature",
             scene =>
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
@@ -378,7 +378,7 @@ public sealed class CallRuleTests
         ),
         new(
             "OpenWorldMapManager.SpawnDestroyParticlesServerRpc",
-            "any client: a sight that every peer asks for where a wall falls, within some hero's sight",
+            "any client: a sight that every peer asks for where a wall falls, within sight of some hero or reach of a creature",
             scene =>
                 scene.Send(
                     scene.Intruder.All<OpenWorldMapManager>()[0],
