@@ -77,7 +77,7 @@ public static class Authority
         return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
     }
 
-    public static float DistanceToSendersHero(Vector2 position) =>
+    private static float DistanceToSendersHero(Vector2 position) =>
         DistanceToHero(position, static player => player.OwnerId == Session.Sender);
 
     private static float DistanceToHero(Vector2 position, Func<Player, bool> counts)
