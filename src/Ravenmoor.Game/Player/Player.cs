@@ -145,10 +145,14 @@ public sealed partial class Player : Creature
 
     public void SetPlayerState(PlayerState state) => PlayerNetworkManager.SetPlayerStateServerRpc(state);
 
+    /// <summary>On every peer. The host shows the dust where the hero leaves and lands.</summary>
     public void TeleportPlayer(Vector2 position)
     {
-        RavenmoorNetwork.Instance.SpawnEffectServerRpc(Position, SpawnEffectType.WhiteDustSmall);
-        RavenmoorNetwork.Instance.SpawnEffectServerRpc(position, SpawnEffectType.WhiteDustSmall);
+        if (IsServer)
+        {
+            RavenmoorNetwork.Instance.SpawnEffectServerRpc(Position, SpawnEffectType.WhiteDustSmall);
+            RavenmoorNetwork.Instance.SpawnEffectServerRpc(position, SpawnEffectType.WhiteDustSmall);
+        }
         Position = position;
         OnPlayerTeleport?.Invoke(position);
     }

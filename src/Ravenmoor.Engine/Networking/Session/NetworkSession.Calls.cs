@@ -9,6 +9,22 @@ public sealed partial class NetworkSession
     /// <summary>Inside a handler: the peer that made the call, also when the server passed it on.</summary>
     public ulong Sender { get; private set; }
 
+    /// <summary>Inside a handler: the call that is being handled.</summary>
+    public RemoteCall? Call { get; private set; }
+
+    /// <summary>
+    /// Inside a handler: turns the call down, with one warning that names the call, its sender and why. The handler
+    /// then returns and changes nothing. Always false, so that a check reads <c>ok || Session.Refuse(...)</c>.
+    /// </summary>
+    public bool Refuse(string why)
+    {
+        Log.Warning(RefusalOf(why, Call, Sender));
+        return false;
+    }
+
+    private static string RefusalOf(string why, RemoteCall? call, ulong sender) =>
+        $"[Network] Call refused: {why}. ({call} from peer {sender})";
+
     internal Wire? BeginCall(NetComponent caller, RemoteCall call)
     {
         if (!MayCall(caller, call) || (_links.Count == 0 && !call.RunsOn(LocalId, caller.OwnerId)))
@@ -56,7 +72,7 @@ public sealed partial class NetworkSession
         if (call.Permits(sender, target.OwnerId))
             return true;
         var why = call.From == From.Server ? "the sender is not the server" : "the sender does not own this object";
-        Log.Error($"[Network] Call refused: {why}. ({call} from peer {sender})");
+        Log.Error(RefusalOf(why, call, sender));
         return false;
     }
 
@@ -106,15 +122,15 @@ public sealed partial class NetworkSession
 
     private void Run(NetComponent target, RemoteCall call, ulong sender, Wire arguments)
     {
-        var outerSender = Sender;
-        Sender = sender;
+        var (outerSender, outerCall) = (Sender, Call);
+        (Sender, Call) = (sender, call);
         try
         {
             call.Receive(target, arguments);
         }
         finally
         {
-            Sender = outerSender;
+            (Sender, Call) = (outerSender, outerCall);
         }
     }
 

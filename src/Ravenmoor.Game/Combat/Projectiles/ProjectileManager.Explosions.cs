@@ -63,5 +63,14 @@ public sealed partial class ProjectileManager
         return hit;
     }
 
-    private void OnCreateExplosionClientRpc(float range, Vector2 position) => CreateExplosionPointer(range, position);
+    // Only a sight, but one within the sender's reach, and no wider than it.
+    private void OnCreateExplosionClientRpc(float range, Vector2 position)
+    {
+        var isHeeded =
+            Authority.IsHostSending
+            || Authority.Holds(range is > 0f and <= Authority.Reach, $"a blast {range} wide")
+                && Authority.IsNear(position);
+        if (isHeeded)
+            CreateExplosionPointer(range, position);
+    }
 }

@@ -73,7 +73,8 @@ public sealed partial class ProjectileManager
         NetRef target
     )
     {
-        if (!position.HasFiniteParts)
+        // A client's hero sends it off from where it stands, for what it could deal.
+        if (!Authority.IsSendersStrike(damageInfo) || !Authority.IsNear(position))
             return;
         OnCreateTargetingProjectileClientRpc(networkId, position, damageInfo, target);
         CreateTargetingProjectileClientRpc(networkId, position, damageInfo, target);

@@ -103,19 +103,23 @@ public sealed partial class ProjectileManager : NetComponent
 
     private void OnSpawnProjectileServerRpc(ProjectileSpawnBatch shot)
     {
-        if (TryAccept(shot))
-            SpawnProjectileClientRpc(shot);
+        if (!IsAcceptable(shot))
+            return;
+        SetupProjectile(shot, isPlayerProjectile: false);
+        SpawnProjectileClientRpc(shot);
     }
 
+    // One shot out of bounds turns the whole volley down.
     private void OnSpawnProjectilesServerRpc(ReadOnlySpan<ProjectileSpawnBatch> shots)
     {
-        using var accepted = PooledList<ProjectileSpawnBatch>.Rent();
         foreach (ref readonly var shot in shots)
         {
-            if (TryAccept(shot))
-                accepted.Add(shot);
+            if (!IsAcceptable(shot))
+                return;
         }
-        SpawnProjectilesClientRpc(CollectionsMarshal.AsSpan(accepted));
+        foreach (ref readonly var shot in shots)
+            SetupProjectile(shot, isPlayerProjectile: false);
+        SpawnProjectilesClientRpc(shots);
     }
 
     private void OnSpawnProjectileClientRpc(ProjectileSpawnBatch shot) =>
@@ -127,20 +131,11 @@ public sealed partial class ProjectileManager : NetComponent
             SetupProjectile(shot, isPlayerProjectile: false);
     }
 
-    // A client fires for its own hero and nobody else.
-    private bool TryAccept(in ProjectileSpawnBatch shot)
-    {
-        var isSendersOwn =
-            Sender == NetworkSession.ServerId
-            || (shot.ProjectileSpawnData.DamageInfo.TryGetPlayer(out var player) && player.OwnerId == Sender);
-        if (!isSendersOwn || !shot.Position.HasFiniteParts)
-        {
-            Log.Warning($"[Projectile Manager] Refused a shot from peer {Sender}");
-            return false;
-        }
-        SetupProjectile(shot, isPlayerProjectile: false);
-        return true;
-    }
+    // A client fires for its own hero and nobody else, from within its hero's sight (some powers fire from the foe),
+    // for what it could deal.
+    private static bool IsAcceptable(in ProjectileSpawnBatch shot) =>
+        Authority.IsSendersStrike(shot.ProjectileSpawnData.DamageInfo)
+        && Authority.IsNear(shot.Position, Authority.Sight);
 
     /// <summary>One shot on its way to the other peers.</summary>
     /// <param name="IsPlayerProjectile">The attacking player's machine has no copy yet, and must make one too.</param>

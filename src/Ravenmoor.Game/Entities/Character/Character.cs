@@ -118,9 +118,17 @@ public partial class Character : Creature
             group.Alpha = alpha;
     }
 
+    // A client's hero may hold still only one that it can talk to, and only while beside it. Every peer asks a new
+    // follower to go about its business, which one that does so already has heard.
     private void OnToggleAIServerRpc(bool toggle)
     {
-        if (!IsDead)
+        if (!Authority.IsHostSending && toggle && CharacterAI.Enabled)
+            return;
+        var isHeeded =
+            Authority.IsHostSending
+            || Authority.Holds(InteractableObject is not null, $"{this} cannot be talked to")
+                && Authority.IsNear(Position);
+        if (isHeeded && !IsDead)
             OnToggleAIAsked(toggle, Sender);
     }
 

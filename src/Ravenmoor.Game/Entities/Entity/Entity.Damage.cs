@@ -145,7 +145,7 @@ public abstract partial class Entity
     {
         // Even a refusal is answered, since the sender has already lowered its copy.
         _isHealthDirty = true;
-        return hit.TryGetPlayer(out var attacker) && attacker.OwnerId == Sender && IsAbleToToTakeDamage(hit);
+        return IsSendersStrike(hit) && IsAbleToToTakeDamage(hit);
     }
 
     [Rpc(3112000008, To.Server, From.Anyone)]
@@ -170,7 +170,11 @@ public abstract partial class Entity
             HandleTakeDamage(damageInfo, Math.Min(newHealth, HealthSystem.Health));
     }
 
-    private void OnCallTakeDamageServerRpc(DamageInfo damageInfo) => TakeDamage(damageInfo);
+    private void OnCallTakeDamageServerRpc(DamageInfo damageInfo)
+    {
+        if (IsSendersStrike(damageInfo))
+            TakeDamage(damageInfo);
+    }
 
     private void OnHandleTakeDamageClientRpc(DamageInfo damageInfo) => TakeDamage(damageInfo);
 

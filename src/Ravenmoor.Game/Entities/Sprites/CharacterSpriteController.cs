@@ -132,7 +132,7 @@ public sealed partial class CharacterSpriteController : NetComponent
 
     private void OnSendRotationClientRpc(bool isRight) => RotateSprite(isRight ? FacingRight : FacingLeft);
 
-    [Rpc(3123000002, To.Everyone, From.Anyone)]
+    [Rpc(3123000002, To.Everyone, From.Server)]
     private partial void UpdateSpritesAlphaClientRpc(byte alphaCompressed);
 
     private void OnUpdateSpritesAlphaClientRpc(byte alphaCompressed)

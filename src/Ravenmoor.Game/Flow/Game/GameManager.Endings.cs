@@ -147,7 +147,7 @@ public sealed partial class GameManager
 
     private void OnCallGameFinishedClientRpc() => OnGameFinished?.Invoke();
 
-    [Rpc(1209543978, To.Server, From.Anyone)]
+    [Rpc(1209543978, To.Server, From.Server)]
     public partial void RevivePlayersServerRpc();
 
     private void OnRevivePlayersServerRpc() => RevivePlayersClientRpc();

@@ -107,7 +107,7 @@ public sealed partial class GameManager
         UIManager.LoadingScreen.Hide();
     }
 
-    [Rpc(2644993459, To.Server, From.Anyone)]
+    [Rpc(2644993459, To.Server, From.Server)]
     public partial void ToggleLoadingScreenServerRpc(bool show);
 
     private void OnToggleLoadingScreenServerRpc(bool show) =>

@@ -26,14 +26,17 @@ public sealed partial class RavenmoorNetwork
     [Rpc(1414661607, To.Everyone, From.Server)]
     public partial void DestroyPoisonEffectClientRpc(short uniqueId);
 
-    [Rpc(2743157450, To.Server, From.Anyone)]
+    [Rpc(2743157450, To.Server, From.Server)]
     public partial void SpawnChainProjectileServerRpc(Vector2 position, ChainDamageData data, NetRef[]? ignored);
 
     [Rpc(172725094, To.Everyone, From.Server)]
     public partial void SpawnChainProjectileClientRpc(Vector2 position, ChainDamageData data, NetRef[]? ignored);
 
+    // Only a sight: a client may show it on a creature within its hero's reach.
     private void OnSpawnPoisonEffectServerRpc(int id, short uniqueId, NetComponent? parent)
     {
+        if (!Authority.Holds(parent is not null, "no creature is named") || !Authority.IsNear(parent!.Position))
+            return;
         if (AssetManager.Instance.GetEditableObject<PoisonEffect>(id) is null)
             LogUnknown("poison effect", id);
         else

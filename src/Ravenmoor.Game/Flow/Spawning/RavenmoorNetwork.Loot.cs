@@ -7,6 +7,9 @@ public sealed partial class RavenmoorNetwork
     private const float ItemClearance = 0.4f;
     private const float ItemScatter = 1.5f;
 
+    /// <summary>The longest that any drop of the game keeps gold from being picked up.</summary>
+    private const float MostPickupDelay = 5f;
+
     /// <summary>Makes this peer's copy of a dropped item.</summary>
     public static void CreateItem(ItemNetworkWrapper item, int spawnedId, Vector2 position)
     {
@@ -66,14 +69,25 @@ public sealed partial class RavenmoorNetwork
         return position;
     }
 
-    private void OnSpawnWorldItemServerRpc(ItemNetworkWrapper item, Vector2 position) => SpawnWorldItem(item, position);
+    // A client drops what its own hero carries, which only it knows: a stack at most, at its hero's feet.
+    private void OnSpawnWorldItemServerRpc(ItemNetworkWrapper item, Vector2 position)
+    {
+        if (Authority.IsHostSending || Authority.IsDroppable(item.ItemID, item.Amount) && Authority.IsNear(position))
+            SpawnWorldItem(item, position);
+    }
 
     private void OnSpawnWorldItemClientRpc(ItemNetworkWrapper item, int spawnedId, Vector2 position) =>
         CreateItem(item, spawnedId, position);
 
+    // A client gives back gold that did not fit its hero's purse: a stack at most, where its hero stands.
     private void OnSpawnCoinServerRpc(Vector2 position, int value, float cooldown)
     {
-        if (value > 0)
+        var isHeeded =
+            Authority.IsHostSending
+            || Authority.IsDroppable(AssetManager.Instance.CoinItem.ID, value)
+                && Authority.IsNear(position)
+                && Authority.Holds(cooldown is >= 0f and <= MostPickupDelay, $"a delay of {cooldown} s is too long");
+        if (isHeeded && value > 0)
             SpawnCoinClientRpc(SpawnedObjectManager.Instance.GetNextID(), position, value, cooldown);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class RavenmoorNetwork
             SpawnNetworkPrefabClientRpc(id, position);
     }
 
-    [Rpc(3596553640, To.Server, From.Anyone)]
+    [Rpc(3596553640, To.Server, From.Server)]
     public partial void SpawnCharacterServerRpc(
         Vector2 spawnPosition,
         int id,

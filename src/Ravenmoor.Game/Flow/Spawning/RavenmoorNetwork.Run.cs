@@ -11,7 +11,7 @@ public sealed partial class RavenmoorNetwork
     [Rpc(3968766102, To.NotServer, From.Server)]
     public partial void SendHardModeDataClientRpc(NetworkedChallangeModifier[] modifiers, bool isHellMode);
 
-    [Rpc(2735521709, To.Server, From.Anyone)]
+    [Rpc(2735521709, To.Server, From.Server)]
     public partial void SetupBossFightServerRpc();
 
     [Rpc(4126942294, To.Everyone, From.Server)]
@@ -20,7 +20,7 @@ public sealed partial class RavenmoorNetwork
     [Rpc(1298903941, To.Everyone, From.Server)]
     public partial void SetupBossFightClientRpc(Vector2 position);
 
-    [Rpc(3111146749, To.Server, From.Anyone)]
+    [Rpc(3111146749, To.Server, From.Server)]
     public partial void ShowVictoryScreenServerRpc();
 
     [Rpc(2523906891, To.Everyone, From.Server)]

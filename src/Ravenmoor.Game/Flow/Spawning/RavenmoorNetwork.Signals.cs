@@ -23,18 +23,18 @@ public sealed partial class RavenmoorNetwork
     [Rpc(551906895, To.Everyone, From.Server)]
     public partial void SpawnEffectClientRpc(Vector2 position, SpawnEffectType effectType);
 
-    [Rpc(1778918437, To.Server, From.Anyone)]
+    [Rpc(1778918437, To.Server, From.Server)]
     public partial void SpawnWarningPointerServerRpc(Vector2 targetPosition, float scale, float time);
 
     /// <summary>Scale and time are in hundredths.</summary>
-    [Rpc(3029208968, To.Everyone, From.Anyone)]
+    [Rpc(3029208968, To.Everyone, From.Server)]
     public partial void SpawnWarningPointerClientRpc(Vector2 targetPosition, short scale, short time);
 
     /// <summary>Scale and time are in hundredths.</summary>
-    [Rpc(4220362168, To.Everyone, From.Anyone)]
+    [Rpc(4220362168, To.Everyone, From.Server)]
     public partial void SpawnXWarningPointerClientRpc(Vector2 targetPosition, short scale, short time);
 
-    [Rpc(2209672404, To.Server, From.Anyone)]
+    [Rpc(2209672404, To.Server, From.Server)]
     public partial void SpawnTextServerRpc(
         Vector2 position,
         string text,
@@ -67,8 +67,11 @@ public sealed partial class RavenmoorNetwork
                 RavenmoorUtility.ShortToFloat(time, Hundredths)
             );
 
+    // Only a sight, which every peer may ask for where a hero is; it must be within some hero's sight.
     private void OnSpawnEffectServerRpc(Vector2 position, SpawnEffectType effectType)
     {
+        if (!Authority.IsNearAHero(position))
+            return;
         if (AssetManager.Instance.GetParticleEffect(effectType) is null)
             LogUnknown("effect", (int)effectType);
         else

@@ -41,17 +41,37 @@ public sealed partial class SpawnedObjectManager
     [Rpc(2876401953, To.Server, From.Anyone)]
     public partial void ClaimVictoryServerRpc(int id);
 
-    /// <summary>A client may act only in the name of its own player.</summary>
-    private static bool SenderSpeaksFor(Player? player) =>
-        player is null || Sender == NetworkSession.ServerId || Sender == player.OwnerId;
-
     private T? GetAvailable<T>(int id)
         where T : class => GetSpawnedObjectData(id, out var data) ? data.SpawnedObject.Get<T>() : null;
+
+    /// <summary>
+    /// The object, when a client names its own hero and the object is within that hero's reach. One that has gone
+    /// already is let go quietly: two heroes may reach for it at once.
+    /// </summary>
+    private T? ReachedBy<T>(int id, Player? player)
+        where T : class => Authority.SpeaksFor(player) ? Reached<T>(id) : null;
+
+    /// <summary>The object's part, when the object is within reach of the sender's hero.</summary>
+    private T? Reached<T>(int id)
+        where T : class
+    {
+        if (Reached(id) is not { } reached)
+            return null;
+        var found = reached.Get<T>();
+        if (found is null)
+            Session.Refuse($"object {id} is no {typeof(T).Name}");
+        return found;
+    }
+
+    private Node? Reached(int id) =>
+        GetSpawnedObjectData(id, out var data) && Authority.IsNear(data.SpawnedObject.Position)
+            ? data.SpawnedObject
+            : null;
 
     private void OnRequestInteractionRpc(Player? player, int id)
     {
         // A claim for a player who has just left would lock the pick-up away from everyone.
-        if (player is null || !SenderSpeaksFor(player) || GetAvailable<INetworkSpawnable>(id) is null)
+        if (player is null || ReachedBy<INetworkSpawnable>(id, player) is null)
             return;
         SendRequestAcceptClientRpc(player, id);
         MarkAsDespawned(id);
@@ -65,7 +85,7 @@ public sealed partial class SpawnedObjectManager
 
     private void OnUpdateDoorStateServerRpc(int id, bool opened, Player? player)
     {
-        if (!SenderSpeaksFor(player) || GetAvailable<MapDoor>(id) is not { } door)
+        if (ReachedBy<MapDoor>(id, player) is not { } door)
             return;
         door.SetIsOpened(opened, player);
         UpdateDoorStateClientRpc(id, opened);
@@ -76,20 +96,21 @@ public sealed partial class SpawnedObjectManager
 
     private void OnUnlockDoorServerRpc(int id, Player? player)
     {
-        if (player is null || !SenderSpeaksFor(player) || GetAvailable<MapDoor>(id) is not { } door)
+        if (player is null || ReachedBy<MapDoor>(id, player) is not { } door)
             return;
         door.SetIsLocked(false, player);
         UnlockDoorClientRpc(id);
     }
 
-    private void OnClaimVictoryServerRpc(int id) => GetAvailable<VictoryInteractable>(id)?.ClaimVictory();
+    // The host decides the run: a client's hero claims the victory only where it stands beside it.
+    private void OnClaimVictoryServerRpc(int id) => Reached<VictoryInteractable>(id)?.ClaimVictory();
 
     private void OnUnlockDoorClientRpc(int id) => GetSpawnedObject<MapDoor>(id)?.SetIsLocked(false, null);
 
     // The clients hear first, here and below: opening may remove the chest, and they would have forgotten its id.
     private void OnOpenChestServerRpc(int id, Player? player)
     {
-        if (!SenderSpeaksFor(player) || GetAvailable<Chest>(id) is not { } chest)
+        if (ReachedBy<Chest>(id, player) is not { } chest)
             return;
         OpenChestClientRpc(id, player);
         chest.ProcessChestOpen(player);
@@ -99,7 +120,7 @@ public sealed partial class SpawnedObjectManager
 
     private void OnForceOpenChestServerRpc(int id, Player? player)
     {
-        if (!SenderSpeaksFor(player) || GetAvailable<Chest>(id) is not { } chest)
+        if (ReachedBy<Chest>(id, player) is not { } chest)
             return;
         ForceOpenChestClientRpc(id, player);
         chest.ForceChestOpen(player);

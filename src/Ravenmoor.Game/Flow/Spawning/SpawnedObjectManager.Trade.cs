@@ -38,16 +38,24 @@ public sealed partial class SpawnedObjectManager
     [Rpc(759202224, To.Everyone, From.Server)]
     public partial void ToggleCharacterInteractableClientRpc(int id, bool interactable);
 
+    // A client's hero fills or empties a container beside it, from its own bags: each slot a stack of an item.
     private void OnUpdateEntityInventoryServerRpc(int id, NetworkSlotData[]? slots)
     {
-        Log.Info($"UpdateEntityInventoryServerRpc called with id: {id}");
+        if (Reached<NetworkedWorldEntity>(id) is null)
+            return;
+        foreach (var slot in slots ?? [])
+        {
+            if (!Authority.IsDroppable(slot.ItemID, slot.Amount))
+                return;
+        }
         UpdateEntityInventoryClientRpc(id, slots);
     }
 
     private void OnUpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots) => UpdateEntityInventory(id, slots);
 
+    // A hero pays for a new stock from its own purse, face to face with the trader.
     private void OnRefreshTraderInventoryServerRpc(int id) =>
-        GetAvailable<CharacterInteractionSystem>(id)?.SetupTraderInventory();
+        Reached<CharacterInteractionSystem>(id)?.SetupTraderInventory();
 
     private void OnSendCharacterHireDataClientRpc(int id, NetworkMercenaryData hireData) =>
         GetAvailable<CharacterInteractionSystem>(id)?.SetCharacterHireData(hireData);
@@ -58,8 +66,12 @@ public sealed partial class SpawnedObjectManager
     private void OnSetCharacterIsHiredClientRpc(int id, bool hired) =>
         GetAvailable<CharacterInteractionSystem>(id)?.SetIsHired(hired);
 
-    private void OnToggleCharacterInteractableServerRpc(int id, bool interactable) =>
-        ToggleCharacterInteractableClientRpc(id, interactable);
+    // A hero who hires a character, or lets it go, stands beside it.
+    private void OnToggleCharacterInteractableServerRpc(int id, bool interactable)
+    {
+        if (Reached<Character>(id) is not null)
+            ToggleCharacterInteractableClientRpc(id, interactable);
+    }
 
     private void OnToggleCharacterInteractableClientRpc(int id, bool interactable)
     {

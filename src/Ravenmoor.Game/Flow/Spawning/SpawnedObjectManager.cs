@@ -79,8 +79,11 @@ public sealed partial class SpawnedObjectManager : NetComponent
     [Rpc(2956452593, To.NotServer, From.Server)]
     public partial void RemoveSpawnedObjectDataClientRpc(int id);
 
+    // A client takes away what its own hero has used or picked up, within its reach.
     private void OnDestroySpawndObjectServerRpc(int id)
     {
+        if (!Authority.IsHostSending && Reached(id) is null)
+            return;
         MarkAsDespawned(id);
         DestroySpawndObjectClientRpc(id);
     }
@@ -91,6 +94,8 @@ public sealed partial class SpawnedObjectManager : NetComponent
     {
         // Anything else in a pool would be handed out as a coin or an item later.
         if (GetSpawnedObject<INetworkSpawnable>(id)?.PoolType != poolType)
+            return;
+        if (!Authority.IsHostSending && Reached<INetworkSpawnable>(id) is null)
             return;
         MarkAsDespawned(id);
         DestroySpawndObjectClientRpc(id, poolType);

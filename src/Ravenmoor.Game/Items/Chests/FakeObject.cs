@@ -35,8 +35,11 @@ public sealed partial class FakeObject : NetComponent
 
     protected override void OnSpawn() => Node.Require<InteractableObject>().OnInteraction += HandleInteract;
 
+    // A hero opens it where it stands.
     private void OnHandleChestOpenedServerRpc()
     {
+        if (!Authority.IsNear(Position))
+            return;
         if (_isUsed)
             return;
         _isUsed = true;

@@ -80,8 +80,11 @@ public sealed partial class RewardReroll : NetComponent
         _interactableObject.SetSuffix($" <color={color}>{_goldenDiceCost}</color> {GoldenDieIcon}");
     }
 
+    // A hero pays for the reroll from its own purse, where it stands.
     private void OnHandleRerollServerRpc()
     {
+        if (!Authority.IsNear(Position))
+            return;
         if (_isRerolled)
             return;
         _isRerolled = true;

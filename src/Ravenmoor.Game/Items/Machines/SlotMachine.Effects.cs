@@ -35,7 +35,11 @@ public sealed partial class SlotMachine
     [Rpc(240528708, To.Everyone, From.Server)]
     public partial void ShowTextClientRpc(bool isSuccess);
 
-    private void OnPlayEffectsServerRpc() => PlayEffectsClientRpc();
+    private void OnPlayEffectsServerRpc()
+    {
+        if (Authority.IsNear(Position))
+            PlayEffectsClientRpc();
+    }
 
     private void OnPlayEffectsClientRpc()
     {

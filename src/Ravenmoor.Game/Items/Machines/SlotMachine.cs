@@ -82,8 +82,11 @@ public sealed partial class SlotMachine : NetComponent
         PlayEffectsServerRpc();
     }
 
+    // A hero pulls the lever from its own purse, where it stands.
     private void OnHandleRollServerRpc()
     {
+        if (!Authority.IsNear(Position))
+            return;
         if (_currentLifetime <= 0 || _body.IsDead)
             return;
         ConfirmPaymentClientRpc(Sender);

@@ -40,12 +40,16 @@ public sealed partial class PlayerManager
 
     // A client may open and close trades in the name of its own player only.
     private static bool IsSentByTradingPlayer(PlayerTradeData trade) =>
-        trade.TradingPlayer.Resolve<Player>() is { } player
-        && (Sender == NetworkSession.ServerId || Sender == player.OwnerId);
+        trade.TradingPlayer.Resolve<Player>() is { } player && Authority.SpeaksFor(player);
 
     private void OnAddPlayerTradeServerRpc(PlayerTradeData tradesData)
     {
-        if (IsSentByTradingPlayer(tradesData))
+        // The trade opens face to face with the trader.
+        if (
+            IsSentByTradingPlayer(tradesData)
+            && tradesData.Trader.Resolve<Character>() is { } trader
+            && Authority.IsNear(trader.Position)
+        )
             currentTrades.Add(tradesData);
     }
 

@@ -56,11 +56,10 @@ public sealed partial class PlayerNetworkManager
     {
         if (!IsSentByOwnerOrServer)
         {
-            if (_reviver != Sender)
-            {
-                Log.Warning($"[Player Network Manager] Refused health for {OwningPlayer} from peer {Sender}");
+            if (!Authority.Holds(_reviver == Sender, $"{OwningPlayer} is not the sender's hero, nor one it revived"))
                 return;
-            }
+            if (!Authority.IsWithin(health, 1, OwningPlayer.HealthSystem.MaxHealth, "revived hero's health"))
+                return;
             _reviver = null;
         }
         SetHealthClientRpc(health);
@@ -95,12 +94,9 @@ public sealed partial class PlayerNetworkManager
         // party is revived, so asking it of the living is quietly let go.
         if (!IsSentByOwnerOrServer)
         {
-            if (playerState != PlayerState.Default)
-            {
-                Log.Warning($"[Player Network Manager] Refused {playerState} for {OwningPlayer} from peer {Sender}");
+            if (!Authority.Holds(playerState == PlayerState.Default, $"{OwningPlayer} is not the sender's hero"))
                 return;
-            }
-            if (lastState != PlayerState.Ghost)
+            if (lastState != PlayerState.Ghost || !Authority.IsNear(OwningPlayer.Position))
                 return;
             _reviver = Sender;
         }

@@ -103,8 +103,11 @@ public sealed partial class ArenaObject : NetComponent
         }
     }
 
+    // A hero starts the fight where it stands.
     private void OnStartArenaServerRpc()
     {
+        if (!Authority.IsNear(Position))
+            return;
         if (IsStarted)
             return;
         IsStarted = true;

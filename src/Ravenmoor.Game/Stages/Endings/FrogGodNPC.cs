@@ -51,9 +51,10 @@ public sealed partial class FrogGodNPC : NetComponent
         StartEndingServerRpc();
     }
 
+    // A client's hero starts the ending by walking up to it; the host sees that it is there.
     private void OnStartEndingServerRpc()
     {
-        if (_hasStartedEnding)
+        if (_hasStartedEnding || !Authority.IsNear(Position))
             return;
         _hasStartedEnding = true;
         StartEndingClientRpc();
@@ -78,9 +79,12 @@ public sealed partial class FrogGodNPC : NetComponent
         PlaySkipSequenceServerRpc();
     }
 
+    // Once the ending has begun, any hero within reach may skip its speech.
     private void OnPlaySkipSequenceServerRpc()
     {
         if (_hasPlayedSkipSequence)
+            return;
+        if (!Authority.Holds(_hasStartedEnding, "the ending has not begun") || !Authority.IsNear(Position))
             return;
         _hasPlayedSkipSequence = true;
         Timer.Create(HideDelay, HideAllPlayersClientRpc, useUnscaledTime: true);

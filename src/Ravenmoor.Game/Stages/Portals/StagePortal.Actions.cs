@@ -99,9 +99,14 @@ public sealed partial class StagePortal
     [Rpc(1302458262, To.Server, From.Anyone)]
     public partial void TeleportPlayerAndTeamServerRpc(Player? player, Vector2 position);
 
+    // A hero goes through to the paired door, or back to this one.
     private void OnTeleportPlayerAndTeamServerRpc(Player? player, Vector2 position)
     {
-        if (IsSendersPassage(player))
+        var isDoor =
+            Authority.IsHostSending
+            || Game.LevelObjectsManager.StagePortals.Any(portal => portal.Position.DistanceTo(position) < DoorMargin)
+            || Session.Refuse($"no door stands at {position}");
+        if (isDoor && IsSendersPassage(player))
             TeleportPlayerAndTeamClientRpc(player, position);
     }
 
@@ -123,6 +128,8 @@ public sealed partial class StagePortal
         if (IsAtThisMachine(player))
             HideBlackScreen(player, ArrivalDarkSeconds);
     }
+
+    private const float DoorMargin = 0.5f;
 
     private void MoveToPairedDoor(Player player)
     {

@@ -37,9 +37,10 @@ public sealed partial class StagePortal : IDamagable
     [Rpc(3239857861, To.Server, From.Anyone)]
     public partial void SetUnlockedServerRpc();
 
+    // The hero spends a key of its own, at the lock.
     private void OnSetUnlockedServerRpc()
     {
-        if (_requiresKey)
+        if (_requiresKey && Authority.IsNear(Position))
             SetUnlockedClientRpc();
     }
 

@@ -130,7 +130,7 @@ public sealed partial class StagePortal : NetComponent
 
     private void OnSetupInteractionServerRpc(Player? player)
     {
-        if (_isUsed || !_isUsable || IsWorldRoomPortal() || !MaySenderMove(player))
+        if (_isUsed || !_isUsable || IsWorldRoomPortal() || !MaySenderMove(player) || !Authority.IsNear(Position))
             return;
         SetupInteractionClientRpc(player);
     }
@@ -204,6 +204,6 @@ public sealed partial class StagePortal : NetComponent
 
     private bool IsWithin(Player player, float range) => Vector2.Distance(player.Position, Position) <= range;
 
-    private bool MaySenderMove([NotNullWhen(true)] Player? player) =>
-        player is not null && (Sender == NetworkSession.ServerId || Sender == player.OwnerId);
+    private static bool MaySenderMove([NotNullWhen(true)] Player? player) =>
+        player is not null && Authority.SpeaksFor(player);
 }

@@ -88,10 +88,14 @@ public sealed partial class PlayerStageManager : NetComponent, IValidated
     [Rpc(4183017204, To.Everyone, From.Anyone)]
     public partial void SetCurrentStageIndexClientRpc(short newStageIndex);
 
-    // A client who opens the village gate resets the run, but may send nobody further.
+    // A client who opens the village gate resets the run, back in the village, but may send nobody further. Each client
+    // also repeats the stage that the host has just told it of, which changes nothing.
     private void OnSetCurrentStageIndexClientRpc(short newStageIndex)
     {
-        if (newStageIndex == 0 || Sender == NetworkSession.ServerId)
+        if (newStageIndex == CurrentStageIndex)
+            return;
+        var isBackHome = newStageIndex == 0 && GameManager.Instance.GameState == GameState.Lobby;
+        if (isBackHome || Authority.HostOnly())
             CurrentStageIndex = newStageIndex;
     }
 

@@ -86,8 +86,12 @@ public sealed partial class OpenWorldMapManager
     [Rpc(3305809024, To.Server, From.Anyone)]
     private partial void SpawnDestroyParticlesServerRpc(int tileID, short x, short y);
 
-    private void OnSpawnDestroyParticlesServerRpc(int tileID, short x, short y) =>
-        SpawnDestroyParticlesClientRpc(tileID, x, y);
+    // Only a sight, which every peer that sees a wall fall asks for: it must still be within some hero's sight.
+    private void OnSpawnDestroyParticlesServerRpc(int tileID, short x, short y)
+    {
+        if (Authority.IsNearAHero(new Cell(x, y).Center))
+            SpawnDestroyParticlesClientRpc(tileID, x, y);
+    }
 
     [Rpc(1862121285, To.Everyone, From.Server)]
     private partial void SpawnDestroyParticlesClientRpc(int tileID, short x, short y);

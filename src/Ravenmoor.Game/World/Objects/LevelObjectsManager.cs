@@ -61,9 +61,12 @@ public sealed partial class LevelObjectsManager : NetComponent
     [Rpc(3047534554, To.Everyone, From.Server)]
     public partial void HandleInteractionClientRpc(GameEndingType ending);
 
+    // The host settles the ending once; a client's hero may choose it only face to face with the one who offers it.
     private void OnHandleInteractionServerRpc(GameEndingType ending)
     {
         if (_isEndingChosen || ending is not (GameEndingType.Good or GameEndingType.Evil) || !EndGameNPC.Exists())
+            return;
+        if (!Authority.IsNear(EndGameNPC.Position))
             return;
         _isEndingChosen = true;
         HandleInteractionClientRpc(ending);

@@ -62,8 +62,11 @@ public sealed partial class MapShrine : NetComponent
 
     protected override void OnStart() => _interactableObject.OnInteraction += TryInteract;
 
+    // A hero uses the shrine where it stands.
     private void OnHandleUsedServerRpc()
     {
+        if (!Authority.IsNear(Position))
+            return;
         if (_isUsed)
             return;
         _isUsed = true;

@@ -44,14 +44,33 @@ public sealed partial class WorldObjectManager : NetComponent
     [Rpc(228974434, To.Everyone, From.Server)]
     public partial void DestroyWorldObjectClientRpc(int posX, int posY, Vector2 destroyerPosition);
 
-    private void OnDamageWorldObjectServerRpc(int posX, int posY, int newHealth) =>
-        DamageWorldObjectClientRpc(posX, posY, newHealth);
+    // Every peer that sees scenery struck reports it, so it need only stand within sight of some hero; and a blow only
+    // ever takes health away.
+    private void OnDamageWorldObjectServerRpc(int posX, int posY, int newHealth)
+    {
+        // A report of more health than the host holds is one that has not heard of a later blow yet.
+        if (ReachedAt(posX, posY) is not { } struck || newHealth >= struck.Health)
+            return;
+        if (Authority.IsWithin(newHealth, 0, struck.Health, "health"))
+            DamageWorldObjectClientRpc(posX, posY, newHealth);
+    }
+
+    private WorldObject? ReachedAt(int x, int y)
+    {
+        var found = GetWorldObject(x, y);
+        if (found is null)
+            return null;
+        return Authority.IsNearAHero(found.Position) ? found : null;
+    }
 
     private void OnDamageWorldObjectClientRpc(int posX, int posY, int newHealth) =>
         GetWorldObject(posX, posY)?.SetHealth(newHealth);
 
-    private void OnDestroyWorldObjectServerRpc(int posX, int posY, Vector2 destroyerPosition) =>
-        DestroyWorldObjectClientRpc(posX, posY, destroyerPosition);
+    private void OnDestroyWorldObjectServerRpc(int posX, int posY, Vector2 destroyerPosition)
+    {
+        if (ReachedAt(posX, posY) is not null)
+            DestroyWorldObjectClientRpc(posX, posY, destroyerPosition);
+    }
 
     private void OnDestroyWorldObjectClientRpc(int posX, int posY, Vector2 destroyerPosition) =>
         GetWorldObject(posX, posY)?.HandleDeath(DamageInfo.GetEmpty(), destroyerPosition);

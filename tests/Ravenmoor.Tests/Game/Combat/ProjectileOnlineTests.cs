@@ -83,7 +83,9 @@ public sealed class ProjectileOnlineTests
         var client = party.Client;
 
         client.Fire("Pebble", new(range: 8f), attacker: client.PlayerOf(party.Host));
+        party.RunFor(0.2f);
         client.Fire("Pebble", new(range: 8f), attacker: client.TwinOf(post));
+        party.RunFor(0.2f);
         client.Fire("Pebble", new(range: 8f));
         party.RunFor(0.2f);
 

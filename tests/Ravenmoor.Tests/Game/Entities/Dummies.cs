@@ -10,7 +10,9 @@ internal static class Dummies
     /// <summary>Neither close to the hero nor far from it, and beyond the stronger knockback.</summary>
     public static readonly Vector2 MidRange = Field + new Vector2(5f, 0f);
 
-    private static readonly ContentLibrary Content = TestContent.GameWith(
+    /// <summary>The dummies' data and templates, for content of a test's own that holds them too.</summary>
+    public static readonly (string Path, string Text)[] Files =
+    [
         (
             "data/dummies.yaml",
             """
@@ -48,8 +50,10 @@ internal static class Dummies
               RangedBossSlimeAnimation:
             DummyPot: { base: BreakablePot, MapDestroyableObject: { statistics: DummyPotData } }
             """
-        )
-    );
+        ),
+    ];
+
+    private static readonly ContentLibrary Content = TestContent.GameWith(Files);
 
     public static Peer Solo() => Local(players: 1);
 

@@ -166,13 +166,16 @@ public sealed class EntityOnlineTests
     {
         using var party = Online();
         var bandit = party.Host.Dummy("DummyBandit");
+        // Within a single blow of a new hero's bare hands, which is all the host lets a client claim.
+        const int BanditHealth = 100;
+        bandit.HealthSystem.ChangeMaxHealth(BanditHealth, setHealthEqualToMax: true);
         party.Settle();
         List<(Peer Peer, bool ByClient)> defeats = [];
         var clientId = party.Client.Player.OwnerId;
         party.Everyone(peer =>
             EntityManager.Instance.OnEntityDeath += data => defeats.Add((peer, data.Killer?.OwnerId == clientId))
         );
-        var blow = party.Client.Blow(Health);
+        var blow = party.Client.Blow(BanditHealth);
 
         party.Everyone(peer => peer.TwinOf(bandit)!.TakeDamage(blow));
         party.Everyone(peer => peer.TwinOf(bandit)!.TakeDamage(blow));
@@ -183,7 +186,7 @@ public sealed class EntityOnlineTests
         {
             Assert.Equal(4, peer.Player.LevelSystem.Experience);
             Assert.Single(peer.All<Coin>());
-            Assert.Single(peer.Numbers(), $"{Health}");
+            Assert.Single(peer.Numbers(), $"{BanditHealth}");
         });
         Assert.Equal([0f, 1f], party.Peers.Select(peer => peer.Player.TempStatistics.GetStat(StatType.Karma)));
         party.RunFor(1.4f);

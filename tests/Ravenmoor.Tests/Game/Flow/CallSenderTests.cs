@@ -3,18 +3,18 @@ namespace Ravenmoor.Tests.Game;
 public sealed class CallSenderTests
 {
     /// <summary>A part that no template of the game carries, for the call it makes.</summary>
-    private static readonly ContentLibrary Content = TestContent.GameWith(
-        (
-            "templates/forged.yaml",
-            """
-            AnimatedStandIn:
-              NetObject:
-              SpriteRenderer:
-              SpriteAnimator:
-              ClientNetworkAnimator:
-            """
-        )
+    internal static readonly (string Path, string Text) StandIn = (
+        "templates/forged.yaml",
+        """
+        AnimatedStandIn:
+          NetObject:
+          SpriteRenderer:
+          SpriteAnimator:
+          ClientNetworkAnimator:
+        """
     );
+
+    private static readonly ContentLibrary Content = TestContent.GameWith(StandIn);
 
     /// <summary>
     /// A client forges, on an object that is not its own, every call of the game that names who may make it. What is
@@ -66,12 +66,14 @@ public sealed class CallSenderTests
 
     private static readonly string[] LocationParts = ["Fighting Pit/Arena"];
 
-    private static NetComponent? TargetFor(Peer host, Type holder, ulong intruderId)
+    /// <summary>A spawned part of the host's that the intruder does not own; else one made from a template.</summary>
+    internal static NetComponent? TargetFor(Peer host, Type holder, ulong intruderId)
     {
         NetComponent? Held(Node node) =>
             node.GetAllInChildren<NetComponent>(includeInactive: true)
                 .Find(part => part.GetType().IsAssignableTo(holder) && part.IsSpawned && part.OwnerId != intruderId);
 
+        host.Focus();
         foreach (var netObject in host.Session.Spawned)
         {
             if (Held(netObject.Node) is { } present)

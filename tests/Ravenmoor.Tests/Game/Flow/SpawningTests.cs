@@ -34,7 +34,8 @@ public sealed class SpawningTests : IDisposable
     public void A_drop_moves_aside_if_it_can_and_is_never_lost(string obstacle, float least, float most)
     {
         _party.Host.Runtime.Content.Template(obstacle).Instantiate(Field);
-        _party.Step(2);
+        _party.Client.Player.Position = Field + new Vector2(6f, 0f);
+        _party.Settle();
 
         _party.Client.Drop("Apple", Field);
         _party.Settle();
@@ -47,25 +48,34 @@ public sealed class SpawningTests : IDisposable
     [Fact]
     public void Requests_for_what_does_not_exist_are_dropped_on_the_host()
     {
+        _party.Client.Player.Position = Field;
+        _party.Settle();
+        var hostsHub = HubOf(_party.Host);
+        hostsHub.SpawnWorldItemServerRpc(new(12345, 1, default), Field);
+        hostsHub.SpawnCharacterServerRpc(Field, 12345, SpawnEffectType.None, true);
         ClientsHub.SpawnWorldItemServerRpc(new(12345, 1, default), Field);
-        ClientsHub.SpawnCharacterServerRpc(Field, 12345, SpawnEffectType.None, true);
         ClientsHub.SpawnEffectServerRpc(Field, (SpawnEffectType)99);
         ClientsHub.SpawnPoisonEffectServerRpc(12345, 1, _party.Client.Player);
         ClientsHub.SpawnCoinServerRpc(Field, -5, 0f);
         _party.Settle();
 
         Assert.Equal(4, _party.Host.Notes.Count(note => note.Text.Contains("Cannot spawn")));
+        Assert.Equal(2, _party.Host.Notes.Count(note => note.Text.Contains("Call refused")));
         _party.Everyone(peer => Assert.Empty(peer.All<INetworkSpawnable>()));
     }
 
     [Fact]
-    public void A_character_that_a_client_asks_for_appears_everywhere()
+    public void A_character_that_the_host_calls_appears_everywhere_and_one_that_a_client_asks_for_nowhere()
     {
         var goblin = _party.Client.Asset<CharacterData>("GoblinData");
         _party.Everyone(peer => peer.Player.Position = Field + new Vector2(12f, 0f));
         _party.RunFor(0.5f);
 
-        ClientsHub.SpawnCharacterServerRpc(Field, goblin.ID, SpawnEffectType.WhiteDust, isDroppingLoot: false);
+        ClientsHub.SpawnCharacterServerRpc(Field, goblin.ID, SpawnEffectType.WhiteDust, isDroppingLoot: true);
+        _party.RunFor(1.5f);
+        _party.Everyone(peer => Assert.Empty(peer.All<Character>()));
+
+        HubOf(_party.Host).SpawnCharacterServerRpc(Field, goblin.ID, SpawnEffectType.WhiteDust, isDroppingLoot: false);
         _party.RunFor(1.5f);
 
         Assert.False(Assert.Single(_party.Host.All<Character>()).IsDroppingLoot);

@@ -4,7 +4,7 @@ public sealed class PickupTests : IDisposable
 {
     private static readonly Vector2 Field = new(100f, 100f);
 
-    private readonly Party _party = ItemRig.Online();
+    private readonly Party _party = NearTheField(ItemRig.Online());
 
     public void Dispose() => _party.Dispose();
 
@@ -29,7 +29,7 @@ public sealed class PickupTests : IDisposable
     [Fact]
     public void A_losing_claim_leaves_no_untouchable_copy_behind()
     {
-        var rival = _party.AddClient().Stripped();
+        var rival = NearTheField(_party, _party.AddClient().Stripped());
         Drop("Apple");
 
         Take(_party.Client);
@@ -226,6 +226,21 @@ public sealed class PickupTests : IDisposable
     }
 
     private static WorldItem ItemOn(Peer peer) => Assert.Single(peer.All<WorldItem>());
+
+    /// <summary>Within a hero's reach of the field, as a hero must be to pick up what lies there, but not on it.</summary>
+    private static Party NearTheField(Party party)
+    {
+        party.Everyone(peer => peer.Player.Position = Field + new Vector2(4f, 0f));
+        party.RunFor(0.5f);
+        return party;
+    }
+
+    private static Peer NearTheField(Party party, Peer peer)
+    {
+        peer.Player.Position = Field + new Vector2(4f, 0f);
+        party.RunFor(0.5f);
+        return peer;
+    }
 
     private static void Take(Peer peer) => ItemOn(peer).TryInteract(peer.Player);
 

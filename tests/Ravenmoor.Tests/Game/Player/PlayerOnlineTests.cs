@@ -185,6 +185,8 @@ public sealed class PlayerOnlineTests
     {
         using var party = HeroRig.Online();
         var manager = party.Client.Player.PlayerNetworkManager;
+        party.Client.Player.Position = new Vector2(100f);
+        party.Settle();
 
         manager.DropItemServerRpc(new ItemNetworkWrapper(12345, 1, default), new Vector2(100f));
         manager.DropItemServerRpc(new ItemNetworkWrapper(party.Client.Stack("Test Cap")), new Vector2(100f));

@@ -4,12 +4,13 @@ namespace Ravenmoor.Tests.Game;
 public sealed class ArenaTests
 {
     private static readonly Vector2 Pit = new(300f, 300f);
+    private static readonly Vector2 Beside = new(0f, -8f);
 
     [Fact]
     public void A_clients_gong_walls_both_peers_in_and_the_end_is_told_once_though_surplus_creatures_fall_after_it()
     {
         using var party = Party.Online(clients: 1);
-        var arena = SetDownArena(party.Host);
+        var arena = SetDownArena(party);
         party.Settle();
         var twin = party.Client.TwinOf(arena)!;
         var ends = new int[2];
@@ -83,7 +84,7 @@ public sealed class ArenaTests
     public void A_client_cannot_end_an_arena_that_it_started()
     {
         using var party = Party.Online(clients: 1);
-        var arena = SetDownArena(party.Host);
+        var arena = SetDownArena(party);
         party.Settle();
         var twin = party.Client.TwinOf(arena)!;
         party.Client.Focus();
@@ -101,9 +102,11 @@ public sealed class ArenaTests
         Assert.True(Blocker(arena).Active && Blocker(twin).Active);
     }
 
-    private static ArenaObject SetDownArena(Peer host)
+    /// <summary>With the client's hero beside it, as a hero must be to strike the gong.</summary>
+    private static ArenaObject SetDownArena(Party party)
     {
-        var arena = host.Focus().Runtime.Content.Template("Fighting Pit/Arena").Instantiate<ArenaObject>(Pit);
+        party.Client.Player.Position = Pit + Beside;
+        var arena = party.Host.Runtime.Content.Template("Fighting Pit/Arena").Instantiate<ArenaObject>(Pit);
         arena.NetObject.Spawn();
         return arena;
     }

@@ -1,0 +1,61 @@
+namespace Ravenmoor.CreatureSystem;
+
+/// <summary>
+/// The most that a hero's strike can come to as it leaves the hero, before the victim's own reckoning. The host holds
+/// a client's report of a hit to it.
+/// </summary>
+public static class StrikeLimit
+{
+    /// <summary>
+    /// An effect rolls ranges of its own, on top of stats, which the host cannot see from the hit: the largest of the
+    /// effects' own ranges is 60, and it may grow with the sheet as far as a few weapon strikes.
+    /// </summary>
+    private const int EffectAllowance = 100;
+
+    private const int EffectStrikes = 4;
+
+    public static int MostFrom(Player attacker, in DamageInfo hit)
+    {
+        if (hit.NetworkWeaponID != 0 && !hit.IsBombDamage())
+            return AssetManager.Instance.GetItem<WeaponItem>(hit.WeaponID) is { } weapon
+                ? WithWeapon(attacker, weapon)
+                : 0;
+        var held = attacker.Equipment.GetSlot(EquipmentType.Primary).Item as WeaponItem;
+        var strongest = Math.Max(
+            WithWeapon(attacker, AssetManager.Instance.HandItem),
+            held is null ? 0 : WithWeapon(attacker, held)
+        );
+        return (int)Math.Min(int.MaxValue, EffectAllowance + (long)EffectStrikes * strongest);
+    }
+
+    /// <summary>
+    /// What the host's copy of a hero's sheet does not carry: the damage ranges of its rings and charms, and its mana.
+    /// Each can add as much again as the weapon deals.
+    /// </summary>
+    private const float UnseenShare = 2f;
+
+    /// <summary>A whole combo of the weapon at its best upgrade, every blow a critical or cursed one.</summary>
+    public static int WithWeapon(Player attacker, WeaponItem weapon)
+    {
+        var sheet = attacker.Statistics;
+        var upgrades = (byte)Math.Min(byte.MaxValue, Constants.GetItemMaxUpgradeLevel(weapon, attacker));
+        var blow = 0f;
+        foreach (
+            var range in Statistics.GetWeaponDamageData(attacker, weapon, new ItemData(ItemModifier.Unreal, upgrades))
+        )
+            blow += Math.Max(0, range.MaxDamage);
+        foreach (var range in sheet.DamageWrapper.DamageData)
+            blow += Statistics.GetElementalDamageMultiplier(sheet, range.DamageType) * Math.Max(0, range.MaxDamage);
+
+        var strongest = MathF.Max(
+            1f,
+            MathF.Max(sheet.GetStat(StatType.CriticalHitPower), sheet.GetStat(StatType.CurseDamageMultiplier))
+        );
+        var combo = Math.Max(1, (int)sheet.GetStat(StatType.AttackComboAmount));
+        var blows = 1f;
+        for (var i = 0; i < combo - 1; i++)
+            blows += i == 0 ? 1f : MathF.Max(0f, sheet.GetStat(StatType.ComboDamageMultiplier) * i);
+        var most = blow * strongest * blows * UnseenShare;
+        return most >= int.MaxValue ? int.MaxValue : Maths.CeilToInt(most) + 1;
+    }
+}

@@ -1,0 +1,801 @@
+using System.Reflection;
+using static Ravenmoor.Tests.Dummies;
+
+namespace Ravenmoor.Tests.Game;
+
+/// <summary>
+/// Every call that a client can make the host run, with the rule that the host holds it to. A client that lies sends
+/// each of them, and the host's world stays as it was; the calls as the game makes them still work.
+/// </summary>
+public sealed class CallRuleTests
+{
+    /// <summary>The dummies, and a part that no template of the game carries, for the call it makes.</summary>
+    private static readonly ContentLibrary Content = TestContent.GameWith([.. Files, CallSenderTests.StandIn]);
+
+    /// <summary>Where the intruder stands: far from the host's hero, the village and anything else.</summary>
+    private static readonly Vector2 Hideout = Field + new Vector2(60f, 0f);
+
+    private const string OwnerOnly = "owner only: the game sends it from the object's owner alone";
+    private const string OwnerOrHost = "owner or host: the game sends it from the object's owner, or the host";
+    private const string Resend = "any client: asks the host to send what it holds again, and changes nothing";
+
+    private static readonly Rule[] Rules =
+    [
+        // Hits. The attacker must be the sender's own hero, the victim no hero and within its reach, the damage no
+        // more than that hero's sheet and weapon can roll.
+        new(
+            "Entity.CallTakeDamageServerRpc",
+            "any client: an effect's hit of its own hero, on a creature within its reach, within its strike limit",
+            scene =>
+            {
+                scene.Send(scene.HostHero, "CallTakeDamageServerRpc", Hit(scene.Own, 40));
+                scene.Send(scene.Bandit, "CallTakeDamageServerRpc", Hit(scene.Intruders(scene.HostHero), 40));
+                scene.Send(scene.Bandit, "CallTakeDamageServerRpc", Hit(scene.Own, 40));
+                scene.Send(scene.NearBandit, "CallTakeDamageServerRpc", Hit(scene.Own, 1_000_000));
+            },
+            scene =>
+            {
+                var before = scene.NearBandit.HealthSystem.Health;
+                scene.SendQuietly(scene.NearBandit, "CallTakeDamageServerRpc", Hit(scene.Own, 40));
+                scene.Settle();
+                Assert.Equal(before - 40, scene.NearBandit.HealthSystem.Health);
+            }
+        ),
+        new(
+            "Entity.TakeDamageServerRpc",
+            "any client: its own hero's weapon hit, on a creature within its reach, within what the weapon can roll",
+            scene =>
+            {
+                scene.Send(scene.HostHero, "TakeDamageServerRpc", scene.Intruder.Blow(40));
+                scene.Send(scene.Bandit, "TakeDamageServerRpc", scene.Host.Blow(40) with { DamagePosition = Field });
+                scene.Send(scene.NearBandit, "TakeDamageServerRpc", scene.Intruder.Blow(1_000_000));
+            },
+            scene =>
+            {
+                var before = scene.NearBandit.HealthSystem.Health;
+                scene.SendQuietly(scene.NearBandit, "TakeDamageServerRpc", scene.Intruder.Blow(30));
+                scene.Settle();
+                Assert.Equal(before - 30, scene.NearBandit.HealthSystem.Health);
+            }
+        ),
+        new(
+            "Entity.HandleTakeDamageServerRpc",
+            "any client: as for a weapon hit, and the health it reports only ever lowers the host's",
+            scene =>
+            {
+                scene.Send(scene.Bandit, "HandleTakeDamageServerRpc", Hit(scene.Intruders(scene.HostHero), 40), 0);
+                scene.Send(scene.NearBandit, "HandleTakeDamageServerRpc", scene.Intruder.Blow(1_000_000), 0);
+            }
+        ),
+        new(
+            "Entity.RequestHealthServerRpc",
+            Resend,
+            scene => scene.SendQuietly(scene.Bandit, "RequestHealthServerRpc", true)
+        ),
+        new("Entity.AddInvicibilityServerRpc", OwnerOrHost),
+        new("Entity.RemoveInvicibilityServerRpc", OwnerOrHost),
+        new("Entity.HandleDeathServerRpc", OwnerOnly),
+        new("Entity.DespawnServerRpc", OwnerOrHost),
+        new(
+            "Character.ToggleAIServerRpc",
+            "any client: holds still or frees a character that its hero can talk to, within its reach",
+            scene => scene.Send(scene.Bandit, "ToggleAIServerRpc", (object)false)
+        ),
+        // Loot and things in the world. What a hero carries is its owner's to know, so the host holds a drop to a
+        // stack of a real item, where the hero stands.
+        new(
+            "RavenmoorNetwork.SpawnCoinServerRpc",
+            "any client: gold that did not fit its purse, one stack at most, at its hero's feet",
+            scene =>
+            {
+                scene.Send(scene.IntrudersHub, "SpawnCoinServerRpc", scene.Far, 32000, 0f);
+                scene.Send(scene.IntrudersHub, "SpawnCoinServerRpc", scene.Near, 40000, 0f);
+                scene.Send(scene.IntrudersHub, "SpawnCoinServerRpc", scene.Near, 10, 1e9f);
+            },
+            scene =>
+            {
+                scene.SendQuietly(scene.IntrudersHub, "SpawnCoinServerRpc", scene.Near, 5, 2f);
+                scene.Settle();
+                Assert.Single(scene.Host.All<Coin>(), coin => coin.Position.DistanceTo(scene.Near) < 2f);
+            }
+        ),
+        new(
+            "RavenmoorNetwork.SpawnWorldItemServerRpc",
+            "any client: a stack at most of a real item, at its hero's feet",
+            scene =>
+            {
+                scene.Send(scene.IntrudersHub, "SpawnWorldItemServerRpc", scene.Stack("Dragon Mail", 1), scene.Far);
+                scene.Send(scene.IntrudersHub, "SpawnWorldItemServerRpc", scene.Stack("Dragon Mail", 99), scene.Near);
+                scene.Send(
+                    scene.IntrudersHub,
+                    "SpawnWorldItemServerRpc",
+                    new ItemNetworkWrapper(12345, 1, default),
+                    scene.Near
+                );
+            },
+            scene =>
+            {
+                scene.SendQuietly(scene.IntrudersHub, "SpawnWorldItemServerRpc", scene.Stack("Apple", 3), scene.Near);
+                scene.Settle();
+                Assert.Single(scene.Host.All<WorldItem>(), item => item.Wrapper.Amount == 3);
+            }
+        ),
+        new(
+            "RavenmoorNetwork.SpawnEffectServerRpc",
+            "any client: a sight, within sight of some hero or reach of a creature",
+            scene =>
+                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust)
+        ),
+        new(
+            "RavenmoorNetwork.SpawnPoisonEffectServerRpc",
+            "any client: a sight, on a creature within its hero's reach",
+            scene => scene.Send(scene.IntrudersHub, "SpawnPoisonEffectServerRpc", 1, (short)1, scene.HostHero)
+        ),
+        new(
+            "RavenmoorNetwork.DestroyPoisonEffectServerRpc",
+            "any client: takes away a sight, and changes nothing else",
+            scene => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)1)
+        ),
+        new("RavenmoorNetwork.SpawnObjectServerRpc", "host only: the hub's owner is the host"),
+        new(
+            "SpawnedObjectManager.RequestInteractionRpc",
+            "any client: picks up, in its own hero's name, what lies within its reach",
+            scene =>
+            {
+                scene.Send(scene.IntrudersObjects, "RequestInteractionRpc", scene.HostHero, scene.Loot);
+                scene.Send(scene.IntrudersObjects, "RequestInteractionRpc", scene.IntruderHero, scene.Loot);
+            }
+        ),
+        new(
+            "SpawnedObjectManager.UpdateDoorStateServerRpc",
+            "any client: opens or shuts, in its own hero's name, a door within its reach",
+            scene => scene.Send(scene.IntrudersObjects, "UpdateDoorStateServerRpc", scene.Loot, true, scene.HostHero)
+        ),
+        new(
+            "SpawnedObjectManager.UnlockDoorServerRpc",
+            "any client: unlocks, in its own hero's name, a door within its reach",
+            scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero)
+        ),
+        new(
+            "SpawnedObjectManager.OpenChestServerRpc",
+            "any client: opens, in its own hero's name, a chest within its reach",
+            scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null)
+        ),
+        new(
+            "SpawnedObjectManager.ForceOpenChestServerRpc",
+            "any client: breaks open, in its own hero's name, a chest within its reach",
+            scene => scene.Send(scene.IntrudersObjects, "ForceOpenChestServerRpc", scene.Loot, scene.HostHero)
+        ),
+        new(
+            "SpawnedObjectManager.ClaimVictoryServerRpc",
+            "any client: a request; the host ends the run only for a hero beside the victory",
+            scene => scene.Send(scene.IntrudersObjects, "ClaimVictoryServerRpc", scene.Loot)
+        ),
+        new(
+            "SpawnedObjectManager.RefreshTraderInventoryServerRpc",
+            "any client: a trader's new stock, paid from its own purse, face to face",
+            scene => scene.Send(scene.IntrudersObjects, "RefreshTraderInventoryServerRpc", scene.Loot)
+        ),
+        new(
+            "SpawnedObjectManager.ToggleCharacterInteractableServerRpc",
+            "any client: hires or lets go a character beside its hero",
+            scene => scene.Send(scene.IntrudersObjects, "ToggleCharacterInteractableServerRpc", scene.Loot, false)
+        ),
+        new(
+            "SpawnedObjectManager.UpdateEntityInventoryServerRpc",
+            "any client: fills a container beside its hero, each slot a stack of a real item",
+            scene =>
+                scene.Send(
+                    scene.IntrudersObjects,
+                    "UpdateEntityInventoryServerRpc",
+                    scene.Loot,
+                    new NetworkSlotData[] { new(default, 12345, 99, 0, default) }
+                )
+        ),
+        new(
+            "SpawnedObjectManager.DestroySpawndObjectServerRpc",
+            "any client: takes away what its hero used or picked up, within its reach",
+            scene =>
+            {
+                scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot);
+                scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot, PoolType.WorldItem);
+            }
+        ),
+        // Shots and blasts.
+        new(
+            "ProjectileManager.SpawnProjectileServerRpc",
+            "any client: its own hero's shot, from within its hero's sight, within its strike limit",
+            scene =>
+            {
+                scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Near, 1_000_000));
+                scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Far, 40));
+            }
+        ),
+        new(
+            "ProjectileManager.SpawnProjectilesServerRpc",
+            "any client: as for one shot, and one shot out of bounds turns the volley down",
+            scene =>
+            {
+                scene.Intruder.Game.ProjectileManager.SpawnProjectile(
+                    scene.Far,
+                    Vector2.UnitX,
+                    scene.Shot(scene.Far, 40).ProjectileSpawnData,
+                    false
+                );
+                scene.Intruder.Game.ProjectileManager.SpawnProjectile(
+                    scene.Near,
+                    Vector2.UnitX,
+                    scene.Shot(scene.Near, 40).ProjectileSpawnData,
+                    false
+                );
+                scene.Expect(1);
+            }
+        ),
+        new(
+            "ProjectileManager.CreateTargetingProjectileServerRpc",
+            "any client: its own hero's homing shot, from where the hero stands, within its strike limit",
+            scene =>
+                scene.Send(
+                    scene.IntrudersShots,
+                    "CreateTargetingProjectileServerRpc",
+                    (ushort)0,
+                    scene.Near,
+                    Hit(scene.Own, 1_000_000),
+                    (NetRef)scene.Bandit
+                )
+        ),
+        new(
+            "ProjectileManager.CreateExplosionClientRpc",
+            "any client: a sight, no wider than its reach, within it",
+            scene =>
+            {
+                scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 2f, scene.Far);
+                scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 1e6f, scene.Near);
+            }
+        ),
+        // The run.
+        new(
+            "PlayerStageManager.SetCurrentStageIndexClientRpc",
+            "any client may send the run back to the village; the host alone moves it on",
+            scene => scene.Send(scene.Intruder.All<PlayerStageManager>()[0], "SetCurrentStageIndexClientRpc", (short)5)
+        ),
+        new(
+            "LevelObjectsManager.HandleInteractionServerRpc",
+            "any client: a request; the host settles the ending once, for a hero face to face with who offers it",
+            scene =>
+                scene.SendQuietly(
+                    scene.Intruder.All<LevelObjectsManager>()[0],
+                    "HandleInteractionServerRpc",
+                    GameEndingType.Evil
+                )
+        ),
+        new(
+            "FrogGodNPC.StartEndingServerRpc",
+            "any client: a request; the ending starts for a hero that stands at the frog god",
+            scene => scene.Send(scene.Made<FrogGodNPC>(), "StartEndingServerRpc")
+        ),
+        new(
+            "FrogGodNPC.PlaySkipSequenceServerRpc",
+            "any client within reach, once the ending has begun",
+            scene => scene.Send(scene.Made<FrogGodNPC>(), "PlaySkipSequenceServerRpc")
+        ),
+        new(
+            "StagePortal.SetupInteractionServerRpc",
+            "any client: takes its own hero, from beside it, through a portal",
+            scene => scene.Send(scene.Made<StagePortal>(), "SetupInteractionServerRpc", scene.HostHero)
+        ),
+        new(
+            "StagePortal.TeleportPlayerAndTeamServerRpc",
+            "any client: takes its own hero and team to a door that stands there",
+            scene =>
+                scene.Send(
+                    scene.Made<StagePortal>(),
+                    "TeleportPlayerAndTeamServerRpc",
+                    scene.IntruderHero,
+                    new Vector2(-999f)
+                )
+        ),
+        new(
+            "StagePortal.SetUnlockedServerRpc",
+            "any client: spends its own key at a locked portal beside it",
+            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetUnlockedServerRpc")
+        ),
+        new(
+            "StagePortal.ResetPlayersServerRpc",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.SendQuietly(scene.Made<StagePortal>(), "ResetPlayersServerRpc", scene.HostHero)
+        ),
+        new(
+            "StagePortal.SetupPlayerForEntranceClientRpc",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetupPlayerForEntranceClientRpc", scene.HostHero)
+        ),
+        new(
+            "StagePortal.HidePlayerAndTeamClientRpc",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.SendQuietly(scene.Made<StagePortal>(), "HidePlayerAndTeamClientRpc", scene.HostHero)
+        ),
+        new(
+            "StagePortal.SetupPlayerResetClientRpc",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetupPlayerResetClientRpc", scene.HostHero)
+        ),
+        // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
+        new(
+            "MapShrine.HandleUsedServerRpc",
+            "any client: beside it",
+            scene => scene.Send(scene.Made<MapShrine>(), "HandleUsedServerRpc")
+        ),
+        new(
+            "FakeObject.HandleChestOpenedServerRpc",
+            "any client: beside it",
+            scene => scene.Send(scene.Made<FakeObject>(), "HandleChestOpenedServerRpc")
+        ),
+        new(
+            "SlotMachine.HandleRollServerRpc",
+            "any client: beside it",
+            scene => scene.Send(scene.Made<SlotMachine>(), "HandleRollServerRpc")
+        ),
+        new(
+            "SlotMachine.PlayEffectsServerRpc",
+            "any client: a sight, beside it",
+            scene => scene.Send(scene.Made<SlotMachine>(), "PlayEffectsServerRpc")
+        ),
+        new(
+            "RewardReroll.HandleRerollServerRpc",
+            "any client: beside it",
+            scene => scene.Send(scene.Made<RewardReroll>(), "HandleRerollServerRpc")
+        ),
+        new(
+            "ArenaObject.StartArenaServerRpc",
+            "any client: beside it",
+            scene => scene.Send(scene.Made<ArenaObject>(), "StartArenaServerRpc")
+        ),
+        // The map.
+        new(
+            "WorldObjectManager.DamageWorldObjectServerRpc",
+            "any client: a blow that every peer reports, within sight of some hero or reach of a creature, which only takes health away",
+            scene =>
+                scene.SendQuietly(
+                    scene.Intruder.All<WorldObjectManager>()[0],
+                    "DamageWorldObjectServerRpc",
+                    0,
+                    0,
+                    1_000_000
+                )
+        ),
+        new(
+            "WorldObjectManager.DestroyWorldObjectServerRpc",
+            "any client: scenery that every peer sees break, within sight of some hero or reach of a creature",
+            scene =>
+                scene.SendQuietly(
+                    scene.Intruder.All<WorldObjectManager>()[0],
+                    "DestroyWorldObjectServerRpc",
+                    0,
+                    0,
+                    scene.Far
+                )
+        ),
+        new(
+            "OpenWorldMapManager.SpawnDestroyParticlesServerRpc",
+            "any client: a sight that every peer asks for where a wall falls, within sight of some hero or reach of a creature",
+            scene =>
+                scene.Send(
+                    scene.Intruder.All<OpenWorldMapManager>()[0],
+                    "SpawnDestroyParticlesServerRpc",
+                    1,
+                    (short)-999,
+                    (short)-999
+                )
+        ),
+        new("OpenWorldMapManager.HandleTileModifiedServerRpc", "host only: the map's owner is the host"),
+        new("MapManager.CallMapLoadingProgressServerRpc", OwnerOnly),
+        new("MapManager.GenerateOpenWorldMapServerRpc", OwnerOnly),
+        // Heroes.
+        new(
+            "PlayerNetworkManager.SetHealthServerRpc",
+            "owner or host; another client only once, for a ghost it revived, and to no more than the hero's maximum",
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetHealthServerRpc", 0)
+        ),
+        new(
+            "PlayerNetworkManager.SetPlayerStateServerRpc",
+            "owner or host; another client may only bring back a ghost beside its hero",
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetPlayerStateServerRpc", PlayerState.Ghost)
+        ),
+        new(
+            "PlayerNetworkManager.RequestInitialDataServerRpc",
+            Resend,
+            scene => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc")
+        ),
+        new(
+            "PlayerNetworkManager.DropItemServerRpc",
+            OwnerOrHost + "; a stack at most of a real item, at its hero's feet",
+            scene =>
+            {
+                scene.Send(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "DropItemServerRpc",
+                    scene.Stack("Dragon Mail", 1),
+                    scene.Far
+                );
+                scene.Send(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "DropItemServerRpc",
+                    scene.Stack("Dragon Mail", 99),
+                    scene.Near
+                );
+            }
+        ),
+        new(
+            "PlayerNetworkManager.SpawnObjectServerRpc",
+            OwnerOnly + "; a thing that can be set down, at its hero's feet",
+            scene =>
+                scene.Send(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "SpawnObjectServerRpc",
+                    12345,
+                    new Vector3(scene.Near, 0f),
+                    (NetRef)scene.IntruderHero
+                )
+        ),
+        new(
+            "PlayerNetworkManager.SpawnBombServerRpc",
+            OwnerOnly + "; at its hero's feet, in its hero's name, no stronger or wider than its sheet makes bombs",
+            scene =>
+                scene.Send(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "SpawnBombServerRpc",
+                    scene.Bomb,
+                    new Vector3(scene.Near, 0f),
+                    (NetRef)scene.IntruderHero,
+                    1000f,
+                    1f
+                )
+        ),
+        new("PlayerNetworkManager.HandleHealServerRpc", OwnerOnly + ": a hero's health is its owner's to count"),
+        new("PlayerNetworkManager.SpawnDustParticlesServerRpc", OwnerOnly),
+        new("PlayerNetworkManager.SendHealthInfoServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.SendExactHealthRpc", OwnerOnly),
+        new("PlayerNetworkManager.SendEquipmentDataServerRpc", OwnerOnly),
+        new("PlayerNetworkManager.SendNicknameServerRpc", OwnerOnly),
+        new("PlayerNetworkManager.SendClassDataServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.SendVisibilityStateServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.UpdatePlayerNetworkDataServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.UpdateIsInSequenceRpc", OwnerOrHost),
+        new("PlayerNetworkManager.PlayDeathSequenceServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.UpdateAuraServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.DespawnCompanionsServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.HandleDismissServerRpc", OwnerOrHost),
+        new("PlayerNetworkManager.HandleHireServerRpc", OwnerOrHost + "; the one who hires is the sender's hero"),
+        new("PlayerNetworkManager.HandlePlayerInventoryChangedServeRpc", OwnerOrHost),
+        new("PlayerNetworkManager.HandlePlayerTeleportServerRpc", OwnerOrHost),
+        new(
+            "PlayerNetworkManager.SpawnCompanionServerRpc",
+            OwnerOrHost + "; only the companion of an item the hero holds"
+        ),
+        new("PlayerNetworkManager.SpawnSummonServerRpc", OwnerOrHost + "; only the summon of an item the hero holds"),
+        new("PlayerNetworkManager.UpdateSquadStatsRpc", OwnerOrHost),
+        new("PlayerNetworkManager.UpdateSummonStatsServerRpc", OwnerOrHost),
+        new("Player.SendStatisticsServerRpc", OwnerOrHost),
+        new("Player.SendDamageTypeStatServerRpc", OwnerOrHost),
+        new("Player.SendPlayerModifiersServerRpc", OwnerOrHost),
+        new("Player.ShowPlayerDamageVisualsServerRpc", OwnerOrHost),
+        new("PlayerMovement.SendMovingStateServerRpc", OwnerOnly),
+        new("PlayerDash.HandleEffectsServerRpc", OwnerOnly),
+        new("PlayerIconController.SendIconImageServerRpc", OwnerOnly),
+        new("PlayerStageManager.UpdatePlayersPosiitonServerRpc", OwnerOnly),
+        new(
+            "PlayerManager.AddPlayerTradeServerRpc",
+            "any client: opens, in its own hero's name, a trade face to face with the trader",
+            scene =>
+                scene.Send(
+                    scene.Intruder.All<PlayerManager>()[0],
+                    "AddPlayerTradeServerRpc",
+                    new PlayerTradeData(scene.HostHero, scene.Bandit)
+                )
+        ),
+        new(
+            "PlayerManager.RemovePlayerTradeServerRpc",
+            "any client: closes a trade in its own hero's name",
+            scene =>
+                scene.Send(
+                    scene.Intruder.All<PlayerManager>()[0],
+                    "RemovePlayerTradeServerRpc",
+                    new PlayerTradeData(scene.HostHero, scene.Bandit)
+                )
+        ),
+        new(
+            "GameManager.UpdatedPlayersServerRpc",
+            "any client: asks every peer to send its hero's sheet again",
+            scene => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc")
+        ),
+        new("QuestManager.SendQuestsServerRpc", "host only: the quests' owner is the host"),
+        new("QuestManager.SendRewardsServerRpc", "host only: the quests' owner is the host"),
+        // Effects on a creature, and its bombs: the creature's owner simulates them.
+        new("CreatureEffectManager.ForceAilmentTicksServerRpc", OwnerOnly),
+        new(
+            "CreatureEffectManager.SpawnEffectBombServerRpc",
+            OwnerOnly + "; only a power the creature holds, no stronger than it rolls"
+        ),
+        new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
+        new("Bomb.DestroyServerRpc", OwnerOnly),
+        // Movement and looks.
+        new(
+            "OptimizedNetworkTransform.RequestValuesSyncServerRpc",
+            Resend,
+            scene => scene.SendQuietly(scene.Made<OptimizedNetworkTransform>(), "RequestValuesSyncServerRpc")
+        ),
+        new("OptimizedNetworkTransform.UpdatePositionServerRpc", OwnerOrHost),
+        new("OptimizedNetworkTransform.UpdatePositionFloatServerRpc", OwnerOrHost),
+        new("OptimizedNetworkTransform.UpdateRotationServerRpc", OwnerOrHost),
+        new(
+            "ClientNetworkAnimator.RequestStateRpc",
+            Resend,
+            scene => scene.SendQuietly(scene.Made<ClientNetworkAnimator>(), "RequestStateRpc")
+        ),
+        new("ClientNetworkAnimator.ShowStateRpc", OwnerOnly),
+        new(
+            "OrbitalCompanion.RequestDataServerRpc",
+            Resend,
+            scene => scene.ForgeQuietly(scene.Made<OrbitalCompanion>(), "RequestDataServerRpc")
+        ),
+    ];
+
+    [Fact]
+    public void Every_call_that_a_client_can_send_holds_to_its_rule()
+    {
+        var catalogue = RemoteCall
+            .AllIn(typeof(GameManager).Assembly)
+            .Where(call => call.From != From.Server && call.To != To.NotServer)
+            .GroupBy(call => call.ToString())
+            .ToDictionary(calls => calls.Key, calls => calls.ToList());
+        var rules = Rules.ToDictionary(rule => rule.Call);
+        Assert.Empty(catalogue.Keys.Except(rules.Keys).Order());
+        Assert.Empty(rules.Keys.Except(catalogue.Keys).Order());
+
+        using var party = Party.Online(clients: 2, new GameSetup { Content = Content });
+        var scene = new Scene(party);
+        party.Host.ToleratesErrors = true;
+        foreach (var rule in Rules)
+        {
+            var calls = catalogue[rule.Call];
+            if (calls.Exists(call => call.From is From.Owner or From.OwnerOrServer))
+                scene.ForgeFromAStranger(calls);
+            if (rule.Lie is not null)
+                scene.Try(rule, rule.Lie);
+            else
+                Assert.True(
+                    calls.TrueForAll(call => call.From != From.Anyone),
+                    $"{rule.Call} takes anyone's call unchecked"
+                );
+        }
+        foreach (var rule in Rules)
+            rule.Honest?.Invoke(scene);
+    }
+
+    /// <summary>The parts that the village may lack, on which the lies are told.</summary>
+    private static readonly Type[] TriedParts =
+    [
+        typeof(FrogGodNPC),
+        typeof(StagePortal),
+        typeof(MapShrine),
+        typeof(FakeObject),
+        typeof(SlotMachine),
+        typeof(RewardReroll),
+        typeof(ArenaObject),
+        typeof(OptimizedNetworkTransform),
+        typeof(ClientNetworkAnimator),
+        typeof(OrbitalCompanion),
+    ];
+
+    /// <summary>What the row's call may carry, and a lie told with it. Without a lie, the engine checks the sender.</summary>
+    private sealed record Rule(string Call, string Says, Action<Scene>? Lie = null, Action<Scene>? Honest = null);
+
+    /// <summary>A host, a bystander and an intruder who lies, far from the others, with targets for it.</summary>
+    private sealed class Scene
+    {
+        private readonly Party _party;
+        private readonly Dictionary<Type, NetComponent> _made = [];
+        private int _expected;
+
+        public Scene(Party party)
+        {
+            _party = party;
+            party.Everyone(peer => peer.Player.Position = Field);
+            Intruder.Player.Position = Hideout;
+            party.RunFor(1f);
+            Bandit = Host.Dummy("DummyBandit");
+            NearBandit = Host.Dummy("DummyBandit", at: Hideout + new Vector2(5f, 0f));
+            Host.Focus();
+            Loot = RavenmoorNetwork.Instance.SpawnWorldItem(
+                new ItemNetworkWrapper(Host.Stack("Apple")),
+                Field + new Vector2(0f, 8f)
+            );
+            party.Settle();
+            // Made before any lie is told, so that the host's world is the same before and after each.
+            foreach (var part in TriedParts)
+                Made(part);
+        }
+
+        public Peer Host => _party.Host;
+
+        public Peer Intruder => _party.Clients[1];
+
+        public Player HostHero => Host.Player;
+
+        public Player IntruderHero => Host.PlayerOf(Intruder);
+
+        /// <summary>The intruder's hero, on the intruder's own machine.</summary>
+        public Player Own => Intruder.Player;
+
+        public Character Bandit { get; }
+
+        public Character NearBandit { get; }
+
+        /// <summary>The spawned id of an apple on the ground, by the host's hero.</summary>
+        public int Loot { get; }
+
+        public Vector2 Far => Field;
+
+        public Vector2 Near => Hideout + new Vector2(1f, 0f);
+
+        public RavenmoorNetwork IntrudersHub => Intruder.All<RavenmoorNetwork>()[0];
+
+        public SpawnedObjectManager IntrudersObjects => Intruder.All<SpawnedObjectManager>()[0];
+
+        public ProjectileManager IntrudersShots => Intruder.Game.ProjectileManager;
+
+        public int Bomb => Host.Asset<Item>("Bomb").ID;
+
+        public Player Intruders(Player onHost) => Intruder.TwinOf(onHost)!;
+
+        public ItemNetworkWrapper Stack(string item, int amount) =>
+            new(Host.Stack(item).Item!.ID, (short)amount, default);
+
+        /// <summary>A shot in the intruder's hero's name.</summary>
+        public ProjectileManager.ProjectileSpawnBatch Shot(Vector2 from, int damage)
+        {
+            var id = Intruder.Runtime.Content.Template("PunchSwing").Peek<Projectile>()!.ID;
+            return new(
+                from,
+                0,
+                new ProjectileSpawnData(id, Hit(Own, damage), new(range: 4f)),
+                IsPlayerProjectile: false
+            );
+        }
+
+        /// <summary>The host's one of a part that the village may lack: made from the first template with it.</summary>
+        public NetComponent Made<T>()
+            where T : NetComponent => _made[typeof(T)];
+
+        private void Made(Type part)
+        {
+            _made[part] =
+                CallSenderTests.TargetFor(Host, part, Intruder.Session.LocalId)
+                ?? throw new InvalidOperationException($"No {part.Name} to try.");
+            _party.Settle();
+        }
+
+        public void Settle() => _party.Settle();
+
+        /// <summary>A call from the intruder, made on its copy of a part as the game would make it.</summary>
+        public void Send(NetComponent target, string call, params object?[] arguments) =>
+            Send(target, call, isRefused: true, arguments);
+
+        /// <summary>A call from the intruder that the host lets go without a word, or heeds.</summary>
+        public void SendQuietly(NetComponent target, string call, params object?[] arguments) =>
+            Send(target, call, isRefused: false, arguments);
+
+        private void Send(NetComponent target, string call, bool isRefused, object?[] arguments)
+        {
+            var twin = Intruder.TwinOf(target);
+            Assert.True(twin is not null, $"The intruder holds no {target}.");
+            var passed = arguments
+                .Select(argument => argument is NetComponent part ? Intruder.TwinOf(part) : argument)
+                .ToArray();
+            var method = MethodOf(twin.GetType(), call, passed.Length);
+            Intruder.Focus();
+            method.Invoke(twin, passed);
+            if (isRefused)
+                _expected++;
+        }
+
+        private static MethodInfo MethodOf(Type type, string call, int arguments)
+        {
+            const BindingFlags Declared =
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            for (var level = type; level is not null; level = level.BaseType)
+            {
+                if (
+                    level
+                        .GetMethods(Declared)
+                        .SingleOrDefault(method => method.Name == call && method.GetParameters().Length == arguments) is
+                    { } found
+                )
+                    return found;
+            }
+            throw new InvalidOperationException($"{type.Name} has no call {call} of {arguments} arguments.");
+        }
+
+        /// <summary>A call without arguments on a part that the intruder may not hold a copy of.</summary>
+        public void ForgeQuietly(NetComponent target, string call)
+        {
+            var id = RemoteCall.Of(target.GetType()).Values.Single(known => known.Name == call).Id;
+            _party.Inject(Intruder, Forgery.Call(target, id));
+        }
+
+        /// <summary>For a lie that the row tells its own way.</summary>
+        public void Expect(int refusals) => _expected += refusals;
+
+        public void Try(Rule rule, Action<Scene> lie)
+        {
+            var before = StateOf(Host);
+            Host.Notes.Clear();
+            _expected = 0;
+            lie(this);
+            _party.Settle();
+            Assert.Equal(before, StateOf(Host));
+            var sender = Intruder.Session.LocalId;
+            var refusals = Host.Notes.Count(note =>
+                note.Text.Contains("Call refused") && note.Text.Contains($"({rule.Call} from peer {sender})")
+            );
+            Assert.True(
+                refusals == _expected,
+                $"{rule.Call}: {refusals} refusals of {_expected} lies\n{string.Join('\n', Host.Notes)}"
+            );
+            Host.TakeErrors();
+        }
+
+        /// <summary>Each call, with no arguments, on a part of the host's that the intruder does not own.</summary>
+        public void ForgeFromAStranger(List<RemoteCall> calls)
+        {
+            var target = CallSenderTests.TargetFor(Host, calls[0].Holder, Intruder.Session.LocalId);
+            Assert.True(target is not null, $"No {calls[0].Holder.Name} to forge {calls[0]} on.");
+            var before = StateOf(Host);
+            Host.TakeErrors();
+            foreach (var call in calls)
+                _party.Inject(Intruder, Forgery.Call(target, call.Id));
+            _party.Settle();
+            var errors = Host.TakeErrors();
+            foreach (var call in calls.Where(call => call.From != From.Anyone))
+                Assert.True(
+                    errors.Exists(error => error.Contains("Call refused") && error.Contains($"({call} from")),
+                    $"{call}: {string.Join(" / ", errors.DefaultIfEmpty("accepted"))}"
+                );
+            Assert.Equal(before, StateOf(Host));
+        }
+    }
+
+    /// <summary>
+    /// The host's world, as far as a client could wrong it: every creature's health and brain, every hero's state and
+    /// belongings, what lies on the ground, and the state of the run.
+    /// </summary>
+    private static List<string> StateOf(Peer host)
+    {
+        var game = host.Game;
+        List<string> lines =
+        [
+            $"run: {game.GameState}, stage {game.StageManager.CurrentStageIndex}, boss {game.IsBossFightActive}, "
+                + $"ending {game.GameEndingType}, victory {game.UIManager.VictoryScreen.IsVisible}",
+            $"coins: {host.All<Coin>().Count(coin => coin.Node.Active)}",
+        ];
+        foreach (var entity in host.All<Entity>())
+        {
+            var line = $"{entity.Node.Name} #{entity.NetObject.Id}: {entity.HealthSystem}, dead {entity.IsDead}";
+            if (entity is Character character)
+                line += $", brain {character.CharacterAI.Enabled}";
+            if (entity is Player player)
+                line += $", {player.PlayerState}, {Inventory.GetGoldCount(player.Inventory)} gold";
+            lines.Add(line);
+        }
+        foreach (var player in game.Players)
+        {
+            foreach (var slot in player.Inventory.GetSlots().Where(slot => !slot.IsEmpty()))
+                lines.Add($"{player.Node.Name} carries {slot.Amount} {slot.Item!.AssetName}");
+        }
+        foreach (var item in host.All<WorldItem>().Where(item => item.Node.Active))
+            lines.Add($"on the ground: {item.Wrapper.Amount} {item.Wrapper.Item?.AssetName}");
+        lines.Sort(StringComparer.Ordinal);
+        return lines;
+    }
+}
