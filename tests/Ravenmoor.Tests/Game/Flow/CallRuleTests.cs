@@ -670,9 +670,13 @@ public sealed class CallRuleTests
 
         private void Made(Type part)
         {
-            _made[part] =
+            var made =
                 CallSenderTests.TargetFor(Host, part, Intruder.Session.LocalId)
                 ?? throw new InvalidOperationException($"No {part.Name} to try.");
+            // A client is sent only what stands near its hero: this stands in its sight, yet out of its reach.
+            if (made.GetInParents<NetworkObjectVisibility>() is { } shown)
+                shown.Node.Position = Hideout + new Vector2(Authority.Reach + 2f, 0f);
+            _made[part] = made;
             _party.Settle();
         }
 
