@@ -1,0 +1,91 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class PropCollisionTests
+{
+    private const float HeroRadius = 0.3f;
+    private const float HeroWaist = -0.15f;
+
+    [Fact]
+    public void A_hero_slides_round_every_prop_that_it_walks_into_off_the_middle_and_gets_out_of_one_it_stands_in()
+    {
+        using var game = Lawn();
+        var spot = Peer.ExhibitCell.Center;
+        List<string> held = [];
+        var tried = 0;
+        foreach (var template in Props(game))
+        {
+            var prop = template.Instantiate(spot);
+            game.Step();
+            var outline = SolidBounds(prop);
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var lane = outline.Center.Y + side * (outline.Size.Y / 2f + HeroRadius / 2f);
+                game.Player.TeleportPlayer(new Vector2(outline.Min.X - 1f, lane - HeroWaist));
+                game.Step();
+                var (longest, end) = Push(game, Key.D, seconds: 1.5f + outline.Size.X / 3f);
+                if (end.X < outline.Max.X + HeroRadius || longest > 0.5f)
+                    held.Add($"{template.Name} ({(side > 0 ? "above" : "below")}): held {longest:F2} s, at {end:F2}");
+            }
+            foreach (var solid in prop.GetAllInChildren<Collider>().Where(collider => !collider.IsTrigger))
+            {
+                var inside = solid.Bounds.Center + new Vector2(0.05f, 0.05f);
+                game.Player.TeleportPlayer(inside - new Vector2(0f, HeroWaist));
+                game.Step();
+                var (longest, end) = Push(game, Key.D, seconds: 1f);
+                if (longest > 0.5f)
+                    held.Add($"{template.Name} (inside {solid.Node.Name}): held {longest:F2} s, at {end:F2}");
+            }
+            tried++;
+            prop.Destroy();
+            game.Step();
+        }
+        Assert.InRange(tried, 100, 1000);
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    private static Peer Lawn()
+    {
+        var game = Peer.OnStage(0);
+        var map = game.Game.MapManager.OpenWorldMapManager;
+        map.ClearMap();
+        game.Game.LevelObjectsManager.ClearObjects();
+        game.RunFor(seconds: 0.3f);
+        foreach (var (x, y) in new CellRect(Peer.ExhibitCell, Peer.ExhibitCell).Grown(12))
+        {
+            map.SetTile(x, y, map.GetGrassDataForPosition(x, y));
+            map.UpdateTile(x, y);
+        }
+        game.Player.IsCheatInvicible = true;
+        return game;
+    }
+
+    private static IEnumerable<Template> Props(Peer game) =>
+        game.Runtime.Content.Templates.Where(template =>
+            template.Prototype.Layer == Layers.Named("Obstacle")
+            && !template.Has<NetObject>()
+            && template.Prototype.GetAllInChildren<Collider>().Any(collider => !collider.IsTrigger)
+        );
+
+    private static Rect SolidBounds(Node prop) =>
+        prop.GetAllInChildren<Collider>()
+            .Where(collider => !collider.IsTrigger)
+            .Select(collider => collider.Bounds)
+            .Aggregate((a, b) => a.Union(b));
+
+    /// <summary>Holds a key, and tells the longest time that the hero stood still meanwhile, and where it ended.</summary>
+    private static (float Longest, Vector2 End) Push(Peer game, Key key, float seconds)
+    {
+        var (longest, still, last) = (0f, 0f, game.Player.Position);
+        game.Hold(key);
+        for (var time = 0f; time < seconds; time += Peer.FrameSeconds)
+        {
+            game.Step();
+            var moved = game.Player.Position.DistanceTo(last);
+            last = game.Player.Position;
+            still = moved < 0.2f * 5f * Peer.FrameSeconds ? still + Peer.FrameSeconds : 0f;
+            longest = MathF.Max(longest, still);
+        }
+        game.Release(key);
+        return (longest, last);
+    }
+}
