@@ -43,6 +43,45 @@ public sealed class PropCollisionTests
         Assert.True(held.Count == 0, string.Join("\n", held));
     }
 
+    [Fact]
+    public void A_hero_in_an_inner_corner_of_walls_slides_out_along_either_wall()
+    {
+        using var game = Lawn();
+        var map = game.Game.MapManager.OpenWorldMapManager;
+        var corner = Peer.ExhibitCell + new Cell(-4, 4);
+        for (var i = 0; i < 10; i++)
+        {
+            foreach (var (x, y) in new[] { (corner.X + i, corner.Y), (corner.X, corner.Y - i) })
+            {
+                map.SetTile(x, y, map.WallTile);
+                map.UpdateTile(x, y);
+            }
+        }
+        game.Step();
+        var inside = new Vector2(corner.X + 1f, corner.Y);
+        List<string> held = [];
+        foreach (
+            var (keys, way) in new[] { ((Key.A, Key.S), new Vector2(0f, -1f)), ((Key.W, Key.D), new Vector2(1f, 0f)) }
+        )
+        {
+            // Pressed into the corner first, as a player who has run into it.
+            game.Player.TeleportPlayer(inside + new Vector2(0.5f, -0.5f));
+            game.Hold(Key.W);
+            game.Hold(Key.A);
+            game.RunFor(seconds: 0.5f);
+            game.Release(Key.W);
+            game.Release(Key.A);
+            var start = game.Player.Position;
+            game.Hold(keys.Item1);
+            var (longest, end) = Push(game, keys.Item2, seconds: 0.8f);
+            game.Release(keys.Item1);
+            var along = Vector2.Dot(end - start, way);
+            if (along < 1.5f || longest > 0.25f)
+                held.Add($"{keys}: {along:F2} along the wall in 0.8 s, still for {longest:F2} s");
+        }
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
     private static Peer Lawn()
     {
         var game = Peer.OnStage(0);
