@@ -31,9 +31,15 @@ public sealed class PropCollisionTests
                 var inside = solid.Bounds.Center + new Vector2(0.05f, 0.05f);
                 game.Player.TeleportPlayer(inside - new Vector2(0f, HeroWaist));
                 game.Step();
-                var (longest, end) = Push(game, Key.D, seconds: 1f);
-                if (longest > 0.5f)
-                    held.Add($"{template.Name} (inside {solid.Node.Name}): held {longest:F2} s, at {end:F2}");
+                Push(game, Key.D, seconds: 0.5f);
+                var body = game.Player.Get<CircleCollider>()!;
+                using var overlaps = PhysicsWorld.Current.InCircle(
+                    body.Bounds.Center,
+                    body.Radius - 0.02f,
+                    ColliderFilter.Solids
+                );
+                if (overlaps.Any(thing => thing.Node.IsWithin(prop)))
+                    held.Add($"{template.Name} (inside {solid.Node.Name}): still in it at {game.Player.Position:F2}");
             }
             tried++;
             prop.Destroy();
@@ -80,6 +86,22 @@ public sealed class PropCollisionTests
                 held.Add($"{keys}: {along:F2} along the wall in 0.8 s, still for {longest:F2} s");
         }
         Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    [Theory]
+    [InlineData(Key.A, -1f)]
+    [InlineData(Key.D, 1f)]
+    public void A_hero_in_a_portal_s_arch_is_stopped_by_its_posts(Key key, float side)
+    {
+        using var game = Lawn();
+        var gate = game.Runtime.Content.Template("GreatPortalGate").Instantiate(Peer.ExhibitCell.Center);
+        game.Step();
+        game.Player.TeleportPlayer(gate.Position + new Vector2(0f, 0.6f));
+        game.Step();
+
+        Push(game, key, seconds: 1f);
+
+        Assert.InRange(side * (game.Player.Position.X - gate.Position.X), 0.4f, 0.6f);
     }
 
     private static Peer Lawn()
