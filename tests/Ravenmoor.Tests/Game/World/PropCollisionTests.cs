@@ -104,6 +104,30 @@ public sealed class PropCollisionTests
         Assert.InRange(side * (game.Player.Position.X - gate.Position.X), 0.4f, 0.6f);
     }
 
+    [Fact]
+    public void Between_the_props_of_a_group_a_hero_either_passes_or_finds_no_gap_to_wedge_in()
+    {
+        using var game = Peer.Solo();
+        List<string> notches = [];
+        foreach (var template in game.Runtime.Content.Templates)
+        {
+            var posts = template
+                .Prototype.GetAllInChildren<CircleCollider>()
+                .Where(post =>
+                    !post.IsTrigger && post.Node != template.Prototype && post.Node.Layer == Layers.Named("Obstacle")
+                )
+                .ToList();
+            foreach (var (one, other) in posts.SelectMany((one, i) => posts.Skip(i + 1).Select(other => (one, other))))
+            {
+                var gap = one.Bounds.Center.DistanceTo(other.Bounds.Center) - one.Radius - other.Radius;
+                // Narrower than a hero, but so wide that one sinks halfway in and is held there.
+                if (gap > HeroRadius && gap < 2f * HeroRadius)
+                    notches.Add($"{template.Name}: {one.Node.Name} and {other.Node.Name}, {gap:F2} apart");
+            }
+        }
+        Assert.True(notches.Count == 0, string.Join("\n", notches));
+    }
+
     private static Peer Lawn()
     {
         var game = Peer.OnStage(0);
