@@ -9,6 +9,12 @@ public sealed partial class Bot(Peer peer, Player hero)
     private readonly Hands _hands = Hands.Of(peer, hero);
     private readonly Wayfinder _ways = new();
 
+    /// <summary>Times that a wall or a prop held the hero while it pushed on.</summary>
+    public SnagWatch Snags { get; } = new(hero);
+
+    /// <summary>The way that the hero is told to walk.</summary>
+    public Vector2 Walking => _hands.Walking;
+
     /// <summary>A run of presses over several frames, such as sorting the bag, which comes before all else.</summary>
     private IEnumerator<object?>? _chore;
     private float _choreDeadline;

@@ -20,6 +20,9 @@ public abstract class Hands(Peer peer, Player hero, Pad? pad)
 
     public abstract void Walk(Vector2 direction);
 
+    /// <summary>The way that the keys or the stick point now.</summary>
+    public Vector2 Walking { get; protected set; }
+
     /// <summary>Points the weapon at a place in the world, from the next flush.</summary>
     public void Aim(Vector2 point) => _aim = point;
 
@@ -91,6 +94,14 @@ internal sealed class KeyboardHands(Peer peer, Player hero) : Hands(peer, hero, 
         keys.Feed(Key.A, way.X < -Lean);
         keys.Feed(Key.W, way.Y > Lean);
         keys.Feed(Key.S, way.Y < -Lean);
+        Walking = new Vector2(
+            way.X > Lean ? 1f
+                : way.X < -Lean ? -1f
+                : 0f,
+            way.Y > Lean ? 1f
+                : way.Y < -Lean ? -1f
+                : 0f
+        ).Normalized;
     }
 
     protected override void PointWeapon(Vector2 point) =>
@@ -117,7 +128,7 @@ internal sealed class PadHands(Peer peer, Player hero, Pad pad) : Hands(peer, he
 
     private readonly Pad _pad = pad;
 
-    public override void Walk(Vector2 direction) => _pad.FeedLeftStick(direction.Normalized);
+    public override void Walk(Vector2 direction) => _pad.FeedLeftStick(Walking = direction.Normalized);
 
     protected override void PointWeapon(Vector2 point) => _pad.FeedRightStick(Hero.Position.DirectionTo(point));
 

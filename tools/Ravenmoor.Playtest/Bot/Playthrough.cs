@@ -38,7 +38,8 @@ public sealed record RunResult(
     int Desyncs,
     double GameSeconds,
     double WallSeconds,
-    IReadOnlyList<StageFigures> Stages
+    IReadOnlyList<StageFigures> Stages,
+    IReadOnlyList<Snag> Snags
 );
 
 /// <summary>One run, played by bots from the main menu to its end.</summary>
@@ -98,6 +99,7 @@ public sealed class Playthrough : IDisposable
         if (outcome == Outcome.Death && !ReturnsToVillage())
             outcome = Outcome.Stuck;
         _bots.ForEach(bot => _report(bot.Dealings));
+        ReportSnags();
         CountErrors();
         tally.ForEach(_report);
         return new RunResult(
@@ -107,7 +109,8 @@ public sealed class Playthrough : IDisposable
             _desyncs,
             Math.Round(Now),
             Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1),
-            _tally.Stages()
+            _tally.Stages(),
+            [.. _bots.SelectMany(bot => bot.Snags.Snags)]
         );
     }
 
@@ -155,12 +158,18 @@ public sealed class Playthrough : IDisposable
         foreach (var bot in _bots)
         {
             bot.Think();
+            bot.Snags.Before(bot.Walking);
             if (_plan.Assist)
                 Assist(bot.Hero);
         }
         var start = Stopwatch.GetTimestamp();
         _party.Step();
         LastStep = Stopwatch.GetElapsedTime(start);
+        foreach (var bot in _bots)
+        {
+            bot.Peer.Focus();
+            bot.Snags.After();
+        }
         Host.Focus();
         _tally!.Watch(_bots.Select(bot => bot.Striking).OfType<Character>());
         CountErrors();
@@ -207,6 +216,22 @@ public sealed class Playthrough : IDisposable
         return _stagesCleared >= _plan.Stages ? Outcome.Stopped
             : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
             : null;
+    }
+
+    private void ReportSnags()
+    {
+        foreach (var bot in _bots)
+        {
+            bot.Peer.Focus();
+            bot.Snags.Finish();
+            var snags = bot.Snags.Snags;
+            _report(
+                $"{bot.Hero.PlayerNickname} was held {snags.Count} times for over {SnagWatch.LongestHold} s by a wall or a prop while pushing along it{(snags.Count > 0 ? ":" : ".")}"
+            );
+            foreach (var snag in snags.Take(12))
+                _report($"  {snag.Seconds:F2} s at {snag.Place:F1} by {snag.What}");
+        }
+        Host.Focus();
     }
 
     private void ReportStuck()

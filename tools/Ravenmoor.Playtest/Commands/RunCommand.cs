@@ -127,9 +127,9 @@ public static class RunCommand
             };
         }
         var result = run.Play();
-        // Heroes who cannot be hurt have no excuse for falling short of the end.
+        // Heroes who cannot be hurt have no excuse for falling short of the end, nor for hanging on a wall.
         var isFinished = plan.Assist
-            ? result.Outcome is Outcome.Victory or Outcome.Stopped
+            ? result.Outcome is Outcome.Victory or Outcome.Stopped && result.Snags.Count == 0
             : result.Outcome != Outcome.Stuck;
         var succeeded = isFinished && result is { Errors: 0, Desyncs: 0 };
         return meter is null

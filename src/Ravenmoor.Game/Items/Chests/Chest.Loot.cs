@@ -7,6 +7,10 @@ public sealed partial class Chest
     private const int FewestScrapCoins = 10;
     private const int MostScrapCoins = 30;
 
+    // A chest stands on its node, and a world item half a unit above its own ground: so raised, the loot stands where
+    // the chest stood, and is drawn behind a hero in front of it.
+    private static readonly Vector2 LootStand = new(0f, 0.5f);
+
     [Authored]
     private ChestData _chestData = null!;
 
@@ -61,7 +65,7 @@ public sealed partial class Chest
             var amount = stack.Item is CoinItem ? GoldFor(player, stack.Amount) : stack.Amount;
             RavenmoorNetwork.Instance.SpawnWorldItem(
                 new ItemNetworkWrapper(new ItemWrapper(stack) { Amount = amount }),
-                Position
+                Position + LootStand
             );
         }
     }

@@ -4,6 +4,31 @@ public sealed class ChestTests
 {
     [Theory]
     [MemberData(nameof(Bazaar.HostAndClient), MemberType = typeof(Bazaar))]
+    public void The_loot_of_a_chest_stands_where_the_chest_stood_behind_the_hero_who_opened_it(bool client)
+    {
+        using var bazaar = new Bazaar("TestChest");
+        var opener = client ? bazaar.Party.Client : bazaar.Party.Host;
+        opener.Player.Position = Bazaar.Spot + new Vector2(0f, -1.5f);
+        opener.Hold(Key.W);
+        bazaar.Party.RunFor(seconds: 0.6f);
+        opener.Release(Key.W);
+        var hero = opener.Player.Position;
+
+        bazaar.Use(opener.Focus());
+        bazaar.Party.RunFor(seconds: 0.5f);
+
+        bazaar.AssertOnTheGround(apples: 3);
+        bazaar.Party.Everyone(peer =>
+        {
+            var loot = peer.All<WorldItem>().Single();
+            Assert.InRange(loot.Position.X, Bazaar.Spot.X - 0.5f, Bazaar.Spot.X + 0.5f);
+            // Both are sorted by the ground under them, which lies as far below each.
+            Assert.True(loot.Position.Y > hero.Y, $"the loot at {loot.Position} is drawn over the hero at {hero}");
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Bazaar.HostAndClient), MemberType = typeof(Bazaar))]
     public void A_locked_chest_takes_one_key_and_opens_for_nothing_less(bool client)
     {
         using var bazaar = new Bazaar("TestLockedChest");

@@ -69,6 +69,9 @@ public sealed class DealingsLeg : TourLeg
         peer.Click("Leave");
         Use(peer, row["FineChest"], thenWait: 0.15f);
         tour.Shot("chest-opened");
+        // Once the dust has settled, the loot stands where the chest stood, behind the hero.
+        peer.RunFor(seconds: 1f);
+        tour.Shot("chest-looted");
         Clear(peer, row);
     }
 

@@ -33,5 +33,18 @@ public sealed class HeroLeg : TourLeg
         game.Hold(Key.D);
         game.RunFor(0.3f);
         tour.Shot("hero-running");
+        game.Release(Key.D);
+
+        // The green-clad classes in the green woods, where they must still stand out.
+        foreach (var name in (string[])["Hunter", "Druid"])
+        {
+            game.ReturnToMenu().EnterVillage();
+            game.Player.SetPlayerClass(game.Asset<PlayerClass>(name), playEffect: false);
+            game.EnterStage(0, worldSeed: 7);
+            // Off the trail, on the grass east of where the hero comes in.
+            game.Player.TeleportPlayer(game.Player.Position + new Vector2(5.5f, -1f));
+            game.RunFor(2f);
+            tour.Shot($"hero-{name.ToLowerInvariant()}-on-grass");
+        }
     }
 }

@@ -32,6 +32,12 @@ public sealed class LandsLeg : TourLeg
             tour.Shot($"lands-{land}-trail");
             ShootWhole(tour, peer, map, $"lands-{land}-whole");
 
+            if (Behind(peer, trail.Center) is { } hidden)
+            {
+                Visit(peer, hidden);
+                tour.Shot($"lands-{land}-canopy");
+            }
+
             var edge = new Vector2(map.SpawnPosition.X, map.PlayableArea.Max.Y - 1);
             WorldUtility.DestroyWalls(edge, 3f);
             Visit(peer, edge);
@@ -43,6 +49,21 @@ public sealed class LandsLeg : TourLeg
     {
         peer.Player.TeleportPlayer(place);
         peer.RunFor(seconds: 3f);
+    }
+
+    /// <summary>Just behind the nearest tree or roof that a hero can be lost behind.</summary>
+    private static Vector2? Behind(Peer peer, Vector2 near)
+    {
+        var cover = peer.All<ObjectTrasnparency>()
+            .Where(cover => cover.Node.Active && cover.Node.GetAll<Collider>().Exists(collider => !collider.IsTrigger))
+            .MinBy(cover => cover.Position.DistanceTo(near));
+        if (cover is null)
+            return null;
+        var top = cover
+            .Node.GetAll<Collider>()
+            .Where(collider => !collider.IsTrigger)
+            .Max(collider => collider.Bounds.Max.Y);
+        return new Vector2(cover.Position.X, top + 0.5f);
     }
 
     private static Cell LoneliestTrail(OpenWorldMapManager map)

@@ -1,0 +1,53 @@
+namespace Ravenmoor.Tests.Game;
+
+public sealed class SeeThroughTests
+{
+    // A hero's figure stands about this tall.
+    private const float HeroHeight = 1.4f;
+
+    [Fact]
+    public void Every_solid_thing_that_stands_taller_than_a_hero_lets_one_behind_it_be_seen()
+    {
+        using var game = Peer.Solo();
+        var tall = game
+            .Runtime.Content.Templates.Where(template => template.Prototype.Layer == Layers.Named("Obstacle"))
+            .Where(template => template.Prototype.GetAllInChildren<Collider>().Any(collider => !collider.IsTrigger))
+            .Where(template =>
+                template
+                    .Prototype.GetAllInChildren<SpriteRenderer>()
+                    .Any(look => look.Sprite?.Bounds.Height > HeroHeight)
+            )
+            .ToList();
+
+        Assert.NotEmpty(tall);
+        Assert.All(
+            tall,
+            template => Assert.True(template.Prototype.GetInChildren<ObjectTrasnparency>() is not null, template.Name)
+        );
+    }
+
+    [Theory]
+    [InlineData("OakTree")]
+    [InlineData("JungleGiant")]
+    [InlineData("ThatchedCottage")]
+    public void What_stands_over_a_hero_fades_while_the_hero_is_behind_it(string cover)
+    {
+        using var game = Peer.OnStage(0);
+        var spot = game.Player.Position + new Vector2(0f, 8f);
+        var prop = game.Runtime.Content.Template(cover).Instantiate(spot);
+        var look = prop.Get<SpriteRenderer>()!;
+        var top = prop.GetAllInChildren<Collider>()
+            .Where(collider => !collider.IsTrigger)
+            .Max(collider => collider.Bounds.Max.Y);
+        game.RunFor(seconds: 0.5f);
+        Assert.Equal(1f, look.Alpha);
+
+        game.Player.TeleportPlayer(new Vector2(spot.X, top + 0.5f));
+        game.RunFor(seconds: 0.5f);
+        Assert.Equal(0.6f, look.Alpha, tolerance: 0.01f);
+
+        game.Player.TeleportPlayer(spot - new Vector2(0f, 3f));
+        game.RunFor(seconds: 0.5f);
+        Assert.Equal(1f, look.Alpha);
+    }
+}
