@@ -79,7 +79,7 @@ public sealed class MainMenuTests
             $$"""{ "_gameStatistcs": { "_totalPlayTime": {{seconds}} } }"""
         );
         game.Click("Single Player");
-        Assert.All([$"On the moor: {time}", "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
+        Assert.All([$"On the moor:  {time}", "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
     }
 
     [Fact]
