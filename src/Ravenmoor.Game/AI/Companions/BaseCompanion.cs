@@ -95,12 +95,17 @@ public abstract partial class BaseCompanion : NetComponent
         if (GetOwner() is null)
         {
             HandleDestroy();
+            if (!IsServer && IsSpawned)
+                AwaitOwner();
             return;
         }
         NonServerUpdateCompanion();
         if (IsServer && IsSpawned)
             UpdateCompanion();
     }
+
+    /// <summary>On a client, every frame until the owner is known.</summary>
+    protected virtual void AwaitOwner() { }
 
     protected override void OnDestroy()
     {

@@ -9,6 +9,7 @@ public sealed partial class OrbitalCompanion : BaseCompanion
     public const float ResendDataInterval = 0.5f;
 
     private const float ProgressScale = 100f;
+    private const float OwnerRequestInterval = 1f;
     private const float FlatOrbit = 0.6f;
     private const float WallNear = 0.5f;
     private const float WallSpeedUp = 1.5f;
@@ -40,6 +41,8 @@ public sealed partial class OrbitalCompanion : BaseCompanion
 
     private List<SpriteRenderer> renderers = [];
     private float resendDataTimer;
+
+    private float _ownerRequestTimer;
     private float currentSpeed = 1f;
     private float orbitProgress;
 
@@ -167,6 +170,17 @@ public sealed partial class OrbitalCompanion : BaseCompanion
 
     [Rpc(2067843822, To.Server, From.Anyone)]
     private partial void RequestDataServerRpc();
+
+    // A companion can reach a client before its owner does, when the owner's own spawn still waits its turn; the
+    // answer then names no one that the client knows, and the companion asks again a while later.
+    protected override void AwaitOwner()
+    {
+        _ownerRequestTimer += Time.Delta;
+        if (_ownerRequestTimer < OwnerRequestInterval)
+            return;
+        _ownerRequestTimer = 0f;
+        RequestDataServerRpc();
+    }
 
     private void OnRequestDataServerRpc() =>
         SendDataClientRpc(RavenmoorUtility.FloatToShort(orbitProgress, ProgressScale), GetOwner(), type);

@@ -18,7 +18,7 @@ public sealed class VictoryScreen : EndGameScreen
     protected override IEnumerator<Wait> PlayScene(Player owner)
     {
         var (minutes, seconds) = Math.DivRem((int)Game.RunStatistics.RunTime, 60);
-        _runTimeText.AddSuffix($"{minutes:00}:{seconds:00}");
+        _runTimeText.AddSuffix($" {minutes:00}:{seconds:00}");
         _runTimeText.Node.Active = _descriptionTypewriter.Node.Active = false;
         _headerCanvasGroup.Alpha = 0f;
         yield return Wait.RealSeconds(2f);

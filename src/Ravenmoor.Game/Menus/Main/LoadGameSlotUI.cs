@@ -47,8 +47,8 @@ public sealed class LoadGameSlotUI : Component
         _emptyTextObject.Active = record is null;
         if (record is null)
             return;
-        // The label puts its own space before the suffix.
-        _timeText.AddSuffix(PlayTimeText(record.GameStatistics.TotalPlayTime));
+        // The time stands a space further off than the label puts a suffix of its own.
+        _timeText.AddSuffix($" {PlayTimeText(record.GameStatistics.TotalPlayTime)}");
         UpdateVillageLevel(record);
     }
 

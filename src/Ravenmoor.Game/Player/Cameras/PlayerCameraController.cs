@@ -26,6 +26,9 @@ public sealed class PlayerCameraController : Component
     private Vector2 _offsetVelocity;
     private Tween _zoom;
 
+    /// <summary>How far a drunk hero's view has drifted from where it would look.</summary>
+    public Vector2 CameraPositionOffset => _cameraPositionOffset;
+
     [Authored]
     public Camera MainCamera { get; } = null!;
 

@@ -2,7 +2,8 @@ namespace Ravenmoor.Progression;
 
 /// <summary>
 /// Holds the difficulty of the run, and on the server strengthens the monsters of every stage that has just loaded as
-/// the chosen challenges say. Monsters that come later (waves, spawners, a boss's friends) are left as they are.
+/// the chosen challenges say. On a run with any challenge, the run's mode may also give a monster a companion that
+/// shoots at the heroes. Monsters that come later (waves, spawners, a boss's friends) are left as they are.
 /// </summary>
 public sealed partial class HardModeManager : NetComponent
 {
@@ -78,7 +79,8 @@ public sealed partial class HardModeManager : NetComponent
     {
         yield return Wait.Seconds(SetupDelay);
         var (health, damage, speed, magicChance) = (1f, 1f, 1f, MagicChance);
-        foreach (var modifier in GameManager.Instance.UIManager.ChallangeMode.GetSelectedModifiers())
+        var challenges = GameManager.Instance.UIManager.ChallangeMode.GetSelectedModifiers();
+        foreach (var modifier in challenges)
         {
             switch (modifier.ModifierType)
             {
@@ -114,6 +116,9 @@ public sealed partial class HardModeManager : NetComponent
                 ownDamage += MagicDamageBonus;
             }
             character.MultiplyStatistics(ownHealth, ownDamage, 1f, speed, healToMax: true);
+            // A boss arena rebuilt about a monster that has its companion already gives it no second one.
+            if (challenges.Count > 0 && character.GetInChildren<BaseCompanion>() is null)
+                TryApplyCompanion(character);
         }
     }
 }

@@ -36,8 +36,13 @@ public sealed class QuestUI : Component
             text.Append(
                 $"\n{words.GetString("UI.ExperienceShort")} <tn>+{Maths.FloorToInt(multiplier * reward.Experience)}</tn>"
             );
+        // Only the names: a stack's amount is not shown.
         if (reward.Items.Count > 0)
-            text.Append($"\n{words.Items} <tn>{string.Join(' ', reward.Items.Select(stack => stack.Item?.Name))}</tn>");
+        {
+            text.Append('\n').Append(words.Items);
+            foreach (var stack in reward.Items)
+                text.Append(' ').Append(stack.Item?.Name);
+        }
         return RavenmoorStringUtility.GetNiceString(text.ToString());
     }
 

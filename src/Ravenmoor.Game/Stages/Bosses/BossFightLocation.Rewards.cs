@@ -11,6 +11,9 @@ public sealed partial class BossFightLocation
 
     private static readonly Vector2 RerollOffset = new(-7.5f, 1.5f);
 
+    /// <summary>From the way out, where the stone that ends the journey stands after the last boss.</summary>
+    private static readonly Vector2 HomewardStoneOffset = new(3.5f, 0f);
+
     /// <summary>The middle of the row. It needs free floor from 7.5 to its left to 5 to its right.</summary>
     [Authored]
     private Node _chestSpawnTransform = null!;
@@ -157,6 +160,23 @@ public sealed partial class BossFightLocation
         var portal = AssetManager.Instance.StagePortal.Instantiate<StagePortal>(_portalSpawnTransform.Position);
         portal.SetupPortal(this);
         BringIn(portal.Node);
+        // Past the last boss there is nowhere further to go: beside the way out stands the stone that ends the
+        // journey, which any hero may touch for the whole party.
+        if (GameManager.Instance.StageManager.IsLastStage())
+            PlaceHomewardStone();
+    }
+
+    private void PlaceHomewardStone()
+    {
+        var place = _portalSpawnTransform.Position + HomewardStoneOffset;
+        if (
+            GameManager.Instance.MapManager.OpenWorldMapManager.SpawnForEveryone(
+                AssetManager.Instance.VictoryStone,
+                place
+            )
+            is not null
+        )
+            SpawnParticlesClientRpc(place);
     }
 
     private void SpawnFrogGod() =>

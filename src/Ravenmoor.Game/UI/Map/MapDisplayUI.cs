@@ -71,7 +71,12 @@ public sealed class MapDisplayUI : ElementUI
             return;
         var stage = GameManager.Instance.OpenWorldMinimap;
         (_picture.Sprite, _background.Color) = (stage.Picture, stage.BackgroundColor);
-        _picture.Node.LocalPosition = ToDisplay(stage.Center, player);
+        // The middle of the picture is the point that it was taken about. A display that follows its player moves
+        // the picture by that alone; one that stands still lays it where its icons of that point lie, which on a
+        // stage is where the template puts it, and elsewhere, as in the tutorial's clearing, keeps them together.
+        _picture.Node.LocalPosition = _moveMinimap
+            ? Vector2.Round(Zoom * stage.Center) - Shift(player)
+            : ToDisplay(stage.Center, player);
     }
 
     protected override void OnDisable()
@@ -90,35 +95,53 @@ public sealed class MapDisplayUI : ElementUI
 
     private void UpdateIcons(TickData tick = default)
     {
-        var used = 0;
+        var (used, lifted) = (0, 0);
         if (OwningPlayer is { } player && RavenmoorUtility.ShouldMapBeEnabled(player))
         {
             // What every icon is measured by stays as it is while they are placed.
             var sight = new Sight(Zoom, Shift(player), Box.Rect);
             var icons = MapIconRegistry.Instance.Icons;
-            for (var i = 0; i < icons.Length; i++)
+            foreach (var icon in icons)
             {
-                if (PlaceOf(icons[i], sight) is not { } place)
+                if (_isMinimap && !icon.IsVisibleOnMinimap)
                     continue;
-                if (used == _minimapIconObjects.Count)
-                    AddWidget();
-                var widget = _minimapIconObjects[used++];
-                (widget.Node.Active, widget.Node.LocalPosition) = (true, place);
-                widget.Initialize(icons[i].Icon, player);
+                if (icon.IsTeleportPoint)
+                    lifted++;
+                else
+                    Show(used++, icon, sight, player);
+            }
+            // A teleport point is clicked, so it lies over every other icon: its widgets are the last ones.
+            while (_minimapIconObjects.Count < used + lifted)
+                AddWidget();
+            var top = _minimapIconObjects.Count - lifted;
+            foreach (var icon in icons)
+            {
+                if (icon.IsTeleportPoint && (!_isMinimap || icon.IsVisibleOnMinimap))
+                    Show(top++, icon, sight, player);
             }
         }
-        while (used < _minimapIconObjects.Count)
-            _minimapIconObjects[used++].Node.Active = false;
+        for (var i = used; i < _minimapIconObjects.Count - lifted; i++)
+            _minimapIconObjects[i].Node.Active = false;
     }
 
-    /// <summary>Null for an icon that this display does not show.</summary>
-    private Vector2? PlaceOf(in MapIconRegistry.Listed icon, in Sight sight)
+    private void Show(int index, in MapIconRegistry.Listed icon, in Sight sight, Player player)
     {
-        if (_isMinimap && !icon.IsVisibleOnMinimap)
-            return null;
+        if (index == _minimapIconObjects.Count)
+            AddWidget();
+        var widget = _minimapIconObjects[index];
+        var place = PlaceOf(icon, sight);
+        (widget.Node.Active, widget.Node.LocalPosition) = (true, place);
+        widget.Initialize(icon.Icon, player);
+        // Beyond the rim it is placed all the same, but its picture, which the display would cut away, is not drawn.
+        widget.Image.Enabled = sight.Reach.Contains(place);
+    }
+
+    /// <summary>Where the display shows an icon, which lies beyond the rim when it is out of sight.</summary>
+    private Vector2 PlaceOf(in MapIconRegistry.Listed icon, in Sight sight)
+    {
         var place = ToDisplay(icon.Node.Position, sight.Zoom, sight.Shift);
         if (!icon.StaysInView)
-            return sight.Reach.Contains(place) ? place : null;
+            return place;
         var excess = Vector2.Abs(place) / sight.Inside;
         return Vector2.Round(place / MathF.Max(1f, MathF.Max(excess.X, excess.Y)));
     }

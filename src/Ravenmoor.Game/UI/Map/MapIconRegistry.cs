@@ -42,5 +42,6 @@ public sealed class MapIconRegistry
         public Node Node { get; } = icon.Node;
         public bool IsVisibleOnMinimap { get; } = icon.IsVisibleOnMinimap;
         public bool StaysInView { get; } = icon.StaysInView;
+        public bool IsTeleportPoint { get; } = icon.IsTeleportPoint;
     }
 }

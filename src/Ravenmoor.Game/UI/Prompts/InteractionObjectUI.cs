@@ -81,7 +81,7 @@ public sealed class InteractionObjectUI : Component, IWorldNote
             interaction = _interaction.Text;
         if (_colorOverride.Length > 0)
             interaction = $"<color=#{_colorOverride}>{interaction}</color>";
-        var key = $"<size=110%><color=#ffffff>{KeyOf(input)}</color></size>";
+        var key = $"<size=110%><color=#ffffff>{input.GetActionString(input.Interaction)}</color></size>";
         _text.Text = $"<color=#ffa214>{header}</color>\n<size=80%>{key} {interaction}</size>";
         MatchHud();
     }
@@ -131,10 +131,6 @@ public sealed class InteractionObjectUI : Component, IWorldNote
         var world = MathF.Max(1f, MathF.Round(player.CameraController.MainCamera.PixelsPerUnit / canvas.PixelsPerUnit));
         _frame.Node.LocalScale = new Vector2(MathF.Min(1f, hud.PixelScale / world));
     }
-
-    // A bare letter would read as the first word of the action.
-    private static string KeyOf(PlayerInputHandler input) =>
-        input.GetActionString(input.Interaction) is var key && key.StartsWith('<') ? key : $"[{key}]";
 
     private Tween Pop(float alpha, float fadeSeconds, float from, float to)
     {

@@ -66,6 +66,10 @@ public sealed partial class OpenWorldMapManager
         return decoration;
     }
 
+    /// <summary>On the server: makes a decoration that every peer has, as though the stage had placed it.</summary>
+    public Node? SpawnForEveryone(Template template, Vector2 place) =>
+        SpawnForEveryone(DecorationObject.IdOf(template), place);
+
     private Node? SpawnForEveryone(int id, Vector2 place)
     {
         var (x, y) = (RavenmoorUtility.FloatToUShort(place.X), RavenmoorUtility.FloatToUShort(place.Y));

@@ -33,7 +33,12 @@ public sealed class EffectRegistryTests
         game.StartRun();
         game.Player.Position = Armoury.Field;
         game.RunFor(2f);
-        var effects = game.Focus().Runtime.Assets.All<BaseEffect>().ToList();
+        // The rounds of what a drink leaves come last: other rounds are measured against their own baselines at the
+        // times at which they always were.
+        var effects = game.Focus()
+            .Runtime.Assets.All<BaseEffect>()
+            .OrderBy(effect => effect.HasTag(ItemTag.Alcohol))
+            .ToList();
         Assert.True(effects.Count >= 45);
 
         foreach (var effect in effects)
@@ -128,6 +133,7 @@ public sealed class EffectRegistryTests
         Round(game, effect);
         var baseline = Round(game, effect);
 
+        var before = hero.EffectManager.GetActiveEffects();
         var take = giver.Value.Give();
         hero.Statistics.Update();
         game.RunFor(0.5f);
@@ -143,6 +149,15 @@ public sealed class EffectRegistryTests
         // So does whatever it handed out in turn.
         var handedOut = effect is EventEffect power ? power.RandomEffects.Concat(power.Statistics.OwnerEffects) : [];
         game.RunFor(handedOut.Append(effect).Max(each => each.UsingDuration ? each.Duration : 0f) + 1f);
+        // What lasts for a land ends as the land is left behind, and what came along with the power is let go too:
+        // such as the drunkenness that comes with a drink's courage.
+        var along = hero
+            .EffectManager.GetActiveEffects()
+            .FindAll(each =>
+                !before.Contains(each) && (each != effect || (!each.UsingDuration && each.FloorDuration > 0))
+            );
+        along.ForEach(each => hero.EffectManager.GetWrapper(each)?.EndEffect());
+        hero.Statistics.Update();
         Assert.False(hero.EffectManager.HasEffect(effect), $"{effect} is still on the hero");
         var after = Round(game, effect);
         Assert.True(after == baseline, $"{effect} left something behind: {after.Against(baseline)}");

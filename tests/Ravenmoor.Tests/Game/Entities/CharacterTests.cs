@@ -254,6 +254,22 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void The_slime_king_floats_up_tall_while_it_moves_and_flops_down_when_it_stops()
+    {
+        var king = _game.Spawn("SlimeKing", MidRange, hasBrain: false);
+        Assert.Null(king.Get<CreatureAnimation>());
+        var (body, agent) = (king.SpriteController.SpriteRenderer.Node, king.CharacterAI.Agent);
+        var rest = body.LocalPosition.Y;
+        (agent.IsStopped, agent.Destination) = (false, MidRange + new Vector2(6f, 0f));
+
+        _game.RunFor(0.6f);
+        Assert.Equal((rest + 1f, new Vector2(0.75f, 1.25f)), (body.LocalPosition.Y, body.LocalScale));
+        agent.IsStopped = true;
+        _game.RunFor(0.6f);
+        Assert.Equal((rest, Vector2.One), (body.LocalPosition.Y, body.LocalScale));
+    }
+
+    [Fact]
     public void Stage_scaling_is_logged_for_balancing()
     {
         _game.Asset<CharacterData>("DummyFloaterData").LogStageScaling();

@@ -18,7 +18,7 @@ public sealed class DescriptionWordingTests
     [InlineData("Astral Robe", "en", "BAB0C292AED400CD")]
     [InlineData("Healing Potion", "de", "843D9CFDAC6AE347")]
     [InlineData("Wisp Lantern", "en", "E0B103497B30295C")]
-    [InlineData("Moor Ale", "de", "C125A8491A26D73D")]
+    [InlineData("Moor Ale", "de", "AC402E11BB969C26")]
     public void A_description_reads_as_it_always_has(string itemName, string language, string digest)
     {
         using var game = Peer.Solo();

@@ -92,6 +92,31 @@ public class InteractionTests
         AssertReadsAtHudSize(bell.InteractableObjects[0], game.Game.Players[0]);
     }
 
+    [Fact]
+    public void A_prompt_names_the_interact_control_of_its_own_player_as_bound_now()
+    {
+        using var game = Peer.SplitScreen(players: 2, Setup);
+        var bell = Bell(game, 0f, "bell", []);
+        game.Input.Bindings.Override(game.Player.InputHandler!.Interaction.Info, Key.F);
+        StandAt(game, 0f);
+        game.Game.Players[1].Position = Field;
+        game.RunFor(seconds: 0.3f);
+
+        var pad = game.Game.Players[1].InputHandler!;
+        Assert.StartsWith("<sprite", pad.GetActionString(pad.Interaction));
+        var texts = bell
+            .InteractableObjects.Take(2)
+            .Select(prompt => prompt.Node.Find("Frame/Text")!.Require<Label>().Text);
+        Assert.Equal(
+            [
+                "<color=#ffa214>Bell</color>\n<size=80%><size=110%><color=#ffffff>F</color></size> <color=#ffffffff>Ring it</color></size>",
+                "<color=#ffa214>Bell</color>\n<size=80%><size=110%><color=#ffffff>"
+                    + $"{pad.GetActionString(pad.Interaction)}</color></size> <color=#ffffffff>Ring it</color></size>",
+            ],
+            texts.ToList()
+        );
+    }
+
     // Its letters are as large as those of that view's HUD.
     private static void AssertReadsAtHudSize(InteractionObjectUI prompt, Player player)
     {

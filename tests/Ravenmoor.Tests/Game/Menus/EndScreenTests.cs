@@ -29,6 +29,6 @@ public sealed class EndScreenTests
         game.RunFor(8.35f);
         Assert.False(game.Shows("62:05"));
         game.RunFor(0.3f);
-        Assert.True(game.Shows("Run time: 62:05"));
+        Assert.True(game.Shows("Run time:  62:05"));
     }
 }

@@ -82,7 +82,7 @@ public sealed class MainMenuTests
             """
         );
         game.Click("Single Player");
-        Assert.All([$"On the moor: {time}", "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
+        Assert.All([$"On the moor:  {time}", "LV 1", "0/55"], words => Assert.True(game.Shows(words), words));
     }
 
     [Fact]

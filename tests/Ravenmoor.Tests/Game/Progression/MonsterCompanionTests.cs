@@ -8,10 +8,49 @@ public sealed class MonsterCompanionTests
         Content = TestContent.GameWith(
             (
                 "data/test_monster_companions.yaml",
-                "Escorted Mode: { class: HardModeData, orbitalChance: 1, companions: [WispCompanion] }"
+                """
+                Escorted Mode: { class: HardModeData, orbitalChance: 1, companions: [WispCompanion] }
+                Cursed Mode: { class: HardModeData, orbitalChance: 1, companions: [CursedWisp] }
+                """
             )
         ),
     };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_run_with_a_challenge_the_monsters_of_a_stage_bring_companions_that_shoot_at_the_heroes(
+        bool isChallenged
+    )
+    {
+        using var party = Party.Online(clients: 1, Setup);
+        var host = party.Host;
+        host.Game.HardModeManager.SetHardModeData(host.Asset<HardModeData>("Cursed Mode"));
+        if (isChallenged)
+            host.Game.UIManager.ChallangeMode.SetSelectedModifiers([HardModeModifierType.DashCooldownIncreased]);
+        party.EnterStage(0, worldSeed: 7);
+        party.RunFor(1f);
+
+        // Every monster that stood there as the stage loaded has one; those that come later have none.
+        var wisps = host.All<OrbitalCompanion>();
+        var owners = wisps.ConvertAll(wisp => Assert.IsType<Character>(wisp.GetOwner()));
+        Assert.Equal(isChallenged, wisps.Count >= 5);
+        Assert.Equal(owners.Count, owners.Distinct().Count());
+        Assert.All(owners, owner => Assert.True(owner.CharacterData.HasTag(CreatureTagType.Monster)));
+        Assert.All(wisps, wisp => Assert.Equal("Cursed Wisp", wisp.CompanionData.Name));
+        // Some reach the client before their monsters do, and learn whose they are once those have come.
+        party.RunFor(1.5f);
+        Assert.Equal(wisps.Count, party.Client.All<OrbitalCompanion>().Count(wisp => wisp.GetOwner() is Character));
+        if (!isChallenged)
+            return;
+
+        // One of them finds the hero who walks up to its monster.
+        var (monster, hero) = (owners[0], host.Player);
+        hero.TeleportPlayer(monster.Position + new Vector2(0f, -6f));
+        monster.ToggleAI(false);
+        party.RunFor(3f);
+        Assert.Same(hero, wisps.Find(wisp => wisp.GetOwner() == monster)!.GetTarget());
+    }
 
     [Fact]
     public void A_monster_given_a_companion_is_its_owner_on_the_host_and_on_a_client()

@@ -228,6 +228,7 @@ public sealed class QuestTests
         var row = QuestUI.GetQuestDescription(game.Quests.ActiveQuests[0]);
         Assert.Contains("+37<", row);
         Assert.Contains("+15<", row);
+        Assert.EndsWith("\nItems Apple", row);
 
         rats.ForEach(game.Slay);
         game.Step(2);

@@ -1,3 +1,5 @@
+using static Ravenmoor.Stages.StagePortal;
+
 namespace Ravenmoor.Tests.Game;
 
 // The keeper waits at the last gate of the last land; a client makes the choice, and the party plays it out.
@@ -64,6 +66,55 @@ public sealed class EndingTests
         party.RunFor(seconds: 2f);
         Assert.All(party.Peers, peer => Assert.True(peer.Game.UIManager.VictoryScreen.IsVisible));
         party.RunUntil(() => party.Peers.All(peer => peer.Game.GameState == GameState.Lobby), withinSeconds: 20f);
+    }
+
+    [Fact]
+    public void Past_the_last_boss_the_homeward_stone_stands_by_the_way_out_and_a_clients_touch_ends_the_run()
+    {
+        using var party = Party.Online(clients: 1);
+        party.EnterStage(8, worldSeed: 3).Everyone(peer => peer.Toughen());
+        party.Host.Game.QuestManager.ProgressAllQuests(100);
+        party.EnterBossFight();
+        party.RunUntil(
+            () =>
+            {
+                party.Host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
+                party.Host.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(party.Host.Slay);
+                party.Host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(party.Host.Player);
+                return party.Host.All<StagePortal>().Exists(way => way.GetPortalType() == PortalType.AfterBoss);
+            },
+            withinSeconds: 60f
+        );
+        party.RunFor(seconds: 1f);
+
+        var exit = party.Client.Portal(PortalType.AfterBoss);
+        var stone = Assert.Single(party.Client.All<VictoryInteractable>());
+        Assert.InRange(stone.Position.DistanceTo(exit.Position), 2f, 5f);
+        party.Client.Player.TeleportPlayer(stone.Position - new Vector2(0f, 0.5f));
+        party.RunFor(seconds: 0.5f);
+        party.Client.PressInteract();
+
+        party.RunUntil(() => party.Peers.All(peer => peer.Game.UIManager.VictoryScreen.IsVisible), withinSeconds: 20f);
+    }
+
+    [Fact]
+    public void Before_the_last_stage_no_stone_ends_the_run()
+    {
+        using var game = Peer.Solo().EnterStage(0, worldSeed: 3).Toughen();
+        game.Game.QuestManager.ProgressAllQuests(100);
+        game.EnterBossFight();
+        game.RunUntil(
+            () =>
+            {
+                game.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
+                game.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(game.Slay);
+                game.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(game.Player);
+                return game.All<StagePortal>().Exists(way => way.GetPortalType() == PortalType.AfterBoss);
+            },
+            withinSeconds: 60f
+        );
+        game.RunFor(seconds: 1f);
+        Assert.Empty(game.All<VictoryInteractable>());
     }
 
     private static EndGameNPC Keeper(Peer peer) => peer.All<EndGameNPC>().Single();

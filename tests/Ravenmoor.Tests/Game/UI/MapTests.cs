@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Ravenmoor.Tests;
 
 public sealed class MapTests
@@ -17,7 +19,12 @@ public sealed class MapTests
 
         Assert.Equal(new Vector2(20f, 0f), WidgetOf(chest, ui.MinimapDisplay)!.Node.LocalPosition);
         Assert.Equal(new Vector2(18f, -35f), WidgetOf(portal, ui.MinimapDisplay)!.Node.LocalPosition);
-        Assert.Null(WidgetOf(farChest, ui.MinimapDisplay));
+        // Beyond the minimap's rim an icon is placed as well, and only its picture, which the rim cuts away, is not drawn.
+        Assert.Equal(new Vector2(80f, 0f), WidgetOf(farChest, ui.MinimapDisplay)!.Node.LocalPosition);
+        Assert.Equal(
+            (true, false),
+            (WidgetOf(chest, ui.MinimapDisplay)!.Image.Enabled, WidgetOf(farChest, ui.MinimapDisplay)!.Image.Enabled)
+        );
         Assert.Null(WidgetOf(house, ui.MinimapDisplay));
 
         ToggleMap(game);
@@ -92,6 +99,41 @@ public sealed class MapTests
         game.RunFor(1f);
         Assert.False(ui.GameplayTimer.Box.IsVisible);
         Assert.Equal(1f, ui.GameplayTimer.GetCurrentTime(), 0.1f);
+    }
+
+    [Fact]
+    public void A_followed_picture_keeps_to_the_stage_while_an_offset_moves_only_the_icons()
+    {
+        using var game = InField(Peer.Solo());
+        var minimap = game.Player.PlayerUI!.MinimapDisplay;
+        typeof(MapDisplayUI)
+            .GetField("_minimapOffset", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .SetValue(minimap, new Vector2(3f, -4f));
+        var chest = Place(game, "ChestIcon", 10f, 0f);
+        game.Player.TeleportPlayer(Field + new Vector2(2f, 1f));
+        game.Step(2);
+
+        var picture = minimap.Node.Find("Picture")!;
+        Assert.Equal(2f * (Field - game.Player.Position), picture.LocalPosition);
+        Assert.Equal(new Vector2(16f + 3f, -2f - 4f), WidgetOf(chest, minimap)!.Node.LocalPosition);
+    }
+
+    [Fact]
+    public void A_teleport_point_lies_over_the_icons_about_it_on_both_maps()
+    {
+        using var game = InField(Peer.Solo());
+        var ui = game.Player.PlayerUI!;
+        var waypoint = Place(game, "WaypointIcon", 5f, 0f);
+        Place(game, "ChestIcon", 5f, 0f);
+        Place(game, "PortalIcon", 5f, 1f);
+        game.Step(2);
+        ToggleMap(game);
+
+        foreach (var display in new[] { ui.MinimapDisplay, ui.MapDisplay })
+        {
+            var widget = WidgetOf(waypoint, display)!;
+            Assert.Equal(widget.Node.Parent!.Children.Length - 1, widget.Node.SiblingIndex);
+        }
     }
 
     [Fact]

@@ -112,6 +112,8 @@ public sealed class MapLoadingTests
     public void A_creature_s_shot_breaks_a_wall_on_a_client_only_where_it_broke_it_on_the_host()
     {
         using var party = Party.Online(clients: 1, Armoury.Setup).EnterStage(0, worldSeed: 3);
+        // Only the post shoots here.
+        party.Host.All<Character>().ForEach(creature => creature.ToggleAI(false));
         var (host, client) = (new MapProbe(party.Host), new MapProbe(party.Client));
         bool IsOpen(Cell cell, int west) =>
             MapProbe

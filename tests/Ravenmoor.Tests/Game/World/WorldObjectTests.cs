@@ -153,6 +153,36 @@ public class WorldObjectTests
     }
 
     [Fact]
+    public void A_newcomer_finds_the_first_sign_where_they_land_and_it_is_read_once()
+    {
+        using var game = Peer.Solo();
+        var save = game.Root.SaveManager;
+        save.ClearTutorialWindowsData();
+        foreach (var hint in Enum.GetValues<TutorialWindowType>().Except([TutorialWindowType.BeginAdventure]))
+            save.AddDisplayedTutorialWindow(hint);
+        game.EnterStage(0, worldSeed: 7);
+        var sign = Assert.Single(FirstSigns(game));
+        var landing = game.Game.MapManager.OpenWorldMapManager.SpawnPosition.Center;
+        Assert.InRange(sign.Position.DistanceTo(landing), 0.5f, 5f);
+
+        game.Player.TeleportPlayer(sign.Position - new Vector2(0f, 0.4f));
+        game.RunFor(0.3f);
+        game.PressInteract();
+        game.RunFor(0.5f);
+        Assert.True(game.Shows("The Adventure Begins"));
+        Assert.Empty(FirstSigns(game));
+        game.Click("Got it");
+        game.RunFor(0.5f);
+
+        game.EnterStage(1, worldSeed: 7);
+        Assert.Empty(FirstSigns(game));
+        Assert.NotEmpty(game.All<Sign>());
+    }
+
+    private static List<Sign> FirstSigns(Peer game) =>
+        game.All<Sign>().FindAll(sign => sign.Node.Template?.Name == "FirstSign");
+
+    [Fact]
     public void A_client_can_claim_the_victory()
     {
         using var party = Heath.Online();
