@@ -24,17 +24,11 @@ public sealed class ReachCheckTests
         components[typeof(Chest)] = "Nothing opens it.";
         var references = new Dictionary<string, string> { ["AssetManager.BurnEffect"] = "Nothing burns." };
 
-        var problems = ReachCheck
-            .Run(
-                new(components.ToFrozenDictionary(), references, new Dictionary<string, string> { ["Chest"] = "Soon." })
-            )
-            .Problems;
+        var problems = ReachCheck.Run(new(components.ToFrozenDictionary(), references)).Problems;
 
         Assert.Contains(problems, problem => problem.StartsWith("WorldMod: no template carries it"));
         Assert.Contains(problems, problem => problem.StartsWith("AssetRegistry.NetworkPrefabs: code reads it"));
-        Assert.Contains(problems, problem => problem.StartsWith("AssetManager.DrunkEffect: code reads it"));
         Assert.Contains("Chest is placed, so Unplaced should not name it", problems);
         Assert.Contains("AssetManager.BurnEffect is filled, so Unplaced should not name it", problems);
-        Assert.Contains("Chest is met now, so Unplaced.Pending should not name it", problems);
     }
 }

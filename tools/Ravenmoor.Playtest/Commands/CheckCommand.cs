@@ -28,7 +28,6 @@ public static class CheckCommand
                 counts,
                 unplaced = reach?.Unplaced,
                 empty = reach?.Empty,
-                pending = reach is null ? null : Unplaced.Pending.Keys,
             },
             errors.Count == 0,
             Report.Refused

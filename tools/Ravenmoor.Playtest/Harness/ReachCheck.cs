@@ -17,17 +17,16 @@ public static class ReachCheck
     /// <summary>What may stay out of play, and why: the game's own lists unless a test gives others.</summary>
     public sealed record Excuses(
         IReadOnlyDictionary<Type, string> Components,
-        IReadOnlyDictionary<string, string> References,
-        IReadOnlyDictionary<string, string> Pending
+        IReadOnlyDictionary<string, string> References
     )
     {
-        public static Excuses Game { get; } = new(Unplaced.Components, Unplaced.References, Unplaced.Pending);
+        public static Excuses Game { get; } = new(Unplaced.Components, Unplaced.References);
     }
 
     /// <summary>Reads the current runtime's content, which must be the game's own.</summary>
     public static Findings Run(Excuses? excuses = null)
     {
-        var (components, references, pending) = excuses ?? Excuses.Game;
+        var (components, references) = excuses ?? Excuses.Game;
         var game = typeof(RavenmoorGame).Assembly;
         var calls = CodeReading.Read(game);
         var unplaced = UnplacedComponents(game, calls).ToList();
@@ -35,25 +34,17 @@ public static class ReachCheck
 
         List<string> problems = [];
         foreach (var type in unplaced.Where(name => !components.Keys.Any(type => type.Name == name)))
-        {
-            if (!pending.ContainsKey(type))
-                problems.Add(
-                    $"{type}: no template carries it and no code adds it; place it, or say in Unplaced why nothing needs it"
-                );
-        }
+            problems.Add(
+                $"{type}: no template carries it and no code adds it; place it, or say in Unplaced why nothing needs it"
+            );
         foreach (var reference in empty.Where(name => !references.ContainsKey(name)))
-        {
-            if (!pending.ContainsKey(reference))
-                problems.Add(
-                    $"{reference}: code reads it and content leaves it empty; fill it, or say in Unplaced why nothing needs it"
-                );
-        }
+            problems.Add(
+                $"{reference}: code reads it and content leaves it empty; fill it, or say in Unplaced why nothing needs it"
+            );
         foreach (var type in components.Keys.Where(type => !unplaced.Contains(type.Name)))
             problems.Add($"{type.Name} is placed, so Unplaced should not name it");
         foreach (var reference in references.Keys.Where(name => !empty.Contains(name)))
             problems.Add($"{reference} is filled, so Unplaced should not name it");
-        foreach (var name in pending.Keys.Where(name => !unplaced.Contains(name) && !empty.Contains(name)))
-            problems.Add($"{name} is met now, so Unplaced.Pending should not name it");
         foreach (var (name, reason) in components.Select(entry => (entry.Key.Name, entry.Value)))
         {
             if (string.IsNullOrWhiteSpace(reason))

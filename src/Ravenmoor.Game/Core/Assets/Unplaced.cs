@@ -51,12 +51,4 @@ public static class Unplaced
         {
             ["AssetRegistry.NetworkPrefabs"] = "Nothing spawns a template by its network number.",
         }.ToFrozenDictionary();
-
-    /// <summary>Met once work under way elsewhere is in; to be dropped then.</summary>
-    public static IReadOnlyDictionary<string, string> Pending { get; } =
-        new Dictionary<string, string>
-        {
-            ["RangedBossSlimeAnimation"] = "The slime king is to be given it.",
-            ["AssetManager.DrunkEffect"] = "Ale is to make a hero drunk.",
-        }.ToFrozenDictionary();
 }
