@@ -6,6 +6,7 @@ public partial class CharacterCombatState
     private const float RushWarningTime = 1.5f;
     private const float StraightDown = 180f;
     private const int BlinkTries = 30;
+    private const float BurstTime = 0.75f;
 
     private Tween _rush;
 
@@ -92,6 +93,26 @@ public partial class CharacterCombatState
                     .Node.TweenPosition(goal, time)
                     .Eased(Ease.InQuad)
                     .OnComplete(onArrival + step.CallFinish)
+        );
+    }
+
+    /// <summary>A <see cref="Rush"/> that ends in ground bursting out round the creature as far as its mark reached.</summary>
+    protected void BurstingRush(ActionData step, in BurstingCharge charge)
+    {
+        var size = ByPhase(charge.Size.X, charge.Size.Y);
+        if (charge.AtTarget && TargetEntity is null)
+        {
+            step.CallFinish();
+            return;
+        }
+        Rush(
+            step,
+            charge.AtTarget ? TargetPosition : Position,
+            (charge.Distance.X, charge.Distance.Y),
+            size,
+            ByPhase(charge.Delay.X, charge.Delay.Y),
+            ByPhase(charge.Time.X, charge.Time.Y),
+            () => SpawnExpandingProjectile(Position, BurstTime, 1f, size / BurstTime)
         );
     }
 

@@ -1,6 +1,6 @@
 namespace Ravenmoor.Core;
 
-// The colours of damage numbers.
+// How damage numbers look.
 public sealed partial class GameplaySettings
 {
     // csharpier-ignore-start
@@ -15,5 +15,9 @@ public sealed partial class GameplaySettings
     [Authored] public Color IceDamageColor { get; }
     [Authored] public Color DarkDamageColor { get; }
     [Authored] public Color LuckyComboHitColor { get; }
+    [Authored] public Color CursedHitColor { get; }
+    [Authored] public int DamageTextSize { get; }
+    [Authored] public int CriticalHitTextSize { get; }
+    [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
     // csharpier-ignore-end
 }
