@@ -1,6 +1,6 @@
 namespace Ravenmoor.Core;
 
-// How damage numbers look.
+// How the numbers of hits and heals look.
 public sealed partial class GameplaySettings
 {
     // csharpier-ignore-start
@@ -19,5 +19,7 @@ public sealed partial class GameplaySettings
     [Authored] public int DamageTextSize { get; }
     [Authored] public int CriticalHitTextSize { get; }
     [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
+    [Authored] public Color HealColor { get; }
+    [Authored] public int HealTextSize { get; }
     // csharpier-ignore-end
 }
