@@ -6,7 +6,6 @@ public partial class CharacterCombatState
     private const float RushWarningTime = 1.5f;
     private const float StraightDown = 180f;
     private const int BlinkTries = 30;
-    private const float BurstTime = 0.75f;
 
     private Tween _rush;
 
@@ -99,6 +98,7 @@ public partial class CharacterCombatState
     /// <summary>A <see cref="Rush"/> that ends in ground bursting out round the creature as far as its mark reached.</summary>
     protected void BurstingRush(ActionData step, in BurstingCharge charge)
     {
+        const float burstTime = 0.75f;
         var size = ByPhase(charge.Size.X, charge.Size.Y);
         if (charge.AtTarget && TargetEntity is null)
         {
@@ -112,7 +112,7 @@ public partial class CharacterCombatState
             size,
             ByPhase(charge.Delay.X, charge.Delay.Y),
             ByPhase(charge.Time.X, charge.Time.Y),
-            () => SpawnExpandingProjectile(Position, BurstTime, 1f, size / BurstTime)
+            () => SpawnExpandingProjectile(Position, burstTime, 1f, size / burstTime)
         );
     }
 
