@@ -1,8 +1,10 @@
 namespace Ravenmoor.Engine;
 
 /// <summary>
-/// One peer's whole world. Nothing in the engine or the game is really static: it lives in the runtime that is
-/// current on the thread, so that several peers can step side by side in one process.
+/// One peer's whole world. What belongs to a peer is never static: it lives in the runtime that is current on the
+/// thread, so that several peers can step side by side in one process. The few statics belong to the process and are
+/// shared by every runtime in it: the numbering of state slots, the garbage count of <see cref="YoungCollections"/>,
+/// and caches of what reflection finds in a type.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {

@@ -37,8 +37,6 @@ public abstract class Device
 
     public bool WasPressed(Control control) => IsHeld(control) && _changed[control.Code];
 
-    public bool WasReleased(Control control) => control.Kind == Kind && !IsHeld(control) && _changed[control.Code];
-
     /// <summary>Feeding the state that a button already has does nothing, so a poller may do it every frame.</summary>
     public void Feed(Control button, bool isDown) => Feed(button, AsValue(isDown));
 

@@ -16,9 +16,6 @@ public sealed class Mouse : Device
     /// <summary>The pixels moved in this frame.</summary>
     public Vector2 Delta { get; private set; }
 
-    /// <summary>How far a finger, or the pointer with its left button down, was dragged in this frame.</summary>
-    public Vector2 TouchDelta => IsHeld(PointerButton.Left) && !WasPressed(PointerButton.Left) ? Delta : Vector2.Zero;
-
     /// <summary>The notches turned in this frame; y is positive away from the player.</summary>
     public Vector2 Scroll => Read(Control.Wheel);
 

@@ -19,13 +19,6 @@ public static class Rng
 
     public static Vector2 InUnitCircle() => Direction() * MathF.Sqrt(Value);
 
-    /// <summary>A point of the unit ball seen from above: denser in the middle than <see cref="InUnitCircle"/>.</summary>
-    public static Vector2 InUnitBall()
-    {
-        var height = Range(-1f, 1f);
-        return Direction() * (MathF.Sqrt(1f - height * height) * MathF.Cbrt(Value));
-    }
-
     public static Vector2 Direction() => Vector2.FromAngle(Range(0f, 360f));
 
     public static void Reseed(int seed) => Runtime.Current.Random = new Random(seed);

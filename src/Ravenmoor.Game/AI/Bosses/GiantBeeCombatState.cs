@@ -9,6 +9,9 @@ public sealed class GiantBeeCombatState : BossCombatState
     [Authored]
     private CharacterProjectileData _explodingProjectile;
 
+    [Authored]
+    private BurstingCharge _rush;
+
     private int _lastWaveIndex;
 
     protected override int GetAttackCount() => 3;
@@ -65,17 +68,5 @@ public sealed class GiantBeeCombatState : BossCombatState
         step.CallFinish();
     }
 
-    private void CreateRushAttack(ActionData step)
-    {
-        var size = ByPhase(5f, 5.25f);
-        Rush(
-            step,
-            Position,
-            (8f, 20f),
-            size,
-            ByPhase(0.35f, 0.25f),
-            ByPhase(0.7f, 0.6f),
-            () => SpawnExpandingProjectile(Position, 0.75f, 1f, size / 0.75f)
-        );
-    }
+    private void CreateRushAttack(ActionData step) => BurstingRush(step, _rush);
 }

@@ -8,6 +8,9 @@ public sealed class ZombieGiantCombatState : BossCombatState
     [Authored]
     private CharacterProjectileData _rockProjecitle;
 
+    [Authored]
+    private BurstingCharge _rush;
+
     protected override int GetAttackCount() => 2;
 
     protected override void StartBossAttack(int attackIndex)
@@ -65,16 +68,5 @@ public sealed class ZombieGiantCombatState : BossCombatState
         step.CallFinish();
     }
 
-    private void CreateRushingAttack(ActionData step)
-    {
-        var size = ByPhase(5.5f, 5.75f);
-        RushAtTarget(
-            step,
-            (2f, 10f),
-            size,
-            ByPhase(0.5f, 0.4f),
-            ByPhase(1f, 0.9f),
-            () => SpawnExpandingProjectile(Position, 0.75f, 1f, size / 0.75f)
-        );
-    }
+    private void CreateRushingAttack(ActionData step) => BurstingRush(step, _rush);
 }

@@ -95,6 +95,27 @@ public partial class CharacterCombatState
         );
     }
 
+    /// <summary>A <see cref="Rush"/> that ends in ground bursting out round the creature as far as its mark reached.</summary>
+    protected void BurstingRush(ActionData step, in BurstingCharge charge)
+    {
+        const float burstTime = 0.75f;
+        var size = ByPhase(charge.Size.X, charge.Size.Y);
+        if (charge.AtTarget && TargetEntity is null)
+        {
+            step.CallFinish();
+            return;
+        }
+        Rush(
+            step,
+            charge.AtTarget ? TargetPosition : Position,
+            (charge.Distance.X, charge.Distance.Y),
+            size,
+            ByPhase(charge.Delay.X, charge.Delay.Y),
+            ByPhase(charge.Time.X, charge.Time.Y),
+            () => SpawnExpandingProjectile(Position, burstTime, 1f, size / burstTime)
+        );
+    }
+
     /// <summary>A <see cref="Rush"/> to a point around the target. With no target the step just ends.</summary>
     protected void RushAtTarget(
         ActionData step,

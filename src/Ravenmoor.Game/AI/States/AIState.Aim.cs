@@ -26,7 +26,7 @@ public abstract partial class AIState
     protected static float GetRandomAngleOffset(float offset) => Rng.Range(-offset, offset);
 
     /// <summary>From a plain angle.</summary>
-    protected static Vector2 GetDirectionFromAngle(float angle) => Vector2.FromAngle(angle);
+    protected static Vector2 GetDirectionFromAngle(float angle) => RavenmoorUtility.GetDirectionFromAngle(angle);
 
     /// <summary>A plain angle.</summary>
     protected static float GetAngleTowardsPoint(Vector2 origin, Vector2 target) =>

@@ -1,6 +1,6 @@
 namespace Ravenmoor.Core;
 
-// The colours of damage numbers.
+// How the numbers of hits and heals look.
 public sealed partial class GameplaySettings
 {
     // csharpier-ignore-start
@@ -15,5 +15,11 @@ public sealed partial class GameplaySettings
     [Authored] public Color IceDamageColor { get; }
     [Authored] public Color DarkDamageColor { get; }
     [Authored] public Color LuckyComboHitColor { get; }
+    [Authored] public Color CursedHitColor { get; }
+    [Authored] public int DamageTextSize { get; }
+    [Authored] public int CriticalHitTextSize { get; }
+    [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
+    [Authored] public Color HealColor { get; }
+    [Authored] public int HealTextSize { get; }
     // csharpier-ignore-end
 }

@@ -8,7 +8,8 @@ public static partial class RavenmoorUtility
 
     public static Vector2 AngleToDirection(float angleInDegrees) => Vector2.FromAngle(angleInDegrees);
 
-    public static Vector2 GetDirectionFromAngle(float angleInDegrees) => AngleToDirection(angleInDegrees).Normalized;
+    /// <summary>The same as <see cref="AngleToDirection"/>; <see cref="UtilityClass.GetDirectionFromAngle"/> is the one that starts from straight up.</summary>
+    public static Vector2 GetDirectionFromAngle(float angleInDegrees) => AngleToDirection(angleInDegrees);
 
     public static Vector2 GetDirectionTowards(Vector2 source, Vector2 target) => source.DirectionTo(target);
 

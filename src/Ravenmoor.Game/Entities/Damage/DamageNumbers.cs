@@ -7,7 +7,11 @@ public readonly struct DamageNumbers(Entity victim, DamageInfo hit)
     private const float RowHeight = 0.6f;
     private const float IdleTime = 0.2f;
 
-    private static readonly Color CursedColor = Color.FromRgb(0x657392);
+    // The icons of the text tags, set off by a space; the critical one hugs its number.
+    private const string CursedSuffix = " " + Constants.CurseIcon;
+    private const string LuckySuffix = " " + Constants.LuckyCloverSprite;
+    private const string ExecutingSuffix = " " + Constants.ExecutingHitIcon;
+    private const string CloseRangeSuffix = " " + Constants.CloseRangeIcon;
 
     private readonly DamageRangeType _range = hit.GetDamageRange(victim);
 
@@ -39,16 +43,20 @@ public readonly struct DamageNumbers(Entity victim, DamageInfo hit)
         }
     }
 
-    public int GetTextSize(NetworkedDamageData entry) =>
-        _range == DamageRangeType.Long || hit.HasModifier(DamageModifierType.WeakAttack) ? 70
-        : entry.CriticalHit ? 94
-        : 84;
+    public int GetTextSize(NetworkedDamageData entry)
+    {
+        var settings = GameplaySettings.Instance;
+        return _range == DamageRangeType.Long || hit.HasModifier(DamageModifierType.WeakAttack)
+                ? settings.WeakHitTextSize
+            : entry.CriticalHit ? settings.CriticalHitTextSize
+            : settings.DamageTextSize;
+    }
 
     public Color GetDamageTextColor(NetworkedDamageData entry)
     {
         var settings = GameplaySettings.Instance;
         if (hit.HasModifier(DamageModifierType.CursedHit))
-            return CursedColor;
+            return settings.CursedHitColor;
         if (_range == DamageRangeType.Long && IsWeaponHit)
             return settings.WeakAttackColor;
         return entry.DamageType switch
@@ -69,11 +77,11 @@ public readonly struct DamageNumbers(Entity victim, DamageInfo hit)
     }
 
     public string GetDamageTextSuffix(NetworkedDamageData entry) =>
-        hit.HasModifier(DamageModifierType.CursedHit) ? " <sprite=25>"
-        : entry.DamageType == DamageType.LuckyHit ? " <sprite=4>"
-        : entry.CriticalHit ? "<sprite=13>"
-        : hit.HasModifier(DamageModifierType.ExecutingHit) ? " <sprite=57>"
-        : _range == DamageRangeType.Close && IsWeaponHit ? " <sprite=53>"
+        hit.HasModifier(DamageModifierType.CursedHit) ? CursedSuffix
+        : entry.DamageType == DamageType.LuckyHit ? LuckySuffix
+        : entry.CriticalHit ? Constants.CritIcon
+        : hit.HasModifier(DamageModifierType.ExecutingHit) ? ExecutingSuffix
+        : _range == DamageRangeType.Close && IsWeaponHit ? CloseRangeSuffix
         : "";
 
     /// <summary>The sum, with the type of the first of the largest entries; critical if any entry is.</summary>

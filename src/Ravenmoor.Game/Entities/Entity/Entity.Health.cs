@@ -4,10 +4,6 @@ namespace Ravenmoor.CreatureSystem;
 // server's figure then replaces that guess. A player's health belongs to its owner, and travels by its own route.
 public abstract partial class Entity
 {
-    private const int HealTextSize = 84;
-
-    private static readonly Color HealColor = Color.FromRgb(0x33984b);
-
     private int _invicibleCount;
     private (int Health, int MaxHealth) _published;
 
@@ -64,8 +60,8 @@ public abstract partial class Entity
         FloatingText.Create(
             Position + Rng.InUnitCircle() * 0.3f,
             $"+{amount}",
-            HealColor,
-            HealTextSize,
+            GameplaySettings.Instance.HealColor,
+            GameplaySettings.Instance.HealTextSize,
             0f,
             null,
             true

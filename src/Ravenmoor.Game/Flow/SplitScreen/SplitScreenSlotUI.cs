@@ -23,8 +23,6 @@ public sealed class SplitScreenSlotUI : Component
     /// <summary>From 0 to 1; at 1 the join is confirmed.</summary>
     public float Percent => _percent;
 
-    public bool IsConfirmed => _device is not null && _percent >= 1f;
-
     protected override void OnStart() => UpdatePercentText(0f);
 
     public void SetDevice(Device? device)

@@ -29,8 +29,6 @@ public sealed partial class CheatManager : Component
     /// <summary>The stage whose bosses the next fight draws from; -1 is the current one.</summary>
     public int CurrentBossWorld { get; set; } = -1;
 
-    public bool IsMenuShown => _showCheatMenu;
-
     /// <summary>The hero played on this machine, if one stands in the scene.</summary>
     public static Player? LocalPlayer =>
         SceneTree.Current.FindAll<Player>().Find(player => player.IsLocalPlayer && player.Exists());

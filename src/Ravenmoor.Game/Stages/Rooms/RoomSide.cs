@@ -41,10 +41,7 @@ public sealed class RoomSide : Component
 
     public RoomSideData Data => _doorData;
 
-    /// <summary>The first cell of its room.</summary>
-    public Cell GridPosition => _position;
     public Room? Neighbour => _neighbour;
-    public RoomSide? ConnectedSide => _connectedRoomSide;
     public Door? Doorway => _doorObject;
     public Node? Wall => _wallObject;
     public LockedDoor? LockedDoor => _lockedDoor;
@@ -148,8 +145,6 @@ public sealed class LockedDoor : InteractableObject
     private ItemWrapper _keyWrapper = null!;
 
     private bool _isAbleToUnlock;
-
-    public bool IsAbleToUnlock => _isAbleToUnlock;
 
     public void SetAbleToUnlock(bool able) => _isAbleToUnlock = able;
 

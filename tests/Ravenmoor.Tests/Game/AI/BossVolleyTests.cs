@@ -7,12 +7,14 @@ public sealed class BossVolleyTests
     private const BindingFlags Hidden = BindingFlags.Instance | BindingFlags.NonPublic;
 
     [Theory]
+    [InlineData("ZombieGiant", 0, "HostileBone", 70, 13.25f)]
     [InlineData("ZombieGiant", 1, "HostileBoulder", 16, 11.2f)]
     [InlineData("FireMage", 0, "HostileFireball", 84, 6.96f)]
     [InlineData("FireMage", 1, "HostileFirebomb", 40, 6.75f)]
     [InlineData("EvilHunter", 1, "HostileArrow", 30, 8f)]
     [InlineData("Anubis", 1, "HostileCrook", 24, 13.92f)]
     [InlineData("GiantBee", 0, "HostileSting", 300, 10.5f)]
+    [InlineData("GiantBee", 1, "HostileSting", 150, 14.75f)]
     [InlineData("Necromancer", 1, "HostileSoul HostileWraith", 96, 5f)]
     [InlineData("CrazyAlchemist", 1, "HostileBlast", 100, 22.5f)]
     [InlineData("VampireHeroes", 1, "HostileBlood", 30, 4.5f)]

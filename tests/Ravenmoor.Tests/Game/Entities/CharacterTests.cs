@@ -205,14 +205,32 @@ public sealed class CharacterTests : IDisposable
             new NetworkedDamageData(9, DamageType.Fire, CriticalHit: true),
             GameplaySettings.Instance
         );
-        Assert.Equal((colors.FireColor, 94, "<sprite=13>"), Style());
-        dummy.Position += new Vector2(10f, 0f);
-        Assert.Equal((colors.WeakAttackColor, 70, "<sprite=13>"), Style());
+        Assert.Equal((colors.FireColor, 94, "<sprite=13>"), Style(fire));
+        var plain = new NetworkedDamageData(9);
+        Assert.Equal((Color.White, 84, ""), Style(plain));
+        Assert.Equal(
+            (colors.LuckyComboHitColor, 84, " <sprite=4>"),
+            Style(plain with { DamageType = DamageType.LuckyHit })
+        );
+        Assert.Equal((Color.FromRgb(0x657392), 84, " <sprite=25>"), Style(plain, DamageModifierType.CursedHit));
+        Assert.Equal(
+            (colors.WeakAttackColor, 70, " <sprite=57>"),
+            Style(plain, DamageModifierType.WeakAttack, DamageModifierType.ExecutingHit)
+        );
+        var midRange = dummy.Position;
+        dummy.Position = _game.Player.Position + new Vector2(0.5f, 0f);
+        Assert.Equal((Color.White, 84, " <sprite=53>"), Style(plain));
+        dummy.Position = midRange + new Vector2(10f, 0f);
+        Assert.Equal((colors.WeakAttackColor, 70, "<sprite=13>"), Style(fire));
+        Assert.Equal((colors.WeakAttackColor, 70, ""), Style(plain));
 
-        (Color, int, string) Style()
+        (Color, int, string) Style(NetworkedDamageData entry, params DamageModifierType[] riders)
         {
-            var numbers = new DamageNumbers(dummy, _game.Blow(9));
-            return (numbers.GetDamageTextColor(fire), numbers.GetTextSize(fire), numbers.GetDamageTextSuffix(fire));
+            var numbers = new DamageNumbers(
+                dummy,
+                _game.Blow(9, [.. riders.Select(rider => new DamageModifierWrapper(rider))])
+            );
+            return (numbers.GetDamageTextColor(entry), numbers.GetTextSize(entry), numbers.GetDamageTextSuffix(entry));
         }
     }
 

@@ -109,7 +109,11 @@ public sealed class EntityOnlineTests
         party.Host.Focus();
         dummy.HealthSystem.Heal(20);
         party.Settle();
-        Assert.Contains("+20", party.Client.Numbers());
+        var heal = party
+            .Client.All<FloatingText>()
+            .Select(text => text.GetInChildren<WorldText>()!)
+            .Single(text => text.Text.StartsWith('+'));
+        Assert.Equal(("+20", Color.FromRgb(0x33984b), 84f), (heal.Text, heal.Color, heal.FontSize));
         party.AddClient();
         AssertHealth(party, dummy, 4520, 5000);
     }
