@@ -14,6 +14,9 @@ public sealed class NetworkObjectManager : NetComponent
 
     public void AddNetworkObject(NetObject networkObject) => _networkObjects.Add(networkObject);
 
+    /// <summary>Leaves it shown to whom it is shown now.</summary>
+    public void RemoveNetworkObject(NetObject networkObject) => _networkObjects.Remove(networkObject);
+
     protected override void OnCreate() => Singleton<NetworkObjectManager>.Claim(this);
 
     protected override void OnUpdate()
