@@ -184,6 +184,7 @@ public sealed partial class CharacterAI
     {
         if (_isInCombatState)
             SetCombatStateClientRpc(true);
+        RetellMinions();
     }
 
     [Rpc(115692886, To.NotServer, From.Server)]

@@ -3,6 +3,16 @@ namespace Ravenmoor.Flow;
 /// <summary>A client holds this object only while its player is near. Never for players or managers.</summary>
 public sealed class NetworkObjectVisibility : NetComponent
 {
+    private Creature? _creature;
+
+    /// <summary>
+    /// On the server: whether every client must hold it wherever its player is. A quest's quarry must show on every
+    /// map, and a creature that a quest asks for shows there as a bounty.
+    /// </summary>
+    public bool IsHeldByEveryone =>
+        _creature is { IsDead: false } creature
+        && (creature.HasTag(EntityTag.KillQuestTarget) || GameManager.Instance.QuestManager.IsWanted(creature));
+
     /// <summary>
     /// On the server: from now on every client holds it, near or not. For what every machine must hear of, such as a
     /// death, which counts towards each player's statistics and achievements.
@@ -11,7 +21,7 @@ public sealed class NetworkObjectVisibility : NetComponent
     {
         if (!IsServer || !IsSpawned)
             return;
-        NetworkObjectManager.Instance.RemoveNetworkObject(NetObject);
+        NetworkObjectManager.Instance.RemoveNetworkObject(this);
         foreach (var peer in Session.PeerIds)
         {
             if (peer != NetworkSession.ServerId)
@@ -19,9 +29,11 @@ public sealed class NetworkObjectVisibility : NetComponent
         }
     }
 
+    protected override void OnCreate() => _creature = Get<Creature>();
+
     protected override void OnSpawn()
     {
         if (IsServer)
-            NetworkObjectManager.Instance.AddNetworkObject(NetObject);
+            NetworkObjectManager.Instance.AddNetworkObject(this);
     }
 }

@@ -7,7 +7,7 @@ public sealed class CreatureVisibilityTests
     private static readonly Vector2 Near = Spot + new Vector2(15f, 0f);
 
     [Fact]
-    public void A_creature_far_from_a_client_is_not_sent_and_comes_into_view_with_all_that_befell_it_meanwhile()
+    public void A_creature_far_from_a_client_is_not_sent_and_comes_into_view_with_all_that_befell_it_meanwhile_unless_it_is_quarry()
     {
         using var party = Gathered();
         var (host, client) = (party.Host, party.Client);
@@ -18,7 +18,7 @@ public sealed class CreatureVisibilityTests
         host.Focus();
         var clientsHero = host.PlayerOf(client);
         marauder.TakeDamage(new DamageInfo { DamageData = [new(25)], AttackerCreature = host.Player });
-        marauder.AddEntityTag(EntityTag.KillQuestTarget);
+        marauder.AddEntityTag(EntityTag.Guard);
         marauder.RelationshipManager.SetCreatureRelation(clientsHero, RelationType.Friendly, force: true);
         party.RunFor(0.5f);
         Assert.Null(client.TwinOf(marauder));
@@ -27,7 +27,7 @@ public sealed class CreatureVisibilityTests
         party.RunFor(0.3f);
         var twin = client.TwinOf(marauder)!;
         Assert.Equal(marauder.HealthSystem.ToString(), twin.HealthSystem.ToString());
-        Assert.True(twin.HasTag(EntityTag.KillQuestTarget));
+        Assert.True(twin.HasTag(EntityTag.Guard));
         Assert.Equal(RelationType.Friendly, twin.RelationshipManager.GetRelationWithCreature(client.Player));
         Assert.Equal(
             marauder.RelationshipManager.GetRelationWithCreature(host.Player),
@@ -40,6 +40,12 @@ public sealed class CreatureVisibilityTests
         client.Player.Position = Far;
         party.RunFor(0.3f);
         Assert.Null(client.TwinOf(marauder));
+
+        // A quest's quarry shows on every map, however far off it is.
+        host.Focus();
+        marauder.AddEntityTag(EntityTag.KillQuestTarget);
+        party.RunFor(0.3f);
+        Assert.True(client.TwinOf(marauder)!.HasTag(EntityTag.KillQuestTarget));
     }
 
     [Fact]
