@@ -6,12 +6,11 @@ public sealed class NetworkObjectVisibility : NetComponent
     private Creature? _creature;
 
     /// <summary>
-    /// On the server: whether every client must hold it wherever its player is. A quest's quarry must show on every
-    /// map, and a creature that a quest asks for shows there as a bounty.
+    /// On the server: whether every client must hold it wherever its player is. A quest's quarry is one, since every
+    /// map points the way to it. Other creatures show on a client's maps only while it holds them.
     /// </summary>
     public bool IsHeldByEveryone =>
-        _creature is { IsDead: false } creature
-        && (creature.HasTag(EntityTag.KillQuestTarget) || GameManager.Instance.QuestManager.IsWanted(creature));
+        _creature is { IsDead: false } creature && creature.HasTag(EntityTag.KillQuestTarget);
 
     /// <summary>
     /// On the server: from now on every client holds it, near or not. For what every machine must hear of, such as a
