@@ -61,6 +61,8 @@ public abstract class NetComponent : Component
             Notify(static part => ((NetComponent)part).OnNetworkTick());
     }
 
+    internal void NotifyShown(ulong clientId) => Notify(part => ((NetComponent)part).OnShown(clientId));
+
     internal void NotifyDespawn()
     {
         Notify(static part => ((NetComponent)part).OnDespawn());
@@ -75,6 +77,12 @@ public abstract class NetComponent : Component
 
     /// <summary>Thirty times a real second while spawned: on every peer, paused or not, enabled or not.</summary>
     protected virtual void OnNetworkTick() { }
+
+    /// <summary>
+    /// On the server, once a client that this was hidden from has been sent a new copy, which knows only the template,
+    /// the pose and the replicated variables: the place to tell it the rest. Calls made here reach that client alone.
+    /// </summary>
+    protected virtual void OnShown(ulong clientId) { }
 
     /// <summary>Before OnDestroy. Also when the object is hidden from this peer, and when the session ends.</summary>
     protected virtual void OnDespawn() { }

@@ -97,6 +97,12 @@ public sealed class NetObject : Component
             _parts[i].NotifyTick();
     }
 
+    internal void AnnounceShown(ulong clientId)
+    {
+        for (var i = 0; i < _parts.Count && IsSpawned; i++)
+            _parts[i].NotifyShown(clientId);
+    }
+
     internal void AnnounceDespawn()
     {
         for (var i = 0; i < _parts.Count; i++)

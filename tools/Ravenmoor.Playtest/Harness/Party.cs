@@ -72,10 +72,10 @@ public sealed partial class Party(
         peer.Dispose();
     }
 
-    /// <summary>Sends raw bytes to everyone whom the peer is connected to; see <see cref="Forgery"/>.</summary>
     /// <summary>Everything that has reached the peer so far, in bytes.</summary>
     public long BytesReceivedBy(Peer peer) => _lines[peer].BytesReceived;
 
+    /// <summary>Sends raw bytes to everyone whom the peer is connected to; see <see cref="Forgery"/>.</summary>
     public void Inject(Peer sender, ReadOnlySpan<byte> packet) => _lines[sender].Inject(packet);
 
     /// <summary>Does something on each peer in turn, with that peer current.</summary>

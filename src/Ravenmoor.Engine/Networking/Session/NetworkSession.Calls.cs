@@ -6,6 +6,9 @@ public sealed partial class NetworkSession
     // Handlers make calls of their own while their arguments are still in use.
     private readonly Stack<Wire> _spareWires = new();
 
+    /// <summary>While set, the server's calls go to this client alone; see <see cref="AddressOnly"/>.</summary>
+    private ulong? _addressee;
+
     /// <summary>Inside a handler: the peer that made the call, also when the server passed it on.</summary>
     public ulong Sender { get; private set; }
 
@@ -25,9 +28,31 @@ public sealed partial class NetworkSession
     private static string RefusalOf(string why, RemoteCall? call, ulong sender) =>
         $"[Network] Call refused: {why}. ({call} from peer {sender})";
 
+    /// <summary>
+    /// On the server: until the scope ends, the calls meant for clients reach this one, if they would reach it at all,
+    /// and run nowhere else, not even here. Calls to the server run as ever.
+    /// </summary>
+    public Addressing AddressOnly(ulong clientId)
+    {
+        var outer = _addressee;
+        _addressee = IsServer ? clientId : null;
+        return new Addressing(this, outer);
+    }
+
+    /// <summary>Ends an <see cref="AddressOnly"/> scope.</summary>
+    public readonly struct Addressing : IDisposable
+    {
+        private readonly NetworkSession _session;
+        private readonly ulong? _outer;
+
+        internal Addressing(NetworkSession session, ulong? outer) => (_session, _outer) = (session, outer);
+
+        public void Dispose() => _session?._addressee = _outer;
+    }
+
     internal Wire? BeginCall(NetComponent caller, RemoteCall call)
     {
-        if (!MayCall(caller, call) || (_links.Count == 0 && !call.RunsOn(LocalId, caller.OwnerId)))
+        if (!MayCall(caller, call) || (_links.Count == 0 && !RunsHere(caller, call)))
             return null;
         var arguments = _spareWires.TryPop(out var spare) ? spare : new Wire();
         arguments.Clear();
@@ -40,7 +65,7 @@ public sealed partial class NetworkSession
         try
         {
             arguments.Rewind();
-            if (call.RunsOn(LocalId, caller.OwnerId))
+            if (RunsHere(caller, call))
                 Run(caller, call, LocalId, arguments);
         }
         catch (Exception exception)
@@ -49,6 +74,9 @@ public sealed partial class NetworkSession
         }
         _spareWires.Push(arguments);
     }
+
+    private bool RunsHere(NetComponent caller, RemoteCall call) =>
+        (_addressee is null || _addressee == LocalId || call.To == To.Server) && call.RunsOn(LocalId, caller.OwnerId);
 
     private bool MayCall(NetComponent caller, RemoteCall call)
     {
@@ -88,6 +116,7 @@ public sealed partial class NetworkSession
         {
             var isTarget =
                 link.IsAdmitted
+                && (_addressee is null || link.PeerId == _addressee)
                 && link.PeerId != sender
                 && call.RunsOn(link.PeerId, target.OwnerId)
                 && target.NetObject.IsVisibleTo(link.PeerId);

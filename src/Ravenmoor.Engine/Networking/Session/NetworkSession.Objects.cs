@@ -62,6 +62,7 @@ public sealed partial class NetworkSession
 
         // A client's copies of the objects beneath it come and go with its own.
         using var family = SpawnedWithin(netObject);
+        using var shown = PooledList<NetObject>.Rent();
         foreach (var member in family)
         {
             if (member.IsVisibleTo(clientId) == isVisible)
@@ -70,12 +71,19 @@ public sealed partial class NetworkSession
             {
                 member.HiddenFrom.Remove(clientId);
                 SendSpawn(link, member);
+                shown.Add(member);
             }
             else
             {
                 member.HiddenFrom.Add(clientId);
                 link.Queue(ComposeDespawn(member, isDestroyed: false));
             }
+        }
+        // Once the whole family is there, so that what is told of one may name another.
+        using (AddressOnly(clientId))
+        {
+            foreach (var member in shown)
+                member.AnnounceShown(clientId);
         }
     }
 

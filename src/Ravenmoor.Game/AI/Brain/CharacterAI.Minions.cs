@@ -4,6 +4,9 @@ public sealed partial class CharacterAI
 {
     private readonly List<Character> _spawnedCharacters = [];
 
+    /// <summary>Whose minion this is, on the server.</summary>
+    private Character? _master;
+
     /// <summary>Raised for every minion that this creature calls up or adopts.</summary>
     public event Action<Character>? OnCharacterSpawned;
 
@@ -26,6 +29,7 @@ public sealed partial class CharacterAI
     {
         OnCharacterSpawned?.Invoke(minion);
         _spawnedCharacters.Add(minion);
+        minion.CharacterAI._master = Character;
         DisableCharactersCollisionClientRpc(minion);
         foreach (var relation in Character.RelationshipManager.CreatureRelations)
         {
@@ -34,6 +38,18 @@ public sealed partial class CharacterAI
         }
         if (isFollower)
             minion.CharacterAI.SetupSquadMember(Character, Rng.Direction() * Rng.Range(1f, 2.5f));
+    }
+
+    /// <summary>For a client given a new copy: which minions walk through whom, whichever of the two it got first.</summary>
+    private void RetellMinions()
+    {
+        foreach (var minion in _spawnedCharacters)
+        {
+            if (minion.Exists())
+                DisableCharactersCollisionClientRpc(minion);
+        }
+        if (_master.Exists() && _master.CharacterAI._spawnedCharacters.Contains(Character))
+            _master.CharacterAI.DisableCharactersCollisionClientRpc(Character);
     }
 
     [Rpc(1757362947, To.Everyone, From.Server)]

@@ -180,6 +180,13 @@ public sealed partial class CharacterAI
             SetCombatStateClientRpc(isInCombat);
     }
 
+    protected override void OnShown(ulong clientId)
+    {
+        if (_isInCombatState)
+            SetCombatStateClientRpc(true);
+        RetellMinions();
+    }
+
     [Rpc(115692886, To.NotServer, From.Server)]
     private partial void SetCombatStateClientRpc(bool isInCombat);
 

@@ -39,6 +39,24 @@ public sealed partial class CharacterSquadManager : NetComponent
         UpdateRemovedMemberClientRpc(leader, member);
     }
 
+    /// <summary>
+    /// On the server, for a client that has just been given a copy of this creature: tells it again of each squad that
+    /// the creature leads or follows in, as it was told when the member joined.
+    /// </summary>
+    public void RetellMembership(Creature creature)
+    {
+        foreach (var (leader, squad) in _squadData)
+        {
+            if (!leader.Exists())
+                continue;
+            foreach (var member in squad.AllMembers)
+            {
+                if (member.Exists() && (leader == creature || member == creature))
+                    UpdateNewMemberClientRpc(leader, member);
+            }
+        }
+    }
+
     public SquadData CreateSquad(Creature leader) => _squadData[leader] = new SquadData(leader);
 
     /// <summary>The stage takes the members with it; they are not let go one by one.</summary>

@@ -34,6 +34,9 @@ public sealed partial class SquadData
     /// <summary>A new list, without the players.</summary>
     public List<Creature> Members => [.. members.Where(member => member is not Player)];
 
+    /// <summary>Also the players, and those who are gone.</summary>
+    public IReadOnlyList<Creature> AllMembers => members;
+
     public void AddMember(Creature member)
     {
         members.Add(member);

@@ -78,6 +78,12 @@ public sealed partial class CreatureTiers : NetComponent, IValidated
         SendTierClientRpc((byte)index);
     }
 
+    protected override void OnShown(ulong clientId)
+    {
+        if (currentTier is not null)
+            SendTierClientRpc((byte)creatureTiers.IndexOf(currentTier));
+    }
+
     [Rpc(2722183444, To.NotServer, From.Server)]
     private partial void SendTierClientRpc(byte tierIndex);
 

@@ -34,6 +34,13 @@ public sealed partial class CreatureEffectManager
         _networkEffectsData = effectsData;
     }
 
+    // The owner publishes the effects; a creature's owner is the server.
+    protected override void OnShown(ulong clientId)
+    {
+        if (IsOwner && _networkEffectsData.Effects is { Length: > 0 })
+            SendNetworkEffectsClientRpc(_networkEffectsData);
+    }
+
     private static int StacksIn(in CreatureEffectsNetworkData data, int effectId)
     {
         foreach (var entry in data.Effects.AsSpan())

@@ -6,6 +6,7 @@ public partial class Character
 
     protected override void HandleDeath(DamageInfo damageInfo)
     {
+        ShowDeathToEveryone();
         ToggleAI(false);
         if (IsServer && IsDroppingLoot)
             GiveRewards(damageInfo.AttackerCreature.Resolve<Player>());

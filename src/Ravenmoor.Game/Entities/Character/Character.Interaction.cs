@@ -63,8 +63,8 @@ public partial class Character
             Teleport(leader.Position + Rng.InUnitCircle() * RejoinDistance);
     }
 
-    /// <summary>Tells the clients what the server decided when it made this character.</summary>
-    private void SendSetup()
+    /// <summary>Tells the clients what the server decided when it made this character; only the first time decides.</summary>
+    private void SendSetup(bool isFirst)
     {
         var entity = Get<NetworkedWorldEntity>();
         if (entity is not null)
@@ -74,7 +74,8 @@ public partial class Character
         if (Get<CharacterInteractionSystem>() is not { } dealings)
             return;
 
-        dealings.InitializeSystem();
+        if (isFirst)
+            dealings.InitializeSystem();
         if (entity is { Inventory: { } inventory })
         {
             UpdateEntityInventoryClientRpc(

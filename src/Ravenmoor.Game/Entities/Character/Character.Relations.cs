@@ -77,6 +77,22 @@ public partial class Character
         HandleRelationChangedClientRpc(creature, relation);
     }
 
+    /// <summary>Its own records, and those that others hold of it, since a client that lacked it heard of neither.</summary>
+    private void RetellRelations()
+    {
+        foreach (var record in RelationshipManager.CreatureRelations)
+        {
+            if (!record.Target.Exists())
+                continue;
+            HandleRelationChangedClientRpc(record.Target, record.Type);
+            if (
+                record.Target is Character other
+                && other.RelationshipManager.GetCreatureRelationWrapper(this) is { } back
+            )
+                other.HandleRelationChangedClientRpc(this, back.Type);
+        }
+    }
+
     [Rpc(2240479676, To.NotServer, From.Server)]
     private partial void HandleRelationChangedClientRpc(Creature? creature, RelationType relation);
 

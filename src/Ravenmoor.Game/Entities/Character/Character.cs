@@ -79,7 +79,18 @@ public partial class Character : Creature
     protected override void OnAfterSpawn()
     {
         if (IsServer)
-            SendSetup();
+            SendSetup(isFirst: true);
+    }
+
+    /// <summary>A client that is shown this again, or late, hears what the others heard as it happened.</summary>
+    protected override void OnShown(ulong clientId)
+    {
+        base.OnShown(clientId);
+        SendSetup(isFirst: false);
+        RetellRelations();
+        if (_lastIsMoving)
+            UpdateMovementValueClientRpc(true);
+        GameManager.Instance.SquadManager.RetellMembership(this);
     }
 
     protected override void OnStart() => TickSystem.RegisterTick(TickType.Default, UpdateCharacter);

@@ -50,6 +50,7 @@ public abstract partial class Entity
     /// <summary>On the server.</summary>
     protected virtual void HandleDeathEffects(DamageInfo damageInfo)
     {
+        ShowDeathToEveryone();
         RaiseDefeated(damageInfo);
         HandleDeathClientRpc(damageInfo);
     }
@@ -90,6 +91,16 @@ public abstract partial class Entity
             DeathTweenTime
         );
         Tween.After(this, 0.9f * DeathTweenTime, Burst);
+    }
+
+    /// <summary>
+    /// On the server, before anything of a death is sent: each machine counts kills for itself, so even a client that
+    /// was far off is given the entity, to hear of its end.
+    /// </summary>
+    protected void ShowDeathToEveryone()
+    {
+        if (IsServer)
+            Get<NetworkObjectVisibility>()?.ShowToEveryone();
     }
 
     private void SwitchOff()

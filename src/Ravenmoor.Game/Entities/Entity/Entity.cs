@@ -87,6 +87,13 @@ public abstract partial class Entity : NetComponent, IDamagable
 
     protected override void OnDestroy() => EntityManager.Instance.UnregisterEntity(this);
 
+    // A new copy has only its template's tags. Its health it asks for itself.
+    protected override void OnShown(ulong clientId)
+    {
+        foreach (var tag in _entityTags)
+            AddEntityTagClientRpc(tag);
+    }
+
     [Rpc(3112000004, To.NotServer, From.Server)]
     private partial void AddEntityTagClientRpc(EntityTag tag);
 

@@ -91,6 +91,12 @@ public sealed partial class HumanSkin : NetComponent
 
     private void Play(bool isMoving) => _objectAnimation.SetAnimation(isMoving ? _runAnimationName : _idleAnimatonName);
 
+    protected override void OnShown(ulong clientId)
+    {
+        if (_lastIsMoving)
+            SetIsMovingClientRpc(true);
+    }
+
     [Rpc(3125000001, To.NotServer, From.Server)]
     private partial void SetIsMovingClientRpc(bool isMoving);
 

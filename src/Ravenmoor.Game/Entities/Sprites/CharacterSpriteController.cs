@@ -127,6 +127,9 @@ public sealed partial class CharacterSpriteController : NetComponent
             RotateSprite(stride > 0f ? FacingRight : FacingLeft);
     }
 
+    protected override void OnShown(ulong clientId) =>
+        SendRotationClientRpc(isRight: SpriteTransform.Yaw == FacingRight);
+
     [Rpc(3123000001, To.NotServer, From.Server, Delivery.Unreliable)]
     private partial void SendRotationClientRpc(bool isRight);
 

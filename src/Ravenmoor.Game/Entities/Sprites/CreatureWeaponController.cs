@@ -160,6 +160,13 @@ public sealed partial class CreatureWeaponController : NetComponent
             SetStateRpc(_isIdle = IsIdle());
     }
 
+    // A new copy starts idle.
+    protected override void OnShown(ulong clientId)
+    {
+        if (!_isIdle)
+            SetStateRpc(false);
+    }
+
     /// <param name="angle">In tenths of a degree.</param>
     [Rpc(3124000001, To.NotServer, From.Server, Delivery.Unreliable)]
     private partial void SendNewHandTransformRpc(short angle);

@@ -6,13 +6,16 @@ public sealed class NetworkObjectManager : NetComponent
     private const float PassInterval = 0.1f;
     private const float VisibleDistance = 20f;
 
-    private readonly List<NetObject> _networkObjects = [];
+    private readonly List<NetworkObjectVisibility> _networkObjects = [];
     private float _updateTimer;
     private bool _isQuitting;
 
     public static NetworkObjectManager Instance => Singleton<NetworkObjectManager>.Instance;
 
-    public void AddNetworkObject(NetObject networkObject) => _networkObjects.Add(networkObject);
+    public void AddNetworkObject(NetworkObjectVisibility networkObject) => _networkObjects.Add(networkObject);
+
+    /// <summary>Leaves it shown to whom it is shown now.</summary>
+    public void RemoveNetworkObject(NetworkObjectVisibility networkObject) => _networkObjects.Remove(networkObject);
 
     protected override void OnCreate() => Singleton<NetworkObjectManager>.Claim(this);
 
@@ -38,10 +41,11 @@ public sealed class NetworkObjectManager : NetComponent
 
     private void UpdateVisibility(NetObject player)
     {
-        foreach (var networkObject in _networkObjects)
+        foreach (var visibility in _networkObjects)
         {
+            var networkObject = visibility.NetObject;
             var isNear = Vector2.Distance(player.Position, networkObject.Position) < VisibleDistance;
-            networkObject.SetVisibleTo(player.OwnerId, isNear);
+            networkObject.SetVisibleTo(player.OwnerId, isNear || visibility.IsHeldByEveryone);
         }
     }
 }

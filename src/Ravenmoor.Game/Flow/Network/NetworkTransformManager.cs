@@ -9,6 +9,9 @@ public sealed partial class NetworkTransformManager : NetComponent
     private readonly Queue<OptimizedNetworkTransform> _updateQueue = new();
     private readonly HashSet<OptimizedNetworkTransform> _transformsInQueue = [];
 
+    /// <summary>This tick's, in the order of their updates.</summary>
+    private readonly List<OptimizedNetworkTransform> _batched = [];
+
     public static NetworkTransformManager Instance => Singleton<NetworkTransformManager>.Instance;
 
     public void RegisterTransform(OptimizedNetworkTransform transform)
@@ -44,17 +47,40 @@ public sealed partial class NetworkTransformManager : NetComponent
     {
         Span<NetworkTransformPositionUpdate> batch =
             stackalloc NetworkTransformPositionUpdate[MaxTransformUpdatesPerTick];
-        var count = 0;
-        while (count < batch.Length && _updateQueue.TryDequeue(out var transform))
+        _batched.Clear();
+        while (_batched.Count < batch.Length && _updateQueue.TryDequeue(out var transform))
         {
             _transformsInQueue.Remove(transform);
             if (!_registeredTransforms.Contains(transform) || !transform.HasPendingUpdate)
                 continue;
-            batch[count++] = transform.GetPendingUpdate();
+            batch[_batched.Count] = transform.GetPendingUpdate();
+            _batched.Add(transform);
             transform.ClearPendingUpdate();
         }
-        if (count > 0)
-            SyncTransformBatchClientRpc(batch[..count]);
+        if (_batched.Count > 0)
+            SendToObservers(batch[.._batched.Count]);
+    }
+
+    /// <summary>Each client is sent the positions of what it holds, and no others.</summary>
+    private void SendToObservers(Span<NetworkTransformPositionUpdate> batch)
+    {
+        Span<NetworkTransformPositionUpdate> seen = stackalloc NetworkTransformPositionUpdate[batch.Length];
+        var peers = Session.PeerIds;
+        for (var i = 0; i < peers.Count; i++)
+        {
+            if (peers[i] == NetworkSession.ServerId)
+                continue;
+            var count = 0;
+            for (var j = 0; j < batch.Length; j++)
+            {
+                if (_batched[j].NetObject.IsVisibleTo(peers[i]))
+                    seen[count++] = batch[j];
+            }
+            if (count == 0)
+                continue;
+            using (Session.AddressOnly(peers[i]))
+                SyncTransformBatchClientRpc(seen[..count]);
+        }
     }
 
     [Rpc(1, To.NotServer, From.Server, Delivery.Unreliable)]

@@ -104,6 +104,8 @@ public sealed partial class BossFightLocation : NetComponent, ILocation, IValida
         _bossBattleCreatures.RemoveAll(static creature => !creature.Exists());
         foreach (var creature in _bossBattleCreatures)
         {
+            // Every hero in the arena follows the whole fight, however far across it they stand.
+            creature.Get<NetworkObjectVisibility>()?.ShowToEveryone();
             Watch(creature);
             if (creature.CharacterData.IsBoss)
             {

@@ -38,11 +38,20 @@ public sealed class NetObjectTests
 
         party.Host.Focus();
         bell.Position = Vector2.One;
+        party.Host.Heard();
+        bell.WhenShown = client => bell.Shout($"welcome {client}");
+        bell.NetObject.SetVisibleTo(far.Session.LocalId, true);
         bell.NetObject.SetVisibleTo(far.Session.LocalId, true);
         party.Settle();
         farTwin = far.TwinOf(bell)!;
         Assert.Equal([3, 8], farTwin.GetAllInChildren<SampleBell>().Select(part => part.Strokes.Value));
         Assert.Equal(Vector2.One, farTwin.Position);
+        Assert.Equal($"welcome {far.Session.LocalId}<0", far.Heard());
+        Assert.Equal(("", ""), (party.Host.Heard(), near.Heard()));
+        party.Host.Focus();
+        bell.Shout("all");
+        party.Settle();
+        Assert.All([party.Host, near, far], peer => Assert.Equal("all<0", peer.Heard()));
 
         farTwin.Ask(1);
         party.Host.Focus();

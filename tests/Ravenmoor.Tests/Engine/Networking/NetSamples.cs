@@ -129,6 +129,7 @@ public sealed partial class SampleChime : SampleBell
     public object?[] Received { get; private set; } = [];
     public float Sum { get; private set; }
     public Action? WhenSpawned { get; set; }
+    public Action<ulong>? WhenShown { get; set; }
 
     [Rpc(3, To.Server, From.Owner)]
     public partial void Own();
@@ -170,6 +171,8 @@ public sealed partial class SampleChime : SampleBell
         base.OnSpawn();
         WhenSpawned?.Invoke();
     }
+
+    protected override void OnShown(ulong clientId) => WhenShown?.Invoke(clientId);
 
     private void OnOwn() => Note("own");
 

@@ -154,9 +154,11 @@ public sealed class CreatureFightTests
     public void Only_the_host_sets_off_a_creatures_blast()
     {
         using var party = Party.Online(clients: 1, Clearing.Setup);
+        party.Client.Player.Position = Clearing.Middle + new Vector2(0f, 5f);
+        party.Settle();
         var goblin = party.Host.Spawn("Goblin", Clearing.Middle, hasBrain: false);
         var victim = party.Host.Spawn("Wolf", Clearing.Middle + Vector2.One, hasBrain: false);
-        party.Settle();
+        party.RunFor(0.3f);
         var blow = DamageInfo.CreateDamageInfo(new(50), Clearing.Middle);
 
         party.Client.TwinOf(goblin.CharacterAI)!.DamageEntitiesInRangeClientRpc(Clearing.Middle, 3f, blow);

@@ -23,10 +23,12 @@ public sealed class CreatureTierTests
     public void A_client_sees_the_tier_that_the_host_chose_and_ignores_one_it_does_not_have()
     {
         using var party = Party.Online(clients: 1, Clearing.Setup);
+        party.Client.Player.Position = Clearing.Middle + new Vector2(22f, 0f);
+        party.Settle();
         var rookie = party.Host.Spawn("Marauder", Clearing.Middle + new Vector2(20f, 0f), hasBrain: false);
         party.Host.Game.StageManager.SetCurrentStageIndex(4);
         var veteran = party.Host.Spawn("Marauder", Clearing.Middle + new Vector2(24f, 0f), hasBrain: false);
-        party.Settle();
+        party.RunFor(0.3f);
 
         Assert.Equal(0, rookie.Get<CreatureTiers>()!.CurrentTier!.StageIndex);
         var twin = party.Client.TwinOf(veteran)!;

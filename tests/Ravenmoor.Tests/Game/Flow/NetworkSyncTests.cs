@@ -166,6 +166,28 @@ public sealed class NetworkSyncTests : IDisposable
     }
 
     [Fact]
+    public void A_client_is_sent_the_positions_of_what_it_holds_and_of_nothing_else()
+    {
+        _other.Session.LocalPlayer!.Position = new Vector2(0f, 100f);
+        var crowd = Enumerable.Range(0, 30).Select(_ => Spawn("SyncedLurker", new Vector2(0f, 5f))).ToList();
+        _party.RunFor(0.5f);
+        Assert.All(crowd, lurker => Assert.Null(_other.TwinOf(lurker)));
+        long Received(Peer peer) => _party.BytesReceivedBy(peer);
+        var before = (Near: Received(_client), Far: Received(_other));
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            crowd.ForEach(lurker => lurker.Position += new Vector2(0.05f, 0f));
+            _party.Step();
+        }
+
+        var (near, far) = (Received(_client) - before.Near, Received(_other) - before.Far);
+        Assert.InRange(near, 30 * 14 * 20, long.MaxValue);
+        Assert.InRange(far, 0, near / 20);
+        Assert.InRange(Vector2.Distance(crowd[0].Position, _client.TwinOf(crowd[0])!.Position), 0f, 0.5f);
+    }
+
+    [Fact]
     public void One_that_spawns_hidden_reaches_no_client_until_a_pass_shows_it_to_the_near_ones()
     {
         _other.Session.LocalPlayer!.Position = new Vector2(0f, 30f);
