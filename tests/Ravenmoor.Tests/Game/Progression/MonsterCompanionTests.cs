@@ -38,9 +38,9 @@ public sealed class MonsterCompanionTests
         Assert.Equal(owners.Count, owners.Distinct().Count());
         Assert.All(owners, owner => Assert.True(owner.CharacterData.HasTag(CreatureTagType.Monster)));
         Assert.All(wisps, wisp => Assert.Equal("Cursed Wisp", wisp.CompanionData.Name));
-        // Some reach the client before their monsters do, and learn whose they are once those have come.
+        // A client holds only those near its hero, as it holds only the monsters near it, and knows whose they are.
         party.RunFor(1.5f);
-        Assert.Equal(wisps.Count, party.Client.All<OrbitalCompanion>().Count(wisp => wisp.GetOwner() is Character));
+        Assert.All(party.Client.All<OrbitalCompanion>(), wisp => Assert.IsType<Character>(wisp.GetOwner()));
         if (!isChallenged)
             return;
 
