@@ -23,24 +23,25 @@ public static class Unplaced
             [typeof(HotbarSlotUI)] = "Used by: none. The hotbar's slots are ordinary item slots.",
             [typeof(WorldMod)] = "Used by: none. An empty component with no fields and no behaviour.",
             [typeof(SpawnOverNetwork)] = "A component with no fields and no behaviour; no code looks for it.",
-            [typeof(MainStatisticsUI)] =
-                "A window with no behaviour of its own; the top of the HUD is PlayerTopStatisticsUI.",
+            [typeof(MainStatisticsUI)] = "A window with no behaviour of its own beyond its base's.",
             [typeof(CameraFollow)] =
-                "Kept beside the player's camera rig, which follows its own pointer; nothing calls it.",
-            [typeof(NetworkedInventory)] = "It declares no calls and no replicated variables, and nothing reads it.",
-            [typeof(UniqueObjectID)] = "A number that content may give a node; nothing reads it.",
-            [typeof(PacifistCombatState)] = "No creature of the game is a pacifist.",
+                "One of two small camera objects kept beside the player's camera rig; the rig follows its own pointer.",
+            [typeof(NetworkedInventory)] =
+                "It holds an inventory and declares no remote calls and no replicated variables.",
+            [typeof(UniqueObjectID)] = "A component carrying an integer id set on its template; nothing reads it.",
+            [typeof(PacifistCombatState)] =
+                "A combat state that chases and keeps its target like any fighter but never shoots; no creature has it.",
             [typeof(ObjectSpawner)] =
-                "The pools' templates are content's choice, and nothing of the game emits them at a steady rate.",
+                "It emits pooled particles around itself at a fixed rate where content sets it; no place asks for one.",
             [typeof(ObjectStageChecker)] =
-                "The pools' templates are content's choice, and nothing of the game is placed for one stage only.",
+                "It removes an object placed for another stage; no object of the game is placed for one stage only.",
             [typeof(PoolingObject)] =
-                "The pools' templates are content's choice, and none of them plays clips on an animator.",
+                "It restarts the animator state of a pooled template each time it is taken; no pooled template animates.",
             [typeof(PlatformToggle)] =
-                "Which objects each flavour shows is content's choice; the phone's own controls have their own switch.",
+                "It shows or hides an object by the build's flavour; the touch controls are switched by the phone's HUD.",
             [typeof(HumanoidAnimation)] = "An empty mark that nothing looks for.",
             [typeof(ClientNetworkAnimator)] =
-                "Which templates carry it is content's choice, and no networked object plays clips on an animator.",
+                "An animation replicator driven by the object's owner; no networked object plays animator parameters.",
             [typeof(NetworkPrefab)] = "Nothing spawns a template by its network number.",
             [typeof(PrefabMetadata)] = "No game flow uses the snapshots of places that read it.",
         }.ToFrozenDictionary();

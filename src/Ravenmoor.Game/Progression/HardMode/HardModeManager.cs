@@ -36,6 +36,10 @@ public sealed partial class HardModeManager : NetComponent
         StartRoutine(StrengthenMonsters());
     }
 
+    /// <summary>
+    /// May give one monster a mod of the mode's, by their weights. Nothing in a run calls it: the stage's
+    /// strengthening resets each monster from its data, which would undo a mod given before it.
+    /// </summary>
     public void TryApplyMod(Character character)
     {
         if (_hardModeData is { } data && Rng.Value <= data.CharacterModChance)
