@@ -60,7 +60,7 @@ public sealed class LeavingScenarios
             host.Game.QuestManager.ProgressAllQuests(100);
             party.EnterBossFight();
         }
-        party.RunUntil(WinFightAndTakeRewards, withinSeconds: 60f);
+        party.RunUntil(host.WinFightAndTakeRewards, withinSeconds: 60f);
         party.RunFor(seconds: 1f);
         party.Everyone(peer => peer.Toughen().StandAt(peer.Portal(PortalType.AfterBoss)));
         party.RunFor(seconds: 0.5f);
@@ -83,14 +83,6 @@ public sealed class LeavingScenarios
             }
             party.Remove(leaver);
             party.Settle();
-        }
-
-        bool WinFightAndTakeRewards()
-        {
-            host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-            host.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(host.Slay);
-            host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(host.Player);
-            return host.All<StagePortal>().Exists(portal => portal.GetPortalType() == PortalType.AfterBoss);
         }
     }
 }

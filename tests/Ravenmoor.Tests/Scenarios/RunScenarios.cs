@@ -23,7 +23,7 @@ public sealed class PartyRunScenario
         party.AwaitLoading();
         Assert.True(client.Game.IsBossFightActive);
 
-        party.RunUntil(WinFightAndTakeRewards, withinSeconds: 60f);
+        party.RunUntil(host.WinFightAndTakeRewards, withinSeconds: 60f);
         party.RunFor(seconds: 1f);
         Enter(PortalType.AfterBoss);
         party.AwaitLoading();
@@ -64,14 +64,6 @@ public sealed class PartyRunScenario
                 Assert.Equal(stage, peer.Stages.CurrentStageIndex);
                 Assert.True(peer.Player.Position.DistanceTo(new Vector2(spawn.X, spawn.Y)) < 4f);
             });
-        }
-
-        bool WinFightAndTakeRewards()
-        {
-            host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-            host.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(host.Slay);
-            host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(host.Player);
-            return host.All<StagePortal>().Exists(portal => portal.GetPortalType() == PortalType.AfterBoss);
         }
     }
 }

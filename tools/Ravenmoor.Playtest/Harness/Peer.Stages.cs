@@ -34,6 +34,18 @@ public sealed partial class Peer
         return AwaitLoading();
     }
 
+    /// <summary>
+    /// On the host, a step at a time in an arena: skips what is being said, slays every foe that can be hit and takes
+    /// the first reward on the ground; the heroes' allies are spared. True once the way out has opened.
+    /// </summary>
+    public bool WinFightAndTakeRewards()
+    {
+        All<DialogueController>().ForEach(speech => speech.SkipDialogue());
+        All<Character>().FindAll(foe => foe.Collider.Enabled && !RavenmoorUtility.IsPlayerEntity(foe)).ForEach(Slay);
+        All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(Player);
+        return All<StagePortal>().Exists(portal => portal.GetPortalType() == StagePortal.PortalType.AfterBoss);
+    }
+
     /// <summary>Waits for the loading screen to come up, if it has not, and then until the hero can move.</summary>
     public Peer AwaitLoading()
     {

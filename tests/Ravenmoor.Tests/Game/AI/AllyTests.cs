@@ -28,7 +28,7 @@ public sealed class AllyTests : IDisposable
         AssertAlliesEverywhere("in the boss fight");
         AssertAlliesNearTheirHeroes("in the boss fight");
 
-        _party.RunUntil(WinFightAndTakeRewards, withinSeconds: 60f);
+        _party.RunUntil(Host.WinFightAndTakeRewards, withinSeconds: 60f);
         _party.RunFor(1f);
         AssertAlliesEverywhere("after the boss");
         Enter(PortalType.AfterBoss);
@@ -45,16 +45,6 @@ public sealed class AllyTests : IDisposable
         _party.RunFor(0.5f);
         Client.Portal(type).HandleInteract(Client.Player);
         _party.Settle();
-    }
-
-    private bool WinFightAndTakeRewards()
-    {
-        Host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-        Host.All<Character>()
-            .FindAll(foe => foe.Collider.Enabled && !RavenmoorUtility.IsPlayerEntity(foe))
-            .ForEach(Host.Slay);
-        Host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(Host.Player);
-        return Host.All<StagePortal>().Exists(portal => portal.GetPortalType() == PortalType.AfterBoss);
     }
 
     private void AssertAlliesNearTheirHeroes(string when)

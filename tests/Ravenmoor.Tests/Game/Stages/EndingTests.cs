@@ -75,16 +75,7 @@ public sealed class EndingTests
         party.EnterStage(8, worldSeed: 3).Everyone(peer => peer.Toughen());
         party.Host.Game.QuestManager.ProgressAllQuests(100);
         party.EnterBossFight();
-        party.RunUntil(
-            () =>
-            {
-                party.Host.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-                party.Host.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(party.Host.Slay);
-                party.Host.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(party.Host.Player);
-                return party.Host.All<StagePortal>().Exists(way => way.GetPortalType() == PortalType.AfterBoss);
-            },
-            withinSeconds: 60f
-        );
+        party.RunUntil(party.Host.WinFightAndTakeRewards, withinSeconds: 60f);
         party.RunFor(seconds: 1f);
 
         var exit = party.Client.Portal(PortalType.AfterBoss);
@@ -103,16 +94,7 @@ public sealed class EndingTests
         using var game = Peer.Solo().EnterStage(0, worldSeed: 3).Toughen();
         game.Game.QuestManager.ProgressAllQuests(100);
         game.EnterBossFight();
-        game.RunUntil(
-            () =>
-            {
-                game.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-                game.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(game.Slay);
-                game.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(game.Player);
-                return game.All<StagePortal>().Exists(way => way.GetPortalType() == PortalType.AfterBoss);
-            },
-            withinSeconds: 60f
-        );
+        game.RunUntil(game.WinFightAndTakeRewards, withinSeconds: 60f);
         game.RunFor(seconds: 1f);
         Assert.Empty(game.All<VictoryInteractable>());
     }

@@ -82,9 +82,7 @@ public sealed class WaysideLeg : TourLeg
         game.RunUntil(
             () =>
             {
-                game.All<DialogueController>().ForEach(speech => speech.SkipDialogue());
-                game.All<Character>().FindAll(foe => foe.Collider.Enabled).ForEach(game.Slay);
-                game.All<WorldItem>().Find(item => item.IsEnabled())?.TryInteract(game.Player);
+                game.WinFightAndTakeRewards();
                 return game.All<VictoryInteractable>().Count > 0;
             },
             withinSeconds: 60f
