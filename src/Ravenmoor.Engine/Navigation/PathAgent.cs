@@ -13,6 +13,9 @@ public sealed partial class PathAgent : Component, IRostered
 
     private PhysicsBody? _body;
 
+    // The navigator that it joined, which it leaves even if another runtime is current by then.
+    private Navigator? _navigator;
+
     [Authored]
     public float MaxSpeed { get; set; } = 3f;
 
@@ -34,7 +37,7 @@ public sealed partial class PathAgent : Component, IRostered
     /// <summary>How it is trying to move; exactly zero once it stands.</summary>
     public Vector2 Velocity { get; private set; }
 
-    int IRostered.RosterSlot { get; set; }
+    int IRostered.RosterSlot { get; set; } = -1;
 
     internal void Walk()
     {
@@ -67,12 +70,14 @@ public sealed partial class PathAgent : Component, IRostered
     protected override void OnEnable()
     {
         _body = Get<PhysicsBody>();
-        Navigator.Current.Agents.Add(this);
+        _navigator = Navigator.Current;
+        _navigator.Agents.Add(this);
     }
 
     protected override void OnDisable()
     {
-        Navigator.Current.Agents.Remove(this);
+        _navigator?.Agents.Remove(this);
+        _navigator = null;
         Velocity = Vector2.Zero;
         ForgetPath();
     }

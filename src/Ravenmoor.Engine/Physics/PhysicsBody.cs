@@ -21,6 +21,9 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     private Vector2 _stride;
     private bool _isGliding;
 
+    // The world that it joined, which it leaves even if another runtime is current by then.
+    private PhysicsWorld? _world;
+
     [Authored]
     public BodyKind Kind { get; set; }
 
@@ -33,7 +36,7 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
 
     public Vector2 Velocity { get; set; }
 
-    int IRostered.RosterSlot { get; set; }
+    int IRostered.RosterSlot { get; set; } = -1;
 
     internal List<ShapeCollider> Colliders { get; } = [];
 
@@ -119,12 +122,14 @@ public sealed class PhysicsBody : Component, IRostered, IValidated
     protected override void OnEnable()
     {
         Rest = null;
-        PhysicsWorld.Current.Bodies.Add(this);
+        _world = PhysicsWorld.Current;
+        _world.Bodies.Add(this);
     }
 
     protected override void OnDisable()
     {
-        PhysicsWorld.Current.Bodies.Remove(this);
+        _world?.Bodies.Remove(this);
+        _world = null;
         (_target, Travel, Rest) = (null, Vector2.Zero, null);
         StopGliding();
     }

@@ -6,6 +6,9 @@ public abstract partial class Component
     private bool _isStartQueued;
     private bool _isStarted;
 
+    // The scheduler that runs it, which it leaves even if another runtime is current when it stops.
+    private Scheduler? _scheduler;
+
     /// <summary>Routines remember the epoch they began in and end when it moves on.</summary>
     internal int RoutineEpoch { get; private set; }
 
@@ -100,13 +103,15 @@ public abstract partial class Component
         IsRunning = running;
         if (running)
         {
-            Runtime.Current.Scheduler.Add(this);
+            _scheduler = Runtime.Current.Scheduler;
+            _scheduler.Add(this);
             QueueStart();
             Guard(static component => component.OnEnable());
         }
         else
         {
-            Runtime.Current.Scheduler.Remove(this);
+            _scheduler?.Remove(this);
+            _scheduler = null;
             Guard(static component => component.OnDisable());
         }
     }

@@ -47,9 +47,14 @@ public sealed class MonsterCompanionTests
         // One of them finds the hero who walks up to its monster.
         var (monster, hero) = (owners[0], host.Player);
         hero.TeleportPlayer(monster.Position + new Vector2(0f, -6f));
+        // The client's hero comes too, and its machine is shown the monster and its wisp, built fresh.
+        party.Client.Player.TeleportPlayer(monster.Position + new Vector2(0f, -8f));
+        party.Host.Focus();
         monster.ToggleAI(false);
         party.RunFor(3f);
-        Assert.Same(hero, wisps.Find(wisp => wisp.GetOwner() == monster)!.GetTarget());
+        var wisp = wisps.Find(wisp => wisp.GetOwner() == monster)!;
+        Assert.Same(hero, wisp.GetTarget());
+        Assert.Same(party.Client.TwinOf(monster), party.Client.TwinOf(wisp)!.GetOwner());
     }
 
     [Fact]
