@@ -452,7 +452,15 @@ public sealed class CallRuleTests
                     1f
                 )
         ),
-        new("PlayerNetworkManager.HandleHealServerRpc", OwnerOnly + ": a hero's health is its owner's to count"),
+        new(
+            "PlayerNetworkManager.HandleHealServerRpc",
+            OwnerOnly + ", and no more than a healer or a spent shrine within its hero's reach gives",
+            scene =>
+            {
+                scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)1000);
+                scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)-5);
+            }
+        ),
         new("PlayerNetworkManager.SpawnDustParticlesServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendHealthInfoServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendExactHealthRpc", OwnerOnly),
@@ -606,7 +614,9 @@ public sealed class CallRuleTests
             party.RunFor(1f);
             Bandit = Host.Dummy("DummyBandit");
             NearBandit = Host.Dummy("DummyBandit", at: Hideout + new Vector2(5f, 0f));
+            // Hurt, so that a heal it has no right to would show.
             Host.Focus();
+            IntruderHero.PlayerNetworkManager.SetHealthClientRpc(IntruderHero.HealthSystem.MaxHealth / 2);
             Loot = RavenmoorNetwork.Instance.SpawnWorldItem(
                 new ItemNetworkWrapper(Host.Stack("Apple")),
                 Field + new Vector2(0f, 8f)
