@@ -464,7 +464,43 @@ public sealed class CallRuleTests
         new("PlayerNetworkManager.SpawnDustParticlesServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendHealthInfoServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendExactHealthRpc", OwnerOnly),
-        new("PlayerNetworkManager.SendEquipmentDataServerRpc", OwnerOnly),
+        new(
+            "PlayerNetworkManager.SendEquipmentDataServerRpc",
+            OwnerOnly + ", each record a real item of the slot it fills, a slot at most once",
+            scene =>
+            {
+                var network = scene.IntruderHero.PlayerNetworkManager;
+                var apple = scene.Host.Asset<Item>("Apple").ID;
+                var sword = scene.Host.Asset<Item>("Short Sword").ID;
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, apple) }
+                );
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, 12345) }
+                );
+                scene.Send(network, "SendEquipmentDataServerRpc", (object)new[] { Shown(EquipmentType.Helmet, sword) });
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, sword), Shown(EquipmentType.Primary, sword) }
+                );
+            },
+            scene =>
+            {
+                var sword = scene.Host.Asset<Item>("Short Sword").ID;
+                scene.SendQuietly(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, sword) }
+                );
+                scene.Settle();
+                Assert.Equal(sword, scene.IntruderHero.Equipment.GetSlot(EquipmentType.Primary).Item?.ID);
+            }
+        ),
         new("PlayerNetworkManager.SendNicknameServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendClassDataServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendVisibilityStateServerRpc", OwnerOrHost),
@@ -580,6 +616,8 @@ public sealed class CallRuleTests
         foreach (var rule in Rules)
             rule.Honest?.Invoke(scene);
     }
+
+    private static NetworkSlotData Shown(EquipmentType slot, int item) => new(slot, item, 1, 0, default);
 
     /// <summary>The parts that the village may lack, on which the lies are told.</summary>
     private static readonly Type[] TriedParts =
@@ -806,6 +844,8 @@ public sealed class CallRuleTests
         {
             foreach (var slot in player.Inventory.GetSlots().Where(slot => !slot.IsEmpty()))
                 lines.Add($"{player.Node.Name} carries {slot.Amount} {slot.Item!.AssetName}");
+            foreach (var slot in player.Equipment.GetSlots().Where(slot => !slot.IsEmpty()))
+                lines.Add($"{player.Node.Name} wears {slot.Item!.AssetName}");
         }
         foreach (var item in host.All<WorldItem>().Where(item => item.Node.Active))
             lines.Add($"on the ground: {item.Wrapper.Amount} {item.Wrapper.Item?.AssetName}");
