@@ -356,25 +356,55 @@ public sealed class CallRuleTests
             "WorldObjectManager.DamageWorldObjectServerRpc",
             "any client: a blow that every peer reports, within sight of some hero or reach of a creature, which only takes health away",
             scene =>
+            {
+                var props = scene.Intruder.All<WorldObjectManager>()[0];
+                scene.Send(props, "DamageWorldObjectServerRpc", scene.FarProp.Cell.X, scene.FarProp.Cell.Y, 0);
+                scene.Send(props, "DamageWorldObjectServerRpc", scene.NearProp.Cell.X, scene.NearProp.Cell.Y, -5);
+                // Where nothing stands, and a report of more health than the host holds: let go without a word.
+                scene.SendQuietly(props, "DamageWorldObjectServerRpc", 0, 0, 0);
+                scene.SendQuietly(
+                    props,
+                    "DamageWorldObjectServerRpc",
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    1_000_000
+                );
+            },
+            scene =>
+            {
+                var health = scene.NearProp.Health - 10;
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
                     "DamageWorldObjectServerRpc",
-                    0,
-                    0,
-                    1_000_000
-                )
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    health
+                );
+                scene.Settle();
+                Assert.Equal(health, scene.NearProp.Health);
+            }
         ),
         new(
             "WorldObjectManager.DestroyWorldObjectServerRpc",
             "any client: scenery that every peer sees break, within sight of some hero or reach of a creature",
             scene =>
+            {
+                var props = scene.Intruder.All<WorldObjectManager>()[0];
+                scene.Send(props, "DestroyWorldObjectServerRpc", scene.FarProp.Cell.X, scene.FarProp.Cell.Y, scene.Far);
+                scene.SendQuietly(props, "DestroyWorldObjectServerRpc", 0, 0, scene.Far);
+            },
+            scene =>
+            {
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
                     "DestroyWorldObjectServerRpc",
-                    0,
-                    0,
-                    scene.Far
-                )
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    scene.Near
+                );
+                scene.RunFor(seconds: 3f);
+                Assert.DoesNotContain(scene.NearProp, scene.Host.All<WorldObject>());
+            }
         ),
         new(
             "OpenWorldMapManager.SpawnDestroyParticlesServerRpc",
@@ -655,6 +685,9 @@ public sealed class CallRuleTests
             // Hurt, so that a heal it has no right to would show.
             Host.Focus();
             IntruderHero.PlayerNetworkManager.SetHealthClientRpc(IntruderHero.HealthSystem.MaxHealth / 2);
+            Host.Focus();
+            FarProp = Prop(Field + new Vector2(0f, 45f));
+            NearProp = Prop(Hideout + new Vector2(-3f, 0f));
             Loot = RavenmoorNetwork.Instance.SpawnWorldItem(
                 new ItemNetworkWrapper(Host.Stack("Apple")),
                 Field + new Vector2(0f, 8f)
@@ -679,6 +712,20 @@ public sealed class CallRuleTests
         public Character Bandit { get; }
 
         public Character NearBandit { get; }
+
+        /// <summary>The host's keg, out of every hero's sight and of every creature's reach.</summary>
+        public WorldObject FarProp { get; }
+
+        /// <summary>The host's keg, beside the intruder's hero.</summary>
+        public WorldObject NearProp { get; }
+
+        /// <summary>A keg of the map's, on every peer.</summary>
+        private WorldObject Prop(Vector2 at)
+        {
+            var id = DecorationObject.IdOf(Host.Runtime.Content.Template("Keg"));
+            var map = Host.Game.MapManager.OpenWorldMapManager;
+            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
+        }
 
         /// <summary>The spawned id of an apple on the ground, by the host's hero.</summary>
         public int Loot { get; }
@@ -729,6 +776,8 @@ public sealed class CallRuleTests
         }
 
         public void Settle() => _party.Settle();
+
+        public void RunFor(float seconds) => _party.RunFor(seconds);
 
         /// <summary>A call from the intruder, made on its copy of a part as the game would make it.</summary>
         public void Send(NetComponent target, string call, params object?[] arguments) =>
@@ -847,6 +896,8 @@ public sealed class CallRuleTests
             foreach (var slot in player.Equipment.GetSlots().Where(slot => !slot.IsEmpty()))
                 lines.Add($"{player.Node.Name} wears {slot.Item!.AssetName}");
         }
+        foreach (var prop in host.All<WorldObject>())
+            lines.Add($"scenery at {prop.Cell}: {prop.Health}");
         foreach (var item in host.All<WorldItem>().Where(item => item.Node.Active))
             lines.Add($"on the ground: {item.Wrapper.Amount} {item.Wrapper.Item?.AssetName}");
         lines.Sort(StringComparer.Ordinal);
