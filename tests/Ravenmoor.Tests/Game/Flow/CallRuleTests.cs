@@ -261,13 +261,15 @@ public sealed class CallRuleTests
         ),
         new(
             "LevelObjectsManager.HandleInteractionServerRpc",
-            "any client: a request; the host settles the ending once, for a hero face to face with who offers it",
+            "any client: a request; the host settles the ending once, for a hero face to face with who offers it "
+                + "(as the game sends it: WorldObjectTests.Only_the_first_real_ending_that_is_chosen_counts)",
             scene =>
-                scene.SendQuietly(
-                    scene.Intruder.All<LevelObjectsManager>()[0],
-                    "HandleInteractionServerRpc",
-                    GameEndingType.Evil
-                )
+            {
+                var objects = scene.Intruder.All<LevelObjectsManager>()[0];
+                scene.Send(objects, "HandleInteractionServerRpc", GameEndingType.Evil);
+                // No real ending: let go without a word.
+                scene.SendQuietly(objects, "HandleInteractionServerRpc", GameEndingType.None);
+            }
         ),
         new(
             "FrogGodNPC.StartEndingServerRpc",
@@ -685,6 +687,12 @@ public sealed class CallRuleTests
             // Hurt, so that a heal it has no right to would show.
             Host.Focus();
             IntruderHero.PlayerNetworkManager.SetHealthClientRpc(IntruderHero.HealthSystem.MaxHealth / 2);
+            // The keeper at the end of the last land, in the intruder's sight but out of its reach.
+            party.Everyone(peer =>
+                peer.Focus()
+                    .Runtime.Content.Template("EndGameKeeper")
+                    .Instantiate(Hideout + new Vector2(Authority.Reach + 2f, 0f))
+            );
             Host.Focus();
             FarProp = Prop(Field + new Vector2(0f, 45f));
             NearProp = Prop(Hideout + new Vector2(-3f, 0f));
