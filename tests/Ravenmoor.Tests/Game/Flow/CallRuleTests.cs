@@ -588,10 +588,26 @@ public sealed class CallRuleTests
         new("QuestManager.SendQuestsServerRpc", "host only: the quests' owner is the host"),
         new("QuestManager.SendRewardsServerRpc", "host only: the quests' owner is the host"),
         // Effects on a creature, and its bombs: the creature's owner simulates them.
-        new("CreatureEffectManager.ForceAilmentTicksServerRpc", OwnerOnly),
+        new(
+            "CreatureEffectManager.ForceAilmentTicksServerRpc",
+            OwnerOnly + "; only a power the hero holds that sets ailments off",
+            scene =>
+            {
+                var effects = scene.IntruderHero.EffectManager;
+                scene.Send(effects, "ForceAilmentTicksServerRpc", 12345);
+                scene.Send(effects, "ForceAilmentTicksServerRpc", scene.Host.Asset<EventEffect>("Festering").ID);
+            }
+        ),
         new(
             "CreatureEffectManager.SpawnEffectBombServerRpc",
-            OwnerOnly + "; only a power the creature holds, no stronger than it rolls"
+            OwnerOnly + "; only a power the creature holds, no stronger nor wider than it rolls",
+            scene =>
+            {
+                var effects = scene.IntruderHero.EffectManager;
+                var trail = scene.Host.Asset<ProjectileSpawnEffect>("Powder Trail").ID;
+                scene.Send(effects, "SpawnEffectBombServerRpc", 12345, 1_000_000, 1e6f);
+                scene.Send(effects, "SpawnEffectBombServerRpc", trail, 1_000_000, 1e6f);
+            }
         ),
         new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
         new("Bomb.DestroyServerRpc", OwnerOnly),
