@@ -115,8 +115,11 @@ public sealed partial class PlayerNetworkManager
                     $"item {record.ItemID} is not one for the {record.EquipmentType} slot"
                 )
                 || !Authority.Holds(
-                    Array.FindIndex(records, other => other.EquipmentType == record.EquipmentType) == i,
-                    $"the {record.EquipmentType} slot is filled twice"
+                    Array.FindIndex(
+                        records,
+                        other => (other.EquipmentType, other.Index) == (record.EquipmentType, record.Index)
+                    ) == i,
+                    $"the {record.EquipmentType} slot {record.Index} is filled twice"
                 )
             )
                 return;

@@ -559,7 +559,10 @@ public sealed class CallRuleTests
         new("PlayerMovement.SendMovingStateServerRpc", OwnerOnly),
         new("PlayerDash.HandleEffectsServerRpc", OwnerOnly),
         new("PlayerIconController.SendIconImageServerRpc", OwnerOnly),
-        new("PlayerStageManager.UpdatePlayersPosiitonServerRpc", OwnerOnly),
+        new(
+            "PlayerStageManager.UpdatePlayersPosiitonServerRpc",
+            "host only: the stage manager is the host's, which calls it once its map has loaded"
+        ),
         new(
             "PlayerManager.AddPlayerTradeServerRpc",
             "any client: opens, in its own hero's name, a trade face to face with the trader",
