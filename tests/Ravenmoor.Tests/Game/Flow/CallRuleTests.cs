@@ -491,6 +491,17 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)1000);
                 scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)-5);
+            },
+            scene =>
+            {
+                var hero = scene.IntruderHero;
+                scene.Host.Focus();
+                hero.PlayerNetworkManager.SetHealthClientRpc(hero.HealthSystem.MaxHealth / 2);
+                scene.Host.Dummy("Healer", at: scene.Near + new Vector2(0f, 2f));
+                scene.Settle();
+                scene.SendQuietly(hero.PlayerNetworkManager, "HandleHealServerRpc", (short)1000);
+                scene.Settle();
+                Assert.Equal(hero.HealthSystem.MaxHealth, hero.HealthSystem.Health);
             }
         ),
         new("PlayerNetworkManager.SpawnDustParticlesServerRpc", OwnerOnly),
