@@ -11,15 +11,12 @@ public sealed partial class CreatureEffectManager
         // Only a power that the hero holds may set the ailments around it off.
         var effect = AssetManager.Instance.EffectsCollectionWrapper.GetAssetByID(effectId) as EventEffect;
         if (
-            effect is not { TriggerDamageOverTimeTick: true }
+            !Authority.Holds(effect is { TriggerDamageOverTimeTick: true }, $"effect {effectId} sets off no ailments")
             || _creature is not Player player
             || !player.Exists()
-            || GetEffectStackCount(effect) == 0
+            || !Authority.Holds(GetEffectStackCount(effect!) > 0, $"{player} holds no {effect!.AssetName}")
         )
-        {
-            Log.Warning($"[Effect Manager] No ailments to set off for effect {effectId}.");
             return;
-        }
         EventEffectHandler.ForceAilmentTicksAround(player);
     }
 }

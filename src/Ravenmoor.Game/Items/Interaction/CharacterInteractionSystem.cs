@@ -9,6 +9,8 @@ public sealed partial class CharacterInteractionSystem : ObjectInteractionSystem
     [Authored]
     private bool _isHealer;
 
+    public bool IsHealer => _isHealer;
+
     [Authored]
     private int _healingCost = 25;
 

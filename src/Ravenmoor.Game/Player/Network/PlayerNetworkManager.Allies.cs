@@ -65,9 +65,35 @@ public sealed partial class PlayerNetworkManager
     private void OnHandlePlayerTeleportServerRpc(Vector2 newPosition)
     {
         var game = GameManager.Instance;
+        PuffOwnTeleport(newPosition);
         game.SummonManager.HandlePlayerTeleport(newPosition.X, newPosition.Y, 0f, OwningPlayer);
         game.SquadManager.HandlePlayerTeleport(newPosition, OwningPlayer);
     }
+
+    /// <summary>How long the host waits for a client's hero to reach the far end of its own jump.</summary>
+    private const float ArrivalDustDelay = 0.4f;
+
+    /// <summary>
+    /// On the host, for a jump that a client's hero made by itself (the map's teleport points): dust where the host
+    /// holds the hero as it leaves, and where the host holds it a moment later, once its new position has come in. A
+    /// jump that every peer made, the host has already dusted where it moved the hero.
+    /// </summary>
+    private void PuffOwnTeleport(Vector2 newPosition)
+    {
+        var hero = OwningPlayer;
+        if (Authority.IsHostSending || hero.Position.DistanceTo(newPosition) <= ArrivalScatterSlack)
+            return;
+        var network = RavenmoorNetwork.Instance;
+        network.SpawnEffectClientRpc(hero.Position, SpawnEffectType.WhiteDustSmall);
+        Tween.After(
+            hero,
+            ArrivalDustDelay,
+            () => network.SpawnEffectClientRpc(hero.Position, SpawnEffectType.WhiteDustSmall)
+        );
+    }
+
+    /// <summary>How far apart two peers may set a hero down from one portal's jump.</summary>
+    private const float ArrivalScatterSlack = 2f;
 
     [Rpc(673849701, To.Server, From.OwnerOrServer)]
     public partial void HandlePlayerInventoryChangedServeRpc(ushort[]? summonItemNetworkIDArray);

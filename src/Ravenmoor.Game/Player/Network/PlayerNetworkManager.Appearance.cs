@@ -98,8 +98,34 @@ public sealed partial class PlayerNetworkManager
             MirrorClass(networkClassID);
     }
 
-    private void OnSendEquipmentDataServerRpc(NetworkSlotData[]? networkEquipmentData) =>
+    /// <summary>
+    /// What a hero is seen to hold is its owner's to say, but the host reckons the hero's strikes with it: each record
+    /// must name a real item of the slot it fills, a slot at most once.
+    /// </summary>
+    private void OnSendEquipmentDataServerRpc(NetworkSlotData[]? networkEquipmentData)
+    {
+        var records = networkEquipmentData ?? [];
+        for (var i = 0; i < records.Length; i++)
+        {
+            var record = records[i];
+            if (
+                !Authority.Holds(
+                    AssetManager.Instance.GetItem(record.ItemID) is EquipableItem item
+                        && item.EquipmentType == record.EquipmentType,
+                    $"item {record.ItemID} is not one for the {record.EquipmentType} slot"
+                )
+                || !Authority.Holds(
+                    Array.FindIndex(
+                        records,
+                        other => (other.EquipmentType, other.Index) == (record.EquipmentType, record.Index)
+                    ) == i,
+                    $"the {record.EquipmentType} slot {record.Index} is filled twice"
+                )
+            )
+                return;
+        }
         SendEquipmentDataClientRpc(networkEquipmentData);
+    }
 
     private void OnSendEquipmentDataClientRpc(NetworkSlotData[]? networkEquipmentData)
     {

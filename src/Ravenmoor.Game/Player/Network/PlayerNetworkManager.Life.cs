@@ -67,7 +67,32 @@ public sealed partial class PlayerNetworkManager
 
     private void OnSetHealthClientRpc(int health) => OwningPlayer.HealthSystem.SetHealth(health);
 
-    private void OnHandleHealServerRpc(short value) => HandleHealClientRpc(value);
+    private void OnHandleHealServerRpc(short value)
+    {
+        if (Authority.IsHostSending || IsWithinHealingAtHand(value))
+            HandleHealClientRpc(value);
+    }
+
+    /// <summary>
+    /// A hero heals itself by a healer it pays or a shrine it has just used: the heal is held to what the healers
+    /// and spent shrines within its reach give.
+    /// </summary>
+    private bool IsWithinHealingAtHand(short value)
+    {
+        var at = OwningPlayer.Position;
+        var most = 0;
+        foreach (var character in RavenmoorUtility.GetEntitiesInRange<Character>(at, Authority.Reach))
+        {
+            if (character.Get<CharacterInteractionSystem>() is { IsHealer: true })
+                most = Math.Max(most, HealInteractionData.Healing);
+        }
+        foreach (var shrine in SceneTree.Current.FindAll<MapShrine>())
+        {
+            if (shrine.IsSpent && shrine.Position.DistanceTo(at) <= Authority.Reach)
+                most = Math.Max(most, shrine.Healing);
+        }
+        return Authority.IsWithin(value, 1, most, $"heal that {OwningPlayer} has at hand");
+    }
 
     private void OnHandleHealClientRpc(short value)
     {

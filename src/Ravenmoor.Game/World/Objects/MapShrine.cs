@@ -36,6 +36,12 @@ public sealed partial class MapShrine : NetComponent
 
     private bool _isUsed;
 
+    /// <summary>What it heals each hero near it when used.</summary>
+    public short Healing => _healing;
+
+    /// <summary>On the host: it has been used, and the heroes by it may heal what it gives.</summary>
+    public bool IsSpent => _isSpent.Value;
+
     public void TryInteract(Player player)
     {
         if (!_isUsed)

@@ -261,13 +261,15 @@ public sealed class CallRuleTests
         ),
         new(
             "LevelObjectsManager.HandleInteractionServerRpc",
-            "any client: a request; the host settles the ending once, for a hero face to face with who offers it",
+            "any client: a request; the host settles the ending once, for a hero face to face with who offers it "
+                + "(as the game sends it: WorldObjectTests.Only_the_first_real_ending_that_is_chosen_counts)",
             scene =>
-                scene.SendQuietly(
-                    scene.Intruder.All<LevelObjectsManager>()[0],
-                    "HandleInteractionServerRpc",
-                    GameEndingType.Evil
-                )
+            {
+                var objects = scene.Intruder.All<LevelObjectsManager>()[0];
+                scene.Send(objects, "HandleInteractionServerRpc", GameEndingType.Evil);
+                // No real ending: let go without a word.
+                scene.SendQuietly(objects, "HandleInteractionServerRpc", GameEndingType.None);
+            }
         ),
         new(
             "FrogGodNPC.StartEndingServerRpc",
@@ -356,25 +358,55 @@ public sealed class CallRuleTests
             "WorldObjectManager.DamageWorldObjectServerRpc",
             "any client: a blow that every peer reports, within sight of some hero or reach of a creature, which only takes health away",
             scene =>
+            {
+                var props = scene.Intruder.All<WorldObjectManager>()[0];
+                scene.Send(props, "DamageWorldObjectServerRpc", scene.FarProp.Cell.X, scene.FarProp.Cell.Y, 0);
+                scene.Send(props, "DamageWorldObjectServerRpc", scene.NearProp.Cell.X, scene.NearProp.Cell.Y, -5);
+                // Where nothing stands, and a report of more health than the host holds: let go without a word.
+                scene.SendQuietly(props, "DamageWorldObjectServerRpc", 0, 0, 0);
+                scene.SendQuietly(
+                    props,
+                    "DamageWorldObjectServerRpc",
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    1_000_000
+                );
+            },
+            scene =>
+            {
+                var health = scene.NearProp.Health - 10;
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
                     "DamageWorldObjectServerRpc",
-                    0,
-                    0,
-                    1_000_000
-                )
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    health
+                );
+                scene.Settle();
+                Assert.Equal(health, scene.NearProp.Health);
+            }
         ),
         new(
             "WorldObjectManager.DestroyWorldObjectServerRpc",
             "any client: scenery that every peer sees break, within sight of some hero or reach of a creature",
             scene =>
+            {
+                var props = scene.Intruder.All<WorldObjectManager>()[0];
+                scene.Send(props, "DestroyWorldObjectServerRpc", scene.FarProp.Cell.X, scene.FarProp.Cell.Y, scene.Far);
+                scene.SendQuietly(props, "DestroyWorldObjectServerRpc", 0, 0, scene.Far);
+            },
+            scene =>
+            {
                 scene.SendQuietly(
                     scene.Intruder.All<WorldObjectManager>()[0],
                     "DestroyWorldObjectServerRpc",
-                    0,
-                    0,
-                    scene.Far
-                )
+                    scene.NearProp.Cell.X,
+                    scene.NearProp.Cell.Y,
+                    scene.Near
+                );
+                scene.RunFor(seconds: 3f);
+                Assert.DoesNotContain(scene.NearProp, scene.Host.All<WorldObject>());
+            }
         ),
         new(
             "OpenWorldMapManager.SpawnDestroyParticlesServerRpc",
@@ -452,11 +484,66 @@ public sealed class CallRuleTests
                     1f
                 )
         ),
-        new("PlayerNetworkManager.HandleHealServerRpc", OwnerOnly + ": a hero's health is its owner's to count"),
+        new(
+            "PlayerNetworkManager.HandleHealServerRpc",
+            OwnerOnly + ", and no more than a healer or a spent shrine within its hero's reach gives",
+            scene =>
+            {
+                scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)1000);
+                scene.Send(scene.IntruderHero.PlayerNetworkManager, "HandleHealServerRpc", (short)-5);
+            },
+            scene =>
+            {
+                var hero = scene.IntruderHero;
+                scene.Host.Focus();
+                hero.PlayerNetworkManager.SetHealthClientRpc(hero.HealthSystem.MaxHealth / 2);
+                scene.Host.Dummy("Healer", at: scene.Near + new Vector2(0f, 2f));
+                scene.Settle();
+                scene.SendQuietly(hero.PlayerNetworkManager, "HandleHealServerRpc", (short)1000);
+                scene.Settle();
+                Assert.Equal(hero.HealthSystem.MaxHealth, hero.HealthSystem.Health);
+            }
+        ),
         new("PlayerNetworkManager.SpawnDustParticlesServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendHealthInfoServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendExactHealthRpc", OwnerOnly),
-        new("PlayerNetworkManager.SendEquipmentDataServerRpc", OwnerOnly),
+        new(
+            "PlayerNetworkManager.SendEquipmentDataServerRpc",
+            OwnerOnly + ", each record a real item of the slot it fills, a slot at most once",
+            scene =>
+            {
+                var network = scene.IntruderHero.PlayerNetworkManager;
+                var apple = scene.Host.Asset<Item>("Apple").ID;
+                var sword = scene.Host.Asset<Item>("Short Sword").ID;
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, apple) }
+                );
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, 12345) }
+                );
+                scene.Send(network, "SendEquipmentDataServerRpc", (object)new[] { Shown(EquipmentType.Helmet, sword) });
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, sword), Shown(EquipmentType.Primary, sword) }
+                );
+            },
+            scene =>
+            {
+                var sword = scene.Host.Asset<Item>("Short Sword").ID;
+                scene.SendQuietly(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, sword) }
+                );
+                scene.Settle();
+                Assert.Equal(sword, scene.IntruderHero.Equipment.GetSlot(EquipmentType.Primary).Item?.ID);
+            }
+        ),
         new("PlayerNetworkManager.SendNicknameServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendClassDataServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendVisibilityStateServerRpc", OwnerOrHost),
@@ -483,7 +570,10 @@ public sealed class CallRuleTests
         new("PlayerMovement.SendMovingStateServerRpc", OwnerOnly),
         new("PlayerDash.HandleEffectsServerRpc", OwnerOnly),
         new("PlayerIconController.SendIconImageServerRpc", OwnerOnly),
-        new("PlayerStageManager.UpdatePlayersPosiitonServerRpc", OwnerOnly),
+        new(
+            "PlayerStageManager.UpdatePlayersPosiitonServerRpc",
+            "host only: the stage manager is the host's, which calls it once its map has loaded"
+        ),
         new(
             "PlayerManager.AddPlayerTradeServerRpc",
             "any client: opens, in its own hero's name, a trade face to face with the trader",
@@ -512,10 +602,26 @@ public sealed class CallRuleTests
         new("QuestManager.SendQuestsServerRpc", "host only: the quests' owner is the host"),
         new("QuestManager.SendRewardsServerRpc", "host only: the quests' owner is the host"),
         // Effects on a creature, and its bombs: the creature's owner simulates them.
-        new("CreatureEffectManager.ForceAilmentTicksServerRpc", OwnerOnly),
+        new(
+            "CreatureEffectManager.ForceAilmentTicksServerRpc",
+            OwnerOnly + "; only a power the hero holds that sets ailments off",
+            scene =>
+            {
+                var effects = scene.IntruderHero.EffectManager;
+                scene.Send(effects, "ForceAilmentTicksServerRpc", 12345);
+                scene.Send(effects, "ForceAilmentTicksServerRpc", scene.Host.Asset<EventEffect>("Festering").ID);
+            }
+        ),
         new(
             "CreatureEffectManager.SpawnEffectBombServerRpc",
-            OwnerOnly + "; only a power the creature holds, no stronger than it rolls"
+            OwnerOnly + "; only a power the creature holds, no stronger nor wider than it rolls",
+            scene =>
+            {
+                var effects = scene.IntruderHero.EffectManager;
+                var trail = scene.Host.Asset<ProjectileSpawnEffect>("Powder Trail").ID;
+                scene.Send(effects, "SpawnEffectBombServerRpc", 12345, 1_000_000, 1e6f);
+                scene.Send(effects, "SpawnEffectBombServerRpc", trail, 1_000_000, 1e6f);
+            }
         ),
         new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
         new("Bomb.DestroyServerRpc", OwnerOnly),
@@ -573,6 +679,8 @@ public sealed class CallRuleTests
             rule.Honest?.Invoke(scene);
     }
 
+    private static NetworkSlotData Shown(EquipmentType slot, int item) => new(slot, item, 1, 0, default);
+
     /// <summary>The parts that the village may lack, on which the lies are told.</summary>
     private static readonly Type[] TriedParts =
     [
@@ -606,7 +714,18 @@ public sealed class CallRuleTests
             party.RunFor(1f);
             Bandit = Host.Dummy("DummyBandit");
             NearBandit = Host.Dummy("DummyBandit", at: Hideout + new Vector2(5f, 0f));
+            // Hurt, so that a heal it has no right to would show.
             Host.Focus();
+            IntruderHero.PlayerNetworkManager.SetHealthClientRpc(IntruderHero.HealthSystem.MaxHealth / 2);
+            // The keeper at the end of the last land, in the intruder's sight but out of its reach.
+            party.Everyone(peer =>
+                peer.Focus()
+                    .Runtime.Content.Template("EndGameKeeper")
+                    .Instantiate(Hideout + new Vector2(Authority.Reach + 2f, 0f))
+            );
+            Host.Focus();
+            FarProp = Prop(Field + new Vector2(0f, 45f));
+            NearProp = Prop(Hideout + new Vector2(-3f, 0f));
             Loot = RavenmoorNetwork.Instance.SpawnWorldItem(
                 new ItemNetworkWrapper(Host.Stack("Apple")),
                 Field + new Vector2(0f, 8f)
@@ -631,6 +750,20 @@ public sealed class CallRuleTests
         public Character Bandit { get; }
 
         public Character NearBandit { get; }
+
+        /// <summary>The host's keg, out of every hero's sight and of every creature's reach.</summary>
+        public WorldObject FarProp { get; }
+
+        /// <summary>The host's keg, beside the intruder's hero.</summary>
+        public WorldObject NearProp { get; }
+
+        /// <summary>A keg of the map's, on every peer.</summary>
+        private WorldObject Prop(Vector2 at)
+        {
+            var id = DecorationObject.IdOf(Host.Runtime.Content.Template("Keg"));
+            var map = Host.Game.MapManager.OpenWorldMapManager;
+            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
+        }
 
         /// <summary>The spawned id of an apple on the ground, by the host's hero.</summary>
         public int Loot { get; }
@@ -681,6 +814,8 @@ public sealed class CallRuleTests
         }
 
         public void Settle() => _party.Settle();
+
+        public void RunFor(float seconds) => _party.RunFor(seconds);
 
         /// <summary>A call from the intruder, made on its copy of a part as the game would make it.</summary>
         public void Send(NetComponent target, string call, params object?[] arguments) =>
@@ -796,7 +931,11 @@ public sealed class CallRuleTests
         {
             foreach (var slot in player.Inventory.GetSlots().Where(slot => !slot.IsEmpty()))
                 lines.Add($"{player.Node.Name} carries {slot.Amount} {slot.Item!.AssetName}");
+            foreach (var slot in player.Equipment.GetSlots().Where(slot => !slot.IsEmpty()))
+                lines.Add($"{player.Node.Name} wears {slot.Item!.AssetName}");
         }
+        foreach (var prop in host.All<WorldObject>())
+            lines.Add($"scenery at {prop.Cell}: {prop.Health}");
         foreach (var item in host.All<WorldItem>().Where(item => item.Node.Active))
             lines.Add($"on the ground: {item.Wrapper.Amount} {item.Wrapper.Item?.AssetName}");
         lines.Sort(StringComparer.Ordinal);

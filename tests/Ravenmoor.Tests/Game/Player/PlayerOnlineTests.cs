@@ -2,6 +2,27 @@ namespace Ravenmoor.Tests;
 
 public sealed class PlayerOnlineTests
 {
+    [Fact]
+    public void A_clients_own_jump_is_dusted_where_the_host_holds_its_hero()
+    {
+        using var party = HeroRig.Online();
+        var (client, hero) = (party.Client, party.Client.Player);
+        var (from, to) = (hero.Position, hero.Position + new Vector2(40f, 0f));
+
+        // As the map's teleport points move a hero: on its own machine alone.
+        client.Focus();
+        hero.TeleportPlayer(to);
+        party.Settle();
+        Assert.Single(Dust(client), dust => dust.DistanceTo(from) < 1f);
+
+        party.RunFor(0.45f);
+        Assert.Single(Dust(client), dust => dust.DistanceTo(to) < 1f);
+        Assert.Equal(to, party.Host.PlayerOf(client).Position);
+    }
+
+    private static List<Vector2> Dust(Peer peer) =>
+        [.. peer.All<Particles>().Where(dust => dust.Node.Name == "WhiteDustSmall").Select(dust => dust.Node.Position)];
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -23,7 +23,8 @@ public sealed record TradeInteractionData(
 /// <summary>It costs the same however little there is to heal.</summary>
 public sealed record HealInteractionData(Player Player, int Cost) : IInteractableData
 {
-    private const short Healing = 1000;
+    /// <summary>What the healer gives: more than any hero's health, so the whole of it.</summary>
+    public const short Healing = 1000;
 
     public void HandleInteraction(Player owner)
     {
