@@ -99,6 +99,46 @@ public sealed class TutorialTests
         Assert.Equal("Chests", pupil.Lesson);
     }
 
+    // The road runs a tile either side of the spawn's line; once the gate has gone, all of it leads on east.
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void The_open_gate_lets_a_hero_through_from_anywhere_on_the_road(float across)
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var gate = game.All<TutorialManager>()[0].Node.Find("Exit Gate")!;
+        var road = game.All<TutorialManager>()[0].Node.Find("Spawn")!.Position.Y;
+        gate.Active = false;
+        game.Player.TeleportPlayer(new Vector2(gate.Position.X - 2f, road + across));
+        game.RunFor(0.5f);
+
+        game.Hold(Key.D);
+        game.RunFor(1.5f);
+        game.Release(Key.D);
+
+        Assert.True(game.Player.Position.X > gate.Position.X + 1f, $"the hero stopped at x {game.Player.Position.X}");
+    }
+
+    // Shut, it bars the whole road, and not only the part that its leaf is drawn over.
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(0.6f)]
+    public void The_shut_gate_bars_the_whole_road(float across)
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var gate = game.All<TutorialManager>()[0].Node.Find("Exit Gate")!;
+        var road = game.All<TutorialManager>()[0].Node.Find("Spawn")!.Position.Y;
+        game.Player.TeleportPlayer(new Vector2(gate.Position.X - 2f, road + across));
+        game.RunFor(0.5f);
+
+        game.Hold(Key.D);
+        game.RunFor(1.5f);
+        game.Release(Key.D);
+
+        Assert.True(game.Player.Position.X < gate.Position.X, $"the hero slipped by to x {game.Player.Position.X}");
+    }
+
     [Fact]
     public void A_door_once_used_offers_to_skip_no_more()
     {
