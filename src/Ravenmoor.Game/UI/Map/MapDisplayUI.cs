@@ -8,9 +8,6 @@ public sealed class MapDisplayUI : ElementUI
     /// <summary>How far inside the rim an icon that stays in view stands, in UI pixels.</summary>
     private const float RimInset = 5f;
 
-    /// <summary>How far beyond the rim a part of an icon may still be seen.</summary>
-    private const float IconReach = 8f;
-
     [Authored]
     private Image _picture = null!;
 
@@ -129,11 +126,8 @@ public sealed class MapDisplayUI : ElementUI
         if (index == _minimapIconObjects.Count)
             AddWidget();
         var widget = _minimapIconObjects[index];
-        var place = PlaceOf(icon, sight);
-        (widget.Node.Active, widget.Node.LocalPosition) = (true, place);
+        (widget.Node.Active, widget.Node.LocalPosition) = (true, PlaceOf(icon, sight));
         widget.Initialize(icon.Icon, player);
-        // Beyond the rim it is placed all the same, but its picture, which the display would cut away, is not drawn.
-        widget.Image.Enabled = sight.Reach.Contains(place);
     }
 
     /// <summary>Where the display shows an icon, which lies beyond the rim when it is out of sight.</summary>
@@ -150,9 +144,6 @@ public sealed class MapDisplayUI : ElementUI
     {
         public float Zoom { get; } = zoom;
         public Vector2 Shift { get; } = shift;
-
-        /// <summary>Where an icon may still be seen in part.</summary>
-        public Rect Reach { get; } = rect.Grown(IconReach);
 
         /// <summary>Half the room that an icon that stays in view has, inside the rim.</summary>
         public Vector2 Inside { get; } = Vector2.Max(rect.Size / 2f - new Vector2(RimInset), Vector2.One);

@@ -19,12 +19,7 @@ public sealed class MapTests
 
         Assert.Equal(new Vector2(20f, 0f), WidgetOf(chest, ui.MinimapDisplay)!.Node.LocalPosition);
         Assert.Equal(new Vector2(18f, -35f), WidgetOf(portal, ui.MinimapDisplay)!.Node.LocalPosition);
-        // Beyond the minimap's rim an icon is placed as well, and only its picture, which the rim cuts away, is not drawn.
         Assert.Equal(new Vector2(80f, 0f), WidgetOf(farChest, ui.MinimapDisplay)!.Node.LocalPosition);
-        Assert.Equal(
-            (true, false),
-            (WidgetOf(chest, ui.MinimapDisplay)!.Image.Enabled, WidgetOf(farChest, ui.MinimapDisplay)!.Image.Enabled)
-        );
         Assert.Null(WidgetOf(house, ui.MinimapDisplay));
 
         ToggleMap(game);
