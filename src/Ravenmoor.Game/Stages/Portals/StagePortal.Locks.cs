@@ -20,6 +20,9 @@ public sealed partial class StagePortal : IDamagable
     [Authored]
     private LocalizedString _stoneChestString;
 
+    /// <summary>It wants a key or a bomb still.</summary>
+    public bool IsLocked => !_isUsable;
+
     public void TakeDamage(DamageInfo damageInfo)
     {
         if (IsServer && _requiresBomb && damageInfo.IsBombDamage())

@@ -300,27 +300,58 @@ public sealed class CallRuleTests
         new(
             "StagePortal.SetUnlockedServerRpc",
             "any client: spends its own key at a locked portal beside it",
-            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetUnlockedServerRpc")
+            scene => scene.Send(scene.FarTrapdoor, "SetUnlockedServerRpc"),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, "SetUnlockedServerRpc");
+                scene.Settle();
+                Assert.False(scene.Trapdoor.IsLocked);
+            }
         ),
-        new(
-            "StagePortal.ResetPlayersServerRpc",
-            "any client: its own hero's passage through a door between rooms",
-            scene => scene.SendQuietly(scene.Made<StagePortal>(), "ResetPlayersServerRpc", scene.HostHero)
-        ),
+        // A door between rooms: the traveller's machine plays the passage, and tells the others what to show.
         new(
             "StagePortal.SetupPlayerForEntranceClientRpc",
             "any client: its own hero's passage through a door between rooms",
-            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetupPlayerForEntranceClientRpc", scene.HostHero)
+            scene => scene.Send(scene.Trapdoor, "SetupPlayerForEntranceClientRpc", scene.HostHero),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, "SetupPlayerForEntranceClientRpc", scene.IntruderHero);
+                scene.Settle();
+                Assert.True(scene.IntruderHero.IsInSequence);
+            }
         ),
         new(
             "StagePortal.HidePlayerAndTeamClientRpc",
             "any client: its own hero's passage through a door between rooms",
-            scene => scene.SendQuietly(scene.Made<StagePortal>(), "HidePlayerAndTeamClientRpc", scene.HostHero)
+            scene => scene.Send(scene.Trapdoor, "HidePlayerAndTeamClientRpc", scene.HostHero),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, "HidePlayerAndTeamClientRpc", scene.IntruderHero);
+                scene.Settle();
+                Assert.False(scene.IntruderHero.IsVisible);
+            }
         ),
         new(
             "StagePortal.SetupPlayerResetClientRpc",
             "any client: its own hero's passage through a door between rooms",
-            scene => scene.SendQuietly(scene.Made<StagePortal>(), "SetupPlayerResetClientRpc", scene.HostHero)
+            scene => scene.Send(scene.Trapdoor, "SetupPlayerResetClientRpc", scene.HostHero),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, "SetupPlayerResetClientRpc", scene.IntruderHero);
+                scene.Settle();
+                Assert.False(scene.IntruderHero.IsInSequence);
+            }
+        ),
+        new(
+            "StagePortal.ResetPlayersServerRpc",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.Send(scene.Trapdoor, "ResetPlayersServerRpc", scene.HostHero),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, "ResetPlayersServerRpc", scene.IntruderHero);
+                scene.Settle();
+                Assert.True(scene.IntruderHero.IsVisible);
+            }
         ),
         // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
         new(
@@ -730,6 +761,8 @@ public sealed class CallRuleTests
                 new ItemNetworkWrapper(Host.Stack("Apple")),
                 Field + new Vector2(0f, 8f)
             );
+            Trapdoor = LockedTrapdoor(Near + new Vector2(0f, 3f));
+            FarTrapdoor = LockedTrapdoor(Hideout + new Vector2(Authority.Reach + 2f, 3f));
             party.Settle();
             // Made before any lie is told, so that the host's world is the same before and after each.
             foreach (var part in TriedParts)
@@ -763,6 +796,19 @@ public sealed class CallRuleTests
             var id = DecorationObject.IdOf(Host.Runtime.Content.Template("Keg"));
             var map = Host.Game.MapManager.OpenWorldMapManager;
             return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
+        }
+
+        /// <summary>A locked door down to a secret room, beside the intruder's hero.</summary>
+        public StagePortal Trapdoor { get; }
+
+        /// <summary>Another, in the intruder's sight but out of its reach.</summary>
+        public StagePortal FarTrapdoor { get; }
+
+        private StagePortal LockedTrapdoor(Vector2 at)
+        {
+            var door = Host.Focus().Runtime.Content.Template("KeySecretEntrance").Instantiate<StagePortal>(at);
+            door.NetObject.Spawn();
+            return door;
         }
 
         /// <summary>The spawned id of an apple on the ground, by the host's hero.</summary>
@@ -924,7 +970,9 @@ public sealed class CallRuleTests
             if (entity is Character character)
                 line += $", brain {character.CharacterAI.Enabled}";
             if (entity is Player player)
-                line += $", {player.PlayerState}, {Inventory.GetGoldCount(player.Inventory)} gold";
+                line +=
+                    $", {player.PlayerState}, {Inventory.GetGoldCount(player.Inventory)} gold, "
+                    + $"in a passage {player.IsInSequence}, seen {player.IsVisible}";
             lines.Add(line);
         }
         foreach (var player in game.Players)
@@ -934,6 +982,8 @@ public sealed class CallRuleTests
             foreach (var slot in player.Equipment.GetSlots().Where(slot => !slot.IsEmpty()))
                 lines.Add($"{player.Node.Name} wears {slot.Item!.AssetName}");
         }
+        foreach (var portal in host.All<StagePortal>())
+            lines.Add($"{portal.Node.Name} at {portal.Position}: locked {portal.IsLocked}");
         foreach (var prop in host.All<WorldObject>())
             lines.Add($"scenery at {prop.Cell}: {prop.Health}");
         foreach (var item in host.All<WorldItem>().Where(item => item.Node.Active))
