@@ -14,7 +14,7 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
 {
     // A sleeping thread can take a tenth of a millisecond and more to wake, longer on a virtual machine whose idle
     // cores are given away, and every piece of a frame waits for the slowest.
-    private static readonly long WatchTicks = Stopwatch.Frequency * 8 / 1000;
+    private static readonly long WatchTicks = SpeedDevices.IsOn(SpeedDevice.Watch) ? Stopwatch.Frequency * 8 / 1000 : 0;
 
     private readonly List<Helper> _helpers = [];
     private Runtime? _runtime;

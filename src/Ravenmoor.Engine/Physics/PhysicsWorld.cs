@@ -35,10 +35,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal WorkCrew Crew { get; private set; } = NewCrew(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
+    internal WorkCrew Crew { get; private set; } =
+        NewCrew(
+            SpeedDevices.IsOn(SpeedDevice.PhysicsHelpers) ? Math.Min(Environment.ProcessorCount - 1, MostHelpers) : 0
+        );
 
     /// <summary>Whether a body that lay still with nothing near may stay so without a look around; only tests turn it off.</summary>
-    internal bool LetsBodiesRest { get; set; } = true;
+    internal bool LetsBodiesRest { get; set; } = SpeedDevices.IsOn(SpeedDevice.RestingBodies);
+
+    /// <summary>Whether a straight shot may glide through the steps it can see ahead; off only to weigh it.</summary>
+    public bool LetsShotsGlide { get; } = SpeedDevices.IsOn(SpeedDevice.GlidingShots);
 
     internal BroadPhase BroadPhase { get; } = new();
     internal List<TilemapCollider> Tilemaps { get; } = [];
