@@ -12,9 +12,6 @@ public enum SpeedDevice
     /// <summary>The hosts collect the young garbage after a frame once a few megabytes have come.</summary>
     YoungCollections,
 
-    /// <summary>A work crew's threads wait for the next call awake when calls come close together.</summary>
-    Watch,
-
     /// <summary>The physics shares its surveys over helper threads.</summary>
     PhysicsHelpers,
 
