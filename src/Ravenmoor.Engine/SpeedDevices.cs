@@ -12,9 +12,6 @@ public enum SpeedDevice
     /// <summary>The hosts collect the young garbage after a frame once a few megabytes have come.</summary>
     YoungCollections,
 
-    /// <summary>The physics shares its surveys over helper threads.</summary>
-    PhysicsHelpers,
-
     /// <summary>Several views are drawn at once, each on a thread of its own.</summary>
     ViewsAtOnce,
 
