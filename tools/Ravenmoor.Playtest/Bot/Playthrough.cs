@@ -36,6 +36,7 @@ public sealed record RunResult(
     int StagesCleared,
     int Errors,
     int Desyncs,
+    int Refusals,
     double GameSeconds,
     double WallSeconds,
     IReadOnlyList<StageFigures> Stages,
@@ -61,6 +62,7 @@ public sealed class Playthrough : IDisposable
     private int _stagesCleared;
     private int _errors;
     private int _desyncs;
+    private int _refusals;
 
     public Playthrough(RunPlan plan, Action<string> report)
     {
@@ -107,6 +109,7 @@ public sealed class Playthrough : IDisposable
             _stagesCleared,
             _errors,
             _desyncs,
+            _refusals,
             Math.Round(Now),
             Math.Round(Stopwatch.GetElapsedTime(began).TotalSeconds, 1),
             _tally.Stages(),
@@ -274,5 +277,12 @@ public sealed class Playthrough : IDisposable
             if (_errors++ < MostShown)
                 _report(error);
         }
+        // The bots play fair, so the host has no call of theirs to turn down.
+        foreach (var note in Host.Notes)
+        {
+            if (note.Text.Contains("Call refused") && _refusals++ < MostShown)
+                _report($"{Now, 5:F0} s  {note}");
+        }
+        Host.Notes.Clear();
     }
 }

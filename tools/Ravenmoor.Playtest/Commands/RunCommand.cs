@@ -104,7 +104,9 @@ public static class RunCommand
             heaps.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, 1));
             Report.Progress($"Run {i + 1} of {times}: {results[^1].Outcome}, heap {heaps[^1]} MB");
         }
-        var succeeded = results.TrueForAll(result => result is { Outcome: not Outcome.Stuck, Errors: 0, Desyncs: 0 });
+        var succeeded = results.TrueForAll(result =>
+            result is { Outcome: not Outcome.Stuck, Errors: 0, Desyncs: 0, Refusals: 0 }
+        );
         return Report.Finish(new RepeatedRuns(results, heaps), succeeded);
     }
 
@@ -131,7 +133,7 @@ public static class RunCommand
         var isFinished = plan.Assist
             ? result.Outcome is Outcome.Victory or Outcome.Stopped && result.Snags.Count == 0
             : result.Outcome != Outcome.Stuck;
-        var succeeded = isFinished && result is { Errors: 0, Desyncs: 0 };
+        var succeeded = isFinished && result is { Errors: 0, Desyncs: 0, Refusals: 0 };
         return meter is null
             ? Report.Finish(result, succeeded)
             : Report.Finish(new WindowedRun(result, meter.Figures()), succeeded);

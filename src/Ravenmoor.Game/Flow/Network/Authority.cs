@@ -39,6 +39,13 @@ public static class Authority
         || Session.Refuse($"{position} is out of the sender's reach");
 
     /// <summary>
+    /// For a thing that each peer moves for itself: within <see cref="Reach"/> of one of the sender's heroes where the
+    /// host holds it, or where it was before it moved.
+    /// </summary>
+    public static bool IsNearEither(Vector2 position, Vector2 wasAt) =>
+        IsHostSending || (position.HasFiniteParts && DistanceToSendersHero(position) <= Reach) || IsNear(wasAt, Reach);
+
+    /// <summary>
     /// For what every peer sees and reports alike, such as scenery that breaks and the puffs of dust it leaves: it must
     /// lie within <see cref="Sight"/> of some hero, or within <see cref="Reach"/> of a creature that may have done it.
     /// </summary>

@@ -8,6 +8,12 @@ public interface INetworkSpawnable
 
     /// <summary>The server granted the claim. Runs only on the winner's own machine.</summary>
     void AcceptInteraction(Player player);
+
+    /// <summary>
+    /// Where it came to rest, alike on every peer. A pick-up that flies to a hero may fly to another on each peer,
+    /// so a claim is also judged by this.
+    /// </summary>
+    Vector2 RestingPlace { get; }
 }
 
 /// <summary>This peer's copy of an object that all peers know by one id.</summary>

@@ -71,7 +71,15 @@ public sealed partial class SpawnedObjectManager
     private void OnRequestInteractionRpc(Player? player, int id)
     {
         // A claim for a player who has just left would lock the pick-up away from everyone.
-        if (player is null || ReachedBy<INetworkSpawnable>(id, player) is null)
+        if (player is null || !Authority.SpeaksFor(player) || !GetSpawnedObjectData(id, out var data))
+            return;
+        if (data.SpawnedObject.Get<INetworkSpawnable>() is not { } pickup)
+        {
+            Session.Refuse($"object {id} is no {nameof(INetworkSpawnable)}");
+            return;
+        }
+        // The host's copy of a coin may have flown after another hero than the claimant's own copy did.
+        if (!Authority.IsNearEither(data.SpawnedObject.Position, pickup.RestingPlace))
             return;
         SendRequestAcceptClientRpc(player, id);
         MarkAsDespawned(id);

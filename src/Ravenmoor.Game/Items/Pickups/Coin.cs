@@ -61,10 +61,14 @@ public sealed class Coin : Component, INetworkSpawnable
     private bool _pickupRequested;
     private float _pickupDelay;
     private float _speed;
+    private Vector2 _restingPlace;
 
     public PoolType PoolType => PoolType.Coin;
 
     public CoinState State => _lastPlayer.Exists() ? CoinState.FollowingPlayer : CoinState.Idle;
+
+    /// <summary>Where it lay until it flew; it lands alike on every peer, but may fly to a different hero on each.</summary>
+    public Vector2 RestingPlace => State == CoinState.Idle ? Position : _restingPlace;
 
     public void Initialize(int value, int spawnedId)
     {
@@ -147,6 +151,8 @@ public sealed class Coin : Component, INetworkSpawnable
             return;
         if (_lastPlayer.Exists() && Position.DistanceTo(player.Position) >= Position.DistanceTo(_lastPlayer.Position))
             return;
+        if (State == CoinState.Idle)
+            _restingPlace = Position;
         _lastPlayer = player;
         RestUpdates(false);
         _collider.Enabled = false;

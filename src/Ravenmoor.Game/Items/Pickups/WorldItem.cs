@@ -32,6 +32,8 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
 
     public PoolType PoolType => PoolType.WorldItem;
 
+    public Vector2 RestingPlace => Position;
+
     private static SpawnedObjectManager? Registry => Singleton<GameManager>.Existing?.SpawnedObjectManager.OrNull();
 
     public void Initialize(ItemWrapper wrapper, int spawnedId)

@@ -144,6 +144,15 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersObjects, "RequestInteractionRpc", scene.HostHero, scene.Loot);
                 scene.Send(scene.IntrudersObjects, "RequestInteractionRpc", scene.IntruderHero, scene.Loot);
+            },
+            scene =>
+            {
+                scene.Host.Focus();
+                var apple = RavenmoorNetwork.Instance.SpawnWorldItem(new(scene.Host.Stack("Apple")), scene.Near);
+                scene.Settle();
+                scene.SendQuietly(scene.IntrudersObjects, "RequestInteractionRpc", scene.IntruderHero, apple);
+                scene.Settle();
+                Assert.Equal(1, scene.Intruder.CountOf("Apple"));
             }
         ),
         new(

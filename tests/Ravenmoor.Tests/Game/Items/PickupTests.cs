@@ -153,6 +153,36 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void Gold_goes_to_the_hero_it_flew_to_though_the_hosts_copy_flew_after_another()
+    {
+        var (host, client) = (_party.Host, _party.Client);
+        host.Focus();
+        RavenmoorNetwork.Instance.SpawnWorldItem(new(host.Stack("Coin", 25)), Field, cooldown: 1f);
+        _party.RunFor(0.8f);
+        var landed = Assert.Single(host.All<Coin>()).Position;
+        // The host's hero stands on it but has no room; the client sees that hero a step away, out of its magnet.
+        host.FillBag();
+        host.Player.Position = landed;
+        client.PlayerOf(host).ToggleCollider(false);
+        client.FillBag();
+        client.Player.Position = landed + new Vector2(2.5f, 0f);
+        _party.RunFor(1f);
+
+        // Each copy rides its own hero, and the heroes go their ways.
+        client.Player.Position = landed + new Vector2(12f, 0f);
+        _party.RunFor(1f);
+        host.Player.Position = landed + new Vector2(-40f, 0f);
+        _party.RunFor(4f);
+        Assert.True(Assert.Single(host.All<Coin>()).Position.DistanceTo(client.Player.Position) > Authority.Reach);
+        client.Player.Inventory.Clear();
+        _party.RunFor(1f);
+
+        Assert.Equal(25, client.CountOf("Coin"));
+        Assert.DoesNotContain(host.Notes, note => note.Text.Contains("Call refused"));
+        AssertGroundIsBare();
+    }
+
+    [Fact]
     public void Gold_that_no_longer_fits_stays_in_the_world()
     {
         _party.Client.Player.Position = Field;
