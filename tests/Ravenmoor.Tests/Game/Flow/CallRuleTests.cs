@@ -65,6 +65,13 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.Bandit, "HandleTakeDamageServerRpc", Hit(scene.Intruders(scene.HostHero), 40), 0);
                 scene.Send(scene.NearBandit, "HandleTakeDamageServerRpc", scene.Intruder.Blow(1_000_000), 0);
+            },
+            scene =>
+            {
+                var before = scene.NearBandit.HealthSystem.Health;
+                scene.SendQuietly(scene.NearBandit, "HandleTakeDamageServerRpc", scene.Intruder.Blow(20), before - 20);
+                scene.Settle();
+                Assert.Equal(before - 20, scene.NearBandit.HealthSystem.Health);
             }
         ),
         new(
@@ -495,6 +502,20 @@ public sealed class CallRuleTests
                     "DropItemServerRpc",
                     scene.Stack("Dragon Mail", 99),
                     scene.Near
+                );
+            },
+            scene =>
+            {
+                scene.SendQuietly(
+                    scene.IntruderHero.PlayerNetworkManager,
+                    "DropItemServerRpc",
+                    scene.Stack("Apple", 2),
+                    scene.Near
+                );
+                scene.Settle();
+                Assert.Single(
+                    scene.Host.All<WorldItem>(),
+                    item => item.Node.Active && item.Wrapper.Amount == 2 && item.Position.DistanceTo(scene.Near) < 3f
                 );
             }
         ),
