@@ -39,11 +39,20 @@ public static class Authority
         || Session.Refuse($"{position} is out of the sender's reach");
 
     /// <summary>
-    /// For a thing that each peer moves for itself: within <see cref="Reach"/> of one of the sender's heroes where the
-    /// host holds it, or where it was before it moved.
+    /// For a thing that each peer moves for itself: within <see cref="Reach"/> of one of the sender's heroes at any of
+    /// the places where it may be. A refusal names the first.
     /// </summary>
-    public static bool IsNearEither(Vector2 position, Vector2 wasAt) =>
-        IsHostSending || (position.HasFiniteParts && DistanceToSendersHero(position) <= Reach) || IsNear(wasAt, Reach);
+    public static bool IsNearAny(IReadOnlyList<Vector2> places)
+    {
+        if (IsHostSending)
+            return true;
+        foreach (var place in places)
+        {
+            if (place.HasFiniteParts && DistanceToSendersHero(place) <= Reach)
+                return true;
+        }
+        return Session.Refuse($"{(places.Count > 0 ? places[0] : default)} is out of the sender's reach");
+    }
 
     /// <summary>
     /// For what every peer sees and reports alike, such as scenery that breaks and the puffs of dust it leaves: it must

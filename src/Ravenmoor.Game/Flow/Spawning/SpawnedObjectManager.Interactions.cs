@@ -78,11 +78,29 @@ public sealed partial class SpawnedObjectManager
             Session.Refuse($"object {id} is no {nameof(INetworkSpawnable)}");
             return;
         }
-        // The host's copy of a coin may have flown after another hero than the claimant's own copy did.
-        if (!Authority.IsNearEither(data.SpawnedObject.Position, pickup.RestingPlace))
+        if (!Authority.IsNearAny(PlacesOf(data.SpawnedObject, pickup)))
             return;
         SendRequestAcceptClientRpc(player, id);
         MarkAsDespawned(id);
+    }
+
+    /// <summary>
+    /// Where a claimant may have found a pick-up. Each peer's copy of a coin flies to whichever hero that peer's magnet
+    /// finds first, and goes along with it: the claimant's copy may have gone with another hero, far from where it lay,
+    /// while the host's stayed there or went after someone else.
+    /// </summary>
+    private List<Vector2> PlacesOf(Node copy, INetworkSpawnable pickup)
+    {
+        List<Vector2> places = [copy.Position, pickup.RestingPlace];
+        if (pickup is Coin)
+        {
+            foreach (var hero in GameManager.Instance.Players)
+            {
+                if (hero.Exists() && hero.OwnerId != Sender)
+                    places.Add(hero.Position);
+            }
+        }
+        return places;
     }
 
     private void OnSendRequestAcceptClientRpc(Player? player, int id)

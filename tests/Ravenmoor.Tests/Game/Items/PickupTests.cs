@@ -183,6 +183,32 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void Gold_that_went_along_with_another_hero_goes_to_the_client_who_touched_it()
+    {
+        var (host, client) = (_party.Host, _party.Client);
+        client.Player.Position = Field + new Vector2(30f, 0f);
+        host.Focus();
+        RavenmoorNetwork.Instance.SpawnWorldItem(new(host.Stack("Coin", 25)), Field, cooldown: 1f);
+        _party.RunFor(0.8f);
+        var landed = Assert.Single(host.All<Coin>()).Position;
+        // The client sees the host's hero pass by it, which on the host went by just out of its magnet's reach.
+        host.Player.ToggleCollider(false);
+        host.Player.Position = landed;
+        _party.RunFor(1f);
+        host.Player.Position = landed + new Vector2(-30f, 0f);
+        _party.RunFor(3f);
+        Assert.Equal(CoinState.Idle, Assert.Single(host.All<Coin>()).State);
+        Assert.Equal(CoinState.FollowingPlayer, Assert.Single(client.All<Coin>()).State);
+
+        client.Player.Position = landed + new Vector2(-30f, 0.3f);
+        _party.RunFor(1f);
+
+        Assert.Equal(25, client.CountOf("Coin"));
+        Assert.DoesNotContain(host.Notes, note => note.Text.Contains("Call refused"));
+        AssertGroundIsBare();
+    }
+
+    [Fact]
     public void Gold_that_no_longer_fits_stays_in_the_world()
     {
         _party.Client.Player.Position = Field;
