@@ -73,8 +73,9 @@ public sealed partial class ProjectileManager
         NetRef target
     )
     {
-        // A client's hero sends it off from where it stands, for what it could deal.
-        if (!Authority.IsSendersStrike(damageInfo) || !Authority.IsNear(position))
+        // A client's hero sends it off for what it could deal, from where it stands or from a foe in its sight that its
+        // powers leap on from, as a spark or a spreading fire does.
+        if (!Authority.IsSendersStrike(damageInfo) || !Authority.IsNear(position, Authority.Sight))
             return;
         OnCreateTargetingProjectileClientRpc(networkId, position, damageInfo, target);
         CreateTargetingProjectileClientRpc(networkId, position, damageInfo, target);

@@ -135,10 +135,12 @@ public partial class Character : Creature
     {
         if (!Authority.IsHostSending && toggle && CharacterAI.Enabled)
             return;
+        // Letting it go about its business again is heeded from afar: the hero may have walked off, or gone through a
+        // door, while it talked.
         var isHeeded =
             Authority.IsHostSending
             || Authority.Holds(InteractableObject is not null, $"{this} cannot be talked to")
-                && Authority.IsNear(Position);
+                && (toggle || Authority.IsNear(Position));
         if (isHeeded && !IsDead)
             OnToggleAIAsked(toggle, Sender);
     }

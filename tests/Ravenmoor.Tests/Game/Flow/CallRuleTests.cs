@@ -85,8 +85,25 @@ public sealed class CallRuleTests
         new("Entity.DespawnServerRpc", OwnerOrHost),
         new(
             "Character.ToggleAIServerRpc",
-            "any client: holds still or frees a character that its hero can talk to, within its reach",
-            scene => scene.Send(scene.Bandit, "ToggleAIServerRpc", (object)false)
+            "any client: holds still a character that its hero can talk to, within its reach, and frees one from anywhere",
+            scene => scene.Send(scene.Bandit, "ToggleAIServerRpc", (object)false),
+            scene =>
+            {
+                var healer = scene.Host.Dummy("Healer", at: scene.Near + new Vector2(0f, -2f));
+                healer.ToggleAI(true);
+                scene.Settle();
+                scene.SendQuietly(healer, "ToggleAIServerRpc", false);
+                scene.Settle();
+                Assert.False(healer.CharacterAI.Enabled);
+                // The hero walks off while it talks, and lets it go from afar.
+                scene.Own.Position = scene.Far;
+                scene.Settle();
+                scene.SendQuietly(healer, "ToggleAIServerRpc", true);
+                scene.Settle();
+                Assert.True(healer.CharacterAI.Enabled);
+                scene.Own.Position = Hideout;
+                scene.RunFor(0.5f);
+            }
         ),
         // Loot and things in the world. What a hero carries is its owner's to know, so the host holds a drop to a
         // stack of a real item, where the hero stands.
@@ -249,8 +266,9 @@ public sealed class CallRuleTests
         ),
         new(
             "ProjectileManager.CreateTargetingProjectileServerRpc",
-            "any client: its own hero's homing shot, from where the hero stands, within its strike limit",
+            "any client: its own hero's homing shot, from within its hero's sight, within its strike limit",
             scene =>
+            {
                 scene.Send(
                     scene.IntrudersShots,
                     "CreateTargetingProjectileServerRpc",
@@ -258,7 +276,16 @@ public sealed class CallRuleTests
                     scene.Near,
                     Hit(scene.Own, 1_000_000),
                     (NetRef)scene.Bandit
-                )
+                );
+                scene.Send(
+                    scene.IntrudersShots,
+                    "CreateTargetingProjectileServerRpc",
+                    (ushort)0,
+                    scene.Far,
+                    Hit(scene.Own, 40),
+                    (NetRef)scene.Bandit
+                );
+            }
         ),
         new(
             "ProjectileManager.CreateExplosionClientRpc",
