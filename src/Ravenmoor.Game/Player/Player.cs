@@ -154,8 +154,16 @@ public sealed partial class Player : Creature
             RavenmoorNetwork.Instance.SpawnEffectServerRpc(position, SpawnEffectType.WhiteDustSmall);
         }
         Position = position;
+        (SentTo, SentAt) = (position, Time.Now);
         OnPlayerTeleport?.Invoke(position);
     }
+
+    /// <summary>
+    /// Where it was last teleported, and when. For a moment after, its owner's stream may still show it where it was.
+    /// </summary>
+    public Vector2 SentTo { get; private set; }
+
+    public float SentAt { get; private set; } = float.NegativeInfinity;
 
     /// <summary>Makes it a fresh, living hero of its class in the middle of the village.</summary>
     public void ResetPlayer()

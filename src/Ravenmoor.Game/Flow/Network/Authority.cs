@@ -96,13 +96,22 @@ public static class Authority
     private static float DistanceToSendersHero(Vector2 position) =>
         DistanceToHero(position, static player => player.OwnerId == Session.Sender);
 
+    /// <summary>
+    /// How long a hero counts as standing where it was teleported to: the owner's stream may show it at its old place
+    /// until the owner has heard of the teleport, while the owner already acts from the new one.
+    /// </summary>
+    private const float TeleportSeconds = 2f;
+
     private static float DistanceToHero(Vector2 position, Func<Player, bool> counts)
     {
         var nearest = float.PositiveInfinity;
         foreach (var player in GameManager.Instance.Players)
         {
-            if (player.Exists() && counts(player))
-                nearest = MathF.Min(nearest, player.Position.DistanceTo(position));
+            if (!player.Exists() || !counts(player))
+                continue;
+            nearest = MathF.Min(nearest, player.Position.DistanceTo(position));
+            if (Time.Now - player.SentAt <= TeleportSeconds)
+                nearest = MathF.Min(nearest, player.SentTo.DistanceTo(position));
         }
         return nearest;
     }
