@@ -154,6 +154,7 @@ public sealed partial class Player : Creature
             RavenmoorNetwork.Instance.SpawnEffectServerRpc(position, SpawnEffectType.WhiteDustSmall);
         }
         Position = position;
+        Get<OptimizedNetworkTransform>()?.Place(position);
         (SentTo, SentAt) = (position, Time.Now);
         OnPlayerTeleport?.Invoke(position);
     }

@@ -22,6 +22,19 @@ public sealed partial class OptimizedNetworkTransform
     public void ApplyPositionUpdate(NetworkTransformPositionUpdate update) =>
         SetTarget(Unpack(update.PositionX, update.PositionY, PositionScale));
 
+    /// <summary>
+    /// On a copy that this peer's own game has moved at once, as the host sends every hero to a boss: it stays there
+    /// rather than gliding back to the last place streamed. The owner's word of its new place may be lost, and a hero
+    /// that stands still sends no other.
+    /// </summary>
+    public void Place(Vector2 position)
+    {
+        if (HasValidAuthority)
+            return;
+        (_lastLerpPosition, _currentPosition, _positionAlpha) = (position, position, 1f);
+        PresentPosition = position;
+    }
+
     private void SetTarget(Vector2 target)
     {
         if (HasValidAuthority)

@@ -2,6 +2,26 @@ namespace Ravenmoor.Tests.Game;
 
 public sealed class RemoteMotionTests
 {
+    /// <summary>
+    /// The host sends a client's hero to the boss, and the client's word of its new place is lost: the host's copy stays
+    /// where it was sent, not where the client was last heard of.
+    /// </summary>
+    [Fact]
+    public void A_hero_that_the_host_moved_stays_where_it_was_sent_until_its_owner_says_otherwise()
+    {
+        using var party = Dummies.Online(clients: 1);
+        var (host, client) = (party.Host, party.Client);
+        var hero = host.PlayerOf(client);
+        var arena = Dummies.Field + new Vector2(60f, 0f);
+
+        // Only the host moves it; the client's hero stands still, and says nothing more.
+        host.Focus();
+        hero.TeleportPlayer(arena);
+        party.RunFor(1f);
+
+        Assert.InRange(hero.Position.DistanceTo(arena), 0f, 0.01f);
+    }
+
     /// <summary>On a poor line, another's hero glides on this screen: no stops, no jumps and no steps back.</summary>
     [Fact]
     public void A_remote_hero_walks_smoothly_over_a_lossy_slow_line()
