@@ -153,15 +153,18 @@ public sealed partial class Player : Creature
             RavenmoorNetwork.Instance.SpawnEffectServerRpc(Position, SpawnEffectType.WhiteDustSmall);
             RavenmoorNetwork.Instance.SpawnEffectServerRpc(position, SpawnEffectType.WhiteDustSmall);
         }
+        (SentFrom, SentTo, SentAt) = (Position, position, Time.Now);
         Position = position;
         Get<OptimizedNetworkTransform>()?.Place(position);
-        (SentTo, SentAt) = (position, Time.Now);
         OnPlayerTeleport?.Invoke(position);
     }
 
     /// <summary>
-    /// Where it was last teleported, and when. For a moment after, its owner's stream may still show it where it was.
+    /// Where it was last teleported from and to, and when. For a moment after, another peer's copy and its owner may
+    /// disagree on which of the two it stands at.
     /// </summary>
+    public Vector2 SentFrom { get; private set; }
+
     public Vector2 SentTo { get; private set; }
 
     public float SentAt { get; private set; } = float.NegativeInfinity;

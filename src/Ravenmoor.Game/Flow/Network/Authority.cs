@@ -97,8 +97,8 @@ public static class Authority
         DistanceToHero(position, static player => player.OwnerId == Session.Sender);
 
     /// <summary>
-    /// How long a hero counts as standing where it was teleported to: the owner's stream may show it at its old place
-    /// until the owner has heard of the teleport, while the owner already acts from the new one.
+    /// How long a hero counts as standing both where it was teleported from and where to: the owner acts from its old
+    /// place until it has heard of the teleport, and its stream may show it there a little longer still.
     /// </summary>
     private const float TeleportSeconds = 2f;
 
@@ -111,7 +111,10 @@ public static class Authority
                 continue;
             nearest = MathF.Min(nearest, player.Position.DistanceTo(position));
             if (Time.Now - player.SentAt <= TeleportSeconds)
-                nearest = MathF.Min(nearest, player.SentTo.DistanceTo(position));
+                nearest = MathF.Min(
+                    nearest,
+                    MathF.Min(player.SentFrom.DistanceTo(position), player.SentTo.DistanceTo(position))
+                );
         }
         return nearest;
     }

@@ -4,10 +4,11 @@ public sealed class RemoteMotionTests
 {
     /// <summary>
     /// The host sends a client's hero to the boss, and the client's word of its new place is lost: the host's copy stays
-    /// where it was sent, not where the client was last heard of.
+    /// where it was sent, not where the client was last heard of; and the client, that has not heard of the move yet,
+    /// may still strike from where it was.
     /// </summary>
     [Fact]
-    public void A_hero_that_the_host_moved_stays_where_it_was_sent_until_its_owner_says_otherwise()
+    public void A_hero_that_the_host_moved_stays_where_it_was_sent_and_may_still_act_from_where_it_was()
     {
         using var party = Dummies.Online(clients: 1);
         var (host, client) = (party.Host, party.Client);
@@ -18,8 +19,19 @@ public sealed class RemoteMotionTests
         host.Focus();
         hero.TeleportPlayer(arena);
         party.RunFor(1f);
-
         Assert.InRange(hero.Position.DistanceTo(arena), 0f, 0.01f);
+
+        // Until it hears of the move, the client strikes from where it stands.
+        var shot = client.Runtime.Content.Template("PunchSwing").Peek<Projectile>()!.ID;
+        client.Focus();
+        client.Game.ProjectileManager.SpawnProjectile(
+            client.Player.Position,
+            Vector2.UnitX,
+            new ProjectileSpawnData(shot, Dummies.Hit(client.Player, 10), new(range: 4f)),
+            isPlayerSpawner: true
+        );
+        party.Settle();
+        Assert.DoesNotContain(host.Notes, note => note.Text.Contains("Call refused"));
     }
 
     /// <summary>On a poor line, another's hero glides on this screen: no stops, no jumps and no steps back.</summary>
