@@ -18,6 +18,8 @@ public sealed partial class AssetManager
     /// <summary>Lightning that leaps from foe to foe.</summary>
     public Template ChainDamageObject => field ??= NamedTemplate("ChainDamage");
 
+    private CharacterAttackDatabase CursedAttacks => field ??= Named<CharacterAttackDatabase>("CursedAttacks");
+
     private IconSettingsDatabase EffectIcons => field ??= Named<IconSettingsDatabase>("EffectIcons");
 
     /// <summary>The status that damage of this type leaves on its victim, if any.</summary>
@@ -33,6 +35,9 @@ public sealed partial class AssetManager
             DamageType.Dark => CurseEffect,
             _ => null,
         };
+
+    public CharacterCursedAttackWrapper GetCursedAttackData(CursedAttackType type) =>
+        CursedAttacks.GetCursedAttack(type);
 
     /// <summary>The markup that shows the effect's icon inside a text; empty when it has none.</summary>
     public string GetEffectIcon(BaseEffect effect) => GetEffectData(effect)?.IconString ?? "";

@@ -82,6 +82,11 @@ public sealed partial class AssetManager
 
     public IReadOnlyList<Item> GetItemsWithTags(ItemRarity rarity, ItemTag tag) => GetItemsWithTags(rarity, [tag]);
 
+    /// <summary>The first item that summons this kind of character.</summary>
+    public SummonItem? GetSummonItemForCharacter(Character character) => GetSummonItem(character);
+
+    public SummonItem? GetSummonItemForCompanion(BaseCompanion companion) => GetSummonItem(companion);
+
     /// <summary>The item that summons this character or companion.</summary>
     public SummonItem? GetSummonItem(object? summonObject)
     {

@@ -1,11 +1,14 @@
 namespace Ravenmoor.Core;
 
-// What shows a creature's state over its head and on the map.
+// What shows a creature's state over its head and on the map, and how a hit on it looks and sounds.
 public sealed partial class AssetManager
 {
     public Template MapIcon => field ??= NamedTemplate("CreatureMapIcon");
     public Template EnemyPointer => field ??= NamedTemplate("EnemyPointer");
     public Template LocationKillPointer => field ??= NamedTemplate("LocationKillPointer");
+
+    public Material FlashMaterial => field ??= Material.Named("flash");
+    public SoundClip CriticalHitSound => field ??= SoundClip.Named("CriticalHit");
 
     public Sprite MagicEnchantSprite => field ??= Sprite.Named("inline_star");
     public Sprite PotionEffectSprite => field ??= Sprite.Named("inline_health_potion");

@@ -1,8 +1,10 @@
 namespace Ravenmoor.Core;
 
-// Templates, found by the id of the data asset that their top component holds.
+// Templates: found by the id of the data asset that their top component holds, or known by name.
 public sealed partial class AssetManager
 {
+    private Template? _hiredAI;
+
     private Dictionary<int, Template> CharactersById =>
         field ??= Index(
             AssetRegistry.Characters,
@@ -47,6 +49,33 @@ public sealed partial class AssetManager
 
     public NetworkedCollectionWrapper<ProjectileObjectData> ProjectileCollectionWrapper =>
         field ??= new(AssetRegistry.ProjectilesData);
+
+    /// <summary>The states that a character takes on while it follows a leader.</summary>
+    public Template HiredAI => _hiredAI ??= NamedTemplate("HiredAI");
+
+    /// <summary>The prompt of every interactable that brings none of its own.</summary>
+    public Template InteractionUI => field ??= NamedTemplate("InteractionPrompt");
+
+    public Template PopupWindow => field ??= NamedTemplate("PopupWindow");
+
+    public Template ShootParticle => field ??= NamedTemplate("ShootParticle");
+    public Template DebugCircle => field ??= NamedTemplate("DebugCircle");
+
+    public Template LaserProjectile => field ??= NamedTemplate("LaserProjectile");
+    public Template ExpandingProjectile => field ??= NamedTemplate("ExpandingProjectile");
+    public Template TargetingProjectile => field ??= NamedTemplate("TargetingProjectile");
+    public Template SupportProjectile => field ??= NamedTemplate("SupportProjectile");
+    public Template LuckyExplosion => field ??= NamedTemplate("LuckyExplosion");
+
+    public Template CreatureWallCollider => field ??= NamedTemplate("Wall Collider");
+    public Template BloodSplash => field ??= NamedTemplate("BloodSplash");
+    public Template MagicEnchantmentParticles => field ??= NamedTemplate("MagicEnchantment");
+    public Template FallDownParticle => field ??= NamedTemplate("FallDownParticle");
+    public Template BossDefeatParticles => field ??= NamedTemplate("BossDefeat");
+    public Template BossDefeatExplosionParticles => field ??= NamedTemplate("BossDefeatExplosion");
+
+    public Template LevelUpDustEffect => field ??= NamedTemplate("LevelUpDust");
+    public Template LandingParticle => field ??= NamedTemplate("LandingDust");
 
     public Template? GetCharacter(int id) => CharactersById.GetValueOrDefault(id);
 

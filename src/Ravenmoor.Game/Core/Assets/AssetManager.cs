@@ -19,8 +19,18 @@ public sealed partial class AssetManager
 
     public NetworkedCollectionWrapper<PlayerClass> PlayerClassCollectionWrapper => field ??= new(PlayerClasses);
 
+    /// <summary>The class that every player spawns as.</summary>
+    public PlayerClass HeroClass => field ??= Named<PlayerClass>("Hero");
+
     /// <summary>A new list, which the caller may change.</summary>
     public List<CardData> Cards => [.. AssetRegistry.Cards];
+
+    public CharacterData? TraderData => field ??= AssetStore.Current.Find<CharacterData>("TraderData");
+
+    public IReadOnlyList<AchievementData> Achievements => field ??= AssetStore.Current.All<AchievementData>();
+
+    public BuildManager BuildManager => field ??= Named<BuildManager>("Build");
+    public GameplaySettings GameplaySettings => field ??= Named<GameplaySettings>("GameplaySettings");
 
     private Dictionary<int, DataAsset> AssetsById =>
         field ??= Index(

@@ -1,7 +1,14 @@
 namespace Ravenmoor.Core;
 
+// Items and loot: what may be sold or looked up, how likely each rarity is, and what the chosen challenges take away.
 public static partial class RavenmoorUtility
 {
+    public static bool IsItemQuickSellable(Item? item) =>
+        item is not null && item != AssetManager.Instance.HandItem && item != AssetManager.Instance.CoinItem;
+
+    /// <summary>Whether it has a place in the encyclopedia.</summary>
+    public static bool IsItemDiscoverable(Item? item) => item is { AssetName: not ("Quest Item" or "Tutorial Book") };
+
     /// <summary>The factor on a rarity's drop chance, here and now in the run.</summary>
     public static float GetChanceForRarity(ItemRarity rarity) =>
         GetChanceForRarity(

@@ -1,6 +1,6 @@
 namespace Ravenmoor.Core;
 
-// Who is near, and who may be attacked.
+// Who is near, who is on the players' side, and who may be attacked; and the scratch sheets that stats are worked out on.
 public static partial class RavenmoorUtility
 {
     private const float PresenceRange = 25f;
@@ -87,6 +87,12 @@ public static partial class RavenmoorUtility
         return false;
     }
 
+    /// <summary>A mercenary or a summon. Players themselves do not count.</summary>
+    public static bool IsPlayerEntity(Entity? entity) =>
+        entity is Character character && (character.IsHired || character.CharacterData.HasTag(CreatureTagType.Summon));
+
+    public static bool IsPlayerEntity(NetRef entity) => IsPlayerEntity(entity.Resolve<Entity>());
+
     public static bool IsValidTarget(Creature owner, Creature? creature) =>
         creature.Exists()
         && creature != owner
@@ -111,5 +117,17 @@ public static partial class RavenmoorUtility
 
     public static bool IsAlive(Entity entity) => entity.HealthSystem?.IsAlive() ?? false;
 
+    /// <summary>An empty scratch sheet; hand it back with <see cref="ReturnStatsToPool"/>.</summary>
+    public static Statistics GetPooledStats() =>
+        Runtime.State<StatisticsPool>().TryDequeue(out var sheet) ? sheet : new Statistics();
+
+    public static void ReturnStatsToPool(Statistics sheet)
+    {
+        sheet.Reset();
+        Runtime.State<StatisticsPool>().Enqueue(sheet);
+    }
+
     private sealed class EntitiesList : List<Entity>;
+
+    private sealed class StatisticsPool : Queue<Statistics>;
 }
