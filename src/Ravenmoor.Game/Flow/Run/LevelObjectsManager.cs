@@ -1,4 +1,4 @@
-namespace Ravenmoor.OpenWorldMap;
+namespace Ravenmoor.Flow;
 
 /// <summary>Lists what a stage leaves behind, to clear it before the next, and relays the choice of an ending.</summary>
 public sealed partial class LevelObjectsManager : NetComponent

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.PlayerSystem;
 
 /// <summary>What is printed on a gamepad's face buttons.</summary>
 public enum GamepadScheme
