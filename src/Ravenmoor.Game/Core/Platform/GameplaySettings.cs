@@ -3,7 +3,8 @@ namespace Ravenmoor.Core;
 /// <summary>Masks and colours that many parts of the game must agree on.</summary>
 public sealed class GameplaySettings : Asset
 {
-    public static GameplaySettings Instance => AssetManager.Instance.GameplaySettings;
+    public static GameplaySettings Instance =>
+        Runtime.State<Found<GameplaySettings>>().Asset ??= AssetStore.Current.Get<GameplaySettings>("GameplaySettings");
 
     /// <summary>What stops a shot.</summary>
     [Authored]
