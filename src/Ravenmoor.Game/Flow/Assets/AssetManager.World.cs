@@ -1,4 +1,4 @@
-namespace Ravenmoor.Core;
+namespace Ravenmoor.Flow;
 
 // The map: its tiles, the locations a stage can hold, the arenas of the last fights, and the ways between them.
 public sealed partial class AssetManager

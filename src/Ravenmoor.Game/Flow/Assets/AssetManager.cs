@@ -29,8 +29,8 @@ public sealed partial class AssetManager
 
     public IReadOnlyList<AchievementData> Achievements => field ??= AssetStore.Current.All<AchievementData>();
 
-    public BuildManager BuildManager => field ??= Named<BuildManager>("Build");
-    public GameplaySettings GameplaySettings => field ??= Named<GameplaySettings>("GameplaySettings");
+    public BuildManager BuildManager => BuildManager.Instance;
+    public GameplaySettings GameplaySettings => GameplaySettings.Instance;
 
     private Dictionary<int, DataAsset> AssetsById =>
         field ??= Index(
