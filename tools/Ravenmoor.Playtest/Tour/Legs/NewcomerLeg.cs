@@ -261,6 +261,10 @@ public sealed class NewcomerLeg : TourLeg
         game.Player.TeleportPlayer(potion.Position + new Vector2(-0.9f, -0.3f));
         game.RunFor(seconds: 1.5f);
         Shoot("tutorial-potions");
+        // From the east, the potion's tooltip would stand to its west, where the guide's words are.
+        game.Player.TeleportPlayer(potion.Position + new Vector2(0.9f, -0.3f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potions-east");
 
         PlayTo(() => Inventory.GetGoldCount(game.Player.Inventory) > 0);
         game.RunFor(seconds: 0.3f);
@@ -271,9 +275,7 @@ public sealed class NewcomerLeg : TourLeg
     private void CountersOverHouse()
     {
         var game = Start();
-        var cottage = SceneTree
-            .Current.Roots.Select(root => Named(root, "Weaver Cottage"))
-            .First(found => found is not null)!;
+        var cottage = Named("Weaver Cottage");
         var ui = game.Player.PlayerUI!.TopStatistics;
         var camera = game.Player.CameraController.MainCamera;
         var counts = ui.Node.Find("Purse")!.Box.Bounds.Center;
@@ -295,9 +297,4 @@ public sealed class NewcomerLeg : TourLeg
         game.RunFor(seconds: 0.4f);
         Shoot("controls");
     }
-
-    private static Node? Named(Node node, string name) =>
-        node.Name == name
-            ? node
-            : node.Children.ToArray().Select(child => Named(child, name)).FirstOrDefault(found => found is not null);
 }
