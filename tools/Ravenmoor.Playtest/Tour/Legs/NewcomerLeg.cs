@@ -229,8 +229,8 @@ public sealed class NewcomerLeg : TourLeg
     }
 
     /// <summary>
-    /// The lessons between the first and the last quest: the sword lying by the guide's words, the potions, and the
-    /// gold of the chests as it is taken.
+    /// The lessons between the first and the last quest: the sword lying by the guide's words, the potions, and gold
+    /// as it is taken.
     /// </summary>
     private void MiddleLessons()
     {
@@ -258,15 +258,16 @@ public sealed class NewcomerLeg : TourLeg
 
         PlayTo(() => guide.CurrentTutorialID == "BaseStats" && game.All<WorldItem>().Count >= 3);
         var potion = game.All<WorldItem>().MinBy(item => item.Position.X)!;
-        game.Player.TeleportPlayer(potion.Position + new Vector2(-0.9f, -0.3f));
-        game.RunFor(seconds: 1.5f);
-        Shoot("tutorial-potions");
         // From the east, the potion's tooltip would stand to its west, where the guide's words are.
         game.Player.TeleportPlayer(potion.Position + new Vector2(0.9f, -0.3f));
         game.RunFor(seconds: 1.5f);
         Shoot("tutorial-potions-east");
+        game.Player.TeleportPlayer(potion.Position + new Vector2(-0.9f, -0.3f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potions");
 
-        PlayTo(() => Inventory.GetGoldCount(game.Player.Inventory) > 0);
+        RavenmoorNetwork.Instance.SpawnCoinServerRpc(game.Player.Position + new Vector2(0.6f, -0.2f), 45, 0f);
+        game.RunUntil(() => Inventory.GetGoldCount(game.Player.Inventory) > 0);
         game.RunFor(seconds: 0.3f);
         Shoot("tutorial-gold");
     }
