@@ -22,7 +22,18 @@ internal sealed class CoinTally
             // A coin is taken at the hero's feet, and its text would rise onto the bars over their head: it starts
             // above them.
             var above = new Vector2(position.X, MathF.Max(position.Y, collector.CharacterUI.Top + Clearance));
-            _text = FloatingText.Create(above, "", color, 64, IdleSeconds, usingHorizontalMovement: true);
+            // A prompt of the loot beside the hero makes way for it, as for any notice.
+            _text = FloatingText.Create(
+                new FloatingTextSettings(
+                    above,
+                    "",
+                    color,
+                    64,
+                    IdleSeconds,
+                    UsingHorizontalMovement: true,
+                    IsNotice: true
+                )
+            );
         }
         _sum += value;
         _text.SetText($"+{_sum} {unit}");
