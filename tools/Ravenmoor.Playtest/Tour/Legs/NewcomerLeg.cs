@@ -266,6 +266,13 @@ public sealed class NewcomerLeg : TourLeg
         game.RunFor(seconds: 1.5f);
         Shoot("tutorial-potions");
 
+        // A potion lying east of the guide, with the hero east of it: its tooltip stands west of it, by the words.
+        var guideAt = guide.Position;
+        game.Drop("Healing Potion", guideAt + new Vector2(5.5f, 1f));
+        game.Player.TeleportPlayer(guideAt + new Vector2(6.4f, 0.7f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potion-by-guide");
+
         RavenmoorNetwork.Instance.SpawnCoinServerRpc(game.Player.Position + new Vector2(0.6f, -0.2f), 45, 0f);
         game.RunUntil(() => Inventory.GetGoldCount(game.Player.Inventory) > 0);
         game.RunFor(seconds: 0.3f);

@@ -74,13 +74,49 @@ public sealed class ObstaclesLeg : TourLeg
         var spot = Peer.ExhibitCell.Center;
 
         var stand = game.Runtime.Content.Template("PineStand").Instantiate(spot);
-        Push(game, spot + new Vector2(0.25f, 1.5f), Key.S);
+        IntoNarrowestGap(game, stand);
         _tour.Shot("obstacles-pine-stand");
         stand.Destroy();
 
-        game.Runtime.Content.Template("FamilyPlot").Instantiate(spot);
-        Push(game, spot + new Vector2(-0.55f, 1.5f), Key.S);
+        IntoNarrowestGap(game, game.Runtime.Content.Template("FamilyPlot").Instantiate(spot));
         _tour.Shot("obstacles-family-plot");
+    }
+
+    /// <summary>From the north, straight at the narrowest gap between two solid props of the group.</summary>
+    private static void IntoNarrowestGap(Peer game, Node group)
+    {
+        game.Step();
+        var posts = group
+            .GetAllInChildren<CircleCollider>()
+            .Where(post => !post.IsTrigger && post.Node.Layer == Layers.Named("Obstacle"))
+            .ToList();
+        var (one, other) = posts
+            .SelectMany((one, i) => posts.Skip(i + 1).Select(other => (one, other)))
+            .MinBy(pair =>
+                pair.one.Bounds.Center.DistanceTo(pair.other.Bounds.Center) - pair.one.Radius - pair.other.Radius
+            );
+        var (a, b) = (one.Bounds.Center, other.Bounds.Center);
+        var across = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
+        if (across.Y < 0f)
+            across = -across;
+        // The hero's body stands a little below its position.
+        game.Player.TeleportPlayer((a + b) / 2f + across * 1.2f + new Vector2(0f, 0.15f));
+        game.RunFor(seconds: 0.5f);
+        Key[] keys =
+        [
+            .. (
+                -across.X > 0.38f ? [Key.D]
+                : -across.X < -0.38f ? (Key[])[Key.A]
+                : []
+            ),
+            .. (-across.Y < -0.38f ? [Key.S] : (Key[])[]),
+        ];
+        foreach (var key in keys)
+            game.Hold(key);
+        game.RunFor(PushSeconds);
+        foreach (var key in keys)
+            game.Release(key);
+        game.RunFor(seconds: 0.3f);
     }
 
     private static void Push(Peer game, Vector2 from, Key key)
