@@ -59,11 +59,11 @@ public sealed partial class Runtime : IDisposable
     public Mixer Audio { get; }
 
     /// <summary>
-    /// What the threads that share the work of its steps and drawing beside the calling one have allocated while
+    /// What the threads that share the work of its drawing beside the calling one have allocated while
     /// doing so, all told. Read together with the caller's own count, it gives a frame's garbage without halting every
     /// thread, as a count of the whole process would.
     /// </summary>
-    public long BytesAllocatedByHelpers => Physics.Crew.HelperBytes + Renderer.Crew.HelperBytes;
+    public long BytesAllocatedByHelpers => Renderer.Crew.HelperBytes;
 
     /// <summary>Told as each part of <see cref="Step"/> ends, by whoever times the parts; null for none.</summary>
     public Action<StepPart>? Watch { get; set; }
@@ -140,7 +140,6 @@ public sealed partial class Runtime : IDisposable
         Network.Dispose();
         Scene.Clear(includePersistent: true);
         Renderer.Dispose();
-        Physics.Dispose();
     }
 
     internal void Write(LogEntry entry) => Logged?.Invoke(entry);

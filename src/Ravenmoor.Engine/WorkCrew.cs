@@ -1,21 +1,15 @@
-using System.Diagnostics;
-
 namespace Ravenmoor.Engine;
 
 /// <summary>
 /// Shares the pieces of a job over threads of its own and the calling one. Called a little ahead of its first job, the
 /// helpers stay awake for all the jobs that follow until they are released, so one wake serves several jobs in a row.
-/// Between calls, as between frames, they sleep, unless the calls follow so closely that a wake would come too late:
-/// then they keep watch a few milliseconds for the next one, and sleep if it does not come. A call makes no garbage.
+/// Between calls, as between frames, they sleep: a thread that waited awake for the next frame would take a core from
+/// the one that draws it on a machine with few to spare. A call makes no garbage.
 /// </summary>
 /// <param name="name">Names its threads, with their numbers.</param>
 /// <param name="mostHelpers">The most threads it will ever wake beside the caller's.</param>
 internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
 {
-    // A sleeping thread can take a tenth of a millisecond and more to wake, longer on a virtual machine whose idle
-    // cores are given away, and every piece of a frame waits for the slowest.
-    private static readonly long WatchTicks = Stopwatch.Frequency * 8 / 1000;
-
     private readonly List<Helper> _helpers = [];
     private Runtime? _runtime;
     private readonly JobBoard _board = new();
@@ -28,8 +22,6 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
     private int _released;
     private long _helperBytes;
     private bool _isDisposed;
-    private long _lastCall;
-    private long _sinceLastCall = long.MaxValue;
 
     /// <summary>All that its own threads have allocated while working for it.</summary>
     public long HelperBytes => Interlocked.Read(ref _helperBytes);
@@ -53,9 +45,6 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
         while (_helpers.Count < helpers)
             _helpers.Add(new Helper(this, $"{name} {_helpers.Count + 1}"));
         (_runtime, _woken) = (runtime, helpers);
-        var now = Stopwatch.GetTimestamp();
-        Volatile.Write(ref _sinceLastCall, now - _lastCall);
-        _lastCall = now;
         _calledAt = _board.Job;
         Volatile.Write(ref _calls, _calls + 1);
         for (var i = 0; i < helpers; i++)
@@ -126,7 +115,6 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
         {
             while (true)
             {
-                KeepWatch();
                 Wake.Wait();
                 Wake.Reset();
                 if (_isStopping)
@@ -136,16 +124,6 @@ internal sealed class WorkCrew(string name, int mostHelpers) : IDisposable
                     Serve();
                 Interlocked.Add(ref _crew._helperBytes, GC.GetAllocatedBytesForCurrentThread() - before);
             }
-        }
-
-        /// <summary>Waits awake for the next call while the calls come closer together than the watch is long.</summary>
-        private void KeepWatch()
-        {
-            if (Volatile.Read(ref _crew._sinceLastCall) >= WatchTicks)
-                return;
-            var since = Stopwatch.GetTimestamp();
-            while (!Wake.IsSet && Stopwatch.GetTimestamp() - since < WatchTicks)
-                Thread.SpinWait(30);
         }
 
         // Called a little early: each job follows as soon as the caller is ready for it.

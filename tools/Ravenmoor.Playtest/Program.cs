@@ -15,12 +15,14 @@ var root = new RootCommand("Drives Ravenmoor from outside.")
     FuzzCommand.Create(),
 };
 
+var parsed = root.Parse(args);
+SpeedDevices.TurnOff(BenchCommand.DevicesOff(parsed));
+
 // It plays the game as the game's own window does, on the same memory.
-using var pages = HeapPages.Start();
-YoungCollections.AreOn = true;
+using var pages = SpeedDevices.IsOn(SpeedDevice.HeapPages) ? HeapPages.Start() : null;
+YoungCollections.AreOn = SpeedDevices.IsOn(SpeedDevice.YoungCollections);
 try
 {
-    var parsed = root.Parse(args);
     // The check lists every mistake; anything else would stumble on the first somewhere in play.
     var command = parsed.CommandResult.Command;
     if (parsed is { Errors.Count: 0, Action: not HelpAction } && command != root && command.Name != "check")

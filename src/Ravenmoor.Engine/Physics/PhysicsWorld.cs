@@ -6,7 +6,6 @@ namespace Ravenmoor.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // More than this, and they mostly wait for each other.
-    private const int MostHelpers = 7;
 
     private readonly List<ShapeCollider> _moved = [];
     private readonly List<PhysicsBody> _dynamic = [];
@@ -21,24 +20,11 @@ public sealed partial class PhysicsWorld
 
     public static PhysicsWorld Current => Runtime.Current.Physics;
 
-    /// <summary>
-    /// How many threads besides the caller's may share the work of a step that only reads; 0 does it all on the
-    /// caller's. The outcome is the same either way.
-    /// </summary>
-    public int Helpers
-    {
-        get => Crew.MostHelpers;
-        set
-        {
-            Crew.Dispose();
-            Crew = NewCrew(value);
-        }
-    }
-
-    internal WorkCrew Crew { get; private set; } = NewCrew(Math.Min(Environment.ProcessorCount - 1, MostHelpers));
-
     /// <summary>Whether a body that lay still with nothing near may stay so without a look around; only tests turn it off.</summary>
-    internal bool LetsBodiesRest { get; set; } = true;
+    internal bool LetsBodiesRest { get; set; } = SpeedDevices.IsOn(SpeedDevice.RestingBodies);
+
+    /// <summary>Whether a straight shot may glide through the steps it can see ahead; off only to weigh it.</summary>
+    public bool LetsShotsGlide { get; } = SpeedDevices.IsOn(SpeedDevice.GlidingShots);
 
     internal BroadPhase BroadPhase { get; } = new();
     internal List<TilemapCollider> Tilemaps { get; } = [];
@@ -68,34 +54,17 @@ public sealed partial class PhysicsWorld
                 _dynamic.Add(body);
         }
         var moving = CollectionsMarshal.AsSpan(_dynamic);
-        // The helpers of the touch survey take a while to come, so they are called while the last moves are made.
-        var callAt = moving.Length * 3 / 4;
-        try
+        for (var i = 0; i < moving.Length; i++)
         {
-            for (var i = 0; i < moving.Length; i++)
-            {
-                if (i == callAt)
-                    Touches.CallHelpers();
-                FetchMovesAhead(moving, i);
-                _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
-            }
-            _mover.MoveShoved();
-            Refresh();
-            Touches.Step();
+            FetchMovesAhead(moving, i);
+            _mover.Move(moving[i], moving[i].TakeGoal(), shovesOthers: true);
         }
-        finally
-        {
-            // Called helpers wait awake for the survey until they are let go, even should a move fail.
-            Crew.Release();
-        }
+        _mover.MoveShoved();
+        Refresh();
+        Touches.Step();
     }
 
     internal int NextLife() => ++_lastLife;
-
-    /// <summary>Ends the threads that share its steps.</summary>
-    internal void Dispose() => Crew.Dispose();
-
-    private static WorkCrew NewCrew(int helpers) => new("Physics", helpers);
 
     internal LayerMask MetBy(Collider collider) => Table.MetBy(collider.Node.Layer);
 
@@ -107,14 +76,6 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _moved)
             collider.Refresh();
         _moved.Clear();
-    }
-
-    /// <summary>Works out now what is otherwise worked out on first use, so that other threads may read it.</summary>
-    internal void PrepareToShare()
-    {
-        _ = Table;
-        foreach (var walls in Tilemaps)
-            walls.Prepare();
     }
 
     /// <summary>Fills a list with the colliders that may reach into the rectangle between two corners.</summary>

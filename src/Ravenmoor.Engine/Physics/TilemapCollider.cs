@@ -94,9 +94,6 @@ public sealed class TilemapCollider : Collider
     internal (TilemapCollider Walls, int Stamp, Vector2 Corner, int Layer, bool IsTrigger) Look =>
         (this, Map.Stamp, Map.Position, Node.Layer, IsTrigger);
 
-    /// <summary>Works out now what it would otherwise work out on first use, so that other threads may read it.</summary>
-    internal void Prepare() => _ = (Map.Position, Solid.Area);
-
     /// <summary>For a point inside a tile, the way to the middle of the nearest empty cell; otherwise zero.</summary>
     internal Vector2 WayOut(Vector2 point)
     {

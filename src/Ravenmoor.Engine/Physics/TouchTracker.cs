@@ -5,16 +5,12 @@ namespace Ravenmoor.Engine.Physics;
 /// <summary>
 /// Works out which overlaps and contacts began, lasted and ended in a step, and only then calls the hooks. Looking for
 /// overlaps and weighing them against what was touched before reads the world and changes only the listener's own
-/// lists, so with many listeners it is shared out over the cores; all the rest follows in the listeners' order, so that
-/// the outcome is the same to the bit however many cores there are.
+/// lists; the hooks then follow in the listeners' order.
 /// </summary>
 internal sealed class TouchTracker
 {
     // A body that covers more than this in a step may end up well past what it hit.
     private const float FastTravel = 0.5f;
-
-    // Fewer listeners than this to a piece, and handing the pieces out costs more than it saves.
-    private const int ListenersAPiece = 24;
 
     // How many listeners ahead of its survey each part of what it reads is fetched.
     private const int FetchListenersAt = 9;
@@ -28,19 +24,14 @@ internal sealed class TouchTracker
 
     private readonly PhysicsWorld _world;
     private readonly List<TouchListener> _listeners = [];
-    private readonly Action<int> _lookAtPiece;
 
-    // What the listeners of each piece overlap, one after another, and what they are to hear in turn.
-    private Piece[] _pieces = [];
+    // What the listener at hand overlaps, and what they all are to hear in turn.
+    private readonly Scratch _work = new();
 
     // For each listener, whether its collider was on when the step's survey looked at it.
     private bool[] _isOn = [];
 
-    public TouchTracker(PhysicsWorld world)
-    {
-        _world = world;
-        _lookAtPiece = LookAtPiece;
-    }
+    public TouchTracker(PhysicsWorld world) => _world = world;
 
     public void Add(TouchListener listener)
     {
@@ -49,19 +40,11 @@ internal sealed class TouchTracker
         listener.IsTracked = true;
     }
 
-    /// <summary>Wakes the crew ahead of a survey that it will share.</summary>
-    public void CallHelpers()
-    {
-        if (_listeners.Count > ListenersAPiece)
-            _world.Crew.Call(_world.Crew.MostHelpers, Runtime.Current);
-    }
-
     public void Step()
     {
-        var pieces = LookForOverlaps();
+        LookForOverlaps();
         // Whether each is still switched on was noted in its survey, so that this pass reads none of them.
-        // Stored through a span, a listener that moves up is not read for a check of its type: after a busy survey
-        // on other cores, that read would wait on memory for each one.
+        // Stored through a span, a listener that moves up is not read for a check of its type.
         var listeners = CollectionsMarshal.AsSpan(_listeners);
         var kept = 0;
         for (var i = 0; i < listeners.Length; i++)
@@ -78,57 +61,28 @@ internal sealed class TouchTracker
         }
         _listeners.RemoveRange(kept, _listeners.Count - kept);
 
-        for (var piece = 0; piece < pieces; piece++)
-        {
-            foreach (var notice in _pieces[piece].Notices)
-                Deliver(notice);
-            _pieces[piece].Notices.Clear();
-        }
+        foreach (var notice in _work.Notices)
+            Deliver(notice);
+        _work.Notices.Clear();
     }
 
     /// <summary>
     /// Finds what each listener overlaps, and what began, lasted and ended, before any of them hears of it: nothing
     /// that this reads changes then.
     /// </summary>
-    private int LookForOverlaps()
+    private void LookForOverlaps()
     {
-        var pieces = (_listeners.Count + ListenersAPiece - 1) / ListenersAPiece;
-        if (_pieces.Length < pieces)
-        {
-            var (old, grown) = (_pieces.Length, Math.Max(pieces, 2 * _pieces.Length));
-            Array.Resize(ref _pieces, grown);
-            for (var i = old; i < grown; i++)
-                _pieces[i] = new Piece();
-        }
         if (_isOn.Length < _listeners.Count)
             _isOn = new bool[Math.Max(_listeners.Count, 2 * _isOn.Length)];
-        var crew = _world.Crew;
-        try
-        {
-            // What is worked out on first use is worked out here, so that no helper writes it.
-            if (crew.Woken > 0)
-                _world.PrepareToShare();
-            crew.Run(pieces, _lookAtPiece);
-        }
-        finally
-        {
-            crew.Release();
-        }
-        return pieces;
-    }
-
-    private void LookAtPiece(int piece)
-    {
         var listeners = CollectionsMarshal.AsSpan(_listeners);
-        var (end, work) = (Math.Min(listeners.Length, (piece + 1) * ListenersAPiece), _pieces[piece]);
-        work.Found.Clear();
-        for (var i = piece * ListenersAPiece; i < end; i++)
+        var work = _work;
+        for (var i = 0; i < listeners.Length; i++)
         {
-            FetchAhead(listeners[..end], i);
+            FetchAhead(listeners, i);
             _isOn[i] = listeners[i].Collider.Life != 0;
-            var first = work.Found.Count;
+            work.Found.Clear();
             LookForOverlaps(listeners[i], work);
-            Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found)[first..], work);
+            Survey(listeners[i], CollectionsMarshal.AsSpan(work.Found), work);
         }
     }
 
@@ -147,7 +101,7 @@ internal sealed class TouchTracker
         }
     }
 
-    private static void Survey(TouchListener listener, ReadOnlySpan<(Collider Other, float Share)> found, Piece work)
+    private static void Survey(TouchListener listener, ReadOnlySpan<(Collider Other, float Share)> found, Scratch work)
     {
         // Each collider that it touched before is marked at its first touch, until the touch is found to last.
         var touches = listener.Touches;
@@ -191,7 +145,7 @@ internal sealed class TouchTracker
         return -1;
     }
 
-    private void LookForOverlaps(TouchListener listener, Piece work)
+    private void LookForOverlaps(TouchListener listener, Scratch work)
     {
         // Two solids never overlap: they meet in contacts instead.
         var own = listener.Collider;
@@ -281,7 +235,7 @@ internal sealed class TouchTracker
         public (float, int) Order => (Share, Touch.OtherLife);
     }
 
-    private sealed class Piece
+    private sealed class Scratch
     {
         // Roomy from the start, so that a burst of hits seldom finds one short once play is under way.
         public List<(Collider Other, float Share)> Found { get; } = new(capacity: 256);

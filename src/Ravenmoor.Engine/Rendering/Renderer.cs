@@ -68,7 +68,8 @@ public sealed partial class Renderer : IDisposable
     /// Finds and draws the world of each view on a thread of its own when there are several. The lists come out the
     /// same either way.
     /// </summary>
-    public bool DrawsViewsAtOnce { get; set; } = Environment.ProcessorCount > 1;
+    public bool DrawsViewsAtOnce { get; set; } =
+        Environment.ProcessorCount > 1 && SpeedDevices.IsOn(SpeedDevice.ViewsAtOnce);
 
     /// <summary>How many changed visuals the latest settling of the scene that was shared over threads measured.</summary>
     public int VisualsLastSettledAtOnce => Visuals.LastShared;

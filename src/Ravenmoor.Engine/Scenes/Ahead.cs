@@ -12,10 +12,13 @@ internal static class Ahead
 {
     private const int Line = 64;
 
+    // Read once, so that the check costs nothing once the code is compiled.
+    private static readonly bool IsOn = Sse.IsSupported && SpeedDevices.IsOn(SpeedDevice.Ahead);
+
     /// <summary>The first lines of an object's fields.</summary>
     public static void Fetch(object? target, int lines)
     {
-        if (target is not null)
+        if (IsOn && target is not null)
             Fetch(ref Unsafe.As<StrongBox<byte>>(target).Value, lines);
     }
 
@@ -23,7 +26,7 @@ internal static class Ahead
     public static unsafe void FetchWhole<T>(ref T at)
         where T : struct
     {
-        if (!Sse.IsSupported)
+        if (!IsOn)
             return;
         var start = (nint)Unsafe.AsPointer(ref at);
         for (var line = start & -Line; line < start + Unsafe.SizeOf<T>(); line += Line)
@@ -33,7 +36,7 @@ internal static class Ahead
     /// <summary>The lines from a field or an element on.</summary>
     public static unsafe void Fetch<T>(ref T at, int lines)
     {
-        if (!Sse.IsSupported)
+        if (!IsOn)
             return;
         var start = (byte*)Unsafe.AsPointer(ref at);
         for (var line = 0; line < lines; line++)

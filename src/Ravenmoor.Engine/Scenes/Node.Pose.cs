@@ -25,7 +25,7 @@ public sealed partial class Node
     private Component[] _laterWatchers = [];
 
     // A tree this large is walked down a list of all that lies beneath it, made when it is first moved after a change.
-    private const int ShortestRun = 6;
+    private static readonly int ShortestRun = SpeedDevices.IsOn(SpeedDevice.PoseLists) ? 6 : int.MaxValue;
 
     private RunStep[] _run = [];
     private int _runLength;

@@ -24,7 +24,7 @@ public sealed partial class UiSystem : IOverlayInPieces
     internal List<Box> TextRoots { get; } = [];
 
     /// <summary>Lays out every shown canvas every frame, not only those where something changed: the slow way, to compare against.</summary>
-    public bool LaysOutEveryFrame { get; set; }
+    public bool LaysOutEveryFrame { get; set; } = !SpeedDevices.IsOn(SpeedDevice.CanvasesLaidOutOnChange);
 
     /// <summary>How many canvases the last frame laid out, of those shown.</summary>
     public int CanvasesLaidOut { get; private set; }

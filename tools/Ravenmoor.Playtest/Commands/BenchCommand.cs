@@ -5,6 +5,19 @@ namespace Ravenmoor.Playtest;
 
 public static class BenchCommand
 {
+    private static readonly Option<SpeedDevice[]> Without = new("--without")
+    {
+        Description =
+            "Turns a device of speed off, to weigh it: "
+            + string.Join(", ", Enum.GetNames<SpeedDevice>())
+            + ". May be given several times.",
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>The devices of speed that the command line turns off, before anything has read them.</summary>
+    public static SpeedDevice[] DevicesOff(ParseResult parsed) =>
+        parsed.CommandResult.Command.Name == "bench" ? parsed.GetValue(Without) ?? [] : [];
+
     public static Command Create()
     {
         var scale = new Option<float>("--scale")
@@ -30,7 +43,14 @@ public static class BenchCommand
         {
             Description = "Also tells what the slowest frames held, beside the middle ones.",
         };
-        var command = new Command("bench", "Times a minute of a crowded fight.") { scale, window, engine, frames };
+        var command = new Command("bench", "Times a minute of a crowded fight.")
+        {
+            scale,
+            window,
+            engine,
+            frames,
+            Without,
+        };
         command.SetAction(given =>
             Run(given.GetValue(scale), given.GetValue(window), given.GetValue(engine), given.GetValue(frames))
         );

@@ -32,7 +32,13 @@ public sealed partial class Projectile
     /// <summary>After a step of plain flight that leaves it in range: glides for as long as nothing can change.</summary>
     private void GlideOn(float distance)
     {
-        if (_useSpeedUp || _grazedWall is not null || distance <= 0f || !(_currentRange > 0f))
+        if (
+            !PhysicsWorld.Current.LetsShotsGlide
+            || _useSpeedUp
+            || _grazedWall is not null
+            || distance <= 0f
+            || !(_currentRange > 0f)
+        )
             return;
         // The same sums as the hook would do one step at a time, so that the glide ends just before the step in which
         // the range runs out.
