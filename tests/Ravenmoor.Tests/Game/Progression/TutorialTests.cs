@@ -66,19 +66,14 @@ public sealed class TutorialTests
     public void In_the_middle_lessons_the_guide_s_words_and_the_lessons_done_stay_in_sight()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
-        var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return pupil.Lesson == "BaseStats";
-            },
-            withinSeconds: 300f
-        );
-        game.RunFor(0.5f);
+        PlayTo(game, "BaseStats");
         var (hero, camera) = (game.Player, game.Player.CameraController.MainCamera);
         var words = game.All<TutorialCharacter>()[0].Node.GetInChildren<DialogueUI>()!;
         var tooltip = TooltipUI.GetCurrentTooltip(hero)!;
+        // Besides the three, one more lies east of the guide: with the hero east of it, its tooltip would stand west.
+        var guide = words.Node.GetInParents<TutorialCharacter>()!.Position;
+        game.Drop("Healing Potion", guide + new Vector2(5.5f, 1f));
+        game.Step();
         var potions = game.All<WorldItem>().Where(item => item.Wrapper.Item?.AssetName.EndsWith("Potion") == true);
         List<string> covered = [];
         foreach (var potion in potions.ToList())
@@ -105,16 +100,7 @@ public sealed class TutorialTests
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
-        var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return pupil.Lesson == "BaseStats";
-            },
-            withinSeconds: 300f
-        );
-        game.RunFor(0.5f);
+        var pupil = PlayTo(game, "BaseStats");
         var potions = game.All<WorldItem>()
             .Where(item =>
                 item.Wrapper.Item?.AssetName is "Strength Potion" or "Dexterity Potion" or "Intelligence Potion"
@@ -223,5 +209,20 @@ public sealed class TutorialTests
 
         Assert.True(game.Root.SaveManager.TutorialCompleted);
         Assert.Equal(GameState.Gameplay, game.Game.GameState);
+    }
+
+    private static TutorialPupil PlayTo(Peer game, string lesson)
+    {
+        var pupil = new TutorialPupil(game);
+        game.RunUntil(
+            () =>
+            {
+                pupil.Step();
+                return pupil.Lesson == lesson;
+            },
+            withinSeconds: 300f
+        );
+        game.RunFor(0.5f);
+        return pupil;
     }
 }

@@ -68,13 +68,20 @@ public sealed class NewcomerLeg : TourLeg
         Shoot("tooltip-world");
     }
 
-    private void TextSizes()
+    /// <summary>The main menu's settings, at the tab that chooses the language, in the leg's language.</summary>
+    private Peer SettingsInOwnLanguage()
     {
         var game = _tour.StartGame().AwaitMainMenu();
         game.Click("Settings");
         game.Click("Tabs/Game");
         if (_language == "de")
             game.Click("Language/Selector/Right");
+        return game;
+    }
+
+    private void TextSizes()
+    {
+        var game = SettingsInOwnLanguage();
         foreach (var size in (string[])["default", "large", "very-large"])
         {
             game.RunFor(seconds: 0.4f);
@@ -296,11 +303,7 @@ public sealed class NewcomerLeg : TourLeg
 
     private void ControlsPage()
     {
-        var game = _tour.StartGame().AwaitMainMenu();
-        game.Click("Settings");
-        game.Click("Tabs/Game");
-        if (_language == "de")
-            game.Click("Language/Selector/Right");
+        var game = SettingsInOwnLanguage();
         game.Click("Tabs/Controls");
         game.RunFor(seconds: 0.4f);
         Shoot("controls");
