@@ -143,35 +143,30 @@ public sealed class NewcomerLeg : TourLeg
         var game = _tour.StartGame().EnterVillage().EnterStage();
         Speak(game);
         game.RunFor(seconds: 2.5f);
-        var waypoint = game
-            .Runtime.Content.Template("WaypointIcon")
-            .Instantiate<MapIcon>(game.Player.Position + new Vector2(30f, 8f));
-        game.Spawn("Goblin", waypoint.Position + new Vector2(1f, 0f), hasBrain: false);
-        game.RunFor(seconds: 0.5f);
-        game.Tap(game.ControlFor("Toggle Map"));
-        game.RunFor(seconds: 0.5f);
-        var widget = game
-            .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
-            .First(icon => icon.MapIcon == waypoint);
-        game.Click(widget.Node.Box);
-        game.RunFor(seconds: 0.4f);
-        Shoot("travel-refused");
-
+        void Refuse(Vector2 offset, string shot)
+        {
+            var waypoint = game
+                .Runtime.Content.Template("WaypointIcon")
+                .Instantiate<MapIcon>(game.Player.Position + offset);
+            game.Spawn("Goblin", waypoint.Position + new Vector2(1f, 0f), hasBrain: false);
+            if (game.Player.PlayerUI!.GameplayMap.IsVisible)
+            {
+                game.Tap(game.ControlFor("Toggle Map"));
+                game.RunFor(seconds: 1.5f);
+            }
+            game.RunFor(seconds: 0.5f);
+            game.Tap(game.ControlFor("Toggle Map"));
+            game.RunFor(seconds: 0.5f);
+            var widget = game
+                .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
+                .First(icon => icon.MapIcon == waypoint);
+            game.Click(widget.Node.Box);
+            game.RunFor(seconds: 0.4f);
+            Shoot(shot);
+        }
+        Refuse(new Vector2(30f, 8f), "travel-refused");
         // One at the map's western edge, whose refusal would run over the quests beside the map.
-        var west = game
-            .Runtime.Content.Template("WaypointIcon")
-            .Instantiate<MapIcon>(game.Player.Position + new Vector2(-60f, -4f));
-        game.Spawn("Goblin", west.Position + new Vector2(1f, 0f), hasBrain: false);
-        game.Tap(game.ControlFor("Toggle Map"));
-        game.RunFor(seconds: 1.5f);
-        game.Tap(game.ControlFor("Toggle Map"));
-        game.RunFor(seconds: 0.5f);
-        var westWidget = game
-            .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
-            .First(icon => icon.MapIcon == west);
-        game.Click(westWidget.Node.Box);
-        game.RunFor(seconds: 0.4f);
-        Shoot("travel-refused-west");
+        Refuse(new Vector2(-60f, -4f), "travel-refused-west");
     }
 
     /// <summary>The guide speaks from behind the hero's meters while the bag is open, and while a trader's window is.</summary>
