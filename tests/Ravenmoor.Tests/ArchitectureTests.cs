@@ -36,6 +36,104 @@ public sealed class ArchitectureTests
         Assert.DoesNotContain(references, reference => reference.Name!.Contains("Raylib"));
     }
 
+    /// <summary>The game's folders from the bottom up: each may name those before it and none after it.</summary>
+    private static readonly string[] Layers =
+    [
+        "Core",
+        "Entities",
+        "World",
+        "Combat",
+        "AI",
+        "Items",
+        "Player",
+        "Stages",
+        "Progression",
+        "Flow",
+        "UI",
+        "Menus",
+    ];
+
+    /// <summary>
+    /// Where a folder still names one above it, the lower first: mostly pairs that use each other both ways. A pair
+    /// that comes apart leaves the list, and none may join it.
+    /// </summary>
+    private static readonly (string Lower, string Upper)[] Upward =
+    [
+        ("Entities", "World"),
+        ("Entities", "Combat"),
+        ("Entities", "AI"),
+        ("Entities", "Items"),
+        ("Entities", "Player"),
+        ("Entities", "Progression"),
+        ("Entities", "Flow"),
+        ("Entities", "UI"),
+        ("World", "AI"),
+        ("World", "Items"),
+        ("World", "Player"),
+        ("World", "Progression"),
+        ("World", "Flow"),
+        ("World", "UI"),
+        ("Combat", "AI"),
+        ("Combat", "Items"),
+        ("Combat", "Player"),
+        ("Combat", "Flow"),
+        ("Combat", "UI"),
+        ("AI", "Items"),
+        ("AI", "Player"),
+        ("AI", "Flow"),
+        ("AI", "UI"),
+        ("Items", "Player"),
+        ("Items", "Progression"),
+        ("Items", "Flow"),
+        ("Items", "UI"),
+        ("Player", "Progression"),
+        ("Player", "Flow"),
+        ("Player", "UI"),
+        ("Player", "Menus"),
+        ("Stages", "Progression"),
+        ("Stages", "Flow"),
+        ("Stages", "UI"),
+        ("Progression", "Flow"),
+        ("Progression", "UI"),
+        ("Flow", "UI"),
+        ("Flow", "Menus"),
+        ("UI", "Menus"),
+    ];
+
+    [Fact]
+    public void The_game_can_be_read_whole()
+    {
+        var folders = GameFolders.Read();
+
+        Assert.Empty(folders.Errors);
+        Assert.Equal(Layers.Order(), folders.Folders);
+    }
+
+    [Fact]
+    public void Core_names_nothing_of_the_other_folders()
+    {
+        var uses = GameFolders.Read().Uses;
+
+        Assert.Empty(uses.Where(use => use.Key.From == "Core").SelectMany(use => use.Value));
+    }
+
+    [Fact]
+    public void A_folder_names_only_the_folders_beneath_it_but_where_it_still_names_upward()
+    {
+        var folders = GameFolders.Read();
+        var upwards =
+            from use in folders.Uses
+            where Array.IndexOf(Layers, use.Key.From) < Array.IndexOf(Layers, use.Key.To)
+            where !Upward.Contains((use.Key.From, use.Key.To))
+            from line in use.Value
+            select $"{use.Key.From} -> {use.Key.To}: {line}";
+        var mended = Upward.Where(pair => !folders.Leans(pair.Lower, pair.Upper));
+
+        Assert.Empty(upwards);
+        Assert.Empty(mended);
+        Assert.InRange(folders.BothWays.Count(), 0, 38);
+    }
+
     // A fixed table passes when it is declared through a read-only interface.
     private static bool IsImmutable(Type type, HashSet<Type> seen)
     {

@@ -1,7 +1,7 @@
 namespace Ravenmoor.Engine.Tilemaps;
 
 /// <summary>A square block of a tilemap's cells: the unit that is stored, culled and rebuilt for drawing.</summary>
-public sealed partial class TileChunk
+public sealed class TileChunk
 {
     public const int Size = 1 << Shift;
 
@@ -15,6 +15,8 @@ public sealed partial class TileChunk
 
     /// <summary>Grows whenever one of its cells changes, or a cell that borders on it.</summary>
     public int Stamp { get; internal set; }
+
+    internal ChunkPicture Picture { get; } = new();
 
     /// <summary>Takes a cell of the map, which must be one of <see cref="Cells"/>.</summary>
     public Tile? this[Cell cell]

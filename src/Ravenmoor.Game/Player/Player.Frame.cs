@@ -15,11 +15,7 @@ public sealed partial class Player
         UpdateTutorials();
         UpdateTransparency();
         UpdateCombatState();
-        if (_updateStatsBuffer)
-        {
-            _updateStatsBuffer = false;
-            UpdateStatistics();
-        }
+        UpdateBufferedStatistics();
         if (!IsInSequence)
             RestSprite();
         if (InputHandler is { } input)
@@ -52,11 +48,9 @@ public sealed partial class Player
         if (BuildManager.Instance.BuildType == BuildType.Mobile)
             PlayerGamepadPointer.Active = input.GetMovement().Length() > 0.1f;
         ApplyBufferedHealing();
-        if (IsDue(ref _resendDataTimer, ResendInterval))
-            ResendPlayerData();
+        ResendPlayerDataWhenDue();
         Steer(input);
-        if (_isOverload && IsDue(ref _overloadedTimer, OverloadReminderInterval))
-            OnBeginOverload?.Invoke();
+        RemindOfOverloadWhenDue();
         CooldownManager.Update();
         ManaSystem.Update();
         Singleton<PostProcessManager>.Existing?.SetDrunk(IsDrunk);

@@ -15,6 +15,12 @@ public sealed partial class Player
 
     public bool IsOverloaded() => _isOverload;
 
+    private void RemindOfOverloadWhenDue()
+    {
+        if (_isOverload && IsDue(ref _overloadedTimer, OverloadReminderInterval))
+            OnBeginOverload?.Invoke();
+    }
+
     /// <summary>A copy of <see cref="TempStatistics"/> for a save: without the penalty, which the gear brings back.</summary>
     public Statistics GetLastingTempStatistics()
     {

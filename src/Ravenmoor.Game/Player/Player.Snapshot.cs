@@ -11,6 +11,12 @@ public sealed partial class Player
 
     private byte PackedHealthRatio => RavenmoorUtility.ConvertFloatToByte(HealthSystem.GetHealthRatio());
 
+    private void ResendPlayerDataWhenDue()
+    {
+        if (IsDue(ref _resendDataTimer, ResendInterval))
+            ResendPlayerData();
+    }
+
     public void ResendPlayerData()
     {
         var players = GameManager.Instance.Players;

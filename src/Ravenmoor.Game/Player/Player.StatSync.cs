@@ -40,6 +40,12 @@ public sealed partial class Player
     public partial void SendPlayerModifiersClientRpc(PlayerModifier[]? modifiers);
 
     // Every new sum restarts this, so the lists do not change beneath it for long; indices survive what does.
+    private void RestartStatisticsStream()
+    {
+        _statisticsStream?.Stop();
+        _statisticsStream = StartRoutine(SendStatisticsOverNetwork());
+    }
+
     private IEnumerator<Wait> SendStatisticsOverNetwork()
     {
         for (var i = 0; i < Statistics.Stats.Count; i++)

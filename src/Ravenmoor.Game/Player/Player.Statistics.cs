@@ -28,6 +28,14 @@ public sealed partial class Player
         _updateStatsBuffer = true;
     }
 
+    private void UpdateBufferedStatistics()
+    {
+        if (!_updateStatsBuffer)
+            return;
+        _updateStatsBuffer = false;
+        UpdateStatistics();
+    }
+
     public void UpdateStatistics()
     {
         _statisticsUpdate?.Stop();
@@ -91,8 +99,7 @@ public sealed partial class Player
         EffectManager.UpdateEffects(Statistics);
         FitMeters();
         UpdatedOverloadedState();
-        _statisticsStream?.Stop();
-        _statisticsStream = StartRoutine(SendStatisticsOverNetwork());
+        RestartStatisticsStream();
         PlayerNetworkManager.UpdateSquadStatsRpc();
         Localizer.Current.UpdateVariables("stats", PublishStatistics);
     }

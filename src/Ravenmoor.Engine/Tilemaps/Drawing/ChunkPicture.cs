@@ -1,10 +1,5 @@
 namespace Ravenmoor.Engine.Tilemaps;
 
-public sealed partial class TileChunk
-{
-    internal ChunkPicture Picture { get; } = new();
-}
-
 /// <summary>
 /// A chunk's ground as one texture, so that its edges, shade and tufts cost nothing from frame to frame. It is painted
 /// only when a GPU asks for it, and no copy is kept here.

@@ -15,8 +15,6 @@ public readonly record struct CharacterAIObject(string ID, Node Node);
 // The brain works with whichever states sit on active nodes, so switching a node switches the behaviour.
 public sealed partial class CharacterAI
 {
-    public const string DefaultAIObject = "Default";
-
     private const float UpdateRefsInterval = 0.1f;
     private const float BattleCryInterval = 5f;
 

@@ -17,6 +17,8 @@ public sealed partial class CharacterAI : NetComponent
     private float _attackRandomCreatureTimer;
     private int _currentPhase = 1;
 
+    public const string DefaultAIObject = "Default";
+
     /// <summary>Raised on the server.</summary>
     public event Action? OnPhaseChanged;
 

@@ -109,8 +109,9 @@ public sealed partial class Projectile
         _curveMultiplier = _randomCurveDirection && Rng.Value < 0.5f ? -1f : 1f;
 
         _fullSpeed = !_useSpeedUp && _projectileData.Speed > 0f ? _projectileData.Speed : _speed;
-        var challenges = GameManager.Instance.UIManager.ChallangeMode;
-        if (IsCharacterProjectile() && challenges.HasModifierSelected(HardModeModifierType.EnemyFasterProjectiles))
+        if (
+            IsCharacterProjectile() && RavenmoorUtility.IsChallengeSelected(HardModeModifierType.EnemyFasterProjectiles)
+        )
             _fullSpeed *= Constants.FasterEnemyProjectileSpeedMultiplier;
         if (StayInPlace)
             Position += new Vector2(0f, _throwHeight);

@@ -6,7 +6,8 @@ namespace Ravenmoor.Core;
 /// </summary>
 public sealed class BuildManager : Asset
 {
-    public static BuildManager Instance => AssetManager.Instance.BuildManager;
+    public static BuildManager Instance =>
+        Runtime.State<Found<BuildManager>>().Asset ??= AssetStore.Current.Get<BuildManager>("Build");
 
     [Authored]
     public BuildType BuildType { get; private set; }

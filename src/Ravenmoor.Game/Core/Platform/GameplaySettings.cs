@@ -1,9 +1,10 @@
 namespace Ravenmoor.Core;
 
 /// <summary>Masks and colours that many parts of the game must agree on.</summary>
-public sealed partial class GameplaySettings : Asset
+public sealed class GameplaySettings : Asset
 {
-    public static GameplaySettings Instance => AssetManager.Instance.GameplaySettings;
+    public static GameplaySettings Instance =>
+        Runtime.State<Found<GameplaySettings>>().Asset ??= AssetStore.Current.Get<GameplaySettings>("GameplaySettings");
 
     /// <summary>What stops a shot.</summary>
     [Authored]
@@ -20,4 +21,34 @@ public sealed partial class GameplaySettings : Asset
     /// <summary>The tint of what is locked.</summary>
     [Authored]
     public Color IllegalColor { get; }
+
+    [Authored]
+    public Color BossFightLightColor { get; }
+
+    [Authored]
+    public Color BossFightMinimapColor { get; }
+
+    [Authored]
+    public Color SecretRoomLightColor { get; }
+
+    // How the numbers of hits and heals look.
+    // csharpier-ignore-start
+    [Authored] public Color CriticalHitColor { get; }
+    [Authored] public Color WeakAttackColor { get; }
+    [Authored] public Color PoisonColor { get; }
+    [Authored] public Color FireColor { get; }
+    [Authored] public Color ExplosionColor { get; }
+    [Authored] public Color BleedColor { get; }
+    [Authored] public Color HolyDamageColor { get; }
+    [Authored] public Color LightingColor { get; }
+    [Authored] public Color IceDamageColor { get; }
+    [Authored] public Color DarkDamageColor { get; }
+    [Authored] public Color LuckyComboHitColor { get; }
+    [Authored] public Color CursedHitColor { get; }
+    [Authored] public int DamageTextSize { get; }
+    [Authored] public int CriticalHitTextSize { get; }
+    [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
+    [Authored] public Color HealColor { get; }
+    [Authored] public int HealTextSize { get; }
+    // csharpier-ignore-end
 }

@@ -4,10 +4,16 @@ namespace Ravenmoor.Core;
 /// A repeatable sequence, for whatever must agree between peers or between a saved and a continued run. Every call
 /// draws exactly once, and the number of draws is as much a part of what a seed means as their values.
 /// </summary>
-public sealed partial class RandomNumberGenerator
+public sealed class RandomNumberGenerator
 {
     // Given a seed, System.Random is the subtractive generator, and is promised to stay so.
     private readonly Random _random;
+
+    // The levels whose draws settle where a run's special places stand.
+    public const int TavernLevelIndex = 100;
+    public const int BlacksmithLevelIndex = 101;
+    public const int QuestLevelIndex = 102;
+    public const int SecretLevelIndex = 103;
 
     public RandomNumberGenerator(int seed) => (_random, Seed) = (new Random(seed), seed);
 

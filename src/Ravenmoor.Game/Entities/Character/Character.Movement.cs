@@ -6,6 +6,9 @@ public partial class Character
     private const float TeleportClearance = 0.25f;
     private const float WallBreakingSpeed = 0.4f;
 
+    /// <summary>How far off a character stops minding a player, and a hireling is fetched back.</summary>
+    private const float AttentionRange = 20f;
+
     private float _movementValueTimer;
     private bool _lastIsMoving;
     private Vector2 _knockbackVelocity;

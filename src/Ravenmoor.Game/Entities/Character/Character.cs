@@ -5,9 +5,6 @@ public partial class Character : Creature
 {
     private const string WallColliderName = "Wall Collider";
 
-    /// <summary>How far off a character stops minding a player, and a hireling is fetched back.</summary>
-    private const float AttentionRange = 20f;
-
     private List<UiGroup> _canvasGroups = [];
 
     [Authored]

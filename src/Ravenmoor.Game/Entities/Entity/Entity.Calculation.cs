@@ -3,6 +3,9 @@ namespace Ravenmoor.CreatureSystem;
 // The first link of the damage chain. Creature, Character and Player each refine what the one before returns.
 public abstract partial class Entity
 {
+    /// <summary>The armour that halves damage.</summary>
+    public const float ArmorDivider = 27.5f;
+
     private const float AssassinBladeHealth = 0.5f;
     private const float AssassinationHealth = 0.3f;
 

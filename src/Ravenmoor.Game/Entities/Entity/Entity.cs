@@ -3,9 +3,6 @@ namespace Ravenmoor.CreatureSystem;
 /// <summary>Anything in the world that has health. Its node is the middle of its body.</summary>
 public abstract partial class Entity : NetComponent, IDamagable
 {
-    /// <summary>The armour that halves damage.</summary>
-    public const float ArmorDivider = 27.5f;
-
     [Authored]
     private readonly List<EntityTag> _entityTags = [];
 
@@ -14,6 +11,11 @@ public abstract partial class Entity : NetComponent, IDamagable
     private Collider? _collider;
 
     private readonly List<Collider> _colliders = [];
+
+    // Where the entity manager has it filed, kept on the entity itself so that refiling the crowd every frame looks up nothing.
+    internal EntityManager? FiledBy { get; set; }
+    internal Cell FiledCell { get; set; }
+    internal int FiledCard { get; set; }
 
     public event Action<EntityTag>? OnTagAdded;
 

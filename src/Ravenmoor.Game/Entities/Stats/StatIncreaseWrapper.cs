@@ -1,7 +1,7 @@
 namespace Ravenmoor.CreatureSystem;
 
 /// <summary>A bonus that is given once for each so much of something: points of a stat, levels, gold, potions.</summary>
-public sealed partial class StatIncreaseWrapper
+public sealed class StatIncreaseWrapper
 {
     /// <summary>Stats, each with the amount of it that counts as one step.</summary>
     public IReadOnlyList<StatWrapper> RequiredStats { get; private set; } = [];
@@ -92,5 +92,21 @@ public sealed partial class StatIncreaseWrapper
                 return steps;
         }
         return null;
+    }
+
+    public LocalizedStringWrapper IncreaseDescription { get; set; } = new();
+
+    /// <summary>Fills in the "RequiredStat" and "StatGain" tags of a card's or an effect's description.</summary>
+    public string UpdateDescription(string text) =>
+        Fill(Fill(text, "<RequiredStat>", RequiredStats), "<StatGain>", StatIncrease);
+
+    private static string Fill(string text, string tag, IReadOnlyList<StatWrapper> stats)
+    {
+        if (stats.Count == 0)
+            return text;
+        var sheet = new Statistics();
+        foreach (var stat in stats)
+            sheet.AddStat(stat.Type, stat.Value);
+        return text.Replace(tag, sheet.GetDescription(new() { IsForIncrease = true }));
     }
 }

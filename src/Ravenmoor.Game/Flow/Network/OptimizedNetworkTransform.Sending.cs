@@ -14,6 +14,16 @@ public sealed partial class OptimizedNetworkTransform
     private bool _isFullSyncDue;
     private NetworkTransformPositionUpdate? _pendingPositionUpdate;
 
+    /// <summary>The least time between two sends; 0 is every network tick.</summary>
+    [Authored]
+    private float _synchronizationInterval;
+
+    [Authored]
+    private float _positionThreshold = 0.01f;
+
+    [Authored]
+    private float _rotationThreshold = 1f;
+
     /// <summary>On the server: an update is ready for the next batch.</summary>
     public event Action<OptimizedNetworkTransform>? OnPositionSynchronized;
 

@@ -9,10 +9,6 @@ public sealed partial class OptimizedNetworkTransform : NetComponent
     private const float PositionScale = 100f;
     private const float AngleScale = 10f;
 
-    /// <summary>The least time between two sends; 0 is every network tick.</summary>
-    [Authored]
-    private float _synchronizationInterval;
-
     [Authored]
     private bool _isLocalSpace;
 
@@ -25,9 +21,6 @@ public sealed partial class OptimizedNetworkTransform : NetComponent
     [Authored]
     private bool _synchronizePositionY = true;
 
-    [Authored]
-    private float _positionThreshold = 0.01f;
-
     /// <summary>The rotation in the plane.</summary>
     [Authored]
     private bool _synchronizeRotationZ;
@@ -35,9 +28,6 @@ public sealed partial class OptimizedNetworkTransform : NetComponent
     /// <summary>The yaw that turns a figure round.</summary>
     [Authored]
     private bool _synchronizeRotationY;
-
-    [Authored]
-    private float _rotationThreshold = 1f;
 
     private Entity? _entity;
 

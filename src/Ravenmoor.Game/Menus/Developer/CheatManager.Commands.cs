@@ -3,6 +3,9 @@ namespace Ravenmoor.Menus;
 // What the window's buttons do, tab by tab. Commands that the host decides do nothing on a client.
 public sealed partial class CheatManager
 {
+    [Authored]
+    private Template? _worldCardPrefab;
+
     private const int GalleryLine = 20;
     private const float GallerySpacing = 3f;
     private static readonly Vector2 FarAway = new(100000f, 100000f);
@@ -301,6 +304,16 @@ public sealed partial class CheatManager
     public static void ResetVillageExp() => SystemManager.Instance.SaveManager.GameStatistics.VillageExp = 0;
 
     public static void FinishQuest() => SceneTree.Current.Find<QuestManager>()?.ProgressAllQuests(10);
+
+    public static void UnlockAllClasses() => Singleton<PlayerClassManager>.Existing?.UnlockAll();
+
+    public static void ClearAllAchievements() => AchievementManager.Instance.ClearAllAchievements();
+
+    public void ClearAchievement(string id) => AchievementManager.Instance.ClearAchievement(id);
+
+    /// <summary>Shows the hint on weapon scaling, even to one who has seen it.</summary>
+    public static void TestTurorialWindow() =>
+        TutorialWindow.TryCreate(TutorialWindowType.WeaponScaling, forceCreate: true);
 
     private void GiveKit(string[] gear)
     {

@@ -10,9 +10,6 @@ public sealed partial class CheatManager : Component
     private Node? _consoleObject;
 
     [Authored]
-    private Template? _worldCardPrefab;
-
-    [Authored]
     private CheatMenuUI? _cheatMenu;
 
     private bool _showCheatMenu;

@@ -1,7 +1,17 @@
 namespace Ravenmoor.Menus;
 
+// The window's size and mode: what the lists offer, what the labels say, and what is applied.
 public sealed partial class SettingsUI
 {
+    [Authored]
+    private Label _resolutionText = null!;
+
+    [Authored]
+    private List<GameResolution> _resolutions = [];
+
+    private string _resolutionCaption = "";
+    private bool _isAutoResolution;
+
     private static GameResolution ScreenSize => new((int)Display.Current.Size.X, (int)Display.Current.Size.Y);
 
     public void UpdateResolutionText(string text)

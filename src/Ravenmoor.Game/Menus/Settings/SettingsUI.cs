@@ -45,9 +45,6 @@ public sealed partial class SettingsUI : ElementUI
     private Label _languageText = null!;
 
     [Authored]
-    private Label _resolutionText = null!;
-
-    [Authored]
     private Label _displayModeText = null!;
 
     [Authored]
@@ -80,9 +77,6 @@ public sealed partial class SettingsUI : ElementUI
     [Authored]
     private Slider _musicSlider = null!;
 
-    [Authored]
-    private List<GameResolution> _resolutions = [];
-
     private List<BindButton> _bindButtons = [];
     private bool _initialized;
     private bool _inputsBinded;
@@ -90,8 +84,6 @@ public sealed partial class SettingsUI : ElementUI
     private bool _textUpdateReady;
     private bool _fontSizeUpdatedThisFrame;
     private string _displayMode = "";
-    private string _resolutionCaption = "";
-    private bool _isAutoResolution;
 
     public event Action? OnBackButtonPressed;
 

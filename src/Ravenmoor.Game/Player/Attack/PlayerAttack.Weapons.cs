@@ -7,10 +7,6 @@ public sealed partial class PlayerAttack
     private const float FacingLeft = 180f;
     private const float SwitchedSideAngle = -90f;
 
-    /// <summary>Lies apart from the body, and is mirrored on its own.</summary>
-    [Authored]
-    private Node _rightHandTransform = null!;
-
     /// <summary>Units a second.</summary>
     [Authored]
     private float _moveTowardsSpeed = 8f;
@@ -23,7 +19,6 @@ public sealed partial class PlayerAttack
 
     // Weapons that were put away in the middle of a reload, which a swap must not skip.
     private readonly List<WeaponAttackWrapper> _reloadWeaponWrappers = [];
-    private HandWrapper _rightHandWrapper = null!;
 
     public IReadOnlyList<WeaponAttackWrapper> WeaponWrappers => _weaponWrappers;
 

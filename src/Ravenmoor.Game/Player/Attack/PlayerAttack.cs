@@ -15,6 +15,12 @@ public sealed partial class PlayerAttack : NetComponent
 
     private Player _player = null!;
 
+    /// <summary>Lies apart from the body, and is mirrored on its own.</summary>
+    [Authored]
+    private Node _rightHandTransform = null!;
+
+    private HandWrapper _rightHandWrapper = null!;
+
     /// <summary>Once for each attack, however many shots it has.</summary>
     public event Action<WeaponItem>? OnAttack;
 

@@ -60,7 +60,7 @@ public sealed partial class CardSelectionUI
 
     private void HandleReroll()
     {
-        if (!CheatManager.IsActive && DiceCount > 0)
+        if (!BuildManager.Instance.IsDeveloper && DiceCount > 0)
             _player.Inventory.RemoveItem(new ItemWrapper(Die, 1));
         _newCardsRequired = true;
         SetupSelection();
@@ -71,6 +71,6 @@ public sealed partial class CardSelectionUI
         var dice = DiceCount;
         var color = RavenmoorUtility.GetColorString(dice > 0 ? RavenmoorColor.Green : RavenmoorColor.Red);
         _rerollText.Text = $"{(IsRare ? Constants.GoldenDiceIcon : Constants.DiceIcon)} <color={color}>{dice}</color>";
-        _rerollButton.Interactable = CheatManager.IsActive || dice > 0;
+        _rerollButton.Interactable = BuildManager.Instance.IsDeveloper || dice > 0;
     }
 }

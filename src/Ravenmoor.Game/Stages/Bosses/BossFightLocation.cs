@@ -87,8 +87,7 @@ public sealed partial class BossFightLocation : NetComponent, ILocation, IValida
         AbandonIntro();
     }
 
-    private static bool IsSelected(HardModeModifierType modifier) =>
-        GameManager.Instance.UIManager.ChallangeMode.HasModifierSelected(modifier);
+    private static bool IsSelected(HardModeModifierType modifier) => RavenmoorUtility.IsChallengeSelected(modifier);
 
     private static void Enchant(Character boss)
     {

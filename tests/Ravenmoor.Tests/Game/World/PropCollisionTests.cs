@@ -104,6 +104,23 @@ public sealed class PropCollisionTests
         Assert.InRange(side * (game.Player.Position.X - gate.Position.X), 0.4f, 0.6f);
     }
 
+    [Theory]
+    [InlineData("CampFire")]
+    [InlineData("FirePit")]
+    public void A_hero_who_walks_straight_at_a_fire_stops_at_its_stones(string fire)
+    {
+        using var game = Lawn();
+        var pit = game.Runtime.Content.Template(fire).Instantiate(Peer.ExhibitCell.Center);
+        game.Step();
+        var stones = SolidBounds(pit);
+        game.Player.TeleportPlayer(new Vector2(stones.Min.X - 1.5f, stones.Center.Y - HeroWaist));
+        game.Step();
+
+        var (_, end) = Push(game, Key.D, seconds: 1.5f);
+
+        Assert.InRange(end.X, stones.Min.X - HeroRadius - 0.1f, stones.Min.X);
+    }
+
     [Fact]
     public void Between_the_props_of_a_group_a_hero_either_passes_or_finds_no_gap_to_wedge_in()
     {

@@ -1,7 +1,8 @@
 namespace Ravenmoor.Playtest;
 
 /// <summary>
-/// What a hero meets along the way: the first sign where a newcomer lands, the tavern's ale, the cursed wisps of a
+/// What a hero meets along the way: the fire by the village pond, which he walks into and not through, the first sign
+/// where a newcomer lands, the tavern's ale, the cursed wisps of a
 /// run played with a challenge, and the homeward stone past the last boss.
 /// </summary>
 public sealed class WaysideLeg : TourLeg
@@ -9,10 +10,22 @@ public sealed class WaysideLeg : TourLeg
     public override void Run(Tour tour)
     {
         var game = tour.StartGame().EnterVillage().Toughen();
+        Campfire(tour, game);
         FirstSign(tour, game);
         Ale(tour, game);
         CursedWisps(tour, game);
         HomewardStone(tour, game);
+    }
+
+    private static void Campfire(Tour tour, Peer game)
+    {
+        var fire = game.All<SpriteRenderer>().Find(sprite => sprite.Sprite?.Name.StartsWith("camp_fire") == true)!.Node;
+        game.Player.TeleportPlayer(fire.Position + new Vector2(-2.5f, 0.35f));
+        game.Hold(Key.D);
+        game.RunFor(1.2f);
+        game.Release(Key.D);
+        game.RunFor(0.3f);
+        tour.Shot("wayside-campfire");
     }
 
     private static void FirstSign(Tour tour, Peer game)

@@ -1,6 +1,0 @@
-namespace Ravenmoor.Core;
-
-public sealed partial class AssetManager
-{
-    public IReadOnlyList<AchievementData> Achievements => field ??= AssetStore.Current.All<AchievementData>();
-}

@@ -1,7 +1,0 @@
-namespace Ravenmoor.Core;
-
-public sealed partial class AssetManager
-{
-    /// <summary>The prompt of every interactable that brings none of its own.</summary>
-    public Template InteractionUI => field ??= NamedTemplate("InteractionPrompt");
-}

@@ -1,7 +1,0 @@
-namespace Ravenmoor.Menus;
-
-public enum GamePaceType
-{
-    Default = 0,
-    Quick = 1,
-}

@@ -1,0 +1,7 @@
+namespace Ravenmoor.UI;
+
+public enum GamePaceType
+{
+    Default = 0,
+    Quick = 1,
+}
