@@ -28,6 +28,21 @@ public sealed partial class Peer
         return location;
     }
 
+    /// <summary>On a host that is on a stage: replaces the map by a bare lawn round the exhibit's cell.</summary>
+    public void ClearToLawn(int reach = 12)
+    {
+        Focus();
+        var map = Game.MapManager.OpenWorldMapManager;
+        map.ClearMap();
+        Game.LevelObjectsManager.ClearObjects();
+        RunFor(seconds: 0.3f);
+        foreach (var (x, y) in new CellRect(ExhibitCell, ExhibitCell).Grown(reach))
+        {
+            map.SetTile(x, y, map.GetGrassDataForPosition(x, y));
+            map.UpdateTile(x, y);
+        }
+    }
+
     /// <summary>Does at once for one place what loading does for a whole map, but wakes no creature.</summary>
     public void Furnish(List<DecorationObject> placeholders, List<NetObject> netObjects)
     {

@@ -30,4 +30,13 @@ public abstract class TourLeg
         game.RunFor(seconds: 2.5f);
         return game;
     }
+
+    /// <summary>The first node of the scene, at any depth, that bears the name.</summary>
+    protected static Node Named(string name) =>
+        SceneTree.Current.Roots.Select(root => Find(root, name)).First(found => found is not null)!;
+
+    private static Node? Find(Node node, string name) =>
+        node.Name == name
+            ? node
+            : node.Children.ToArray().Select(child => Find(child, name)).FirstOrDefault(found => found is not null);
 }

@@ -75,7 +75,15 @@ public sealed class FontBook : IContentCatalog<FontBook>
     {
         var taller = drawn.WithTallerLowercase();
         var wider = taller.Wider();
-        return [Cut(100, drawn), Cut(107, taller), Cut(117, wider), Cut(127, wider.WithTallerAscenders())];
+        var widest = wider.Wider();
+        return
+        [
+            Cut(100, drawn),
+            Cut(107, taller),
+            Cut(117, wider),
+            Cut(127, wider.WithTallerAscenders()),
+            Cut(137, widest.WithTallerAscenders()),
+        ];
 
         FontCut Cut(int percent, FontDrawing drawing) =>
             new($"font_{name}_{percent}", isBold ? drawing.Bolder() : drawing)

@@ -6,6 +6,9 @@ internal sealed class CoinTally
     /// <summary>How long a text holds still, and so how long it is surely not back in its pool.</summary>
     private const float IdleSeconds = 1f;
 
+    /// <summary>World units from the top of what hangs over a hero to the middle of a line of text above it.</summary>
+    private const float Clearance = 0.4f;
+
     private Player? _collector;
     private FloatingText? _text;
     private float _shownAt;
@@ -16,7 +19,21 @@ internal sealed class CoinTally
         if (collector != _collector || Time.Now - _shownAt > IdleSeconds || !_text.Exists())
         {
             (_collector, _shownAt, _sum) = (collector, Time.Now, 0);
-            _text = FloatingText.Create(position, "", color, 64, IdleSeconds, usingHorizontalMovement: true);
+            // A coin is taken at the hero's feet, and its text would rise onto the bars over their head: it starts
+            // above them.
+            var above = new Vector2(position.X, MathF.Max(position.Y, collector.CharacterUI.Top + Clearance));
+            // A prompt of the loot beside the hero makes way for it, as for any notice.
+            _text = FloatingText.Create(
+                new FloatingTextSettings(
+                    above,
+                    "",
+                    color,
+                    64,
+                    IdleSeconds,
+                    UsingHorizontalMovement: true,
+                    IsNotice: true
+                )
+            );
         }
         _sum += value;
         _text.SetText($"+{_sum} {unit}");

@@ -279,9 +279,9 @@ public sealed partial class SettingsUI : ElementUI
 
     // Pixel letters come only in whole cuts. The one nearest to 7.5 % larger is a pixel taller and no wider, which no
     // player can tell from the default: each step takes the next cut that reads larger, a pixel wider and taller, and
-    // then a pixel taller again.
+    // then wider again.
     private const float LargeTextScale = 1.17f;
-    private const float LargestTextScale = 1.27f;
+    private const float LargestTextScale = 1.37f;
 
     public void UpdateFontSizeText(string option)
     {

@@ -25,19 +25,24 @@ public sealed class QuestTrackerUI : ElementUI
         Localizer.Current.LocaleChanged -= Refresh;
     }
 
-    private static string GetLines(QuestWrapper active) =>
-        LocalizationManager.Instance.GetString(
+    // A quest done and paid stays in the list, struck through, as in the quest panel: the tutorial's lessons between
+    // its quests would otherwise leave the tracker empty.
+    private static string GetLines(QuestWrapper active)
+    {
+        var lines = LocalizationManager.Instance.GetString(
             active.Quest.IsRequired ? "Quests.Required" : "Quests.Optional",
             niceString: true,
             active.Quest.QuestName,
             active.Quest.Objective.GetDescription(active.CurrentProgress)
         );
+        return active.IsSettled ? $"<s>{lines}</s>" : lines;
+    }
 
     private void Refresh() => Describe(_manager.ActiveQuests);
 
     private void Describe(IReadOnlyList<QuestWrapper> quests)
     {
-        var lines = quests.Where(active => !active.IsSettled).OrderBy(active => active.IsCompleted).Select(GetLines);
+        var lines = quests.OrderBy(active => active.IsSettled).ThenBy(active => active.IsCompleted).Select(GetLines);
         if (
             quests.Count > 0
             && _manager.AreAllQuestsCompleted()

@@ -46,7 +46,15 @@ public sealed class MapIconUI : Component
         if (!player.IsOutOfCombat() || RavenmoorUtility.IsEnemyInRange(player, destination, SafeDistance))
         {
             var refusal = LocalizationManager.Instance.GetString("UI.CannotTeleport");
-            GameManager.Instance.UIManager.SpawnPopupText(refusal, Position, RefusalFontSize, RavenmoorColor.White);
+            // It stays on the map, off the quests and the legend beside it.
+            var map = GetInParents<MapDisplayUI>()?.Node.Box?.Bounds;
+            GameManager.Instance.UIManager.SpawnPopupText(
+                refusal,
+                Position,
+                RefusalFontSize,
+                RavenmoorColor.White,
+                within: map
+            );
             return;
         }
         var darkness = player.PlayerUI!.BlackScreen;

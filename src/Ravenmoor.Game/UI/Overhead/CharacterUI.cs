@@ -46,6 +46,9 @@ public sealed partial class CharacterUI : Component, IWorldNote
 
     Rect? IWorldNote.NoteBounds => SpeechBubbleBounds;
 
+    /// <summary>The top of what hangs over the creature, in world units.</summary>
+    public float Top => _panel.Box?.Bounds.Max.Y ?? Node.Position.Y;
+
     public void Initialize(Entity entity)
     {
         // A creature that is hidden from a client and shown again spawns anew, with the same panel.

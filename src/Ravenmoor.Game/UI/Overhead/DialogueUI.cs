@@ -1,7 +1,7 @@
 namespace Ravenmoor.UI;
 
 /// <summary>The bubble in which a character speaks.</summary>
-public sealed class DialogueUI : Component
+public sealed class DialogueUI : Component, IWorldNote
 {
     [Authored]
     private Label _text = null!;
@@ -23,6 +23,14 @@ public sealed class DialogueUI : Component
         TypewriterEffect.Type(text);
     }
 
+    Rect? IWorldNote.NoteBounds => Node.IsActiveInScene ? Node.Box?.Bounds : null;
+
+    protected override void OnEnable() => WorldNotes.Current.Add(this);
+
     // Or the last line would start typing again as the bubble opens for the next.
-    protected override void OnDisable() => _text.Text = "";
+    protected override void OnDisable()
+    {
+        _text.Text = "";
+        WorldNotes.Current.Remove(this);
+    }
 }

@@ -104,12 +104,14 @@ public sealed class UIManager : Component
     /// <summary>Shows a few words for a moment, also while the game is paused.</summary>
     /// <param name="position">In screen pixels.</param>
     /// <param name="parent">Something for the text to move with.</param>
+    /// <param name="within">Screen pixels that the words keep inside, in as many lines as they need.</param>
     public void SpawnPopupText(
         string? text,
         Vector2 position,
         float fontSize,
         RavenmoorColor color,
-        Node? parent = null
+        Node? parent = null,
+        Rect? within = null
     )
     {
         var popup = _popupTextPrefab.Instantiate(parent ?? Canvas.Node);
@@ -119,9 +121,14 @@ public sealed class UIManager : Component
             fontSize / PlainFontSize,
             RavenmoorUtility.GetColor(color)
         );
+        if (within is { } room && popup.Box.Canvas is { PixelScale: > 0f } canvas)
+        {
+            label.Wraps = true;
+            popup.Box.MaxWidth = MathF.Floor(room.Size.X / canvas.PixelScale);
+        }
         popup.Box.LayOutNow();
         popup.LocalScale = new Vector2(0.5f);
-        popup.Position = position;
+        popup.Position = within is { } area ? Inside(position, popup.Box, area) : position;
         var restingY = popup.LocalPosition.Y;
         popup.Position -= Vector2.UnitY;
         Tween
@@ -135,6 +142,19 @@ public sealed class UIManager : Component
     }
 
     protected override void OnCreate() => SeparateViews(playerCount: 1);
+
+    // The point moved by as little as keeps the whole of the words, at their full size, inside the area.
+    private static Vector2 Inside(Vector2 point, Box box, Rect area)
+    {
+        var size = box.Size * box.Canvas!.PixelScale;
+        var (least, most) = (area.Min + size * box.Pivot, area.Max - size * (Vector2.One - box.Pivot));
+        return Vector2.Round(
+            new Vector2(
+                least.X <= most.X ? Maths.Clamp(point.X, least.X, most.X) : area.Center.X,
+                least.Y <= most.Y ? Maths.Clamp(point.Y, least.Y, most.Y) : area.Center.Y
+            )
+        );
+    }
 
     private void SeparateViews(int playerCount)
     {

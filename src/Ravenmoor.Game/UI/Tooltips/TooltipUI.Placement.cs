@@ -121,9 +121,9 @@ public sealed partial class TooltipUI
         return _standsOverObject ? point : BesideObject(owner, size);
     }
 
-    private Vector2 BesideObject(Player owner, Vector2 size)
+    private Vector2 BesideObject(Player owner, Vector2 size, bool isFarSide = false)
     {
-        var side = owner.Position.X <= _overridePosition.X ? 1f : -1f;
+        var side = (owner.Position.X <= _overridePosition.X) != isFarSide ? 1f : -1f;
         var edge = owner.CameraController.MainCamera.WorldToScreen(
             _overridePosition + new Vector2(side * SideStep, 0f)
         );
@@ -166,8 +166,47 @@ public sealed partial class TooltipUI
                 stepped = ClampToScreenBounds(StepOffHud(beside, size, area), area, size, Box.Pivot);
             }
             position = stepped;
+            if (OwningPlayer is { } reader)
+                position = KeepOffSpeech(reader, position, size, area);
         }
         Position = Vector2.Round(position);
+    }
+
+    /// <summary>
+    /// One that would cover what a character is saying, as the guide's lessons by the items that they are about, goes
+    /// to the other side of its object, or else up or down off the words.
+    /// </summary>
+    private Vector2 KeepOffSpeech(Player reader, Vector2 position, Vector2 size, Rect area)
+    {
+        var camera = reader.CameraController.MainCamera;
+        if (SpeechOver(RectAt(position, size), camera, area) is not { } words)
+            return position;
+        var across = ClampToScreenBounds(BesideObject(reader, size, isFarSide: true), area, size, Box.Pivot);
+        across = ClampToScreenBounds(StepOffHud(across, size, area), area, size, Box.Pivot);
+        if (SpeechOver(RectAt(across, size), camera, area) is null)
+            return across;
+        var off = StepOff(RectAt(position, size), words, area).Min + size * Box.Pivot;
+        return ClampToScreenBounds(off, area, size, Box.Pivot);
+    }
+
+    private Rect RectAt(Vector2 position, Vector2 size) => new(position - size * Box.Pivot, size);
+
+    // The words are drawn inside the view even where their speaker stands at its edge.
+    private static Rect? SpeechOver(Rect rect, Camera camera, Rect area)
+    {
+        var notes = WorldNotes.Current.Shown;
+        for (var i = 0; i < notes.Count; i++)
+        {
+            if (notes[i] is not (DialogueUI or CharacterUI) || notes[i].NoteBounds is not { } bounds)
+                continue;
+            var (one, other) = (camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max));
+            var words = Rect.Between(Vector2.Min(one, other), Vector2.Max(one, other));
+            var inView = ClampToScreenBounds(words.Center, area, words.Size, new Vector2(0.5f));
+            words = words.Moved(inView - words.Center);
+            if (words.Overlaps(rect))
+                return words;
+        }
+        return null;
     }
 
     /// <summary>

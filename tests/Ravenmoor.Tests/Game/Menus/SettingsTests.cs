@@ -52,7 +52,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Each_step_of_the_text_size_draws_a_line_larger_than_the_one_before()
+    public void Each_step_of_the_text_size_draws_a_line_wider_than_the_one_before()
     {
         using var game = Peer.InMainMenu(new() { DataFolder = _folder });
         game.Click("Settings");
@@ -67,12 +67,8 @@ public sealed class SettingsTests : IDisposable
         for (var step = 1; step < 3; step++)
         {
             var (before, after) = (sizes[step - 1], sizes[step]);
-            Assert.True(
-                after.X >= before.X && after.Y >= before.Y && after != before,
-                $"step {step}: {before} then {after}"
-            );
+            Assert.True(after.X > before.X && after.Y >= before.Y, $"step {step} is no wider: {before} then {after}");
         }
-        Assert.True(sizes[1].X > sizes[0].X, $"the large text is no wider: {sizes[0]} then {sizes[1]}");
     }
 
     [Fact]

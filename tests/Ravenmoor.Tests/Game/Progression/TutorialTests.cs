@@ -60,20 +60,47 @@ public sealed class TutorialTests
         Assert.Equal(passes, guide.CurrentTutorialID != "Movement");
     }
 
+    // Wherever the hero stands by a potion, the potion's tooltip leaves the guide's words about it to be read; and the
+    // quests of the lessons done stay in the tracker, struck through, as they do in the quest panel.
+    [Fact]
+    public void In_the_middle_lessons_the_guide_s_words_and_the_lessons_done_stay_in_sight()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        PlayTo(game, "BaseStats");
+        var (hero, camera) = (game.Player, game.Player.CameraController.MainCamera);
+        var words = game.All<TutorialCharacter>()[0].Node.GetInChildren<DialogueUI>()!;
+        var tooltip = TooltipUI.GetCurrentTooltip(hero)!;
+        // Besides the three, one more lies east of the guide: with the hero east of it, its tooltip would stand west.
+        var guide = words.Node.GetInParents<TutorialCharacter>()!.Position;
+        game.Drop("Healing Potion", guide + new Vector2(5.5f, 1f));
+        game.Step();
+        var potions = game.All<WorldItem>().Where(item => item.Wrapper.Item?.AssetName.EndsWith("Potion") == true);
+        List<string> covered = [];
+        foreach (var potion in potions.ToList())
+        {
+            foreach (var side in (float[])[-0.9f, 0.9f])
+            {
+                hero.TeleportPlayer(potion.Position + new Vector2(side, -0.3f));
+                game.RunFor(0.6f);
+                Assert.True(words.Node.IsActiveInScene && tooltip.IsVisible, "no words or no tooltip to compare");
+                var bubble = words.Node.Box!.Bounds;
+                var (one, other) = (camera.WorldToScreen(bubble.Min), camera.WorldToScreen(bubble.Max));
+                if (Rect.Between(Vector2.Min(one, other), Vector2.Max(one, other)).Overlaps(tooltip.Box.Bounds))
+                    covered.Add($"{potion.Wrapper.Item!.AssetName} from {side}: {tooltip.Box.Bounds}");
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+
+        var tracker = hero.PlayerUI!.GetAllInChildren<QuestTrackerUI>()[0].Node.Find("Lines")!.Require<Label>();
+        Assert.Contains("<s>", tracker.Text);
+        Assert.Contains(game.Asset<Quest>("TutorialBoxQuest").QuestName, tracker.Text);
+    }
+
     [Fact]
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
-        var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return pupil.Lesson == "BaseStats";
-            },
-            withinSeconds: 300f
-        );
-        game.RunFor(0.5f);
+        var pupil = PlayTo(game, "BaseStats");
         var potions = game.All<WorldItem>()
             .Where(item =>
                 item.Wrapper.Item?.AssetName is "Strength Potion" or "Dexterity Potion" or "Intelligence Potion"
@@ -182,5 +209,20 @@ public sealed class TutorialTests
 
         Assert.True(game.Root.SaveManager.TutorialCompleted);
         Assert.Equal(GameState.Gameplay, game.Game.GameState);
+    }
+
+    private static TutorialPupil PlayTo(Peer game, string lesson)
+    {
+        var pupil = new TutorialPupil(game);
+        game.RunUntil(
+            () =>
+            {
+                pupil.Step();
+                return pupil.Lesson == lesson;
+            },
+            withinSeconds: 300f
+        );
+        game.RunFor(0.5f);
+        return pupil;
     }
 }

@@ -2,6 +2,26 @@ namespace Ravenmoor.Tests.Game;
 
 public sealed class HudTests
 {
+    // A coin is taken at the hero's feet; what it is worth rises from above the bars over their head, not onto them.
+    [Fact]
+    public void The_gold_taken_is_told_above_the_hero_s_health_bar()
+    {
+        using var game = Peer.Solo();
+        var hero = game.Player;
+        var bar = hero.CharacterUI.Node.Find("Panel/Health")!.Box!;
+        RavenmoorNetwork.Instance.SpawnCoinServerRpc(hero.Position + new Vector2(0.6f, -0.2f), 45, 0f);
+        game.RunUntil(() => game.All<WorldText>().Exists(text => text.Text.Contains("+45")));
+
+        // It holds for a second once risen, and then sinks as it fades.
+        for (var time = 0f; time < 1f; time += Peer.FrameSeconds)
+        {
+            var text = game.All<WorldText>().Single(text => text.Text.Contains("+45"));
+            Assert.True(text.Position.Y > bar.Bounds.Max.Y + 0.3f, $"{text.Position} over the bar {bar.Bounds}");
+            game.Step();
+        }
+        Assert.Equal(45, Inventory.GetGoldCount(hero.Inventory));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -53,6 +53,34 @@ public sealed class MapTests
         Assert.False(game.Player.PlayerUI!.BlackScreen.IsVisible);
     }
 
+    // By either edge of the map, and in the longer words of German, the refusal keeps to the map: off the quests on one
+    // side and the legend on the other.
+    [Theory]
+    [InlineData(-60f, "en")]
+    [InlineData(-60f, "de")]
+    [InlineData(60f, "de")]
+    public void A_refused_journey_is_told_on_the_map_beside_the_quests_and_legend(float x, string language)
+    {
+        using var game = InField(Peer.Solo());
+        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == language);
+        var waypoint = Place(game, "WaypointIcon", x, 0f);
+        game.Spawn("Goblin", waypoint.Position + Vector2.UnitY, hasBrain: false);
+        game.RunFor(0.5f);
+        ToggleMap(game);
+        var ui = game.Player.PlayerUI!;
+
+        game.Click(WidgetOf(waypoint, ui.MapDisplay)!.Node.Box);
+        game.RunFor(0.5f);
+
+        var words = LocalizationManager.Instance.GetString("UI.CannotTeleport");
+        var refusal = game.All<Label>().Single(label => label.Text == words).Node.Box!.Bounds;
+        var map = ui.MapDisplay.Node.Box!.Bounds.Grown(1f);
+        Assert.True(map.Contains(refusal.Min) && map.Contains(refusal.Max), $"{refusal} out of the map's {map}");
+        Box[] beside = [ui.QuestSystem.Node.Box!, ui.GameplayMap.Node.Find("Legend")!.Box!];
+        foreach (var panel in beside)
+            Assert.False(panel.Bounds.Overlaps(refusal), $"{refusal} over {panel.Node.Name} {panel.Bounds}");
+    }
+
     [Fact]
     public void A_second_player_travels_by_gamepad_while_the_first_plays_on()
     {

@@ -148,15 +148,7 @@ public sealed class PropCollisionTests
     private static Peer Lawn()
     {
         var game = Peer.OnStage(0);
-        var map = game.Game.MapManager.OpenWorldMapManager;
-        map.ClearMap();
-        game.Game.LevelObjectsManager.ClearObjects();
-        game.RunFor(seconds: 0.3f);
-        foreach (var (x, y) in new CellRect(Peer.ExhibitCell, Peer.ExhibitCell).Grown(12))
-        {
-            map.SetTile(x, y, map.GetGrassDataForPosition(x, y));
-            map.UpdateTile(x, y);
-        }
+        game.ClearToLawn();
         game.Player.IsCheatInvicible = true;
         return game;
     }

@@ -3,7 +3,8 @@ namespace Ravenmoor.Playtest;
 /// <summary>
 /// What a new player meets in the first half hour, in English and in German: the notices and tooltips of a shared
 /// screen, each text size, townsfolk beside a foe, the way out of the tutorial, a refused journey, what crowds the
-/// screen while a window is open or a chest springs, and the first death.
+/// screen while a window is open or a chest springs, and the first death; the tutorial's middle lessons, the counters
+/// over a bright house and the controls page.
 /// </summary>
 public sealed class NewcomerLeg : TourLeg
 {
@@ -24,6 +25,9 @@ public sealed class NewcomerLeg : TourLeg
             WindowAndBubble();
             SprungChest();
             FirstDeath();
+            MiddleLessons();
+            CountersOverHouse();
+            ControlsPage();
         }
     }
 
@@ -64,13 +68,20 @@ public sealed class NewcomerLeg : TourLeg
         Shoot("tooltip-world");
     }
 
-    private void TextSizes()
+    /// <summary>The main menu's settings, at the tab that chooses the language, in the leg's language.</summary>
+    private Peer SettingsInOwnLanguage()
     {
         var game = _tour.StartGame().AwaitMainMenu();
         game.Click("Settings");
         game.Click("Tabs/Game");
         if (_language == "de")
             game.Click("Language/Selector/Right");
+        return game;
+    }
+
+    private void TextSizes()
+    {
+        var game = SettingsInOwnLanguage();
         foreach (var size in (string[])["default", "large", "very-large"])
         {
             game.RunFor(seconds: 0.4f);
@@ -132,19 +143,30 @@ public sealed class NewcomerLeg : TourLeg
         var game = _tour.StartGame().EnterVillage().EnterStage();
         Speak(game);
         game.RunFor(seconds: 2.5f);
-        var waypoint = game
-            .Runtime.Content.Template("WaypointIcon")
-            .Instantiate<MapIcon>(game.Player.Position + new Vector2(30f, 8f));
-        game.Spawn("Goblin", waypoint.Position + new Vector2(1f, 0f), hasBrain: false);
-        game.RunFor(seconds: 0.5f);
-        game.Tap(game.ControlFor("Toggle Map"));
-        game.RunFor(seconds: 0.5f);
-        var widget = game
-            .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
-            .First(icon => icon.MapIcon == waypoint);
-        game.Click(widget.Node.Box);
-        game.RunFor(seconds: 0.4f);
-        Shoot("travel-refused");
+        void Refuse(Vector2 offset, string shot)
+        {
+            var waypoint = game
+                .Runtime.Content.Template("WaypointIcon")
+                .Instantiate<MapIcon>(game.Player.Position + offset);
+            game.Spawn("Goblin", waypoint.Position + new Vector2(1f, 0f), hasBrain: false);
+            if (game.Player.PlayerUI!.GameplayMap.IsVisible)
+            {
+                game.Tap(game.ControlFor("Toggle Map"));
+                game.RunFor(seconds: 1.5f);
+            }
+            game.RunFor(seconds: 0.5f);
+            game.Tap(game.ControlFor("Toggle Map"));
+            game.RunFor(seconds: 0.5f);
+            var widget = game
+                .Player.PlayerUI!.MapDisplay.GetAllInChildren<MapIconUI>()
+                .First(icon => icon.MapIcon == waypoint);
+            game.Click(widget.Node.Box);
+            game.RunFor(seconds: 0.4f);
+            Shoot(shot);
+        }
+        Refuse(new Vector2(30f, 8f), "travel-refused");
+        // One at the map's western edge, whose refusal would run over the quests beside the map.
+        Refuse(new Vector2(-60f, -4f), "travel-refused-west");
     }
 
     /// <summary>The guide speaks from behind the hero's meters while the bag is open, and while a trader's window is.</summary>
@@ -206,5 +228,79 @@ public sealed class NewcomerLeg : TourLeg
         game.Player.SetPlayerState(PlayerState.Ghost);
         game.RunFor(seconds: 12f);
         Shoot("death-screen");
+    }
+
+    /// <summary>
+    /// The lessons between the first and the last quest: the sword lying by the guide's words, the potions, and gold
+    /// as it is taken.
+    /// </summary>
+    private void MiddleLessons()
+    {
+        var game = _tour.StartGame();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        Speak(game);
+        var guide = game.AwaitFirstLesson();
+        var pupil = new TutorialPupil(game);
+        void PlayTo(Func<bool> until) =>
+            game.RunUntil(
+                () =>
+                {
+                    pupil.Step();
+                    return until();
+                },
+                withinSeconds: 200f
+            );
+
+        PlayTo(() => guide.CurrentTutorialID == "Item" && game.All<WorldItem>().Count > 0);
+        var sword = game.All<WorldItem>()[0];
+        game.Player.TeleportPlayer(sword.Position + new Vector2(-0.9f, -0.3f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-item");
+
+        PlayTo(() => guide.CurrentTutorialID == "BaseStats" && game.All<WorldItem>().Count >= 3);
+        var potion = game.All<WorldItem>().MinBy(item => item.Position.X)!;
+        // From the east, the potion's tooltip would stand to its west, where the guide's words are.
+        game.Player.TeleportPlayer(potion.Position + new Vector2(0.9f, -0.3f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potions-east");
+        game.Player.TeleportPlayer(potion.Position + new Vector2(-0.9f, -0.3f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potions");
+
+        // A potion lying east of the guide, with the hero east of it: its tooltip stands west of it, by the words.
+        var guideAt = guide.Position;
+        game.Drop("Healing Potion", guideAt + new Vector2(5.5f, 1f));
+        game.Player.TeleportPlayer(guideAt + new Vector2(6.4f, 0.7f));
+        game.RunFor(seconds: 1.5f);
+        Shoot("tutorial-potion-by-guide");
+
+        RavenmoorNetwork.Instance.SpawnCoinServerRpc(game.Player.Position + new Vector2(0.6f, -0.2f), 45, 0f);
+        game.RunUntil(() => Inventory.GetGoldCount(game.Player.Inventory) > 0);
+        game.RunFor(seconds: 0.3f);
+        Shoot("tutorial-gold");
+    }
+
+    /// <summary>The gold and medallion counts over the pale wall of a thatched cottage.</summary>
+    private void CountersOverHouse()
+    {
+        var game = Start();
+        var cottage = Named("Weaver Cottage");
+        var ui = game.Player.PlayerUI!.TopStatistics;
+        var camera = game.Player.CameraController.MainCamera;
+        var counts = ui.Node.Find("Purse")!.Box.Bounds.Center;
+        var view = camera.ScreenToWorld(counts) - camera.ScreenToWorld(camera.WorldToScreen(game.Player.Position));
+        game.Give("Coin", 45);
+        game.Player.Position = cottage.Position + new Vector2(0f, 1f) - view;
+        game.RunFor(seconds: 1.5f);
+        Shoot("counters-over-house");
+    }
+
+    private void ControlsPage()
+    {
+        var game = SettingsInOwnLanguage();
+        game.Click("Tabs/Controls");
+        game.RunFor(seconds: 0.4f);
+        Shoot("controls");
     }
 }
