@@ -352,50 +352,10 @@ public sealed class CallRuleTests
             }
         ),
         // A door between rooms: the traveller's machine plays the passage, and tells the others what to show.
-        new(
-            "StagePortal.SetupPlayerForEntranceClientRpc",
-            "any client: its own hero's passage through a door between rooms",
-            scene => scene.Send(scene.Trapdoor, "SetupPlayerForEntranceClientRpc", scene.HostHero),
-            scene =>
-            {
-                scene.SendQuietly(scene.Trapdoor, "SetupPlayerForEntranceClientRpc", scene.IntruderHero);
-                scene.Settle();
-                Assert.True(scene.IntruderHero.IsInSequence);
-            }
-        ),
-        new(
-            "StagePortal.HidePlayerAndTeamClientRpc",
-            "any client: its own hero's passage through a door between rooms",
-            scene => scene.Send(scene.Trapdoor, "HidePlayerAndTeamClientRpc", scene.HostHero),
-            scene =>
-            {
-                scene.SendQuietly(scene.Trapdoor, "HidePlayerAndTeamClientRpc", scene.IntruderHero);
-                scene.Settle();
-                Assert.False(scene.IntruderHero.IsVisible);
-            }
-        ),
-        new(
-            "StagePortal.SetupPlayerResetClientRpc",
-            "any client: its own hero's passage through a door between rooms",
-            scene => scene.Send(scene.Trapdoor, "SetupPlayerResetClientRpc", scene.HostHero),
-            scene =>
-            {
-                scene.SendQuietly(scene.Trapdoor, "SetupPlayerResetClientRpc", scene.IntruderHero);
-                scene.Settle();
-                Assert.False(scene.IntruderHero.IsInSequence);
-            }
-        ),
-        new(
-            "StagePortal.ResetPlayersServerRpc",
-            "any client: its own hero's passage through a door between rooms",
-            scene => scene.Send(scene.Trapdoor, "ResetPlayersServerRpc", scene.HostHero),
-            scene =>
-            {
-                scene.SendQuietly(scene.Trapdoor, "ResetPlayersServerRpc", scene.IntruderHero);
-                scene.Settle();
-                Assert.True(scene.IntruderHero.IsVisible);
-            }
-        ),
+        Passage("SetupPlayerForEntranceClientRpc", hero => hero.IsInSequence),
+        Passage("HidePlayerAndTeamClientRpc", hero => !hero.IsVisible),
+        Passage("SetupPlayerResetClientRpc", hero => !hero.IsInSequence),
+        Passage("ResetPlayersServerRpc", hero => hero.IsVisible),
         // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
         new(
             "MapShrine.HandleUsedServerRpc",
@@ -786,6 +746,20 @@ public sealed class CallRuleTests
 
     /// <summary>What the row's call may carry, and a lie told with it. Without a lie, the engine checks the sender.</summary>
     private sealed record Rule(string Call, string Says, Action<Scene>? Lie = null, Action<Scene>? Honest = null);
+
+    /// <summary>A step of a hero's passage through a door between rooms: told for another's hero, it is refused.</summary>
+    private static Rule Passage(string call, Func<Player, bool> isHeeded) =>
+        new(
+            $"StagePortal.{call}",
+            "any client: its own hero's passage through a door between rooms",
+            scene => scene.Send(scene.Trapdoor, call, scene.HostHero),
+            scene =>
+            {
+                scene.SendQuietly(scene.Trapdoor, call, scene.IntruderHero);
+                scene.Settle();
+                Assert.True(isHeeded(scene.IntruderHero));
+            }
+        );
 
     /// <summary>A host, a bystander and an intruder who lies, far from the others, with targets for it.</summary>
     private sealed class Scene
