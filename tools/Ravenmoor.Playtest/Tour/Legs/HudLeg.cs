@@ -101,6 +101,12 @@ public sealed class HudLeg : TourLeg
         game.Hover(game.Player.PlayerUI!.Inventory.GetSlotWithItem(game.Asset<Item>("Storm Staff"))!.Box);
         game.RunFor(0.5f);
         tour.Shot("inventory");
+
+        // A potion's seconds beside its icon over the hero's bar.
+        game.Tap(Key.Tab);
+        game.Player.Hotbar.UseHotbarSlot(0);
+        game.RunFor(0.5f);
+        tour.Shot("potion-seconds");
     }
 
     private static Vector2 Place(Component component) => component.Node.Position;
