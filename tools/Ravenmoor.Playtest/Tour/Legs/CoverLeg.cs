@@ -19,7 +19,7 @@ public sealed class CoverLeg : TourLeg
             villager.IsInteractionEnabled = false;
         foreach (var name in Covers)
             StandBehind(tour, game, Built(name), name.ToLowerInvariant().Replace(' ', '-'));
-        StandBehind(tour, game, game.Runtime.Content.Template("Tent").Instantiate(new Vector2(0f, -6f)), "tent");
+        StandBehind(tour, game, game.Runtime.Content.Template("Tent").Instantiate(new Vector2(4.5f, -6.3f)), "tent");
     }
 
     private static void StandBehind(Tour tour, Peer game, Node cover, string name)
