@@ -8,9 +8,9 @@ namespace Ravenmoor.PlayerSystem;
 public sealed class WeaponsShown
 {
     /// <summary>
-    /// How long a weapon counts as held after the host last saw it. The slowest shot flies 4 units a second and the
-    /// longest range is 11, so a shot may land nearly three seconds after it was fired, and a boomerang comes back on
-    /// its way; the owner tells of a swap at once, and a line that drops it repeats it within a second.
+    /// How long a weapon counts as held after the host last saw it: longer than a hero's shot flies, a boomerang's out
+    /// and back included, with time over for a hit reported over a line that drops it and sends it again. The owner
+    /// tells of a swap as it happens.
     /// </summary>
     public const float Seconds = 6f;
 
@@ -33,13 +33,14 @@ public sealed class WeaponsShown
     /// <summary>The upgrades and modifier that the weapon was last shown with; none for one of the class's own.</summary>
     public ItemData FinishOf(int weaponId) => _finish.GetValueOrDefault(weaponId);
 
+    /// <summary>Whether a hit of the hero's may name the weapon.</summary>
     public bool Holds(Player hero, int weaponId, float now)
     {
         if (weaponId == _shown || weaponId == AssetManager.Instance.HandItem.ID)
             return true;
         if (_lastShown.TryGetValue(weaponId, out var at) && now - at <= Seconds)
             return true;
-        foreach (var stack in hero.CurrentClass?.StartingItems ?? [])
+        foreach (var stack in hero.CurrentClass.StartingItems)
         {
             if (stack.Item is WeaponItem weapon && weapon.ID == weaponId)
                 return true;
