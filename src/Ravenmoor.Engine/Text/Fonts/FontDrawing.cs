@@ -94,7 +94,10 @@ internal sealed record FontDrawing(
 
     public FontDrawing Bolder() => Reshaped(shape => shape.Bolder()) with { Space = Space + 1 };
 
-    /// <summary>Everything that is drawn, and the accented letters put together from letters and marks.</summary>
+    /// <summary>
+    /// Everything that is drawn, and the accented letters put together from letters and marks, which stay inside the
+    /// line: as far above the capitals as the descenders go below.
+    /// </summary>
     public Dictionary<char, GlyphShape> Characters()
     {
         var all = Shapes
@@ -105,7 +108,10 @@ internal sealed record FontDrawing(
             foreach (var (character, letter) in accented.Zip(bare))
             {
                 if (all.TryGetValue(letter, out var shape) && Shapes.TryGetValue(name, out var mark))
-                    all.TryAdd(character, name == Cedilla ? shape.WithMarkBelow(mark) : shape.WithMarkAbove(mark));
+                    all.TryAdd(
+                        character,
+                        name == Cedilla ? shape.WithMarkBelow(mark) : shape.WithMarkAbove(mark, Capital + Descent)
+                    );
             }
         }
         return all;

@@ -45,7 +45,9 @@ internal sealed record GlyphShape(int Width, int Bottom, uint[] Rows)
     /// <summary>Every stroke spreads a pixel to the right, except where that would close a gap.</summary>
     public GlyphShape Bolder() => new(Width + 1, Bottom, Array.ConvertAll(Rows, row => row | row << 1 & ~(row >> 1)));
 
-    public GlyphShape WithMarkAbove(GlyphShape mark) => With(mark, Top + 1);
+    /// <summary>A pixel above the letter, or on it where that would rise above <paramref name="ceiling"/>.</summary>
+    public GlyphShape WithMarkAbove(GlyphShape mark, int ceiling) =>
+        With(mark, Math.Max(Top, Math.Min(Top + 1, ceiling - mark.Rows.Length)));
 
     public GlyphShape WithMarkBelow(GlyphShape mark) => With(mark, Bottom - mark.Rows.Length);
 
