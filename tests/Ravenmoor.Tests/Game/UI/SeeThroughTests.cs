@@ -26,6 +26,38 @@ public sealed class SeeThroughTests
         );
     }
 
+    [Fact]
+    public void A_hero_pressed_against_the_back_of_a_tall_thing_that_rises_over_its_foot_makes_it_fade()
+    {
+        using var game = Peer.OnStage(0);
+        // How far above what stops them a hero's own point stands.
+        var reach =
+            game.Player.Position.Y
+            - game.Player.Node.GetAll<Collider>().Where(collider => !collider.IsTrigger).Min(c => c.Bounds.Min.Y);
+        var far = game.Player.Position + new Vector2(0f, 40f);
+        var never = new List<string>();
+        foreach (var template in game.Runtime.Content.Templates)
+        {
+            if (!template.Has<ObjectTrasnparency>() || !template.Has<Collider>())
+                continue;
+            var prop = template.Instantiate(far);
+            var top = Solid(prop).Select(collider => collider.Bounds.Max.Y).DefaultIfEmpty(float.MaxValue).Max();
+            if (prop.Get<SpriteRenderer>()?.Sprite is { } sprite)
+            {
+                var picture = far.Y + sprite.Bounds.Max.Y;
+                var behind = new Vector2(far.X, top + reach + 0.05f);
+                var tall = sprite.Bounds.Height > HeroHeight && picture > top + 0.1f;
+                if (tall && !prop.Require<ObjectTrasnparency>().IsPositionInSpriteBounds(behind))
+                    never.Add(template.Name);
+            }
+            prop.Destroy();
+        }
+        Assert.True(never.Count == 0, string.Join(", ", never));
+    }
+
+    private static IEnumerable<Collider> Solid(Node node) =>
+        node.GetAll<Collider>().Where(collider => !collider.IsTrigger);
+
     [Theory]
     [InlineData("OakTree")]
     [InlineData("JungleGiant")]
