@@ -12,6 +12,10 @@ public sealed class TilemapRenderer : Visual
     private static readonly Color RimColor = Color.FromRgb(0x0e071b);
     private static readonly Color ShadowColor = RimColor.WithAlpha(0.34f);
 
+    // Light falls from above: the top's north edge catches it, and its sides turn away from it.
+    private static readonly Color EdgeLight = Color.White.WithAlpha(0.2f);
+    private static readonly Color EdgeShade = RimColor.WithAlpha(0.3f);
+
     private Tilemap _map = null!;
 
     public TilemapRenderer() => Order = GroundOrder;
@@ -96,11 +100,20 @@ public sealed class TilemapRenderer : Visual
         if (showsFace)
             list.Fill(new Rect(x, y - 5f * Pixel, 1f, 5f * Pixel), ShadowColor);
         if (!IsWall(cell + Cell.Up))
+        {
             list.Fill(new Rect(x, y + 1f - Pixel, 1f, Pixel), RimColor);
+            list.Fill(new Rect(x, y + 1f - 2f * Pixel, 1f, Pixel), EdgeLight);
+        }
         if (!IsWall(cell + Cell.Left))
+        {
             list.Fill(new Rect(x, y, Pixel, 1f), RimColor);
+            list.Fill(new Rect(x + Pixel, y, 2f * Pixel, 1f), EdgeShade);
+        }
         if (!IsWall(cell + Cell.Right))
+        {
             list.Fill(new Rect(x + 1f - Pixel, y, Pixel, 1f), RimColor);
+            list.Fill(new Rect(x + 1f - 3f * Pixel, y, 2f * Pixel, 1f), EdgeShade);
+        }
     }
 
     private bool IsWall(Cell cell) => _map[cell]?.Face is not null;
