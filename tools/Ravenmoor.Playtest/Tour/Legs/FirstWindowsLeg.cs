@@ -1,0 +1,96 @@
+namespace Ravenmoor.Playtest;
+
+/// <summary>
+/// The windows, notices and counters that a new player meets in the first runs, in English and in German: the
+/// character sheet beside the HUD after a blow, the pause menu under the pointer, the storehouse of a first village,
+/// a book's notice beside a sword's, and the card key pressed in the village.
+/// </summary>
+public sealed class FirstWindowsLeg : TourLeg
+{
+    private Tour _tour = null!;
+    private string _language = "";
+
+    public override void Run(Tour tour)
+    {
+        _tour = tour;
+        foreach (var language in (string[])["en", "de"])
+        {
+            _language = language;
+            SheetAfterABlow();
+            PauseUnderThePointer();
+            FirstStorehouse();
+            Notices();
+            CardsInTheVillage();
+        }
+    }
+
+    private void Shoot(string name) => _tour.Shot($"first-windows-{name}-{_language}");
+
+    private Peer Start()
+    {
+        var game = _tour.StartGame().EnterVillage();
+        game.Focus();
+        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
+        game.RunFor(seconds: 1f);
+        return game;
+    }
+
+    /// <summary>The bars of a fresh hero, then a blow taken while the character sheet is open.</summary>
+    private void SheetAfterABlow()
+    {
+        var game = Start();
+        game.StartRun();
+        game.RunFor(seconds: 1.5f);
+        Shoot("hud");
+        game.Tap(Key.Tab);
+        game.RunFor(seconds: 0.5f);
+        game.Player.HealthSystem.TakeDamage(21);
+        game.RunFor(seconds: 0.5f);
+        game.Player.HealthSystem.TakeDamage(215);
+        game.RunFor(seconds: 1f);
+        Shoot("sheet-after-blow");
+    }
+
+    private void PauseUnderThePointer()
+    {
+        var game = Start();
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+        // The keys choose one button, and then the pointer rests on another.
+        game.Tap(Key.DownArrow);
+        game.RunFor(seconds: 0.2f);
+        game.Hover(game.FindBox("Achievements") ?? game.FindBox("Erfolge")!);
+        game.RunFor(seconds: 0.3f);
+        Shoot("pause-hover");
+    }
+
+    private void FirstStorehouse()
+    {
+        var game = Start();
+        game.Game.UIManager.MetaProgression.OpenWindow(MetaProgressionWindowType.Items);
+        game.RunFor(seconds: 0.6f);
+        Shoot("storehouse");
+    }
+
+    /// <summary>A sword's notice and then the tutorial book's, taken one after the other.</summary>
+    private void Notices()
+    {
+        var game = Start();
+        game.StartRun();
+        game.RunFor(seconds: 1f);
+        game.Drop("Short Sword", game.Player.Position + new Vector2(0.5f, 0f));
+        game.Drop("Tutorial Book", game.Player.Position + new Vector2(-0.5f, 0f));
+        game.RunFor(seconds: 0.7f);
+        Shoot("notices");
+    }
+
+    private void CardsInTheVillage()
+    {
+        var game = Start();
+        game.GainLevels(1);
+        game.RunFor(seconds: 2.5f);
+        game.Tap(Key.C);
+        game.RunFor(seconds: 1f);
+        Shoot("village-c");
+    }
+}
