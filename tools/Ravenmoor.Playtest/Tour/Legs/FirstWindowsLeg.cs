@@ -78,9 +78,14 @@ public sealed class FirstWindowsLeg : TourLeg
         var game = Start();
         game.StartRun();
         game.RunFor(seconds: 1f);
-        game.Drop("Short Sword", game.Player.Position + new Vector2(0.5f, 0f));
-        game.Drop("Tutorial Book", game.Player.Position + new Vector2(-0.5f, 0f));
-        game.RunFor(seconds: 0.7f);
+        foreach (var item in (string[])["Short Sword", "Tutorial Book"])
+        {
+            game.Drop(item, game.Player.Position + new Vector2(0.5f, 0f));
+            game.RunFor(seconds: 0.6f);
+            game.PressInteract();
+            game.RunFor(seconds: 0.3f);
+        }
+        game.RunFor(seconds: 0.4f);
         Shoot("notices");
     }
 
