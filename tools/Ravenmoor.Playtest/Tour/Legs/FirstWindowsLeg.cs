@@ -21,6 +21,7 @@ public sealed class FirstWindowsLeg : TourLeg
             FirstStorehouse();
             Notices();
             CardsInTheVillage();
+            GuideUnderTheCounters();
         }
     }
 
@@ -87,6 +88,30 @@ public sealed class FirstWindowsLeg : TourLeg
         }
         game.RunFor(seconds: 0.4f);
         Shoot("notices");
+    }
+
+    /// <summary>The guide speaks from just under the gold and medallion counts, so that the bubble must stand aside.</summary>
+    private void GuideUnderTheCounters()
+    {
+        var game = _tour.StartGame();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        game.Focus();
+        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
+        var guide = game.AwaitFirstLesson();
+        var camera = game.Player.CameraController.MainCamera;
+        var medal = game.Player.PlayerUI!.TopStatistics.Node.Find("Purse/Medallions")!.Box.Bounds.Center;
+        foreach (
+            var (name, below) in (ReadOnlySpan<(string, float)>)[("guide-under-medal", 18f), ("guide-at-medal", 0f)]
+        )
+        {
+            var view =
+                camera.ScreenToWorld(medal - new Vector2(0f, below))
+                - camera.ScreenToWorld(camera.WorldToScreen(game.Player.Position));
+            game.Player.Position = guide.Position - view;
+            game.RunFor(seconds: 1f);
+            Shoot(name);
+        }
     }
 
     private void CardsInTheVillage()
