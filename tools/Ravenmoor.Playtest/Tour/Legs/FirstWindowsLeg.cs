@@ -22,6 +22,7 @@ public sealed class FirstWindowsLeg : TourLeg
             Notices();
             CardsInTheVillage();
             GuideUnderTheCounters();
+            WordsAboutTheDoor();
         }
     }
 
@@ -112,6 +113,28 @@ public sealed class FirstWindowsLeg : TourLeg
             game.RunFor(seconds: 1f);
             Shoot(name);
         }
+    }
+
+    /// <summary>The guide's words about the way out, ten seconds after they were typed, with no key pressed.</summary>
+    private void WordsAboutTheDoor()
+    {
+        var game = _tour.StartGame();
+        game.PlaysTutorial = true;
+        game.EnterVillage();
+        game.Focus();
+        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
+        var guide = game.All<TutorialCharacter>()[0];
+        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return guide.CurrentTutorialID == "DoorSkipTutorial";
+            },
+            withinSeconds: 30f
+        );
+        game.RunFor(seconds: 10f);
+        Shoot("tutorial-door-words");
     }
 
     private void CardsInTheVillage()
