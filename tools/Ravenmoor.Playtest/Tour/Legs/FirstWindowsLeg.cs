@@ -23,6 +23,7 @@ public sealed class FirstWindowsLeg : TourLeg
             CardsInTheVillage();
             GuideUnderTheCounters();
             WordsAboutTheDoor();
+            FirstPressAtATrader();
         }
     }
 
@@ -135,6 +136,25 @@ public sealed class FirstWindowsLeg : TourLeg
         );
         game.RunFor(seconds: 10f);
         Shoot("tutorial-door-words");
+    }
+
+    /// <summary>A new player's first press at a trader, whom the hint about traders has not yet told of.</summary>
+    private void FirstPressAtATrader()
+    {
+        var game = Start();
+        game.StartRun();
+        var save = game.Root.SaveManager;
+        save.ClearTutorialWindowsData();
+        foreach (var hint in Enum.GetValues<TutorialWindowType>().Except([TutorialWindowType.FirstTraderEncounter]))
+            save.AddDisplayedTutorialWindow(hint);
+        game.Spawn("Merchant", game.Player.Position + new Vector2(0.9f, 0f), hasBrain: false);
+        game.RunFor(seconds: 0.3f);
+        game.PressInteract();
+        game.RunFor(seconds: 2.5f);
+        Shoot("trader-first-press");
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 1.5f);
+        Shoot("trader-hint-after");
     }
 
     private void CardsInTheVillage()
