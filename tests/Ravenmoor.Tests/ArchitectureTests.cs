@@ -128,7 +128,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 35);
+        Assert.InRange(folders.BothWays.Count(), 0, 33);
     }
 
     // A fixed table passes when it is declared through a read-only interface.
