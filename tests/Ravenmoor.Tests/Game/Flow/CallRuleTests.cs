@@ -148,17 +148,39 @@ public sealed class CallRuleTests
             "RavenmoorNetwork.SpawnEffectServerRpc",
             "any client: a sight, within sight of some hero or reach of a creature",
             scene =>
-                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust)
+                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust),
+            scene =>
+                scene.Shows<Particles>(
+                    Spot(1),
+                    () =>
+                        scene.SendQuietly(
+                            scene.IntrudersHub,
+                            "SpawnEffectServerRpc",
+                            Spot(1),
+                            SpawnEffectType.WhiteDust
+                        )
+                )
         ),
         new(
             "RavenmoorNetwork.SpawnPoisonEffectServerRpc",
             "any client: a sight, on a creature within its hero's reach",
-            scene => scene.Send(scene.IntrudersHub, "SpawnPoisonEffectServerRpc", 1, (short)1, scene.HostHero)
+            scene => scene.Send(scene.IntrudersHub, "SpawnPoisonEffectServerRpc", 1, (short)1, scene.HostHero),
+            scene => scene.Shows<Particles>(scene.NearBandit.Position, () => scene.Poison(scene.NearBandit, 7))
         ),
         new(
             "RavenmoorNetwork.DestroyPoisonEffectServerRpc",
             "any client: takes away a sight, and changes nothing else",
-            scene => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)1)
+            scene => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)1),
+            scene =>
+            {
+                var bandit = scene.NearBandit;
+                scene.Poison(bandit, 8);
+                scene.Shows<Particles>(
+                    bandit.Position,
+                    () => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)8),
+                    more: -1
+                );
+            }
         ),
         new("RavenmoorNetwork.SpawnObjectServerRpc", "host only: the hub's owner is the host"),
         new(
@@ -242,7 +264,12 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Near, 1_000_000));
                 scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Far, 40));
-            }
+            },
+            scene =>
+                scene.Shows<Projectile>(
+                    Spot(2),
+                    () => scene.SendQuietly(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(Spot(2), 40))
+                )
         ),
         new(
             "ProjectileManager.SpawnProjectilesServerRpc",
@@ -262,7 +289,20 @@ public sealed class CallRuleTests
                     false
                 );
                 scene.Expect(1);
-            }
+            },
+            scene =>
+                scene.Shows<Projectile>(
+                    Spot(3),
+                    () =>
+                    {
+                        // A volley: the shots of one frame go together.
+                        var shots = scene.Intruder.Game.ProjectileManager;
+                        var shot = scene.Shot(Spot(3), 40).ProjectileSpawnData;
+                        shots.SpawnProjectile(Spot(3), Vector2.UnitX, shot, false);
+                        shots.SpawnProjectile(Spot(3), -Vector2.UnitX, shot, false);
+                    },
+                    more: 2
+                )
         ),
         new(
             "ProjectileManager.CreateTargetingProjectileServerRpc",
@@ -285,7 +325,18 @@ public sealed class CallRuleTests
                     Hit(scene.Own, 40),
                     (NetRef)scene.Bandit
                 );
-            }
+            },
+            scene =>
+                scene.Shows<TargetingProjectile>(
+                    Spot(4),
+                    () =>
+                        scene.IntrudersShots.CreateTargetingProjectile(
+                            scene.Intruder.Runtime.Content.Template("SparkBolt").Peek<TargetingProjectile>()!.ID,
+                            Spot(4),
+                            Hit(scene.Own, 40),
+                            scene.Intruders(scene.NearBandit)
+                        )
+                )
         ),
         new(
             "ProjectileManager.CreateExplosionClientRpc",
@@ -294,7 +345,12 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 2f, scene.Far);
                 scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 1e6f, scene.Near);
-            }
+            },
+            scene =>
+                scene.Shows<ExplosionPointer>(
+                    Spot(5),
+                    () => scene.SendQuietly(scene.IntrudersShots, "CreateExplosionClientRpc", 2f, Spot(5))
+                )
         ),
         // The run.
         new(
@@ -317,12 +373,35 @@ public sealed class CallRuleTests
         new(
             "FrogGodNPC.StartEndingServerRpc",
             "any client: a request; the ending starts for a hero that stands at the frog god",
-            scene => scene.Send(scene.Made<FrogGodNPC>(), "StartEndingServerRpc")
+            scene => scene.Send(scene.Made<FrogGodNPC>(), "StartEndingServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<FrogGodNPC>(),
+                    frog =>
+                    {
+                        scene.SendQuietly(frog, "StartEndingServerRpc");
+                        scene.Settle();
+                        Assert.True(frog.HasStartedEnding);
+                    }
+                )
         ),
         new(
             "FrogGodNPC.PlaySkipSequenceServerRpc",
             "any client within reach, once the ending has begun",
-            scene => scene.Send(scene.Made<FrogGodNPC>(), "PlaySkipSequenceServerRpc")
+            scene => scene.Send(scene.Made<FrogGodNPC>(), "PlaySkipSequenceServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<FrogGodNPC>(),
+                    frog =>
+                    {
+                        scene.SendQuietly(frog, "PlaySkipSequenceServerRpc");
+                        scene.RunFor(1.2f);
+                        Assert.All(scene.Host.Game.Players, hero => Assert.False(hero.IsVisible));
+                        // The heroes would go home victorious next: the rest of the table is played in the village.
+                        frog.NetObject.Despawn();
+                        scene.Host.Game.Players.ForEach(hero => hero.ToggleVisibility(true));
+                    }
+                )
         ),
         new(
             "StagePortal.SetupInteractionServerRpc",
@@ -351,41 +430,104 @@ public sealed class CallRuleTests
                 Assert.False(scene.Trapdoor.IsLocked);
             }
         ),
-        // A door between rooms: the traveller's machine plays the passage, and tells the others what to show.
-        Passage("SetupPlayerForEntranceClientRpc", hero => hero.IsInSequence),
-        Passage("HidePlayerAndTeamClientRpc", hero => !hero.IsVisible),
-        Passage("SetupPlayerResetClientRpc", hero => !hero.IsInSequence),
-        Passage("ResetPlayersServerRpc", hero => hero.IsVisible),
         // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
         new(
             "MapShrine.HandleUsedServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<MapShrine>(), "HandleUsedServerRpc")
+            scene => scene.Send(scene.Made<MapShrine>(), "HandleUsedServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<MapShrine>(),
+                    made =>
+                    {
+                        scene.SendQuietly(made, "HandleUsedServerRpc");
+                        scene.Settle();
+                        Assert.True(made.IsSpent);
+                    }
+                )
         ),
         new(
             "FakeObject.HandleChestOpenedServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<FakeObject>(), "HandleChestOpenedServerRpc")
+            scene => scene.Send(scene.Made<FakeObject>(), "HandleChestOpenedServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<FakeObject>(),
+                    chest =>
+                    {
+                        var creatures = scene.Host.All<Character>().Count;
+                        scene.Intruders(chest).HandleInteract(scene.Own);
+                        scene.RunFor(3f);
+                        Assert.True(scene.Host.All<Character>().Count > creatures, "no ambush");
+                    }
+                )
         ),
         new(
             "SlotMachine.HandleRollServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<SlotMachine>(), "HandleRollServerRpc")
+            scene => scene.Send(scene.Made<SlotMachine>(), "HandleRollServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Machine,
+                    machine =>
+                        // Won or lost, the machine says so over itself.
+                        scene.Shows<FloatingText>(
+                            machine.Position + new Vector2(0f, 1.75f),
+                            () =>
+                            {
+                                scene.SendQuietly(machine, "HandleRollServerRpc");
+                                scene.RunFor(SlotMachine.RollTime + 0.2f);
+                            }
+                        )
+                )
         ),
         new(
             "SlotMachine.PlayEffectsServerRpc",
             "any client: a sight, beside it",
-            scene => scene.Send(scene.Made<SlotMachine>(), "PlayEffectsServerRpc")
+            scene => scene.Send(scene.Made<SlotMachine>(), "PlayEffectsServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Machine,
+                    machine =>
+                    {
+                        scene.RunFor(SlotMachine.RollTime);
+                        scene.SendQuietly(machine, "PlayEffectsServerRpc");
+                        scene.Settle();
+                        Assert.False(machine.IsAbleToRoll());
+                    }
+                )
         ),
         new(
             "RewardReroll.HandleRerollServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<RewardReroll>(), "HandleRerollServerRpc")
+            scene => scene.Send(scene.Made<RewardReroll>(), "HandleRerollServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<RewardReroll>(),
+                    station =>
+                    {
+                        var rerolls = 0;
+                        station.OnReroll += () => rerolls++;
+                        scene.SendQuietly(station, "HandleRerollServerRpc");
+                        scene.Settle();
+                        Assert.Equal(1, rerolls);
+                    }
+                )
         ),
         new(
             "ArenaObject.StartArenaServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<ArenaObject>(), "StartArenaServerRpc")
+            scene => scene.Send(scene.Made<ArenaObject>(), "StartArenaServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<ArenaObject>(),
+                    made =>
+                    {
+                        scene.SendQuietly(made, "StartArenaServerRpc");
+                        scene.Settle();
+                        Assert.True(made.IsStarted);
+                    }
+                )
         ),
         // The map.
         new(
@@ -452,7 +594,23 @@ public sealed class CallRuleTests
                     1,
                     (short)-999,
                     (short)-999
-                )
+                ),
+            scene =>
+            {
+                var wall = scene.Host.Asset<MapTileData>("LogWallTile Data").ID;
+                var cell = Cell.At(Spot(6));
+                scene.Shows<Particles>(
+                    cell.Center,
+                    () =>
+                        scene.SendQuietly(
+                            scene.Intruder.All<OpenWorldMapManager>()[0],
+                            "SpawnDestroyParticlesServerRpc",
+                            wall,
+                            (short)cell.X,
+                            (short)cell.Y
+                        )
+                );
+            }
         ),
         new("OpenWorldMapManager.HandleTileModifiedServerRpc", "host only: the map's owner is the host"),
         new("MapManager.CallMapLoadingProgressServerRpc", OwnerOnly),
@@ -693,6 +851,12 @@ public sealed class CallRuleTests
             Resend,
             scene => scene.ForgeQuietly(scene.Made<OrbitalCompanion>(), "RequestDataServerRpc")
         ),
+        // A door between rooms: the traveller's machine plays the passage, and tells the others what to show. Last, since
+        // the intruder's hero is left standing in the door.
+        Passage("SetupPlayerForEntranceClientRpc", hero => hero.IsInSequence),
+        Passage("HidePlayerAndTeamClientRpc", hero => !hero.IsVisible),
+        Passage("SetupPlayerResetClientRpc", hero => !hero.IsInSequence),
+        Passage("ResetPlayersServerRpc", hero => hero.IsVisible),
     ];
 
     [Fact]
@@ -726,6 +890,9 @@ public sealed class CallRuleTests
         foreach (var rule in Rules)
             rule.Honest?.Invoke(scene);
     }
+
+    /// <summary>A place of its own beside the intruder's hero, for one honest call to act at.</summary>
+    private static Vector2 Spot(int row) => Hideout + new Vector2(-6f + 3f * (row % 5), -3f - 2.5f * (row / 5));
 
     private static NetworkSlotData Shown(EquipmentType slot, int item) => new(slot, item, 1, 0, default);
 
@@ -829,6 +996,22 @@ public sealed class CallRuleTests
             return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
         }
 
+        /// <summary>The host's slot machine beside the intruder's hero, set down when a row first plays it.</summary>
+        public SlotMachine Machine
+        {
+            get
+            {
+                if (_machine is null)
+                {
+                    _machine = Host.SetDown("SlotMachine", Spot(7)).Require<SlotMachine>();
+                    Settle();
+                }
+                return _machine;
+            }
+        }
+
+        private SlotMachine? _machine;
+
         /// <summary>A locked door down to a secret room, beside the intruder's hero.</summary>
         public StagePortal Trapdoor { get; }
 
@@ -857,7 +1040,8 @@ public sealed class CallRuleTests
 
         public int Bomb => Host.Asset<Item>("Bomb").ID;
 
-        public Player Intruders(Player onHost) => Intruder.TwinOf(onHost)!;
+        public T Intruders<T>(T onHost)
+            where T : NetComponent => Intruder.TwinOf(onHost)!;
 
         public ItemNetworkWrapper Stack(string item, int amount) =>
             new(Host.Stack(item).Item!.ID, (short)amount, default);
@@ -875,8 +1059,8 @@ public sealed class CallRuleTests
         }
 
         /// <summary>The host's one of a part that the village may lack: made from the first template with it.</summary>
-        public NetComponent Made<T>()
-            where T : NetComponent => _made[typeof(T)];
+        public T Made<T>()
+            where T : NetComponent => (T)_made[typeof(T)];
 
         private void Made(Type part)
         {
@@ -939,6 +1123,48 @@ public sealed class CallRuleTests
             var id = RemoteCall.Of(target.GetType()).Values.Single(known => known.Name == call).Id;
             _party.Inject(Intruder, Forgery.Call(target, id));
         }
+
+        /// <summary>The intruder's hero walks up to one of the host's things, asks there, and goes back.</summary>
+        public void Beside<T>(T thing, Action<T> ask)
+            where T : Component
+        {
+            Own.Position = thing.Position + new Vector2(1f, -0.5f);
+            Settle();
+            ask(thing);
+            Own.Position = Hideout;
+            RunFor(0.5f);
+        }
+
+        /// <summary>A cloud of burning on a creature, as the intruder's hero's hits leave it, numbered as its own.</summary>
+        public void Poison(Entity creature, short number)
+        {
+            SendQuietly(
+                IntrudersHub,
+                "SpawnPoisonEffectServerRpc",
+                Host.Asset<PoisonEffect>("Burn").ID,
+                number,
+                creature
+            );
+            Settle();
+        }
+
+        /// <summary>The host shows at least so many more of something by a place (or fewer) once the intruder has asked as the game does.</summary>
+        public void Shows<T>(Vector2 at, Action ask, int more = 1)
+            where T : Component
+        {
+            var before = Around<T>(at);
+            ask();
+            Settle();
+            var after = Around<T>(at);
+            Assert.True(
+                more > 0 ? after >= before + more : after <= before + more,
+                $"{typeof(T).Name} at {at}: {before}, then {after}"
+            );
+        }
+
+        private int Around<T>(Vector2 at)
+            where T : Component =>
+            Host.All<T>().Count(thing => thing.Node.Active && thing.Position.DistanceTo(at) < 1.5f);
 
         /// <summary>For a lie that the row tells its own way.</summary>
         public void Expect(int refusals) => _expected += refusals;
