@@ -229,12 +229,35 @@ public sealed class CallRuleTests
         new(
             "SpawnedObjectManager.RefreshTraderInventoryServerRpc",
             "any client: a trader's new stock, paid from its own purse, face to face",
-            scene => scene.Send(scene.IntrudersObjects, "RefreshTraderInventoryServerRpc", scene.Loot)
+            scene => scene.Send(scene.IntrudersObjects, "RefreshTraderInventoryServerRpc", scene.Loot),
+            scene =>
+            {
+                var wares = scene.Trader.Require<CharacterInteractionSystem>();
+                wares.GetInventory()!.Clear();
+                scene.Intruders(scene.Trader).Require<CharacterInteractionSystem>().RefreshTraderInventoryOverNetwork();
+                scene.Settle();
+                Assert.NotEmpty(wares.GetItems());
+            }
         ),
         new(
             "SpawnedObjectManager.ToggleCharacterInteractableServerRpc",
             "any client: hires or lets go a character beside its hero",
-            scene => scene.Send(scene.IntrudersObjects, "ToggleCharacterInteractableServerRpc", scene.Loot, false)
+            scene => scene.Send(scene.IntrudersObjects, "ToggleCharacterInteractableServerRpc", scene.Loot, false),
+            scene =>
+            {
+                var trader = scene.Trader;
+                foreach (var hired in new[] { true, false })
+                {
+                    scene.SendQuietly(
+                        scene.IntrudersObjects,
+                        "ToggleCharacterInteractableServerRpc",
+                        trader.Require<NetworkedWorldEntity>().NetworkId,
+                        !hired
+                    );
+                    scene.Settle();
+                    Assert.Equal(!hired, trader.InteractableObject!.IsInteractionEnabled);
+                }
+            }
         ),
         new(
             "SpawnedObjectManager.UpdateEntityInventoryServerRpc",
@@ -245,7 +268,20 @@ public sealed class CallRuleTests
                     "UpdateEntityInventoryServerRpc",
                     scene.Loot,
                     new NetworkSlotData[] { new(default, 12345, 99, 0, default) }
-                )
+                ),
+            scene =>
+            {
+                // The trader's stock once the intruder's hero has sold it an apple.
+                var wares = scene.Intruders(scene.Trader).Require<CharacterInteractionSystem>();
+                wares.GetInventory()!.Clear();
+                wares.GetInventory()!.AddItem(scene.Intruder.Stack("Apple"));
+                wares.UpdateInventoryOverNetwork();
+                scene.Settle();
+                Assert.Equal(
+                    [scene.Host.Asset<Item>("Apple")],
+                    scene.Trader.Require<CharacterInteractionSystem>().GetItems()
+                );
+            }
         ),
         new(
             "SpawnedObjectManager.DestroySpawndObjectServerRpc",
@@ -788,7 +824,13 @@ public sealed class CallRuleTests
                     scene.Intruder.All<PlayerManager>()[0],
                     "AddPlayerTradeServerRpc",
                     new PlayerTradeData(scene.HostHero, scene.Bandit)
-                )
+                ),
+            scene =>
+            {
+                scene.Intruder.All<PlayerManager>()[0].AddPlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                Assert.True(scene.Host.All<PlayerManager>()[0].IsCharacterTrading(scene.Trader));
+            }
         ),
         new(
             "PlayerManager.RemovePlayerTradeServerRpc",
@@ -798,7 +840,16 @@ public sealed class CallRuleTests
                     scene.Intruder.All<PlayerManager>()[0],
                     "RemovePlayerTradeServerRpc",
                     new PlayerTradeData(scene.HostHero, scene.Bandit)
-                )
+                ),
+            scene =>
+            {
+                var trades = scene.Intruder.All<PlayerManager>()[0];
+                trades.AddPlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                trades.RemovePlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                Assert.False(scene.Host.All<PlayerManager>()[0].IsCharacterTrading(scene.Trader));
+            }
         ),
         new(
             "GameManager.UpdatedPlayersServerRpc",
@@ -1011,6 +1062,23 @@ public sealed class CallRuleTests
         }
 
         private SlotMachine? _machine;
+
+        /// <summary>The host's merchant beside the intruder's hero, set down when a row first trades.</summary>
+        public Character Trader
+        {
+            get
+            {
+                if (_trader is null)
+                {
+                    _trader = Host.SetDown("Merchant", Spot(8), _party.Clients).Require<Character>();
+                    _trader.ToggleAI(false);
+                    Settle();
+                }
+                return _trader;
+            }
+        }
+
+        private Character? _trader;
 
         /// <summary>A locked door down to a secret room, beside the intruder's hero.</summary>
         public StagePortal Trapdoor { get; }
