@@ -101,6 +101,9 @@ public sealed class CallRuleTests
                 scene.SendQuietly(healer, "ToggleAIServerRpc", true);
                 scene.Settle();
                 Assert.True(healer.CharacterAI.Enabled);
+                // Awake, it would set about the bandits beside the hideout.
+                scene.Host.Focus();
+                healer.ToggleAI(false);
                 scene.Own.Position = Hideout;
                 scene.RunFor(0.5f);
             }
@@ -204,21 +207,37 @@ public sealed class CallRuleTests
         new(
             "SpawnedObjectManager.UpdateDoorStateServerRpc",
             "any client: opens or shuts, in its own hero's name, a door within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "UpdateDoorStateServerRpc", scene.Loot, true, scene.HostHero)
+            scene => scene.Send(scene.IntrudersObjects, "UpdateDoorStateServerRpc", scene.Loot, true, scene.HostHero),
+            scene => Assert.True(scene.UseDoor("IronDoor", Spot(10)).IsOpened)
         ),
         new(
             "SpawnedObjectManager.UnlockDoorServerRpc",
             "any client: unlocks, in its own hero's name, a door within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero)
+            scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero),
+            scene =>
+            {
+                scene.Intruder.Give("Key");
+                Assert.False(scene.UseDoor("LockedDoor", Spot(11)).IsLocked);
+            }
         ),
         new(
             "SpawnedObjectManager.OpenChestServerRpc",
             "any client: opens, in its own hero's name, a chest within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null)
+            scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null),
+            scene =>
+            {
+                var (chest, id) = scene.SetChestDown(Spot(12));
+                var openers = new List<Player?>();
+                chest.OnChestOpened += openers.Add;
+                scene.SendQuietly(scene.IntrudersObjects, "OpenChestServerRpc", id, scene.IntruderHero);
+                scene.Settle();
+                Assert.Equal([scene.IntruderHero], openers);
+            }
         ),
         new(
             "SpawnedObjectManager.ForceOpenChestServerRpc",
-            "any client: breaks open, in its own hero's name, a chest within its reach",
+            "any client: breaks open, in its own hero's name, a chest within its reach; in the game only the host "
+                + "sends it, once its roll of a gambling chest has won",
             scene => scene.Send(scene.IntrudersObjects, "ForceOpenChestServerRpc", scene.Loot, scene.HostHero)
         ),
         new(
@@ -290,6 +309,22 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot);
                 scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot, PoolType.WorldItem);
+            },
+            scene =>
+            {
+                // A chest that has been emptied, and an apple picked up.
+                var (chest, id) = scene.SetChestDown(Spot(13));
+                scene.Host.Focus();
+                var apple = RavenmoorNetwork.Instance.SpawnWorldItem(new(scene.Host.Stack("Apple")), Spot(14));
+                scene.Settle();
+                scene.SendQuietly(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", id);
+                scene.SendQuietly(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", apple, PoolType.WorldItem);
+                scene.Settle();
+                Assert.False(chest.Exists());
+                Assert.DoesNotContain(
+                    scene.Host.All<WorldItem>(),
+                    item => item.Node.Active && item.Position.DistanceTo(Spot(14)) < 1f
+                );
             }
         ),
         // Shots and blasts.
@@ -491,10 +526,13 @@ public sealed class CallRuleTests
                     scene.Made<FakeObject>(),
                     chest =>
                     {
-                        var creatures = scene.Host.All<Character>().Count;
+                        var creatures = scene.Host.All<Character>();
                         scene.Intruders(chest).HandleInteract(scene.Own);
-                        scene.RunFor(3f);
-                        Assert.True(scene.Host.All<Character>().Count > creatures, "no ambush");
+                        scene.RunUntil(() => !chest.Exists() || !chest.IsSpawned);
+                        var ambush = scene.Host.All<Character>().Except(creatures).ToList();
+                        Assert.NotEmpty(ambush);
+                        // Gone again, lest they set about the rest of the table.
+                        ambush.ForEach(creature => creature.NetObject.Despawn());
                     }
                 )
         ),
@@ -1040,11 +1078,33 @@ public sealed class CallRuleTests
         public WorldObject NearProp { get; }
 
         /// <summary>A keg of the map's, on every peer.</summary>
-        private WorldObject Prop(Vector2 at)
+        private WorldObject Prop(Vector2 at) => Decoration("Keg", at).Require<WorldObject>();
+
+        /// <summary>Something that the map lays out, on every peer.</summary>
+        public Node Decoration(string template, Vector2 at)
         {
-            var id = DecorationObject.IdOf(Host.Runtime.Content.Template("Keg"));
-            var map = Host.Game.MapManager.OpenWorldMapManager;
-            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
+            var id = DecorationObject.IdOf(Host.Runtime.Content.Template(template));
+            var map = Host.Focus().Game.MapManager.OpenWorldMapManager;
+            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!;
+        }
+
+        /// <summary>A door of the map's beside the intruder's hero, used on the intruder's machine.</summary>
+        public MapDoor UseDoor(string template, Vector2 at)
+        {
+            var door = Decoration(template, at).Require<MapDoor>();
+            Settle();
+            // Every peer lays out its own copy of the map's door.
+            Intruder.All<MapDoor>().Single(copy => copy.Position == door.Position).HandleInteraction(Own);
+            Settle();
+            return door;
+        }
+
+        /// <summary>A chest of the map's beside the intruder's hero, on every peer, and its id there.</summary>
+        public (Chest Chest, int Id) SetChestDown(Vector2 at)
+        {
+            var chest = Host.SetDown("WoodenChest", at, _party.Clients).Require<Chest>();
+            Settle();
+            return (chest, chest.Require<NetworkedWorldEntity>().NetworkId);
         }
 
         /// <summary>The host's slot machine beside the intruder's hero, set down when a row first plays it.</summary>
@@ -1145,6 +1205,8 @@ public sealed class CallRuleTests
         public void Settle() => _party.Settle();
 
         public void RunFor(float seconds) => _party.RunFor(seconds);
+
+        public void RunUntil(Func<bool> condition) => _party.RunUntil(condition);
 
         /// <summary>A call from the intruder, made on its copy of a part as the game would make it.</summary>
         public void Send(NetComponent target, string call, params object?[] arguments) =>
