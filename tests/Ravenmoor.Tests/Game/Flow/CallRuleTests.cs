@@ -77,7 +77,13 @@ public sealed class CallRuleTests
         new(
             "Entity.RequestHealthServerRpc",
             Resend,
-            scene => scene.SendQuietly(scene.Bandit, "RequestHealthServerRpc", true)
+            scene => scene.SendQuietly(scene.Bandit, "RequestHealthServerRpc", true),
+            scene =>
+                scene.Resends(
+                    () => scene.Intruders(scene.NearBandit).HealthSystem.SetHealth(1),
+                    () => scene.SendQuietly(scene.NearBandit, "RequestHealthServerRpc", true),
+                    () => (scene.NearBandit.HealthSystem.Health, scene.Intruders(scene.NearBandit).HealthSystem.Health)
+                )
         ),
         new("Entity.AddInvicibilityServerRpc", OwnerOrHost),
         new("Entity.RemoveInvicibilityServerRpc", OwnerOrHost),
@@ -892,7 +898,17 @@ public sealed class CallRuleTests
         new(
             "GameManager.UpdatedPlayersServerRpc",
             "any client: asks every peer to send its hero's sheet again",
-            scene => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc")
+            scene => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc"),
+            scene =>
+            {
+                var stat = scene.Own.Statistics.Stats[0];
+                scene.Resends(
+                    () => scene.IntruderHero.Statistics.SetStat(stat.Type, stat.Value + 100f),
+                    () => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc"),
+                    () => (scene.IntruderHero.Statistics.GetStat(stat.Type), stat.Value),
+                    seconds: 3f
+                );
+            }
         ),
         new("QuestManager.SendQuestsServerRpc", "host only: the quests' owner is the host"),
         new("QuestManager.SendRewardsServerRpc", "host only: the quests' owner is the host"),
@@ -932,7 +948,20 @@ public sealed class CallRuleTests
         new(
             "ClientNetworkAnimator.RequestStateRpc",
             Resend,
-            scene => scene.SendQuietly(scene.Made<ClientNetworkAnimator>(), "RequestStateRpc")
+            scene => scene.SendQuietly(scene.Made<ClientNetworkAnimator>(), "RequestStateRpc"),
+            scene =>
+            {
+                var shown = scene.Made<ClientNetworkAnimator>();
+                scene.Resends(
+                    () => scene.Intruders(shown).GetInChildren<SpriteAnimator>()!.Speed = 3f,
+                    () => scene.SendQuietly(shown, "RequestStateRpc"),
+                    () =>
+                        (
+                            shown.GetInChildren<SpriteAnimator>()!.Speed,
+                            scene.Intruders(shown).GetInChildren<SpriteAnimator>()!.Speed
+                        )
+                );
+            }
         ),
         new("ClientNetworkAnimator.ShowStateRpc", OwnerOnly),
         new(
@@ -1295,6 +1324,21 @@ public sealed class CallRuleTests
         private int Around<T>(Vector2 at)
             where T : Component =>
             Host.All<T>().Count(thing => thing.Node.Active && thing.Position.DistanceTo(at) < 1.5f);
+
+        /// <summary>
+        /// The intruder's copy of something goes astray, the intruder asks as the game does, and the host's answer puts
+        /// it right: the two sides of <paramref name="compared"/> agree again.
+        /// </summary>
+        public void Resends<T>(Action astray, Action ask, Func<(T Host, T Copy)> compared, float seconds = 0.5f)
+        {
+            astray();
+            var (host, copy) = compared();
+            Assert.NotEqual(host, copy);
+            ask();
+            RunFor(seconds);
+            (host, copy) = compared();
+            Assert.Equal(host, copy);
+        }
 
         /// <summary>For a lie that the row tells its own way.</summary>
         public void Expect(int refusals) => _expected += refusals;
