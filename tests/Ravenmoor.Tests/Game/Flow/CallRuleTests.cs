@@ -248,7 +248,8 @@ public sealed class CallRuleTests
         ),
         new(
             "SpawnedObjectManager.ClaimVictoryServerRpc",
-            "any client: a request; the host ends the run only for a hero beside the victory",
+            "any client: a request; the host ends the run only for a hero beside the victory "
+                + "(as the game sends it: WorldObjectTests.A_client_can_claim_the_victory)",
             scene => scene.Send(scene.IntrudersObjects, "ClaimVictoryServerRpc", scene.Loot)
         ),
         new(
@@ -433,7 +434,16 @@ public sealed class CallRuleTests
         new(
             "PlayerStageManager.SetCurrentStageIndexClientRpc",
             "any client may send the run back to the village; the host alone moves it on",
-            scene => scene.Send(scene.Intruder.All<PlayerStageManager>()[0], "SetCurrentStageIndexClientRpc", (short)5)
+            scene => scene.Send(scene.Intruder.All<PlayerStageManager>()[0], "SetCurrentStageIndexClientRpc", (short)5),
+            scene =>
+            {
+                // A run left the count of stages behind; a client's hero at the village gate resets it.
+                scene.Host.Focus().Game.StageManager.SetCurrentStageIndex(3);
+                scene.Settle();
+                scene.Intruder.Focus().Game.StageManager.SetCurrentStageIndex(0);
+                scene.Settle();
+                Assert.Equal(0, scene.Host.Game.StageManager.CurrentStageIndex);
+            }
         ),
         new(
             "LevelObjectsManager.HandleInteractionServerRpc",
@@ -482,7 +492,8 @@ public sealed class CallRuleTests
         ),
         new(
             "StagePortal.SetupInteractionServerRpc",
-            "any client: takes its own hero, from beside it, through a portal",
+            "any client: takes its own hero, from beside it, through a portal (as the game sends it, taking everyone "
+                + "to the next stage: RunScenarios.A_party_goes_from_the_gate_past_a_boss_to_the_next_stage_and_from_the_last_one_home_in_victory)",
             scene => scene.Send(scene.Made<StagePortal>(), "SetupInteractionServerRpc", scene.HostHero)
         ),
         new(
@@ -494,7 +505,17 @@ public sealed class CallRuleTests
                     "TeleportPlayerAndTeamServerRpc",
                     scene.IntruderHero,
                     new Vector2(-999f)
-                )
+                ),
+            scene =>
+            {
+                // Through a door that leads nowhere, which gives the traveller back beside it.
+                var door = scene.Trapdoor;
+                scene.SendQuietly(door, "TeleportPlayerAndTeamServerRpc", scene.IntruderHero, door.Position);
+                scene.Settle();
+                Assert.True(scene.IntruderHero.Position.DistanceTo(door.Position) < 1f);
+                scene.Own.Position = Hideout;
+                scene.RunFor(0.5f);
+            }
         ),
         new(
             "StagePortal.SetUnlockedServerRpc",
@@ -699,12 +720,14 @@ public sealed class CallRuleTests
         new(
             "PlayerNetworkManager.SetHealthServerRpc",
             "owner or host; another client only once, for a ghost it revived, and to no more than the hero's maximum",
-            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetHealthServerRpc", 0)
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetHealthServerRpc", 0),
+            scene => Assert.Equal(50, scene.Revive(health: 50).HealthSystem.Health)
         ),
         new(
             "PlayerNetworkManager.SetPlayerStateServerRpc",
             "owner or host; another client may only bring back a ghost beside its hero",
-            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetPlayerStateServerRpc", PlayerState.Ghost)
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetPlayerStateServerRpc", PlayerState.Ghost),
+            scene => Assert.Equal(PlayerState.Default, scene.Revive(health: 40).PlayerState)
         ),
         new(
             "PlayerNetworkManager.RequestInitialDataServerRpc",
@@ -746,7 +769,9 @@ public sealed class CallRuleTests
         ),
         new(
             "PlayerNetworkManager.SpawnObjectServerRpc",
-            OwnerOnly + "; a thing that can be set down, at its hero's feet",
+            OwnerOnly
+                + "; a thing that can be set down, at its hero's feet; the game sets down nothing but bombs, "
+                + "which go by their own call",
             scene =>
                 scene.Send(
                     scene.IntruderHero.PlayerNetworkManager,
@@ -768,7 +793,21 @@ public sealed class CallRuleTests
                     (NetRef)scene.IntruderHero,
                     1000f,
                     1f
-                )
+                ),
+            scene =>
+                scene.Sets(() =>
+                {
+                    var (hero, stats) = (scene.Own, scene.Own.Statistics);
+                    scene.SendQuietly(
+                        scene.IntruderHero.PlayerNetworkManager,
+                        "SpawnBombServerRpc",
+                        scene.Bomb,
+                        new Vector3(hero.Position, 0f),
+                        (NetRef)scene.IntruderHero,
+                        stats.GetStat(StatType.BombDamageMultiplier),
+                        stats.GetStat(StatType.BombExplosionRangeMultiplier)
+                    );
+                })
         ),
         new(
             "PlayerNetworkManager.HandleHealServerRpc",
@@ -932,6 +971,24 @@ public sealed class CallRuleTests
                 var trail = scene.Host.Asset<ProjectileSpawnEffect>("Powder Trail").ID;
                 scene.Send(effects, "SpawnEffectBombServerRpc", 12345, 1_000_000, 1e6f);
                 scene.Send(effects, "SpawnEffectBombServerRpc", trail, 1_000_000, 1e6f);
+            },
+            scene =>
+            {
+                // The hero takes up the power, and the host hears of it, before its dash drops the bomb.
+                var trail = scene.Intruder.Asset<ProjectileSpawnEffect>("Powder Trail");
+                scene.Own.EffectManager.AddEffect(new(trail, 1));
+                scene.Settle();
+                var damage = trail.DamageWrapper.DamageData[0].Damage;
+                var radius = ProjectileSpawnEffectHandler.GetExplosionRadius(scene.Own);
+                scene.Sets(() =>
+                    scene.SendQuietly(
+                        scene.IntruderHero.EffectManager,
+                        "SpawnEffectBombServerRpc",
+                        trail.ID,
+                        damage,
+                        radius
+                    )
+                );
             }
         ),
         new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
@@ -1338,6 +1395,36 @@ public sealed class CallRuleTests
             RunFor(seconds);
             (host, copy) = compared();
             Assert.Equal(host, copy);
+        }
+
+        /// <summary>The host lays a bomb at the intruder's hero's feet at its asking, and takes it away unlit.</summary>
+        public void Sets(Action ask)
+        {
+            Shows<Bomb>(IntruderHero.Position, ask);
+            Host.All<Bomb>().ForEach(bomb => bomb.NetObject.Despawn());
+            Settle();
+        }
+
+        /// <summary>
+        /// The bystander's hero falls beside the intruder's, which brings it back to life for some of its own health,
+        /// as the game does; the bystander's hero then goes back. The host's copy of it.
+        /// </summary>
+        public Player Revive(int health)
+        {
+            var bystander = _party.Clients[0];
+            var fallen = bystander.Player;
+            fallen.Position = Spot(4);
+            fallen.SetPlayerState(PlayerState.Ghost);
+            RunFor(0.5f);
+            var revived = Host.PlayerOf(bystander);
+            Assert.Equal(PlayerState.Ghost, revived.PlayerState);
+            Intruder.Focus();
+            new ReviveInteractionData(Intruder.TwinOf(fallen)!, ReviveType.Health, health).HandleInteraction(Own);
+            Settle();
+            bystander.Focus();
+            fallen.Position = Field;
+            RunFor(0.5f);
+            return revived;
         }
 
         /// <summary>For a lie that the row tells its own way.</summary>
