@@ -732,7 +732,13 @@ public sealed class CallRuleTests
         new(
             "PlayerNetworkManager.RequestInitialDataServerRpc",
             Resend,
-            scene => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc")
+            scene => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc"),
+            scene =>
+                scene.Resends(
+                    () => scene.Intruders(scene.HostHero).PlayerNickname = "Nobody",
+                    () => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc"),
+                    () => (scene.HostHero.PlayerNickname, scene.Intruders(scene.HostHero).PlayerNickname)
+                )
         ),
         new(
             "PlayerNetworkManager.DropItemServerRpc",
@@ -960,6 +966,20 @@ public sealed class CallRuleTests
                 var effects = scene.IntruderHero.EffectManager;
                 scene.Send(effects, "ForceAilmentTicksServerRpc", 12345);
                 scene.Send(effects, "ForceAilmentTicksServerRpc", scene.Host.Asset<EventEffect>("Festering").ID);
+            },
+            scene =>
+            {
+                // The hero takes up the power, and the host hears of it; then its kill sets off the burning that its
+                // hit has just left on a bandit, well before the burn's own first tick.
+                var festering = scene.Intruder.Asset<EventEffect>("Festering");
+                scene.Own.EffectManager.AddEffect(new(festering, 1));
+                scene.Settle();
+                var (bandit, burn) = (scene.NearBandit, scene.Host.Focus().Asset<PoisonEffect>("Burn"));
+                bandit.EffectManager.AddEffect(new(burn, 1), scene.IntruderHero, Hit(scene.IntruderHero, 1000));
+                var before = bandit.HealthSystem.Health;
+                scene.SendQuietly(scene.IntruderHero.EffectManager, "ForceAilmentTicksServerRpc", festering.ID);
+                scene.Settle();
+                Assert.True(bandit.HealthSystem.Health < before, "no ailment ticked");
             }
         ),
         new(
