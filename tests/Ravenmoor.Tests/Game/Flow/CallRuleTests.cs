@@ -457,20 +457,10 @@ public sealed class CallRuleTests
                 scene.SendQuietly(objects, "HandleInteractionServerRpc", GameEndingType.None);
             }
         ),
-        new(
-            "FrogGodNPC.StartEndingServerRpc",
+        UsedBeside<FrogGodNPC>(
+            "StartEndingServerRpc",
             "any client: a request; the ending starts for a hero that stands at the frog god",
-            scene => scene.Send(scene.Made<FrogGodNPC>(), "StartEndingServerRpc"),
-            scene =>
-                scene.Beside(
-                    scene.Made<FrogGodNPC>(),
-                    frog =>
-                    {
-                        scene.SendQuietly(frog, "StartEndingServerRpc");
-                        scene.Settle();
-                        Assert.True(frog.HasStartedEnding);
-                    }
-                )
+            frog => frog.HasStartedEnding
         ),
         new(
             "FrogGodNPC.PlaySkipSequenceServerRpc",
@@ -529,21 +519,7 @@ public sealed class CallRuleTests
             }
         ),
         // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
-        new(
-            "MapShrine.HandleUsedServerRpc",
-            "any client: beside it",
-            scene => scene.Send(scene.Made<MapShrine>(), "HandleUsedServerRpc"),
-            scene =>
-                scene.Beside(
-                    scene.Made<MapShrine>(),
-                    made =>
-                    {
-                        scene.SendQuietly(made, "HandleUsedServerRpc");
-                        scene.Settle();
-                        Assert.True(made.IsSpent);
-                    }
-                )
-        ),
+        UsedBeside<MapShrine>("HandleUsedServerRpc", "any client: beside it", shrine => shrine.IsSpent),
         new(
             "FakeObject.HandleChestOpenedServerRpc",
             "any client: beside it",
@@ -615,21 +591,7 @@ public sealed class CallRuleTests
                     }
                 )
         ),
-        new(
-            "ArenaObject.StartArenaServerRpc",
-            "any client: beside it",
-            scene => scene.Send(scene.Made<ArenaObject>(), "StartArenaServerRpc"),
-            scene =>
-                scene.Beside(
-                    scene.Made<ArenaObject>(),
-                    made =>
-                    {
-                        scene.SendQuietly(made, "StartArenaServerRpc");
-                        scene.Settle();
-                        Assert.True(made.IsStarted);
-                    }
-                )
-        ),
+        UsedBeside<ArenaObject>("StartArenaServerRpc", "any client: beside it", arena => arena.IsStarted),
         // The map.
         new(
             "WorldObjectManager.DamageWorldObjectServerRpc",
@@ -1014,6 +976,8 @@ public sealed class CallRuleTests
         new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
         new("Bomb.DestroyServerRpc", OwnerOnly),
         // Movement and looks.
+        // Heeded, the host only sends a full pose with its next batch, which the stream would have put right anyway:
+        // nothing that the host holds shows it.
         new(
             "OptimizedNetworkTransform.RequestValuesSyncServerRpc",
             Resend,
@@ -1041,6 +1005,7 @@ public sealed class CallRuleTests
             }
         ),
         new("ClientNetworkAnimator.ShowStateRpc", OwnerOnly),
+        // Only a copy that has reached a client before its owner asks; the intruder here holds none.
         new(
             "OrbitalCompanion.RequestDataServerRpc",
             Resend,
@@ -1108,6 +1073,25 @@ public sealed class CallRuleTests
 
     /// <summary>What the row's call may carry, and a lie told with it. Without a lie, the engine checks the sender.</summary>
     private sealed record Rule(string Call, string Says, Action<Scene>? Lie = null, Action<Scene>? Honest = null);
+
+    /// <summary>A call on one of the host's things, which a hero makes beside it: from afar, it is refused.</summary>
+    private static Rule UsedBeside<T>(string call, string says, Func<T, bool> isHeeded)
+        where T : NetComponent =>
+        new(
+            $"{typeof(T).Name}.{call}",
+            says,
+            scene => scene.Send(scene.Made<T>(), call),
+            scene =>
+                scene.Beside(
+                    scene.Made<T>(),
+                    made =>
+                    {
+                        scene.SendQuietly(made, call);
+                        scene.Settle();
+                        Assert.True(isHeeded(made));
+                    }
+                )
+        );
 
     /// <summary>A step of a hero's passage through a door between rooms: told for another's hero, it is refused.</summary>
     private static Rule Passage(string call, Func<Player, bool> isHeeded) =>
