@@ -1047,8 +1047,14 @@ public sealed class CallRuleTests
                     $"{rule.Call} takes anyone's call unchecked"
                 );
         }
+        // Honest play is never refused, not even one call of those that a use of the game sends.
+        party.Host.Notes.Clear();
         foreach (var rule in Rules)
+        {
             rule.Honest?.Invoke(scene);
+            var refused = party.Host.Notes.Where(note => note.Text.Contains("Call refused")).ToList();
+            Assert.True(refused.Count == 0, $"{rule.Call}, as the game sends it: {string.Join('\n', refused)}");
+        }
     }
 
     /// <summary>A place of its own beside the intruder's hero, for one honest call to act at.</summary>
@@ -1348,6 +1354,10 @@ public sealed class CallRuleTests
         public void Beside<T>(T thing, Action<T> ask)
             where T : Component
         {
+            // It comes within reach first, as a hero that walks up would, so that the host has heard where it stands by
+            // the time it touches the thing.
+            Own.Position = thing.Position + new Vector2(0f, -6f);
+            Settle();
             Own.Position = thing.Position + new Vector2(1f, -0.5f);
             Settle();
             ask(thing);
