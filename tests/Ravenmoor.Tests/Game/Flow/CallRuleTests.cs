@@ -1058,7 +1058,8 @@ public sealed class CallRuleTests
     }
 
     /// <summary>A place of its own beside the intruder's hero, for one honest call to act at.</summary>
-    private static Vector2 Spot(int row) => Hideout + new Vector2(-6f + 3f * (row % 5), -3f - 2.5f * (row / 5));
+    private static Vector2 Spot(int number) =>
+        Hideout + new Vector2(-6f + 3f * (number % 5), -3f - 2.5f * (number / 5));
 
     private static NetworkSlotData Shown(EquipmentType slot, int item) => new(slot, item, 1, 0, default);
 
