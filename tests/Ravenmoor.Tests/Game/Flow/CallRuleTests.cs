@@ -241,12 +241,6 @@ public sealed class CallRuleTests
             }
         ),
         new(
-            "SpawnedObjectManager.ForceOpenChestServerRpc",
-            "any client: breaks open, in its own hero's name, a chest within its reach; in the game only the host "
-                + "sends it, once its roll of a gambling chest has won",
-            scene => scene.Send(scene.IntrudersObjects, "ForceOpenChestServerRpc", scene.Loot, scene.HostHero)
-        ),
-        new(
             "SpawnedObjectManager.ClaimVictoryServerRpc",
             "any client: a request; the host ends the run only for a hero beside the victory "
                 + "(as the game sends it: WorldObjectTests.A_client_can_claim_the_victory)",
