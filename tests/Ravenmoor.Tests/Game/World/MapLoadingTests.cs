@@ -166,6 +166,8 @@ public sealed class MapLoadingTests
     public void Walls_that_fall_one_after_another_are_open_at_once_and_share_one_copy_of_their_debris()
     {
         using var peer = Peer.OnStage(0, worldSeed: 3);
+        // Only these walls fall: no creature breaks one of its own meanwhile.
+        peer.All<Character>().ForEach(creature => creature.ToggleAI(false));
         var probe = new MapProbe(peer);
         var walls = MapProbe
             .Cells(probe.Map.PlayableArea)
