@@ -3,6 +3,9 @@ namespace Ravenmoor.Engine.UI;
 // All conversion between the three spaces of the interface: UI pixels, screen pixels and world units.
 public sealed partial class Canvas
 {
+    /// <summary>Every screen canvas is at least this large in UI pixels, whatever the window and the viewport.</summary>
+    public static readonly Vector2 DesignSize = new(640f, 360f);
+
     /// <summary>The part of the screen that it covers, in screen pixels.</summary>
     public Rect ScreenArea => Camera?.PixelRect ?? new Rect(Vector2.Zero, Display.Current.Size);
 

@@ -6,9 +6,6 @@ namespace Ravenmoor.Engine.UI;
 /// </summary>
 public sealed partial class Canvas : UiComponent
 {
-    /// <summary>Every screen canvas is at least this large in UI pixels, whatever the window and the viewport.</summary>
-    public static readonly Vector2 DesignSize = new(640f, 360f);
-
     /// <summary>How far, in world units, the parts of a world canvas may reach beyond its own box and still be drawn.</summary>
     private const float WorldOverhang = 4f;
 

@@ -11,25 +11,13 @@ public sealed partial class Particles
     [Authored]
     private Material? _material;
 
-    /// <summary>Times the sprite's own size.</summary>
-    [Authored]
-    private Vector2 _size = Vector2.One;
-
     /// <summary>The share of its size that a particle ends with.</summary>
     [Authored]
     private float _endSize = 1f;
 
-    /// <summary>Degrees a second.</summary>
-    [Authored]
-    private Vector2 _spin;
-
     /// <summary>Turns each particle the way it set off.</summary>
     [Authored]
     private bool _aligned;
-
-    /// <summary>Each particle takes one of these, times <see cref="Color"/>.</summary>
-    [Authored]
-    private Color[] _colors = [];
 
     [Authored]
     private Color? _endColor;

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Ravenmoor.Engine.Rendering;
 
-// A particle's path is a formula of its age, so those that nobody sees cost next to nothing.
+// What each particle is born with, and its path: a formula of its age, so those that nobody sees cost next to nothing.
 public sealed partial class Particles
 {
     private const int MostAtOnce = 1000;
@@ -14,6 +14,18 @@ public sealed partial class Particles
 
     [Authored]
     private Vector2 _speed = new(1f, 3f);
+
+    /// <summary>Times the sprite's own size.</summary>
+    [Authored]
+    private Vector2 _size = Vector2.One;
+
+    /// <summary>Degrees a second.</summary>
+    [Authored]
+    private Vector2 _spin;
+
+    /// <summary>Each particle takes one of these, times <see cref="Color"/>.</summary>
+    [Authored]
+    private Color[] _colors = [];
 
     /// <summary>Degrees from the node's x axis.</summary>
     [Authored]

@@ -8,6 +8,9 @@ public abstract partial class Entity
     private const float DeathHopHeight = 0.75f;
     private const float DeathThrowDistance = 3.5f;
 
+    // Harder than the shake of a hit, for the one who dealt the blow.
+    private const float KillShake = 0.1f;
+
     /// <summary>Where the body comes down.</summary>
     [Authored]
     private Template? _deathParticles;

@@ -8,7 +8,6 @@ public abstract partial class Entity
 
     private const float HitShake = 0.03f;
     private const float CriticalShake = 0.07f;
-    private const float KillShake = 0.1f;
     private const float ShakeTime = 0.12f;
 
     [Authored]

@@ -14,6 +14,12 @@ public sealed partial class Chest
 
     private int _requiredRolls;
 
+    private void RollGambleTries()
+    {
+        if (_chestType == ChestType.Gamble)
+            _requiredRolls = Rng.Range(1, MostGambleTries + 1);
+    }
+
     private void OpenGambleChest(Player? player)
     {
         _interactableObject.IsInteractionEnabled = false;

@@ -151,8 +151,7 @@ public sealed partial class Chest : Component, IDamagable, IValidated
         if (HasTag(ChestTag.CharactersChest))
             _interactableObject.SetOverrideColor(GameplaySettings.Instance.IllegalColor);
         _interactableObject.SetSuffix(GetPriceSuffix());
-        if (_chestType == ChestType.Gamble)
-            _requiredRolls = Rng.Range(1, MostGambleTries + 1);
+        RollGambleTries();
     }
 
     protected override void OnDestroy()

@@ -6,9 +6,6 @@ public sealed partial class CharacterInteractionSystem
     private const int MostExtraHireLevels = 2;
 
     [Authored]
-    private bool _isHireable;
-
-    [Authored]
     private int _hireCost = 50;
 
     [Authored]

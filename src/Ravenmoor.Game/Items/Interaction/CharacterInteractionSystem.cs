@@ -7,6 +7,9 @@ public sealed partial class CharacterInteractionSystem : ObjectInteractionSystem
     private Character _character = null!;
 
     [Authored]
+    private bool _isHireable;
+
+    [Authored]
     private bool _isHealer;
 
     public bool IsHealer => _isHealer;

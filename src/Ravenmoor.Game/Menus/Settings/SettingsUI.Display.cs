@@ -3,6 +3,11 @@ namespace Ravenmoor.Menus;
 // The window's size and mode: what the lists offer, what the labels say, and what is applied.
 public sealed partial class SettingsUI
 {
+    public const string FullScreenString = "Fullscreen";
+    public const string WindowedString = "Windowed";
+    public const string FullScreenWindowedString = "FullscreenWindowed";
+    public const string AutoResolution = "Auto";
+
     [Authored]
     private Label _resolutionText = null!;
 

@@ -6,11 +6,6 @@ namespace Ravenmoor.Menus;
 /// </summary>
 public sealed partial class SettingsUI : ElementUI
 {
-    public const string FullScreenString = "Fullscreen";
-    public const string WindowedString = "Windowed";
-    public const string FullScreenWindowedString = "FullscreenWindowed";
-    public const string AutoResolution = "Auto";
-
     private const string ShapesOption = "<sprite=1> <sprite=2> <sprite=3> <sprite=4>";
     private const string LettersOption = "<sprite=5> <sprite=6> <sprite=7> <sprite=8>";
 

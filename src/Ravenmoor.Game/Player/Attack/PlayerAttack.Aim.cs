@@ -25,6 +25,11 @@ public sealed partial class PlayerAttack
     private Vector2 _lastMoveDirection;
     private (Creature? Target, Vector2 From, float Since) _pointerSlide;
 
+    // The pointer leaves the hero's node as soon as it is made, so it goes away with the hero only by hand.
+    protected override void OnCreate() => _autoAimPointer.SetParent(null);
+
+    private void DestroyPointer() => _autoAimPointer.Destroy();
+
     public AttackDirectionData GetShootDirection()
     {
         var cursor = Input.GetCursorPosition(Position, AimLength);

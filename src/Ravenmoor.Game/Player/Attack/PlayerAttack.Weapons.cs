@@ -44,6 +44,19 @@ public sealed partial class PlayerAttack
             _weaponWrappers.Add(new WeaponAttackWrapper(_player, weapon, index: 0, held.ItemData));
     }
 
+    // Each weapon cools down and reloads on its own, and attacks whenever it is ready while the control is held.
+    private void AttackWithHeldWeapons()
+    {
+        // By index: what an attack sets off may change the equipment.
+        for (var i = 0; i < _weaponWrappers.Count; i++)
+        {
+            var wrapper = _weaponWrappers[i];
+            wrapper.UpdateTime(Time.Delta);
+            if (Input.Attack.IsHeld || Input.AutoAttack.IsHeld)
+                TryAttack(wrapper);
+        }
+    }
+
     private void HandleHitEntity(Player player, EntityHitData hit)
     {
         if (player != _player)

@@ -70,8 +70,6 @@ public sealed partial class PlayerAttack : NetComponent
         PlayWeaponAttackSound(weapon);
     }
 
-    protected override void OnCreate() => _autoAimPointer.SetParent(null);
-
     protected override void OnUpdate()
     {
         if (!IsInitialized || !IsOwner)
@@ -79,20 +77,12 @@ public sealed partial class PlayerAttack : NetComponent
         UpdateWeapon(_rightHandWrapper, EquipmentType.Primary);
         if (GameManager.Instance.GameState == GameState.Lobby)
             return;
-
-        // By index: what an attack sets off may change the equipment.
-        for (var i = 0; i < _weaponWrappers.Count; i++)
-        {
-            var wrapper = _weaponWrappers[i];
-            wrapper.UpdateTime(Time.Delta);
-            if (Input.Attack.IsHeld || Input.AutoAttack.IsHeld)
-                TryAttack(wrapper);
-        }
+        AttackWithHeldWeapons();
     }
 
     protected override void OnDestroy()
     {
-        _autoAimPointer.Destroy();
+        DestroyPointer();
         if (IsInitialized)
             WorldEventManager.Instance.OnPlayerHitEntity -= HandleHitEntity;
     }

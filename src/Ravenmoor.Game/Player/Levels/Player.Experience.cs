@@ -1,5 +1,6 @@
 namespace Ravenmoor.PlayerSystem;
 
+// What the hero shows over its head when it gains experience and when it rises a level.
 public sealed partial class Player
 {
     private static readonly Color ExperienceColor = Color.FromRgb(0xffeb04);

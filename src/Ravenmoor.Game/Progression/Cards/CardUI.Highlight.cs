@@ -104,6 +104,13 @@ public sealed partial class CardUI : IHoverListener, ISelectionListener
         _shadowImage.Node.LocalPosition = degrees * -PixelsPerDegree / 2f;
     }
 
+    // Only once the selection has rested on the card for a moment.
+    private void ShowTooltipOnceSettled(CardData card)
+    {
+        if (_isSelected && (_selectTimer += Time.RealDelta) >= TooltipDelay)
+            TryShowTooltip(card);
+    }
+
     private void TryShowTooltip(CardData card)
     {
         // Once for each highlight.

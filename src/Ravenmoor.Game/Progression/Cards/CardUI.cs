@@ -137,8 +137,7 @@ public sealed partial class CardUI : UiComponent
             _canvasGroup.Interactable = false;
             return;
         }
-        if (_isSelected && (_selectTimer += Time.RealDelta) >= TooltipDelay)
-            TryShowTooltip(Data);
+        ShowTooltipOnceSettled(Data);
         if (!_wikiCard)
             Lean();
     }

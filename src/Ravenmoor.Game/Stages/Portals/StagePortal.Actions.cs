@@ -6,6 +6,12 @@ public sealed partial class StagePortal
     private const float ArrivalScatter = 0.5f;
     private const float ArrivalDarkSeconds = 0.75f;
 
+    /// <summary>The mode of the run that it starts.</summary>
+    [Authored]
+    private HardModeData? _hardModeData;
+
+    private BossFightLocation? _bossLocation;
+
     private PortalType? PairedType =>
         _portalType switch
         {
@@ -15,6 +21,8 @@ public sealed partial class StagePortal
             PortalType.ArenaExit => PortalType.ArenaEntrance,
             _ => null,
         };
+
+    public void SetupPortal(BossFightLocation? bossLocation) => _bossLocation = bossLocation;
 
     /// <summary>On the server; for a room's door, on the traveller's machine.</summary>
     public void HandlePortalAction(Player player)

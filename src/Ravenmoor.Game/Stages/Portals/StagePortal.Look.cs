@@ -66,6 +66,8 @@ public sealed partial class StagePortal
 
     private void DropIn()
     {
+        if (!_useAnimation)
+            return;
         _interactableObject.IsInteractionEnabled = false;
         _graphicsTransform.LocalPosition = new Vector2(0f, DropHeight);
         _graphicsTransform

@@ -41,11 +41,6 @@ public sealed partial class StagePortal : NetComponent
     [Authored]
     private HardModeData? _requiredModeData;
 
-    /// <summary>The mode of the run that it starts.</summary>
-    [Authored]
-    private HardModeData? _hardModeData;
-
-    private BossFightLocation? _bossLocation;
     private bool _isUsed;
     private bool _isUsable = true;
 
@@ -60,8 +55,6 @@ public sealed partial class StagePortal : NetComponent
 
     /// <summary>Such a portal takes one player and their followers elsewhere on the map; the others take everyone away.</summary>
     public bool IsWorldRoomPortal() => PairedType is not null;
-
-    public void SetupPortal(BossFightLocation? bossLocation) => _bossLocation = bossLocation;
 
     /// <summary>On the machine of the player who used it.</summary>
     public void HandleInteract(Player player)
@@ -149,8 +142,7 @@ public sealed partial class StagePortal : NetComponent
     protected override void OnSpawn()
     {
         SetUpLock();
-        if (_useAnimation)
-            DropIn();
+        DropIn();
         if (_portalType != PortalType.Lobby)
             Game.LevelObjectsManager.AddStagePortal(this);
     }

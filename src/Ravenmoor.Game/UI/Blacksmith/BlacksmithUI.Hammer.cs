@@ -17,7 +17,6 @@ public sealed partial class BlacksmithUI
     private Image _hammerImage = null!;
 
     private float _hammerRotation;
-    private bool _isAnimationPlaying;
 
     protected override void OnDisable()
     {

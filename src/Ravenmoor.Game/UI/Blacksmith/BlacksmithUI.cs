@@ -22,6 +22,7 @@ public sealed partial class BlacksmithUI : ElementUI
     private readonly Slot _mainSlot = new();
     private Player? _player;
     private (Item? Item, int Amount, ItemData Copy, int UpgradeCost)? _shown;
+    private bool _isAnimationPlaying;
 
     /// <summary>The anvil's.</summary>
     [Authored]

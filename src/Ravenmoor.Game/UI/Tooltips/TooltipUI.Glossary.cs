@@ -19,10 +19,6 @@ public sealed partial class TooltipUI
     [Authored]
     private TooltipDatabase? _tooltipDatabase;
 
-    /// <summary>It is a glossary box, which the tooltip around it places and scales.</summary>
-    [Authored]
-    private bool _isBonusTooltip;
-
     /// <summary>Starts afresh with no main panel, for boxes alone.</summary>
     public void SetupOnlyBonusTooltip()
     {

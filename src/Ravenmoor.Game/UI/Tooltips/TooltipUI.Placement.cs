@@ -21,6 +21,10 @@ public sealed partial class TooltipUI
     private Rect? _keptClear;
     private float _wantedScale = 1f;
 
+    /// <summary>It is a glossary box, which the tooltip around it places and scales.</summary>
+    [Authored]
+    private bool _isBonusTooltip;
+
     /// <summary>It stands on the point over its world object, where stepping down would sink onto the object.</summary>
     private bool _standsOverObject;
 

@@ -46,6 +46,9 @@ public sealed partial class TradeUI
         }
     }
 
+    // A die is offered only to one who has a die.
+    private void UpdateDiceButton() => _rerollDiceButton.Node.Active = Owner.CanPay(AssetManager.Instance.DiceItem, 1);
+
     private void RerollForCoins()
     {
         if (!_isUpdatingReroll)

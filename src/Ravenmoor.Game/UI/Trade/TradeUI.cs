@@ -137,7 +137,7 @@ public sealed partial class TradeUI : ContainerBaseUI
             return;
         }
         UpdateStealButton();
-        _rerollDiceButton.Node.Active = Owner.CanPay(AssetManager.Instance.DiceItem, 1);
+        UpdateDiceButton();
     }
 
     protected override void OnDestroy()
