@@ -2,26 +2,13 @@ namespace Ravenmoor.Playtest;
 
 /// <summary>
 /// The hero out in the first land: where the party lands, a drop lying at the hero's feet, a hit, heals, and foes
-/// under a crown. Each is taken again in German, where texts run longer.
+/// under a crown.
 /// </summary>
 public sealed class FieldLeg : TourLeg
 {
-    private Tour _tour = null!;
-
     public override void Run(Tour tour)
     {
-        _tour = tour;
-        Play(tour.StartGame().EnterVillage(), "field");
-        var german = tour.StartGame().AwaitMainMenu();
-        german.Click("Settings");
-        german.Click("Tabs/Game");
-        german.Click("Language/Selector/Right");
-        german.Click("Back");
-        Play(german.EnterVillage(), "german-field");
-    }
-
-    private void Play(Peer game, string name)
-    {
+        var game = tour.StartGame().EnterVillage();
         // As a newcomer's: the sign that greets the first adventure still stands.
         game.Root.SaveManager.ClearTutorialWindowsData();
         game.Toughen().EnterStage(0, worldSeed: 1);
@@ -29,7 +16,7 @@ public sealed class FieldLeg : TourLeg
         // Just north of where the map's sign once stood, inside the ring where heroes land.
         game.Player.TeleportPlayer(new Vector2(spawn.X - 2.05f, spawn.Y - 1.25f));
         game.RunFor(seconds: 1.5f);
-        _tour.Shot($"{name}-arrival");
+        tour.Shot("field-arrival");
 
         game.ClearToLawn();
         var spot = Peer.ExhibitCell.Center;
@@ -41,7 +28,7 @@ public sealed class FieldLeg : TourLeg
         {
             game.Player.TeleportPlayer(tome.Position + new Vector2(0.1f, lift));
             game.RunFor(seconds: 0.6f);
-            _tour.Shot($"{name}-underfoot-{where}");
+            tour.Shot($"field-underfoot-{where}");
         }
         tome.Node.Destroy();
 
@@ -52,7 +39,7 @@ public sealed class FieldLeg : TourLeg
         foreach (var struck in new Entity[] { game.Player, goblin })
             struck.TakeDamage(DamageInfo.CreateDamageInfo(new(6, DamageType.Default, false), spot));
         game.RunFor(seconds: 0.05f);
-        _tour.Shot($"{name}-flash");
+        tour.Shot("field-flash");
         game.Player.IsCheatInvicible = true;
 
         game.RunFor(seconds: 1f);
@@ -63,14 +50,14 @@ public sealed class FieldLeg : TourLeg
             goblin.HealthSystem.Heal(4 + i);
             game.RunFor(seconds: 0.12f);
         }
-        _tour.Shot($"{name}-heals");
+        tour.Shot("field-heals");
         goblin.NetObject.Despawn();
 
         var oak = game.Runtime.Content.Template("OakTree").Instantiate(spot + new Vector2(0f, 2f));
         var wolf = game.Spawn("Wolf", oak.Position + new Vector2(1.2f, 1.2f), hasBrain: false);
         game.Player.TeleportPlayer(oak.Position + new Vector2(-0.3f, 1.4f));
         game.RunFor(seconds: 1f);
-        _tour.Shot($"{name}-crown");
+        tour.Shot("field-crown");
         wolf.NetObject.Despawn();
         oak.Destroy();
     }
