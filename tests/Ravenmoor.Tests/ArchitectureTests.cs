@@ -80,7 +80,6 @@ public sealed class ArchitectureTests
         ("AI", "Items"),
         ("AI", "Player"),
         ("AI", "Flow"),
-        ("AI", "UI"),
         ("Items", "Player"),
         ("Items", "Flow"),
         ("Items", "UI"),
@@ -128,7 +127,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 33);
+        Assert.InRange(folders.BothWays.Count(), 0, 32);
     }
 
     // A fixed table passes when it is declared through a read-only interface.
