@@ -76,7 +76,6 @@ public sealed class ArchitectureTests
         ("Combat", "Items"),
         ("Combat", "Player"),
         ("Combat", "Flow"),
-        ("Combat", "UI"),
         ("AI", "Items"),
         ("AI", "Player"),
         ("AI", "Flow"),
@@ -127,7 +126,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 32);
+        Assert.InRange(folders.BothWays.Count(), 0, 31);
     }
 
     // A fixed table passes when it is declared through a read-only interface.
