@@ -92,7 +92,6 @@ public sealed class ArchitectureTests
         ("Progression", "UI"),
         ("Flow", "UI"),
         ("Flow", "Menus"),
-        ("UI", "Menus"),
     ];
 
     [Fact]
@@ -126,7 +125,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 31);
+        Assert.InRange(folders.BothWays.Count(), 0, 30);
     }
 
     // A fixed table passes when it is declared through a read-only interface.
