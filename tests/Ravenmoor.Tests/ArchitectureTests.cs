@@ -76,11 +76,9 @@ public sealed class ArchitectureTests
         ("Combat", "Items"),
         ("Combat", "Player"),
         ("Combat", "Flow"),
-        ("Combat", "UI"),
         ("AI", "Items"),
         ("AI", "Player"),
         ("AI", "Flow"),
-        ("AI", "UI"),
         ("Items", "Player"),
         ("Items", "Flow"),
         ("Items", "UI"),
@@ -94,7 +92,6 @@ public sealed class ArchitectureTests
         ("Progression", "UI"),
         ("Flow", "UI"),
         ("Flow", "Menus"),
-        ("UI", "Menus"),
     ];
 
     [Fact]
@@ -128,7 +125,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 33);
+        Assert.InRange(folders.BothWays.Count(), 0, 30);
     }
 
     // A fixed table passes when it is declared through a read-only interface.

@@ -42,6 +42,9 @@ public sealed partial class Player
         base.OnCreate();
         // A replica makes do with the base health until its owner's statistics arrive.
         HealthSystem = new HealthSystem(Data.GetStatistics().GetStatInt(StatType.Health));
+        // The icons that effects put up of their own go beside the statistics on the HUD.
+        EffectManager.OnIconShown += CharacterUI.EffectSystem.AddEffectData;
+        EffectManager.OnIconHidden += CharacterUI.EffectSystem.RemoveEffectData;
         _defaultSpritePosition = PlayerRenderer.GraphicsTransform.LocalPosition;
     }
 

@@ -22,6 +22,12 @@ public sealed partial class CharacterAI : NetComponent
     /// <summary>Raised on the server.</summary>
     public event Action? OnPhaseChanged;
 
+    /// <summary>Raised on every peer: true as the character is marked out on the map as a follower, false as the mark goes.</summary>
+    public event Action<bool>? OnFollowerMarkChanged;
+
+    /// <summary>Raised on every peer with what hides the character's name while it follows (true), or stops hiding it (false).</summary>
+    public event Action<object, bool>? OnNameHidingChanged;
+
     [Authored]
     public PathAgent Agent { get; } = null!;
 
@@ -62,6 +68,10 @@ public sealed partial class CharacterAI : NetComponent
             Agent.Radius = BossAgentRadius;
         InitializeStates();
     }
+
+    internal void MarkAsFollower(bool isMarked) => OnFollowerMarkChanged?.Invoke(isMarked);
+
+    internal void HideName(object hider, bool isHidden) => OnNameHidingChanged?.Invoke(hider, isHidden);
 
     public bool IsValidTarget(Creature? creature) => RavenmoorUtility.IsValidTarget(Character, creature);
 

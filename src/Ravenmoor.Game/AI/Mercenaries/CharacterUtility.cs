@@ -35,10 +35,11 @@ public static partial class CharacterUtility
     public static void SetupHiredAI(Character character, Creature? leader, Vector2 direction) =>
         character.CharacterAI.SetupSquadMember(leader, direction);
 
-    public static void SpawnMemberIcon(Character character) =>
-        character.CharacterUI.OverrideIcon(AssetManager.Instance.GetStatusIcon(RelationType.Friendly));
+    /// <summary>The character's map icon shows it as a friend.</summary>
+    public static void SpawnMemberIcon(Character character) => character.CharacterAI.MarkAsFollower(true);
 
-    public static void RemoveOverrideIcon(Character character) => character.CharacterUI.DisableOverrideIcon();
+    /// <summary>The character's map icon goes back to telling how it stands to the players.</summary>
+    public static void RemoveOverrideIcon(Character character) => character.CharacterAI.MarkAsFollower(false);
 
     /// <summary>What a mercenary brings to the team, in the game's markup.</summary>
     public static string GetMercenaryDescription(

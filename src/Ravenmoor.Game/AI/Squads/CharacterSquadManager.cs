@@ -201,7 +201,7 @@ public sealed partial class CharacterSquadManager : NetComponent
     {
         if (leader.Resolve<Creature>() is not { } chief || member.Resolve<Creature>() is not { } follower)
             return;
-        (follower as Character)?.CharacterUI.AddNameBlocker(this);
+        (follower as Character)?.CharacterAI.HideName(this, true);
         CharacterUtility.SetupCharacterAsHired(follower, chief);
     }
 
@@ -212,7 +212,7 @@ public sealed partial class CharacterSquadManager : NetComponent
     {
         if (leader.Resolve<Creature>() is not { } chief || member.Resolve<Creature>() is not { } follower)
             return;
-        (follower as Character)?.CharacterUI.RemoveNameBlocker(this);
+        (follower as Character)?.CharacterAI.HideName(this, false);
         CharacterUtility.RemoveCharacterAsHired(follower, chief);
     }
 }

@@ -90,14 +90,12 @@ public abstract class BaseEffect : EditableObject
     {
         RemoveEffectIconFromPlayer(player);
         if (_effectIcon is not null)
-            IconsOf(player).AddEffectData(new(this, _effectIcon, text, EfectSystemUIPlacement.Statistics));
+            player.EffectManager.ShowIcon(new(this, _effectIcon, text, EfectSystemUIPlacement.Statistics));
     }
 
     public void RemoveEffectIconFromPlayer(Player player)
     {
         if (_effectIcon is not null)
-            IconsOf(player).RemoveEffectData(new(this, _effectIcon, "", EfectSystemUIPlacement.Statistics));
+            player.EffectManager.HideIcon(new(this, _effectIcon, "", EfectSystemUIPlacement.Statistics));
     }
-
-    private static EffectSystemUI IconsOf(Player player) => player.CharacterUI.EffectSystem;
 }

@@ -17,11 +17,21 @@ public sealed partial class CreatureEffectManager : NetComponent
 
     public event Action? OnEffectsChanged;
 
+    /// <summary>Raised as an effect puts up an icon of its own for this creature, in place of any it showed before.</summary>
+    public event Action<EffectSystemUiData>? OnIconShown;
+
+    /// <summary>Raised as an effect takes its own icon down.</summary>
+    public event Action<EffectSystemUiData>? OnIconHidden;
+
     public bool IsAddingEffectsBlocked { get; set; }
 
     private IEnumerable<EffectWrapper> Running => _effectWrappers.Where(wrapper => !wrapper.IsEnded);
 
     public void Initialize(Creature creature) => _creature = creature;
+
+    internal void ShowIcon(EffectSystemUiData icon) => OnIconShown?.Invoke(icon);
+
+    internal void HideIcon(EffectSystemUiData icon) => OnIconHidden?.Invoke(icon);
 
     public void AddResistantToEffect(BaseEffect effect) => _resistantToEffects.Add(effect);
 

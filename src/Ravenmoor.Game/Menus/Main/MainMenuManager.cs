@@ -50,7 +50,8 @@ public sealed class MainMenuManager : Component
 
     protected override void OnCreate()
     {
-        Singleton<MainMenuManager>.Claim(this);
+        if (Singleton<MainMenuManager>.Claim(this))
+            TooltipUI.SetMenuTooltip(this, Tooltip);
         Time.Scale = 1f;
         _mainScreen.Initialize();
         _mainScreen.OnGameStarted += HandleGameStarted;

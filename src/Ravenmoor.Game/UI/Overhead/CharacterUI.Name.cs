@@ -52,6 +52,14 @@ public sealed partial class CharacterUI
         CheckName();
     }
 
+    private void HideName(object hider, bool isHidden)
+    {
+        if (isHidden)
+            AddNameBlocker(hider);
+        else
+            RemoveNameBlocker(hider);
+    }
+
     private void WatchName()
     {
         if (Character is not null && _nameRoutine is not { IsRunning: true })

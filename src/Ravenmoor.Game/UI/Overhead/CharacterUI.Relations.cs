@@ -26,6 +26,15 @@ public sealed partial class CharacterUI
         RefreshRelations(default);
     }
 
+    // A follower shows the relation-status sprite of a friend, whatever it thinks of anyone.
+    private void MarkAsFollower(bool isMarked)
+    {
+        if (isMarked)
+            OverrideIcon(AssetManager.Instance.GetStatusIcon(RelationType.Friendly));
+        else
+            DisableOverrideIcon();
+    }
+
     private void HandleTagAdded(EntityTag tag)
     {
         if (tag == EntityTag.KillQuestTarget)

@@ -135,6 +135,8 @@ public sealed partial class CharacterUI : Component, IWorldNote
         }
         character.OnTagAdded += HandleTagAdded;
         character.TalkSystem.OnCharacterTalking += SetTalkText;
+        character.CharacterAI.OnFollowerMarkChanged += MarkAsFollower;
+        character.CharacterAI.OnNameHidingChanged += HideName;
         SetupMapIcon(character);
         WatchName();
     }

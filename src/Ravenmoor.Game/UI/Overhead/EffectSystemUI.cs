@@ -1,18 +1,5 @@
 namespace Ravenmoor.UI;
 
-public enum EfectSystemUIPlacement
-{
-    Statistics = 0,
-    Creature = 1,
-}
-
-public readonly record struct EffectSystemUiData(
-    BaseEffect Effect,
-    Sprite? Sprite,
-    string Text,
-    EfectSystemUIPlacement Placement = EfectSystemUIPlacement.Statistics
-);
-
 /// <summary>The strip of icons for whatever acts on a creature. It looks at the creature afresh ten times a second.</summary>
 public sealed class EffectSystemUI : Component
 {

@@ -56,8 +56,18 @@ public sealed partial class TooltipUI : ElementUI
     public static TooltipUI? GetCurrentTooltip(Player? player = null)
     {
         if (player is null && Singleton<GameManager>.Existing is null)
-            return Singleton<MainMenuManager>.Existing?.Tooltip;
+        {
+            var menu = Runtime.State<MenuTooltip>();
+            return menu.Menu.OrNull() is null ? null : menu.Tooltip;
+        }
         return (player ?? GameManager.Instance.GetLocalPlayer(0))?.PlayerUI?.Tooltip.OrNull();
+    }
+
+    /// <summary>The main menu names its tooltip as it opens: it is the one shown while there is no game.</summary>
+    public static void SetMenuTooltip(Component menu, TooltipUI tooltip)
+    {
+        var slot = Runtime.State<MenuTooltip>();
+        (slot.Menu, slot.Tooltip) = (menu, tooltip);
     }
 
     public static bool CanShowMoreDetailsForItem(Item? item, ItemData itemData) =>
@@ -164,5 +174,12 @@ public sealed partial class TooltipUI : ElementUI
             hint.UpdateArguments(
                 RavenmoorStringUtility.GetNiceString($"<tn>{OwningPlayer!.InputHandler!.GetActionString(action)}</tn>")
             );
+    }
+
+    /// <summary>Serves for as long as the menu that named it stands.</summary>
+    private sealed class MenuTooltip
+    {
+        public Component? Menu { get; set; }
+        public TooltipUI? Tooltip { get; set; }
     }
 }

@@ -31,6 +31,21 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Without_a_game_the_tooltip_is_the_title_menu_s_each_time_it_opens()
+    {
+        using var game = Peer.InMainMenu();
+        Assert.Same(MainMenuManager.Instance.Tooltip, TooltipUI.GetCurrentTooltip());
+
+        game.EnterVillage();
+        Assert.Same(game.Player.PlayerUI!.Tooltip, TooltipUI.GetCurrentTooltip());
+
+        game.ReturnToMenu();
+        var tooltip = TooltipUI.GetCurrentTooltip();
+        Assert.Same(MainMenuManager.Instance.Tooltip, tooltip);
+        Assert.True(tooltip.Exists());
+    }
+
+    [Fact]
     public void The_title_s_hero_and_ravens_change_no_roll_of_the_game_however_long_the_title_is_up()
     {
         int[] RollsAfter(float seconds)

@@ -1,4 +1,4 @@
-using static Ravenmoor.UI.BonusTooltipType;
+using static Ravenmoor.Core.BonusTooltipType;
 
 namespace Ravenmoor.Tests.Game;
 

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>Ends a run in which every hero fell: the hero drops onto a patch of moor and leaves a skull.</summary>
 public sealed class DeathScreen : EndGameScreen

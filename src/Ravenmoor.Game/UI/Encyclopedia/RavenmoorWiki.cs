@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>
 /// The encyclopedia: every item that can be found and every rare card, in pages, each locked until it has been

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>The button of one class: its figure and name, and a lock until it is discovered.</summary>
 public sealed class PlayerClassUI : Component, IHoverListener

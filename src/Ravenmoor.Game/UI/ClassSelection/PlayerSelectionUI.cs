@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>One player's window with a button for every class. A pick takes effect at once; "select" only closes it.</summary>
 public sealed class PlayerSelectionUI : WindowUI

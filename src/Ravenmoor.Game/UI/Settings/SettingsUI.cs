@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>
 /// Edits and applies the user's settings, and is the only maker of the record that keeps them. One sits in the main

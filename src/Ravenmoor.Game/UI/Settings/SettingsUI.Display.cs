@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 // The window's size and mode: what the lists offer, what the labels say, and what is applied.
 public sealed partial class SettingsUI

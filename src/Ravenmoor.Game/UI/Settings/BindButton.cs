@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>
 /// Shows the control that an action has in one scheme, and on a click waits for the player to press a new one. The

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>A hero on a canvas, put together from the parts of a skin.</summary>
 public sealed class PlayerCharacterImageUI : Component

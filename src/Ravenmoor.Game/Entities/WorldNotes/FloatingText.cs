@@ -1,4 +1,4 @@
-namespace Ravenmoor.UI;
+namespace Ravenmoor.CreatureSystem;
 
 /// <param name="FontSize">64 for small notices, 70 to 94 for damage, 84 for rewards and 144 for a creature's "!".</param>
 /// <param name="IdleTime">Seconds that it holds after rising.</param>

@@ -1,4 +1,4 @@
-namespace Ravenmoor.UI;
+namespace Ravenmoor.CreatureSystem;
 
 /// <summary>Counts through the frames of a cycle: one step at most each update, with no time carried over.</summary>
 internal struct FrameStepper

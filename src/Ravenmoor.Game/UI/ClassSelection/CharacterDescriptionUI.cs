@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>The panel at the side of the screen that tells what a class is like, or how to discover it.</summary>
 public sealed class CharacterDescriptionUI : ElementUI

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 // The four buttons that hand out or take back progress, each behind a question. Three of them act on the game's own
 // screens and managers, so in the main menu, where those are absent, they are hidden.

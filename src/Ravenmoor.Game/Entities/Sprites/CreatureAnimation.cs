@@ -1,4 +1,4 @@
-namespace Ravenmoor.UI;
+namespace Ravenmoor.CreatureSystem;
 
 public enum CreatureAnimtionState
 {

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 public readonly record struct SelectedOptionData(string SelectedOption, int SelectedIndex);
 

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>Puts back the shipped controls of one scheme.</summary>
 public sealed class ResetBindsButton : Component

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>One starting item in the description of a class.</summary>
 public sealed class CharacterDescriptionItemSlotUI : Component

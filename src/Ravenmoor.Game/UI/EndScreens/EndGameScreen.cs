@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>Closes a run: plays its scene, offers the way back, and counts up what the village has gained.</summary>
 public abstract class EndGameScreen : WindowUI

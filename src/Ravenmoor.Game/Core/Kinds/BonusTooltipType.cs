@@ -1,4 +1,4 @@
-namespace Ravenmoor.UI;
+namespace Ravenmoor.Core;
 
 /// <summary>A keyword that a glossary box beside a tooltip explains.</summary>
 public enum BonusTooltipType

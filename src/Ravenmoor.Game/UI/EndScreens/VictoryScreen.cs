@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>Ends a run that was won.</summary>
 public sealed class VictoryScreen : EndGameScreen

@@ -1,4 +1,4 @@
-namespace Ravenmoor.UI;
+namespace Ravenmoor.CreatureSystem;
 
 /// <summary>Something that floats over the world while it shows, as a speech bubble or a prompt.</summary>
 public interface IWorldNote

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>One tab of the settings: its button and the content it shows.</summary>
 public sealed class SettingsSection
