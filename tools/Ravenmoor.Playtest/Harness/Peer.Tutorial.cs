@@ -4,7 +4,10 @@ namespace Ravenmoor.Playtest;
 public sealed partial class Peer
 {
     /// <summary>Waits for the guide's greeting and presses the key through it until the first lesson is given.</summary>
-    public TutorialCharacter AwaitFirstLesson()
+    public TutorialCharacter AwaitFirstLesson() => PressOnToLesson("Movement");
+
+    /// <summary>Waits for the guide's greeting and presses the key through his words until he reaches the lesson.</summary>
+    public TutorialCharacter PressOnToLesson(string lesson)
     {
         var guide = All<TutorialCharacter>()[0];
         RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
@@ -12,7 +15,7 @@ public sealed partial class Peer
             () =>
             {
                 PressInteract();
-                return guide.CurrentTutorialID == "Movement";
+                return guide.CurrentTutorialID == lesson;
             },
             withinSeconds: 30f
         );

@@ -5,35 +5,24 @@ namespace Ravenmoor.Playtest;
 /// character sheet beside the HUD after a blow, the pause menu under the pointer, the storehouse of a first village,
 /// a book's notice beside a sword's, and the card key pressed in the village.
 /// </summary>
-public sealed class FirstWindowsLeg : TourLeg
+public sealed class FirstWindowsLeg : BilingualLeg
 {
-    private Tour _tour = null!;
-    private string _language = "";
-
-    public override void Run(Tour tour)
+    protected override void RunOnce()
     {
-        _tour = tour;
-        foreach (var language in (string[])["en", "de"])
-        {
-            _language = language;
-            SheetAfterABlow();
-            PauseUnderThePointer();
-            FirstStorehouse();
-            Notices();
-            CardsInTheVillage();
-            GuideUnderTheCounters();
-            WordsAboutTheDoor();
-            FirstPressAtATrader();
-        }
+        SheetAfterABlow();
+        PauseUnderThePointer();
+        FirstStorehouse();
+        Notices();
+        CardsInTheVillage();
+        GuideUnderTheCounters();
+        WordsAboutTheDoor();
+        FirstPressAtATrader();
     }
-
-    private void Shoot(string name) => _tour.Shot($"first-windows-{name}-{_language}");
 
     private Peer Start()
     {
-        var game = _tour.StartGame().EnterVillage();
-        game.Focus();
-        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
+        var game = Tour.StartGame().EnterVillage();
+        Speak(game);
         game.RunFor(seconds: 1f);
         return game;
     }
@@ -95,11 +84,10 @@ public sealed class FirstWindowsLeg : TourLeg
     /// <summary>The guide speaks from just under the gold and medallion counts, so that the bubble must stand aside.</summary>
     private void GuideUnderTheCounters()
     {
-        var game = _tour.StartGame();
+        var game = Tour.StartGame();
         game.PlaysTutorial = true;
         game.EnterVillage();
-        game.Focus();
-        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
+        Speak(game);
         var guide = game.AwaitFirstLesson();
         var camera = game.Player.CameraController.MainCamera;
         var medal = game.Player.PlayerUI!.TopStatistics.Node.Find("Purse/Medallions")!.Box.Bounds.Center;
@@ -119,21 +107,11 @@ public sealed class FirstWindowsLeg : TourLeg
     /// <summary>The guide's words about the way out, ten seconds after they were typed, with no key pressed.</summary>
     private void WordsAboutTheDoor()
     {
-        var game = _tour.StartGame();
+        var game = Tour.StartGame();
         game.PlaysTutorial = true;
         game.EnterVillage();
-        game.Focus();
-        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
-        var guide = game.All<TutorialCharacter>()[0];
-        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
-        game.RunUntil(
-            () =>
-            {
-                game.PressInteract();
-                return guide.CurrentTutorialID == "DoorSkipTutorial";
-            },
-            withinSeconds: 30f
-        );
+        Speak(game);
+        game.PressOnToLesson("DoorSkipTutorial");
         game.RunFor(seconds: 10f);
         Shoot("tutorial-door-words");
     }

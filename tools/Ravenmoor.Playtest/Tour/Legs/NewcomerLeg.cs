@@ -6,45 +6,29 @@ namespace Ravenmoor.Playtest;
 /// screen while a window is open or a chest springs, and the first death; the tutorial's middle lessons, the counters
 /// over a bright house and the controls page.
 /// </summary>
-public sealed class NewcomerLeg : TourLeg
+public sealed class NewcomerLeg : BilingualLeg
 {
-    private Tour _tour = null!;
-    private string _language = "";
-
-    public override void Run(Tour tour)
+    protected override void RunOnce()
     {
-        _tour = tour;
-        foreach (var language in (string[])["en", "de"])
-        {
-            _language = language;
-            SharedScreen();
-            TextSizes();
-            Townsfolk();
-            LeavingTheTutorial();
-            RefusedJourney();
-            WindowAndBubble();
-            SprungChest();
-            FirstDeath();
-            MiddleLessons();
-            CountersOverHouse();
-            ControlsPage();
-        }
+        SharedScreen();
+        TextSizes();
+        Townsfolk();
+        LeavingTheTutorial();
+        RefusedJourney();
+        WindowAndBubble();
+        SprungChest();
+        FirstDeath();
+        MiddleLessons();
+        CountersOverHouse();
+        ControlsPage();
     }
-
-    private void Shoot(string name) => _tour.Shot($"newcomer-{name}-{_language}");
 
     private Peer Start(int players = 1)
     {
-        var game = _tour.StartGame().EnterVillage(players);
+        var game = Tour.StartGame().EnterVillage(players);
         Speak(game);
         game.RunFor(seconds: 1f);
         return game;
-    }
-
-    private void Speak(Peer game)
-    {
-        game.Focus();
-        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == _language);
     }
 
     /// <summary>A level's notice on the first view, and a tooltip over an item lying in the second.</summary>
@@ -71,9 +55,9 @@ public sealed class NewcomerLeg : TourLeg
     /// <summary>The main menu's settings, at the tab that chooses the language, in the leg's language.</summary>
     private Peer SettingsInOwnLanguage()
     {
-        var game = _tour.StartGame().AwaitMainMenu();
+        var game = Tour.StartGame().AwaitMainMenu();
         game.Click("Settings");
-        game.ChooseLanguage(_language);
+        game.ChooseLanguage(Language);
         return game;
     }
 
@@ -111,7 +95,7 @@ public sealed class NewcomerLeg : TourLeg
     /// <summary>The door used as soon as the guide names it, while the first lesson is in the quest list.</summary>
     private void LeavingTheTutorial()
     {
-        var game = _tour.StartGame();
+        var game = Tour.StartGame();
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
@@ -138,7 +122,7 @@ public sealed class NewcomerLeg : TourLeg
     /// <summary>A waypoint picked on the map while a goblin stands by it.</summary>
     private void RefusedJourney()
     {
-        var game = _tour.StartGame().EnterVillage().EnterStage();
+        var game = Tour.StartGame().EnterVillage().EnterStage();
         Speak(game);
         game.RunFor(seconds: 2.5f);
         void Refuse(Vector2 offset, string shot)
@@ -170,7 +154,7 @@ public sealed class NewcomerLeg : TourLeg
     /// <summary>The guide speaks from behind the hero's meters while the bag is open, and while a trader's window is.</summary>
     private void WindowAndBubble()
     {
-        var game = _tour.StartGame();
+        var game = Tour.StartGame();
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
@@ -216,7 +200,7 @@ public sealed class NewcomerLeg : TourLeg
     /// <summary>The first death in a run, with its hint, and then the death screen's village bar.</summary>
     private void FirstDeath()
     {
-        var game = _tour.StartGame().EnterVillage().EnterStage();
+        var game = Tour.StartGame().EnterVillage().EnterStage();
         Speak(game);
         game.RunFor(seconds: 2.5f);
         TutorialWindow.TryCreate(TutorialWindowType.FirstDeath, forceCreate: true);
@@ -234,7 +218,7 @@ public sealed class NewcomerLeg : TourLeg
     /// </summary>
     private void MiddleLessons()
     {
-        var game = _tour.StartGame();
+        var game = Tour.StartGame();
         game.PlaysTutorial = true;
         game.EnterVillage();
         Speak(game);
