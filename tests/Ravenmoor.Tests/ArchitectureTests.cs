@@ -64,7 +64,6 @@ public sealed class ArchitectureTests
         ("Entities", "AI"),
         ("Entities", "Items"),
         ("Entities", "Player"),
-        ("Entities", "Progression"),
         ("Entities", "Flow"),
         ("Entities", "UI"),
         ("World", "AI"),
@@ -83,13 +82,11 @@ public sealed class ArchitectureTests
         ("AI", "Flow"),
         ("AI", "UI"),
         ("Items", "Player"),
-        ("Items", "Progression"),
         ("Items", "Flow"),
         ("Items", "UI"),
         ("Player", "Progression"),
         ("Player", "Flow"),
         ("Player", "UI"),
-        ("Player", "Menus"),
         ("Stages", "Progression"),
         ("Stages", "Flow"),
         ("Stages", "UI"),
@@ -131,7 +128,7 @@ public sealed class ArchitectureTests
 
         Assert.Empty(upwards);
         Assert.Empty(mended);
-        Assert.InRange(folders.BothWays.Count(), 0, 38);
+        Assert.InRange(folders.BothWays.Count(), 0, 33);
     }
 
     // A fixed table passes when it is declared through a read-only interface.

@@ -8,6 +8,7 @@ public sealed partial class Player
     private float _resendDataTimer;
     private bool _playerDataSendThisFrame;
     private byte _reportedHealthRatio = byte.MaxValue;
+    private NetworkSlotData? _reportedWeapon;
 
     private byte PackedHealthRatio => RavenmoorUtility.ConvertFloatToByte(HealthSystem.GetHealthRatio());
 
@@ -23,6 +24,8 @@ public sealed partial class Player
         if (players.Count < 2 || _playerDataSendThisFrame || !IsSpawned)
             return;
         _playerDataSendThisFrame = true;
+        var equipment = GetShownEquipment();
+        _reportedWeapon = equipment.Length > 0 ? equipment[0] : null;
         PlayerNetworkManager.UpdatePlayerNetworkDataServerRpc(
             new PlayerNetworkData
             {
@@ -31,7 +34,7 @@ public sealed partial class Player
                 IsVisible = _isVisible,
                 AttachmentsVisible = _attachmentsVisible,
                 IsInSequence = IsInSequence,
-                EquipmentData = GetShownEquipment(),
+                EquipmentData = equipment,
             }
         );
         for (var i = 0; i < players.Count; i++)
@@ -42,6 +45,22 @@ public sealed partial class Player
     }
 
     public void SendEquipmentData() => PlayerNetworkManager.SendEquipmentDataServerRpc(GetShownEquipment());
+
+    /// <summary>
+    /// The host holds a hero's hits to the weapons it has been shown, so a new weapon is told of at once, ahead of its
+    /// first hit, rather than with the next look that may be lost.
+    /// </summary>
+    private void ReportWeaponChange()
+    {
+        if (!IsOwner || !IsSpawned || GameManager.Instance.Players.Count < 2)
+            return;
+        var equipment = GetShownEquipment();
+        NetworkSlotData? weapon = equipment.Length > 0 ? equipment[0] : null;
+        if (weapon == _reportedWeapon)
+            return;
+        _reportedWeapon = weapon;
+        PlayerNetworkManager.SendEquipmentDataServerRpc(equipment);
+    }
 
     /// <summary>Brings a replica's meter and bar to what its owner reported, keeping an exact figure that agrees with it.</summary>
     internal void MirrorHealth(byte packedRatio)
@@ -58,9 +77,9 @@ public sealed partial class Player
 
     private void HandleClientConnected(ulong peerId) => ResendPlayerData();
 
-    /// <summary>The others see only the weapon.</summary>
+    /// <summary>The others see only the weapon, with its upgrades and modifier, by which the host reckons its strikes.</summary>
     private NetworkSlotData[] GetShownEquipment() =>
-        Equipment.GetSlot(EquipmentType.Primary).Item is { } weapon
-            ? [new NetworkSlotData(EquipmentType.Primary, weapon.ID, Amount: 1, Index: 0, ItemData: default)]
+        Equipment.GetSlot(EquipmentType.Primary).Wrapper is { Item: { } weapon } held
+            ? [new NetworkSlotData(EquipmentType.Primary, weapon.ID, Amount: 1, Index: 0, held.ItemData)]
             : [];
 }

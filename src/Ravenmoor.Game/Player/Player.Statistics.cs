@@ -88,6 +88,7 @@ public sealed partial class Player
         SetUpdateStatistics();
         PlayerRenderer.UpdatePlayerWeapon(this);
         UpdatedOverloadedState();
+        ReportWeaponChange();
     }
 
     private void HandleCardAdded(CardData card) => EffectManager.UpdateEffects(Statistics);

@@ -43,7 +43,9 @@ public sealed partial class Player
 
     private void UpdateTutorials()
     {
-        if (!IsDue(ref _checkForTutorialTimer, TutorialCheckInterval))
+        // A hint opening over a window that the player has just opened would shut it, and the key that opened it
+        // would be lost: it waits for the next look round after that window closes.
+        if (!IsDue(ref _checkForTutorialTimer, TutorialCheckInterval) || Windows.IsAnyWindowOpened(this))
             return;
         foreach (var character in RavenmoorUtility.GetEntitiesInRange<Character>(Position, TutorialRange))
         {

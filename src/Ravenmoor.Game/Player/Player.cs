@@ -89,6 +89,9 @@ public sealed partial class Player : Creature
     public ArmorSystem ArmorSystem { get; } = new();
     public PlayerCooldownManager CooldownManager { get; } = new();
     public PlayerHotbar Hotbar { get; } = new();
+
+    /// <summary>On the host, for a client's hero: what it has been seen to hold.</summary>
+    public WeaponsShown WeaponsShown { get; } = new();
     public PlayerCamera? PlayerCamera { get; private set; }
 
     /// <summary>Null for a player on another machine.</summary>

@@ -31,13 +31,29 @@ public static class TourCommand
                 return default;
             },
         };
-        var command = new Command("tour", "Plays to every screen and saves a picture of each.") { folder, only, size };
-        command.SetAction(given => Run(given.GetRequiredValue(folder), given.GetValue(only), given.GetValue(size)));
+        var language = new Option<string?>("--language")
+        {
+            Description =
+                "The code of the language, such as de, that each game is set to in its settings at the main menu "
+                + "before a leg plays it.",
+        };
+        var command = new Command("tour", "Plays to every screen and saves a picture of each.")
+        {
+            folder,
+            only,
+            size,
+            language,
+        };
+        command.SetAction(given =>
+            Run(given.GetRequiredValue(folder), given.GetValue(only), given.GetValue(size), given.GetValue(language))
+        );
         return command;
     }
 
-    private static int Run(string folder, string? only, (int Width, int Height) size)
+    private static int Run(string folder, string? only, (int Width, int Height) size, string? language)
     {
+        if (language is not null)
+            Peer.DemandLanguage(Peer.GameContent, language);
         var legs = TourLeg.All();
         var named = legs.FindAll(leg => leg.Name == only);
         using var window = new GameWindow(size.Width, size.Height, isPaced: false);
@@ -48,7 +64,7 @@ public static class TourCommand
             Report.Progress($"{leg.Name}...");
             try
             {
-                using var tour = new Tour(window, folder, named is [] ? only ?? "" : "", shots);
+                using var tour = new Tour(window, folder, named is [] ? only ?? "" : "", shots, language);
                 leg.Run(tour);
                 tour.Blemishes.ForEach(Report.Progress);
                 errors += tour.Blemishes.Count;

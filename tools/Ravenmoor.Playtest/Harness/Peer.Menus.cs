@@ -45,6 +45,33 @@ public sealed partial class Peer
         AwaitPlayers(players);
     }
 
+    /// <summary>
+    /// On the open settings screen, as a player would: steps the language on until it is the one with this code, as
+    /// "de". Choosing the language already in force changes nothing.
+    /// </summary>
+    public void ChooseLanguage(string code)
+    {
+        Focus();
+        DemandLanguage(Runtime.Content, code);
+        Click("Tabs/Game");
+        for (var steps = 0; Localizer.Current.Locale.Code != code; steps++)
+        {
+            if (steps == Localizer.Current.Locales.Count)
+                throw new InvalidOperationException($"The language selector never reaches '{code}'.");
+            Click("Language/Selector/Right");
+        }
+    }
+
+    /// <summary>Refuses a code that names none of the content's languages, and says which it has.</summary>
+    public static void DemandLanguage(ContentLibrary content, string code)
+    {
+        var locales = content.Catalog<StringTables>().Locales;
+        if (!locales.Any(locale => locale.Code == code))
+            throw new UsageError(
+                $"The game speaks no '{code}'; it speaks {string.Join(", ", locales.Select(locale => locale.Code))}."
+            );
+    }
+
     /// <summary>By the beginning of its asset's name, in any letter case.</summary>
     public PlayerClass ClassCalled(string name) =>
         Focused(() => AssetManager.Instance.PlayerClasses)

@@ -3,28 +3,40 @@ using Ravenmoor.Desktop;
 namespace Ravenmoor.Playtest;
 
 /// <summary>What a leg works with: peers that know the window's size, and shots of them from the real renderer.</summary>
-public sealed class Tour(GameWindow window, string folder, string shotPrefix, List<string> shots) : IDisposable
+/// <param name="language">
+/// The code of the language that each game is set to, in its settings at the main menu, before the leg plays it.
+/// Null leaves the game in the language it starts in.
+/// </param>
+public sealed class Tour(
+    GameWindow window,
+    string folder,
+    string shotPrefix,
+    List<string> shots,
+    string? language = null
+) : IDisposable
 {
     private readonly Stack<Peer> _peers = [];
 
     /// <summary>What the <see cref="UiAudit"/> found in the shots so far. Each counts as an error.</summary>
     public List<string> Blemishes { get; } = [];
 
-    /// <summary>The game as a player starts it.</summary>
-    public Peer StartGame(int seed = 1) => Start(Peer.GameContent, seed, RavenmoorGame.Start);
+    /// <summary>The game as a player starts it; with a language for the tour, at the main menu in that language.</summary>
+    public Peer StartGame(int seed = 1) => Speak(Start(Peer.GameContent, seed, RavenmoorGame.Start));
 
-    /// <summary>The game as a developer starts it, with the cheats.</summary>
+    /// <summary>The game as a developer starts it, with the cheats; in the tour's language as <see cref="StartGame"/>.</summary>
     public Peer StartDeveloperGame() =>
-        Start(
-            Peer.GameContent,
-            seed: 1,
-            options =>
-                RavenmoorGame.Start(
-                    options with
-                    {
-                        LaunchSettings = new Dictionary<string, string> { ["developer"] = "true" },
-                    }
-                )
+        Speak(
+            Start(
+                Peer.GameContent,
+                seed: 1,
+                options =>
+                    RavenmoorGame.Start(
+                        options with
+                        {
+                            LaunchSettings = new Dictionary<string, string> { ["developer"] = "true" },
+                        }
+                    )
+            )
         );
 
     /// <summary>A runtime with no scene, which can also instantiate the templates of the <see cref="ToolContent"/>.</summary>
@@ -47,6 +59,16 @@ public sealed class Tour(GameWindow window, string folder, string shotPrefix, Li
     {
         while (_peers.TryPop(out var peer))
             peer.Dispose();
+    }
+
+    private Peer Speak(Peer game)
+    {
+        if (language is null)
+            return game;
+        game.AwaitMainMenu().Click("Settings");
+        game.ChooseLanguage(language);
+        game.Click("Back");
+        return game;
     }
 
     private Peer Start(ContentLibrary content, int seed, Func<RuntimeOptions, Runtime> start)

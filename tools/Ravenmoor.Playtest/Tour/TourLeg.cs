@@ -31,6 +31,14 @@ public abstract class TourLeg
         return game;
     }
 
+    /// <summary>Where a hero stands just behind the solid foot of a tree, a roof or an arch, under what stands over it.</summary>
+    protected static Vector2 JustBehind(Node cover) =>
+        new(cover.Position.X, Solid(cover).Max(collider => collider.Bounds.Max.Y) + 0.5f);
+
+    /// <summary>The colliders of the node itself that stop a body.</summary>
+    protected static IEnumerable<Collider> Solid(Node node) =>
+        node.GetAll<Collider>().Where(collider => !collider.IsTrigger);
+
     /// <summary>The first node of the scene, at any depth, that bears the name.</summary>
     protected static Node Named(string name) =>
         SceneTree.Current.Roots.Select(root => Find(root, name)).First(found => found is not null)!;

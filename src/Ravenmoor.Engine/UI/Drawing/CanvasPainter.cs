@@ -124,9 +124,28 @@ internal ref struct CanvasPainter
             (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
         }
         var shift = Vector2.Round(Vector2.Max(view.Min - low, Vector2.Min(view.Max - high, Vector2.Zero)));
+        // Its tail sticks out below, or above once it turns, and must keep off the clear areas as the body does.
+        var reach = new Vector2(0f, TailReach(box, low.Y, high.Y));
         // Standing where it was put, over its speaker, a drop down onto them comes last.
-        shift += OutOfTheWay(Rect.Between(low + shift, high + shift), view, mayDrop: shift.Y < 0f);
+        shift += OutOfTheWay(Rect.Between(low - reach + shift, high + reach + shift), view, mayDrop: shift.Y < 0f);
         return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y, low.X, high.X);
+    }
+
+    /// <summary>How far, in screen pixels, the box's turning children reach past its top or its bottom.</summary>
+    private readonly float TailReach(Box box, float low, float high)
+    {
+        var reach = 0f;
+        foreach (var child in box.Children)
+        {
+            if (!child.TurnsWhenBelow || !child.Node.IsActiveInScene)
+                continue;
+            var (rect, pose) = (child.Rect, PoseOf(child));
+            foreach (
+                var y in (ReadOnlySpan<float>)[Vector2.Transform(rect.Min, pose).Y, Vector2.Transform(rect.Max, pose).Y]
+            )
+                reach = MathF.Max(reach, MathF.Max(low - y, y - high));
+        }
+        return reach;
     }
 
     /// <summary>

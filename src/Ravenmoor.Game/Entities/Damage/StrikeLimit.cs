@@ -14,9 +14,12 @@ public static class StrikeLimit
 
     private const int EffectStrikes = 4;
 
+    /// <summary>A hit of a weapon, which it names; a bomb's or an effect's is reckoned otherwise.</summary>
+    public static bool IsWeaponHit(in DamageInfo hit) => hit.NetworkWeaponID != 0 && !hit.IsBombDamage();
+
     public static int MostFrom(Player attacker, in DamageInfo hit)
     {
-        if (hit.NetworkWeaponID != 0 && !hit.IsBombDamage())
+        if (IsWeaponHit(hit))
             return AssetManager.Instance.GetItem<WeaponItem>(hit.WeaponID) is { } weapon
                 ? WithWeapon(attacker, weapon)
                 : 0;
@@ -34,14 +37,18 @@ public static class StrikeLimit
     /// </summary>
     private const float UnseenShare = 2f;
 
-    /// <summary>A whole combo of the weapon at its best upgrade, every blow a critical or cursed one.</summary>
+    /// <summary>
+    /// A whole combo of the weapon with the upgrades and modifier that the hero was last shown holding it with, every
+    /// blow a critical or cursed one. The upgrades are the owner's word, held to what the blacksmith can do.
+    /// </summary>
     public static int WithWeapon(Player attacker, WeaponItem weapon)
     {
         var sheet = attacker.Statistics;
-        var upgrades = (byte)Math.Min(byte.MaxValue, Constants.GetItemMaxUpgradeLevel(weapon, attacker));
+        var shown = attacker.WeaponsShown.FinishOf(weapon.ID);
+        var upgrades = Math.Min(shown.UpgradeLevel, Math.Max(0, Constants.GetItemMaxUpgradeLevel(weapon, attacker)));
         var blow = 0f;
         foreach (
-            var range in Statistics.GetWeaponDamageData(attacker, weapon, new ItemData(ItemModifier.Unreal, upgrades))
+            var range in Statistics.GetWeaponDamageData(attacker, weapon, shown with { UpgradeLevel = (byte)upgrades })
         )
             blow += Math.Max(0, range.MaxDamage);
         foreach (var range in sheet.DamageWrapper.DamageData)

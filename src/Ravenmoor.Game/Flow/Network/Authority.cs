@@ -77,8 +77,9 @@ public static class Authority
             : Session.Refuse($"there is no item {itemId}");
 
     /// <summary>
-    /// A hit that a client reports or fires: its attacker is the sender's own hero, and it comes to no more than that
-    /// hero's sheet and weapon can roll (see <see cref="StrikeLimit"/>).
+    /// A hit that a client reports or fires: its attacker is the sender's own hero, its weapon one that the hero has
+    /// been seen to hold of late (see <see cref="WeaponsShown"/>), and it comes to no more than that hero's sheet and
+    /// weapon can roll (see <see cref="StrikeLimit"/>).
     /// </summary>
     public static bool IsSendersStrike(in DamageInfo hit)
     {
@@ -86,6 +87,8 @@ public static class Authority
             return true;
         if (!hit.TryGetPlayer(out var attacker) || attacker.OwnerId != Session.Sender)
             return Session.Refuse("the attacker is not the sender's own hero");
+        if (StrikeLimit.IsWeaponHit(hit) && !attacker.WeaponsShown.Holds(attacker, hit.WeaponID, Time.Now))
+            return Session.Refuse($"{attacker} has not been seen holding item {hit.WeaponID}");
         var dealt = 0L;
         foreach (var entry in hit.DamageData ?? [])
             dealt += Math.Max(0, entry.Damage);

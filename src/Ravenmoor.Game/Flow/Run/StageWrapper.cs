@@ -20,4 +20,5 @@ public sealed class StageWrapper
     public IReadOnlyList<Quest> Quests => StageData.Quests;
     public IReadOnlyList<Template> BossFightLocation => StageData.BossFightLocation;
     public IReadOnlyList<Decoration> Decorations => StageData.Decorations;
+    public IReadOnlyList<CharacterData> Characters => StageData.Characters;
 }

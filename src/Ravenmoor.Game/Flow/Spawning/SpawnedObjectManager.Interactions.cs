@@ -28,7 +28,8 @@ public sealed partial class SpawnedObjectManager
     [Rpc(4107678697, To.NotServer, From.Server)]
     public partial void OpenChestClientRpc(int id, Player? player);
 
-    [Rpc(2005738045, To.Server, From.Anyone)]
+    /// <summary>Only the host rolls a gamble chest, so only the host breaks one open.</summary>
+    [Rpc(2005738045, To.Server, From.Server)]
     public partial void ForceOpenChestServerRpc(int id, Player? player);
 
     [Rpc(218306880, To.NotServer, From.Server)]

@@ -16,7 +16,7 @@ internal static class ChestAmbush
 
     /// <summary>One of the current stage's creatures.</summary>
     public static CharacterData? PickCreature() =>
-        GameManager.Instance.StageManager.CurrentStageWrapper.StageData.Characters.GetRandomElement();
+        GameManager.Instance.StageManager.CurrentStageWrapper.Characters.GetRandomElement();
 
     public static void Warn(Vector2 point, float seconds) =>
         RavenmoorNetwork.Instance.SpawnXWarningPointerOnMap(point, WarningScale, seconds);

@@ -41,8 +41,11 @@ public sealed partial class PlayerNetworkManager
     [Rpc(2331806953, To.Everyone, From.Server)]
     public partial void SendEquipmentDataClientRpc(NetworkSlotData[]? networkEquipmentData);
 
-    private void OnUpdatePlayerNetworkDataServerRpc(PlayerNetworkData networkData) =>
-        SendPlayerNetworkDataClientRpc(networkData);
+    private void OnUpdatePlayerNetworkDataServerRpc(PlayerNetworkData networkData)
+    {
+        if (IsShownEquipment(networkData.EquipmentData))
+            SendPlayerNetworkDataClientRpc(networkData);
+    }
 
     private void OnSendPlayerNetworkDataClientRpc(PlayerNetworkData networkData)
     {
@@ -104,7 +107,13 @@ public sealed partial class PlayerNetworkManager
     /// </summary>
     private void OnSendEquipmentDataServerRpc(NetworkSlotData[]? networkEquipmentData)
     {
-        var records = networkEquipmentData ?? [];
+        if (IsShownEquipment(networkEquipmentData))
+            SendEquipmentDataClientRpc(networkEquipmentData);
+    }
+
+    private static bool IsShownEquipment(NetworkSlotData[]? records)
+    {
+        records ??= [];
         for (var i = 0; i < records.Length; i++)
         {
             var record = records[i];
@@ -122,9 +131,9 @@ public sealed partial class PlayerNetworkManager
                     $"the {record.EquipmentType} slot {record.Index} is filled twice"
                 )
             )
-                return;
+                return false;
         }
-        SendEquipmentDataClientRpc(networkEquipmentData);
+        return true;
     }
 
     private void OnSendEquipmentDataClientRpc(NetworkSlotData[]? networkEquipmentData)
@@ -153,8 +162,10 @@ public sealed partial class PlayerNetworkManager
         foreach (var record in records ?? [])
         {
             if (AssetManager.Instance.GetItem(record.ItemID) is { } item)
-                equipment.GetSlot(record.EquipmentType).SetWrapper(new ItemWrapper(item));
+                equipment.GetSlot(record.EquipmentType).SetWrapper(new ItemWrapper(item, 1, record.ItemData));
         }
+        if (IsServer && equipment.GetSlot(EquipmentType.Primary).Wrapper is var held)
+            OwningPlayer.WeaponsShown.Show(held.Item?.ID ?? 0, held.ItemData, Time.Now);
         OwningPlayer.PlayerRenderer.UpdatePlayerWeapon(OwningPlayer);
     }
 }

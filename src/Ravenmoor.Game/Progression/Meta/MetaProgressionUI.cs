@@ -213,8 +213,13 @@ public sealed partial class MetaProgressionUI : WindowUI, IPressListener
         _selectedItemButton.SetNewData(set);
     }
 
-    private static MetaProgressionItemData? SelectedSet() =>
-        AssetManager.Instance.GetEditableObject<MetaProgressionItemData>(Save.SelectedMetaProggresionItem);
+    // Until a set is chosen the hero sets out with nothing, which is what the set without items stands for.
+    private MetaProgressionItemData? SelectedSet() =>
+        AssetManager.Instance.GetEditableObject<MetaProgressionItemData>(Save.SelectedMetaProggresionItem)
+        ?? _itemsContent
+            .GetAllInChildren<ItemButton>(includeInactive: true)
+            .Select(button => button.Data)
+            .FirstOrDefault(set => set is { StartingItems.Count: 0 });
 
     // A line is a row of dots from the needed perk to the one that needs it, drawn behind the buttons.
     private void ConnectPerks()

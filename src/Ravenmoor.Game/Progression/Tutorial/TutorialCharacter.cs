@@ -9,7 +9,7 @@ public sealed partial class TutorialCharacter : Component
     private const float StartDelay = 2f;
     private const float ShortPause = 0.25f;
 
-    // A line that passes once it is typed stays up this much longer when the next would take its place at once.
+    // A line that passes once it is typed, with no task to hold it, stays up this much longer before the next.
     private const float ReadPause = 2.5f;
     private const float StepPause = 1f;
     private const float LongPause = 1.25f;
@@ -239,10 +239,11 @@ public sealed partial class TutorialCharacter : Component
         ShowText("Greetings");
         yield return Wait.For(WaitForCanGoFurther());
         yield return Wait.Seconds(ShortPause);
+        // It waits for the key, so the player has read it by the time it goes.
         ShowText("DoorSkipTutorial");
         _skipTutorialDoor.IsInteractionEnabled = true;
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ReadPause);
+        yield return Wait.Seconds(ShortPause);
     }
 
     private IEnumerator<Wait> Movement()
@@ -312,7 +313,7 @@ public sealed partial class TutorialCharacter : Component
         ShowText("ItemDetails");
         Appear(_fireWandChestBox.Node);
         yield return Wait.For(WaitForCanGoFurther());
-        yield return Wait.Seconds(ReadPause);
+        yield return Wait.Seconds(ShortPause);
     }
 
     private IEnumerator<Wait> Potions()

@@ -49,6 +49,10 @@ public sealed partial class PlayerStatisticsUI : WindowUI
         player.Inventory.OnInventoryChanged += SetUIDirty;
         player.EffectManager.OnEffectsChanged += SetUIDirty;
         GameManager.Instance.SummonManager.OnSummonsChanged += SetUIDirty;
+        // The page reads health from its meter, which changes without the sheet: a blow taken while it is open would
+        // otherwise leave it showing the health from before the blow beside the HUD's.
+        player.HealthSystem.OnHealthChanged += SetUIDirty;
+        player.HealthSystem.OnMaxHealthChanged += SetUIDirty;
         TickSystem.RegisterTick(TickType.UI, TryUpdateUI);
     }
 

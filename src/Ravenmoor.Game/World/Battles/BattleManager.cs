@@ -141,7 +141,7 @@ public sealed partial class BattleManager : NetComponent
     private void Arrive(Vector2 position)
     {
         _announcedEnemies--;
-        var characters = Game.StageManager.CurrentStageWrapper.StageData.Characters;
+        var characters = Game.StageManager.CurrentStageWrapper.Characters;
         if (characters.GetRandomElement() is not { } data)
         {
             CheckForEnd();

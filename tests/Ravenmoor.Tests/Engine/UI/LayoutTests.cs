@@ -204,6 +204,18 @@ public sealed class LayoutTests
         Assert.Equal(metersShow, MathF.Sign(drawn[^1].Up.Y) != MathF.Sign(drawn[0].Up.Y));
     }
 
+    [Fact]
+    public void A_bubble_pushed_below_the_meters_keeps_its_tail_off_them_too()
+    {
+        using var ui = new UiFixture(BubbleUnderMeters(Tail));
+        var camera = Node.Create("Camera").Add<Camera>();
+        var meters = ui["Meters"].Box;
+        var drawn = ShowBubble(ui, metersShow: true, new Vector2(camera.View.X + 0.5f, camera.View.Max.Y - 0.5f));
+
+        Assert.False(Extent(drawn[^1..]).Overlaps(meters.Bounds));
+        Assert.False(Extent(drawn).Overlaps(meters.Bounds));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -77,7 +77,13 @@ public sealed class CallRuleTests
         new(
             "Entity.RequestHealthServerRpc",
             Resend,
-            scene => scene.SendQuietly(scene.Bandit, "RequestHealthServerRpc", true)
+            scene => scene.SendQuietly(scene.Bandit, "RequestHealthServerRpc", true),
+            scene =>
+                scene.Resends(
+                    () => scene.Intruders(scene.NearBandit).HealthSystem.SetHealth(1),
+                    () => scene.SendQuietly(scene.NearBandit, "RequestHealthServerRpc", true),
+                    () => (scene.NearBandit.HealthSystem.Health, scene.Intruders(scene.NearBandit).HealthSystem.Health)
+                )
         ),
         new("Entity.AddInvicibilityServerRpc", OwnerOrHost),
         new("Entity.RemoveInvicibilityServerRpc", OwnerOrHost),
@@ -101,6 +107,9 @@ public sealed class CallRuleTests
                 scene.SendQuietly(healer, "ToggleAIServerRpc", true);
                 scene.Settle();
                 Assert.True(healer.CharacterAI.Enabled);
+                // Awake, it would set about the bandits beside the hideout.
+                scene.Host.Focus();
+                healer.ToggleAI(false);
                 scene.Own.Position = Hideout;
                 scene.RunFor(0.5f);
             }
@@ -148,17 +157,39 @@ public sealed class CallRuleTests
             "RavenmoorNetwork.SpawnEffectServerRpc",
             "any client: a sight, within sight of some hero or reach of a creature",
             scene =>
-                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust)
+                scene.Send(scene.IntrudersHub, "SpawnEffectServerRpc", new Vector2(-999f), SpawnEffectType.WhiteDust),
+            scene =>
+                scene.Shows<Particles>(
+                    Spot(1),
+                    () =>
+                        scene.SendQuietly(
+                            scene.IntrudersHub,
+                            "SpawnEffectServerRpc",
+                            Spot(1),
+                            SpawnEffectType.WhiteDust
+                        )
+                )
         ),
         new(
             "RavenmoorNetwork.SpawnPoisonEffectServerRpc",
             "any client: a sight, on a creature within its hero's reach",
-            scene => scene.Send(scene.IntrudersHub, "SpawnPoisonEffectServerRpc", 1, (short)1, scene.HostHero)
+            scene => scene.Send(scene.IntrudersHub, "SpawnPoisonEffectServerRpc", 1, (short)1, scene.HostHero),
+            scene => scene.Shows<Particles>(scene.NearBandit.Position, () => scene.Poison(scene.NearBandit, 7))
         ),
         new(
             "RavenmoorNetwork.DestroyPoisonEffectServerRpc",
             "any client: takes away a sight, and changes nothing else",
-            scene => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)1)
+            scene => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)1),
+            scene =>
+            {
+                var bandit = scene.NearBandit;
+                scene.Poison(bandit, 8);
+                scene.Shows<Particles>(
+                    bandit.Position,
+                    () => scene.SendQuietly(scene.IntrudersHub, "DestroyPoisonEffectServerRpc", (short)8),
+                    more: -1
+                );
+            }
         ),
         new("RavenmoorNetwork.SpawnObjectServerRpc", "host only: the hub's owner is the host"),
         new(
@@ -182,37 +213,71 @@ public sealed class CallRuleTests
         new(
             "SpawnedObjectManager.UpdateDoorStateServerRpc",
             "any client: opens or shuts, in its own hero's name, a door within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "UpdateDoorStateServerRpc", scene.Loot, true, scene.HostHero)
+            scene => scene.Send(scene.IntrudersObjects, "UpdateDoorStateServerRpc", scene.Loot, true, scene.HostHero),
+            scene => Assert.True(scene.UseDoor("IronDoor", Spot(10)).IsOpened)
         ),
         new(
             "SpawnedObjectManager.UnlockDoorServerRpc",
             "any client: unlocks, in its own hero's name, a door within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero)
+            scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero),
+            scene =>
+            {
+                scene.Intruder.Give("Key");
+                Assert.False(scene.UseDoor("LockedDoor", Spot(11)).IsLocked);
+            }
         ),
         new(
             "SpawnedObjectManager.OpenChestServerRpc",
             "any client: opens, in its own hero's name, a chest within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null)
-        ),
-        new(
-            "SpawnedObjectManager.ForceOpenChestServerRpc",
-            "any client: breaks open, in its own hero's name, a chest within its reach",
-            scene => scene.Send(scene.IntrudersObjects, "ForceOpenChestServerRpc", scene.Loot, scene.HostHero)
+            scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null),
+            scene =>
+            {
+                var (chest, id) = scene.SetChestDown(Spot(12));
+                var openers = new List<Player?>();
+                chest.OnChestOpened += openers.Add;
+                scene.SendQuietly(scene.IntrudersObjects, "OpenChestServerRpc", id, scene.IntruderHero);
+                scene.Settle();
+                Assert.Equal([scene.IntruderHero], openers);
+            }
         ),
         new(
             "SpawnedObjectManager.ClaimVictoryServerRpc",
-            "any client: a request; the host ends the run only for a hero beside the victory",
+            "any client: a request; the host ends the run only for a hero beside the victory "
+                + "(as the game sends it: WorldObjectTests.A_client_can_claim_the_victory)",
             scene => scene.Send(scene.IntrudersObjects, "ClaimVictoryServerRpc", scene.Loot)
         ),
         new(
             "SpawnedObjectManager.RefreshTraderInventoryServerRpc",
             "any client: a trader's new stock, paid from its own purse, face to face",
-            scene => scene.Send(scene.IntrudersObjects, "RefreshTraderInventoryServerRpc", scene.Loot)
+            scene => scene.Send(scene.IntrudersObjects, "RefreshTraderInventoryServerRpc", scene.Loot),
+            scene =>
+            {
+                var wares = scene.Trader.Require<CharacterInteractionSystem>();
+                wares.GetInventory()!.Clear();
+                scene.Intruders(scene.Trader).Require<CharacterInteractionSystem>().RefreshTraderInventoryOverNetwork();
+                scene.Settle();
+                Assert.NotEmpty(wares.GetItems());
+            }
         ),
         new(
             "SpawnedObjectManager.ToggleCharacterInteractableServerRpc",
             "any client: hires or lets go a character beside its hero",
-            scene => scene.Send(scene.IntrudersObjects, "ToggleCharacterInteractableServerRpc", scene.Loot, false)
+            scene => scene.Send(scene.IntrudersObjects, "ToggleCharacterInteractableServerRpc", scene.Loot, false),
+            scene =>
+            {
+                var trader = scene.Trader;
+                foreach (var hired in new[] { true, false })
+                {
+                    scene.SendQuietly(
+                        scene.IntrudersObjects,
+                        "ToggleCharacterInteractableServerRpc",
+                        trader.Require<NetworkedWorldEntity>().NetworkId,
+                        !hired
+                    );
+                    scene.Settle();
+                    Assert.Equal(!hired, trader.InteractableObject!.IsInteractionEnabled);
+                }
+            }
         ),
         new(
             "SpawnedObjectManager.UpdateEntityInventoryServerRpc",
@@ -223,7 +288,20 @@ public sealed class CallRuleTests
                     "UpdateEntityInventoryServerRpc",
                     scene.Loot,
                     new NetworkSlotData[] { new(default, 12345, 99, 0, default) }
-                )
+                ),
+            scene =>
+            {
+                // The trader's stock once the intruder's hero has sold it an apple.
+                var wares = scene.Intruders(scene.Trader).Require<CharacterInteractionSystem>();
+                wares.GetInventory()!.Clear();
+                wares.GetInventory()!.AddItem(scene.Intruder.Stack("Apple"));
+                wares.UpdateInventoryOverNetwork();
+                scene.Settle();
+                Assert.Equal(
+                    [scene.Host.Asset<Item>("Apple")],
+                    scene.Trader.Require<CharacterInteractionSystem>().GetItems()
+                );
+            }
         ),
         new(
             "SpawnedObjectManager.DestroySpawndObjectServerRpc",
@@ -232,6 +310,22 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot);
                 scene.Send(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", scene.Loot, PoolType.WorldItem);
+            },
+            scene =>
+            {
+                // A chest that has been emptied, and an apple picked up.
+                var (chest, id) = scene.SetChestDown(Spot(13));
+                scene.Host.Focus();
+                var apple = RavenmoorNetwork.Instance.SpawnWorldItem(new(scene.Host.Stack("Apple")), Spot(14));
+                scene.Settle();
+                scene.SendQuietly(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", id);
+                scene.SendQuietly(scene.IntrudersObjects, "DestroySpawndObjectServerRpc", apple, PoolType.WorldItem);
+                scene.Settle();
+                Assert.False(chest.Exists());
+                Assert.DoesNotContain(
+                    scene.Host.All<WorldItem>(),
+                    item => item.Node.Active && item.Position.DistanceTo(Spot(14)) < 1f
+                );
             }
         ),
         // Shots and blasts.
@@ -242,7 +336,12 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Near, 1_000_000));
                 scene.Send(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(scene.Far, 40));
-            }
+            },
+            scene =>
+                scene.Shows<Projectile>(
+                    Spot(2),
+                    () => scene.SendQuietly(scene.IntrudersShots, "SpawnProjectileServerRpc", scene.Shot(Spot(2), 40))
+                )
         ),
         new(
             "ProjectileManager.SpawnProjectilesServerRpc",
@@ -262,7 +361,20 @@ public sealed class CallRuleTests
                     false
                 );
                 scene.Expect(1);
-            }
+            },
+            scene =>
+                scene.Shows<Projectile>(
+                    Spot(3),
+                    () =>
+                    {
+                        // A volley: the shots of one frame go together.
+                        var shots = scene.Intruder.Game.ProjectileManager;
+                        var shot = scene.Shot(Spot(3), 40).ProjectileSpawnData;
+                        shots.SpawnProjectile(Spot(3), Vector2.UnitX, shot, false);
+                        shots.SpawnProjectile(Spot(3), -Vector2.UnitX, shot, false);
+                    },
+                    more: 2
+                )
         ),
         new(
             "ProjectileManager.CreateTargetingProjectileServerRpc",
@@ -285,7 +397,18 @@ public sealed class CallRuleTests
                     Hit(scene.Own, 40),
                     (NetRef)scene.Bandit
                 );
-            }
+            },
+            scene =>
+                scene.Shows<TargetingProjectile>(
+                    Spot(4),
+                    () =>
+                        scene.IntrudersShots.CreateTargetingProjectile(
+                            scene.Intruder.Runtime.Content.Template("SparkBolt").Peek<TargetingProjectile>()!.ID,
+                            Spot(4),
+                            Hit(scene.Own, 40),
+                            scene.Intruders(scene.NearBandit)
+                        )
+                )
         ),
         new(
             "ProjectileManager.CreateExplosionClientRpc",
@@ -294,13 +417,27 @@ public sealed class CallRuleTests
             {
                 scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 2f, scene.Far);
                 scene.Send(scene.IntrudersShots, "CreateExplosionClientRpc", 1e6f, scene.Near);
-            }
+            },
+            scene =>
+                scene.Shows<ExplosionPointer>(
+                    Spot(5),
+                    () => scene.SendQuietly(scene.IntrudersShots, "CreateExplosionClientRpc", 2f, Spot(5))
+                )
         ),
         // The run.
         new(
             "PlayerStageManager.SetCurrentStageIndexClientRpc",
             "any client may send the run back to the village; the host alone moves it on",
-            scene => scene.Send(scene.Intruder.All<PlayerStageManager>()[0], "SetCurrentStageIndexClientRpc", (short)5)
+            scene => scene.Send(scene.Intruder.All<PlayerStageManager>()[0], "SetCurrentStageIndexClientRpc", (short)5),
+            scene =>
+            {
+                // A run left the count of stages behind; a client's hero at the village gate resets it.
+                scene.Host.Focus().Game.StageManager.SetCurrentStageIndex(3);
+                scene.Settle();
+                scene.Intruder.Focus().Game.StageManager.SetCurrentStageIndex(0);
+                scene.Settle();
+                Assert.Equal(0, scene.Host.Game.StageManager.CurrentStageIndex);
+            }
         ),
         new(
             "LevelObjectsManager.HandleInteractionServerRpc",
@@ -314,19 +451,33 @@ public sealed class CallRuleTests
                 scene.SendQuietly(objects, "HandleInteractionServerRpc", GameEndingType.None);
             }
         ),
-        new(
-            "FrogGodNPC.StartEndingServerRpc",
+        UsedBeside<FrogGodNPC>(
+            "StartEndingServerRpc",
             "any client: a request; the ending starts for a hero that stands at the frog god",
-            scene => scene.Send(scene.Made<FrogGodNPC>(), "StartEndingServerRpc")
+            frog => frog.HasStartedEnding
         ),
         new(
             "FrogGodNPC.PlaySkipSequenceServerRpc",
             "any client within reach, once the ending has begun",
-            scene => scene.Send(scene.Made<FrogGodNPC>(), "PlaySkipSequenceServerRpc")
+            scene => scene.Send(scene.Made<FrogGodNPC>(), "PlaySkipSequenceServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<FrogGodNPC>(),
+                    frog =>
+                    {
+                        scene.SendQuietly(frog, "PlaySkipSequenceServerRpc");
+                        scene.RunFor(1.2f);
+                        Assert.All(scene.Host.Game.Players, hero => Assert.False(hero.IsVisible));
+                        // The heroes would go home victorious next: the rest of the table is played in the village.
+                        frog.NetObject.Despawn();
+                        scene.Host.Game.Players.ForEach(hero => hero.ToggleVisibility(true));
+                    }
+                )
         ),
         new(
             "StagePortal.SetupInteractionServerRpc",
-            "any client: takes its own hero, from beside it, through a portal",
+            "any client: takes its own hero, from beside it, through a portal (as the game sends it, taking everyone "
+                + "to the next stage: RunScenarios.A_party_goes_from_the_gate_past_a_boss_to_the_next_stage_and_from_the_last_one_home_in_victory)",
             scene => scene.Send(scene.Made<StagePortal>(), "SetupInteractionServerRpc", scene.HostHero)
         ),
         new(
@@ -338,7 +489,17 @@ public sealed class CallRuleTests
                     "TeleportPlayerAndTeamServerRpc",
                     scene.IntruderHero,
                     new Vector2(-999f)
-                )
+                ),
+            scene =>
+            {
+                // Through a door that leads nowhere, which gives the traveller back beside it.
+                var door = scene.Trapdoor;
+                scene.SendQuietly(door, "TeleportPlayerAndTeamServerRpc", scene.IntruderHero, door.Position);
+                scene.Settle();
+                Assert.True(scene.IntruderHero.Position.DistanceTo(door.Position) < 1f);
+                scene.Own.Position = Hideout;
+                scene.RunFor(0.5f);
+            }
         ),
         new(
             "StagePortal.SetUnlockedServerRpc",
@@ -351,42 +512,80 @@ public sealed class CallRuleTests
                 Assert.False(scene.Trapdoor.IsLocked);
             }
         ),
-        // A door between rooms: the traveller's machine plays the passage, and tells the others what to show.
-        Passage("SetupPlayerForEntranceClientRpc", hero => hero.IsInSequence),
-        Passage("HidePlayerAndTeamClientRpc", hero => !hero.IsVisible),
-        Passage("SetupPlayerResetClientRpc", hero => !hero.IsInSequence),
-        Passage("ResetPlayersServerRpc", hero => hero.IsVisible),
         // Machines and shrines: a hero uses them where it stands, and pays from its own purse.
-        new(
-            "MapShrine.HandleUsedServerRpc",
-            "any client: beside it",
-            scene => scene.Send(scene.Made<MapShrine>(), "HandleUsedServerRpc")
-        ),
+        UsedBeside<MapShrine>("HandleUsedServerRpc", "any client: beside it", shrine => shrine.IsSpent),
         new(
             "FakeObject.HandleChestOpenedServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<FakeObject>(), "HandleChestOpenedServerRpc")
+            scene => scene.Send(scene.Made<FakeObject>(), "HandleChestOpenedServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<FakeObject>(),
+                    chest =>
+                    {
+                        var creatures = scene.Host.All<Character>();
+                        scene.Intruders(chest).HandleInteract(scene.Own);
+                        scene.RunUntil(() => !chest.Exists() || !chest.IsSpawned);
+                        var ambush = scene.Host.All<Character>().Except(creatures).ToList();
+                        Assert.NotEmpty(ambush);
+                        // Gone again, lest they set about the rest of the table.
+                        ambush.ForEach(creature => creature.NetObject.Despawn());
+                    }
+                )
         ),
         new(
             "SlotMachine.HandleRollServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<SlotMachine>(), "HandleRollServerRpc")
+            scene => scene.Send(scene.Made<SlotMachine>(), "HandleRollServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Machine,
+                    machine =>
+                        // Won or lost, the machine says so over itself.
+                        scene.Shows<FloatingText>(
+                            machine.Position + new Vector2(0f, 1.75f),
+                            () =>
+                            {
+                                scene.SendQuietly(machine, "HandleRollServerRpc");
+                                scene.RunFor(SlotMachine.RollTime + 0.2f);
+                            }
+                        )
+                )
         ),
         new(
             "SlotMachine.PlayEffectsServerRpc",
             "any client: a sight, beside it",
-            scene => scene.Send(scene.Made<SlotMachine>(), "PlayEffectsServerRpc")
+            scene => scene.Send(scene.Made<SlotMachine>(), "PlayEffectsServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Machine,
+                    machine =>
+                    {
+                        scene.RunFor(SlotMachine.RollTime);
+                        scene.SendQuietly(machine, "PlayEffectsServerRpc");
+                        scene.Settle();
+                        Assert.False(machine.IsAbleToRoll());
+                    }
+                )
         ),
         new(
             "RewardReroll.HandleRerollServerRpc",
             "any client: beside it",
-            scene => scene.Send(scene.Made<RewardReroll>(), "HandleRerollServerRpc")
+            scene => scene.Send(scene.Made<RewardReroll>(), "HandleRerollServerRpc"),
+            scene =>
+                scene.Beside(
+                    scene.Made<RewardReroll>(),
+                    station =>
+                    {
+                        var rerolls = 0;
+                        station.OnReroll += () => rerolls++;
+                        scene.SendQuietly(station, "HandleRerollServerRpc");
+                        scene.Settle();
+                        Assert.Equal(1, rerolls);
+                    }
+                )
         ),
-        new(
-            "ArenaObject.StartArenaServerRpc",
-            "any client: beside it",
-            scene => scene.Send(scene.Made<ArenaObject>(), "StartArenaServerRpc")
-        ),
+        UsedBeside<ArenaObject>("StartArenaServerRpc", "any client: beside it", arena => arena.IsStarted),
         // The map.
         new(
             "WorldObjectManager.DamageWorldObjectServerRpc",
@@ -452,7 +651,23 @@ public sealed class CallRuleTests
                     1,
                     (short)-999,
                     (short)-999
-                )
+                ),
+            scene =>
+            {
+                var wall = scene.Host.Asset<MapTileData>("LogWallTile Data").ID;
+                var cell = Cell.At(Spot(6));
+                scene.Shows<Particles>(
+                    cell.Center,
+                    () =>
+                        scene.SendQuietly(
+                            scene.Intruder.All<OpenWorldMapManager>()[0],
+                            "SpawnDestroyParticlesServerRpc",
+                            wall,
+                            (short)cell.X,
+                            (short)cell.Y
+                        )
+                );
+            }
         ),
         new("OpenWorldMapManager.HandleTileModifiedServerRpc", "host only: the map's owner is the host"),
         new("MapManager.CallMapLoadingProgressServerRpc", OwnerOnly),
@@ -461,17 +676,25 @@ public sealed class CallRuleTests
         new(
             "PlayerNetworkManager.SetHealthServerRpc",
             "owner or host; another client only once, for a ghost it revived, and to no more than the hero's maximum",
-            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetHealthServerRpc", 0)
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetHealthServerRpc", 0),
+            scene => Assert.Equal(50, scene.Revive(health: 50).HealthSystem.Health)
         ),
         new(
             "PlayerNetworkManager.SetPlayerStateServerRpc",
             "owner or host; another client may only bring back a ghost beside its hero",
-            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetPlayerStateServerRpc", PlayerState.Ghost)
+            scene => scene.Send(scene.HostHero.PlayerNetworkManager, "SetPlayerStateServerRpc", PlayerState.Ghost),
+            scene => Assert.Equal(PlayerState.Default, scene.Revive(health: 40).PlayerState)
         ),
         new(
             "PlayerNetworkManager.RequestInitialDataServerRpc",
             Resend,
-            scene => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc")
+            scene => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc"),
+            scene =>
+                scene.Resends(
+                    () => scene.Intruders(scene.HostHero).PlayerNickname = "Nobody",
+                    () => scene.SendQuietly(scene.HostHero.PlayerNetworkManager, "RequestInitialDataServerRpc"),
+                    () => (scene.HostHero.PlayerNickname, scene.Intruders(scene.HostHero).PlayerNickname)
+                )
         ),
         new(
             "PlayerNetworkManager.DropItemServerRpc",
@@ -508,7 +731,9 @@ public sealed class CallRuleTests
         ),
         new(
             "PlayerNetworkManager.SpawnObjectServerRpc",
-            OwnerOnly + "; a thing that can be set down, at its hero's feet",
+            OwnerOnly
+                + "; a thing that can be set down, at its hero's feet; the game sets down nothing but bombs, "
+                + "which go by their own call",
             scene =>
                 scene.Send(
                     scene.IntruderHero.PlayerNetworkManager,
@@ -530,7 +755,21 @@ public sealed class CallRuleTests
                     (NetRef)scene.IntruderHero,
                     1000f,
                     1f
-                )
+                ),
+            scene =>
+                scene.Sets(() =>
+                {
+                    var (hero, stats) = (scene.Own, scene.Own.Statistics);
+                    scene.SendQuietly(
+                        scene.IntruderHero.PlayerNetworkManager,
+                        "SpawnBombServerRpc",
+                        scene.Bomb,
+                        new Vector3(hero.Position, 0f),
+                        (NetRef)scene.IntruderHero,
+                        stats.GetStat(StatType.BombDamageMultiplier),
+                        stats.GetStat(StatType.BombExplosionRangeMultiplier)
+                    );
+                })
         ),
         new(
             "PlayerNetworkManager.HandleHealServerRpc",
@@ -630,7 +869,13 @@ public sealed class CallRuleTests
                     scene.Intruder.All<PlayerManager>()[0],
                     "AddPlayerTradeServerRpc",
                     new PlayerTradeData(scene.HostHero, scene.Bandit)
-                )
+                ),
+            scene =>
+            {
+                scene.Intruder.All<PlayerManager>()[0].AddPlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                Assert.True(scene.Host.All<PlayerManager>()[0].IsCharacterTrading(scene.Trader));
+            }
         ),
         new(
             "PlayerManager.RemovePlayerTradeServerRpc",
@@ -640,12 +885,31 @@ public sealed class CallRuleTests
                     scene.Intruder.All<PlayerManager>()[0],
                     "RemovePlayerTradeServerRpc",
                     new PlayerTradeData(scene.HostHero, scene.Bandit)
-                )
+                ),
+            scene =>
+            {
+                var trades = scene.Intruder.All<PlayerManager>()[0];
+                trades.AddPlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                trades.RemovePlayerTrade(scene.Own, scene.Intruders(scene.Trader));
+                scene.Settle();
+                Assert.False(scene.Host.All<PlayerManager>()[0].IsCharacterTrading(scene.Trader));
+            }
         ),
         new(
             "GameManager.UpdatedPlayersServerRpc",
             "any client: asks every peer to send its hero's sheet again",
-            scene => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc")
+            scene => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc"),
+            scene =>
+            {
+                var stat = scene.Own.Statistics.Stats[0];
+                scene.Resends(
+                    () => scene.IntruderHero.Statistics.SetStat(stat.Type, stat.Value + 100f),
+                    () => scene.SendQuietly(scene.Intruder.Game, "UpdatedPlayersServerRpc"),
+                    () => (scene.IntruderHero.Statistics.GetStat(stat.Type), stat.Value),
+                    seconds: 3f
+                );
+            }
         ),
         new("QuestManager.SendQuestsServerRpc", "host only: the quests' owner is the host"),
         new("QuestManager.SendRewardsServerRpc", "host only: the quests' owner is the host"),
@@ -658,6 +922,20 @@ public sealed class CallRuleTests
                 var effects = scene.IntruderHero.EffectManager;
                 scene.Send(effects, "ForceAilmentTicksServerRpc", 12345);
                 scene.Send(effects, "ForceAilmentTicksServerRpc", scene.Host.Asset<EventEffect>("Festering").ID);
+            },
+            scene =>
+            {
+                // The hero takes up the power, and the host hears of it; then its kill sets off the burning that its
+                // hit has just left on a bandit, well before the burn's own first tick.
+                var festering = scene.Intruder.Asset<EventEffect>("Festering");
+                scene.Own.EffectManager.AddEffect(new(festering, 1));
+                scene.Settle();
+                var (bandit, burn) = (scene.NearBandit, scene.Host.Focus().Asset<PoisonEffect>("Burn"));
+                bandit.EffectManager.AddEffect(new(burn, 1), scene.IntruderHero, Hit(scene.IntruderHero, 1000));
+                var before = bandit.HealthSystem.Health;
+                scene.SendQuietly(scene.IntruderHero.EffectManager, "ForceAilmentTicksServerRpc", festering.ID);
+                scene.Settle();
+                Assert.True(bandit.HealthSystem.Health < before, "no ailment ticked");
             }
         ),
         new(
@@ -669,11 +947,31 @@ public sealed class CallRuleTests
                 var trail = scene.Host.Asset<ProjectileSpawnEffect>("Powder Trail").ID;
                 scene.Send(effects, "SpawnEffectBombServerRpc", 12345, 1_000_000, 1e6f);
                 scene.Send(effects, "SpawnEffectBombServerRpc", trail, 1_000_000, 1e6f);
+            },
+            scene =>
+            {
+                // The hero takes up the power, and the host hears of it, before its dash drops the bomb.
+                var trail = scene.Intruder.Asset<ProjectileSpawnEffect>("Powder Trail");
+                scene.Own.EffectManager.AddEffect(new(trail, 1));
+                scene.Settle();
+                var damage = trail.DamageWrapper.DamageData[0].Damage;
+                var radius = ProjectileSpawnEffectHandler.GetExplosionRadius(scene.Own);
+                scene.Sets(() =>
+                    scene.SendQuietly(
+                        scene.IntruderHero.EffectManager,
+                        "SpawnEffectBombServerRpc",
+                        trail.ID,
+                        damage,
+                        radius
+                    )
+                );
             }
         ),
         new("CreatureEffectManager.SendNetworkEffectsServerRpc", OwnerOnly),
         new("Bomb.DestroyServerRpc", OwnerOnly),
         // Movement and looks.
+        // Heeded, the host only sends a full pose with its next batch, which the stream would have put right anyway:
+        // nothing that the host holds shows it.
         new(
             "OptimizedNetworkTransform.RequestValuesSyncServerRpc",
             Resend,
@@ -685,14 +983,34 @@ public sealed class CallRuleTests
         new(
             "ClientNetworkAnimator.RequestStateRpc",
             Resend,
-            scene => scene.SendQuietly(scene.Made<ClientNetworkAnimator>(), "RequestStateRpc")
+            scene => scene.SendQuietly(scene.Made<ClientNetworkAnimator>(), "RequestStateRpc"),
+            scene =>
+            {
+                var shown = scene.Made<ClientNetworkAnimator>();
+                scene.Resends(
+                    () => scene.Intruders(shown).GetInChildren<SpriteAnimator>()!.Speed = 3f,
+                    () => scene.SendQuietly(shown, "RequestStateRpc"),
+                    () =>
+                        (
+                            shown.GetInChildren<SpriteAnimator>()!.Speed,
+                            scene.Intruders(shown).GetInChildren<SpriteAnimator>()!.Speed
+                        )
+                );
+            }
         ),
         new("ClientNetworkAnimator.ShowStateRpc", OwnerOnly),
+        // Only a copy that has reached a client before its owner asks; the intruder here holds none.
         new(
             "OrbitalCompanion.RequestDataServerRpc",
             Resend,
             scene => scene.ForgeQuietly(scene.Made<OrbitalCompanion>(), "RequestDataServerRpc")
         ),
+        // A door between rooms: the traveller's machine plays the passage, and tells the others what to show. Last, since
+        // the intruder's hero is left standing in the door.
+        Passage("SetupPlayerForEntranceClientRpc", hero => hero.IsInSequence),
+        Passage("HidePlayerAndTeamClientRpc", hero => !hero.IsVisible),
+        Passage("SetupPlayerResetClientRpc", hero => !hero.IsInSequence),
+        Passage("ResetPlayersServerRpc", hero => hero.IsVisible),
     ];
 
     [Fact]
@@ -723,9 +1041,19 @@ public sealed class CallRuleTests
                     $"{rule.Call} takes anyone's call unchecked"
                 );
         }
+        // Honest play is never refused, not even one call of those that a use of the game sends.
+        party.Host.Notes.Clear();
         foreach (var rule in Rules)
+        {
             rule.Honest?.Invoke(scene);
+            var refused = party.Host.Notes.Where(note => note.Text.Contains("Call refused")).ToList();
+            Assert.True(refused.Count == 0, $"{rule.Call}, as the game sends it: {string.Join('\n', refused)}");
+        }
     }
+
+    /// <summary>A place of its own beside the intruder's hero, for one honest call to act at.</summary>
+    private static Vector2 Spot(int number) =>
+        Hideout + new Vector2(-6f + 3f * (number % 5), -3f - 2.5f * (number / 5));
 
     private static NetworkSlotData Shown(EquipmentType slot, int item) => new(slot, item, 1, 0, default);
 
@@ -746,6 +1074,25 @@ public sealed class CallRuleTests
 
     /// <summary>What the row's call may carry, and a lie told with it. Without a lie, the engine checks the sender.</summary>
     private sealed record Rule(string Call, string Says, Action<Scene>? Lie = null, Action<Scene>? Honest = null);
+
+    /// <summary>A call on one of the host's things, which a hero makes beside it: from afar, it is refused.</summary>
+    private static Rule UsedBeside<T>(string call, string says, Func<T, bool> isHeeded)
+        where T : NetComponent =>
+        new(
+            $"{typeof(T).Name}.{call}",
+            says,
+            scene => scene.Send(scene.Made<T>(), call),
+            scene =>
+                scene.Beside(
+                    scene.Made<T>(),
+                    made =>
+                    {
+                        scene.SendQuietly(made, call);
+                        scene.Settle();
+                        Assert.True(isHeeded(made));
+                    }
+                )
+        );
 
     /// <summary>A step of a hero's passage through a door between rooms: told for another's hero, it is refused.</summary>
     private static Rule Passage(string call, Func<Player, bool> isHeeded) =>
@@ -822,12 +1169,67 @@ public sealed class CallRuleTests
         public WorldObject NearProp { get; }
 
         /// <summary>A keg of the map's, on every peer.</summary>
-        private WorldObject Prop(Vector2 at)
+        private WorldObject Prop(Vector2 at) => Decoration("Keg", at).Require<WorldObject>();
+
+        /// <summary>Something that the map lays out, on every peer.</summary>
+        public Node Decoration(string template, Vector2 at)
         {
-            var id = DecorationObject.IdOf(Host.Runtime.Content.Template("Keg"));
-            var map = Host.Game.MapManager.OpenWorldMapManager;
-            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!.Require<WorldObject>();
+            var id = DecorationObject.IdOf(Host.Runtime.Content.Template(template));
+            var map = Host.Focus().Game.MapManager.OpenWorldMapManager;
+            return map.SpawnDecoration(id, (ushort)(at.X * 10f), (ushort)(at.Y * 10f), true)!;
         }
+
+        /// <summary>A door of the map's beside the intruder's hero, used on the intruder's machine.</summary>
+        public MapDoor UseDoor(string template, Vector2 at)
+        {
+            var door = Decoration(template, at).Require<MapDoor>();
+            Settle();
+            // Every peer lays out its own copy of the map's door.
+            Intruder.All<MapDoor>().Single(copy => copy.Position == door.Position).HandleInteraction(Own);
+            Settle();
+            return door;
+        }
+
+        /// <summary>A chest of the map's beside the intruder's hero, on every peer, and its id there.</summary>
+        public (Chest Chest, int Id) SetChestDown(Vector2 at)
+        {
+            var chest = Host.SetDown("WoodenChest", at, _party.Clients).Require<Chest>();
+            Settle();
+            return (chest, chest.Require<NetworkedWorldEntity>().NetworkId);
+        }
+
+        /// <summary>The host's slot machine beside the intruder's hero, set down when a row first plays it.</summary>
+        public SlotMachine Machine
+        {
+            get
+            {
+                if (_machine is null)
+                {
+                    _machine = Host.SetDown("SlotMachine", Spot(7)).Require<SlotMachine>();
+                    Settle();
+                }
+                return _machine;
+            }
+        }
+
+        private SlotMachine? _machine;
+
+        /// <summary>The host's merchant beside the intruder's hero, set down when a row first trades.</summary>
+        public Character Trader
+        {
+            get
+            {
+                if (_trader is null)
+                {
+                    _trader = Host.SetDown("Merchant", Spot(8), _party.Clients).Require<Character>();
+                    _trader.ToggleAI(false);
+                    Settle();
+                }
+                return _trader;
+            }
+        }
+
+        private Character? _trader;
 
         /// <summary>A locked door down to a secret room, beside the intruder's hero.</summary>
         public StagePortal Trapdoor { get; }
@@ -857,7 +1259,8 @@ public sealed class CallRuleTests
 
         public int Bomb => Host.Asset<Item>("Bomb").ID;
 
-        public Player Intruders(Player onHost) => Intruder.TwinOf(onHost)!;
+        public T Intruders<T>(T onHost)
+            where T : NetComponent => Intruder.TwinOf(onHost)!;
 
         public ItemNetworkWrapper Stack(string item, int amount) =>
             new(Host.Stack(item).Item!.ID, (short)amount, default);
@@ -875,8 +1278,8 @@ public sealed class CallRuleTests
         }
 
         /// <summary>The host's one of a part that the village may lack: made from the first template with it.</summary>
-        public NetComponent Made<T>()
-            where T : NetComponent => _made[typeof(T)];
+        public T Made<T>()
+            where T : NetComponent => (T)_made[typeof(T)];
 
         private void Made(Type part)
         {
@@ -893,6 +1296,8 @@ public sealed class CallRuleTests
         public void Settle() => _party.Settle();
 
         public void RunFor(float seconds) => _party.RunFor(seconds);
+
+        public void RunUntil(Func<bool> condition) => _party.RunUntil(condition);
 
         /// <summary>A call from the intruder, made on its copy of a part as the game would make it.</summary>
         public void Send(NetComponent target, string call, params object?[] arguments) =>
@@ -938,6 +1343,97 @@ public sealed class CallRuleTests
         {
             var id = RemoteCall.Of(target.GetType()).Values.Single(known => known.Name == call).Id;
             _party.Inject(Intruder, Forgery.Call(target, id));
+        }
+
+        /// <summary>The intruder's hero walks up to one of the host's things, asks there, and goes back.</summary>
+        public void Beside<T>(T thing, Action<T> ask)
+            where T : Component
+        {
+            // It comes within reach first, as a hero that walks up would, so that the host has heard where it stands by
+            // the time it touches the thing.
+            Own.Position = thing.Position + new Vector2(0f, -6f);
+            Settle();
+            Own.Position = thing.Position + new Vector2(1f, -0.5f);
+            Settle();
+            ask(thing);
+            Own.Position = Hideout;
+            RunFor(0.5f);
+        }
+
+        /// <summary>A cloud of burning on a creature, as the intruder's hero's hits leave it, numbered as its own.</summary>
+        public void Poison(Entity creature, short number)
+        {
+            SendQuietly(
+                IntrudersHub,
+                "SpawnPoisonEffectServerRpc",
+                Host.Asset<PoisonEffect>("Burn").ID,
+                number,
+                creature
+            );
+            Settle();
+        }
+
+        /// <summary>The host shows at least so many more of something by a place (or fewer) once the intruder has asked as the game does.</summary>
+        public void Shows<T>(Vector2 at, Action ask, int more = 1)
+            where T : Component
+        {
+            var before = Around<T>(at);
+            ask();
+            Settle();
+            var after = Around<T>(at);
+            Assert.True(
+                more > 0 ? after >= before + more : after <= before + more,
+                $"{typeof(T).Name} at {at}: {before}, then {after}"
+            );
+        }
+
+        private int Around<T>(Vector2 at)
+            where T : Component =>
+            Host.All<T>().Count(thing => thing.Node.Active && thing.Position.DistanceTo(at) < 1.5f);
+
+        /// <summary>
+        /// The intruder's copy of something goes astray, the intruder asks as the game does, and the host's answer puts
+        /// it right: the two sides of <paramref name="compared"/> agree again.
+        /// </summary>
+        public void Resends<T>(Action astray, Action ask, Func<(T Host, T Copy)> compared, float seconds = 0.5f)
+        {
+            astray();
+            var (host, copy) = compared();
+            Assert.NotEqual(host, copy);
+            ask();
+            RunFor(seconds);
+            (host, copy) = compared();
+            Assert.Equal(host, copy);
+        }
+
+        /// <summary>The host lays a bomb at the intruder's hero's feet at its asking, and takes it away unlit.</summary>
+        public void Sets(Action ask)
+        {
+            Shows<Bomb>(IntruderHero.Position, ask);
+            Host.All<Bomb>().ForEach(bomb => bomb.NetObject.Despawn());
+            Settle();
+        }
+
+        /// <summary>
+        /// The bystander's hero falls beside the intruder's, which brings it back to life for some of its own health,
+        /// as the game does; the bystander's hero then goes back. The host's copy of it.
+        /// </summary>
+        public Player Revive(int health)
+        {
+            var bystander = _party.Clients[0];
+            var fallen = bystander.Player;
+            fallen.Position = Spot(4);
+            fallen.SetPlayerState(PlayerState.Ghost);
+            RunFor(0.5f);
+            var revived = Host.PlayerOf(bystander);
+            Assert.Equal(PlayerState.Ghost, revived.PlayerState);
+            Intruder.Focus();
+            new ReviveInteractionData(Intruder.TwinOf(fallen)!, ReviveType.Health, health).HandleInteraction(Own);
+            Settle();
+            bystander.Focus();
+            fallen.Position = Field;
+            RunFor(0.5f);
+            return revived;
         }
 
         /// <summary>For a lie that the row tells its own way.</summary>

@@ -69,6 +69,19 @@ public sealed class MetaProgressionTests
     }
 
     [Fact]
+    public void A_first_storehouse_shows_the_hero_setting_out_with_nothing_and_what_each_set_waits_for()
+    {
+        using var game = Peer.Solo();
+        game.Game.UIManager.MetaProgression.OpenWindow(MetaProgressionWindowType.Items);
+        game.RunFor(0.3f);
+
+        var showcase = game.FindWidget<ItemButton>("Showcase");
+        Assert.Equal("No Items Set", showcase.Data?.AssetName);
+        Assert.True(game.Shows("Requires village level 2"));
+        Assert.Empty(UiAudit.Problems());
+    }
+
+    [Fact]
     public void The_hub_helpers_point_the_way_until_met_and_open_their_page_under_their_own_name_which_escape_closes()
     {
         using var game = Peer.Solo();

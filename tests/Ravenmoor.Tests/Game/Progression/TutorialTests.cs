@@ -167,6 +167,30 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_words_about_the_door_wait_to_be_read_until_the_key_dismisses_them()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var guide = game.All<TutorialCharacter>()[0];
+        var speech = guide.Get<DialogueController>()!;
+        game.RunUntil(() => guide.CurrentTutorialID == "Greetings", withinSeconds: 30f);
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return guide.CurrentTutorialID == "DoorSkipTutorial";
+            },
+            withinSeconds: 30f
+        );
+
+        game.RunFor(15f);
+        Assert.Equal(("DoorSkipTutorial", true), (guide.CurrentTutorialID, speech.IsTextShowing));
+
+        game.PressInteract();
+        game.RunFor(0.5f);
+        Assert.Equal("Movement", guide.CurrentTutorialID);
+    }
+
+    [Fact]
     public void A_door_once_used_offers_to_skip_no_more()
     {
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();

@@ -34,6 +34,22 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void Blows_taken_while_the_sheet_is_open_show_on_it_as_on_the_hud()
+    {
+        using var game = Peer.Solo();
+        game.Tap(Key.Tab);
+        var health = game.Player.HealthSystem;
+        game.RunFor(0.5f);
+
+        foreach (var blow in (int[])[21, 100])
+        {
+            health.TakeDamage(blow);
+            game.RunFor(0.1f);
+            Assert.True(game.Shows($"Health: {health.Health}/{health.MaxHealth}"));
+        }
+    }
+
+    [Fact]
     public void Groups_fold_away_and_the_sheet_reopens_where_it_was_left()
     {
         using var game = Peer.Solo();

@@ -87,6 +87,28 @@ public sealed class InterfaceRootTests
     }
 
     [Fact]
+    public void A_trader_s_hint_waits_for_the_menu_that_the_first_press_opened_and_comes_once_it_closes()
+    {
+        using var game = Peer.Solo();
+        game.StartRun();
+        var save = game.Root.SaveManager;
+        save.ClearTutorialWindowsData();
+        foreach (var other in Enum.GetValues<TutorialWindowType>().Except([TutorialWindowType.FirstTraderEncounter]))
+            save.AddDisplayedTutorialWindow(other);
+        game.Spawn("Merchant", game.Player.Position + new Vector2(0.9f, 0f), hasBrain: false);
+        game.RunFor(seconds: 0.3f);
+        var (menu, hint) = (game.Player.PlayerUI!.InteractionMenu, game.Game.UIManager.TutorialWindow);
+
+        game.PressInteract();
+        game.RunFor(seconds: 2.5f);
+        Assert.Equal((true, false), (menu.IsVisible, hint.IsVisible));
+
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 1.5f);
+        Assert.Equal((false, true), (menu.IsVisible, hint.IsVisible));
+    }
+
+    [Fact]
     public void A_banner_that_is_up_when_the_language_changes_takes_the_new_words()
     {
         using var game = Peer.Solo();

@@ -275,8 +275,7 @@ public sealed class GermanLeg : TourLeg
     /// <summary>On the open settings screen, as a player would: German, then the largest text.</summary>
     private static void SpeakGerman(Peer game)
     {
-        game.Click("Tabs/Game");
-        game.Click("Language/Selector/Right");
+        game.ChooseLanguage("de");
         game.Click("Text Size/Selector/Right");
         game.Click("Text Size/Selector/Right");
         if (Localizer.Current.Locale.Code != "de" || FontScale.Value < 1.15f)

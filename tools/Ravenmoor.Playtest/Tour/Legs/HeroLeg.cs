@@ -41,10 +41,27 @@ public sealed class HeroLeg : TourLeg
             game.ReturnToMenu().EnterVillage();
             game.Player.SetPlayerClass(game.Asset<PlayerClass>(name), playEffect: false);
             game.EnterStage(0, worldSeed: 7);
-            // Off the trail, on the grass east of where the hero comes in.
-            game.Player.TeleportPlayer(game.Player.Position + new Vector2(5.5f, -1f));
+            // Off the trail, on the grass east of where the hero comes in, and under no tree that would fade over them.
+            game.Player.TeleportPlayer(InTheOpen(game, game.Player.Position + new Vector2(5.5f, -1f)));
             game.RunFor(2f);
             tour.Shot($"hero-{name.ToLowerInvariant()}-on-grass");
         }
+    }
+
+    /// <summary>The first place eastwards from the one given where no tree or roof stands over a hero's figure.</summary>
+    private static Vector2 InTheOpen(Peer game, Vector2 from)
+    {
+        var covers = game.All<ObjectTrasnparency>();
+        for (var step = 0; step < 12; step++)
+        {
+            var spot = from + new Vector2(step, 0f);
+            if (
+                !covers.Exists(cover =>
+                    cover.IsPositionInSpriteBounds(spot) || cover.IsPositionInSpriteBounds(spot + Vector2.UnitY)
+                )
+            )
+                return spot;
+        }
+        throw new InvalidOperationException($"Trees and roofs stand over every place east of {from}.");
     }
 }

@@ -55,15 +55,9 @@ public sealed class LandsLeg : TourLeg
     private static Vector2? Behind(Peer peer, Vector2 near)
     {
         var cover = peer.All<ObjectTrasnparency>()
-            .Where(cover => cover.Node.Active && cover.Node.GetAll<Collider>().Exists(collider => !collider.IsTrigger))
+            .Where(cover => cover.Node.Active && Solid(cover.Node).Any())
             .MinBy(cover => cover.Position.DistanceTo(near));
-        if (cover is null)
-            return null;
-        var top = cover
-            .Node.GetAll<Collider>()
-            .Where(collider => !collider.IsTrigger)
-            .Max(collider => collider.Bounds.Max.Y);
-        return new Vector2(cover.Position.X, top + 0.5f);
+        return cover is null ? null : JustBehind(cover.Node);
     }
 
     private static Cell LoneliestTrail(OpenWorldMapManager map)

@@ -73,9 +73,7 @@ public sealed class NewcomerLeg : TourLeg
     {
         var game = _tour.StartGame().AwaitMainMenu();
         game.Click("Settings");
-        game.Click("Tabs/Game");
-        if (_language == "de")
-            game.Click("Language/Selector/Right");
+        game.ChooseLanguage(_language);
         return game;
     }
 

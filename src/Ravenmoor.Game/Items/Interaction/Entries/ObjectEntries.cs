@@ -2,13 +2,6 @@ namespace Ravenmoor.InventorySystem;
 
 // The world goes on while a menu is open, so by the time of the choice a friend may have used the object up.
 
-public sealed record DoorInteractionData(MapDoor Door) : IInteractableData
-{
-    public void HandleInteraction(Player owner) => Door.OrNull()?.HandleInteraction(owner);
-
-    public InteractionType GetInteractionType() => InteractionType.DoorInteraction;
-}
-
 public sealed record ChestInteractionData(Chest Chest) : IInteractableData
 {
     public void HandleInteraction(Player owner) => Chest.OrNull()?.HandleInteraction(owner);

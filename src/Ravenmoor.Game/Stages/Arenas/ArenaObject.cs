@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.Stages;
 
 /// <summary>
 /// A walled fight: a hero starts it, walls close, waves come at the marked points, and when the last is beaten the
@@ -196,7 +196,7 @@ public sealed partial class ArenaObject : NetComponent
     {
         if (_useCreaturesFromWorld)
         {
-            var stage = GameManager.Instance.StageManager.CurrentStageWrapper.StageData.Characters;
+            var stage = GameManager.Instance.StageManager.CurrentStageWrapper.Characters;
             if (stage.Count > 0)
                 return [.. stage];
         }

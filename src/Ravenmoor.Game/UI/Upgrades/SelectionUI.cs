@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.UI;
 
 /// <summary>Offers a choice of buffs, and pauses play meanwhile. Closing it forfeits the choice.</summary>
 public sealed class SelectionUI : WindowUI

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.Stages;
 
 /// <summary>Win the stage's arena.</summary>
 public sealed class ArenaQuestObjective : EventObjective<ArenaObject>

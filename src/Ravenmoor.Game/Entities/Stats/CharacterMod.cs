@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.CreatureSystem;
 
 /// <summary>A way in which hard mode strengthens a monster.</summary>
 public sealed partial class CharacterMod : Asset

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>The pause menu's first page.</summary>
 public sealed class EscapeMenuMainScreenUI : ElementUI

@@ -1,4 +1,4 @@
-namespace Ravenmoor.InventorySystem;
+namespace Ravenmoor.OpenWorldMap;
 
 /// <summary>Works a door at once, or asks first if that would take a key.</summary>
 public sealed class DoorInteractionSystem : ObjectInteractionSystem
@@ -15,4 +15,12 @@ public sealed class DoorInteractionSystem : ObjectInteractionSystem
     }
 
     public override bool ShouldMenuRun() => _door.IsLocked;
+}
+
+/// <summary>The choice to use a locked door. The door may be gone by the time the choice is made.</summary>
+public sealed record DoorInteractionData(MapDoor Door) : IInteractableData
+{
+    public void HandleInteraction(Player owner) => Door.OrNull()?.HandleInteraction(owner);
+
+    public InteractionType GetInteractionType() => InteractionType.DoorInteraction;
 }

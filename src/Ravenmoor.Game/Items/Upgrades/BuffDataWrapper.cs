@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.InventorySystem;
 
 /// <summary>The buffs that a shrine or a seller has to offer.</summary>
 public sealed class BuffDataWrapper : Asset

@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.InventorySystem;
 
 /// <summary>A blessing that lasts for the run.</summary>
 public sealed class CharacterBuffData

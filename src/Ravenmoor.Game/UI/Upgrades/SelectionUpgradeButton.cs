@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.UI;
 
 /// <summary>One buff on offer. While hidden it keeps its place in the row.</summary>
 public sealed class SelectionUpgradeButton : ElementUI, IHoverListener, ISelectionListener

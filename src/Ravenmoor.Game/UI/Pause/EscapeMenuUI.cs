@@ -1,4 +1,4 @@
-namespace Ravenmoor.Menus;
+namespace Ravenmoor.UI;
 
 /// <summary>The pause menu, which is the first local player's. It stops the clock in every game but an online one.</summary>
 public sealed class EscapeMenuUI : WindowUI

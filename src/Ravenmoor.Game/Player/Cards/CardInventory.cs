@@ -1,4 +1,4 @@
-namespace Ravenmoor.Progression;
+namespace Ravenmoor.PlayerSystem;
 
 /// <summary>The cards that a player has picked. Only its owner's machine knows them; the others get the stats they give.</summary>
 public sealed class CardInventory(Player player)

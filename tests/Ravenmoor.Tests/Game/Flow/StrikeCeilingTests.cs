@@ -1,0 +1,129 @@
+using static Ravenmoor.Tests.Dummies;
+
+namespace Ravenmoor.Tests.Game;
+
+/// <summary>
+/// The host holds a client's hit to the weapon that its hero has been seen to hold, and to what that weapon can roll
+/// in that hero's hands.
+/// </summary>
+public sealed class StrikeCeilingTests
+{
+    private const string Maul = "Glacier Maul";
+
+    [Fact]
+    public void A_client_may_strike_only_with_a_weapon_that_its_hero_has_been_seen_holding()
+    {
+        using var party = Online();
+        var dummy = party.Host.Dummy();
+        party.Settle();
+        var hero = party.Host.TwinOf(party.Client.Player)!;
+        var maul = party.Host.Asset<WeaponItem>(Maul);
+        var sword = (WeaponItem)hero.Equipment.GetSlot(EquipmentType.Primary).Item!;
+        // More than the hero's own sword can deal, and well within what the maul would.
+        var damage = StrikeLimit.WithWeapon(hero, sword) + 1;
+        Assert.True(damage < StrikeLimit.WithWeapon(hero, maul));
+
+        Forge(party, dummy, Swung(party.Client, maul, damage));
+        Assert.Equal(Health, dummy.HealthSystem.Health);
+        Assert.Single(Refusals(party), line => line.Contains($"has not been seen holding item {maul.ID}"));
+
+        // As soon as it holds the maul, its first blow counts, before the look that is sent twice a second.
+        party.Client.Wear(Maul);
+        Strike(party, dummy, Swung(party.Client, maul, 50));
+        Assert.Equal(Health - 50, dummy.HealthSystem.Health);
+
+        // A shot outlives the swap that put its weapon away, but not by long.
+        party.Client.Wear(sword.AssetName);
+        party.RunFor(1f);
+        Strike(party, dummy, Swung(party.Client, maul, 50));
+        Assert.Equal(Health - 100, dummy.HealthSystem.Health);
+        party.RunFor(WeaponsShown.Seconds + 1f);
+        Forge(party, dummy, Swung(party.Client, maul, 50));
+        Assert.Equal(Health - 100, dummy.HealthSystem.Health);
+        Assert.Equal(2, Refusals(party).Count);
+    }
+
+    [Fact]
+    public void A_weapon_strikes_as_hard_as_the_upgrades_it_was_shown_with_allow()
+    {
+        using var party = Online();
+        var dummy = party.Host.Dummy();
+        party.Settle();
+        var hero = party.Host.TwinOf(party.Client.Player)!;
+        var primary = party.Client.Player.Equipment.GetSlot(EquipmentType.Primary);
+        var sword = (WeaponItem)primary.Item!;
+        var plain = StrikeLimit.WithWeapon(hero, sword);
+
+        // The blacksmith's work goes with the weapon that the host is shown, and it strikes harder.
+        var forged = new ItemData(ItemModifier.Unreal, UpgradeLevel: 3);
+        primary.SetWrapper(new ItemWrapper(sword, 1, forged));
+        party.Settle();
+        Assert.Equal(forged, hero.Equipment.GetSlot(EquipmentType.Primary).Wrapper.ItemData);
+        Assert.True(StrikeLimit.WithWeapon(hero, sword) > plain);
+        Strike(party, dummy, Swung(party.Client, sword, plain + 1));
+        Assert.Equal(Health - plain - 1, dummy.HealthSystem.Health);
+
+        // A plain one does not, whatever its owner says it has.
+        primary.SetWrapper(new ItemWrapper(sword));
+        party.Settle();
+        Forge(party, dummy, Swung(party.Client, sword, plain + 1));
+        Assert.Equal(Health - plain - 1, dummy.HealthSystem.Health);
+        Assert.Single(Refusals(party), line => line.Contains($"{plain + 1} damage is more than"));
+    }
+
+    [Fact]
+    public void A_look_that_shows_a_weapon_in_the_wrong_slot_is_refused_and_shows_nothing()
+    {
+        using var party = Online();
+        party.Settle();
+        var hero = party.Host.TwinOf(party.Client.Player)!;
+        var armour = party.Host.Asset<Item>("Chainmail");
+        var look = new PlayerNetworkData
+        {
+            ClassID = hero.CurrentClass.NetworkID,
+            HealthRatio = byte.MaxValue,
+            IsVisible = true,
+            AttachmentsVisible = true,
+            EquipmentData = [new NetworkSlotData(EquipmentType.Primary, armour.ID, 1, 0, default)],
+        };
+
+        party.Host.Focus();
+        var wire = new Wire();
+        wire.Record(ref look);
+        var call = Call<PlayerNetworkManager>("UpdatePlayerNetworkDataServerRpc");
+        party.Inject(party.Client, Forgery.Call(hero.PlayerNetworkManager, call, wire.Bytes));
+        party.Settle();
+
+        Assert.NotEqual(armour.ID, hero.Equipment.GetSlot(EquipmentType.Primary).Item?.ID);
+        Assert.Single(Refusals(party), line => line.Contains($"item {armour.ID} is not one for the Primary slot"));
+    }
+
+    /// <summary>A blow of the peer's hero with the weapon, as the game makes it.</summary>
+    private static DamageInfo Swung(Peer peer, WeaponItem weapon, int damage) =>
+        Hit(peer.Player, damage) with
+        {
+            NetworkWeaponID = AssetManager.Instance.ItemCollectionWrapper.GetNetworkID(weapon.ID),
+        };
+
+    /// <summary>The hit lands on the client's copy, which reports it as the game does.</summary>
+    private static void Strike(Party party, Entity target, DamageInfo hit)
+    {
+        party.Client.Focus();
+        party.Client.TwinOf(target)!.TakeDamage(hit);
+        party.Settle();
+    }
+
+    private static void Forge(Party party, Entity target, DamageInfo hit)
+    {
+        party.Host.Focus();
+        var wire = new Wire();
+        wire.Record(ref hit);
+        party.Inject(party.Client, Forgery.Call(target, Call<Entity>("TakeDamageServerRpc"), wire.Bytes));
+        party.Settle();
+    }
+
+    private static List<string> Refusals(Party party) =>
+        [.. party.Host.Notes.Select(note => note.Text).Where(text => text.Contains("Call refused"))];
+
+    private static uint Call<T>(string name) => RemoteCall.Of(typeof(T)).Values.Single(known => known.Name == name).Id;
+}
