@@ -22,7 +22,7 @@ public sealed class ChestTests
         {
             var loot = peer.All<WorldItem>().Single();
             Assert.InRange(loot.Position.X, Bazaar.Spot.X - 0.5f, Bazaar.Spot.X + 0.5f);
-            // Both are sorted by the ground under them, which lies as far below each.
+            // The hero is sorted by its feet, and the loot by the spot it lies on, which starts as far below it.
             Assert.True(loot.Position.Y > hero.Y, $"the loot at {loot.Position} is drawn over the hero at {hero}");
         });
     }

@@ -166,6 +166,8 @@ public sealed class MapLoadingTests
     public void Walls_that_fall_one_after_another_are_open_at_once_and_share_one_copy_of_their_debris()
     {
         using var peer = Peer.OnStage(0, worldSeed: 3);
+        // Only these walls fall: no creature breaks one of its own meanwhile.
+        peer.All<Character>().ForEach(creature => creature.ToggleAI(false));
         var probe = new MapProbe(peer);
         var walls = MapProbe
             .Cells(probe.Map.PlayableArea)
@@ -297,5 +299,59 @@ public sealed class MapLoadingTests
         Assert.InRange(probe.Map.Locations.Count, leastLocations, leastLocations + 2);
         Assert.Null(probe.Wall(probe.Map.SpawnPosition));
         Assert.True(probe.Map.PlayableArea.Width <= 100);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Heroes_land_clear_of_every_prop_with_the_first_sign_still_standing(int stage)
+    {
+        List<string> covered = [];
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            using var peer = Peer.Solo();
+            // A newcomer's map still holds the sign that greets the first adventure.
+            peer.Root.SaveManager.ClearTutorialWindowsData();
+            peer.EnterStage(stage, worldSeed: seed);
+            Assert.Contains(peer.All<Sign>(), sign => sign.Node.Name == "FirstSign");
+            for (var landing = 0; landing < 40; landing++)
+            {
+                peer.Stages.UpdatePlayersPosiitonServerRpc();
+                peer.Step();
+                if (CoverOf(peer, peer.Player) is { } what)
+                    covered.Add($"seed {seed}: {what} at {peer.Player.Position:F2}");
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
+    // A prop whose body the hero stands in, or one that stands in front of the hero and is drawn across the figure.
+    private static string? CoverOf(Peer peer, Player hero)
+    {
+        var body = hero.Get<CircleCollider>()!;
+        using var solids = PhysicsWorld.Current.InCircle(
+            body.Bounds.Center,
+            body.Radius - 0.02f,
+            ColliderFilter.Solids.Except(hero.Node)
+        );
+        if (solids.FirstOrDefault() is { } solid)
+            return $"in {(solid is TilemapCollider ? "a wall" : solid.Node.Name)}";
+        var feet = hero.Position.Y - 0.5f;
+        var figure = new Rect(hero.Position.X - 0.3f, feet, 0.6f, 1.4f);
+        var obstacle = Layers.Named("Obstacle");
+        foreach (var look in peer.All<SpriteRenderer>())
+        {
+            // Ferns and flowers may hide feet; what stands as a prop may not hide the hero.
+            var prop = look.Node.Layer == obstacle ? look.Node : look.Node.Parent;
+            if (look.Sprite is null || !look.Node.IsActiveInScene || prop?.Layer != obstacle)
+                continue;
+            var group = look.Node.GetInParents<SortingGroup>();
+            var foot = (group?.Node ?? look.Node).Position.Y + (group?.Foot ?? 0f);
+            var isStanding = (group?.Order ?? look.Order) == Visual.StandingOrder || look.Unlit;
+            if (isStanding && foot < feet && look.WorldBounds.Overlaps(figure))
+                return $"behind {look.Node.Parent?.Name}/{look.Node.Name}";
+        }
+        return null;
     }
 }
