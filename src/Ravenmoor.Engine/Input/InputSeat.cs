@@ -22,8 +22,6 @@ public sealed class InputSeat : Component
     /// <summary>One of <see cref="Schemes"/>. Only its bindings are read.</summary>
     public string Scheme { get; private set; } = Schemes.KeyboardAndMouse;
 
-    public IReadOnlyList<Device> Devices => _devices;
-
     /// <summary>The player's gamepad. Once unplugged it is replaced by the first one that nobody holds.</summary>
     public Pad? Pad => Last<Pad>();
 

@@ -25,9 +25,6 @@ public readonly struct Wait
 
     /// <summary>Runs other steps as part of this routine.</summary>
     public static Wait For(IEnumerator<Wait> steps) => new(WaitKind.Nested, subject: steps);
-
-    /// <summary>Waits until a routine that runs on its own has ended.</summary>
-    public static Wait For(Routine routine) => Until(() => !routine.IsRunning);
 }
 
 internal enum WaitKind

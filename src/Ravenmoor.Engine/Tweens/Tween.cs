@@ -44,12 +44,6 @@ public readonly struct Tween
         return this;
     }
 
-    public Tween Eased(EaseCurve curve)
-    {
-        (Motion as ValueMotion)?.Curve = curve;
-        return this;
-    }
-
     /// <summary>Waits once before it begins; the start value is read after the wait.</summary>
     public Tween Delayed(float seconds)
     {

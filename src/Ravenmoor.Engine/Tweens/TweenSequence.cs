@@ -24,9 +24,6 @@ public readonly struct TweenSequence
     /// <inheritdoc cref="Tween.InRealTime"/>
     public TweenSequence InRealTime(bool realTime = true) => new(_whole.InRealTime(realTime));
 
-    /// <inheritdoc cref="Tween.Looped"/>
-    public TweenSequence Looped(int times, bool yoyo = false) => new(_whole.Looped(times, yoyo));
-
     public TweenSequence LoopedForever(bool yoyo = false) => new(_whole.LoopedForever(yoyo));
 
     /// <inheritdoc cref="Tween.OnComplete"/>

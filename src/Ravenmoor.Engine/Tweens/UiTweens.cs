@@ -7,19 +7,11 @@ public static class UiTweens
         group => group.Alpha,
         (group, alpha) => group.Alpha = alpha
     );
-    private static readonly TweenChannel GraphicColor = TweenChannel.Of<Graphic>(
-        graphic => graphic.Color,
-        (graphic, color) => graphic.Color = color
-    );
     private static readonly TweenChannel GraphicAlpha = TweenChannel.Of<Graphic>(
         graphic => graphic.Alpha,
         (graphic, alpha) => graphic.Alpha = alpha
     );
     private static readonly TweenChannel ImageMaterial = TweenChannel.OfMaterial<Image>(image => image.Values);
-    private static readonly TweenChannel SliderValue = TweenChannel.Of<Slider>(
-        slider => slider.Value,
-        (slider, value) => slider.Value = value
-    );
     private static readonly TweenChannel BarValue = TweenChannel.Of<ProgressBar>(
         bar => bar.Value,
         (bar, value) => bar.Value = value
@@ -31,9 +23,6 @@ public static class UiTweens
 
     public static Tween TweenAlpha(this UiGroup group, float to, float seconds) => GroupAlpha.Blend(group, to, seconds);
 
-    public static Tween TweenColor(this Graphic graphic, Color to, float seconds) =>
-        GraphicColor.Blend(graphic, to, seconds);
-
     public static Tween TweenAlpha(this Graphic graphic, float to, float seconds) =>
         GraphicAlpha.Blend(graphic, to, seconds);
 
@@ -42,9 +31,6 @@ public static class UiTweens
     /// <param name="name">A number of its material, such as "_CircleRadius".</param>
     public static Tween TweenMaterial(this Image image, string name, float to, float seconds) =>
         ImageMaterial.Blend(image, to, seconds, name);
-
-    public static Tween TweenValue(this Slider slider, float to, float seconds) =>
-        SliderValue.Blend(slider, to, seconds);
 
     public static Tween TweenValue(this ProgressBar bar, float to, float seconds) => BarValue.Blend(bar, to, seconds);
 }

@@ -30,15 +30,6 @@ public readonly record struct NetAddress(string Host, int Port = NetAddress.Defa
         return problem == AddressProblem.None;
     }
 
-    public static string Explain(AddressProblem problem) =>
-        problem switch
-        {
-            AddressProblem.Empty => "Type the host's address.",
-            AddressProblem.BadHost => "That is not a host name or an IP address.",
-            AddressProblem.BadPort => "The port must be a number from 1 to 65535.",
-            _ => "",
-        };
-
     public override string ToString() => Host?.Contains(':') == true ? $"[{Host}]:{Port}" : $"{Host}:{Port}";
 
     private static (string Host, string? Port) Split(string text) =>

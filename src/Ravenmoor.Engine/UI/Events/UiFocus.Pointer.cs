@@ -11,9 +11,6 @@ public sealed partial class UiFocus
     /// <summary>In screen pixels; where it was last, if the player has no pointer now.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The innermost node under the pointer.</summary>
-    public Node? Hovered => _hovered.Count > 0 ? _hovered[0] : null;
-
     private void UpdatePointer(Mouse? mouse)
     {
         Node? hit = null;

@@ -13,9 +13,6 @@ public sealed partial class CharacterAI
     [Authored]
     private SoundClip? _shootSound;
 
-    /// <summary>The way that a shot at this angle flies.</summary>
-    public static Vector2 Heading(float angle) => Vector2.FromAngle(angle + 90f);
-
     public static bool IsThrowable(in CharacterProjectileData data) =>
         data.Projectile?.Peek<Projectile>()?.BehaviourType == ProjectileBehaviourType.Throwable;
 
@@ -30,7 +27,7 @@ public sealed partial class CharacterAI
         }
         PlayShootingSquash();
         PlayShootSound(IsThrowable(data));
-        var direction = Heading(angle);
+        var direction = UtilityClass.GetDirectionFromAngle(angle);
         var shot = new ProjectileSpawnData(data.GetProjectileID(), damageInfo, data.GetProjectileWrapper());
         GameManager.Instance.ProjectileManager.SpawnProjectile(
             position + MuzzleDistance * direction,

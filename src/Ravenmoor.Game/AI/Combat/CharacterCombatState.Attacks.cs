@@ -93,7 +93,7 @@ public partial class CharacterCombatState
         {
             var range = LobRange(DistanceToEnemy, attack.RangeOffset);
             var angle = GetAngleTowardsEnemy(GetRandomAngleOffset(attack.ProjectileRecoil));
-            var landing = Position + CharacterAI.Heading(angle) * range;
+            var landing = Position + UtilityClass.GetDirectionFromAngle(angle) * range;
             ShowDebugCircle(landing, Color.White, seconds: 1f);
             if (tries < LandingTries && IsLandingTaken(landing))
                 continue;

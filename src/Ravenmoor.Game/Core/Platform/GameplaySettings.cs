@@ -31,7 +31,7 @@ public sealed class GameplaySettings : Asset
     [Authored]
     public Color SecretRoomLightColor { get; }
 
-    // How the numbers of hits and heals look.
+    // How the numbers of hits, heals and experience look.
     // csharpier-ignore-start
     [Authored] public Color CriticalHitColor { get; }
     [Authored] public Color WeakAttackColor { get; }
@@ -50,5 +50,8 @@ public sealed class GameplaySettings : Asset
     [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
     [Authored] public Color HealColor { get; }
     [Authored] public int HealTextSize { get; }
+    [Authored] public Color ExperienceColor { get; } // also of the word on rising a level
+    [Authored] public int ExperienceTextSize { get; }
+    [Authored] public int LevelUpTextSize { get; }
     // csharpier-ignore-end
 }

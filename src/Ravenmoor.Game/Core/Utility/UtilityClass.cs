@@ -16,7 +16,7 @@ public static class UtilityClass
     public static Vector2 GetMousePositionInRadius(Camera camera, Vector2 pointer, Vector2 position, float radius) =>
         (camera.ScreenToWorld(pointer) - position).LimitedTo(radius);
 
-    /// <summary>Here, unlike everywhere else, an angle of 0 points up.</summary>
+    /// <summary>An angle of 0 points up, as the angles of shots count; elsewhere 0 points right.</summary>
     public static Vector2 GetDirectionFromAngle(float angle) => Vector2.FromAngle(angle + 90f);
 
     public static Cell WorldPositionToGrid(Vector2 position, float cellSize) => Cell.At(position * cellSize);

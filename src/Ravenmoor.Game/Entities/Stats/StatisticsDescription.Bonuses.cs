@@ -21,9 +21,9 @@ public static partial class StatisticsDescription
                     "tn",
                     _words.GetStringForWeaponClass(bonus.WeaponClass)
                 ),
-                { WeaponType: not WeaponType.None } => Colored(
-                    Constants.GetWeaponTypeColor(bonus.WeaponType),
-                    _words.GetStringForWeaponType(bonus.WeaponType)
+                { WeaponType: not WeaponType.None } => UtilityClass.GetStringWithColor(
+                    _words.GetStringForWeaponType(bonus.WeaponType),
+                    Constants.GetWeaponTypeColor(bonus.WeaponType)
                 ),
                 { WeaponItem: { } weapon } => Tagged("tn", weapon.Name),
                 _ => "",
@@ -34,9 +34,9 @@ public static partial class StatisticsDescription
             foreach (var bonus in sheet.DamageTypeStatWrapper.DamageTypeStats)
             {
                 var type = bonus.DamageType;
-                var status = Colored(
-                    RavenmoorStringUtility.GetDamageTypeColor(type),
-                    _words.GetDamageTypeEffectString(type)
+                var status = UtilityClass.GetStringWithColor(
+                    _words.GetDamageTypeEffectString(type),
+                    RavenmoorStringUtility.GetDamageTypeColor(type)
                 );
                 Add(_words.GetStringForDamageType(type), bonus.DamageMultiplier);
                 Add(OfAilment(status, _words.GetString("Statistics.Damage")), bonus.EffectDamageMultiplier);

@@ -9,15 +9,35 @@ public static partial class StatisticsDescription
         new(StatType.HealthRegeneration, Form.Plain, words => words.HealthRegeneration),
         new(StatType.Mana, Form.Plain, words => words.GetFormatedManaText()),
         new(StatType.ManaRegenerationMultiplier, Form.Percent, words => words.GetFormatedManaRegenerationText()),
-        new(StatType.Strength, Form.Plain, words => Colored(Constants.StrengthColor, words.Strength)),
-        new(StatType.Dexterity, Form.Plain, words => Colored(Constants.DexterityColor, words.Dexterity)),
-        new(StatType.Intelligence, Form.Plain, words => Colored(Constants.IntelligenceColor, words.Intelligence)),
-        new(StatType.StrengthPower, Form.Percent, words => Colored(Constants.StrengthColor, words.StrengthPower)),
-        new(StatType.DexterityPower, Form.Percent, words => Colored(Constants.DexterityColor, words.DexterityPower)),
+        new(
+            StatType.Strength,
+            Form.Plain,
+            words => UtilityClass.GetStringWithColor(words.Strength, Constants.StrengthColor)
+        ),
+        new(
+            StatType.Dexterity,
+            Form.Plain,
+            words => UtilityClass.GetStringWithColor(words.Dexterity, Constants.DexterityColor)
+        ),
+        new(
+            StatType.Intelligence,
+            Form.Plain,
+            words => UtilityClass.GetStringWithColor(words.Intelligence, Constants.IntelligenceColor)
+        ),
+        new(
+            StatType.StrengthPower,
+            Form.Percent,
+            words => UtilityClass.GetStringWithColor(words.StrengthPower, Constants.StrengthColor)
+        ),
+        new(
+            StatType.DexterityPower,
+            Form.Percent,
+            words => UtilityClass.GetStringWithColor(words.DexterityPower, Constants.DexterityColor)
+        ),
         new(
             StatType.IntelligencePower,
             Form.Percent,
-            words => Colored(Constants.IntelligenceColor, words.IntelligencePower)
+            words => UtilityClass.GetStringWithColor(words.IntelligencePower, Constants.IntelligenceColor)
         ),
         new(StatType.CriticalHitChance, Form.Percent, words => words.GetFormatedCritChance()),
         new(StatType.CriticalHitPower, Form.Percent, words => words.GetFormatedCritPower()),

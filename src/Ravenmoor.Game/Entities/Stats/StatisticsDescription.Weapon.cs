@@ -12,15 +12,16 @@ public static partial class StatisticsDescription
         private WeaponItem? DetailedWeapon =>
             !settings.IsSet && viewer?.InputHandler?.MoreDetails.IsHeld == true ? settings.WeaponItem : null;
 
-        private static string Neutral(string text) => Colored(Constants.ItemBaseNumberColor, text);
+        private static string Neutral(string text) =>
+            UtilityClass.GetStringWithColor(text, Constants.ItemBaseNumberColor);
 
         private static string Compared(string text, float own, float? rival)
         {
             if (rival is null || rival == own)
                 return Neutral(text);
             return own > rival
-                ? $"{Colored(Constants.GreenColor, text)} {Constants.GreenArrowIcon}"
-                : $"{Colored(WorseColor, text)} {Constants.RedArrowIcon}";
+                ? $"{UtilityClass.GetStringWithColor(text, Constants.GreenColor)} {Constants.GreenArrowIcon}"
+                : $"{UtilityClass.GetStringWithColor(text, WorseColor)} {Constants.RedArrowIcon}";
         }
 
         private void AddDamageRanges()
@@ -60,7 +61,7 @@ public static partial class StatisticsDescription
             if (settings.WeaponItem is null && !settings.IsCreature)
             {
                 var bonus = GetStringForStatistic(shown, settings: settings);
-                _lines.Add($"{_words.AttackSpeed} {Colored(Constants.ItemNumberColor, bonus)}");
+                _lines.Add($"{_words.AttackSpeed} {UtilityClass.GetStringWithColor(bonus, Constants.ItemNumberColor)}");
             }
             else if (!settings.IsCreature && DetailedWeapon is { } weapon)
             {
@@ -89,7 +90,9 @@ public static partial class StatisticsDescription
         {
             var count = sheet.GetStat(StatType.WeaponShootCount);
             if (settings.WeaponItem is null && count > 0f)
-                _lines.Add($"{_words.ShootCount} {Colored(Constants.ItemNumberColor, $"+{count.ToText()}")}");
+                _lines.Add(
+                    $"{_words.ShootCount} {UtilityClass.GetStringWithColor($"+{count.ToText()}", Constants.ItemNumberColor)}"
+                );
             else if (count > 1f)
             {
                 var rival = Rival?.GetWeaponStats(viewer).GetStat(StatType.WeaponShootCount);

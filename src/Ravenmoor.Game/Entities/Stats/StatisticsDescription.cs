@@ -23,13 +23,11 @@ public static partial class StatisticsDescription
         var isBad = usePlusMinus && (reverseColors ? value > 0f : value < 0f);
         var good = settings.IsForIncrease ? Constants.BoldTextColor : Constants.GreenColor;
         var sign = usePlusMinus && value > 0f ? "+" : "";
-        return Colored(
-            isBad ? Constants.RedColor : good,
-            sign + RavenmoorStringUtility.GetFormatedFloat(value) + suffix
+        return UtilityClass.GetStringWithColor(
+            sign + RavenmoorStringUtility.GetFormatedFloat(value) + suffix,
+            isBad ? Constants.RedColor : good
         );
     }
-
-    private static string Colored(string color, string text) => $"<color={color}>{text}</color>";
 
     private static string Tagged(string tag, string text) => $"<{tag}>{text}</{tag}>";
 
@@ -90,7 +88,7 @@ public static partial class StatisticsDescription
                 ? Percent(shown, reverseColors: line.Form == Form.Cost)
                 : GetStringForStatistic(shown, settings: settings);
             if (color is not null)
-                number = Colored(color, number);
+                number = UtilityClass.GetStringWithColor(number, color);
 
             var label = line.Label(_words);
             if (!settings.IsForIncrease)

@@ -23,8 +23,6 @@ public sealed partial class RavenmoorNetwork : NetComponent
     /// <summary>The default port, or the one given at launch with "--port".</summary>
     public static int HostPort => LaunchSettings.Read<ushort>("port", NetAddress.DefaultPort, ushort.TryParse);
 
-    public ulong HostID => _hostID.Value;
-
     /// <summary>For one machine, alone or in split screen.</summary>
     public void StartLocalHost() => Session.HostLocal();
 

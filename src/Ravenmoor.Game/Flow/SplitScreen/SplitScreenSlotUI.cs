@@ -6,7 +6,8 @@ namespace Ravenmoor.Flow;
 /// </summary>
 public sealed class SplitScreenSlotUI : Component
 {
-    public const float HoldSeconds = 1f;
+    /// <summary>How long the join button is held to claim a place.</summary>
+    private const float HoldSeconds = 1f;
 
     [Authored]
     private Label _gamepadText = null!;
@@ -45,7 +46,7 @@ public sealed class SplitScreenSlotUI : Component
             SetDevice(null);
             return;
         }
-        _percent = Math.Min(1f, _percent + Time.Delta);
+        _percent = Math.Min(1f, _percent + Time.Delta / HoldSeconds);
         UpdatePercentText(_percent);
 
         var isKeyboard = _device is Keyboard;

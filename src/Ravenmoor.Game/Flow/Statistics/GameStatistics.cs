@@ -81,8 +81,6 @@ public sealed class GameStatistics : IJsonOnDeserialized
         }
     }
 
-    public int HeroLevel => _heroLevel;
-    public int HeroExp => _heroExp;
     public int EnemiesKilled => _enemiesKilled;
 
     /// <summary>In real seconds.</summary>

@@ -28,7 +28,7 @@ public sealed partial class HealthPotionItem
         foreach (var effect in _useEffects)
         {
             if (!effect.HideDescriptionOnItem && effect.GetNiceDescription(viewer) is { Length: > 0 } description)
-                lines.Add(Colored(Constants.ItemEffectColor, description));
+                lines.Add(UtilityClass.GetStringWithColor(description, Constants.ItemEffectColor));
         }
         return RavenmoorStringUtility.GetNiceString(string.Join('\n', lines));
 
@@ -36,7 +36,7 @@ public sealed partial class HealthPotionItem
         {
             if (amount != 0f)
                 lines.Add(
-                    $"{word} {Colored(Constants.ItemNumberColor, GetStringForStatistic(MathF.Floor(factor * amount)))}"
+                    $"{word} {UtilityClass.GetStringWithColor(GetStringForStatistic(MathF.Floor(factor * amount)), Constants.ItemNumberColor)}"
                 );
         }
     }

@@ -62,7 +62,10 @@ public abstract partial class EquipableItem
             color = carried > capacity ? Constants.RedColor : color;
             load = $" [{Number(carried)}/{Number(capacity)}]";
         }
-        return Colored(LabelColor, $"<size=110%>{Words.Weight}: {Colored(color, Number(Weight) + load)}</size>") + "\n";
+        return UtilityClass.GetStringWithColor(
+                $"<size=110%>{Words.Weight}: {UtilityClass.GetStringWithColor(Number(Weight) + load, color)}</size>",
+                LabelColor
+            ) + "\n";
     }
 
     private string DescribeSheet(ItemDescriptionData data)
@@ -92,14 +95,21 @@ public abstract partial class EquipableItem
     private string DescribeSet(ItemSetData set, Player? viewer)
     {
         var earned = viewer?.Equipment.GetActiveBonuses() ?? [];
-        var text = Colored(Constants.GetItemRarityColorString(ItemRarity.Set), set.Name);
+        var text = UtilityClass.GetStringWithColor(set.Name, Constants.GetItemRarityColorString(ItemRarity.Set));
         foreach (var bonus in set.Bonuses)
         {
             var gains = bonus.Statistics.GetDescription(
                 StatisticsDescriptionSettings.GetSetSettings(this as WeaponItem)
             );
-            text += Colored(Constants.ItemNumberColor, $"\n{bonus.ItemsRequired}-{Words.ItemSetAmountRequiredString}");
-            text += "\n" + (earned.Contains(bonus) ? gains : Colored(LabelColor, RemoveColorTags(gains)));
+            text += UtilityClass.GetStringWithColor(
+                $"\n{bonus.ItemsRequired}-{Words.ItemSetAmountRequiredString}",
+                Constants.ItemNumberColor
+            );
+            text +=
+                "\n"
+                + (
+                    earned.Contains(bonus) ? gains : UtilityClass.GetStringWithColor(RemoveColorTags(gains), LabelColor)
+                );
         }
         return text;
     }

@@ -17,8 +17,8 @@ public sealed partial class WeaponItem
     public override string GetTypeString()
     {
         var style = Words.GetString(WeaponType == WeaponType.None ? "" : $"Item.Type.{WeaponType}");
-        var colored = Colored(Constants.GetWeaponTypeColor(WeaponType), style);
-        return $"{base.GetTypeString()} {Colored(LabelColor, "[")}{colored}{Colored(LabelColor, "]")}";
+        var colored = UtilityClass.GetStringWithColor(style, Constants.GetWeaponTypeColor(WeaponType));
+        return $"{base.GetTypeString()} {UtilityClass.GetStringWithColor("[", LabelColor)}{colored}{UtilityClass.GetStringWithColor("]", LabelColor)}";
     }
 
     public override string GetStatisticsDescription(ItemDescriptionData data)
@@ -38,7 +38,7 @@ public sealed partial class WeaponItem
                     ? GetMoreDetailedScalingText(viewer, attribute, grade)
                 : grade == SkillProficencyType.None ? Words.GetString("Item.NoGrade")
                 : grade.ToString();
-            return $"{Colored(color, label)} {Highlighted(value)}";
+            return $"{UtilityClass.GetStringWithColor(label, color)} {Highlighted(value)}";
         }
     }
 }

@@ -6,9 +6,6 @@ public abstract class ContainerObject : Component
     [Authored]
     private InteractableObject _interactableObject = null!;
 
-    [Authored]
-    protected NetworkedWorldEntity NetworkedEntity { get; } = null!;
-
     /// <summary>The title of its window.</summary>
     public abstract string GetContainerName();
 

@@ -22,9 +22,9 @@ public abstract partial class Item
     public static string CheckForNewLine(string? text) => string.IsNullOrEmpty(text) ? "" : "\n";
 
     public static string GetStringForStatistic(float value, bool usePlusMinus = true, string suffix = "") =>
-        Colored(
-            usePlusMinus && value < 0f ? "#B71D1D" : "#46D42F",
-            (usePlusMinus && value > 0f ? "+" : "") + Number(value) + suffix
+        UtilityClass.GetStringWithColor(
+            (usePlusMinus && value > 0f ? "+" : "") + Number(value) + suffix,
+            usePlusMinus && value < 0f ? "#B71D1D" : "#46D42F"
         );
 
     /// <summary>With the copy's modifier before it and its upgrade level after it.</summary>
@@ -39,7 +39,8 @@ public abstract partial class Item
     {
         var text = GetRarityDescription();
         if (GetTypeString() is { Length: > 0 } type)
-            text += $"\n{Colored(LabelColor, Words.GetString("ItemType.TypeText") + ":")} {Highlighted(type)}";
+            text +=
+                $"\n{UtilityClass.GetStringWithColor(Words.GetString("ItemType.TypeText") + ":", LabelColor)} {Highlighted(type)}";
         if (GetStatisticsDescription(data) is { Length: > 0 } statistics)
             text += "\n" + statistics;
 
@@ -50,18 +51,17 @@ public abstract partial class Item
     }
 
     public string GetRarityDescription() =>
-        Colored(
-            Constants.GetItemRarityColorString(Rarity),
-            $"<size=125%><align=\"left\">{GetRarityString(Rarity)}</align></size>"
+        UtilityClass.GetStringWithColor(
+            $"<size=125%><align=\"left\">{GetRarityString(Rarity)}</align></size>",
+            Constants.GetItemRarityColorString(Rarity)
         );
 
     public virtual string GetTypeString() => "";
 
     public virtual string GetStatisticsDescription(ItemDescriptionData data) => "";
 
-    protected static string Colored(string color, string text) => $"<color={color}>{text}</color>";
-
-    protected static string Highlighted(string text) => Colored(Constants.ItemBaseNumberColor, text);
+    protected static string Highlighted(string text) =>
+        UtilityClass.GetStringWithColor(text, Constants.ItemBaseNumberColor);
 
     protected static string Number(float value) => value.ToText();
 
@@ -72,9 +72,9 @@ public abstract partial class Item
         AssetManager.Instance.ItemModifierDatabase.GetModifier(data.ItemData.Modifier);
 
     protected static string ModifierWord(ItemModifierData modifier, LocalizedString itemName = default) =>
-        Colored(
-            Constants.GetItemModifierColor(modifier.ModifierRarity),
-            Localizer.Current.Before(modifier.LocalizedName, itemName)
+        UtilityClass.GetStringWithColor(
+            Localizer.Current.Before(modifier.LocalizedName, itemName),
+            Constants.GetItemModifierColor(modifier.ModifierRarity)
         );
 
     private string GetValueLine(ItemDescriptionData data)
@@ -90,6 +90,6 @@ public abstract partial class Item
             data is { IsTraderItem: true, ValueType: ItemValueType.Gold, Player: { } buyer }
             && price > Inventory.GetGoldCount(buyer.Inventory);
         var color = isTooDear ? RavenmoorUtility.GetColorString(RavenmoorColor.Red) : Constants.ItemBaseNumberColor;
-        return $"{Words.Value}: {icon} {Colored(color, $"{(price == 0 ? 1 : price)}{unit}")}";
+        return $"{Words.Value}: {icon} {UtilityClass.GetStringWithColor($"{(price == 0 ? 1 : price)}{unit}", color)}";
     }
 }

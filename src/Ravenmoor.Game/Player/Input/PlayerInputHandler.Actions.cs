@@ -21,13 +21,6 @@ public sealed partial class PlayerInputHandler
     public PlayerAction HotbarTwo => field ??= Actions["HotbarTwo"];
     public PlayerAction HotbarThree => field ??= Actions["HotbarThree"];
     public PlayerAction HotbarFour => field ??= Actions["HotbarFour"];
-    public PlayerAction HotbarFive => field ??= Actions["HotbarFive"];
-    public PlayerAction HotbarSix => field ??= Actions["HotbarSix"];
-    public PlayerAction HotbarSeven => field ??= Actions["HotbarSeven"];
-    public PlayerAction HotbarEight => field ??= Actions["HotbarEight"];
-    public PlayerAction HotbarLeft => field ??= Actions["HotbarLeft"];
-    public PlayerAction HotbarRight => field ??= Actions["HotbarRight"];
-    public PlayerAction HotbarUse => field ??= Actions["HotbarUse"];
 
     public PlayerAction MoreDetails => field ??= Actions["More Details"];
     public PlayerAction CompareItems => field ??= Actions["Compare Items"];

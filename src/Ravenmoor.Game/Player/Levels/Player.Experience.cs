@@ -3,13 +3,16 @@ namespace Ravenmoor.PlayerSystem;
 // What the hero shows over its head when it gains experience and when it rises a level.
 public sealed partial class Player
 {
-    private static readonly Color ExperienceColor = Color.FromRgb(0xffeb04);
-
-    private void HandleExpAdded(int amount) => ShowProgress($"+{amount}XP", fontSize: 64, idleTime: 0f);
+    private void HandleExpAdded(int amount) =>
+        ShowProgress($"+{amount}XP", GameplaySettings.Instance.ExperienceTextSize, idleTime: 0f);
 
     private void HandleLevelUp()
     {
-        ShowProgress(LocalizationManager.Instance.PlayerLevelUp, fontSize: 84, idleTime: 0.25f);
+        ShowProgress(
+            LocalizationManager.Instance.PlayerLevelUp,
+            GameplaySettings.Instance.LevelUpTextSize,
+            idleTime: 0.25f
+        );
         SoundManager.PlaySound(SoundManager.LevelUp, Position);
         AssetManager.Instance.LevelUpDustEffect.Instantiate(Position);
     }
@@ -17,6 +20,6 @@ public sealed partial class Player
     private void ShowProgress(string text, int fontSize, float idleTime)
     {
         var overhead = Position + new Vector2(0f, 1.25f) + Rng.InUnitCircle() * 0.3f;
-        FloatingText.Create(overhead, text, ExperienceColor, fontSize, idleTime, null, true);
+        FloatingText.Create(overhead, text, GameplaySettings.Instance.ExperienceColor, fontSize, idleTime, null, true);
     }
 }

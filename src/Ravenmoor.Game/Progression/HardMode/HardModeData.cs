@@ -5,10 +5,6 @@ public sealed partial class HardModeData : DataAsset
 {
     /// <summary>Nothing reads it.</summary>
     [Authored]
-    private CharacterMod? _defaultMod;
-
-    /// <summary>Nothing reads it.</summary>
-    [Authored]
     private readonly List<HardModeModifierType> _gameplayModifiers = [];
 
     [Authored]
@@ -24,7 +20,6 @@ public sealed partial class HardModeData : DataAsset
     [Authored]
     public IReadOnlyList<Template> Companions { get; } = [];
 
-    public CharacterMod? DefaultMod => _defaultMod;
     public IReadOnlyList<HardModeModifierType> GameplayModifiers => _gameplayModifiers;
 }
 

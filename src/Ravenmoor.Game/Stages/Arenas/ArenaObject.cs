@@ -51,7 +51,6 @@ public sealed partial class ArenaObject : NetComponent
     public int CurrentWave { get; private set; }
     public int EnemiesLeft { get; private set; }
     public IReadOnlyList<Creature> SpawnedCreatures => _spawnedCreatures;
-    public IReadOnlyList<EnemyWave> EnemyWaves => _enemyWaves;
 
     private bool IsWaveRunning => _waveCoroutine is { IsRunning: true };
 

@@ -105,6 +105,10 @@ public sealed class HudTests
         game.Player.LevelSystem.AddExp(20f, useMultiplier: false);
         game.Step(2);
         Assert.False(game.Shows("245"));
+        var gain = game.All<FloatingText>()
+            .Select(text => text.GetInChildren<WorldText>()!)
+            .Single(text => text.Text.EndsWith("XP"));
+        Assert.Equal(("+20XP", Color.FromRgb(0xffeb04), 64f), (gain.Text, gain.Color, gain.FontSize));
         game.RunFor(0.3f);
 
         Assert.Superset(

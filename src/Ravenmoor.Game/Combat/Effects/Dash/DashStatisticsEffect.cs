@@ -60,8 +60,6 @@ public sealed class DashStatisticsEffectHandler(DashStatisticsEffect effect) : B
     private Statistics _currentStats = new();
     private Player? _lastPlayer;
 
-    public bool IsApplied => _statisticsApplied;
-
     public override void ApplyEffect(Creature creature)
     {
         if (creature is not Player player)

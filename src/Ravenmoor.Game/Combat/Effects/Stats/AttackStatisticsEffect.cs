@@ -32,8 +32,6 @@ public sealed class AttackStatisticsEffectHandler(AttackStatisticsEffect effect)
     private bool _statisticsApplied;
     private int _attackCounter;
 
-    public bool IsApplied => _statisticsApplied;
-
     public override void ApplyEffect(Creature creature)
     {
         if (creature is not Player player)
