@@ -82,4 +82,28 @@ public sealed class SeeThroughTests
         game.RunFor(seconds: 0.5f);
         Assert.Equal(1f, look.Alpha);
     }
+
+    // A hero in a portal's arch stands behind its swirl, and one behind the portal behind all of it.
+    [Theory]
+    [InlineData("RunPortal", 0.6f)]
+    [InlineData("WorldPortal", 0.6f)]
+    [InlineData("BossEntrancePortal", 0.6f)]
+    [InlineData("RunPortal", 1.8f)]
+    public void Everything_of_a_portal_that_covers_a_hero_in_or_behind_it_fades(string portal, float depth)
+    {
+        using var game = Peer.OnStage(0);
+        var spot = game.Player.Position + new Vector2(0f, 8f);
+        var gate = game.Runtime.Content.Template(portal).Instantiate(spot);
+        game.Player.TeleportPlayer(spot + new Vector2(0f, depth));
+        game.RunFor(seconds: 0.5f);
+
+        var hero = game.Player.Position;
+        var covering = gate.GetAllInChildren<SpriteRenderer>()
+            .Where(look => look.Node.IsActiveInScene && look.Sprite is { } sprite)
+            .Where(look => look.Sprite!.Bounds.Grown(-0.1f).Contains(look.Node.PointToLocal(hero)))
+            .Where(look => look.Order >= Visual.StandingOrder)
+            .ToList();
+        Assert.NotEmpty(covering);
+        Assert.All(covering, look => Assert.Equal(0.6f, look.Alpha, tolerance: 0.01f));
+    }
 }
