@@ -80,10 +80,13 @@ public sealed partial class TutorialWindow : WindowUI
         Node.TweenScale(Vector2.One, PopSeconds).InRealTime();
     }
 
+    // It is told to close along with every other window, as the pause menu opens: one that was not up must neither
+    // end a pause that is not its own nor start over a place's name that is rising.
     public override void Hide()
     {
+        var wasOpen = IsVisible;
         base.Hide();
-        if (Singleton<GameManager>.Existing is not { } game)
+        if (!wasOpen || Singleton<GameManager>.Existing is not { } game)
             return;
         PostProcessManager.Instance.SetBlurActive(false);
         game.SetPauseState(PauseState.Default);

@@ -68,6 +68,22 @@ public sealed class InterfaceRootTests
     }
 
     [Fact]
+    public void A_land_s_name_rises_and_goes_though_the_pause_menu_is_opened_and_closed_over_and_over()
+    {
+        using var game = Peer.OnStage(0);
+        var land = game.Game.StageManager.GetStageString();
+        game.Player.PlayerUI!.ShowSpecialText(land);
+        game.RunUntil(() => game.Shows(land));
+        for (var taps = 0; taps < 8; taps++)
+        {
+            game.Tap(Key.Escape);
+            game.Tap(Key.Escape);
+            game.RunFor(seconds: 2f);
+        }
+        Assert.False(game.Shows(land));
+    }
+
+    [Fact]
     public void A_banner_that_a_hint_comes_up_over_waits_hidden_and_rises_anew_once_it_closes()
     {
         using var game = Peer.Solo();
