@@ -96,6 +96,53 @@ public sealed class TutorialTests
         Assert.Contains(game.Asset<Quest>("TutorialBoxQuest").QuestName, tracker.Text);
     }
 
+    // The words about looking at items come while the bag is open, and the wand they speak of must show beside it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_wand_the_guide_speaks_of_appears_in_sight_of_the_open_bag(int width, int height)
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        Display.Current.Size = new(width, height);
+        PlayTo(game, "ItemDetails");
+        var ui = game.Player.PlayerUI!;
+        if (!ui.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        game.RunFor(0.5f);
+        Assert.True(ui.Inventory.IsVisible);
+
+        var area = game.All<TutorialCharacter>()[0].Node.Parent!;
+        var box = area.Find("Wand Box")!;
+        Assert.True(box.IsActiveInScene);
+        // Wherever by the broken box the hero picked the sword up: the box stood here.
+        var sword = area.Position + new Vector2(-6f, -2f);
+        var camera = game.Player.CameraController.MainCamera;
+        List<string> hidden = [];
+        foreach (
+            var (x, y) in (ReadOnlySpan<(float, float)>)
+                [(0f, 0f), (-1f, 0f), (1f, 0f), (0f, 1f), (0f, -1f), (-0.6f, 0.6f)]
+        )
+        {
+            game.Player.TeleportPlayer(sword + new Vector2(x, y));
+            game.RunFor(1f);
+            var (low, high) = (
+                camera.WorldToScreen(box.Position + new Vector2(-0.4f, 0f)),
+                camera.WorldToScreen(box.Position + new Vector2(0.4f, 0.8f))
+            );
+            var seen = Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+            if (!Rect.Between(Vector2.Zero, new Vector2(width, height)).Contains(seen.Center))
+                hidden.Add($"from {x}, {y}: {seen} is out of the view");
+            ReadOnlySpan<ElementUI> panels = [ui.Inventory, ui.Statistics, ui.QuestSystem];
+            foreach (var panel in panels)
+            {
+                var frame = (panel.Node.Find("Window")?.Box ?? panel.Box).Bounds;
+                if (panel.IsVisible && frame.Overlaps(seen))
+                    hidden.Add($"from {x}, {y}: {seen} lies under {panel.Node.Name} at {frame}");
+            }
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
     [Fact]
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {
