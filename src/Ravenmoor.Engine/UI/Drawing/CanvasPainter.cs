@@ -127,7 +127,13 @@ internal ref struct CanvasPainter
         // Its tail sticks out below, or above once it turns, and must keep off the clear areas as the body does.
         var reach = new Vector2(0f, TailReach(box, low.Y, high.Y));
         // Standing where it was put, over its speaker, a drop down onto them comes last.
-        shift += OutOfTheWay(Rect.Between(low - reach + shift, high + reach + shift), view, mayDrop: shift.Y < 0f);
+        var body = Rect.Between(low + shift, high + shift);
+        shift += OutOfTheWay(
+            Rect.Between(low - reach + shift, high + reach + shift),
+            body,
+            view,
+            mayDrop: shift.Y < 0f
+        );
         return (shift, (low.Y + high.Y) / 2f, high.Y + shift.Y <= low.Y, low.X, high.X);
     }
 
@@ -165,11 +171,12 @@ internal ref struct CanvasPainter
     }
 
     /// <summary>
-    /// The least further shift, along one axis, that takes a rectangle off every clear area in the view and keeps it
-    /// inside; none when it lies clear already or cannot. Unless it may drop, a shift down is taken only when no other
-    /// will do.
+    /// The least further shift, along one axis, that takes a rectangle off every clear area in the view and keeps the
+    /// body inside; none when it lies clear already or cannot. The rectangle takes in the tail's reach on both sides,
+    /// as it may turn, so a body against the edge of the view would never count as kept in with it. Unless it may
+    /// drop, a shift down is taken only when no other will do.
     /// </summary>
-    private readonly Vector2 OutOfTheWay(Rect rect, Rect view, bool mayDrop)
+    private readonly Vector2 OutOfTheWay(Rect rect, Rect body, Rect view, bool mayDrop)
     {
         if (IsClear(rect, view))
             return Vector2.Zero;
@@ -195,7 +202,7 @@ internal ref struct CanvasPainter
                 var moved = rect.Moved(shift);
                 var length = shift.Length();
                 ref var kept = ref shift.Y < 0f && !mayDrop ? ref drop : ref best;
-                if (length < kept.Length && Holds(view, moved) && IsClear(moved, view))
+                if (length < kept.Length && Holds(view, body.Moved(shift)) && IsClear(moved, view))
                     kept = (shift, length);
             }
         }

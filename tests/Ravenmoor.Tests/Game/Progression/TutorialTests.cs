@@ -143,6 +143,40 @@ public sealed class TutorialTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    // The guide stands high in the view as the bag opens, and its words rise to the top of the screen by the meters.
+    [Fact]
+    public void The_guide_s_words_keep_off_the_meters_while_the_bag_is_open()
+    {
+        var mark = new Color(0.25f, 0.5f, 0.75f, 1f);
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        PlayTo(game, "ItemDetails");
+        var ui = game.Player.PlayerUI!;
+        if (!ui.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        var guide = game.All<TutorialCharacter>()[0];
+        var meters = ui.TopStatistics.Require<Box>();
+        List<string> covered = [];
+        foreach (
+            var (x, y) in (ReadOnlySpan<(float, float)>)
+                [(0f, -2.5f), (1.5f, -2.5f), (2.5f, -3f), (3.5f, -3.5f), (3.75f, -4.4f), (4f, -5f), (2f, -5f)]
+        )
+        {
+            game.Player.TeleportPlayer(guide.Position + new Vector2(x, y));
+            game.RunFor(1f);
+            guide.Node.Find("Speech")!.Require<Image>().Color = mark;
+            game.Step();
+            List<Quad> quads = [];
+            foreach (var list in game.Runtime.Renderer.Draw())
+                quads.AddRange(list.Quads.ToArray().Where(quad => quad.Tint == mark.Packed));
+            Assert.NotEmpty(quads);
+            var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+            var drawn = Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            if (drawn.Overlaps(meters.Bounds))
+                covered.Add($"from {x}, {y}: {drawn} under the meters at {meters.Bounds}");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
     [Fact]
     public void Two_potions_drunk_do_not_pass_for_the_three_that_the_guide_asks_for()
     {
