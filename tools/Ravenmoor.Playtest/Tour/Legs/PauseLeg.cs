@@ -28,5 +28,18 @@ public sealed class PauseLeg : TourLeg
         game.Choose("Give Up", DeviceKind.Keyboard);
         game.RunFor(seconds: 0.3f);
         tour.Shot("pause-question");
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        game.RunFor(seconds: 0.3f);
+
+        // A land's name, with the menu opened and closed every two seconds: it still goes in its time.
+        game.Player.PlayerUI!.ShowSpecialText(game.Game.StageManager.GetStageString());
+        for (var taps = 0; taps < 6; taps++)
+        {
+            game.Tap(Key.Escape);
+            game.Tap(Key.Escape);
+            game.RunFor(seconds: 2f);
+        }
+        tour.Shot("pause-taps-land-name-gone");
     }
 }

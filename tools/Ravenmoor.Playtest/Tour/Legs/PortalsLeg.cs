@@ -22,5 +22,14 @@ public sealed class PortalsLeg : TourLeg
                 .NetObject.Spawn();
         game.RunFor(seconds: 3f);
         tour.Shot("portals");
+
+        // In the Moor Gate's arch, and behind it: the swirl fades with the arch.
+        var gate = game.All<StagePortal>().First(portal => portal.Node.Name == "Run Gate").Node.Position;
+        foreach (var (name, depth) in (ReadOnlySpan<(string, float)>)[("in", 0.6f), ("behind", 1.8f)])
+        {
+            game.Player.TeleportPlayer(gate + new Vector2(0f, depth));
+            game.RunFor(seconds: 1f);
+            tour.Shot($"portals-hero-{name}-gate");
+        }
     }
 }

@@ -48,6 +48,21 @@ public sealed class TutorialLeg : TourLeg
             () =>
             {
                 pupil.Step();
+                return guide.CurrentTutorialID == "ItemDetails";
+            },
+            withinSeconds: 200f
+        );
+        // The bag open, the guide high in the view by the meters, and the wand's box coming up beside the bag.
+        game.Player.TeleportPlayer(guide.Position + new Vector2(3.75f, -4.4f));
+        if (!game.Player.PlayerUI!.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        game.RunFor(seconds: 1f);
+        shot("tutorial-item-details");
+        game.Tap(Key.Tab);
+        game.RunUntil(
+            () =>
+            {
+                pupil.Step();
                 return guide.CurrentTutorialID == "Chests";
             },
             withinSeconds: 200f
