@@ -46,7 +46,7 @@ public sealed class WaysideLeg : TourLeg
         game.PressInteract();
         game.RunFor(4f);
         tour.Shot("wayside-first-sign-read");
-        game.Click("Got it");
+        game.Click("Window/Close");
         game.RunFor(0.5f);
     }
 
