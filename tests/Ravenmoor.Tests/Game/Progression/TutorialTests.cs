@@ -166,6 +166,21 @@ public sealed class TutorialTests
         Assert.True(game.Player.Position.X < gate.Position.X, $"the hero slipped by to x {game.Player.Position.X}");
     }
 
+    // Nor does it look passable: its leaf is drawn from the southern fence's top to the northern fence's foot.
+    [Fact]
+    public void The_shut_gate_is_drawn_over_the_whole_gap_it_bars()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var tutorial = game.All<TutorialManager>()[0].Node;
+        var leaf = tutorial.Find("Exit Gate/Shut")!.Require<SpriteRenderer>().WorldBounds;
+        var (south, north) = (tutorial.Find("Fence South")!, tutorial.Find("Fence North")!);
+        var gapBottom = south.GetAllInChildren<SpriteRenderer>().Max(post => post.WorldBounds.Max.Y);
+        var gapTop = north.GetAllInChildren<SpriteRenderer>().Min(post => post.WorldBounds.Min.Y);
+
+        Assert.InRange(leaf.Min.Y, gapBottom - 0.5f, gapBottom + 0.1f);
+        Assert.InRange(leaf.Max.Y, gapTop - 0.1f, gapTop + 0.5f);
+    }
+
     [Fact]
     public void The_words_about_the_door_wait_to_be_read_until_the_key_dismisses_them()
     {
