@@ -203,8 +203,41 @@ public sealed class TutorialTests
         var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
         game.All<TutorialCharacter>()[0].HandleSkipTutorial(game.Player);
         Assert.False(door.IsInteractionEnabled);
-        game.RunUntil(() => game.Root.SaveManager.TutorialCompleted, withinSeconds: 10f);
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return game.Root.SaveManager.TutorialCompleted;
+            },
+            withinSeconds: 10f
+        );
         Assert.False(game.Prompts("Skip"));
+    }
+
+    // It tells the way out, and stays to be read: the gate opens once the key has dismissed it. The lessons' quests
+    // stay in the tracker, as a skip leaves them.
+    [Fact]
+    public void The_farewell_to_a_hero_who_skips_stays_until_the_key_dismisses_it()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var guide = game.PressOnToLesson("Movement");
+        var speech = guide.Get<DialogueController>()!;
+        var gate = game.All<TutorialManager>()[0].Node.Find("Exit Gate")!;
+
+        guide.HandleSkipTutorial(game.Player);
+        game.RunFor(12f);
+        Assert.Equal(("SkipTutorial", true, true), (guide.CurrentTutorialID, speech.IsTextShowing, gate.Active));
+        Assert.True(game.Shows("Walk and dash about"));
+
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return !gate.Active;
+            },
+            withinSeconds: 5f
+        );
+        Assert.True(game.Root.SaveManager.TutorialCompleted);
     }
 
     [Fact]
