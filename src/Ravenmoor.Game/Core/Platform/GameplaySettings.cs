@@ -53,5 +53,25 @@ public sealed class GameplaySettings : Asset
     [Authored] public Color ExperienceColor { get; } // also of the word on rising a level
     [Authored] public int ExperienceTextSize { get; }
     [Authored] public int LevelUpTextSize { get; }
+    [Authored] public float DamageTextSeconds { get; }
+    [Authored] public float DamageRowHeight { get; } // between the numbers of one hit, one under the other
+
+    // The words over chests, doors and portals, and what the hero is told over its head.
+    [Authored] public FloatingTextLook ChestNotice { get; } = null!;
+    [Authored] public FloatingTextLook PortalNotice { get; } = null!;
+    [Authored] public FloatingTextLook DoorRefusal { get; } = null!;
+    [Authored] public FloatingTextLook PortalRefusal { get; } = null!;
+    [Authored] public FloatingTextLook HireRefusal { get; } = null!;
+    [Authored] public FloatingTextLook SlotMachineResult { get; } = null!;
+    [Authored] public FloatingTextLook RerollFarewell { get; } = null!;
+    [Authored] public FloatingTextLook DodgeText { get; } = null!;
+    [Authored] public FloatingTextLook ReloadText { get; } = null!;
+    [Authored] public FloatingTextLook RefusedUseText { get; } = null!; // in the palette's red
+    [Authored] public FloatingTextLook WeaponUpgradeText { get; } = null!;
+    [Authored] public FloatingTextLook StatGainText { get; } = null!; // in the colour of the stat
+    [Authored] public FloatingTextLook PickupText { get; } = null!;
+    [Authored] public FloatingTextLook CoinText { get; } = null!; // in the coin's colour; a coin taken while it holds adds up in it
+    [Authored] public FloatingTextLook KarmaText { get; } = null!;
+    [Authored] public FloatingTextLook WarningMark { get; } = null!; // the "!" or "?" over a creature that notices something
     // csharpier-ignore-end
 }

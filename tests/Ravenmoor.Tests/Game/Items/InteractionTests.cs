@@ -172,7 +172,11 @@ public class InteractionTests
         var prompt = (IWorldNote)bell.InteractableObjects[0];
         Assert.NotNull(prompt.NoteBounds);
 
-        var notice = FloatingText.Notice(prompt.NoteBounds!.Value.Center, "Unlocked!", 64, idleTime: 1f);
+        var notice = FloatingText.Notice(
+            new FloatingTextLook(64, Seconds: 1f),
+            prompt.NoteBounds!.Value.Center,
+            "Unlocked!"
+        );
         game.RunFor(seconds: 0.5f);
         Assert.NotNull(notice.NoteBounds);
         Assert.Null(prompt.NoteBounds);
