@@ -48,13 +48,11 @@ public sealed class GameplaySettings : Asset
     [Authored] public int DamageTextSize { get; }
     [Authored] public int CriticalHitTextSize { get; }
     [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
-    [Authored] public Color HealColor { get; }
-    [Authored] public int HealTextSize { get; }
-    [Authored] public Color ExperienceColor { get; } // also of the word on rising a level
-    [Authored] public int ExperienceTextSize { get; }
-    [Authored] public int LevelUpTextSize { get; }
     [Authored] public float DamageTextSeconds { get; }
     [Authored] public float DamageRowHeight { get; } // between the numbers of one hit, one under the other
+    [Authored] public FloatingTextLook HealText { get; } = null!;
+    [Authored] public FloatingTextLook ExperienceText { get; } = null!;
+    [Authored] public FloatingTextLook LevelUpText { get; } = null!;
 
     // The words over chests, doors and portals, and what the hero is told over its head.
     [Authored] public FloatingTextLook ChestNotice { get; } = null!;

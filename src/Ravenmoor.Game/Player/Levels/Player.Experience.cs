@@ -3,23 +3,15 @@ namespace Ravenmoor.PlayerSystem;
 // What the hero shows over its head when it gains experience and when it rises a level.
 public sealed partial class Player
 {
-    private void HandleExpAdded(int amount) =>
-        ShowProgress($"+{amount}XP", GameplaySettings.Instance.ExperienceTextSize, idleTime: 0f);
+    private void HandleExpAdded(int amount) => ShowProgress(GameplaySettings.Instance.ExperienceText, $"+{amount}XP");
 
     private void HandleLevelUp()
     {
-        ShowProgress(
-            LocalizationManager.Instance.PlayerLevelUp,
-            GameplaySettings.Instance.LevelUpTextSize,
-            idleTime: 0.25f
-        );
+        ShowProgress(GameplaySettings.Instance.LevelUpText, LocalizationManager.Instance.PlayerLevelUp);
         SoundManager.PlaySound(SoundManager.LevelUp, Position);
         AssetManager.Instance.LevelUpDustEffect.Instantiate(Position);
     }
 
-    private void ShowProgress(string text, int fontSize, float idleTime)
-    {
-        var overhead = Position + new Vector2(0f, 1.25f) + Rng.InUnitCircle() * 0.3f;
-        FloatingText.Create(overhead, text, GameplaySettings.Instance.ExperienceColor, fontSize, idleTime, null, true);
-    }
+    private void ShowProgress(FloatingTextLook look, string text) =>
+        FloatingText.Show(look, Position + Rng.InUnitCircle() * 0.3f, text);
 }

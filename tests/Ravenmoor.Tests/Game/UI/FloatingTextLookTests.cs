@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ravenmoor.Tests;
 
 /// <summary>The words over chests, machines, doors and portals take their look from content.</summary>
@@ -9,6 +11,26 @@ public sealed class FloatingTextLookTests
     // hero, a world portal refuses it.
     private static readonly (string Entry, string Look, Func<Peer, Vector2> Raise)[] Texts =
     [
+        (
+            "healText",
+            "84 33984b 0 0 True",
+            game =>
+            {
+                var dummy = game.Dummy();
+                dummy.HealthSystem.TakeDamage(10);
+                dummy.HealthSystem.Heal(5);
+                return dummy.Position;
+            }
+        ),
+        (
+            "experienceText",
+            "64 ffeb04 0 1.25 True",
+            game =>
+            {
+                game.Player.LevelSystem.AddExp(1f, useMultiplier: false);
+                return game.Player.Position;
+            }
+        ),
         (
             "chestNotice",
             "64 f9e6cf 1 1.5 False",
@@ -99,14 +121,17 @@ public sealed class FloatingTextLookTests
         shown.Player.Position = Dummies.Field;
 
         var seen = new List<string>();
-        foreach (var (_, _, raise) in Texts)
+        foreach (var (entry, _, raise) in Texts)
         {
             var before = shown.All<FloatingText>();
             var source = raise(shown);
             var text = Assert.Single(shown.All<FloatingText>().Except(before)).Settings;
-            seen.Add(
-                $"{text.FontSize} {text.Color.ToHex()} {text.IdleTime} {MathF.Round(text.Position.Y - source.Y, 3) + 0f} {text.UsingHorizontalMovement}"
-            );
+            var height = MathF.Round(text.Position.Y - source.Y, 3) + 0f;
+            // A heal and a gain of experience stand a little apart from one another, anywhere within 0.3 units.
+            var wanted = float.Parse(looks[seen.Count].Split(' ')[3], CultureInfo.InvariantCulture);
+            if (entry is "healText" or "experienceText" && MathF.Abs(height - wanted) <= 0.3f)
+                height = wanted;
+            seen.Add($"{text.FontSize} {text.Color.ToHex()} {text.IdleTime} {height} {text.UsingHorizontalMovement}");
             shown.RunFor(3f);
         }
         Assert.Equal(looks, seen);
