@@ -14,9 +14,19 @@ public sealed class GameplaySettings : Asset
     [Authored]
     public LayerMask ObstacleLayerMask { get; }
 
-    /// <summary>Of the notices over chests, doors and portals.</summary>
+    /// <summary>Of the notices over chests, doors and portals, and of other words without a tint.</summary>
     [Authored]
     public Color FloatingTextColor { get; }
+
+    // The words over chests, doors, portals and machines.
+    // csharpier-ignore-start
+    [Authored] public FloatingTextLook ChestNotice { get; } = null!;
+    [Authored] public FloatingTextLook PortalNotice { get; } = null!;
+    [Authored] public FloatingTextLook DoorRefusal { get; } = null!;
+    [Authored] public FloatingTextLook PortalRefusal { get; } = null!;
+    [Authored] public FloatingTextLook SlotMachineResult { get; } = null!;
+    [Authored] public FloatingTextLook RerollFarewell { get; } = null!;
+    // csharpier-ignore-end
 
     /// <summary>The tint of what is locked.</summary>
     [Authored]
@@ -48,20 +58,14 @@ public sealed class GameplaySettings : Asset
     [Authored] public int DamageTextSize { get; }
     [Authored] public int CriticalHitTextSize { get; }
     [Authored] public int WeakHitTextSize { get; } // also of every hit from afar
-    [Authored] public float DamageTextSeconds { get; }
-    [Authored] public float DamageRowHeight { get; } // between the numbers of one hit, one under the other
     [Authored] public FloatingTextLook HealText { get; } = null!;
     [Authored] public FloatingTextLook ExperienceText { get; } = null!;
     [Authored] public FloatingTextLook LevelUpText { get; } = null!;
+    [Authored] public float DamageTextSeconds { get; }
+    [Authored] public float DamageRowHeight { get; } // between the numbers of one hit, one under the other
 
-    // The words over chests, doors and portals, and what the hero is told over its head.
-    [Authored] public FloatingTextLook ChestNotice { get; } = null!;
-    [Authored] public FloatingTextLook PortalNotice { get; } = null!;
-    [Authored] public FloatingTextLook DoorRefusal { get; } = null!;
-    [Authored] public FloatingTextLook PortalRefusal { get; } = null!;
+    // What the hero is told over its head, and a creature's warning mark.
     [Authored] public FloatingTextLook HireRefusal { get; } = null!;
-    [Authored] public FloatingTextLook SlotMachineResult { get; } = null!;
-    [Authored] public FloatingTextLook RerollFarewell { get; } = null!;
     [Authored] public FloatingTextLook DodgeText { get; } = null!;
     [Authored] public FloatingTextLook ReloadText { get; } = null!;
     [Authored] public FloatingTextLook RefusedUseText { get; } = null!; // in the palette's red
