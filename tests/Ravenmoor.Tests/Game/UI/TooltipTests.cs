@@ -95,12 +95,18 @@ public sealed class TooltipTests
         var tooltip = TooltipUI.GetCurrentTooltip(owner)!;
         var camera = owner.CameraController.MainCamera;
         var at = owner.Position + new Vector2(0.5f, 0.5f);
-        var notice = FloatingText.Notice(at, LocalizationManager.Instance.GetString("Chest.Unlocked"), 64, 1f);
+        var notice = FloatingText.Notice(
+            GameplaySettings.Instance.ChestNotice,
+            at,
+            LocalizationManager.Instance.GetString("Chest.Unlocked")
+        );
         game.RunFor(seconds: 0.3f);
 
         var view = ItemDescriptionData.Create(owner) with { Value = item.Value };
         tooltip.ShowText(item.GetName(view), item.GetDescription(view), item.Sprite);
-        tooltip.SetOverridePosition(true, at + new Vector2(0.6f, -1f), worldObject: true);
+        // Pinned below the notice and so near that, stood beside its object, the tooltip would reach over the end.
+        var end = notice.NoteBounds!.Value;
+        tooltip.SetOverridePosition(true, new Vector2(end.Max.X - 2.5f, end.Min.Y - 1f), worldObject: true);
         game.Step(2);
 
         var words = notice.NoteBounds!.Value;
