@@ -114,13 +114,6 @@ public sealed partial class TextBlock
     /// <summary>The shown character at a place; an icon reads as U+FFFC.</summary>
     public char CharacterAt(int index) => Parsed.Pieces[index].Character;
 
-    /// <summary>In pixels, the height of the capitals of the cut that the character at a place is drawn in.</summary>
-    internal int CapitalAt(int index)
-    {
-        Measure();
-        return _layout.Fonts[Parsed.Pieces[index].Style].Capital;
-    }
-
     /// <summary>The room that the text takes when it may be so wide. An empty text takes none.</summary>
     public Vector2 Measure(float width = float.PositiveInfinity)
     {

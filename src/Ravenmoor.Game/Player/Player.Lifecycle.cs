@@ -166,6 +166,19 @@ public sealed partial class Player
         CharacterUI.UpdateHealthBar(HealthSystem.GetHealthRatio());
     }
 
+    // What the hero shows over its head when it gains experience and when it rises a level.
+    private void HandleExpAdded(int amount) => ShowProgress(GameplaySettings.Instance.ExperienceText, $"+{amount}XP");
+
+    private void HandleLevelUp()
+    {
+        ShowProgress(GameplaySettings.Instance.LevelUpText, LocalizationManager.Instance.PlayerLevelUp);
+        SoundManager.PlaySound(SoundManager.LevelUp, Position);
+        AssetManager.Instance.LevelUpDustEffect.Instantiate(Position);
+    }
+
+    private void ShowProgress(FloatingTextLook look, string text) =>
+        FloatingText.Show(look, Position + Rng.InUnitCircle() * 0.3f, text);
+
     private void FollowGameState()
     {
         var state = GameManager.Instance.CurrentGameState;

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Ravenmoor.Playtest;
 
 // The interface as a player meets it: things are found by what shows, and worked through the mouse.
@@ -23,13 +25,35 @@ public sealed partial class Peer
     /// <summary>Whether a visible label contains these words.</summary>
     public bool Shows(string words) => VisibleTexts().Exists(text => text.Contains(words));
 
-    /// <summary>The frontmost visible box with this name, path ending ("Options/Back") or exact text; null if none.</summary>
+    /// <summary>
+    /// The frontmost visible box with this name, path ending ("Options/Back") or exact text; null if none. English
+    /// words find their wording in the language shown, so a leg written in English plays in any language.
+    /// </summary>
     public Box? FindBox(string nameOrText)
     {
         var boxes = VisibleBoxes().ToList();
         return boxes.FindLast(box => box.Name == nameOrText || box.Node.ToString().EndsWith($"/{nameOrText}"))
-            ?? boxes.FindLast(box => ShownText(box) == nameOrText);
+            ?? boxes.FindLast(box => ShownText(box) == nameOrText)
+            ?? FindTranslated(boxes, nameOrText);
     }
+
+    private Box? FindTranslated(List<Box> boxes, string english)
+    {
+        using var scope = Runtime.Enter();
+        var tables = Runtime.Content.Catalog<StringTables>();
+        var (shown, source) = (Localizer.Current.Locale, tables.Locales.FirstOrDefault(locale => locale.Code == "en"));
+        if (source is null || shown == source)
+            return null;
+        var wordings = tables
+            .Keys.Where(key => tables.Find(source, key) == english)
+            .Select(key => tables.Find(shown, key) is { } wording ? Untagged().Replace(wording, "") : null)
+            .OfType<string>()
+            .ToHashSet();
+        return wordings.Count == 0 ? null : boxes.FindLast(box => wordings.Contains(ShownText(box)));
+    }
+
+    [GeneratedRegex("<[^<>]*>")]
+    private static partial Regex Untagged();
 
     /// <summary>The widget, or other component, on or above the box that <see cref="FindBox"/> finds.</summary>
     public T FindWidget<T>(string nameOrText)

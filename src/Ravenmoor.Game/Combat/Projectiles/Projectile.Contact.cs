@@ -108,14 +108,7 @@ public sealed partial class Projectile
         {
             WorldEventManager.Instance.CallWorldEvent(Position, new EntityDodgeEventData(player, Attacker));
             SoundManager.PlaySound(SoundManager.Dodge, Position);
-            FloatingText.Create(
-                Position,
-                LocalizationManager.Instance.Dodge,
-                Color.White,
-                72,
-                0.1f,
-                usingHorizontalMovement: true
-            );
+            FloatingText.Show(GameplaySettings.Instance.DodgeText, Position, LocalizationManager.Instance.Dodge);
             return true;
         }
         if (player.IsInvicible || player.PlayerState == PlayerState.Ghost)

@@ -94,6 +94,6 @@ public partial class Character
         var label = LocalizationManager.Instance.GetString("Statistics.Karma");
         var yellow = RavenmoorUtility.GetColorString(RavenmoorColor.Yellow);
         var text = $"{label} <color={yellow}>{KarmaForKilling:+0;-0}</color>";
-        FloatingText.Create(Position + new Vector2(0f, 1.25f), text, Color.White, 64, 0.25f, null, true);
+        FloatingText.Show(GameplaySettings.Instance.KarmaText, Position, text);
     }
 }

@@ -4,8 +4,6 @@ namespace Ravenmoor.CreatureSystem;
 public readonly struct DamageNumbers(Entity victim, DamageInfo hit)
 {
     private const int MostRows = 3;
-    private const float RowHeight = 0.6f;
-    private const float IdleTime = 0.2f;
 
     // The icons of the text tags, set off by a space; the critical one hugs its number.
     private const string CursedSuffix = " " + Constants.CurseIcon;
@@ -98,16 +96,19 @@ public readonly struct DamageNumbers(Entity victim, DamageInfo hit)
         return total;
     }
 
-    private void CreateDamageText(Vector2 origin, int row, NetworkedDamageData entry) =>
+    private void CreateDamageText(Vector2 origin, int row, NetworkedDamageData entry)
+    {
+        var settings = GameplaySettings.Instance;
         FloatingText.Create(
-            origin + new Vector2(Rng.Range(-0.1f, 0.1f), -RowHeight * row),
+            origin + new Vector2(Rng.Range(-0.1f, 0.1f), -settings.DamageRowHeight * row),
             Runtime.State<Texts>().For(entry.Damage, GetDamageTextSuffix(entry)),
             GetDamageTextColor(entry),
             GetTextSize(entry),
-            IdleTime,
+            settings.DamageTextSeconds,
             null,
             true
         );
+    }
 
     /// <summary>A fight deals the same few hundred amounts over and over, so each is written out only once.</summary>
     private sealed class Texts

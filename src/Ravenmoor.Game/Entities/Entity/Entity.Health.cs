@@ -57,15 +57,7 @@ public abstract partial class Entity
     }
 
     private void ShowHealText(int amount) =>
-        FloatingText.Create(
-            Position + Rng.InUnitCircle() * 0.3f,
-            $"+{amount}",
-            GameplaySettings.Instance.HealColor,
-            GameplaySettings.Instance.HealTextSize,
-            0f,
-            null,
-            true
-        );
+        FloatingText.Show(GameplaySettings.Instance.HealText, Position + Rng.InUnitCircle() * 0.3f, $"+{amount}");
 
     private void OnAddInvicibilityServerRpc() => _invicibleCount++;
 

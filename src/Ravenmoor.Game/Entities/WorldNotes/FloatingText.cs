@@ -47,18 +47,36 @@ public sealed class FloatingText : Component, IWorldNote
         bool usingHorizontalMovement = false
     ) => Create(new FloatingTextSettings(position, text, color, fontSize, idleTime, parent, usingHorizontalMovement));
 
-    /// <summary>A few words about a thing of the world, which the prompts under them make way for.</summary>
-    public static FloatingText Notice(Vector2 position, string text, int fontSize, float idleTime) =>
+    /// <summary>A text of one of the looks that content gives, starting its height over the point.</summary>
+    /// <param name="tint">For a look that leaves its colour to the caller; else its own, or else that of notices.</param>
+    /// <param name="isNotice">Tells of a thing of the world: the prompts under it make way for it.</param>
+    public static FloatingText Show(
+        FloatingTextLook look,
+        Vector2 at,
+        string text,
+        Node? parent = null,
+        Color? tint = null,
+        bool isNotice = false
+    ) =>
         Create(
             new FloatingTextSettings(
-                position,
+                at + look.Height * Vector2.UnitY,
                 text,
-                GameplaySettings.Instance.FloatingTextColor,
-                fontSize,
-                idleTime,
-                IsNotice: true
+                tint ?? look.Tint ?? GameplaySettings.Instance.FloatingTextColor,
+                look.Size,
+                look.Seconds,
+                parent,
+                look.Drifts,
+                IsNotice: isNotice
             )
         );
+
+    /// <summary>A few words about a thing of the world, which the prompts under them make way for.</summary>
+    public static FloatingText Notice(FloatingTextLook look, Vector2 at, string text) =>
+        Show(look, at, text, isNotice: true);
+
+    /// <summary>What it was last shown with.</summary>
+    public FloatingTextSettings Settings => _settings;
 
     /// <summary>Where a notice stands, in world units, while it floats; null for any other text.</summary>
     public Rect? NoteBounds => _settings.IsNotice && !(_float?.IsOver ?? true) ? _label.WorldBounds : null;

@@ -122,14 +122,6 @@ public sealed partial class RavenmoorNetwork
             return;
         }
         var mark = warningType == CharacterWarningType.QuestionMark ? "?" : "!";
-        FloatingText.Create(
-            parent.Position + Vector2.UnitY,
-            mark,
-            new Color(1f, 0f, 0f),
-            144,
-            0.75f,
-            parent.Node,
-            false
-        );
+        FloatingText.Show(GameplaySettings.Instance.WarningMark, parent.Position, mark, parent.Node);
     }
 }

@@ -32,10 +32,6 @@ public enum ChestTag
 /// </summary>
 public sealed partial class Chest : Component, IDamagable, IValidated
 {
-    private const float NoticeHeight = 1.5f;
-    private const float NoticeSeconds = 1f;
-    private const int NoticeFontSize = 64;
-
     [Authored]
     private ChestType _chestType;
 
@@ -135,8 +131,9 @@ public sealed partial class Chest : Component, IDamagable, IValidated
 
     public void SpawnInformationText(string text)
     {
-        _interactableObject.HushPrompts(NoticeSeconds);
-        FloatingText.Notice(Position + NoticeHeight * Vector2.UnitY, text, NoticeFontSize, NoticeSeconds);
+        var notice = GameplaySettings.Instance.ChestNotice;
+        _interactableObject.HushPrompts(notice.Seconds);
+        FloatingText.Notice(notice, Position, text);
     }
 
     public IEnumerable<string> Problems()

@@ -110,14 +110,12 @@ public sealed partial class HealthPotionItem : UsableItem
     {
         if (gain <= 0)
             return;
-        FloatingText.Create(
-            player.Position + new Vector2(Rng.Range(-0.2f, 0.2f), 1.5f),
+        FloatingText.Show(
+            GameplaySettings.Instance.StatGainText,
+            player.Position + new Vector2(Rng.Range(-0.2f, 0.2f), 0f),
             RavenmoorStringUtility.GetNiceString($"{label} <tn>+{gain}</tn>"),
-            Color.TryParse(color, out var tint) ? tint : Color.White,
-            64,
-            0f,
             player.Node,
-            false
+            Color.TryParse(color, out var tint) ? tint : Color.White
         );
         var before = Maths.FloorToInt(player.Statistics.GetStat(stat));
         player.PlayerUI?.PopupManager.ShowStatPotionPopup(label, before, before + gain, stat);
@@ -130,8 +128,11 @@ public sealed partial class HealthPotionItem : UsableItem
         if (copy.UpgradeLevel >= Constants.GetItemMaxUpgradeLevel(item, player))
             return;
         held.ItemData = copy with { UpgradeLevel = (byte)(copy.UpgradeLevel + _weaponUpgrade) };
-        var above = player.Position + new Vector2(0f, 1.25f);
-        FloatingText.Create(above, Words.GetString("UI.WeaponUpgraded"), Color.White, 72, 0.25f, null, true);
+        FloatingText.Show(
+            GameplaySettings.Instance.WeaponUpgradeText,
+            player.Position,
+            Words.GetString("UI.WeaponUpgraded")
+        );
     }
 
     private void ShowUse(Player player)

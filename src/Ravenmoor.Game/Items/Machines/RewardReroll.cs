@@ -5,8 +5,6 @@ public sealed partial class RewardReroll : NetComponent
 {
     private const string GoldenDieIcon = "<sprite=42>";
     private const float FarewellSeconds = 0.75f;
-    private const float FarewellHeight = 1.3f;
-    private const int FarewellFontSize = 84;
 
     [Authored]
     private int _goldenDiceCost = 1;
@@ -115,13 +113,7 @@ public sealed partial class RewardReroll : NetComponent
     private void OnCreateByeTextClientRpc()
     {
         _interactableObject.IsInteractionEnabled = false;
-        FloatingText.Create(
-            Position + FarewellHeight * Vector2.UnitY,
-            _byeText.Text,
-            Color.White,
-            FarewellFontSize,
-            idleTime: 1.5f
-        );
+        FloatingText.Show(GameplaySettings.Instance.RerollFarewell, Position, _byeText.Text);
     }
 
     private void OnCreateParticlesClientRpc() =>

@@ -3,10 +3,6 @@ namespace Ravenmoor.InventorySystem;
 // What everyone sees and hears of a roll.
 public sealed partial class SlotMachine
 {
-    private const float ResultHeight = 1.75f;
-    private const int ResultFontSize = 84;
-    private const float ResultSeconds = 1f;
-
     [Authored]
     private SoundClip? _rollClip;
 
@@ -55,17 +51,11 @@ public sealed partial class SlotMachine
     private void OnShowTextClientRpc(bool isSuccess)
     {
         _machineAnimation.SetAnimation(isSuccess ? "Win" : "Lose");
-        _interactableObject.HushPrompts(ResultSeconds);
-        FloatingText.Create(
-            Position + ResultHeight * Vector2.UnitY,
-            (isSuccess ? _sucessStrings : _failStrings).GetRandomElement().Text,
-            GameplaySettings.Instance.FloatingTextColor,
-            ResultFontSize,
-            ResultSeconds,
-            usingHorizontalMovement: true
-        );
+        var result = GameplaySettings.Instance.SlotMachineResult;
+        _interactableObject.HushPrompts(result.Seconds);
+        FloatingText.Show(result, Position, (isSuccess ? _sucessStrings : _failStrings).GetRandomElement().Text);
         _returnToIdle.Stop();
-        _returnToIdle = Tween.After(this, ResultSeconds, () => _machineAnimation.SetAnimation("Idle"));
+        _returnToIdle = Tween.After(this, result.Seconds, () => _machineAnimation.SetAnimation("Idle"));
     }
 
     private Tween Rattle(float strength)

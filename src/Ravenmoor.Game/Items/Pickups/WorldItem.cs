@@ -100,15 +100,7 @@ public sealed partial class WorldItem : InteractableObject, INetworkSpawnable
     /// <summary>Tells the player what they got, and removes it on every peer.</summary>
     public void DestroySpawnedWorldItem(Player player)
     {
-        FloatingText.Create(
-            player.Position + new Vector2(0f, 1.5f),
-            GetWrapperText(),
-            Color.White,
-            64,
-            0.2f,
-            null,
-            true
-        );
+        FloatingText.Show(GameplaySettings.Instance.PickupText, player.Position, GetWrapperText());
         DestroyWorldItem();
     }
 

@@ -76,14 +76,7 @@ public sealed class WeaponAttackWrapper
 
     private void Announce(string text, SoundClip? sound)
     {
-        FloatingText.Create(
-            _player.Position + new Vector2(0f, 0.5f),
-            text,
-            Color.White,
-            72,
-            0.25f,
-            usingHorizontalMovement: true
-        );
+        FloatingText.Show(GameplaySettings.Instance.ReloadText, _player.Position, text);
         SoundManager.PlaySound(sound, _player.Position);
     }
 }

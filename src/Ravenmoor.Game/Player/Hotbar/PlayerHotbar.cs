@@ -117,13 +117,11 @@ public sealed class PlayerHotbar
         if (!_isAbleToShowMessage)
             return;
         SoundManager.PlaySound(SoundManager.Error, _player.Position);
-        FloatingText.Create(
-            _player.Position + new Vector2(0f, 1.25f),
+        FloatingText.Show(
+            GameplaySettings.Instance.RefusedUseText,
+            _player.Position,
             LocalizationManager.Instance.GetString("UI.X"),
-            RavenmoorUtility.GetColor(RavenmoorColor.Red),
-            fontSize: 64,
-            idleTime: 0.25f,
-            usingHorizontalMovement: true
+            tint: RavenmoorUtility.GetColor(RavenmoorColor.Red)
         );
         _isAbleToShowMessage = false;
         Timer.Create(RefusalPause, () => _isAbleToShowMessage = true);

@@ -3,9 +3,6 @@ namespace Ravenmoor.PlayerSystem;
 // What the server must hear to keep a player's summons, companions and mercenaries in step with it.
 public sealed partial class PlayerNetworkManager
 {
-    private const float RefusalHeight = 1.25f;
-    private const int RefusalFontSize = 72;
-
     /// <summary>On the hirer's machine: what was paid for each hire that the server has not answered yet.</summary>
     private readonly Dictionary<Character, PendingHire> _pendingHires = [];
 
@@ -189,13 +186,10 @@ public sealed partial class PlayerNetworkManager
             player.CompanionStatistics.RemoveStatistics(bonus);
         if (hire.FreshTerms)
             characterRef.MercenaryData = new MercenaryData(2, 1f, ItemRarity.Common);
-        var place = player.Position + RefusalHeight * Vector2.UnitY;
-        FloatingText.Create(
-            place,
-            LocalizationManager.Instance.CompanionLimitError,
-            GameplaySettings.Instance.FloatingTextColor,
-            RefusalFontSize,
-            idleTime: 1f
+        FloatingText.Show(
+            GameplaySettings.Instance.HireRefusal,
+            player.Position,
+            LocalizationManager.Instance.CompanionLimitError
         );
     }
 

@@ -4,9 +4,6 @@ namespace Ravenmoor.Stages;
 public sealed partial class StagePortal : IDamagable
 {
     private const string KeySuffix = " - <sprite=10>";
-    private const int InformationFontSize = 64;
-    private const float InformationHeight = 1.6f;
-    private const float InformationSeconds = 1f;
 
     [Authored]
     private bool _requiresKey;
@@ -30,12 +27,7 @@ public sealed partial class StagePortal : IDamagable
     }
 
     public void SpawnInformationText(string text) =>
-        FloatingText.Notice(
-            Position + new Vector2(0f, InformationHeight),
-            text,
-            InformationFontSize,
-            InformationSeconds
-        );
+        FloatingText.Notice(GameplaySettings.Instance.PortalNotice, Position, text);
 
     [Rpc(3239857861, To.Server, From.Anyone)]
     public partial void SetUnlockedServerRpc();

@@ -18,9 +18,6 @@ public sealed partial class StagePortal : NetComponent
         ArenaExit = 9,
     }
 
-    private const int RefusalFontSize = 72;
-    private const float RefusalSeconds = 0.5f;
-
     [Authored]
     private PortalType _portalType;
 
@@ -84,14 +81,7 @@ public sealed partial class StagePortal : NetComponent
             : null;
         if (refusal is null)
             return true;
-        FloatingText.Create(
-            Position,
-            refusal,
-            Color.White,
-            RefusalFontSize,
-            RefusalSeconds,
-            usingHorizontalMovement: true
-        );
+        FloatingText.Show(GameplaySettings.Instance.PortalRefusal, Position, refusal);
         return false;
     }
 

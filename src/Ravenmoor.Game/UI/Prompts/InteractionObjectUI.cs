@@ -81,9 +81,7 @@ public sealed class InteractionObjectUI : Component, IWorldNote
             interaction = _interaction.Text;
         if (_colorOverride.Length > 0)
             interaction = $"<color=#{_colorOverride}>{interaction}</color>";
-        // The key stands out in bold rather than larger: a larger size may fall on a taller cut of the font, and the
-        // capitals of the action beside it would read as lower case.
-        var key = $"<b><color=#ffffff>{input.GetActionString(input.Interaction)}</color></b>";
+        var key = $"<size=110%><color=#ffffff>{input.GetActionString(input.Interaction)}</color></size>";
         _text.Text = $"<color=#ffa214>{header}</color>\n<size=80%>{key} {interaction}</size>";
         MatchHud();
     }

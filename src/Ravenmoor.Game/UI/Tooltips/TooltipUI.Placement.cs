@@ -177,8 +177,9 @@ public sealed partial class TooltipUI
     }
 
     /// <summary>
-    /// One that would cover what a character is saying, as the guide's lessons by the items that they are about, goes
-    /// to the other side of its object, or else up or down off the words.
+    /// One that would cover what a character is saying, as the guide's lessons by the items that they are about, or a
+    /// notice of the world, as a chest's that springs open under its loot, goes to the other side of its object, or else
+    /// up or down off the words.
     /// </summary>
     private Vector2 KeepOffSpeech(Player reader, Vector2 position, Vector2 size, Rect area)
     {
@@ -195,13 +196,14 @@ public sealed partial class TooltipUI
 
     private Rect RectAt(Vector2 position, Vector2 size) => new(position - size * Box.Pivot, size);
 
-    // The words are drawn inside the view even where their speaker stands at its edge.
+    // The words are drawn inside the view even where their speaker stands at its edge. A notice tells its bounds only
+    // while it is up.
     private static Rect? SpeechOver(Rect rect, Camera camera, Rect area)
     {
         var notes = WorldNotes.Current.Shown;
         for (var i = 0; i < notes.Count; i++)
         {
-            if (notes[i] is not (DialogueUI or CharacterUI) || notes[i].NoteBounds is not { } bounds)
+            if (notes[i] is not (DialogueUI or CharacterUI or FloatingText) || notes[i].NoteBounds is not { } bounds)
                 continue;
             var (one, other) = (camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max));
             var words = Rect.Between(Vector2.Min(one, other), Vector2.Max(one, other));

@@ -101,8 +101,8 @@ public sealed class MapDoor : Component
         else
         {
             SoundManager.PlaySound(SoundManager.Error, Position);
-            var color = GameplaySettings.Instance.FloatingTextColor;
-            FloatingText.Create(Position, LocalizationManager.Instance.UseKeyToOpen, color, 84, 0.5f);
+            var refusal = GameplaySettings.Instance.DoorRefusal;
+            FloatingText.Show(refusal, Position, LocalizationManager.Instance.UseKeyToOpen);
         }
     }
 

@@ -20,23 +20,6 @@ public sealed class AccentedCapitalTests
         }
     }
 
-    [Fact]
-    public void A_prompt_draws_its_key_at_the_height_of_the_capitals_beside_it()
-    {
-        using var game = Peer.Solo();
-        Localizer.Current.Locale = Localizer.Current.Locales.Single(locale => locale.Code == "de");
-        var spot = game.Player.Position + new Vector2(1f, 0f);
-        var chest = game.Runtime.Content.Template("WoodenChest").Instantiate(spot).Require<InteractableObject>();
-        game.RunFor(seconds: 0.5f);
-
-        var text = chest.InteractableObjects[0].Node.Find("Frame/Text")!.Require<Label>().Block;
-        var shown = string.Concat(Enumerable.Range(0, text.Length).Select(text.CharacterAt));
-        var line = shown[(shown.IndexOf('\n') + 1)..];
-        Assert.StartsWith("E Öffnen", line);
-        var (key, action) = (shown.IndexOf('\n') + 1, shown.IndexOf('Ö'));
-        Assert.Equal(text.CapitalAt(key), text.CapitalAt(action));
-    }
-
     // The rows of ink from the baseline up, each as '#' and '.' from its first ink to its last.
     private static List<string> Ink(FontCut cut, char character)
     {

@@ -109,9 +109,9 @@ public class InteractionTests
             .Select(prompt => prompt.Node.Find("Frame/Text")!.Require<Label>().Text);
         Assert.Equal(
             [
-                "<color=#ffa214>Bell</color>\n<size=80%><b><color=#ffffff>F</color></b> <color=#ffffffff>Ring it</color></size>",
-                "<color=#ffa214>Bell</color>\n<size=80%><b><color=#ffffff>"
-                    + $"{pad.GetActionString(pad.Interaction)}</color></b> <color=#ffffffff>Ring it</color></size>",
+                "<color=#ffa214>Bell</color>\n<size=80%><size=110%><color=#ffffff>F</color></size> <color=#ffffffff>Ring it</color></size>",
+                "<color=#ffa214>Bell</color>\n<size=80%><size=110%><color=#ffffff>"
+                    + $"{pad.GetActionString(pad.Interaction)}</color></size> <color=#ffffffff>Ring it</color></size>",
             ],
             texts.ToList()
         );
@@ -172,7 +172,11 @@ public class InteractionTests
         var prompt = (IWorldNote)bell.InteractableObjects[0];
         Assert.NotNull(prompt.NoteBounds);
 
-        var notice = FloatingText.Notice(prompt.NoteBounds!.Value.Center, "Unlocked!", 64, idleTime: 1f);
+        var notice = FloatingText.Notice(
+            new FloatingTextLook(64, Seconds: 1f),
+            prompt.NoteBounds!.Value.Center,
+            "Unlocked!"
+        );
         game.RunFor(seconds: 0.5f);
         Assert.NotNull(notice.NoteBounds);
         Assert.Null(prompt.NoteBounds);

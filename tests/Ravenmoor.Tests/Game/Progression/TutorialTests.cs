@@ -247,6 +247,21 @@ public sealed class TutorialTests
         Assert.True(game.Player.Position.X < gate.Position.X, $"the hero slipped by to x {game.Player.Position.X}");
     }
 
+    // Nor does it look passable: its leaf is drawn from the southern fence's top to the northern fence's foot.
+    [Fact]
+    public void The_shut_gate_is_drawn_over_the_whole_gap_it_bars()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var tutorial = game.All<TutorialManager>()[0].Node;
+        var leaf = tutorial.Find("Exit Gate/Shut")!.Require<SpriteRenderer>().WorldBounds;
+        var (south, north) = (tutorial.Find("Fence South")!, tutorial.Find("Fence North")!);
+        var gapBottom = south.GetAllInChildren<SpriteRenderer>().Max(post => post.WorldBounds.Max.Y);
+        var gapTop = north.GetAllInChildren<SpriteRenderer>().Min(post => post.WorldBounds.Min.Y);
+
+        Assert.InRange(leaf.Min.Y, gapBottom - 0.5f, gapBottom + 0.1f);
+        Assert.InRange(leaf.Max.Y, gapTop - 0.1f, gapTop + 0.5f);
+    }
+
     [Fact]
     public void The_words_about_the_door_wait_to_be_read_until_the_key_dismisses_them()
     {
@@ -269,8 +284,41 @@ public sealed class TutorialTests
         var door = game.All<TutorialManager>()[0].Node.Find("Skip Door")!.Require<InteractableObject>();
         game.All<TutorialCharacter>()[0].HandleSkipTutorial(game.Player);
         Assert.False(door.IsInteractionEnabled);
-        game.RunUntil(() => game.Root.SaveManager.TutorialCompleted, withinSeconds: 10f);
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return game.Root.SaveManager.TutorialCompleted;
+            },
+            withinSeconds: 10f
+        );
         Assert.False(game.Prompts("Skip"));
+    }
+
+    // It tells the way out, and stays to be read: the gate opens once the key has dismissed it. The lessons' quests
+    // stay in the tracker, as a skip leaves them.
+    [Fact]
+    public void The_farewell_to_a_hero_who_skips_stays_until_the_key_dismisses_it()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        var guide = game.PressOnToLesson("Movement");
+        var speech = guide.Get<DialogueController>()!;
+        var gate = game.All<TutorialManager>()[0].Node.Find("Exit Gate")!;
+
+        guide.HandleSkipTutorial(game.Player);
+        game.RunFor(12f);
+        Assert.Equal(("SkipTutorial", true, true), (guide.CurrentTutorialID, speech.IsTextShowing, gate.Active));
+        Assert.True(game.Shows("Walk and dash about"));
+
+        game.RunUntil(
+            () =>
+            {
+                game.PressInteract();
+                return !gate.Active;
+            },
+            withinSeconds: 5f
+        );
+        Assert.True(game.Root.SaveManager.TutorialCompleted);
     }
 
     [Fact]

@@ -237,4 +237,23 @@ public sealed class HudTests
         game.RunFor(0.3f);
         Assert.False(row.Active);
     }
+
+    // A count or timer stands beside its icon, so each icon in the row takes the room of both.
+    [Fact]
+    public void An_effect_s_number_keeps_clear_of_the_next_icon_in_the_row()
+    {
+        using var game = Peer.Solo();
+        game.Asset<BaseEffect>("Drunk").AddEffectIconToPlayer("0.6", game.Player);
+        game.Asset<BaseEffect>("Frost").AddEffectIconToPlayer("100%", game.Player);
+        game.RunFor(0.3f);
+
+        var icons = game
+            .Player.PlayerUI!.TopStatistics.EffectParent.Children.ToArray()
+            .Where(icon => icon.Active)
+            .ToList();
+        Assert.True(icons.Count >= 2, $"{icons.Count} icons");
+        var number = icons[0].Find("Number")!.Box!.Bounds;
+        Assert.True(number.Max.X <= icons[1].Find("Icon")!.Box!.Bounds.X, $"{number} runs into the next icon");
+        Assert.Empty(UiAudit.Problems());
+    }
 }

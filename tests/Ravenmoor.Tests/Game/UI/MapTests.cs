@@ -73,7 +73,10 @@ public sealed class MapTests
         game.RunFor(0.5f);
 
         var words = LocalizationManager.Instance.GetString("UI.CannotTeleport");
-        var refusal = game.All<Label>().Single(label => label.Text == words).Node.Box!.Bounds;
+        // On a dark plate, which reads over the busy map.
+        var plate = game.All<Label>().Single(label => label.Text == words).Node.Parent!;
+        Assert.Equal("ui_plate", plate.Get<Image>()?.Sprite?.Name);
+        var refusal = plate.Box!.Bounds;
         var map = ui.MapDisplay.Node.Box!.Bounds.Grown(1f);
         Assert.True(map.Contains(refusal.Min) && map.Contains(refusal.Max), $"{refusal} out of the map's {map}");
         Box[] beside = [ui.QuestSystem.Node.Box!, ui.GameplayMap.Node.Find("Legend")!.Box!];

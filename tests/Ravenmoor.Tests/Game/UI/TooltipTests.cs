@@ -82,6 +82,39 @@ public sealed class TooltipTests
         Assert.False(bounds.Contains(below), $"{bounds} over its object at {below}");
     }
 
+    // A chest that springs open tells so over itself as its loot falls beside it: the loot's tooltip leaves the
+    // notice to be read, in German's longer word as well.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void An_items_tooltip_keeps_off_a_notice_of_the_world(string language)
+    {
+        using var game = Peer.Solo();
+        Localizer.Current.Locale = Localizer.Current.Locales.First(locale => locale.Code == language);
+        var (owner, item) = (game.Player, game.Asset<Item>("Chainmail"));
+        var tooltip = TooltipUI.GetCurrentTooltip(owner)!;
+        var camera = owner.CameraController.MainCamera;
+        var at = owner.Position + new Vector2(0.5f, 0.5f);
+        var notice = FloatingText.Notice(
+            GameplaySettings.Instance.ChestNotice,
+            at,
+            LocalizationManager.Instance.GetString("Chest.Unlocked")
+        );
+        game.RunFor(seconds: 0.3f);
+
+        var view = ItemDescriptionData.Create(owner) with { Value = item.Value };
+        tooltip.ShowText(item.GetName(view), item.GetDescription(view), item.Sprite);
+        // Pinned below the notice and so near that, stood beside its object, the tooltip would reach over the end.
+        var end = notice.NoteBounds!.Value;
+        tooltip.SetOverridePosition(true, new Vector2(end.Max.X - 2.5f, end.Min.Y - 1f), worldObject: true);
+        game.Step(2);
+
+        var words = notice.NoteBounds!.Value;
+        var (one, other) = (camera.WorldToScreen(words.Min), camera.WorldToScreen(words.Max));
+        var shown = Rect.Between(Vector2.Min(one, other), Vector2.Max(one, other));
+        Assert.False(tooltip.Box.Bounds.Overlaps(shown), $"{tooltip.Box.Bounds} over the notice at {shown}");
+    }
+
     // Each UI pixel of a tooltip is a whole number of screen pixels, the nearest to the size wanted: at 1920 x 1080
     // (three to a UI pixel) a shared screen's tooltip is drawn at two thirds, not at one third.
     [Theory]

@@ -113,6 +113,9 @@ public sealed class PropCollisionTests
         var pit = game.Runtime.Content.Template(fire).Instantiate(Peer.ExhibitCell.Center);
         game.Step();
         var stones = SolidBounds(pit);
+        // The ring stops a hero where its stones are drawn, not within them.
+        var drawn = pit.Require<SpriteRenderer>().Sprite!.Region.Width / Sprite.PixelsPerUnit;
+        Assert.True(stones.Width >= drawn - 2f / Sprite.PixelsPerUnit, $"{stones.Width} across for {drawn} drawn");
         game.Player.TeleportPlayer(new Vector2(stones.Min.X - 1.5f, stones.Center.Y - HeroWaist));
         game.Step();
 

@@ -6,7 +6,8 @@ public sealed class LoadingLeg : TourLeg
     {
         var game = tour.StartGame().AwaitMainMenu();
         SceneManager.Instance.LoadScene(SceneManager.GameplayScene);
-        game.RunUntil(() => game.Shows("LOADING"));
+        var words = Localizer.Current.Get("Loading.Scene");
+        game.RunUntil(() => game.Shows(words));
         tour.Shot("loading");
     }
 }

@@ -115,7 +115,16 @@ public sealed class NewcomerLeg : BilingualLeg
         game.PressInteract();
         game.RunFor(seconds: 3f);
         Shoot("tutorial-skipped");
+        // The farewell waits to be read, and the gate opens once the key has dismissed it.
+        var speech = game.All<TutorialCharacter>()[0].Get<DialogueController>()!;
         game.RunFor(seconds: 4f);
+        game.RunUntil(() =>
+        {
+            game.PressInteract();
+            game.RunFor(seconds: 0.3f);
+            return !speech.IsTextShowing;
+        });
+        game.RunFor(seconds: 2.5f);
         Shoot("tutorial-way-out");
     }
 

@@ -20,7 +20,7 @@ public sealed class WaysideLeg : TourLeg
     private static void Campfire(Tour tour, Peer game)
     {
         var fire = game.All<SpriteRenderer>().Find(sprite => sprite.Sprite?.Name.StartsWith("camp_fire") == true)!.Node;
-        game.Player.TeleportPlayer(fire.Position + new Vector2(-2.5f, 0.35f));
+        game.Player.TeleportPlayer(fire.Position + new Vector2(-2.5f, 0.3f));
         game.Hold(Key.D);
         game.RunFor(1.2f);
         game.Release(Key.D);
@@ -46,7 +46,7 @@ public sealed class WaysideLeg : TourLeg
         game.PressInteract();
         game.RunFor(4f);
         tour.Shot("wayside-first-sign-read");
-        game.Click("Got it");
+        game.Click("Window/Close");
         game.RunFor(0.5f);
     }
 

@@ -9,9 +9,6 @@ public sealed record HireInteractionData(
     int Level
 ) : IInteractableData
 {
-    private const float RefusalHeight = 1.25f;
-    private const int RefusalFontSize = 72;
-
     public void HandleInteraction(Player owner)
     {
         if (!Character.Exists())
@@ -38,8 +35,7 @@ public sealed record HireInteractionData(
 
     private static void Refuse(Player owner, string reason)
     {
-        var place = owner.Position + RefusalHeight * Vector2.UnitY;
-        FloatingText.Create(place, reason, GameplaySettings.Instance.FloatingTextColor, RefusalFontSize, idleTime: 1f);
+        FloatingText.Show(GameplaySettings.Instance.HireRefusal, owner.Position, reason);
         SoundManager.PlaySound(SoundManager.Error, owner.Position);
     }
 
