@@ -10,7 +10,7 @@ public enum Outcome
     Stuck,
 }
 
-/// <param name="Assist">The heroes cannot be hurt and hit hard, and nothing more.</param>
+/// <param name="Assist">The heroes cannot be hurt and their foes are frail, and nothing more.</param>
 /// <param name="Stages">Stop once so many are cleared.</param>
 public sealed record RunPlan(
     int Seed,
@@ -46,7 +46,8 @@ public sealed record RunResult(
 /// <summary>One run, played by bots from the main menu to its end.</summary>
 public sealed class Playthrough : IDisposable
 {
-    private const float AssistDamage = 200f;
+    /// <summary>With the assist, foes have so many times less health.</summary>
+    private const int AssistFrailty = 200;
 
     /// <summary>With no stage, arena or quest to show for so long, the run is stuck.</summary>
     private const float PatienceSeconds = 420f;
@@ -119,13 +120,31 @@ public sealed class Playthrough : IDisposable
 
     public void Dispose() => _party.Dispose();
 
-    private static void Assist(Player hero)
+    private static void Assist(Player hero) => hero.IsCheatInvicible = true;
+
+    // The heroes' hits stay honest, since the host holds a client's sheet to what a hero could have: the foes are made
+    // frail instead, alike on every peer, as the balance table that their health comes from is the same content there.
+    private void MakeFoesFrail()
     {
-        hero.IsCheatInvicible = true;
-        if (hero.TempStatistics.GetStat(StatType.DamageMultiplier) >= AssistDamage / 2f)
-            return;
-        hero.TempStatistics.SetStat(StatType.DamageMultiplier, AssistDamage);
-        hero.SetUpdateStatistics();
+        HashSet<EnemyHealthBalanceData> done = [];
+        foreach (var peer in _party.Peers)
+        {
+            peer.Focus();
+            var balance = AssetManager.Instance.BalanceData;
+            if (!done.Add(balance))
+                continue;
+            var rows = (IList<StageHealthData>)balance.StageHealthData;
+            for (var i = 0; i < rows.Count; i++)
+                rows[i] = rows[i] with
+                {
+                    EnemyHealth = Math.Max(1, rows[i].EnemyHealth / AssistFrailty),
+                    BossHealth = Math.Max(1, rows[i].BossHealth / AssistFrailty),
+                };
+            var types = (IList<EnemyTypeMultiplierData>)balance.EnemyTypeMultipliers;
+            for (var i = 0; i < types.Count; i++)
+                types[i] = types[i] with { BonusHealth = types[i].BonusHealth / AssistFrailty };
+        }
+        Host.Focus();
     }
 
     private void GatherInVillage()
@@ -154,6 +173,8 @@ public sealed class Playthrough : IDisposable
         }
         Host.Focus();
         _tally = new Tally(_bots[0].Hero);
+        if (_plan.Assist)
+            MakeFoesFrail();
     }
 
     private void Step()

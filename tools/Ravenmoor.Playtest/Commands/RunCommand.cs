@@ -24,7 +24,7 @@ public static class RunCommand
             Description = "Other peers that join online.",
         }.AcceptOnlyFromAmong("0", "1", "2", "3");
         var stages = new Option<int?>("--stages") { Description = "Stops once so many stages are cleared." };
-        var assist = new Option<bool>("--assist") { Description = "Heroes cannot be hurt, and hit hard." };
+        var assist = new Option<bool>("--assist") { Description = "Heroes cannot be hurt, and foes are frail." };
         var udp = new Option<bool>("--udp") { Description = "Peers talk over loopback instead of in memory." };
         var loss = new Option<float>("--loss") { Description = "The share of packets that get lost." };
         var delay = new Option<int>("--delay") { Description = "Milliseconds that a packet takes." };
