@@ -250,16 +250,16 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         public static Carried Reckon()
         {
             var store = AssetStore.Current;
-            var fromClass = Most(store.All<PlayerClass>().Select(@class => @class.StartingItems));
-            var fromSet = Most(store.All<MetaProgressionItemData>().Select(set => set.StartingItems));
+            var classes = store.All<PlayerClass>().Select(@class => @class.StartingItems).ToList();
+            var sets = store.All<MetaProgressionItemData>().Select(set => set.StartingItems).ToList();
             var items = new Dictionary<int, int>();
-            var gold = 0L;
-            foreach (var (item, amount) in fromClass.Concat(fromSet))
+            foreach (var (item, amount) in Most(classes).Concat(Most(sets)))
             {
                 if (item is HealthPotionItem)
                     items[item.ID] = items.GetValueOrDefault(item.ID) + amount;
-                gold += item is CoinItem ? amount : (long)amount * MostPaidFor(item, default);
             }
+            // A hero has one class and one set: the gold is the most that any one of each can be sold for.
+            var gold = MostWorth(classes) + MostWorth(sets);
             var experience = store.All<PerkData>().Sum(perk => Math.Max(0, perk.ExpBonus));
             var lives =
                 store.All<PlayerClass>().Select(@class => Lives(@class.GetStatistics())).DefaultIfEmpty(0).Max()
@@ -268,6 +268,19 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
 
             static int Lives(Statistics sheet) => Math.Max(0, sheet.GetStatInt(StatType.ReviveCount));
         }
+
+        private static long MostWorth(List<IReadOnlyList<ItemWrapper>> lists) =>
+            lists
+                .Select(list =>
+                    list.Where(stack => stack.Item is not null)
+                        .Sum(stack =>
+                            stack.Item is CoinItem
+                                ? stack.Amount
+                                : (long)stack.Amount * MostPaidFor(stack.Item!, stack.ItemData)
+                        )
+                )
+                .DefaultIfEmpty(0)
+                .Max();
 
         /// <summary>By item, the most that any one of the lists holds of it.</summary>
         private static List<(Item Item, int Amount)> Most(IEnumerable<IReadOnlyList<ItemWrapper>> lists)
