@@ -111,7 +111,8 @@ public sealed class RunLedgerTests
         party.Settle();
         Assert.True(client.Gold > purse);
         client.Tap(Key.Tab);
-        Within();
+        // The apple is on the shelf now, for anyone to buy or steal.
+        last = Grown(last, now => now.Used[Id("Apple")] > last.Used[Id("Apple")]);
 
         // A potion dropped at the hero's feet, taken and drunk.
         host.Drop("Healing Potion", client.Player.Position + new Vector2(0f, -1f));
