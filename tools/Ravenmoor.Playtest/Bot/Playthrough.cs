@@ -57,6 +57,8 @@ public sealed class Playthrough : IDisposable
     private readonly Party _party;
     private readonly List<Bot> _bots = [];
     private Tally? _tally;
+    private AllowanceWatch? _allowances;
+    private readonly HashSet<string> _breaches = [];
     private (GameState State, int Stage, bool IsBossFight) _place = (GameState.Lobby, 0, false);
     private bool _isCompared;
     private double _arrivedAt;
@@ -103,7 +105,9 @@ public sealed class Playthrough : IDisposable
             outcome = Outcome.Stuck;
         _bots.ForEach(bot => _report(bot.Dealings));
         ReportSnags();
+        CountBreaches();
         CountErrors();
+        _report($"{Now, 5:F0} s  at the end, {_allowances!.Standing()}");
         tally.ForEach(_report);
         return new RunResult(
             outcome.Value,
@@ -173,6 +177,7 @@ public sealed class Playthrough : IDisposable
         }
         Host.Focus();
         _tally = new Tally(_bots[0].Hero);
+        _allowances = new AllowanceWatch(_party);
         if (_plan.Assist)
             MakeFoesFrail();
     }
@@ -196,6 +201,7 @@ public sealed class Playthrough : IDisposable
         }
         Host.Focus();
         _tally!.Watch(_bots.Select(bot => bot.Striking).OfType<Character>());
+        CountBreaches();
         CountErrors();
         Stepped?.Invoke();
 
@@ -236,6 +242,7 @@ public sealed class Playthrough : IDisposable
             _report(
                 $"{Now, 5:F0} s  stage {_place.Stage}{(_place.IsBossFight ? " boss" : "")}: level {hero.LevelSystem.Level}, health {hero.HealthSystem}, {hero.Equipment.GetWeaponItemWrapper().Item}"
             );
+            _report($"{Now, 5:F0} s  {_allowances!.Standing()}");
         }
         return _stagesCleared >= _plan.Stages ? Outcome.Stopped
             : Now - _arrivedAt > PatienceSeconds ? Outcome.Stuck
@@ -288,6 +295,19 @@ public sealed class Playthrough : IDisposable
         _bots.ForEach(bot => bot.Rest());
         _party.RunFor(5f);
         return Host.Game.GameState == GameState.Lobby;
+    }
+
+    // A hero beyond what the host counted is an error of the count's, whichever peer plays it; each is told once.
+    private void CountBreaches()
+    {
+        foreach (var (key, text) in _allowances!.Breaches())
+        {
+            if (_breaches.Add(key))
+            {
+                _errors++;
+                _report($"{Now, 5:F0} s  Beyond the host's allowance: {text}");
+            }
+        }
     }
 
     private void CountErrors()

@@ -29,11 +29,16 @@ public partial class Character
 
     private void GiveRewards(Player? killer)
     {
+        var ledger = GameManager.Instance.RunLedger;
+        ledger.CountKill();
         if (
             _damagedByPlayer
             && GameManager.Instance.MapManager.OpenWorldMapManager.CurrentWorldType == WorldType.Default
         )
+        {
+            ledger.OfferExperience(KillExperience);
             SendExpDataClientRpc();
+        }
         if (killer is not null && KarmaForKilling != 0)
             UpdatePlayerKarmaClientRpc(killer);
         DropCoins(killer?.Statistics);

@@ -148,6 +148,7 @@ public sealed partial class GameManager
 
     private void HandleLobbyState()
     {
+        RunLedger.Restart();
         RavenmoorUtility.ResetSeed();
         ClearWorld();
         if (!UIManager.DeathScreen.IsVisible && !UIManager.VictoryScreen.IsVisible)
@@ -162,6 +163,7 @@ public sealed partial class GameManager
 
     private void HandleGameplayState()
     {
+        RunLedger.SetOut();
         SetEveryoneInSequence(false);
         WorldMap.ToggleChunks(true);
         if (SystemManager.Instance.IsLoadingLastRun && SaveManager.RunSaveData is { } run)

@@ -65,6 +65,9 @@ public sealed partial class GameManager : NetComponent
     public HardModeManager HardModeManager { get; } = null!;
 
     public GameRunStatistics RunStatistics { get; } = new();
+
+    /// <summary>On the host: the most that any hero can have gathered in this run.</summary>
+    public RunLedger RunLedger { get; } = new(RunLedger.MostExpMultiplierOfContent);
     public GameType GameType { get; set; }
 
     public MenuData MenuData => SystemManager.Instance.MenuData;

@@ -61,7 +61,11 @@ public sealed partial class PlayerStageManager
         HandleStageCompletedClientRpc();
     }
 
-    public void CallBossCompleted() => CallBossCompletedClientRpc();
+    public void CallBossCompleted()
+    {
+        GameManager.Instance.RunLedger.CountBossDefeated();
+        CallBossCompletedClientRpc();
+    }
 
     /// <summary>Has it spawn once the map that is being loaded can be walked.</summary>
     public void AddMapSpawnable(ISpawnableOnMap? spawnable)

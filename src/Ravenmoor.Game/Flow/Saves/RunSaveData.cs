@@ -118,7 +118,10 @@ public sealed class RunSaveData : IJsonOnDeserialized
         Game.MapManager.OpenWorldMapManager.SetCurrentWorldType(_worldType);
         Game.StageManager.SetCurrentStageIndex(_stageIndex);
         foreach (var player in players)
+        {
             GetPlayerSaveData(player)!.Restore(player);
+            Game.RunLedger.Bring(GetPlayerSaveData(player)!);
+        }
         SystemManager.Instance.IsLoadingLastRun = true;
         Game.After(SettleSeconds, () => FinishLoading(players));
     }

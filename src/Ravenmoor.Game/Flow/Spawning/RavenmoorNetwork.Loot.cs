@@ -36,6 +36,7 @@ public sealed partial class RavenmoorNetwork
                 return -1;
         }
         var (id, place) = (SpawnedObjectManager.Instance.GetNextID(), FindFreePlace(position));
+        GameManager.Instance.RunLedger.Enter(AssetManager.Instance.GetItem(item.ItemID), item.Amount, item.ItemData);
         CreateItem(item, id, place);
         SpawnWorldItemClientRpc(item, id, place);
         SpawnEffectClientRpc(place, SpawnEffectType.WhiteDustSmall);
@@ -87,8 +88,10 @@ public sealed partial class RavenmoorNetwork
             || Authority.IsDroppable(AssetManager.Instance.CoinItem.ID, value)
                 && Authority.IsNear(position)
                 && Authority.Holds(cooldown is >= 0f and <= MostPickupDelay, $"a delay of {cooldown} s is too long");
-        if (isHeeded && value > 0)
-            SpawnCoinClientRpc(SpawnedObjectManager.Instance.GetNextID(), position, value, cooldown);
+        if (!isHeeded || value <= 0)
+            return;
+        GameManager.Instance.RunLedger.EnterGold(value);
+        SpawnCoinClientRpc(SpawnedObjectManager.Instance.GetNextID(), position, value, cooldown);
     }
 
     private void OnSpawnCoinClientRpc(int spawnedId, Vector2 position, int value, float cooldown)

@@ -41,14 +41,37 @@ public sealed partial class SpawnedObjectManager
     // A client's hero fills or empties a container beside it, from its own bags: each slot a stack of an item.
     private void OnUpdateEntityInventoryServerRpc(int id, NetworkSlotData[]? slots)
     {
-        if (Reached<NetworkedWorldEntity>(id) is null)
+        if (Reached<NetworkedWorldEntity>(id) is not { } container)
             return;
         foreach (var slot in slots ?? [])
         {
             if (!Authority.IsDroppable(slot.ItemID, slot.Amount))
                 return;
         }
+        CountPutIn(container, slots ?? []);
         UpdateEntityInventoryClientRpc(id, slots);
+    }
+
+    // What a client's hero puts in, whoever takes it out has anew: a trader's shelves as wares, any other's as a find.
+    private static void CountPutIn(NetworkedWorldEntity container, NetworkSlotData[] slots)
+    {
+        var ledger = GameManager.Instance.RunLedger;
+        var before = (container.Inventory?.GetSlots() ?? [])
+            .Where(slot => !slot.IsEmpty())
+            .GroupBy(slot => slot.Item!.ID)
+            .ToDictionary(group => group.Key, group => group.Sum(slot => slot.Amount));
+        var isShop = container.Get<CharacterInteractionSystem>() is not null;
+        foreach (var group in slots.GroupBy(slot => slot.ItemID))
+        {
+            var grown = group.Sum(slot => slot.Amount) - before.GetValueOrDefault(group.Key);
+            if (grown <= 0 || AssetManager.Instance.GetItem(group.Key) is not { } item)
+                continue;
+            var stack = new ItemWrapper(item, grown, group.MaxBy(slot => slot.ItemData.UpgradeLevel).ItemData);
+            if (isShop)
+                ledger.Stock(stack);
+            else
+                ledger.Enter(stack);
+        }
     }
 
     private void OnUpdateEntityInventoryClientRpc(int id, NetworkSlotData[]? slots) => UpdateEntityInventory(id, slots);

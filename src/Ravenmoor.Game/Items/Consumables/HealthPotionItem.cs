@@ -42,6 +42,9 @@ public sealed partial class HealthPotionItem : UsableItem
 
     public bool Heals => _healingValue > 0;
 
+    /// <summary>What it teaches, before the reader's experience multiplier.</summary>
+    public int Experience => _expValue;
+
     [Authored]
     public ConsumableType ConsumableType { get; } = ConsumableType.Potion;
 

@@ -48,6 +48,8 @@ public sealed partial class CharacterInteractionSystem
                 GameManager.Instance.GetLocalPlayer(0)?.PlayerUI?.Trade.ShowBonusItemsText(luckBonus > 0);
         }
         _isInventoryInitialSetup = true;
+        foreach (var slot in stock.GetSlots())
+            GameManager.Instance.RunLedger.Stock(slot.Wrapper);
         UpdateInventoryOverNetwork();
     }
 

@@ -14,7 +14,7 @@ public sealed class TraderStatistics : DataAsset, IValidated
 {
     private const float Haggle = 0.1f;
     private const float LeastSell = 0.05f;
-    private const float MostSell = 0.75f;
+    public const float MostSell = 0.75f;
     private const float LeastBuy = 0.9f;
     private const float MostBuy = 3f;
 

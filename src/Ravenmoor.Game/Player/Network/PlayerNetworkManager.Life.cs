@@ -126,7 +126,10 @@ public sealed partial class PlayerNetworkManager
             _reviver = Sender;
         }
         if (lastState == PlayerState.Ghost && playerState == PlayerState.Default)
+        {
+            GameManager.Instance.RunLedger.CountRevive();
             SpawnDustParticlesClientRpc(Position);
+        }
         SetPlayerStateClientRpc(playerState, lastState);
     }
 

@@ -49,6 +49,8 @@ public sealed partial class QuestManager : NetComponent
 
     public void AddQuest(Quest quest)
     {
+        if (IsServer)
+            quest.Reward.Offer(GameManager.Instance.RunLedger);
         var wrapper = new QuestWrapper(quest);
         wrapper.QuestProgressed += HandleQuestProgress;
         wrapper.QuestCompleted += HandleQuestCompleted;

@@ -11,6 +11,16 @@ public sealed class QuestReward
     [Authored]
     public int Experience { get; }
 
+    /// <summary>On the host, as the quest is offered: every hero is paid all of it.</summary>
+    public void Offer(RunLedger ledger)
+    {
+        var multiplier = RavenmoorUtility.GetQuestRewardMultiplier();
+        foreach (var stack in Items)
+            ledger.Enter(stack);
+        ledger.OfferExperience(Maths.FloorToInt(multiplier * Experience));
+        ledger.EnterGold(Maths.FloorToInt(multiplier * Coins));
+    }
+
     /// <summary>On the machine that plays the player.</summary>
     public void GiveTo(Player player)
     {

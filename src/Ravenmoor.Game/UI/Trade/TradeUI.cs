@@ -8,7 +8,7 @@ public sealed partial class TradeUI : ContainerBaseUI
 {
     private const float Reach = 5.5f;
     private const float WorstBargaining = 0.75f;
-    private const float BestBargaining = 2f;
+    public const float BestBargaining = 2f;
     private const float SettleSeconds = 0.1f;
     private const float NoticeSize = 42f;
 

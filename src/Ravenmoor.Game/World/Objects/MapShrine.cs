@@ -62,6 +62,8 @@ public sealed partial class MapShrine : NetComponent
     protected override void OnSpawn()
     {
         GameManager.Instance.LevelObjectsManager.AddLevelObject(Node);
+        if (IsServer && !_isSpent.Value)
+            Offer(GameManager.Instance.RunLedger);
         if (_isSpent.Value)
             ShowSpent();
     }
@@ -115,6 +117,14 @@ public sealed partial class MapShrine : NetComponent
             );
         if (_buffWrapper is not null)
             player.PlayerUI?.SelectionUI.Setup([.. _buffWrapper.Buffs]);
+    }
+
+    /// <summary>Each hero by it when it is used gains all of it, so it counts once for every hero.</summary>
+    private void Offer(RunLedger ledger)
+    {
+        ledger.OfferExperience(_expBuff);
+        if (_buffWrapper is not null)
+            ledger.OfferBlessing();
     }
 
     private void OnPlayEffectsClientRpc()

@@ -1,0 +1,297 @@
+namespace Ravenmoor.Flow;
+
+/// <summary>
+/// The host's own count of what has entered the run: every experience offered, every consumable and coin that came to
+/// be, every shrine, kill and revival. Each is counted where it comes into the world (spawned, stocked, offered), before
+/// any hero can take it, so that no news of a hero's use can arrive ahead of the count. A hero can have gathered all
+/// of it, and so <see cref="Allowance"/> bounds any one hero.
+/// </summary>
+/// <remarks>
+/// What a hero brings from the village is chosen on its owner's machine (its perks, its item set), so it is held to
+/// what the content could give any hero. So are its spare lives, which its owner spends.
+/// </remarks>
+/// <param name="mostExpMultiplier">The most that a hero's experience multiplier can be, given what the run has given.</param>
+public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
+{
+    /// <summary>The multiplier may grow with the level, which grows with it: a few rounds find where they settle.</summary>
+    private const int MostRounds = 16;
+
+    /// <summary>A thief's tries between one boss and the next; see the trade window.</summary>
+    public const int StealTries = 2;
+
+    /// <summary>The most that a trader pays for an item, against its value: the best bargainer at the best trader.</summary>
+    public const float MostSalePrice = TraderStatistics.MostSell * TradeUI.BestBargaining;
+
+    private readonly Dictionary<int, int> _used = [];
+    private Carried? _carried;
+    private RunAllowance? _allowance;
+
+    /// <summary>What the run just ended allowed, while its heroes' news of coming home is on the way.</summary>
+    private RunAllowance? _outgoing;
+
+    /// <summary>Offered before the hero's experience multiplier, which each use multiplies it by.</summary>
+    private double _multipliedExperience;
+
+    private long _gold;
+    private int _priciestWare;
+    private int _stealWindows = 1;
+    private int _blessings;
+    private int _kills;
+    private int _revives;
+    private int _spareLives;
+
+    /// <summary>The highest level and the experience towards the next of a saved run that was loaded.</summary>
+    private (int Level, float Experience) _saved = (1, 0f);
+
+    public RunAllowance Allowance => _allowance ??= _outgoing is { } outgoing ? Widest(outgoing, Reckon()) : Reckon();
+
+    /// <summary>
+    /// A new start, as every hero comes home to the village: nothing but what the village lets it take along. Until
+    /// the next run sets out, the last one's allowance stands too, since each owner strips its own heroes and the
+    /// news of that comes later.
+    /// </summary>
+    public void Restart()
+    {
+        _outgoing = _outgoing is { } outgoing ? Widest(outgoing, Allowance) : Allowance;
+        _used.Clear();
+        (_multipliedExperience, _gold, _priciestWare, _stealWindows) = (0, 0, 0, 1);
+        (_blessings, _kills, _revives, _spareLives, _saved) = (0, 0, 0, 0, (1, 0f));
+        Changed();
+    }
+
+    /// <summary>A run sets out from the village, where every hero has long since been stripped of the last one.</summary>
+    public void SetOut()
+    {
+        _outgoing = null;
+        Changed();
+    }
+
+    /// <summary>Experience that each hero gains as the hero's multiplier makes it: kills, shrines, quests.</summary>
+    public void OfferExperience(float experience)
+    {
+        _multipliedExperience += Math.Max(0f, experience);
+        Changed();
+    }
+
+    /// <summary>A stack that has come into the world, or been promised: its uses, its coins and what it sells for.</summary>
+    public void Enter(Item? item, int amount, ItemData data = default)
+    {
+        if (item is null || amount <= 0)
+            return;
+        if (item is CoinItem)
+        {
+            EnterGold(amount);
+            return;
+        }
+        Count(item, amount);
+        _gold += (long)amount * MostPaidFor(item, data);
+        Changed();
+    }
+
+    public void Enter(ItemWrapper stack) => Enter(stack.Item, stack.Amount, stack.ItemData);
+
+    /// <summary>
+    /// A trader's ware: paid for with more than it sells for, so it can only add to a hero's gold when stolen, which
+    /// only a few tries between bosses can do.
+    /// </summary>
+    public void Stock(ItemWrapper stack)
+    {
+        if (stack.Item is not { } item || item is CoinItem || stack.Amount <= 0)
+            return;
+        Count(item, stack.Amount);
+        _priciestWare = Math.Max(_priciestWare, MostPaidFor(item, stack.ItemData));
+        Changed();
+    }
+
+    public void EnterGold(long coins)
+    {
+        _gold += Math.Max(0, coins);
+        Changed();
+    }
+
+    /// <summary>A shrine whose buffs the heroes by it may choose from, when it stands.</summary>
+    public void OfferBlessing()
+    {
+        _blessings++;
+        Changed();
+    }
+
+    public void CountKill()
+    {
+        _kills++;
+        Changed();
+    }
+
+    /// <summary>A ghost brought back by the host, or by a friend through it.</summary>
+    public void CountRevive()
+    {
+        _revives++;
+        Changed();
+    }
+
+    /// <summary>A boss has fallen: the thieves may try again.</summary>
+    public void CountBossDefeated()
+    {
+        _stealWindows++;
+        Changed();
+    }
+
+    /// <summary>A hero of a saved run that was loaded: its level, and all that it carries.</summary>
+    public void Bring(PlayerRunSaveData saved)
+    {
+        _saved =
+            saved.PlayerLevel > _saved.Level ? (saved.PlayerLevel, saved.PlayerExp)
+            : saved.PlayerLevel == _saved.Level ? (_saved.Level, Math.Max(_saved.Experience, saved.PlayerExp))
+            : _saved;
+        foreach (var slot in saved.SavedInventory)
+            Enter(AssetManager.Instance.GetItem(slot.ID), slot.Amount, slot.itemData);
+    }
+
+    /// <summary>
+    /// Every experience multiplier that the content holds, added up: the sheet every hero starts from, the best class,
+    /// every card at its highest level and every piece of gear at once.
+    /// </summary>
+    public static float MostExpMultiplierOfContent(RunAllowance allowance)
+    {
+        var store = AssetStore.Current;
+        static float Of(Statistics sheet) => Math.Max(0f, sheet.GetStat(StatType.ExpMultiplier));
+        return store.All<PlayerData>().Select(data => Of(data.GetStatistics())).DefaultIfEmpty(1f).Max()
+            + store.All<PlayerClass>().Select(@class => Of(@class.GetStatistics())).DefaultIfEmpty(0f).Max()
+            + store.All<CardData>().Sum(card => Math.Max(1, card.MaxLevel) * Of(card.Statistics))
+            + store.All<EquipableItem>().Sum(gear => Of(gear.Statistics));
+    }
+
+    /// <summary>The level that so much experience brings a hero to, from the given level with none towards the next.</summary>
+    public static int LevelAfter(double experience, int level = 1)
+    {
+        while (experience >= PlayerLevelSystem.GetRequiredExp(level) && level < int.MaxValue)
+            experience -= PlayerLevelSystem.GetRequiredExp(level++);
+        return level;
+    }
+
+    /// <summary>The most that a trader can pay for one of it, as it is or as the blacksmith can make it.</summary>
+    public static int MostPaidFor(Item item, ItemData data)
+    {
+        var best = Constants.GetItemWithModifierPriceMultiplier(ItemModifierRarity.Legendary);
+        var most = 1;
+        var form = item;
+        for (var steps = 0; form is not null && steps < MostRounds; steps++)
+        {
+            var upgrades = Math.Max(data.UpgradeLevel, Constants.GetItemMaxUpgradeLevel(form));
+            var value = MostSalePrice * best * Constants.GetItemUpgradePriceMultiplier(upgrades) * form.Value;
+            most = Math.Max(most, Maths.CeilToInt(value));
+            form = (form as EquipableItem)?.ConvertedItem;
+        }
+        return most;
+    }
+
+    private void Count(Item item, int amount)
+    {
+        if (item is HealthPotionItem consumable)
+        {
+            _used[item.ID] = (int)Math.Min(int.MaxValue, (long)_used.GetValueOrDefault(item.ID) + amount);
+            _multipliedExperience += (double)amount * Math.Max(0, consumable.Experience);
+        }
+        if (item is EquipableItem gear)
+            _spareLives += amount * Math.Max(0, gear.Statistics.GetStatInt(StatType.ReviveCount));
+    }
+
+    private void Changed() => _allowance = null;
+
+    private static RunAllowance Widest(RunAllowance one, RunAllowance other)
+    {
+        var used = new Dictionary<int, int>(one.Used);
+        foreach (var (id, amount) in other.Used)
+            used[id] = Math.Max(used.GetValueOrDefault(id), amount);
+        return new RunAllowance
+        {
+            Level = Math.Max(one.Level, other.Level),
+            Used = used,
+            Gold = Math.Max(one.Gold, other.Gold),
+            Blessings = Math.Max(one.Blessings, other.Blessings),
+            Kills = Math.Max(one.Kills, other.Kills),
+            Revives = Math.Max(one.Revives, other.Revives),
+        };
+    }
+
+    private RunAllowance Reckon()
+    {
+        var carried = _carried ??= Carried.Reckon();
+        var used = new Dictionary<int, int>(_used);
+        foreach (var (id, amount) in carried.Items)
+            used[id] = (int)Math.Min(int.MaxValue, (long)used.GetValueOrDefault(id) + amount);
+        var plain = (double)carried.Experience + _saved.Experience;
+        var allowance = new RunAllowance
+        {
+            Level = LevelAfter(plain, _saved.Level),
+            Used = used,
+            Gold = _gold + carried.Gold + (long)StealTries * _stealWindows * _priciestWare,
+            Blessings = _blessings,
+            Kills = _kills,
+            Revives = _revives + _spareLives + carried.SpareLives,
+        };
+        for (var round = 0; round < MostRounds; round++)
+        {
+            var multiplier = Math.Max(0f, mostExpMultiplier(allowance));
+            var level = LevelAfter(plain + _multipliedExperience * multiplier, _saved.Level);
+            if (level <= allowance.Level)
+                break;
+            allowance = allowance with { Level = level };
+        }
+        return allowance;
+    }
+
+    /// <summary>
+    /// What a hero can bring from the village, over every class, item set and perk, since its owner chooses them; and
+    /// the spare lives that its class and cards can give it.
+    /// </summary>
+    private sealed record Carried(IReadOnlyDictionary<int, int> Items, long Gold, int Experience, int SpareLives)
+    {
+        public static Carried Reckon()
+        {
+            var store = AssetStore.Current;
+            var classes = store.All<PlayerClass>().Select(@class => @class.StartingItems).ToList();
+            var sets = store.All<MetaProgressionItemData>().Select(set => set.StartingItems).ToList();
+            var items = new Dictionary<int, int>();
+            foreach (var (item, amount) in Most(classes).Concat(Most(sets)))
+            {
+                if (item is HealthPotionItem)
+                    items[item.ID] = items.GetValueOrDefault(item.ID) + amount;
+            }
+            // A hero has one class and one set: the gold is the most that any one of each can be sold for.
+            var gold = MostWorth(classes) + MostWorth(sets);
+            var experience = store.All<PerkData>().Sum(perk => Math.Max(0, perk.ExpBonus));
+            var lives =
+                store.All<PlayerClass>().Select(@class => Lives(@class.GetStatistics())).DefaultIfEmpty(0).Max()
+                + store.All<CardData>().Sum(card => Math.Max(1, card.MaxLevel) * Lives(card.Statistics));
+            return new Carried(items, gold, experience, lives);
+
+            static int Lives(Statistics sheet) => Math.Max(0, sheet.GetStatInt(StatType.ReviveCount));
+        }
+
+        private static long MostWorth(List<IReadOnlyList<ItemWrapper>> lists) =>
+            lists
+                .Select(list =>
+                    list.Where(stack => stack.Item is not null)
+                        .Sum(stack =>
+                            stack.Item is CoinItem
+                                ? stack.Amount
+                                : (long)stack.Amount * MostPaidFor(stack.Item!, stack.ItemData)
+                        )
+                )
+                .DefaultIfEmpty(0)
+                .Max();
+
+        /// <summary>By item, the most that any one of the lists holds of it.</summary>
+        private static List<(Item Item, int Amount)> Most(IEnumerable<IReadOnlyList<ItemWrapper>> lists)
+        {
+            var most = new Dictionary<Item, int>();
+            foreach (var list in lists)
+            {
+                foreach (var group in list.Where(stack => stack.Item is not null).GroupBy(stack => stack.Item!))
+                    most[group.Key] = Math.Max(most.GetValueOrDefault(group.Key), group.Sum(stack => stack.Amount));
+            }
+            return [.. most.Select(entry => (entry.Key, entry.Value))];
+        }
+    }
+}
