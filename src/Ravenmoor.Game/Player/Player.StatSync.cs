@@ -98,10 +98,19 @@ public sealed partial class Player
         return true;
     }
 
-    // The server is among the targets of these two relays whenever it holds a replica.
-    private void OnSendStatisticsServerRpc(NetworkedStatWrapper stat) => SendStatisticsClientRpc(stat);
+    // The server is among the targets of these two relays whenever it holds a replica, so a value refused here is
+    // neither held nor passed on.
+    private void OnSendStatisticsServerRpc(NetworkedStatWrapper stat)
+    {
+        if (Authority.IsWithinSheet(stat.Type, stat.Value))
+            SendStatisticsClientRpc(stat);
+    }
 
-    private void OnSendStatisticsServerRpc(ByteNetworkedStatWrapper stat) => SendStatisticsClientRpc(stat);
+    private void OnSendStatisticsServerRpc(ByteNetworkedStatWrapper stat)
+    {
+        if (Authority.IsWithinSheet(stat.Type, stat.Value))
+            SendStatisticsClientRpc(stat);
+    }
 
     private void OnSendStatisticsClientRpc(NetworkedStatWrapper stat) => Receive(stat.Type, stat.Value);
 
@@ -109,6 +118,8 @@ public sealed partial class Player
 
     private void OnSendDamageTypeStatServerRpc(DamageTypeStatData record)
     {
+        if (!Authority.IsWithinSheet(record))
+            return;
         OnSendDamageTypeStatClientRpc(record);
         SendDamageTypeStatClientRpc(record);
     }
@@ -123,6 +134,8 @@ public sealed partial class Player
 
     private void OnSendPlayerModifiersServerRpc(PlayerModifier[]? modifiers)
     {
+        if (!Authority.IsWithinSheet(modifiers))
+            return;
         OnSendPlayerModifiersClientRpc(modifiers);
         SendPlayerModifiersClientRpc(modifiers);
     }

@@ -92,9 +92,38 @@ public static class Authority
         var dealt = 0L;
         foreach (var entry in hit.DamageData ?? [])
             dealt += Math.Max(0, entry.Damage);
-        var most = StrikeLimit.MostFrom(attacker, hit, RunAllowance.None);
+        var most = StrikeLimit.MostFrom(attacker, hit, Allowance);
         return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
     }
+
+    /// <summary>The most that any one hero can have gathered in the run so far, as the host has counted it.</summary>
+    private static RunAllowance Allowance => GameManager.Instance.RunLedger.Allowance;
+
+    /// <summary>
+    /// A stat that an owner streams of its hero's sheet: a number that a hero could have by this point of the run (see
+    /// <see cref="SheetCeiling"/>).
+    /// </summary>
+    public static bool IsWithinSheet(StatType stat, float value)
+    {
+        if (IsHostSending)
+            return true;
+        if (!float.IsFinite(value))
+            return Session.Refuse($"{stat} of {value} is not a number that a sheet holds");
+        var most = SheetCeiling.Most(stat, Allowance);
+        return value <= most || Session.Refuse($"{stat} of {value} is more than a hero can have yet ({most})");
+    }
+
+    /// <summary>A damage type's record of a hero's sheet, each of its multipliers within what a hero could have.</summary>
+    public static bool IsWithinSheet(in DamageTypeStatData record) =>
+        IsHostSending
+        || SheetCeiling.Holds(record, Allowance)
+        || Session.Refuse($"the {record.DamageType} record is more than a hero can have yet");
+
+    /// <summary>The modifiers of a hero's sheet: each one that a hero can hold, no more often than it can.</summary>
+    public static bool IsWithinSheet(IReadOnlyList<PlayerModifier>? modifiers) =>
+        IsHostSending
+        || SheetCeiling.Holds(modifiers, Allowance)
+        || Session.Refuse($"modifiers {string.Join(", ", modifiers ?? [])} are more than a hero can hold");
 
     private static float DistanceToSendersHero(Vector2 position) =>
         DistanceToHero(position, static player => player.OwnerId == Session.Sender);

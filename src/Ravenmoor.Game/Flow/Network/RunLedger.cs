@@ -147,20 +147,6 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             Enter(AssetManager.Instance.GetItem(slot.ID), slot.Amount, slot.itemData);
     }
 
-    /// <summary>
-    /// Every experience multiplier that the content holds, added up: the sheet every hero starts from, the best class,
-    /// every card at its highest level and every piece of gear at once.
-    /// </summary>
-    public static float MostExpMultiplierOfContent(RunAllowance allowance)
-    {
-        var store = AssetStore.Current;
-        static float Of(Statistics sheet) => Math.Max(0f, sheet.GetStat(StatType.ExpMultiplier));
-        return store.All<PlayerData>().Select(data => Of(data.GetStatistics())).DefaultIfEmpty(1f).Max()
-            + store.All<PlayerClass>().Select(@class => Of(@class.GetStatistics())).DefaultIfEmpty(0f).Max()
-            + store.All<CardData>().Sum(card => Math.Max(1, card.MaxLevel) * Of(card.Statistics))
-            + store.All<EquipableItem>().Sum(gear => Of(gear.Statistics));
-    }
-
     /// <summary>The level that so much experience brings a hero to, from the given level with none towards the next.</summary>
     public static int LevelAfter(double experience, int level = 1)
     {

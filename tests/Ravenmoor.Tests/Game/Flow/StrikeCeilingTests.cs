@@ -20,8 +20,8 @@ public sealed class StrikeCeilingTests
         var maul = party.Host.Asset<WeaponItem>(Maul);
         var sword = (WeaponItem)hero.Equipment.GetSlot(EquipmentType.Primary).Item!;
         // More than the hero's own sword can deal, and well within what the maul would.
-        var damage = StrikeLimit.WithWeapon(hero, sword, RunAllowance.None) + 1;
-        Assert.True(damage < StrikeLimit.WithWeapon(hero, maul, RunAllowance.None));
+        var damage = StrikeLimit.WithWeapon(hero, sword, HostsAllowance(party)) + 1;
+        Assert.True(damage < StrikeLimit.WithWeapon(hero, maul, HostsAllowance(party)));
 
         Forge(party, dummy, Swung(party.Client, maul, damage));
         Assert.Equal(Health, dummy.HealthSystem.Health);
@@ -55,14 +55,14 @@ public sealed class StrikeCeilingTests
         var hero = party.Host.TwinOf(party.Client.Player)!;
         var primary = party.Client.Player.Equipment.GetSlot(EquipmentType.Primary);
         var sword = (WeaponItem)primary.Item!;
-        var plain = StrikeLimit.WithWeapon(hero, sword, RunAllowance.None);
+        var plain = StrikeLimit.WithWeapon(hero, sword, HostsAllowance(party));
 
         // The blacksmith's work goes with the weapon that the host is shown, and it strikes harder.
         var forged = new ItemData(ItemModifier.Unreal, UpgradeLevel: 3);
         primary.SetWrapper(new ItemWrapper(sword, 1, forged));
         party.Settle();
         Assert.Equal(forged, hero.Equipment.GetSlot(EquipmentType.Primary).Wrapper.ItemData);
-        Assert.True(StrikeLimit.WithWeapon(hero, sword, RunAllowance.None) > plain);
+        Assert.True(StrikeLimit.WithWeapon(hero, sword, HostsAllowance(party)) > plain);
         Strike(party, dummy, Swung(party.Client, sword, plain + 1));
         Assert.Equal(Tough - plain - 1, dummy.HealthSystem.Health);
 
@@ -101,6 +101,52 @@ public sealed class StrikeCeilingTests
         Assert.Single(Refusals(party), line => line.Contains($"item {armour.ID} is not one for the Primary slot"));
     }
 
+    [Fact]
+    public void A_sheet_streamed_beyond_what_a_hero_could_have_is_refused_and_strikes_no_harder()
+    {
+        using var party = Online(clients: 2);
+        var dummy = party.Host.Dummy();
+        const int Tough = 100_000_000;
+        dummy.HealthSystem.ChangeMaxHealth(Tough, setHealthEqualToMax: true);
+        party.Settle();
+        var (liar, bystander) = (party.Clients[0], party.Clients[1]);
+        var hero = party.Host.TwinOf(liar.Player)!;
+        var seen = bystander.TwinOf(liar.Player)!;
+        var strength = hero.Statistics.GetStat(StatType.Strength);
+        var sword = (WeaponItem)hero.Equipment.GetSlot(EquipmentType.Primary).Item!;
+        var ceiling = StrikeLimit.WithWeapon(hero, sword, HostsAllowance(party));
+
+        // The owner sends these itself, as its own stream would, with numbers that no hero has.
+        liar.Focus();
+        liar.Player.SendStatisticsServerRpc(new NetworkedStatWrapper(StatType.Strength, 1e9f));
+        liar.Player.SendStatisticsServerRpc(new NetworkedStatWrapper(StatType.DamageMultiplier, float.NaN));
+        liar.Player.SendDamageTypeStatServerRpc(new DamageTypeStatData(DamageType.Default, 1e6f));
+        liar.Player.SendPlayerModifiersServerRpc([.. Enumerable.Repeat(PlayerModifier.DOTCanCrit, 50)]);
+        party.Settle();
+
+        Assert.Equal(strength, hero.Statistics.GetStat(StatType.Strength));
+        Assert.Equal(strength, seen.Statistics.GetStat(StatType.Strength));
+        Assert.False(float.IsNaN(hero.Statistics.GetStat(StatType.DamageMultiplier)));
+        Assert.Empty(hero.Statistics.PlayerModifiers);
+        Assert.Equal(4, Refusals(party).Count);
+        Assert.Equal(ceiling, StrikeLimit.WithWeapon(hero, sword, HostsAllowance(party)));
+        Forge(party, dummy, Swung(liar, sword, ceiling + 1));
+        Assert.Equal(Tough, dummy.HealthSystem.Health);
+
+        // What a hero does gain, from a potion that fell at its feet, is heeded.
+        party.Host.Drop("Strength Potion", liar.Player.Position + new Vector2(0f, -1f));
+        party.Settle();
+        var potion = liar.All<WorldItem>().Single(lying => lying.Wrapper.Item!.AssetName == "Strength Potion");
+        liar.Player.Position = potion.Position;
+        potion.TryInteract(liar.Player);
+        party.Settle();
+        var slot = liar.Player.Inventory.GetSlots().First(held => held.Item?.AssetName == "Strength Potion");
+        liar.Player.Hotbar.HandleConsumableItem(slot, (UsableItem)slot.Item!);
+        party.RunFor(1f);
+        Assert.True(hero.Statistics.GetStat(StatType.Strength) > strength);
+        Assert.Equal(5, Refusals(party).Count);
+    }
+
     /// <summary>A blow of the peer's hero with the weapon, as the game makes it.</summary>
     private static DamageInfo Swung(Peer peer, WeaponItem weapon, int damage) =>
         Hit(peer.Player, damage) with
@@ -123,6 +169,16 @@ public sealed class StrikeCeilingTests
         wire.Record(ref hit);
         party.Inject(party.Client, Forgery.Call(target, Call<Entity>("TakeDamageServerRpc"), wire.Bytes));
         party.Settle();
+    }
+
+    /// <summary>
+    /// What the host holds the client's strikes to: all that the run has let a hero gather so far. The client is in focus after, as it is when the test goes on to act through it.
+    /// </summary>
+    private static RunAllowance HostsAllowance(Party party)
+    {
+        var allowance = party.Host.Focus().Game.RunLedger.Allowance;
+        party.Client.Focus();
+        return allowance;
     }
 
     private static List<string> Refusals(Party party) =>
