@@ -33,6 +33,7 @@ public sealed class SheetCeilingTests
         60,
         "Phoenix Feather,Phoenix Feather,Phoenix Feather"
     )]
+    [InlineData("Hero", 12, StatType.HealthRegeneration, "Troll Blood", 2, 0, 0, "Kite Shield")]
     public void A_strong_honest_hero_stays_within_the_ceiling_in_every_value_that_it_streams(
         string heroClass,
         int level,
@@ -47,7 +48,7 @@ public sealed class SheetCeilingTests
         using var game = Peer.Solo();
         var hero = game.Player;
         var saves = SystemManager.Instance.SaveManager;
-        foreach (var perk in game.All<PerkData>())
+        foreach (var perk in AssetStore.Current.All<PerkData>())
         {
             saves.UnlockPerk(perk.ID);
             saves.TogglePerk(perk.ID, enabled: true);
@@ -57,13 +58,20 @@ public sealed class SheetCeilingTests
         hero.LevelSystem.Setup(level, experience: 0f, cardsToSelect: 0);
 
         PickCards(hero, level - 1, focus);
-        WearBest(game, hero, focus);
+        WearBest(hero, focus);
         Wear(game, worn.Split(',', StringSplitOptions.RemoveEmptyEntries));
         var drunk = game.Asset<HealthPotionItem>(potion);
         for (var i = 0; i < uses; i++)
             drunk.UseEffect(hero);
         foreach (
-            var effect in game.All<BaseEffect>().Where(effect => effect is StatisticsEffect or StatisticsPerLeverEffect)
+            var effect in AssetManager.Instance.AssetRegistry.Effects.Where(effect =>
+                effect
+                    is StatisticsEffect
+                        or StatisticsPerLeverEffect
+                        or StatisticsPerHealthEffect
+                        or ArmorDamageIncreaseEffect
+                        or EventEffect
+            )
         )
             hero.EffectManager.AddEffect(new(effect, effect.MaxStacks));
         var blessing = game.Asset<BuffDataWrapper>("Shrine Buffs").Offers.MaxBy(buff => buff.Stats.GetStat(focus))!;
@@ -141,20 +149,20 @@ public sealed class SheetCeilingTests
                 && sheet.GetStat(StatType.Health) > -card.Statistics.GetStat(StatType.Health)
                 && attributes.All(stat => card.Statistics.GetStat(stat) + sheet.GetStat(stat) >= 0f)
             );
-            var best = offered.MaxBy(card => Worth(card.Statistics, focus))!;
+            var best = offered.MaxBy(card => Worth(card.Statistics, focus) + PowersWorth(card, focus))!;
             hero.CardInventory.AddCard(new CardWrapper(best, 1));
         }
     }
 
     /// <summary>In every slot, the item and the modifier that give the most of the focus, upgraded all the way.</summary>
-    private static void WearBest(Peer game, Player hero, StatType focus)
+    private static void WearBest(Player hero, StatType focus)
     {
         var modifiers = Enum.GetValues<ItemModifier>()
             .Select(AssetManager.Instance.ItemModifierDatabase.GetModifier)
             .OfType<ItemModifierData>()
             .ToList();
         var modifier = modifiers.MaxBy(each => Worth(each.Statistics, focus))!.ModifierType;
-        var items = game.All<EquipableItem>();
+        var items = AssetManager.Instance.GetAllItems().OfType<EquipableItem>().ToList();
         foreach (var slot in hero.Equipment.GetSlots())
         {
             var kind =
@@ -190,6 +198,17 @@ public sealed class SheetCeilingTests
                     .Range(0, Equipment.ArtifactsCount)
                     .Any(index => hero.Equipment.GetSlot(kind, index) == slot)
             );
+
+    /// <summary>What the powers that a card grants give of the focus while they are in force.</summary>
+    private static float PowersWorth(CardData card, StatType focus) =>
+        card.Statistics.OwnerEffects.Sum(effect =>
+            effect switch
+            {
+                EventEffect triggered => triggered.Statistics.GetStat(focus),
+                StatisticsEffect statistics => statistics.Statistics.GetStat(focus),
+                _ => 0f,
+            }
+        );
 
     /// <summary>Damage counts the weapon bonuses too, which the focus on it would seek as well.</summary>
     private static float Worth(Statistics sheet, StatType focus) =>
