@@ -125,7 +125,9 @@ public static partial class SheetCeiling
         var stages = Singleton<GameManager>.Existing?.StageManager.StagesCount ?? 0;
         lock (remembered)
         {
-            var found = remembered.Ceilings.Find(ceiling => ceiling.Stages == stages && ceiling.Allowance == allowance);
+            var found = remembered.Ceilings.Find(ceiling =>
+                ceiling.Stages == stages && Same(ceiling.Allowance, allowance)
+            );
             if (found is not null)
                 return found;
             var computed = new Ceiling(remembered.Content, allowance, stages);
@@ -135,6 +137,15 @@ public static partial class SheetCeiling
             return computed;
         }
     }
+
+    /// <summary>The same counts, though the host may have made a new record and table for them.</summary>
+    private static bool Same(RunAllowance a, RunAllowance b) =>
+        a == b
+        || (
+            a with { Used = b.Used } == b
+            && a.Used.Count == b.Used.Count
+            && a.Used.All(entry => b.Used.TryGetValue(entry.Key, out var used) && used == entry.Value)
+        );
 
     private static float Slackened(float most) => most + MathF.Abs(most) * RelativeSlack + AbsoluteSlack;
 
