@@ -10,6 +10,7 @@ public sealed class SheetCeilingTests
     /// <param name="potion">Drunk, eaten or read <paramref name="uses"/> times.</param>
     /// <param name="blessings">Shrine blessings, each the one that gives the most of the focus.</param>
     /// <param name="worn">Put on over the gear picked for the focus, each in the first slot of its kind still free.</param>
+    /// <param name="summons">Called up on a stage, each with its item in the bag.</param>
     [Theory]
     [InlineData("Warrior", 20, StatType.Strength, "Large Strength Potion", 40, 600, 2, "")]
     [InlineData("Hunter", 30, StatType.CriticalHitPower, "War Manual", 4, 0, 3, "Raven Mask,Raven Cloak,Raven Talons")]
@@ -33,7 +34,17 @@ public sealed class SheetCeilingTests
         60,
         "Phoenix Feather,Phoenix Feather,Phoenix Feather"
     )]
-    [InlineData("Hero", 12, StatType.HealthRegeneration, "Troll Blood", 2, 0, 0, "Kite Shield")]
+    [InlineData(
+        "Hero",
+        12,
+        StatType.HealthRegeneration,
+        "Troll Blood",
+        2,
+        0,
+        0,
+        "Kite Shield",
+        "Sprout Seed,Sprout Seed"
+    )]
     public void A_strong_honest_hero_stays_within_the_ceiling_in_every_value_that_it_streams(
         string heroClass,
         int level,
@@ -42,10 +53,11 @@ public sealed class SheetCeilingTests
         int uses,
         int gold,
         int blessings,
-        string worn
+        string worn,
+        string summons = ""
     )
     {
-        using var game = Peer.Solo();
+        using var game = summons.Length > 0 ? Peer.OnStage() : Peer.Solo();
         var hero = game.Player;
         var saves = SystemManager.Instance.SaveManager;
         foreach (var perk in AssetStore.Current.All<PerkData>())
@@ -79,6 +91,11 @@ public sealed class SheetCeilingTests
             hero.TempStatistics.AddStatistics(blessing.Stats);
         if (gold > 0)
             game.Give("Coin", gold);
+        foreach (var summon in summons.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(game.Asset<SummonItem>))
+        {
+            hero.Inventory.AddItem(new ItemWrapper(summon));
+            summon.UseEffect(hero);
+        }
         game.RunFor(1f);
 
         var allowance = new RunAllowance
