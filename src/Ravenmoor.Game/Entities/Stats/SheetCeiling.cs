@@ -2,8 +2,8 @@ namespace Ravenmoor.CreatureSystem;
 
 /// <summary>
 /// The most that a hero's live sheet can come to at a point of the run, whatever its class, with all that the content
-/// gives once at its strongest and all that repeats counted by the <see cref="RunAllowance"/>. The host holds what an
-/// owner streams of its sheet to it: no honest hero can pass it.
+/// gives once at its strongest and all that repeats counted by the <see cref="RunAllowance"/>. No honest hero can pass
+/// it, so the host can hold to it what an owner streams of its sheet, and what a strike reads of what is not streamed.
 /// </summary>
 /// <remarks>
 /// It follows <see cref="Statistics.Update"/>: the parts that read the sheet (artifact, potion, summon and companion
