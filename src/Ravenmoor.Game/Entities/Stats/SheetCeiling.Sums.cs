@@ -128,8 +128,9 @@ public static partial class SheetCeiling
         {
             var rarity = Enum.GetValues<ItemRarity>()
                 .Max(each => Constants.GetCharacterRarityStatMultiplier(each, _mercenaryLevel));
+            // A hire's bonus is given at once, and taken back only when the server finds the squad full.
             var tally = new Tally();
-            tally.Add(_content.MercenaryBest.Percent(rarity), MathF.Floor(last[StatType.CompanionLimit]));
+            tally.Add(_content.MercenaryBest.Percent(rarity), MathF.Floor(last[StatType.CompanionLimit]) + 1f);
             return tally;
         }
 

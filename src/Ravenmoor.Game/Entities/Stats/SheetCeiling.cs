@@ -2,8 +2,8 @@ namespace Ravenmoor.CreatureSystem;
 
 /// <summary>
 /// The most that a hero's live sheet can come to at a point of the run, whatever its class, with all that the content
-/// gives once at its strongest and all that repeats counted by the <see cref="RunAllowance"/>. The host holds what an
-/// owner streams of its sheet to it: no honest hero can pass it.
+/// gives once at its strongest and all that repeats counted by the <see cref="RunAllowance"/>. No honest hero can pass
+/// it, so the host can hold to it what an owner streams of its sheet, and what a strike reads of what is not streamed.
 /// </summary>
 /// <remarks>
 /// It follows <see cref="Statistics.Update"/>: the parts that read the sheet (artifact, potion, summon and companion
@@ -125,7 +125,9 @@ public static partial class SheetCeiling
         var stages = Singleton<GameManager>.Existing?.StageManager.StagesCount ?? 0;
         lock (remembered)
         {
-            var found = remembered.Ceilings.Find(ceiling => ceiling.Stages == stages && ceiling.Allowance == allowance);
+            var found = remembered.Ceilings.Find(ceiling =>
+                ceiling.Stages == stages && Same(ceiling.Allowance, allowance)
+            );
             if (found is not null)
                 return found;
             var computed = new Ceiling(remembered.Content, allowance, stages);
@@ -135,6 +137,15 @@ public static partial class SheetCeiling
             return computed;
         }
     }
+
+    /// <summary>The same counts, though the host may have made a new record and table for them.</summary>
+    private static bool Same(RunAllowance a, RunAllowance b) =>
+        a == b
+        || (
+            a with { Used = b.Used } == b
+            && a.Used.Count == b.Used.Count
+            && a.Used.All(entry => b.Used.TryGetValue(entry.Key, out var used) && used == entry.Value)
+        );
 
     private static float Slackened(float most) => most + MathF.Abs(most) * RelativeSlack + AbsoluteSlack;
 

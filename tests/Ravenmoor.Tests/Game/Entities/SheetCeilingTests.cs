@@ -10,6 +10,7 @@ public sealed class SheetCeilingTests
     /// <param name="potion">Drunk, eaten or read <paramref name="uses"/> times.</param>
     /// <param name="blessings">Shrine blessings, each the one that gives the most of the focus.</param>
     /// <param name="worn">Put on over the gear picked for the focus, each in the first slot of its kind still free.</param>
+    /// <param name="summons">Called up on a stage, each with its item in the bag.</param>
     [Theory]
     [InlineData("Warrior", 20, StatType.Strength, "Large Strength Potion", 40, 600, 2, "")]
     [InlineData("Hunter", 30, StatType.CriticalHitPower, "War Manual", 4, 0, 3, "Raven Mask,Raven Cloak,Raven Talons")]
@@ -33,6 +34,17 @@ public sealed class SheetCeilingTests
         60,
         "Phoenix Feather,Phoenix Feather,Phoenix Feather"
     )]
+    [InlineData(
+        "Hero",
+        12,
+        StatType.HealthRegeneration,
+        "Troll Blood",
+        2,
+        0,
+        0,
+        "Kite Shield",
+        "Sprout Seed,Sprout Seed"
+    )]
     public void A_strong_honest_hero_stays_within_the_ceiling_in_every_value_that_it_streams(
         string heroClass,
         int level,
@@ -41,13 +53,14 @@ public sealed class SheetCeilingTests
         int uses,
         int gold,
         int blessings,
-        string worn
+        string worn,
+        string summons = ""
     )
     {
-        using var game = Peer.Solo();
+        using var game = summons.Length > 0 ? Peer.OnStage() : Peer.Solo();
         var hero = game.Player;
         var saves = SystemManager.Instance.SaveManager;
-        foreach (var perk in game.All<PerkData>())
+        foreach (var perk in AssetStore.Current.All<PerkData>())
         {
             saves.UnlockPerk(perk.ID);
             saves.TogglePerk(perk.ID, enabled: true);
@@ -57,13 +70,20 @@ public sealed class SheetCeilingTests
         hero.LevelSystem.Setup(level, experience: 0f, cardsToSelect: 0);
 
         PickCards(hero, level - 1, focus);
-        WearBest(game, hero, focus);
+        WearBest(hero, focus);
         Wear(game, worn.Split(',', StringSplitOptions.RemoveEmptyEntries));
         var drunk = game.Asset<HealthPotionItem>(potion);
         for (var i = 0; i < uses; i++)
             drunk.UseEffect(hero);
         foreach (
-            var effect in game.All<BaseEffect>().Where(effect => effect is StatisticsEffect or StatisticsPerLeverEffect)
+            var effect in AssetManager.Instance.AssetRegistry.Effects.Where(effect =>
+                effect
+                    is StatisticsEffect
+                        or StatisticsPerLeverEffect
+                        or StatisticsPerHealthEffect
+                        or ArmorDamageIncreaseEffect
+                        or EventEffect
+            )
         )
             hero.EffectManager.AddEffect(new(effect, effect.MaxStacks));
         var blessing = game.Asset<BuffDataWrapper>("Shrine Buffs").Offers.MaxBy(buff => buff.Stats.GetStat(focus))!;
@@ -71,6 +91,11 @@ public sealed class SheetCeilingTests
             hero.TempStatistics.AddStatistics(blessing.Stats);
         if (gold > 0)
             game.Give("Coin", gold);
+        foreach (var summon in summons.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(game.Asset<SummonItem>))
+        {
+            hero.Inventory.AddItem(new ItemWrapper(summon));
+            summon.UseEffect(hero);
+        }
         game.RunFor(1f);
 
         var allowance = new RunAllowance
@@ -141,20 +166,20 @@ public sealed class SheetCeilingTests
                 && sheet.GetStat(StatType.Health) > -card.Statistics.GetStat(StatType.Health)
                 && attributes.All(stat => card.Statistics.GetStat(stat) + sheet.GetStat(stat) >= 0f)
             );
-            var best = offered.MaxBy(card => Worth(card.Statistics, focus))!;
+            var best = offered.MaxBy(card => Worth(card.Statistics, focus) + PowersWorth(card, focus))!;
             hero.CardInventory.AddCard(new CardWrapper(best, 1));
         }
     }
 
     /// <summary>In every slot, the item and the modifier that give the most of the focus, upgraded all the way.</summary>
-    private static void WearBest(Peer game, Player hero, StatType focus)
+    private static void WearBest(Player hero, StatType focus)
     {
         var modifiers = Enum.GetValues<ItemModifier>()
             .Select(AssetManager.Instance.ItemModifierDatabase.GetModifier)
             .OfType<ItemModifierData>()
             .ToList();
         var modifier = modifiers.MaxBy(each => Worth(each.Statistics, focus))!.ModifierType;
-        var items = game.All<EquipableItem>();
+        var items = AssetManager.Instance.GetAllItems().OfType<EquipableItem>().ToList();
         foreach (var slot in hero.Equipment.GetSlots())
         {
             var kind =
@@ -190,6 +215,17 @@ public sealed class SheetCeilingTests
                     .Range(0, Equipment.ArtifactsCount)
                     .Any(index => hero.Equipment.GetSlot(kind, index) == slot)
             );
+
+    /// <summary>What the powers that a card grants give of the focus while they are in force.</summary>
+    private static float PowersWorth(CardData card, StatType focus) =>
+        card.Statistics.OwnerEffects.Sum(effect =>
+            effect switch
+            {
+                EventEffect triggered => triggered.Statistics.GetStat(focus),
+                StatisticsEffect statistics => statistics.Statistics.GetStat(focus),
+                _ => 0f,
+            }
+        );
 
     /// <summary>Damage counts the weapon bonuses too, which the focus on it would seek as well.</summary>
     private static float Worth(Statistics sheet, StatType focus) =>

@@ -75,6 +75,33 @@ public sealed class StrikeCeilingTests
     }
 
     [Fact]
+    public void A_hero_whose_cards_favour_its_weapon_strikes_within_the_limit_for_its_level_that_the_stream_cannot_show()
+    {
+        using var party = Online();
+        party.Settle();
+        var client = party.Client.Player;
+        var sword = (WeaponItem)client.Equipment.GetSlot(EquipmentType.Primary).Item!;
+        // Nineteen levels' cards for swords, which the stream does not carry, and the blacksmith's best.
+        client.LevelSystem.Setup(level: 20, experience: 0f, cardsToSelect: 0);
+        client.CardInventory.AddCard(new CardWrapper(party.Client.Asset<CardData>("Swordplay"), 19));
+        var upgrades = (byte)Constants.GetItemMaxUpgradeLevel(sword, client);
+        client
+            .Equipment.GetSlot(EquipmentType.Primary)
+            .SetWrapper(new ItemWrapper(sword, 1, new(ItemModifier.None, upgrades)));
+        party.Settle();
+
+        var sheet = client.Statistics;
+        var strongest = client.PlayerAttack.GetTotalPlayerDamage().Max * sheet.GetStat(StatType.CriticalHitPower);
+        var hero = party.Host.TwinOf(client)!;
+        Assert.True(strongest <= StrikeLimit.WithWeapon(hero, sword, new RunAllowance { Level = 20 }));
+        // The host's copy of the sheet, without the bonuses, makes less than half of it.
+        var seen = Statistics
+            .GetWeaponDamageData(hero, sword, hero.WeaponsShown.FinishOf(sword.ID))
+            .Sum(range => range.MaxDamage);
+        Assert.True(strongest > 2f * seen * hero.Statistics.GetStat(StatType.CriticalHitPower));
+    }
+
+    [Fact]
     public void A_look_that_shows_a_weapon_in_the_wrong_slot_is_refused_and_shows_nothing()
     {
         using var party = Online();
