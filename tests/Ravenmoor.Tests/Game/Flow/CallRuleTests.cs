@@ -15,6 +15,8 @@ public sealed class CallRuleTests
     /// <summary>Where the intruder stands: far from the host's hero, the village and anything else.</summary>
     private static readonly Vector2 Hideout = Field + new Vector2(60f, 0f);
 
+    private const string WithinSheet = ", no more than a hero could have by this point of the run";
+
     private const string OwnerOnly = "owner only: the game sends it from the object's owner alone";
     private const string OwnerOrHost = "owner or host: the game sends it from the object's owner, or the host";
     private const string Resend = "any client: asks the host to send what it holds again, and changes nothing";
@@ -850,9 +852,13 @@ public sealed class CallRuleTests
         new("PlayerNetworkManager.SpawnSummonServerRpc", OwnerOrHost + "; only the summon of an item the hero holds"),
         new("PlayerNetworkManager.UpdateSquadStatsRpc", OwnerOrHost),
         new("PlayerNetworkManager.UpdateSummonStatsServerRpc", OwnerOrHost),
-        new("Player.SendStatisticsServerRpc", OwnerOrHost),
-        new("Player.SendDamageTypeStatServerRpc", OwnerOrHost),
-        new("Player.SendPlayerModifiersServerRpc", OwnerOrHost),
+        // The owner's own lies in these, and an honest rise, are played by StrikeCeilingTests.
+        new("Player.SendStatisticsServerRpc", OwnerOrHost + WithinSheet),
+        new("Player.SendDamageTypeStatServerRpc", OwnerOrHost + WithinSheet),
+        new(
+            "Player.SendPlayerModifiersServerRpc",
+            OwnerOrHost + ", only modifiers that a hero can hold, each as often"
+        ),
         new("Player.ShowPlayerDamageVisualsServerRpc", OwnerOrHost),
         new("PlayerMovement.SendMovingStateServerRpc", OwnerOnly),
         new("PlayerDash.HandleEffectsServerRpc", OwnerOnly),
