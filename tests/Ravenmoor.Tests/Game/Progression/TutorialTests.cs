@@ -143,6 +143,30 @@ public sealed class TutorialTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    // The words about looking at items come while the bag is open, and the key they name dismisses them there too.
+    [Fact]
+    public void The_key_dismisses_the_words_about_items_while_the_bag_is_open()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        PlayTo(game, "ItemDetails");
+        var ui = game.Player.PlayerUI!;
+        if (!ui.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        var (guide, speech) = (
+            game.All<TutorialCharacter>()[0],
+            game.All<TutorialCharacter>()[0].Get<DialogueController>()!
+        );
+        game.RunFor(6f);
+        Assert.Equal(
+            ("ItemDetails", true, true),
+            (guide.CurrentTutorialID, speech.IsTextShowing, ui.Inventory.IsVisible)
+        );
+
+        game.PressInteract();
+        game.RunFor(1f);
+        Assert.Equal(("BaseStats", true), (guide.CurrentTutorialID, ui.Inventory.IsVisible));
+    }
+
     // The guide stands high in the view as the bag opens, and its words rise to the top of the screen by the meters.
     [Fact]
     public void The_guide_s_words_keep_off_the_meters_while_the_bag_is_open()
