@@ -1,8 +1,8 @@
 namespace Ravenmoor.Playtest;
 
 /// <summary>
-/// What a new player still frowned at: the key pressed at the guide's words with the bag open, a potion just below the
-/// hero's feet, two numbers that land together, the watchman's prompt with the hero just north of him, the hero's bar
+/// What a new player still frowned at: the guide's words with the bag open and the key pressed at them, a potion just
+/// below the hero's feet, two numbers that land together, the watchman's prompt with the hero just north of him, the hero's bar
 /// by a villager's face, and the dash on the German controls page.
 /// </summary>
 public sealed class SecondLookLeg : TourLeg
@@ -35,6 +35,13 @@ public sealed class SecondLookLeg : TourLeg
             game.Tap(Key.Tab);
         game.RunFor(seconds: 5f);
         tour.Shot("second-look-bag-words");
+        // The guide just west of the hero: the words would stand by the bag's artifacts, beside the quests.
+        var spot = game.Player.Position;
+        game.Player.TeleportPlayer(guide.Position + new Vector2(2f, 1f));
+        game.RunFor(seconds: 1f);
+        tour.Shot("second-look-bag-words-by-artifacts");
+        game.Player.TeleportPlayer(spot);
+        game.RunFor(seconds: 1f);
         game.PressInteract();
         game.RunFor(seconds: 2f);
         tour.Shot("second-look-bag-key-pressed");
