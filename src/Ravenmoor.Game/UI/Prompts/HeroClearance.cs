@@ -1,9 +1,9 @@
 namespace Ravenmoor.UI;
 
 /// <summary>
-/// Moves a note that floats over an object, a prompt or a sign's words, out from over a hero who would be hidden under
-/// it. For a hero just north of the object it hangs under the object's foot, where it still reads as the object's and
-/// not as the hero's or a neighbour's; for one in front, whose head reaches up over the object, it steps up over both.
+/// Moves a note that floats over an object, a prompt or a sign's words, out from over a hero who stands just north of
+/// the object and would be hidden under it: down to hang under the object's foot, where it still reads as the object's
+/// and not as the hero's or a neighbour's.
 /// </summary>
 public sealed class HeroClearance
 {
@@ -29,13 +29,12 @@ public sealed class HeroClearance
         {
             var rest = frame.Bounds.Moved(new Vector2(0f, -_shift));
             var body = new Rect(hero.Position - new Vector2(HeroSize.X / 2f, 0f), HeroSize);
-            // Under the object's foot, or the hero's if those stand lower, for a hero behind it; over one in front of it.
-            var foot = note.Parent?.Position.Y ?? rest.Y;
             if (body.Overlaps(rest))
-                shift =
-                    hero.Position.Y > foot
-                        ? MathF.Min(foot, hero.Position.Y - HeroFeet) - HeroGap - rest.Max.Y
-                        : body.Max.Y + HeroGap - rest.Y;
+            {
+                // Under the object's foot, or under the hero's if those stand lower.
+                var foot = note.Parent?.Position.Y ?? rest.Y;
+                shift = MathF.Min(foot, hero.Position.Y - HeroFeet) - HeroGap - rest.Max.Y;
+            }
         }
         _shift = shift;
         note.LocalPosition = _placed = _rest + new Vector2(0f, shift);

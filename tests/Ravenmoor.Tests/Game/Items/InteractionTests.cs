@@ -141,13 +141,14 @@ public class InteractionTests
     }
 
     // Lifted over the hero's head, it would read as the hero's own, or as a neighbour's: it hangs under the object.
-    // A hero in front, whose head reaches up over the object, has it step up over both.
     [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.8f, true)]
-    [InlineData(-0.4f, false)]
     [InlineData(-1.5f, false)]
-    public void A_prompt_steps_down_under_its_object_for_a_hero_who_stands_just_north_of_it(float north, bool isUnder)
+    public void A_prompt_steps_down_under_its_object_for_a_hero_who_stands_where_it_would_hide_them(
+        float north,
+        bool isMoved
+    )
     {
         using var game = Peer.Solo(Setup);
         var bell = Bell(game, 0f, "bell", []);
@@ -158,7 +159,7 @@ public class InteractionTests
         var prompt = bell.InteractableObjects[0];
         Assert.True(prompt.Node.Active);
         var frame = prompt.Node.Find("Frame")!.Box.Bounds;
-        Assert.Equal(isUnder, frame.Max.Y < Field.Y);
+        Assert.Equal(isMoved, frame.Max.Y < Field.Y);
         var hero = Rect.Between(
             game.Player.Position - new Vector2(0.4f, 0.5f),
             game.Player.Position + new Vector2(0.4f, 1.5f)
