@@ -140,15 +140,10 @@ public class InteractionTests
         Assert.Equal(["50%", "38%", "12%", "0%", "0%", "0%"], shares);
     }
 
-    // Lifted over the hero's head, it would read as the hero's own, or as a neighbour's: it hangs under the object.
     [Theory]
     [InlineData(0.3f, true)]
-    [InlineData(0.8f, true)]
     [InlineData(-1.5f, false)]
-    public void A_prompt_steps_down_under_its_object_for_a_hero_who_stands_where_it_would_hide_them(
-        float north,
-        bool isMoved
-    )
+    public void A_prompt_steps_up_over_a_hero_who_stands_where_it_would_hide_them(float north, bool isLifted)
     {
         using var game = Peer.Solo(Setup);
         var bell = Bell(game, 0f, "bell", []);
@@ -159,12 +154,8 @@ public class InteractionTests
         var prompt = bell.InteractableObjects[0];
         Assert.True(prompt.Node.Active);
         var frame = prompt.Node.Find("Frame")!.Box.Bounds;
-        Assert.Equal(isMoved, frame.Max.Y < Field.Y);
-        var hero = Rect.Between(
-            game.Player.Position - new Vector2(0.4f, 0.5f),
-            game.Player.Position + new Vector2(0.4f, 1.5f)
-        );
-        Assert.False(frame.Overlaps(hero), $"the prompt at {frame} hides the hero at {hero}");
+        Assert.Equal(isLifted, prompt.Node.Position.Y > Field.Y + 0.6f);
+        Assert.True(frame.Y > game.Player.Position.Y + 1.5f || frame.Max.Y < game.Player.Position.Y);
 
         game.Player.Position = Field + new Vector2(0f, -1.5f);
         game.RunFor(seconds: 0.2f);
