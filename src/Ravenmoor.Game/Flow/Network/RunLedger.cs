@@ -147,11 +147,18 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             Enter(AssetManager.Instance.GetItem(slot.ID), slot.Amount, slot.itemData);
     }
 
+    /// <summary>A ledger that holds the multiplier to <see cref="MostExpMultiplierOfContent"/>, reckoned once.</summary>
+    public static RunLedger OfContent()
+    {
+        float? most = null;
+        return new RunLedger(_ => most ??= MostExpMultiplierOfContent());
+    }
+
     /// <summary>
     /// Every experience multiplier that the content holds, added up: the sheet every hero starts from, the best class,
     /// every card at its highest level and every piece of gear at once.
     /// </summary>
-    public static float MostExpMultiplierOfContent(RunAllowance allowance)
+    public static float MostExpMultiplierOfContent()
     {
         var store = AssetStore.Current;
         static float Of(Statistics sheet) => Math.Max(0f, sheet.GetStat(StatType.ExpMultiplier));
