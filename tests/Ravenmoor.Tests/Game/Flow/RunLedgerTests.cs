@@ -216,8 +216,23 @@ public sealed class RunLedgerTests
             (stocked.Gold, stocked.Used[tome.ID] - found.Used.GetValueOrDefault(tome.ID))
         );
         Assert.True(stocked.Level > found.Level);
+        // The shelves stand until their stage ends, past its boss, and no longer.
         ledger.CountBossDefeated();
         Assert.Equal(found.Gold + 2 * RunLedger.StealTries * worth, ledger.Allowance.Gold);
+        ledger.CountBossDefeated();
+        Assert.Equal(found.Gold + 2 * RunLedger.StealTries * worth, ledger.Allowance.Gold);
+
+        // A boss's row: any of it may be used, but only one kept.
+        var before = ledger.Allowance;
+        ledger.OfferOneOf([new ItemWrapper(potion), new ItemWrapper(tome)]);
+        Assert.Equal(
+            (before.Gold + Math.Max(worth, RunLedger.MostPaidFor(potion, default)), 1, 1),
+            (
+                ledger.Allowance.Gold,
+                ledger.Allowance.Used[potion.ID] - before.Used[potion.ID],
+                ledger.Allowance.Used[tome.ID] - before.Used[tome.ID]
+            )
+        );
 
         ledger.CountKill();
         var ended = ledger.Allowance;
