@@ -114,6 +114,17 @@ public sealed class RunLedgerTests
         // The apple is on the shelf now, for anyone to buy or steal.
         last = Grown(last, now => now.Used[Id("Apple")] > last.Used[Id("Apple")]);
 
+        // A client that lies about what it put there makes potions for anyone to buy, and they count as well.
+        var shelf = client.All<NetworkedWorldEntity>().Single(entity => entity.Get<Trader>() is not null);
+        var (potion, filled) = (Id("Healing Potion"), shelf.Inventory!.GetNetworkedSlotsData());
+        var free = (byte)filled.Length;
+        client.Focus();
+        SpawnedObjectManager.Instance.UpdateEntityInventoryServerRpc(
+            shelf.NetworkId,
+            [.. filled, new NetworkSlotData(default, potion, 9, free, default)]
+        );
+        last = Grown(last, now => now.Used[potion] >= last.Used[potion] + 9);
+
         // A potion dropped at the hero's feet, taken and drunk.
         host.Drop("Healing Potion", client.Player.Position + new Vector2(0f, -1f));
         party.Settle();
