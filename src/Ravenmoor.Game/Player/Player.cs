@@ -8,7 +8,7 @@ public sealed partial class Player : Creature
 {
     public const int HotbarSlots = 8;
 
-    private const int InventorySlots = 20;
+    public const int InventorySlots = 20;
 
     [Authored]
     private PlayerCharacterUI _playerCharacterUi = null!;

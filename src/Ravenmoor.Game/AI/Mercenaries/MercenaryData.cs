@@ -5,7 +5,7 @@ namespace Ravenmoor.AI;
 /// <summary>The terms on which a character was hired.</summary>
 public sealed partial class MercenaryData : IJsonOnDeserialized
 {
-    private const float ExperiencePerLevel = 50f;
+    public const float ExperiencePerLevel = 50f;
 
     [Saved]
     private bool isInitialized;

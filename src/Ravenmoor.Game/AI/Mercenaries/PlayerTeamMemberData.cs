@@ -34,7 +34,7 @@ public sealed partial class PlayerTeamMemberData : IJsonOnDeserialized
         Data = new MercenaryData(character.MercenaryData);
     }
 
-    private const float LevelUpExperience = 100f;
+    public const float LevelUpExperience = 100f;
 
     public MercenaryData MercenaryData => Data;
     public int CurrentHealth => currentHealth;

@@ -6,13 +6,16 @@ public partial class Character
     private const int KillExperience = 4;
     private const float CoinPickupDelay = 0.25f;
 
+    /// <summary>The karma that killing a bandit earns, the most that any kill does.</summary>
+    public const int MostKarmaForKilling = 1;
+
     public bool IsDroppingLoot { get; set; } = true;
 
     private int KarmaForKilling =>
         CharacterData.CharacterGroup.Type switch
         {
             CharacterGroupType.Human => -2,
-            CharacterGroupType.Bandit => 1,
+            CharacterGroupType.Bandit => MostKarmaForKilling,
             _ => 0,
         };
 

@@ -47,10 +47,18 @@ public sealed partial class Statistics
     }
 
     /// <summary>The weapon's ranges as they would be in the player's hands; its own without a player.</summary>
-    public static List<DamageData> GetWeaponDamageData(Player? player, WeaponItem weapon, ItemData itemData)
+    /// <param name="mastery">In place of the sheet's own bonuses for the weapon, as a whole factor.</param>
+    public static List<DamageData> GetWeaponDamageData(
+        Player? player,
+        WeaponItem weapon,
+        ItemData itemData,
+        float? mastery = null
+    )
     {
         var own = weapon.GetStatistics(player, useWhitelist: true).DamageWrapper.DamageData;
-        return player is null ? own : own.ConvertAll(range => player.Statistics.Wielded(weapon, range, itemData));
+        return player is null
+            ? own
+            : own.ConvertAll(range => player.Statistics.Wielded(weapon, range, itemData, mastery));
     }
 
     public static List<DamageData> GetArmorDamageData(Player? player, ArmorItem armor)
@@ -84,7 +92,14 @@ public sealed partial class Statistics
             : _weaponStatWrapper.GetWeaponStatForWeapon(weapon ?? AssetManager.Instance.HandItem).AttackSpeedMultiplier;
 
     /// <summary>One amount of damage after attribute scaling, multipliers and upgrades. No weapon is the bare hand.</summary>
-    public int CaculateDamageForWeapon(WeaponItem? weapon, int weaponDamage, DamageType damageType, ItemData itemData)
+    /// <param name="mastery">In place of the sheet's own bonuses for the weapon, as a whole factor.</param>
+    public int CaculateDamageForWeapon(
+        WeaponItem? weapon,
+        int weaponDamage,
+        DamageType damageType,
+        ItemData itemData,
+        float? mastery = null
+    )
     {
         weapon ??= AssetManager.Instance.HandItem;
         var total =
@@ -92,8 +107,8 @@ public sealed partial class Statistics
             + Scaling(weapon.StrengthScaling, StatType.Strength, StatType.StrengthPower)
             + Scaling(weapon.DexterityScaling, StatType.Dexterity, StatType.DexterityPower)
             + Scaling(weapon.IntelligenceScaling, StatType.Intelligence, StatType.IntelligencePower);
-        var mastery = _weaponStatWrapper.GetWeaponStatForWeapon(weapon).DamageMultiplier;
-        var damage = MathF.Floor(mastery * (GetStat(StatType.DamageMultiplier) * total));
+        mastery ??= _weaponStatWrapper.GetWeaponStatForWeapon(weapon).DamageMultiplier;
+        var damage = MathF.Floor(mastery.Value * (GetStat(StatType.DamageMultiplier) * total));
         var upgrades = Constants.GetDamageForUpgradeLevel(itemData.UpgradeLevel, itemData.Modifier, _player);
         return Maths.FloorToInt(damage * GetElementalDamageMultiplier(this, damageType) * upgrades);
 
@@ -117,10 +132,10 @@ public sealed partial class Statistics
         return Rng.Range(damage, maxDamage + 1);
     }
 
-    private DamageData Wielded(WeaponItem? weapon, DamageData range, ItemData itemData) =>
+    private DamageData Wielded(WeaponItem? weapon, DamageData range, ItemData itemData, float? mastery = null) =>
         range with
         {
-            Damage = CaculateDamageForWeapon(weapon, range.Damage, range.DamageType, itemData),
-            MaxDamage = CaculateDamageForWeapon(weapon, range.MaxDamage, range.DamageType, itemData),
+            Damage = CaculateDamageForWeapon(weapon, range.Damage, range.DamageType, itemData, mastery),
+            MaxDamage = CaculateDamageForWeapon(weapon, range.MaxDamage, range.DamageType, itemData, mastery),
         };
 }

@@ -92,7 +92,7 @@ public static class Authority
         var dealt = 0L;
         foreach (var entry in hit.DamageData ?? [])
             dealt += Math.Max(0, entry.Damage);
-        var most = StrikeLimit.MostFrom(attacker, hit);
+        var most = StrikeLimit.MostFrom(attacker, hit, RunAllowance.None);
         return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
     }
 

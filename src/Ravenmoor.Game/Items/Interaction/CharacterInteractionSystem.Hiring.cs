@@ -3,7 +3,7 @@ namespace Ravenmoor.InventorySystem;
 // The terms on which a character joins a player.
 public sealed partial class CharacterInteractionSystem
 {
-    private const int MostExtraHireLevels = 2;
+    public const int MostExtraHireLevels = 2;
 
     [Authored]
     private int _hireCost = 50;

@@ -7,4 +7,7 @@ public sealed class HiredCompanionData : DataAsset
     private Statistics[] _statsFromHiring = [];
 
     public Statistics? GetRandomStats() => _statsFromHiring.GetRandomElement();
+
+    /// <summary>Every bonus that may be dealt.</summary>
+    public IReadOnlyList<Statistics> Offers => _statsFromHiring;
 }

@@ -13,6 +13,9 @@ public sealed class BuffDataWrapper : Asset
     [Authored]
     private List<CharacterBuffData> _buffs = [];
 
+    /// <summary>Every buff that may be offered.</summary>
+    public IReadOnlyList<CharacterBuffData> Offers => _buffs;
+
     /// <inheritdoc cref="GetBuffs"/>
     public List<CharacterBuffData> Buffs => GetBuffs();
 

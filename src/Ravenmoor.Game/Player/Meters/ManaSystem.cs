@@ -77,13 +77,13 @@ public sealed class ManaSystem(Player player, ManaSystemType kind = ManaSystemTy
             || weapon.UsesMana()
         );
 
-    public float GetDamageMultiplier()
-    {
-        var mana = ManaValue.Value;
-        return mana <= FullDamageMana
+    public float GetDamageMultiplier() => GetDamageMultiplier(ManaValue.Value);
+
+    /// <summary>What a blow is multiplied by with this much mana in the meter.</summary>
+    public static float GetDamageMultiplier(float mana) =>
+        mana <= FullDamageMana
             ? Maths.Lerp(MinDamageMultiplier, 1f, mana / FullDamageMana)
             : 1f + (mana - FullDamageMana) / 100f * 0.1f;
-    }
 
     public void HandlePlayerHitEntity(Player attacker, EntityHitData hit)
     {

@@ -20,8 +20,8 @@ public sealed class StrikeCeilingTests
         var maul = party.Host.Asset<WeaponItem>(Maul);
         var sword = (WeaponItem)hero.Equipment.GetSlot(EquipmentType.Primary).Item!;
         // More than the hero's own sword can deal, and well within what the maul would.
-        var damage = StrikeLimit.WithWeapon(hero, sword) + 1;
-        Assert.True(damage < StrikeLimit.WithWeapon(hero, maul));
+        var damage = StrikeLimit.WithWeapon(hero, sword, RunAllowance.None) + 1;
+        Assert.True(damage < StrikeLimit.WithWeapon(hero, maul, RunAllowance.None));
 
         Forge(party, dummy, Swung(party.Client, maul, damage));
         Assert.Equal(Health, dummy.HealthSystem.Health);
@@ -48,27 +48,57 @@ public sealed class StrikeCeilingTests
     {
         using var party = Online();
         var dummy = party.Host.Dummy();
+        // A whole combo with everything that the host cannot see at its most is more than a dummy's health.
+        const int Tough = 1_000_000;
+        dummy.HealthSystem.ChangeMaxHealth(Tough, setHealthEqualToMax: true);
         party.Settle();
         var hero = party.Host.TwinOf(party.Client.Player)!;
         var primary = party.Client.Player.Equipment.GetSlot(EquipmentType.Primary);
         var sword = (WeaponItem)primary.Item!;
-        var plain = StrikeLimit.WithWeapon(hero, sword);
+        var plain = StrikeLimit.WithWeapon(hero, sword, RunAllowance.None);
 
         // The blacksmith's work goes with the weapon that the host is shown, and it strikes harder.
         var forged = new ItemData(ItemModifier.Unreal, UpgradeLevel: 3);
         primary.SetWrapper(new ItemWrapper(sword, 1, forged));
         party.Settle();
         Assert.Equal(forged, hero.Equipment.GetSlot(EquipmentType.Primary).Wrapper.ItemData);
-        Assert.True(StrikeLimit.WithWeapon(hero, sword) > plain);
+        Assert.True(StrikeLimit.WithWeapon(hero, sword, RunAllowance.None) > plain);
         Strike(party, dummy, Swung(party.Client, sword, plain + 1));
-        Assert.Equal(Health - plain - 1, dummy.HealthSystem.Health);
+        Assert.Equal(Tough - plain - 1, dummy.HealthSystem.Health);
 
         // A plain one does not, whatever its owner says it has.
         primary.SetWrapper(new ItemWrapper(sword));
         party.Settle();
         Forge(party, dummy, Swung(party.Client, sword, plain + 1));
-        Assert.Equal(Health - plain - 1, dummy.HealthSystem.Health);
+        Assert.Equal(Tough - plain - 1, dummy.HealthSystem.Health);
         Assert.Single(Refusals(party), line => line.Contains($"{plain + 1} damage is more than"));
+    }
+
+    [Fact]
+    public void A_hero_whose_cards_favour_its_weapon_strikes_within_the_limit_for_its_level_that_the_stream_cannot_show()
+    {
+        using var party = Online();
+        party.Settle();
+        var client = party.Client.Player;
+        var sword = (WeaponItem)client.Equipment.GetSlot(EquipmentType.Primary).Item!;
+        // Nineteen levels' cards for swords, which the stream does not carry, and the blacksmith's best.
+        client.LevelSystem.Setup(level: 20, experience: 0f, cardsToSelect: 0);
+        client.CardInventory.AddCard(new CardWrapper(party.Client.Asset<CardData>("Swordplay"), 19));
+        var upgrades = (byte)Constants.GetItemMaxUpgradeLevel(sword, client);
+        client
+            .Equipment.GetSlot(EquipmentType.Primary)
+            .SetWrapper(new ItemWrapper(sword, 1, new(ItemModifier.None, upgrades)));
+        party.Settle();
+
+        var sheet = client.Statistics;
+        var strongest = client.PlayerAttack.GetTotalPlayerDamage().Max * sheet.GetStat(StatType.CriticalHitPower);
+        var hero = party.Host.TwinOf(client)!;
+        Assert.True(strongest <= StrikeLimit.WithWeapon(hero, sword, new RunAllowance { Level = 20 }));
+        // The host's copy of the sheet, without the bonuses, makes less than half of it.
+        var seen = Statistics
+            .GetWeaponDamageData(hero, sword, hero.WeaponsShown.FinishOf(sword.ID))
+            .Sum(range => range.MaxDamage);
+        Assert.True(strongest > 2f * seen * hero.Statistics.GetStat(StatType.CriticalHitPower));
     }
 
     [Fact]

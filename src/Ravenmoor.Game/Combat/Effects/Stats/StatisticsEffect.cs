@@ -199,6 +199,9 @@ public sealed record StatForEquipmentData
         [Authored]
         public float LegendaryRarityEffectivness { get; init; } = 3f;
 
+        /// <summary>What an item of the rarity that counts for most counts for.</summary>
+        public float Most => Enum.GetValues<ItemRarity>().Max(GetRarityEffectivness);
+
         public float GetRarityEffectivness(ItemRarity rarity) =>
             rarity switch
             {
