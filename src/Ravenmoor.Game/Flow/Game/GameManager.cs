@@ -67,7 +67,7 @@ public sealed partial class GameManager : NetComponent
     public GameRunStatistics RunStatistics { get; } = new();
 
     /// <summary>On the host: the most that any hero can have gathered in this run.</summary>
-    public RunLedger RunLedger { get; } = RunLedger.OfContent();
+    public RunLedger RunLedger { get; } = new(allowance => SheetCeiling.Most(StatType.ExpMultiplier, allowance));
     public GameType GameType { get; set; }
 
     public MenuData MenuData => SystemManager.Instance.MenuData;

@@ -16,6 +16,9 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>The multiplier may grow with the level, which grows with it: a few rounds find where they settle.</summary>
     private const int MostRounds = 16;
 
+    /// <summary>Levels that are walked one by one, as they may each cost differently; every one past them costs the same.</summary>
+    private const int WalkedLevels = 100;
+
     /// <summary>A thief's tries between one boss and the next; see the trade window.</summary>
     public const int StealTries = 2;
 
@@ -172,33 +175,18 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             Enter(AssetManager.Instance.GetItem(slot.ID), slot.Amount, slot.itemData);
     }
 
-    /// <summary>A ledger that holds the multiplier to <see cref="MostExpMultiplierOfContent"/>, reckoned once.</summary>
-    public static RunLedger OfContent()
-    {
-        float? most = null;
-        return new RunLedger(_ => most ??= MostExpMultiplierOfContent());
-    }
-
     /// <summary>
-    /// Every experience multiplier that the content holds, added up: the sheet every hero starts from, the best class,
-    /// every card at its highest level and every piece of gear at once.
+    /// The level that so much experience brings a hero to, from the given level with none towards the next. Past the
+    /// first levels each costs the same; experience beyond measure brings a hero beyond any level.
     /// </summary>
-    public static float MostExpMultiplierOfContent()
-    {
-        var store = AssetStore.Current;
-        static float Of(Statistics sheet) => Math.Max(0f, sheet.GetStat(StatType.ExpMultiplier));
-        return store.All<PlayerData>().Select(data => Of(data.GetStatistics())).DefaultIfEmpty(1f).Max()
-            + store.All<PlayerClass>().Select(@class => Of(@class.GetStatistics())).DefaultIfEmpty(0f).Max()
-            + store.All<CardData>().Sum(card => Math.Max(1, card.MaxLevel) * Of(card.Statistics))
-            + store.All<EquipableItem>().Sum(gear => Of(gear.Statistics));
-    }
-
-    /// <summary>The level that so much experience brings a hero to, from the given level with none towards the next.</summary>
     public static int LevelAfter(double experience, int level = 1)
     {
-        while (experience >= PlayerLevelSystem.GetRequiredExp(level) && level < int.MaxValue)
+        if (double.IsNaN(experience))
+            return int.MaxValue;
+        for (var steps = 0; steps < WalkedLevels && experience >= PlayerLevelSystem.GetRequiredExp(level); steps++)
             experience -= PlayerLevelSystem.GetRequiredExp(level++);
-        return level;
+        var more = Math.Floor(Math.Max(0, experience) / PlayerLevelSystem.GetRequiredExp(level));
+        return (int)Math.Min(int.MaxValue, level + more);
     }
 
     /// <summary>The most that a trader can pay for one of it, as it is or as the blacksmith can make it.</summary>

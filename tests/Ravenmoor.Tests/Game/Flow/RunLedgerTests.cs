@@ -203,6 +203,15 @@ public sealed class RunLedgerTests
                 RunLedger.LevelAfter(24 * 50 + 70)
             )
         );
+        // Experience beyond measure, as a multiplier without bound gives, is a level beyond any, at once.
+        Assert.Equal(
+            (26 + 1000, int.MaxValue, int.MaxValue),
+            (
+                RunLedger.LevelAfter(24 * 50 + 70 * 1001),
+                RunLedger.LevelAfter(double.PositiveInfinity),
+                RunLedger.LevelAfter(double.NaN)
+            )
+        );
     }
 
     [Fact]
