@@ -44,6 +44,17 @@ public sealed class ActionSet
         return false;
     }
 
+    /// <summary>Whether any action of the map was performed in this frame.</summary>
+    public bool WasAnyPerformed(string map)
+    {
+        foreach (var action in _actions)
+        {
+            if (action.WasPerformed && action.Info.Map == map)
+                return true;
+        }
+        return false;
+    }
+
     internal void Read(List<Device> devices, string? scheme)
     {
         foreach (var action in _actions)

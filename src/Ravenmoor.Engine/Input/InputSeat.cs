@@ -68,6 +68,22 @@ public sealed class InputSeat : Component
     /// <summary>The control that works an action in this player's scheme, after any rebinding.</summary>
     public Control? ControlFor(ActionInfo action) => Hub.Bindings.ControlFor(action, Scheme);
 
+    /// <summary>Whether a binding of the action in this seat's scheme went down in this frame, enabled or not.</summary>
+    public bool WasPressed(ActionInfo action)
+    {
+        foreach (var binding in Hub.Bindings.Of(action))
+        {
+            if (binding.Control.Scheme != Scheme)
+                continue;
+            foreach (var device in _devices)
+            {
+                if (binding.WasPressed(device))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     internal void ReadActions() => Actions.Read(_devices, Scheme);
 
     internal void ReplacePad(Pad pad)

@@ -171,8 +171,8 @@ internal ref struct CanvasPainter
     }
 
     /// <summary>
-    /// The least further shift, along one axis, that takes a rectangle off every clear area in the view and keeps the
-    /// body inside; none when it lies clear already or cannot. The rectangle takes in the tail's reach on both sides,
+    /// The least further shift, along one axis or where none will do along both, that takes a rectangle off every clear
+    /// area in the view and keeps the body inside; none when it lies clear already or cannot. The rectangle takes in the tail's reach on both sides,
     /// as it may turn, so a body against the edge of the view would never count as kept in with it. Unless it may
     /// drop, a shift down is taken only when no other will do.
     /// </summary>
@@ -198,15 +198,43 @@ internal ref struct CanvasPainter
                         new(0f, area.Y - rect.Max.Y),
                     ]
             )
+                Consider(shift, rect, body, view, mayDrop, ref best, ref drop);
+        }
+        // Where two areas meet, as a window beside the quests, no shift along one axis will do: one along both.
+        for (var i = 0; i < _clear.Count && best.Length == float.MaxValue && drop.Length == float.MaxValue; i++)
+        {
+            var across = _clear[i].Grown(Gap);
+            if (!across.Overlaps(view))
+                continue;
+            for (var j = 0; j < _clear.Count; j++)
             {
-                var moved = rect.Moved(shift);
-                var length = shift.Length();
-                ref var kept = ref shift.Y < 0f && !mayDrop ? ref drop : ref best;
-                if (length < kept.Length && Holds(view, body.Moved(shift)) && IsClear(moved, view))
-                    kept = (shift, length);
+                var along = _clear[j].Grown(Gap);
+                if (i == j || !along.Overlaps(view))
+                    continue;
+                foreach (var x in (ReadOnlySpan<float>)[across.Max.X - rect.X, across.X - rect.Max.X])
+                {
+                    foreach (var y in (ReadOnlySpan<float>)[along.Max.Y - rect.Y, along.Y - rect.Max.Y])
+                        Consider(new Vector2(x, y), rect, body, view, mayDrop, ref best, ref drop);
+                }
             }
         }
         return best.Length < float.MaxValue ? best.Shift : drop.Shift;
+    }
+
+    private readonly void Consider(
+        Vector2 shift,
+        Rect rect,
+        Rect body,
+        Rect view,
+        bool mayDrop,
+        ref (Vector2 Shift, float Length) best,
+        ref (Vector2 Shift, float Length) drop
+    )
+    {
+        var length = shift.Length();
+        ref var kept = ref shift.Y < 0f && !mayDrop ? ref drop : ref best;
+        if (length < kept.Length && Holds(view, body.Moved(shift)) && IsClear(rect.Moved(shift), view))
+            kept = (shift, length);
     }
 
     private readonly bool IsClear(Rect rect, Rect view)

@@ -32,7 +32,11 @@ public sealed class FloatingText : Component, IWorldNote
     [Authored]
     private WorldText _label = null!;
 
+    private const int DriftSpread = 9;
+
     private float _defaultScale;
+    private Rect _landing;
+    private bool _isDrifting;
     private Node? _defaultParent;
     private FloatingTextSettings _settings;
     private Floating? _float;
@@ -75,6 +79,14 @@ public sealed class FloatingText : Component, IWorldNote
     public static FloatingText Notice(FloatingTextLook look, Vector2 at, string text) =>
         Show(look, at, text, isNotice: true);
 
+    /// <summary>The drifting texts that are up, each with the place where it holds.</summary>
+    private static List<FloatingText> Drifting => Runtime.State<DriftingTexts>().Texts;
+
+    private sealed class DriftingTexts
+    {
+        public readonly List<FloatingText> Texts = [];
+    }
+
     /// <summary>What it was last shown with.</summary>
     public FloatingTextSettings Settings => _settings;
 
@@ -106,7 +118,47 @@ public sealed class FloatingText : Component, IWorldNote
 
     protected override void OnCreate() => (_defaultScale, _defaultParent) = (Node.LocalScale.X, Node.Parent);
 
-    protected override void OnDisable() => WorldNotes.Current.Remove(this);
+    protected override void OnDisable()
+    {
+        WorldNotes.Current.Remove(this);
+        StopDrifting();
+    }
+
+    private void StopDrifting()
+    {
+        if (_isDrifting)
+            Drifting.Remove(this);
+        _isDrifting = false;
+    }
+
+    /// <summary>
+    /// One unit along a random upward way, chosen from a few so that it holds clear of the drifting texts that are up
+    /// already: two hits that land together must not read as one long number.
+    /// </summary>
+    private Vector2 ChooseDrift()
+    {
+        var size = _label.Block.Measure() / Sprite.PixelsPerUnit * _defaultScale;
+        var (best, leastCovered) = (Vector2.Zero, float.PositiveInfinity);
+        // A way of its own first; where that is taken, the others from right to left across the top.
+        for (var attempt = 0; attempt <= DriftSpread && leastCovered > 0f; attempt++)
+        {
+            var angle = attempt == 0 ? Rng.Range(0f, 180f) : 180f * (attempt - 1) / (DriftSpread - 1);
+            var way = Vector2.FromAngle(angle);
+            var landing = Rect.Around(Position + way, size);
+            var covered = 0f;
+            foreach (var other in Drifting)
+            {
+                var shared = other == this ? default : landing.Intersection(other._landing);
+                covered += shared.Width * shared.Height;
+            }
+            if (covered < leastCovered)
+                (best, leastCovered, _landing) = (way, covered, landing);
+        }
+        if (!_isDrifting)
+            Drifting.Add(this);
+        _isDrifting = true;
+        return best;
+    }
 
     // A fight floats a number or two every frame, so each text keeps its steps and goes through them again, instead of
     // having them built anew. Steps that were cut short are left to the routine that held them.
@@ -141,7 +193,7 @@ public sealed class FloatingText : Component, IWorldNote
                     return Then(Wait.EndOfFrame);
                 case 1:
                     var rise = text._settings.UsingHorizontalMovement
-                        ? Vector2.FromAngle(Rng.Range(0f, 180f))
+                        ? text.ChooseDrift()
                         : new Vector2(0f, text._upMove);
                     node.TweenLocalPosition(node.LocalPosition + rise, text._moveTime);
                     // It settles at its natural shape, where the letters' pixels are square.
@@ -156,6 +208,7 @@ public sealed class FloatingText : Component, IWorldNote
                 case 3:
                     (_step, Current) = (-1, default);
                     WorldNotes.Current.Remove(text);
+                    text.StopDrifting();
                     node.SetParent(text._defaultParent);
                     if (text._settings.IsPooled)
                         ObjectPoolingManager.Instance.ReturnObjectToPool(PoolType.FloatingText, node);

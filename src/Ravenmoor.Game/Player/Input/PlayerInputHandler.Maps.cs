@@ -45,6 +45,14 @@ public sealed partial class PlayerInputHandler
         GameManager.Instance.CursorManager.SetCursor(isInWindow ? CursorType.Default : CursorType.Gameplay);
     }
 
+    /// <summary>The interaction key pressed in this frame while a window holds the controls and makes no use of it.</summary>
+    public bool WasInteractionPressedInWindow() =>
+        ControlsMap == ControlsMap.UI
+        && !IsInputBlocked()
+        && _playerInput.WasPressed(Interaction.Info)
+        && !Actions.WasAnyPerformed(UIMap)
+        && !Actions.WasAnyPerformed(GlobalMap);
+
     public void ToggleExploringActions(bool enabled, bool refresh = false)
     {
         if (IsInputBlocked() || (enabled == _exploringActionsEnabled && !refresh))

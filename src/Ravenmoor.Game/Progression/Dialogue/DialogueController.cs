@@ -70,13 +70,20 @@ public sealed class DialogueController : Component
     }
 
     // The key serves whatever is in focus first, and then does nothing more. A hero held still to listen uses nothing:
-    // a fallen friend at the host's feet would otherwise keep a boss talking for ever.
+    // a fallen friend at the host's feet would otherwise keep a boss talking for ever. With the bag open the key still
+    // answers the line that names it, as long as the game goes on and the window has no use for it.
     protected override void OnUpdate()
     {
         if (
             IsActive()
-            && GameManager.Instance.GetLocalPlayer()
-                is { IsServer: true, InputHandler.Interaction.WasPerformed: true } player
+            && GameManager.Instance.GetLocalPlayer() is { IsServer: true, InputHandler: { } input } player
+            && (
+                input.Interaction.WasPerformed
+                || (
+                    GameManager.Instance.CurrentPauseState == PauseState.Default
+                    && input.WasInteractionPressedInWindow()
+                )
+            )
             && !player.PlayerInteraction.ServedPressThisFrame
         )
             SkipDialogue();

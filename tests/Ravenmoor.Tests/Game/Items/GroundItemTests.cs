@@ -10,7 +10,10 @@ public sealed class GroundItemTests
     [InlineData(0f, true)]
     [InlineData(0.15f, true)]
     [InlineData(0.2f, true)]
+    [InlineData(0.35f, true)]
+    [InlineData(0.45f, true)]
     [InlineData(0.6f, false)]
+    [InlineData(0.9f, false)]
     public void A_hero_standing_on_the_spot_where_an_item_lies_is_drawn_over_it_and_one_behind_it_is_not(
         float behind,
         bool isHeroOver

@@ -143,6 +143,76 @@ public sealed class TutorialTests
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
     }
 
+    // Wherever by the broken box the hero picked the sword up, the words about looking at items stand clear of the bag,
+    // its artifacts, the character sheet and the quests, and are read whole.
+    [Fact]
+    public void The_words_about_items_are_not_hidden_under_the_open_bag()
+    {
+        var mark = new Color(0.25f, 0.5f, 0.75f, 1f);
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        Display.Current.Size = new(1280, 720);
+        PlayTo(game, "ItemDetails");
+        var ui = game.Player.PlayerUI!;
+        if (!ui.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        var guide = game.All<TutorialCharacter>()[0];
+        var sword = guide.Node.Parent!.Position + new Vector2(-6f, -2f);
+        Box[] windows =
+        [
+            ui.Inventory.Node.Find("Window")!.Box,
+            ui.Inventory.Node.Find("Window/Artifact Panel")!.Box,
+            ui.Statistics.Box,
+            ui.QuestSystem.Box,
+        ];
+        List<string> hidden = [];
+        foreach (
+            var (x, y) in (ReadOnlySpan<(float, float)>)
+                [(0f, 0f), (-1f, 0f), (1f, 0f), (0f, -1f), (0f, 2f), (-2f, 2f), (1f, 3f), (4f, 2f)]
+        )
+        {
+            game.Player.TeleportPlayer(sword + new Vector2(x, y));
+            game.RunFor(1f);
+            guide.Node.Find("Speech")!.Require<Image>().Color = mark;
+            game.Step();
+            List<Quad> quads = [];
+            foreach (var list in game.Runtime.Renderer.Draw())
+                quads.AddRange(list.Quads.ToArray().Where(quad => quad.Tint == mark.Packed));
+            Assert.NotEmpty(quads);
+            var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+            var drawn = Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            foreach (var window in windows)
+            {
+                if (window.IsVisible && window.Bounds.Overlaps(drawn))
+                    hidden.Add($"from {x}, {y}: {drawn} under {window.Node.Name} at {window.Bounds}");
+            }
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    // The words about looking at items come while the bag is open, and the key they name dismisses them there too.
+    [Fact]
+    public void The_key_dismisses_the_words_about_items_while_the_bag_is_open()
+    {
+        using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
+        PlayTo(game, "ItemDetails");
+        var ui = game.Player.PlayerUI!;
+        if (!ui.Inventory.IsVisible)
+            game.Tap(Key.Tab);
+        var (guide, speech) = (
+            game.All<TutorialCharacter>()[0],
+            game.All<TutorialCharacter>()[0].Get<DialogueController>()!
+        );
+        game.RunFor(6f);
+        Assert.Equal(
+            ("ItemDetails", true, true),
+            (guide.CurrentTutorialID, speech.IsTextShowing, ui.Inventory.IsVisible)
+        );
+
+        game.PressInteract();
+        game.RunFor(1f);
+        Assert.Equal(("BaseStats", true), (guide.CurrentTutorialID, ui.Inventory.IsVisible));
+    }
+
     // The guide stands high in the view as the bag opens, and its words rise to the top of the screen by the meters.
     [Fact]
     public void The_guide_s_words_keep_off_the_meters_while_the_bag_is_open()
