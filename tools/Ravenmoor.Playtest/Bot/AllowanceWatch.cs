@@ -53,7 +53,7 @@ public sealed class AllowanceWatch(Party party)
     {
         var allowance = Allowance();
         var heroes = party.Peers.SelectMany(peer =>
-            Heroes(peer).Select(hero => $"level {hero.Level}, {hero.Gold} gold")
+            Heroes(peer).Select(hero => $"level {hero.Level}, {hero.Gold} gold, {hero.Uses.Values.Sum()} used")
         );
         var line =
             $"allowance level {allowance.Level}, {allowance.Gold} gold, {allowance.Kills} kills, {allowance.Blessings} blessings; heroes: {string.Join("; ", heroes)}";

@@ -16,6 +16,9 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>The multiplier may grow with the level, which grows with it: a few rounds find where they settle.</summary>
     private const int MostRounds = 16;
 
+    /// <summary>Levels that are walked one by one, as they may each cost differently; every one past them costs the same.</summary>
+    private const int WalkedLevels = 100;
+
     /// <summary>A thief's tries between one boss and the next; see the trade window.</summary>
     public const int StealTries = 2;
 
@@ -33,8 +36,12 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     private double _multipliedExperience;
 
     private long _gold;
-    private int _priciestWare;
-    private int _stealWindows = 1;
+
+    /// <summary>What a thief can have taken from the shelves in the spells between bosses that are over.</summary>
+    private long _stolen;
+
+    /// <summary>The dearest ware stocked since the last boss fell, and before it: a stage's shelves stand till it ends.</summary>
+    private (int Now, int Before) _priciestWare;
     private int _blessings;
     private int _kills;
     private int _revives;
@@ -54,7 +61,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     {
         _outgoing = _outgoing is { } outgoing ? Widest(outgoing, Allowance) : Allowance;
         _used.Clear();
-        (_multipliedExperience, _gold, _priciestWare, _stealWindows) = (0, 0, 0, 1);
+        (_multipliedExperience, _gold, _stolen, _priciestWare) = (0, 0, 0, (0, 0));
         (_blessings, _kills, _revives, _spareLives, _saved) = (0, 0, 0, 0, (1, 0f));
         Changed();
     }
@@ -83,12 +90,32 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             EnterGold(amount);
             return;
         }
-        Count(item, amount);
+        Add(Count(item, amount));
         _gold += (long)amount * MostPaidFor(item, data);
         Changed();
     }
 
     public void Enter(ItemWrapper stack) => Enter(stack.Item, stack.Amount, stack.ItemData);
+
+    /// <summary>A row of stacks that a hero takes one of, the rest going: any may be used, but only one kept.</summary>
+    public void OfferOneOf(IEnumerable<ItemWrapper> row)
+    {
+        var most = (Worth: 0L, Gain: (Experience: 0.0, Lives: 0));
+        foreach (var (item, amount, data) in row.Select(stack => (stack.Item, stack.Amount, stack.ItemData)))
+        {
+            if (item is null || amount <= 0)
+                continue;
+            var worth = item is CoinItem ? amount : (long)amount * MostPaidFor(item, data);
+            var gain = item is CoinItem ? default : Count(item, amount);
+            most = (
+                Math.Max(most.Worth, worth),
+                (Math.Max(most.Gain.Experience, gain.Experience), Math.Max(most.Gain.Lives, gain.Lives))
+            );
+        }
+        Add(most.Gain);
+        _gold += most.Worth;
+        Changed();
+    }
 
     /// <summary>
     /// A trader's ware: paid for with more than it sells for, so it can only add to a hero's gold when stolen, which
@@ -98,8 +125,8 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     {
         if (stack.Item is not { } item || item is CoinItem || stack.Amount <= 0)
             return;
-        Count(item, stack.Amount);
-        _priciestWare = Math.Max(_priciestWare, MostPaidFor(item, stack.ItemData));
+        Add(Count(item, stack.Amount));
+        _priciestWare.Now = Math.Max(_priciestWare.Now, MostPaidFor(item, stack.ItemData));
         Changed();
     }
 
@@ -132,7 +159,8 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>A boss has fallen: the thieves may try again.</summary>
     public void CountBossDefeated()
     {
-        _stealWindows++;
+        _stolen += Stealable();
+        _priciestWare = (0, _priciestWare.Now);
         Changed();
     }
 
@@ -147,12 +175,18 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             Enter(AssetManager.Instance.GetItem(slot.ID), slot.Amount, slot.itemData);
     }
 
-    /// <summary>The level that so much experience brings a hero to, from the given level with none towards the next.</summary>
+    /// <summary>
+    /// The level that so much experience brings a hero to, from the given level with none towards the next. Past the
+    /// first levels each costs the same; experience beyond measure brings a hero beyond any level.
+    /// </summary>
     public static int LevelAfter(double experience, int level = 1)
     {
-        while (experience >= PlayerLevelSystem.GetRequiredExp(level) && level < int.MaxValue)
+        if (double.IsNaN(experience))
+            return int.MaxValue;
+        for (var steps = 0; steps < WalkedLevels && experience >= PlayerLevelSystem.GetRequiredExp(level); steps++)
             experience -= PlayerLevelSystem.GetRequiredExp(level++);
-        return level;
+        var more = Math.Floor(Math.Max(0, experience) / PlayerLevelSystem.GetRequiredExp(level));
+        return (int)Math.Min(int.MaxValue, level + more);
     }
 
     /// <summary>The most that a trader can pay for one of it, as it is or as the blacksmith can make it.</summary>
@@ -171,18 +205,28 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         return most;
     }
 
-    private void Count(Item item, int amount)
+    /// <summary>Counts the uses of a consumable, and tells what else the stack can give a hero.</summary>
+    private (double Experience, int Lives) Count(Item item, int amount)
     {
         if (item is HealthPotionItem consumable)
         {
             _used[item.ID] = (int)Math.Min(int.MaxValue, (long)_used.GetValueOrDefault(item.ID) + amount);
-            _multipliedExperience += (double)amount * Math.Max(0, consumable.Experience);
+            return ((double)amount * Math.Max(0, consumable.Experience), 0);
         }
-        if (item is EquipableItem gear)
-            _spareLives += amount * Math.Max(0, gear.Statistics.GetStatInt(StatType.ReviveCount));
+        return item is EquipableItem gear
+            ? (0.0, amount * Math.Max(0, gear.Statistics.GetStatInt(StatType.ReviveCount)))
+            : default;
+    }
+
+    private void Add((double Experience, int Lives) gain)
+    {
+        _multipliedExperience += gain.Experience;
+        _spareLives += gain.Lives;
     }
 
     private void Changed() => _allowance = null;
+
+    private long Stealable() => (long)StealTries * Math.Max(_priciestWare.Now, _priciestWare.Before);
 
     private static RunAllowance Widest(RunAllowance one, RunAllowance other)
     {
@@ -211,7 +255,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         {
             Level = LevelAfter(plain, _saved.Level),
             Used = used,
-            Gold = _gold + carried.Gold + (long)StealTries * _stealWindows * _priciestWare,
+            Gold = _gold + carried.Gold + _stolen + Stealable(),
             Blessings = _blessings,
             Kills = _kills,
             Revives = _revives + _spareLives + carried.SpareLives,

@@ -21,8 +21,9 @@ public sealed partial class RavenmoorNetwork
 
     /// <summary>Server only. Drops a stack at the position, or close by when something stands there.</summary>
     /// <param name="cooldown">Seconds before gold can be picked up; other items can be at once.</param>
+    /// <param name="isCounted">Whether the run's ledger counts it here; else the caller has.</param>
     /// <returns>The item's spawned id; -1 when there was nothing to drop, or it was gold and became a coin.</returns>
-    public int SpawnWorldItem(ItemNetworkWrapper item, Vector2 position, float cooldown = 0f)
+    public int SpawnWorldItem(ItemNetworkWrapper item, Vector2 position, float cooldown = 0f, bool isCounted = true)
     {
         if (item.Amount <= 0)
             return -1;
@@ -36,7 +37,12 @@ public sealed partial class RavenmoorNetwork
                 return -1;
         }
         var (id, place) = (SpawnedObjectManager.Instance.GetNextID(), FindFreePlace(position));
-        GameManager.Instance.RunLedger.Enter(AssetManager.Instance.GetItem(item.ItemID), item.Amount, item.ItemData);
+        if (isCounted)
+            GameManager.Instance.RunLedger.Enter(
+                AssetManager.Instance.GetItem(item.ItemID),
+                item.Amount,
+                item.ItemData
+            );
         CreateItem(item, id, place);
         SpawnWorldItemClientRpc(item, id, place);
         SpawnEffectClientRpc(place, SpawnEffectType.WhiteDustSmall);

@@ -66,6 +66,7 @@ public sealed partial class BossFightLocation
             useStageChanceScaling: false,
             RavenmoorUtility.StageRandomGenerator
         );
+        GameManager.Instance.RunLedger.OfferOneOf(items.Take(count));
         for (var i = 0; i < Math.Min(items.Count, count); i++)
         {
             yield return Wait.Seconds(ItemSpawnDelay);
@@ -88,7 +89,7 @@ public sealed partial class BossFightLocation
     {
         var position = _chestSpawnTransform.Position + new Vector2(RewardOffsets[index], 0f);
         var stack = new ItemNetworkWrapper(item);
-        var id = RavenmoorNetwork.Instance.SpawnWorldItem(stack, position);
+        var id = RavenmoorNetwork.Instance.SpawnWorldItem(stack, position, isCounted: false);
         if (WorldItemWith(id) is not { } reward)
         {
             Log.Error($"[BossFight] Failed to spawn item: {stack.ItemID}");

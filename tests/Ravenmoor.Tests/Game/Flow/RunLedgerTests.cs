@@ -114,6 +114,17 @@ public sealed class RunLedgerTests
         // The apple is on the shelf now, for anyone to buy or steal.
         last = Grown(last, now => now.Used[Id("Apple")] > last.Used[Id("Apple")]);
 
+        // A client that lies about what it put there makes potions for anyone to buy, and they count as well.
+        var shelf = client.All<NetworkedWorldEntity>().Single(entity => entity.Get<Trader>() is not null);
+        var (potion, filled) = (Id("Healing Potion"), shelf.Inventory!.GetNetworkedSlotsData());
+        var free = (byte)filled.Length;
+        client.Focus();
+        SpawnedObjectManager.Instance.UpdateEntityInventoryServerRpc(
+            shelf.NetworkId,
+            [.. filled, new NetworkSlotData(default, potion, 9, free, default)]
+        );
+        last = Grown(last, now => now.Used[potion] >= last.Used[potion] + 9);
+
         // A potion dropped at the hero's feet, taken and drunk.
         host.Drop("Healing Potion", client.Player.Position + new Vector2(0f, -1f));
         party.Settle();
@@ -192,6 +203,15 @@ public sealed class RunLedgerTests
                 RunLedger.LevelAfter(24 * 50 + 70)
             )
         );
+        // Experience beyond measure, as a multiplier without bound gives, is a level beyond any, at once.
+        Assert.Equal(
+            (26 + 1000, int.MaxValue, int.MaxValue),
+            (
+                RunLedger.LevelAfter(24 * 50 + 70 * 1001),
+                RunLedger.LevelAfter(double.PositiveInfinity),
+                RunLedger.LevelAfter(double.NaN)
+            )
+        );
     }
 
     [Fact]
@@ -216,8 +236,23 @@ public sealed class RunLedgerTests
             (stocked.Gold, stocked.Used[tome.ID] - found.Used.GetValueOrDefault(tome.ID))
         );
         Assert.True(stocked.Level > found.Level);
+        // The shelves stand until their stage ends, past its boss, and no longer.
         ledger.CountBossDefeated();
         Assert.Equal(found.Gold + 2 * RunLedger.StealTries * worth, ledger.Allowance.Gold);
+        ledger.CountBossDefeated();
+        Assert.Equal(found.Gold + 2 * RunLedger.StealTries * worth, ledger.Allowance.Gold);
+
+        // A boss's row: any of it may be used, but only one kept.
+        var before = ledger.Allowance;
+        ledger.OfferOneOf([new ItemWrapper(potion), new ItemWrapper(tome)]);
+        Assert.Equal(
+            (before.Gold + Math.Max(worth, RunLedger.MostPaidFor(potion, default)), 1, 1),
+            (
+                ledger.Allowance.Gold,
+                ledger.Allowance.Used[potion.ID] - before.Used[potion.ID],
+                ledger.Allowance.Used[tome.ID] - before.Used[tome.ID]
+            )
+        );
 
         ledger.CountKill();
         var ended = ledger.Allowance;
