@@ -26,6 +26,16 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     public const float MostSalePrice = TraderStatistics.MostSell * TradeUI.BestBargaining;
 
     private readonly Dictionary<int, int> _used = [];
+
+    /// <summary>By item id, how many of each item have come into the run, whatever the item.</summary>
+    private readonly Dictionary<int, long> _entered = [];
+
+    /// <summary>By giver and item id (0 for gold), how much of what the giver handed over has counted anew.</summary>
+    private readonly Dictionary<(ulong Giver, int Item), long> _handed = [];
+
+    /// <summary>What all that was handed over added: a giver's bound is reckoned without it, or it would feed itself.</summary>
+    private readonly Dictionary<int, long> _handedItems = [];
+    private long _handedGold;
     private Carried? _carried;
     private RunAllowance? _allowance;
 
@@ -61,6 +71,10 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     {
         _outgoing = _outgoing is { } outgoing ? Widest(outgoing, Allowance) : Allowance;
         _used.Clear();
+        _entered.Clear();
+        _handed.Clear();
+        _handedItems.Clear();
+        _handedGold = 0;
         (_multipliedExperience, _gold, _stolen, _priciestWare) = (0, 0, 0, (0, 0));
         (_blessings, _kills, _revives, _spareLives, _saved) = (0, 0, 0, 0, (1, 0f));
         Changed();
@@ -128,6 +142,45 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         Add(Count(item, stack.Amount));
         _priciestWare.Now = Math.Max(_priciestWare.Now, MostPaidFor(item, stack.ItemData));
         Changed();
+    }
+
+    /// <summary>
+    /// A stack that a client's hero sets down or puts away, which only its owner knows it had. It came to the hero from
+    /// what the run has counted, or from what the hero brought from the village, and whoever takes it next may use it,
+    /// so it counts anew: but only so far as one hero could have come by it, the run's whole count of it and the most
+    /// that the village gives, so that a client that makes things up cannot swell the count without end.
+    /// </summary>
+    /// <param name="isShelf">Put on a trader's shelf: a ware from then on.</param>
+    public void Hand(ulong giver, Item? item, int amount, ItemData data = default, bool isShelf = false)
+    {
+        if (item is null || amount <= 0)
+            return;
+        var carried = _carried ??= Carried.Reckon();
+        var most =
+            item is CoinItem
+                ? _gold - _handedGold + carried.Gold
+                : _entered.GetValueOrDefault(item.ID)
+                    - _handedItems.GetValueOrDefault(item.ID)
+                    + carried.AllItems.GetValueOrDefault(item.ID);
+        var key = (giver, item is CoinItem ? 0 : item.ID);
+        var counted = Math.Clamp(most - _handed.GetValueOrDefault(key), 0, amount);
+        if (counted <= 0)
+            return;
+        _handed[key] = _handed.GetValueOrDefault(key) + counted;
+        if (item is CoinItem)
+        {
+            _handedGold += counted;
+            EnterGold(counted);
+            return;
+        }
+        _handedItems[item.ID] = _handedItems.GetValueOrDefault(item.ID) + counted;
+        if (isShelf)
+        {
+            Stock(new ItemWrapper(item, (int)counted, data));
+            return;
+        }
+        _handedGold += counted * MostPaidFor(item, data);
+        Enter(item, (int)counted, data);
     }
 
     public void EnterGold(long coins)
@@ -208,6 +261,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>Counts the uses of a consumable, and tells what else the stack can give a hero.</summary>
     private (double Experience, int Lives) Count(Item item, int amount)
     {
+        _entered[item.ID] = _entered.GetValueOrDefault(item.ID) + amount;
         if (item is HealthPotionItem consumable)
         {
             _used[item.ID] = (int)Math.Min(int.MaxValue, (long)_used.GetValueOrDefault(item.ID) + amount);
@@ -275,16 +329,25 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// What a hero can bring from the village, over every class, item set and perk, since its owner chooses them; and
     /// the spare lives that its class and cards can give it.
     /// </summary>
-    private sealed record Carried(IReadOnlyDictionary<int, int> Items, long Gold, int Experience, int SpareLives)
+    /// <param name="Items">The consumables.</param>
+    /// <param name="AllItems">Every item, a consumable or not.</param>
+    private sealed record Carried(
+        IReadOnlyDictionary<int, int> Items,
+        IReadOnlyDictionary<int, int> AllItems,
+        long Gold,
+        int Experience,
+        int SpareLives
+    )
     {
         public static Carried Reckon()
         {
             var store = AssetStore.Current;
             var classes = store.All<PlayerClass>().Select(@class => @class.StartingItems).ToList();
             var sets = store.All<MetaProgressionItemData>().Select(set => set.StartingItems).ToList();
-            var items = new Dictionary<int, int>();
+            var (items, all) = (new Dictionary<int, int>(), new Dictionary<int, int>());
             foreach (var (item, amount) in Most(classes).Concat(Most(sets)))
             {
+                all[item.ID] = all.GetValueOrDefault(item.ID) + amount;
                 if (item is HealthPotionItem)
                     items[item.ID] = items.GetValueOrDefault(item.ID) + amount;
             }
@@ -294,7 +357,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
             var lives =
                 store.All<PlayerClass>().Select(@class => Lives(@class.GetStatistics())).DefaultIfEmpty(0).Max()
                 + store.All<CardData>().Sum(card => Math.Max(1, card.MaxLevel) * Lives(card.Statistics));
-            return new Carried(items, gold, experience, lives);
+            return new Carried(items, all, gold, experience, lives);
 
             static int Lives(Statistics sheet) => Math.Max(0, sheet.GetStatInt(StatType.ReviveCount));
         }

@@ -79,8 +79,16 @@ public sealed partial class RavenmoorNetwork
     // A client drops what its own hero carries, which only it knows: a stack at most, at its hero's feet.
     private void OnSpawnWorldItemServerRpc(ItemNetworkWrapper item, Vector2 position)
     {
-        if (Authority.IsHostSending || Authority.IsDroppable(item.ItemID, item.Amount) && Authority.IsNear(position))
+        if (Authority.IsHostSending)
+        {
             SpawnWorldItem(item, position);
+            return;
+        }
+        if (!(Authority.IsDroppable(item.ItemID, item.Amount) && Authority.IsNear(position)))
+            return;
+        var stack = item.ToItemWrapper();
+        GameManager.Instance.RunLedger.Hand(NetworkSession.Current.Sender, stack.Item, stack.Amount, stack.ItemData);
+        SpawnWorldItem(item, position, isCounted: false);
     }
 
     private void OnSpawnWorldItemClientRpc(ItemNetworkWrapper item, int spawnedId, Vector2 position) =>
@@ -96,7 +104,10 @@ public sealed partial class RavenmoorNetwork
                 && Authority.Holds(cooldown is >= 0f and <= MostPickupDelay, $"a delay of {cooldown} s is too long");
         if (!isHeeded || value <= 0)
             return;
-        GameManager.Instance.RunLedger.EnterGold(value);
+        if (Authority.IsHostSending)
+            GameManager.Instance.RunLedger.EnterGold(value);
+        else
+            GameManager.Instance.RunLedger.Hand(NetworkSession.Current.Sender, AssetManager.Instance.CoinItem, value);
         SpawnCoinClientRpc(SpawnedObjectManager.Instance.GetNextID(), position, value, cooldown);
     }
 

@@ -66,11 +66,13 @@ public sealed partial class SpawnedObjectManager
             var grown = group.Sum(slot => slot.Amount) - before.GetValueOrDefault(group.Key);
             if (grown <= 0 || AssetManager.Instance.GetItem(group.Key) is not { } item)
                 continue;
-            var stack = new ItemWrapper(item, grown, group.MaxBy(slot => slot.ItemData.UpgradeLevel).ItemData);
-            if (isShop)
-                ledger.Stock(stack);
+            var data = group.MaxBy(slot => slot.ItemData.UpgradeLevel).ItemData;
+            if (!Authority.IsHostSending)
+                ledger.Hand(NetworkSession.Current.Sender, item, grown, data, isShelf: isShop);
+            else if (isShop)
+                ledger.Stock(new ItemWrapper(item, grown, data));
             else
-                ledger.Enter(stack);
+                ledger.Enter(new ItemWrapper(item, grown, data));
         }
     }
 

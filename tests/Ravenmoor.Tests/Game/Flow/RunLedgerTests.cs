@@ -114,7 +114,8 @@ public sealed class RunLedgerTests
         // The apple is on the shelf now, for anyone to buy or steal.
         last = Grown(last, now => now.Used[Id("Apple")] > last.Used[Id("Apple")]);
 
-        // A client that lies about what it put there makes potions for anyone to buy, and they count as well.
+        // A client that lies about what it put there makes potions for anyone to buy, and they count as well, as
+        // far as one hero could have come by them.
         var shelf = client.All<NetworkedWorldEntity>().Single(entity => entity.Get<Trader>() is not null);
         var (potion, filled) = (Id("Healing Potion"), shelf.Inventory!.GetNetworkedSlotsData());
         var free = (byte)filled.Length;
@@ -176,6 +177,36 @@ public sealed class RunLedgerTests
         }
 
         int Id(string item) => host.Asset<Item>(item).ID;
+    }
+
+    [Fact]
+    public void What_a_client_sets_down_again_and_again_counts_only_as_far_as_one_hero_could_have_come_by_it()
+    {
+        using var party = Party.Online(clients: 1, Setup);
+        var (host, client) = (party.Host, party.Client);
+        party.Everyone(peer => peer.Player.Position = Field);
+        host.StartRun();
+        party.RunFor(2f);
+        var tonic = host.Asset<Item>("Large Strength Potion");
+        var before = host.Game.RunLedger.Allowance;
+
+        client.Focus();
+        for (var i = 0; i < 50; i++)
+        {
+            RavenmoorNetwork.Instance.SpawnWorldItemServerRpc(new(tonic.ID, 10, default), client.Player.Position);
+            RavenmoorNetwork.Instance.SpawnCoinServerRpc(client.Player.Position, short.MaxValue, 0f);
+        }
+        party.Settle();
+
+        // The potions lie on the ground, but the count grows by no more than it held, and the village gives.
+        var after = host.Game.RunLedger.Allowance;
+        var (had, has) = (before.Used.GetValueOrDefault(tonic.ID), after.Used.GetValueOrDefault(tonic.ID));
+        Assert.Equal(
+            500,
+            host.All<WorldItem>().Where(lying => lying.Wrapper.Item == tonic).Sum(lying => lying.Wrapper.Amount)
+        );
+        Assert.InRange(has, had, 2 * had);
+        Assert.InRange(after.Gold, before.Gold, 2 * before.Gold);
     }
 
     [Fact]
