@@ -96,6 +96,15 @@ public static class Authority
         return dealt <= most || Session.Refuse($"{dealt} damage is more than {attacker} can deal ({most})");
     }
 
+    /// <summary>
+    /// A key that the sender's hero spends at a lock, which the host counts for everyone: a client's is refused once
+    /// every key that the run has given is spent.
+    /// </summary>
+    public static bool SpendsAKey() =>
+        GameManager.Instance.RunLedger.TrySpendKey()
+        || IsHostSending
+        || Session.Refuse("every key that the run has given is spent");
+
     /// <summary>The most that any one hero can have gathered in the run so far, as the host has counted it.</summary>
     private static RunAllowance Allowance => GameManager.Instance.RunLedger.Allowance;
 

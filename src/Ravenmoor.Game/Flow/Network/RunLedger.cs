@@ -36,6 +36,8 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>What all that was handed over added: a giver's bound is reckoned without it, or it would feed itself.</summary>
     private readonly Dictionary<int, long> _handedItems = [];
     private long _handedGold;
+
+    private long _keysSpent;
     private Carried? _carried;
     private RunAllowance? _allowance;
 
@@ -74,7 +76,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         _entered.Clear();
         _handed.Clear();
         _handedItems.Clear();
-        _handedGold = 0;
+        (_handedGold, _keysSpent) = (0, 0);
         (_multipliedExperience, _gold, _stolen, _priciestWare) = (0, 0, 0, (0, 0));
         (_blessings, _kills, _revives, _spareLives, _saved) = (0, 0, 0, 0, (1, 0f));
         Changed();
@@ -181,6 +183,25 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         }
         _handedGold += counted * MostPaidFor(item, data);
         Enter(item, (int)counted, data);
+    }
+
+    /// <summary>
+    /// A key spent at a lock, by anyone: the run holds no more keys than have come into it and than every hero in the
+    /// game can have brought from the village. Whether one was left.
+    /// </summary>
+    public bool TrySpendKey()
+    {
+        var key = AssetManager.Instance.KeyItem.ID;
+        var carried = _carried ??= Carried.Reckon();
+        var heroes = Math.Max(1, GameManager.Instance.PlayerCount);
+        var keys =
+            _entered.GetValueOrDefault(key)
+            - _handedItems.GetValueOrDefault(key)
+            + (long)heroes * carried.AllItems.GetValueOrDefault(key);
+        if (_keysSpent >= keys)
+            return false;
+        _keysSpent++;
+        return true;
     }
 
     public void EnterGold(long coins)

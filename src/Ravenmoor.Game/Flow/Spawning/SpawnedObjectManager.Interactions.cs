@@ -123,7 +123,7 @@ public sealed partial class SpawnedObjectManager
 
     private void OnUnlockDoorServerRpc(int id, Player? player)
     {
-        if (player is null || ReachedBy<MapDoor>(id, player) is not { } door)
+        if (player is null || ReachedBy<MapDoor>(id, player) is not { IsLocked: true } door || !Authority.SpendsAKey())
             return;
         door.SetIsLocked(false, player);
         UnlockDoorClientRpc(id);
@@ -137,7 +137,7 @@ public sealed partial class SpawnedObjectManager
     // The clients hear first, here and below: opening may remove the chest, and they would have forgotten its id.
     private void OnOpenChestServerRpc(int id, Player? player)
     {
-        if (ReachedBy<Chest>(id, player) is not { } chest)
+        if (ReachedBy<Chest>(id, player) is not { } chest || !chest.IsUnlocked && !Authority.SpendsAKey())
             return;
         OpenChestClientRpc(id, player);
         chest.ProcessChestOpen(player);

@@ -32,10 +32,11 @@ public sealed partial class StagePortal : IDamagable
     [Rpc(3239857861, To.Server, From.Anyone)]
     public partial void SetUnlockedServerRpc();
 
-    // The hero spends a key of its own, at the lock.
+    // The hero spends a key of its own, at the lock. The host's own hero has opened its copy already.
     private void OnSetUnlockedServerRpc()
     {
-        if (_requiresKey && Authority.IsNear(Position))
+        var isAtLock = Authority.IsHostSending || IsLocked && Authority.IsNear(Position);
+        if (_requiresKey && isAtLock && Authority.SpendsAKey())
             SetUnlockedClientRpc();
     }
 

@@ -220,7 +220,7 @@ public sealed class CallRuleTests
         ),
         new(
             "SpawnedObjectManager.UnlockDoorServerRpc",
-            "any client: unlocks, in its own hero's name, a door within its reach",
+            "any client: unlocks, in its own hero's name, a locked door within its reach, while the run has a key unspent",
             scene => scene.Send(scene.IntrudersObjects, "UnlockDoorServerRpc", scene.Loot, scene.HostHero),
             scene =>
             {
@@ -230,7 +230,7 @@ public sealed class CallRuleTests
         ),
         new(
             "SpawnedObjectManager.OpenChestServerRpc",
-            "any client: opens, in its own hero's name, a chest within its reach",
+            "any client: opens, in its own hero's name, a chest within its reach; a locked one while the run has a key unspent",
             scene => scene.Send(scene.IntrudersObjects, "OpenChestServerRpc", scene.Loot, null),
             scene =>
             {
@@ -505,7 +505,7 @@ public sealed class CallRuleTests
         ),
         new(
             "StagePortal.SetUnlockedServerRpc",
-            "any client: spends its own key at a locked portal beside it",
+            "any client: spends its own key at a locked portal beside it, while the run has a key unspent",
             scene => scene.Send(scene.FarTrapdoor, "SetUnlockedServerRpc"),
             scene =>
             {

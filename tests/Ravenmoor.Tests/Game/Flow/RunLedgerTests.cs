@@ -210,6 +210,48 @@ public sealed class RunLedgerTests
     }
 
     [Fact]
+    public void A_client_opens_no_more_locks_than_the_run_has_given_keys_for()
+    {
+        using var party = Party.Online(clients: 1, Setup);
+        var (host, client) = (party.Host, party.Client);
+        party.Everyone(peer => peer.Player.Position = Field);
+        host.StartRun();
+        party.RunFor(2f);
+        host.Focus();
+        List<StagePortal> locks = [];
+        for (var i = 0; i < 20; i++)
+        {
+            var at = Field + new Vector2(0.5f * i - 5f, 3f);
+            var door = host.Runtime.Content.Template("KeySecretEntrance").Instantiate<StagePortal>(at);
+            door.NetObject.Spawn();
+            locks.Add(door);
+        }
+        party.Settle();
+
+        // The client's own calls, made as if its hero had a key for every lock.
+        UnlockAll();
+        var opened = locks.Count(door => !door.IsLocked);
+        Assert.InRange(opened, 1, locks.Count - 1);
+        Assert.Equal(locks.Count - opened, Refusals());
+
+        // A key that comes into the run opens one lock more, and no more.
+        host.Drop("Key", Field - new Vector2(0f, 8f));
+        party.Settle();
+        UnlockAll();
+        Assert.Equal(opened + 1, locks.Count(door => !door.IsLocked));
+
+        void UnlockAll()
+        {
+            client.Focus();
+            foreach (var door in locks.Where(door => door.IsLocked).ToList())
+                client.TwinOf(door)!.SetUnlockedServerRpc();
+            party.Settle();
+        }
+
+        int Refusals() => host.Notes.Count(note => note.Text.Contains("every key that the run has given is spent"));
+    }
+
+    [Fact]
     public void Experience_levels_a_hero_as_its_most_multiplier_allows_even_one_that_grows_with_the_level()
     {
         using var game = Peer.Solo();
