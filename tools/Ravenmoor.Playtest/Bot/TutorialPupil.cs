@@ -50,6 +50,17 @@ public sealed class TutorialPupil(Peer peer, bool isSkipping = false)
         return Time.Now - began;
     }
 
+    /// <summary>Plays on until the guide gives the lesson.</summary>
+    public void PlayTo(string lesson, float withinSeconds = 200f) =>
+        peer.RunUntil(
+            () =>
+            {
+                Step();
+                return Guide?.CurrentTutorialID == lesson;
+            },
+            withinSeconds
+        );
+
     /// <summary>Thinks and acts for one frame, for a caller that steps the game itself.</summary>
     public void Step()
     {

@@ -148,7 +148,6 @@ public sealed class TutorialTests
     [Fact]
     public void The_words_about_items_are_not_hidden_under_the_open_bag()
     {
-        var mark = new Color(0.25f, 0.5f, 0.75f, 1f);
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
         Display.Current.Size = new(1280, 720);
         PlayTo(game, "ItemDetails");
@@ -171,15 +170,7 @@ public sealed class TutorialTests
         )
         {
             game.Player.TeleportPlayer(sword + new Vector2(x, y));
-            game.RunFor(1f);
-            guide.Node.Find("Speech")!.Require<Image>().Color = mark;
-            game.Step();
-            List<Quad> quads = [];
-            foreach (var list in game.Runtime.Renderer.Draw())
-                quads.AddRange(list.Quads.ToArray().Where(quad => quad.Tint == mark.Packed));
-            Assert.NotEmpty(quads);
-            var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
-            var drawn = Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            var drawn = DrawnWords(game, guide);
             foreach (var window in windows)
             {
                 if (window.IsVisible && window.Bounds.Overlaps(drawn))
@@ -217,7 +208,6 @@ public sealed class TutorialTests
     [Fact]
     public void The_guide_s_words_keep_off_the_meters_while_the_bag_is_open()
     {
-        var mark = new Color(0.25f, 0.5f, 0.75f, 1f);
         using var game = Peer.InMainMenu(NewPlayer).EnterVillage();
         PlayTo(game, "ItemDetails");
         var ui = game.Player.PlayerUI!;
@@ -232,15 +222,7 @@ public sealed class TutorialTests
         )
         {
             game.Player.TeleportPlayer(guide.Position + new Vector2(x, y));
-            game.RunFor(1f);
-            guide.Node.Find("Speech")!.Require<Image>().Color = mark;
-            game.Step();
-            List<Quad> quads = [];
-            foreach (var list in game.Runtime.Renderer.Draw())
-                quads.AddRange(list.Quads.ToArray().Where(quad => quad.Tint == mark.Packed));
-            Assert.NotEmpty(quads);
-            var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
-            var drawn = Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            var drawn = DrawnWords(game, guide);
             if (drawn.Overlaps(meters.Bounds))
                 covered.Add($"from {x}, {y}: {drawn} under the meters at {meters.Bounds}");
         }
@@ -438,5 +420,20 @@ public sealed class TutorialTests
         );
         game.RunFor(0.5f);
         return pupil;
+    }
+
+    /// <summary>Where the guide's words are drawn on the screen, a second after the hero has moved.</summary>
+    private static Rect DrawnWords(Peer game, TutorialCharacter guide)
+    {
+        var mark = new Color(0.25f, 0.5f, 0.75f, 1f);
+        game.RunFor(1f);
+        guide.Node.Find("Speech")!.Require<Image>().Color = mark;
+        game.Step();
+        List<Quad> quads = [];
+        foreach (var list in game.Runtime.Renderer.Draw())
+            quads.AddRange(list.Quads.ToArray().Where(quad => quad.Tint == mark.Packed));
+        Assert.NotEmpty(quads);
+        var corners = quads.SelectMany(quad => (Vector2[])[quad.Corner, quad.Corner + quad.Across + quad.Up]);
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 }

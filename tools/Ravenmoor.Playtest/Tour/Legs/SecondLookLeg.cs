@@ -22,15 +22,7 @@ public sealed class SecondLookLeg : TourLeg
         game.PlaysTutorial = true;
         game.EnterVillage();
         var guide = game.AwaitFirstLesson();
-        var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return guide.CurrentTutorialID == "ItemDetails";
-            },
-            withinSeconds: 200f
-        );
+        new TutorialPupil(game).PlayTo("ItemDetails");
         if (!game.Player.PlayerUI!.Inventory.IsVisible)
             game.Tap(Key.Tab);
         game.RunFor(seconds: 5f);

@@ -44,14 +44,7 @@ public sealed class TutorialLeg : TourLeg
 
         var guide = game.All<TutorialCharacter>()[0];
         var pupil = new TutorialPupil(game);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return guide.CurrentTutorialID == "ItemDetails";
-            },
-            withinSeconds: 200f
-        );
+        pupil.PlayTo("ItemDetails");
         // The bag open, the guide high in the view by the meters, and the wand's box coming up beside the bag.
         game.Player.TeleportPlayer(guide.Position + new Vector2(3.75f, -4.4f));
         if (!game.Player.PlayerUI!.Inventory.IsVisible)
@@ -59,14 +52,7 @@ public sealed class TutorialLeg : TourLeg
         game.RunFor(seconds: 1f);
         shot("tutorial-item-details");
         game.Tap(Key.Tab);
-        game.RunUntil(
-            () =>
-            {
-                pupil.Step();
-                return guide.CurrentTutorialID == "Chests";
-            },
-            withinSeconds: 200f
-        );
+        pupil.PlayTo("Chests");
         game.RunFor(seconds: 2f);
         shot("tutorial-chests");
     }
