@@ -30,6 +30,12 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     /// <summary>By item id, how many of each item have come into the run, whatever the item.</summary>
     private readonly Dictionary<int, long> _entered = [];
 
+    /// <summary>The items of the run just ended, which its heroes hold until their owners' news of coming home.</summary>
+    private readonly HashSet<int> _outgoingEntered = [];
+
+    /// <summary>By item id, the items that the blacksmith can turn into it, however many steps away.</summary>
+    private Dictionary<int, List<int>>? _convertedFrom;
+
     /// <summary>By giver and item id (0 for gold), how much of what the giver handed over has counted anew.</summary>
     private readonly Dictionary<(ulong Giver, int Item), long> _handed = [];
 
@@ -72,6 +78,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     public void Restart()
     {
         _outgoing = _outgoing is { } outgoing ? Widest(outgoing, Allowance) : Allowance;
+        _outgoingEntered.UnionWith(_entered.Keys);
         _used.Clear();
         _entered.Clear();
         _handed.Clear();
@@ -86,6 +93,7 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
     public void SetOut()
     {
         _outgoing = null;
+        _outgoingEntered.Clear();
         Changed();
     }
 
@@ -183,6 +191,39 @@ public sealed class RunLedger(Func<RunAllowance, float> mostExpMultiplier)
         }
         _handedGold += counted * MostPaidFor(item, data);
         Enter(item, (int)counted, data);
+    }
+
+    /// <summary>
+    /// Whether a hero can hold the item: one of it has come into the run, or of an item that the blacksmith turns into
+    /// it, or a hero can bring it from the village.
+    /// </summary>
+    public bool HasComeIn(Item item)
+    {
+        var carried = _carried ??= Carried.Reckon();
+        return Came(item.ID) || ConvertedFrom(item.ID).Exists(Came);
+
+        bool Came(int id) =>
+            _entered.GetValueOrDefault(id) > 0 || _outgoingEntered.Contains(id) || carried.AllItems.ContainsKey(id);
+    }
+
+    private List<int> ConvertedFrom(int id)
+    {
+        if (_convertedFrom is null)
+        {
+            _convertedFrom = [];
+            foreach (var gear in AssetStore.Current.All<EquipableItem>())
+            {
+                var form = gear.ConvertedItem;
+                for (var steps = 0; form is not null && steps < MostRounds; steps++)
+                {
+                    if (!_convertedFrom.TryGetValue(form.ID, out var sources))
+                        _convertedFrom[form.ID] = sources = [];
+                    sources.Add(gear.ID);
+                    form = (form as EquipableItem)?.ConvertedItem;
+                }
+            }
+        }
+        return _convertedFrom.GetValueOrDefault(id) ?? [];
     }
 
     /// <summary>

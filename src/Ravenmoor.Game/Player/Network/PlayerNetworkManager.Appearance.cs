@@ -103,7 +103,8 @@ public sealed partial class PlayerNetworkManager
 
     /// <summary>
     /// What a hero is seen to hold is its owner's to say, but the host reckons the hero's strikes with it: each record
-    /// must name a real item of the slot it fills, a slot at most once.
+    /// must name a real item of the slot it fills, a slot at most once, and a weapon that a hero can hold by this point
+    /// of the run.
     /// </summary>
     private void OnSendEquipmentDataServerRpc(NetworkSlotData[]? networkEquipmentData)
     {
@@ -122,6 +123,13 @@ public sealed partial class PlayerNetworkManager
                     AssetManager.Instance.GetItem(record.ItemID) is EquipableItem item
                         && item.EquipmentType == record.EquipmentType,
                     $"item {record.ItemID} is not one for the {record.EquipmentType} slot"
+                )
+                || !Authority.Holds(
+                    Authority.IsHostSending
+                        || AssetManager.Instance.GetItem(record.ItemID) is not WeaponItem weapon
+                        || weapon == AssetManager.Instance.HandItem
+                        || GameManager.Instance.RunLedger.HasComeIn(weapon),
+                    $"no item {record.ItemID} has come into the run"
                 )
                 || !Authority.Holds(
                     Array.FindIndex(

@@ -12,6 +12,8 @@ public sealed class ProjectileOnlineTests
         foreach (var weapon in AssetManager.Instance.GetAllItems().OfType<WeaponItem>().ToList())
         {
             var post = party.Host.Post(weapon.WeaponType == WeaponType.Melee ? 1.5f : 3f);
+            // As the host counts it coming into the run, which lets a client's hero be seen with it.
+            party.Host.Focus().Game.RunLedger.Enter(weapon, 1);
             hero.Equip(weapon.AssetName);
             party.RunFor(0.5f);
 

@@ -798,12 +798,20 @@ public sealed class CallRuleTests
         new("PlayerNetworkManager.SendExactHealthRpc", OwnerOnly),
         new(
             "PlayerNetworkManager.SendEquipmentDataServerRpc",
-            OwnerOnly + ", each record a real item of the slot it fills, a slot at most once",
+            OwnerOnly
+                + ", each record a real item of the slot it fills, a slot at most once, a weapon one that has come into the run",
             scene =>
             {
                 var network = scene.IntruderHero.PlayerNetworkManager;
                 var apple = scene.Host.Asset<Item>("Apple").ID;
                 var sword = scene.Host.Asset<Item>("Short Sword").ID;
+                // Nothing has brought one into the run.
+                var deadly = scene.Host.Asset<Item>("Deadly Sword").ID;
+                scene.Send(
+                    network,
+                    "SendEquipmentDataServerRpc",
+                    (object)new[] { Shown(EquipmentType.Primary, deadly) }
+                );
                 scene.Send(
                     network,
                     "SendEquipmentDataServerRpc",
@@ -836,7 +844,10 @@ public sealed class CallRuleTests
         new("PlayerNetworkManager.SendNicknameServerRpc", OwnerOnly),
         new("PlayerNetworkManager.SendClassDataServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.SendVisibilityStateServerRpc", OwnerOrHost),
-        new("PlayerNetworkManager.UpdatePlayerNetworkDataServerRpc", OwnerOrHost),
+        new(
+            "PlayerNetworkManager.UpdatePlayerNetworkDataServerRpc",
+            OwnerOrHost + "; its equipment held as that of the report of a new weapon (StrikeCeilingTests)"
+        ),
         new("PlayerNetworkManager.UpdateIsInSequenceRpc", OwnerOrHost),
         new("PlayerNetworkManager.PlayDeathSequenceServerRpc", OwnerOrHost),
         new("PlayerNetworkManager.UpdateAuraServerRpc", OwnerOrHost),

@@ -27,7 +27,17 @@ public sealed class StrikeCeilingTests
         Assert.Equal(Health, dummy.HealthSystem.Health);
         Assert.Single(Refusals(party), line => line.Contains($"has not been seen holding item {maul.ID}"));
 
-        // As soon as it holds the maul, its first blow counts, before the look that is sent twice a second.
+        // Seen with a maul before any has come into the run, the hero is refused, and so is its blow with it.
+        party.Client.Wear(Maul);
+        Strike(party, dummy, Swung(party.Client, maul, 50));
+        Assert.Equal(Health, dummy.HealthSystem.Health);
+        Assert.Contains(Refusals(party), line => line.Contains($"no item {maul.ID} has come into the run"));
+
+        // Once one has fallen somewhere, as soon as the hero holds it, its first blow counts, before the look that is
+        // sent twice a second.
+        party.Host.Drop(Maul, Field + new Vector2(0f, -10f));
+        party.Client.Wear(sword.AssetName);
+        party.Settle();
         party.Client.Wear(Maul);
         Strike(party, dummy, Swung(party.Client, maul, 50));
         Assert.Equal(Health - 50, dummy.HealthSystem.Health);
@@ -40,7 +50,7 @@ public sealed class StrikeCeilingTests
         party.RunFor(WeaponsShown.Seconds + 1f);
         Forge(party, dummy, Swung(party.Client, maul, 50));
         Assert.Equal(Health - 100, dummy.HealthSystem.Health);
-        Assert.Equal(2, Refusals(party).Count);
+        Assert.Equal(3, Refusals(party).Count(line => line.Contains($"has not been seen holding item {maul.ID}")));
     }
 
     [Fact]

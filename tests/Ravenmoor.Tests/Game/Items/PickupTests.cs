@@ -81,7 +81,11 @@ public sealed class PickupTests : IDisposable
         _party.Host.StartRun();
         _party.RunFor(1f);
         var client = _party.Client;
-        client.Give("Pike");
+        // Picked up where it fell, so that the host knows a pike has come into the run.
+        Drop("Pike");
+        client.Player.Position = Field;
+        Take(client);
+        _party.Settle();
         client.Give("Tonic");
         client.Player.HealthSystem.TakeDamage(50);
         var hurt = client.Player.HealthSystem.Health;
