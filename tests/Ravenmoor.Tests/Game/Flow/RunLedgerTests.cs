@@ -182,11 +182,8 @@ public sealed class RunLedgerTests
     [Fact]
     public void What_a_client_sets_down_again_and_again_counts_only_as_far_as_one_hero_could_have_come_by_it()
     {
-        using var party = Party.Online(clients: 1, Setup);
+        using var party = RunUnderWay();
         var (host, client) = (party.Host, party.Client);
-        party.Everyone(peer => peer.Player.Position = Field);
-        host.StartRun();
-        party.RunFor(2f);
         var tonic = host.Asset<Item>("Large Strength Potion");
         var before = host.Game.RunLedger.Allowance;
 
@@ -212,11 +209,8 @@ public sealed class RunLedgerTests
     [Fact]
     public void A_client_opens_no_more_locks_than_the_run_has_given_keys_for()
     {
-        using var party = Party.Online(clients: 1, Setup);
+        using var party = RunUnderWay();
         var (host, client) = (party.Host, party.Client);
-        party.Everyone(peer => peer.Player.Position = Field);
-        host.StartRun();
-        party.RunFor(2f);
         host.Focus();
         List<StagePortal> locks = [];
         for (var i = 0; i < 20; i++)
@@ -249,6 +243,16 @@ public sealed class RunLedgerTests
         }
 
         int Refusals() => host.Notes.Count(note => note.Text.Contains("every key that the run has given is spent"));
+    }
+
+    /// <summary>A host and a client whose heroes stand together in a run just begun, their sheets sent.</summary>
+    private static Party RunUnderWay()
+    {
+        var party = Party.Online(clients: 1, Setup);
+        party.Everyone(peer => peer.Player.Position = Field);
+        party.Host.StartRun();
+        party.RunFor(2f);
+        return party;
     }
 
     [Fact]
